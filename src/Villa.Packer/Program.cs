@@ -1,1 +1,5 @@
-return 0;
+using System.CommandLine;
+using Villa.Packer;
+
+var root = new RootCommand("Turns the game's text sources into the bundles that it loads") { PreviewCommand.Create() };
+return root.Parse(args).Invoke();
