@@ -1,0 +1,34 @@
+namespace Villa.Engine;
+
+/// <summary>The frame loop. A host calls <see cref="Step"/> once for each sixtieth of a second.</summary>
+public static class Frame
+{
+    /// <summary>Runs one frame.</summary>
+    /// <param name="draw">Draws the frame when it is ready to be seen; null for a frame that nobody sees.</param>
+    public static void Step(Action? draw = null)
+    {
+        Time.Advance();
+        Callbacks.RunStarts();
+
+        if (Time.Delta > 0) Callbacks.Run(Callbacks.Phase.FixedUpdate);
+        Callbacks.Run(Callbacks.Phase.Update);
+        MainThread.Current.RunPosted();
+        Routines.RunDue();
+
+        // What this frame brought on stage starts now, so that nothing is ever drawn before its Start.
+        Callbacks.RunStarts();
+        Callbacks.Run(Callbacks.Phase.Animate);
+        Callbacks.Run(Callbacks.Phase.LateUpdate);
+        if (draw is not null) Log.Guard(draw);
+
+        Routines.RunEndOfFrame();
+        Destroyer.RunDue();
+        Stage.SwitchIfAsked();
+    }
+
+    /// <summary>Ends the program's run: everything on stage gets its destroy callbacks.</summary>
+    public static void Shutdown()
+    {
+        Stage.DestroyAll();
+    }
+}

@@ -1,0 +1,5 @@
+global using System;
+global using System.Collections.Generic;
+global using System.Linq;
+global using Villa.Engine;
+global using Routine = System.Collections.Generic.IEnumerator<Villa.Engine.Wait>;

@@ -1,0 +1,2 @@
+global using Villa.Engine;
+global using Villa.Game;

@@ -1,0 +1,3 @@
+namespace Villa.Harness;
+
+static class Statics;

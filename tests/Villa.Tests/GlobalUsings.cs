@@ -1,0 +1,7 @@
+global using Villa.Engine;
+global using Villa.Game;
+global using Villa.Harness;
+global using Routine = System.Collections.Generic.IEnumerator<Villa.Engine.Wait>;
+
+// The engine and the game keep their state in statics, so one test runs at a time.
+[assembly: CollectionBehavior(DisableTestParallelization = true)]
