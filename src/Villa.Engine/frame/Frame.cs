@@ -13,6 +13,7 @@ public static class Frame
         if (Time.Delta > 0) Callbacks.Run(Callbacks.Phase.FixedUpdate);
         Callbacks.Run(Callbacks.Phase.Update);
         MainThread.Current.RunPosted();
+        Http.Deliver();
         Routines.RunDue();
 
         // What this frame brought on stage starts now, so that nothing is ever drawn before its Start.
@@ -24,11 +25,13 @@ public static class Frame
         Routines.RunEndOfFrame();
         Destroyer.RunDue();
         Stage.SwitchIfAsked();
+        SavedSettings.Flush();
     }
 
-    /// <summary>Ends the program's run: everything on stage gets its destroy callbacks.</summary>
+    /// <summary>Ends the program's run: everything on stage gets its destroy callbacks, then the settings are saved.</summary>
     public static void Shutdown()
     {
         Stage.DestroyAll();
+        SavedSettings.Close();
     }
 }

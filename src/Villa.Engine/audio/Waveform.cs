@@ -1,0 +1,50 @@
+using System.Buffers.Binary;
+using System.Runtime.InteropServices;
+
+namespace Villa.Engine;
+
+/// <summary>Decoded sound: 16-bit samples, interleaved when there are two channels.</summary>
+sealed class Waveform(short[] samples, int channels, int rate)
+{
+    const int RiffHeaderSize = 12, ChunkHeaderSize = 8, FormatSize = 16;
+
+    public int Rate => rate;
+
+    /// <summary>The length in samples per channel.</summary>
+    public int Count { get; } = samples.Length / channels;
+
+    public float Seconds => (float)Count / rate;
+
+    /// <summary>Left and right, from -1 to 1.</summary>
+    public Vector2 this[int index] => new Vector2(samples[index * channels], samples[(index + 1) * channels - 1]) / -short.MinValue;
+
+    /// <exception cref="InvalidDataException">It is not a 16-bit PCM WAV file of one or two channels.</exception>
+    public static Waveform FromWav(ReadOnlySpan<byte> file)
+    {
+        if (file.Length < RiffHeaderSize || !file.StartsWith("RIFF"u8)) throw new InvalidDataException("Not a WAV file.");
+
+        var format = Chunk(file, "fmt "u8);
+        if (format.Length < FormatSize) throw new InvalidDataException("The WAV file does not give its format.");
+        var isPcm = BinaryPrimitives.ReadInt16LittleEndian(format) == 1;
+        var channels = BinaryPrimitives.ReadInt16LittleEndian(format[2..]);
+        var rate = BinaryPrimitives.ReadInt32LittleEndian(format[4..]);
+        var bits = BinaryPrimitives.ReadInt16LittleEndian(format[14..]);
+        if (!isPcm || bits != 16 || channels is not (1 or 2) || rate <= 0)
+            throw new InvalidDataException("Only 16-bit PCM in one or two channels can be played.");
+
+        return new Waveform(MemoryMarshal.Cast<byte, short>(Chunk(file, "data"u8)).ToArray(), channels, rate);
+    }
+
+    static ReadOnlySpan<byte> Chunk(ReadOnlySpan<byte> file, ReadOnlySpan<byte> tag)
+    {
+        var rest = file[RiffHeaderSize..];
+        while (rest.Length >= ChunkHeaderSize)
+        {
+            var body = rest[ChunkHeaderSize..];
+            var size = (int)Math.Min(BinaryPrimitives.ReadUInt32LittleEndian(rest[4..]), (uint)body.Length);
+            if (rest.StartsWith(tag)) return body[..size];
+            rest = body[Math.Min(size + size % 2, body.Length)..];
+        }
+        return [];
+    }
+}

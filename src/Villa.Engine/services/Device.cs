@@ -1,0 +1,79 @@
+using System.Runtime.InteropServices;
+using System.Text;
+
+namespace Villa.Engine;
+
+public enum Reachability { None, CarrierData, LocalNetwork }
+
+public enum DevicePlatform { Desktop, Android, IOS }
+
+/// <summary>The machine that the game runs on.</summary>
+public static class Device
+{
+    static string? id;
+
+    /// <summary>What carries out requests to the system. A window replaces it; the default only remembers them.</summary>
+    public static DeviceShell Shell { get; set; } = new();
+
+    /// <summary>Set by whatever hosts the game. While it is <c>None</c>, every <see cref="Http"/> request fails.</summary>
+    public static Reachability Reachability { get; set; }
+
+    public static bool IsOnline => Reachability != Reachability.None;
+
+    public static DevicePlatform Platform { get; set; }
+
+    public static string SystemDescription => RuntimeInformation.OSDescription;
+
+    public static string Model => $"Desktop {RuntimeInformation.OSArchitecture}";
+
+    /// <summary>
+    /// A random name for this installation, which says nothing about the machine. It has a file of its own, so it outlives
+    /// a wipe of the saved settings.
+    /// </summary>
+    public static string Id => id ??= ReadOrCreateId();
+
+    public static string Clipboard
+    {
+        get => Shell.Clipboard;
+        set => Shell.Clipboard = value;
+    }
+
+    /// <summary>Whether the screen is kept from dimming and locking.</summary>
+    public static bool KeepScreenAwake
+    {
+        get => Shell.KeepScreenAwake;
+        set => Shell.KeepScreenAwake = value;
+    }
+
+    /// <summary>From 0 to 1; a negative value leaves it to the system.</summary>
+    public static float Brightness
+    {
+        get => Shell.Brightness;
+        set => Shell.Brightness = value;
+    }
+
+    public static bool QuitRequested { get; private set; }
+
+    /// <summary>Ends the game once the current frame is over.</summary>
+    public static void Quit() => QuitRequested = true;
+
+    /// <summary>Shows a web page in the system's browser. Any other kind of address could start a program, and is refused.</summary>
+    public static void OpenAddress(string? address)
+    {
+        if (Http.WebAddress(address) is { } page) Shell.Open(page);
+        else Log.Warning($"Not opened, since it is no http or https address: {address}");
+    }
+
+    static string ReadOrCreateId()
+    {
+        var path = Path.Combine(Folders.Data, "device-id");
+        if (File.Exists(path) && Guid.TryParse(File.ReadAllText(path), out var saved)) return saved.ToString("N");
+
+        // Not from the game's dice: two players with the same seed are still two players.
+        var created = Guid.NewGuid().ToString("N");
+        using var stream = OwnerOnlyFile.Create(path);
+        stream.Write(Encoding.ASCII.GetBytes(created));
+        stream.Flush(flushToDisk: true);
+        return created;
+    }
+}

@@ -1,0 +1,28 @@
+namespace Villa.Engine;
+
+/// <summary>Where the game's files are. Neither path ends in a separator.</summary>
+public static class Folders
+{
+    static string? data;
+
+    /// <summary>The read-only files that ship beside the program.</summary>
+    public static string Packaged { get; set; } = Path.Combine(AppContext.BaseDirectory, "content");
+
+    /// <summary>
+    /// The folder that the game writes to; setting it creates it. It has no default, so that no test or tool can reach a
+    /// player's save by accident.
+    /// </summary>
+    public static string Data
+    {
+        get => data ?? throw new InvalidOperationException("No data folder has been chosen.");
+        set => data = Directory.CreateDirectory(Path.TrimEndingDirectorySeparator(value)).FullName;
+    }
+
+    /// <summary>Where this system keeps a program's data: ~/.local/share, Application Support or AppData\Local.</summary>
+    public static string UsualDataFolder(string programName)
+    {
+        var root = Environment.GetFolderPath(
+            Environment.SpecialFolder.LocalApplicationData, Environment.SpecialFolderOption.DoNotVerify);
+        return Path.Combine(root, programName);
+    }
+}

@@ -1,0 +1,107 @@
+using System.Net;
+using System.Net.Http.Headers;
+
+namespace Villa.Engine;
+
+/// <summary>
+/// The HTTP client. A routine waits for the <see cref="WebCall"/> that it starts and is resumed, on the main thread and in
+/// a later frame, with the reply or the failure. Worker threads use the two blocking calls.
+/// </summary>
+public static class Http
+{
+    /// <summary>How long a server may take over a reply, or stay silent in the middle of a download.</summary>
+    internal static readonly TimeSpan Patience = TimeSpan.FromSeconds(60);
+
+    [ProcessWide]
+    static readonly HttpClient Client = new(new SocketsHttpHandler { UseCookies = false, Proxy = new ProxyExceptLoopback() })
+    {
+        Timeout = Patience,
+    };
+
+    static List<WebCall> inFlight = [];
+
+    /// <summary>
+    /// Makes each frame wait for the calls in flight, so that a reply always takes one frame. For runs without a window,
+    /// where game time races ahead of any server and a seed must repeat a run.
+    /// </summary>
+    public static bool Lockstep { get; set; }
+
+    public static WebCall Get(string url) => Start(new(HttpMethod.Get, url));
+
+    public static WebCall Head(string url) => Start(new(HttpMethod.Head, url));
+
+    /// <summary>Posts a URL-encoded form. The fields are read at once and keep their order.</summary>
+    public static WebCall Post(string url, IEnumerable<KeyValuePair<string, string>> fields) =>
+        Start(new(HttpMethod.Post, url, Body: new FormUrlEncodedContent(fields)));
+
+    /// <summary>Blocks for a HEAD request and returns the content length, or -1 when the reply gives none.</summary>
+    /// <exception cref="IOException">The request failed.</exception>
+    public static long GetLength(string url)
+    {
+        using var reply = SendAndWait(new(HttpMethod.Head, url));
+        return reply.Content.Headers.ContentLength ?? -1;
+    }
+
+    /// <summary>Blocks for a ranged GET and returns the bytes from an offset on, even if the server ignores the range.</summary>
+    /// <exception cref="IOException">The request failed. Reading the stream throws the same when it breaks or stalls.</exception>
+    public static Stream OpenRange(string url, long offset)
+    {
+        var reply = SendAndWait(new(HttpMethod.Get, url, Offset: offset));
+        var unwanted = reply.StatusCode == HttpStatusCode.PartialContent ? 0 : offset;
+        return new DownloadStream(reply.Content.ReadAsStream(), unwanted);
+    }
+
+    /// <summary>The address, if it is a well-formed http or https one.</summary>
+    public static Uri? WebAddress(string? url) =>
+        Uri.TryCreate(url, UriKind.Absolute, out var address) && address.Scheme is "http" or "https" ? address : null;
+
+    /// <summary>Marks the calls that have ended as done, ahead of the frame's routines.</summary>
+    internal static void Deliver() => inFlight.RemoveAll(call => call.TryFinish(wait: Lockstep));
+
+    static WebCall Start(Request request)
+    {
+        var online = Device.IsOnline;
+        // In lockstep the server also sees a frame's calls in the order in which they were made.
+        var call = new WebCall(request.Url, () => Send(request, online), after: Lockstep ? inFlight.LastOrDefault() : null);
+        inFlight.Add(call);
+        return call;
+    }
+
+    static HttpResponseMessage SendAndWait(Request request)
+    {
+        try
+        {
+            var online = Device.IsOnline;
+            return Task.Run(() => Send(request, online)).GetAwaiter().GetResult();
+        }
+        catch (Exception error) when (error is HttpRequestException or OperationCanceledException)
+        {
+            throw new IOException(error.Message, error);
+        }
+    }
+
+    static async Task<HttpResponseMessage> Send(Request request, bool online)
+    {
+        var address = WebAddress(request.Url) ?? throw new HttpRequestException($"Malformed address \"{request.Url}\"");
+        if (!online) throw new HttpRequestException("The device is offline");
+
+        using var message = new HttpRequestMessage(request.Method, address) { Content = request.Body };
+        if (request.Offset is { } offset) message.Headers.Range = new RangeHeaderValue(offset, null);
+        var reply = await Client.SendAsync(message, HttpCompletionOption.ResponseHeadersRead);
+        if (reply.StatusCode < HttpStatusCode.BadRequest) return reply;
+
+        using (reply) throw new HttpRequestException($"{(int)reply.StatusCode} {reply.ReasonPhrase}", null, reply.StatusCode);
+    }
+
+    sealed record Request(HttpMethod Method, string Url, HttpContent? Body = null, long? Offset = null);
+
+    /// <summary>The system's proxy, which could not reach a server on this machine.</summary>
+    sealed class ProxyExceptLoopback : IWebProxy
+    {
+        public ICredentials? Credentials { get; set; } = HttpClient.DefaultProxy.Credentials;
+
+        public Uri? GetProxy(Uri destination) => HttpClient.DefaultProxy.GetProxy(destination);
+
+        public bool IsBypassed(Uri host) => host.IsLoopback || HttpClient.DefaultProxy.IsBypassed(host);
+    }
+}

@@ -1,0 +1,118 @@
+using System.Security.Cryptography;
+using System.Text;
+using System.Text.Json;
+using System.Text.Json.Serialization;
+
+namespace Villa.Engine;
+
+/// <summary>
+/// The saved settings on disk: a line with a checksum, then JSON. A save is written beside the current file and renamed
+/// over it, and the file that it replaces stays as the backup. While open it locks the folder against other processes.
+/// </summary>
+sealed partial class SettingsFile : IDisposable
+{
+    public const string Name = "settings.save";
+
+    const int ChecksumLineLength = SHA256.HashSizeInBytes * 2 + 1;
+
+    readonly string current;
+    readonly string backup;
+    readonly string draft;
+    readonly FileStream folderLock;
+
+    /// <exception cref="DataFolderInUseException">Another process has the folder.</exception>
+    public SettingsFile(string folder)
+    {
+        current = Path.Combine(folder, Name);
+        backup = current + ".backup";
+        draft = current + ".new";
+        folderLock = Lock(folder);
+    }
+
+    public void Dispose() => folderLock.Dispose();
+
+    /// <summary>The newest whole save, or no values when there is none. Damaged files are set aside.</summary>
+    public Dictionary<string, object> Read()
+    {
+        foreach (var path in new[] { current, backup }.Where(File.Exists))
+        {
+            if (Decode(File.ReadAllBytes(path)) is { } values) return values;
+
+            var aside = FreeName(path + ".damaged");
+            File.Move(path, aside);
+            var outcome = File.Exists(backup) ? "going back to the save before it" : "there is no earlier save";
+            Log.Warning($"The saved settings were damaged and are set aside as {aside}; {outcome}.");
+        }
+        return [];
+    }
+
+    public void Write(KeyValuePair<string, object>[] values)
+    {
+        using (var stream = OwnerOnlyFile.Create(draft))
+        {
+            stream.Write(Encode(values));
+            stream.Flush(flushToDisk: true);
+        }
+
+        if (File.Exists(current)) File.Replace(draft, current, backup);
+        else File.Move(draft, current);
+    }
+
+    static FileStream Lock(string folder)
+    {
+        var path = Path.Combine(folder, "lock");
+        try
+        {
+            return OwnerOnlyFile.Create(path);
+        }
+        catch (IOException error) when (File.Exists(path) && IsSharingViolation(error))
+        {
+            throw new DataFolderInUseException(folder, error);
+        }
+    }
+
+    static bool IsSharingViolation(IOException error)
+    {
+        const int OnWindows = unchecked((int)0x80070020), OnLinux = 11, OnMac = 35;
+        return error.HResult is OnWindows or OnLinux or OnMac;
+    }
+
+    static string FreeName(string stem) =>
+        Enumerable.Range(1, int.MaxValue).Select(number => $"{stem}-{number}").First(path => !File.Exists(path));
+
+    static byte[] Encode(KeyValuePair<string, object>[] values)
+    {
+        var contents = new Contents(OfKind<int>(values), OfKind<float>(values), OfKind<string>(values));
+        var json = JsonSerializer.SerializeToUtf8Bytes(contents, Json.Default.Contents);
+        return [.. ChecksumLine(json), .. json];
+    }
+
+    static Dictionary<string, object>? Decode(ReadOnlySpan<byte> bytes)
+    {
+        if (bytes.Length < ChecksumLineLength) return null;
+        var json = bytes[ChecksumLineLength..];
+        if (!bytes.StartsWith(ChecksumLine(json))) return null;
+
+        var contents = JsonSerializer.Deserialize(json, Json.Default.Contents)!;
+        return new([.. Boxed(contents.Integers), .. Boxed(contents.Floats), .. Boxed(contents.Texts)]);
+    }
+
+    static byte[] ChecksumLine(ReadOnlySpan<byte> json) =>
+        Encoding.ASCII.GetBytes(Convert.ToHexStringLower(SHA256.HashData(json)) + "\n");
+
+    static Dictionary<string, T> OfKind<T>(KeyValuePair<string, object>[] values) =>
+        values.Where(pair => pair.Value is T).ToDictionary(pair => pair.Key, pair => (T)pair.Value);
+
+    static IEnumerable<KeyValuePair<string, object>> Boxed<T>(Dictionary<string, T> values) where T : notnull =>
+        values.Select(pair => KeyValuePair.Create(pair.Key, (object)pair.Value));
+
+    sealed record Contents(Dictionary<string, int> Integers, Dictionary<string, float> Floats, Dictionary<string, string> Texts);
+
+    [JsonSourceGenerationOptions(WriteIndented = true, NumberHandling = JsonNumberHandling.AllowNamedFloatingPointLiterals)]
+    [JsonSerializable(typeof(Contents))]
+    sealed partial class Json : JsonSerializerContext;
+}
+
+/// <summary>Two copies of the game on one data folder would overwrite each other's saves, so the second is refused.</summary>
+public sealed class DataFolderInUseException(string folder, Exception cause)
+    : IOException($"Another copy of the game is already running on {folder}.", cause);
