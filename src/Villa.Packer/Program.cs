@@ -1,5 +1,9 @@
 using System.CommandLine;
 using Villa.Packer;
 
-var root = new RootCommand("Turns the game's text sources into the bundles that it loads") { PreviewCommand.Create() };
+var root = new RootCommand("Turns the game's text sources into the bundles that it loads")
+{
+    PackCommand.Create(),
+    PreviewCommand.Create(),
+};
 return root.Parse(args).Invoke();

@@ -29,7 +29,7 @@ public sealed class ArtFolder(string root)
         .Order(StringComparer.Ordinal);
 
     /// <summary>The key of the picture at a path that has no extension.</summary>
-    public string KeyOf(string path) => "art/" + Path.GetRelativePath(root, path).Replace('\\', '/');
+    public static string KeyOf(string root, string path) => "art/" + Path.GetRelativePath(root, path).Replace('\\', '/');
 
     public SvgFile Open(string path) => opened.GetOrAdd(Path.GetFullPath(path), full => new SvgFile(full));
 
@@ -46,7 +46,7 @@ public sealed class ArtFolder(string root)
     public List<Picture> Read(string path)
     {
         var file = Open(path);
-        var key = KeyOf(Path.ChangeExtension(file.Path, null));
+        var key = KeyOf(root, Path.ChangeExtension(file.Path, null));
         var hues = HuesOf(file);
         return hues.Length == 0 ? [Describe(file, key, null)] : hues.Select(hue => Describe(file, $"{key}-{hue}", hue)).ToList();
     }

@@ -36,7 +36,10 @@ public sealed class Problems
     {
         var sources = items.ToList();
         var results = new TResult?[sources.Count];
-        Parallel.For(0, sources.Count, index => Guard(() => results[index] = convert(sources[index])));
+
+        // Items are handed out one at a time, since one may take a thousand times as long as the next.
+        var indices = Partitioner.Create(Enumerable.Range(0, sources.Count), EnumerablePartitionerOptions.NoBuffering);
+        Parallel.ForEach(indices, index => Guard(() => results[index] = convert(sources[index])));
         return results.OfType<TResult>().ToList();
     }
 
