@@ -77,23 +77,28 @@ sealed partial class SvgLinker(ArtFolder art)
 
     void FollowHref(XAttribute href, XElement copy, Scope scope)
     {
-        var parts = href.Value.Split('#', 2);
-        if (parts is ["", var localId])
-        {
-            copy.SetAttributeValue("href", "#" + TakeById(localId, href, scope));
-            return;
-        }
+        copy.SetAttributeValue("href", "#" + TakeByAddress(href.Value, href, scope));
+        if (!href.Value.Contains('#')) FitPicture(href.Parent!, copy, scope.File, OpenOther(href.Value, href, scope));
+    }
 
-        var path = Path.GetFullPath(parts[0], Path.GetDirectoryName(scope.File.Path)!);
-        if (!path.EndsWith(".svg") || !File.Exists(path)) throw scope.File.Error(href, $"there is no SVG file '{parts[0]}'");
+    /// <summary>Copies in what "#id", "file.svg#id" or "file.svg" stands for, and gives its new id.</summary>
+    string TakeByAddress(string address, XObject at, Scope scope)
+    {
+        var parts = address.Split('#', 2);
+        if (parts is ["", var id]) return TakeById(id, at, scope);
 
-        var other = art.Open(path);
+        var other = OpenOther(parts[0], at, scope);
         var target = parts.Length == 1 ? other.Root : other.Find(parts[1]);
-        if (target == null) throw scope.File.Error(href, $"'{parts[0]}' has no element with the id '{parts[1]}'");
+        if (target == null) throw scope.File.Error(at, $"'{parts[0]}' has no element with the id '{parts[1]}'");
+        return Take(target, new Scope(other, scope.Hue ?? art.HuesOf(other).FirstOrDefault()));
+    }
 
-        var hue = scope.Hue ?? art.HuesOf(other).FirstOrDefault();
-        copy.SetAttributeValue("href", "#" + Take(target, new Scope(other, hue)));
-        if (target == other.Root) FitPicture(href.Parent!, copy, scope.File, other);
+    SvgFile OpenOther(string name, XObject at, Scope scope)
+    {
+        var path = Path.GetFullPath(name, Path.GetDirectoryName(scope.File.Path)!);
+        return path.EndsWith(".svg") && File.Exists(path)
+            ? art.Open(path)
+            : throw scope.File.Error(at, $"there is no SVG file '{name}'");
     }
 
     /// <summary>Puts a whole picture's corner at x and y, and centres it in the width and height if those are given.</summary>
@@ -118,7 +123,7 @@ sealed partial class SvgLinker(ArtFolder art)
             var name = WithHue(match.Groups[1].Value, at, scope);
             return art.Palette.Colour(name) ?? throw scope.File.Error(at, $"the palette has no colour '{name}'");
         });
-        return IdReference().Replace(value, match => $"url(#{TakeById(match.Groups[1].Value, at, scope)})");
+        return UrlReference().Replace(value, match => $"url(#{TakeByAddress(match.Groups[1].Value, at, scope)})");
     }
 
     static string WithHue(string name, XObject at, Scope scope)
@@ -161,6 +166,6 @@ sealed partial class SvgLinker(ArtFolder art)
     [GeneratedRegex(@"var\(\s*--([\w-]+)\s*\)")]
     private static partial Regex ColourReference();
 
-    [GeneratedRegex(@"url\(\s*['""]?#([^)'""\s]+)['""]?\s*\)")]
-    private static partial Regex IdReference();
+    [GeneratedRegex(@"url\(\s*['""]?([^)'""\s]+)['""]?\s*\)")]
+    private static partial Regex UrlReference();
 }

@@ -1,0 +1,93 @@
+using SkiaSharp;
+
+namespace Villa.Engine;
+
+/// <summary>A zip file of named assets, held in memory. Names are matched without regard to case.</summary>
+public sealed class Bundle : Asset
+{
+    readonly Dictionary<(string Name, Type Type), Asset?> loaded = [];
+    BundleFile? file;
+
+    internal Bundle(BundleFile file) => this.file = file;
+
+    public bool IsLoaded => file != null;
+
+    /// <summary>The names of its assets, in a stable order.</summary>
+    public IEnumerable<string> Names => Contents.Names.Order(StringComparer.OrdinalIgnoreCase);
+
+    BundleFile Contents => file ?? throw new InvalidOperationException($"{this} has been unloaded.");
+
+    /// <summary>Starts to load a bundle from a path or a "file://" address. It is never done within this call.</summary>
+    public static BundleRequest LoadAsync(string location) => new(location);
+
+    /// <summary>Loads a bundle at once, for tools and tests.</summary>
+    public static Bundle FromFile(string path) => FromBytes(Path.GetFileName(path), File.ReadAllBytes(path));
+
+    /// <exception cref="InvalidDataException">The bytes are not a bundle.</exception>
+    public static Bundle FromBytes(string name, byte[] bytes) => new(new BundleFile(bytes)) { Name = name };
+
+    /// <summary>The asset of that name and type, or null, which is noted in <see cref="Assets.Misses"/>.</summary>
+    public T? Load<T>(string name) where T : Asset => Find<T>(name) ?? Assets.Miss<T>($"{Name}: {name}");
+
+    /// <summary>The asset of that name and type, or null, for an asset that need not be there.</summary>
+    public T? Find<T>(string name) where T : Asset => (T?)Find(name, typeof(T));
+
+    /// <summary>Every asset of a type, in the order of their names.</summary>
+    public List<T> LoadAll<T>() where T : Asset => Names.Select(Find<T>).OfType<T>().ToList();
+
+    /// <summary>Lets go of the file and of all that was loaded from it. Loading from it afterwards is an error.</summary>
+    public void Unload()
+    {
+        file = null;
+        loaded.Clear();
+    }
+
+    internal Asset? Find(string name, Type type)
+    {
+        var key = (name.ToUpperInvariant(), type);
+        if (!loaded.TryGetValue(key, out var asset)) loaded[key] = asset = Make(name, type);
+        return asset;
+    }
+
+    Asset? Make(string path, Type type)
+    {
+        if (Contents.Find(path) is not { } entry) return null;
+
+        var name = path[(path.LastIndexOf('/') + 1)..];
+        Asset? asset = entry.Kind switch
+        {
+            ".txt" => new TextAsset(entry.Text) { Name = name },
+            ".wav" => new AudioClip(name, () => entry.Bytes),
+            ".atlas" => new SpriteAtlas(ReadAtlas(entry.Text)) { Name = name },
+            ".sprite" when type == typeof(Material) => new Material { Name = name, Sprite = Find<Sprite>(path) },
+            ".sprite" when type == typeof(Texture) => CutOut(Contents.ReadSprite(entry, name)),
+            ".sprite" => Contents.ReadSprite(entry, name),
+            _ => null,
+        };
+        return type.IsInstanceOfType(asset) ? asset : null;
+    }
+
+    /// <summary>An atlas holds no pixels: each line gives a name to one of the built-in pictures.</summary>
+    static List<Sprite> ReadAtlas(string text)
+    {
+        List<Sprite> sprites = [];
+        foreach (var line in text.Split('\n', StringSplitOptions.RemoveEmptyEntries))
+        {
+            if (line.Split('\t') is not [var name, var path] || Assets.Load<Sprite>(path) is not { } picture) continue;
+            sprites.Add(new Sprite(picture.Texture, picture.Region, picture.Size)
+            {
+                Name = name,
+                Pivot = picture.Pivot,
+                Border = picture.Border,
+            });
+        }
+
+        return sprites;
+    }
+
+    static Texture CutOut(Sprite sprite)
+    {
+        var area = SKRectI.Create((int)sprite.Region.X, (int)sprite.Region.Y, (int)sprite.Region.Width, (int)sprite.Region.Height);
+        return new Texture(area.Width, area.Height, () => sprite.Texture.Image.Subset(area)) { Name = sprite.Name };
+    }
+}
