@@ -1,1 +1,19 @@
-return 0;
+using System.CommandLine;
+using Villa.Desktop;
+using Villa.Scenes;
+
+GameScenes.Register();
+
+var root = PlayCommand.Create();
+root.Subcommands.Add(SceneCommand.Create());
+
+try
+{
+    return root.Parse(args).Invoke(new InvocationConfiguration { EnableDefaultExceptionHandler = false });
+}
+catch (Exception error) when (error is CannotStartException or IOException or UnauthorizedAccessException)
+{
+    // The player can mend these, and a stack trace would not help.
+    Console.Error.WriteLine(error.Message);
+    return 1;
+}

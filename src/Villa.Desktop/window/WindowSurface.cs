@@ -7,7 +7,7 @@ namespace Villa.Desktop;
 /// <summary>A window together with a way of getting Skia's pictures into it.</summary>
 abstract unsafe class WindowSurface(SDL_Window* window) : IDisposable
 {
-    const string Title = "Rera's Villa";
+    public const string Title = "Rera's Villa";
 
     SKSurface? surface;
     SKSizeI surfaceSize;

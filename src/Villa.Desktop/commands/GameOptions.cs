@@ -1,0 +1,71 @@
+using System.CommandLine;
+using System.CommandLine.Parsing;
+using SkiaSharp;
+using Villa.Engine;
+
+namespace Villa.Desktop;
+
+/// <summary>The options of every command that starts the game. Each is null or false when not given.</summary>
+sealed record GameOptions(string? Data, int? Seed, bool Offline, Uri? Server, SKSizeI? Size)
+{
+    const int ShortestSide = 200, LongestSide = 8192;
+
+    static readonly Option<DirectoryInfo> DataOption = new("--data")
+    {
+        HelpName = "DIR",
+        Description = "The folder for saves and downloads, in place of the usual one.",
+    };
+
+    static readonly Option<int?> SeedOption = new("--seed")
+    {
+        HelpName = "N",
+        Description = "The random seed. The same seed and input give the same game.",
+    };
+
+    static readonly Option<bool> OfflineOption = new("--offline") { Description = "Play with no network." };
+
+    static readonly Option<Uri?> ServerOption = new("--server")
+    {
+        HelpName = "URL",
+        Description = "Another version server.",
+        CustomParser = ParseServer,
+    };
+
+    static readonly Option<SKSizeI?> SizeOption = new("--size")
+    {
+        HelpName = "WxH",
+        Description = "The virtual screen, in place of 1080x1920.",
+        CustomParser = ParseSize,
+    };
+
+    public static void AddTo(Command command)
+    {
+        foreach (var option in new Option[] { DataOption, SeedOption, OfflineOption, ServerOption, SizeOption })
+            command.Options.Add(option);
+    }
+
+    public static GameOptions From(ParseResult line) => new(
+        line.GetValue(DataOption)?.FullName,
+        line.GetValue(SeedOption),
+        line.GetValue(OfflineOption),
+        line.GetValue(ServerOption),
+        line.GetValue(SizeOption));
+
+    static Uri? ParseServer(ArgumentResult argument)
+    {
+        var address = Http.WebAddress(argument.Tokens[0].Value);
+        if (address == null) argument.AddError("--server takes an http or https address, such as http://127.0.0.1:3020.");
+        return address;
+    }
+
+    static SKSizeI? ParseSize(ArgumentResult argument)
+    {
+        if (argument.Tokens[0].Value.Split('x', 'X') is [var left, var right] && Side(left) is { } width && Side(right) is { } height)
+            return new SKSizeI(width, height);
+
+        argument.AddError($"--size takes a width and a height from {ShortestSide} to {LongestSide}, such as 1080x2340.");
+        return null;
+
+        static int? Side(string text) => int.TryParse(text, out var side) && side is >= ShortestSide and <= LongestSide ? side : null;
+    }
+}

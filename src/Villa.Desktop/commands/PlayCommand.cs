@@ -1,0 +1,19 @@
+using System.CommandLine;
+using System.CommandLine.Help;
+using Villa.Engine;
+
+namespace Villa.Desktop;
+
+/// <summary>The command with no name: the game in a window.</summary>
+static class PlayCommand
+{
+    const string FirstScene = "LoadingScene";
+
+    public static Command Create()
+    {
+        var command = new Command("run", "Rera's Villa: match pieces, and scrub a seaside villa back to life.") { new HelpOption() };
+        GameOptions.AddTo(command);
+        command.SetAction(line => Launcher.Play(GameOptions.From(line), Catalog.FindScene(FirstScene) != null ? FirstScene : "kit"));
+        return command;
+    }
+}

@@ -1,0 +1,107 @@
+using System.Diagnostics;
+using SDL;
+using SkiaSharp;
+using Villa.Engine;
+using static SDL.SDL3;
+
+namespace Villa.Desktop;
+
+/// <summary>The window: it passes on input, steps the game in time, and shows the virtual screen.</summary>
+sealed unsafe class GameWindow : IDisposable
+{
+    /// <summary>Leaves room for the title bar, which the desktop's usable area does not allow for.</summary>
+    const float ShareOfDesktop = 0.9f;
+
+    const int SmallestSide = 160;
+
+    readonly WindowSurface surface;
+    readonly WindowInput input;
+    readonly Speakers? speakers = Speakers.TryOpen();
+
+    GameWindow(WindowSurface surface)
+    {
+        this.surface = surface;
+        input = new WindowInput(surface);
+        Device.Shell = new DesktopShell();
+        WindowIcon.Set(surface.Window);
+        SDL_SetWindowMinimumSize(surface.Window, SmallestSide, SmallestSide);
+        SDL_ShowWindow(surface.Window);
+    }
+
+    bool CanBeSeen =>
+        (SDL_GetWindowFlags(surface.Window) & (SDL_WindowFlags.SDL_WINDOW_MINIMIZED | SDL_WindowFlags.SDL_WINDOW_OCCLUDED)) == 0;
+
+    /// <exception cref="CannotStartException">There is no display.</exception>
+    public static GameWindow Open(Vector2 screen)
+    {
+        StartVideo();
+        var size = SizeThatFitsDesktop(screen);
+        if (GlSurface.TryOpen(size) is { } accelerated) return new GameWindow(accelerated);
+
+        Log.Warning("No usable OpenGL: drawing on the CPU, which is slower.");
+        return new GameWindow(CpuSurface.TryOpen(size) ?? throw new CannotStartException($"No window could be opened: {SDL_GetError()}"));
+    }
+
+    /// <summary>Runs until the window is closed or the game quits.</summary>
+    public void Run()
+    {
+        var clock = new StepClock();
+        var then = Stopwatch.GetTimestamp();
+        while (!Device.QuitRequested)
+        {
+            var now = Stopwatch.GetTimestamp();
+            var steps = clock.Advance(Stopwatch.GetElapsedTime(then, now));
+            then = now;
+
+            if (steps > 0) RunSteps(steps);
+            else SDL_DelayNS((ulong)clock.UntilNextStep.TotalNanoseconds);
+        }
+    }
+
+    public void Dispose()
+    {
+        Device.Shell = new DeviceShell();
+        speakers?.Dispose();
+        surface.Dispose();
+        SDL_Quit();
+    }
+
+    static void StartVideo()
+    {
+        SDL_SetAppMetadata(WindowSurface.Title, typeof(GameWindow).Assembly.GetName().Version?.ToString(3), "reras-villa");
+        SDL_SetHint(SDL_HINT_VIDEO_ALLOW_SCREENSAVER, "1"u8);
+        SDL_SetHint(SDL_HINT_NO_SIGNAL_HANDLERS, "1"u8);
+        WindowInput.SetHints();
+
+        // With nothing better, SDL settles for a driver that shows nothing.
+        if (!SDL_Init(SDL_InitFlags.SDL_INIT_VIDEO) || SDL_GetCurrentVideoDriver() is "offscreen" or "dummy" or "evdev")
+            throw new CannotStartException("There is no display to open a window on: neither DISPLAY nor WAYLAND_DISPLAY leads to one.");
+    }
+
+    static SKSizeI SizeThatFitsDesktop(Vector2 screen)
+    {
+        SDL_Rect desktop;
+        var room = SDL_GetDisplayUsableBounds(SDL_GetPrimaryDisplay(), &desktop) ? new Vector2(desktop.w, desktop.h) : screen / 2;
+        var fit = room * ShareOfDesktop / screen;
+        var size = Vector2.Round(screen * Math.Min(fit.X, fit.Y));
+        return new SKSizeI((int)size.X, (int)size.Y);
+    }
+
+    /// <summary>Of the steps that are due, only the last is drawn.</summary>
+    void RunSteps(int steps)
+    {
+        input.Pump();
+        for (; steps > 1; steps--) Frame.Step();
+
+        var seen = CanBeSeen;
+        Frame.Step(seen ? Draw : null);
+        if (seen) surface.Present();
+    }
+
+    void Draw()
+    {
+        var canvas = surface.Begin();
+        canvas.Clear(SKColors.Black);
+        Game.Pending.Skip();
+    }
+}
