@@ -8,7 +8,9 @@ public static class Frame
     public static void Step(Action? draw = null)
     {
         Time.Advance();
+        Input.Advance();
         Callbacks.RunStarts();
+        if (Input.Wheel != 0) Input.PinchByWheel();
 
         if (Time.Delta > 0) Callbacks.Run(Callbacks.Phase.FixedUpdate);
         Callbacks.Run(Callbacks.Phase.Update);

@@ -1,0 +1,70 @@
+namespace Villa.Engine;
+
+/// <summary>
+/// What the player does in this frame. The pointer is the mouse with its first button, or the first finger.
+/// Positions are screen pixels from the bottom left, y up.
+/// </summary>
+public static partial class Input
+{
+    const long PointerId = 0;
+
+    static Contact pointer = new(PointerId);
+    static List<Contact> otherFingers = [];
+    static List<Touch> touches = [];
+    static WheelPinch pinch = new();
+
+    public static Vector2 PointerPosition => pointer.Position;
+
+    /// <summary>True in the one frame in which a press begins. At most one of down, held and up is true in a frame.</summary>
+    public static bool PointerDown => pointer.State == Contact.Step.Down;
+
+    /// <summary>True in the frames between down and up, of which there is at least one.</summary>
+    public static bool PointerHeld => pointer.State == Contact.Step.Held;
+
+    /// <summary>True in the one frame in which a press ends.</summary>
+    public static bool PointerUp => pointer.State == Contact.Step.Up;
+
+    /// <summary>Down or held.</summary>
+    public static bool PointerPressed => PointerDown || PointerHeld;
+
+    /// <summary>How far the pointer moved since the last frame.</summary>
+    public static Vector2 PointerDelta => pointer.Delta;
+
+    /// <summary>The fingers on the screen, those lifted in this frame included. The pressed mouse is one.</summary>
+    public static IReadOnlyList<Touch> Touches => touches;
+
+    public static int TouchCount => touches.Count;
+
+    /// <summary>Notches that the wheel turned in this frame; positive is away from the player.</summary>
+    public static float Wheel { get; private set; }
+
+    /// <summary>Takes in what the host has reported since the last frame.</summary>
+    internal static void Advance()
+    {
+        pointer.Advance();
+        foreach (var finger in otherFingers) finger.Advance();
+        otherFingers.RemoveAll(static finger => finger.IsAtRest);
+        (Wheel, reportedWheel) = (reportedWheel, 0);
+        ListTouches();
+        AdvanceKeys();
+    }
+
+    /// <summary>Lets a turn of the wheel that no list has used stand for a pinch.</summary>
+    internal static void PinchByWheel()
+    {
+        if (touches.Count > 0) return;
+        pinch.Start(PointerPosition, Wheel);
+        ListTouches();
+    }
+
+    static void ListTouches()
+    {
+        touches.Clear();
+        if (pointer.State != Contact.Step.Idle) touches.Add(pointer.AsTouch);
+        foreach (var finger in otherFingers)
+        {
+            if (finger.State != Contact.Step.Idle) touches.Add(finger.AsTouch);
+        }
+        if (touches.Count == 0) pinch.AddTouches(touches);
+    }
+}
