@@ -16,6 +16,7 @@ sealed class BundleFile
     }
 
     const int PngSizeOffset = 16;
+    const int LargestEntry = 256 << 20;
 
     readonly Dictionary<string, Entry> entries = new(StringComparer.OrdinalIgnoreCase);
     readonly ConcurrentDictionary<string, Texture> pages = new();
@@ -26,11 +27,13 @@ sealed class BundleFile
         using var zip = new ZipArchive(new MemoryStream(bytes));
         foreach (var packed in zip.Entries)
         {
+            if (packed.Length > LargestEntry) throw new InvalidDataException($"\"{packed.FullName}\" is too large.");
+
             using var stream = packed.Open();
-            using var contents = new MemoryStream();
-            stream.CopyTo(contents);
+            var contents = new byte[packed.Length];
+            stream.ReadExactly(contents);
             var name = Path.ChangeExtension(packed.FullName, null);
-            entries[name] = new Entry(name, Path.GetExtension(packed.FullName), contents.ToArray());
+            entries[name] = new Entry(name, Path.GetExtension(packed.FullName), contents);
         }
     }
 

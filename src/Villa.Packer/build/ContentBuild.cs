@@ -9,6 +9,7 @@ public sealed class ContentBuild(string content, string output, string work)
     [
         new PictureStep(),
         new PictureNamesStep(),
+        new SoundStep(),
     ];
 
     string StampFile => Path.Combine(work, "stamp");
