@@ -10,6 +10,8 @@ public sealed class ContentBuild(string content, string output, string work)
         new PictureStep(),
         new PictureNamesStep(),
         new SoundStep(),
+        new TableStep(),
+        new MatchShapeStep(),
     ];
 
     string StampFile => Path.Combine(work, "stamp");

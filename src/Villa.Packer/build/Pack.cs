@@ -6,6 +6,9 @@ public sealed class Pack(string contentFolder, BuildCache cache)
     public Problems Problems { get; } = new();
     public BuildCache Cache { get; } = cache;
 
+    /// <summary>The tables' sources by name, for checks that involve them.</summary>
+    public Dictionary<string, Table> Tables { get; } = [];
+
     /// <summary>The built-in resources: all that the game loads by path.</summary>
     public BundleWriter Resources { get; } = new("resources");
     public BundleWriter Atlases { get; } = new("Tuji/tujipres");

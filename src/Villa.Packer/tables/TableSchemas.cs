@@ -1,0 +1,138 @@
+using static Villa.Packer.Column;
+
+namespace Villa.Packer;
+
+/// <summary>Every table that the game reads. Columns are named after the fields that they are read into.</summary>
+static class TableSchemas
+{
+    const string None = "-1";
+    const string FillIn = "3";
+
+    /// <summary>"Never", for a mission that something waits for: -1 would be taken for the player's resting mission id.</summary>
+    const string NoMission = "0";
+
+    /// <summary>Cleaning, purchase, unlocking and repair.</summary>
+    static readonly string[] MissionEffects = ["打扫", "购买", "开锁", "修整"];
+
+    static readonly string[] RewardSlotsAfterSoap =
+        ["Magic", "Six", "LihgtBoom", "SingleBoom", "CRBoom", "SplitBoom", "Shuffle", "energy", "star"];
+
+    static readonly Column[] Level =
+    [
+        RowNumber("Level"), Integer("Glod"), Flag("Is_Prop"), Text("TargetInfo"), Integer("SceneList").ListedWith('_'),
+        Text("RuleList"),
+    ];
+
+    static readonly Column[] Tip = [Integer("x"), Integer("y"), Filled("info")];
+
+    public static readonly TableSchema[] All =
+    [
+        // Levels
+        new("Map",
+        [
+            .. Level, IdIn("Furniture", "furnitureunlock", None), Dialogue("duibaiid"), OneOf("fankui", [None, .. MissionEffects]),
+            IdIn("Room", "room", None), OneOf("MapInformationType", "0", "1", "2"), Dialogue("Qianzhiduibaiid"),
+        ]),
+        new("JiubaMap", Level),
+        new("PintuMap", Level),
+
+        // The house and its story
+        new("TaskAnalysis",
+            RowNumber("Id"), Filled("TaskName"), Text("IconPath"), Integer("Star"), Missions("Unlock"),
+            IdIn("Furniture", "FurnitureId", None), Dialogue("Start_Dialogue"), Dialogue("End_Dialogue"), Missions("task"),
+            IdIn("Room", "RoomId"), OneOf("effect", ["null", .. MissionEffects])),
+        new("Scene", RowNumber("Id"), Text("Name")),
+        new("Room",
+            RowNumber("Id"), Text("RoomName"), Real("x"), Real("y"), Real("middle_x"), Real("middle_y"),
+            AfterUnreadColumns(7, Mission("KaisuoTaskID")), Mission("DasaoTaskID"), IdIn("Scene", "Sceneid")),
+        new("RoomSkin",
+            RowNumber("id"), Text("num"), IdIn("Room", "roonid"), Integer("skinsort"), Integer("unlocktype"),
+            Integer("unlockcount"), Filled("name")),
+        new("RegionConfig",
+            RowNumber("id"), Filled("Name"), Reward("Reward"), IdIn("Furniture", "furniturename").ListedWith(','),
+            IdIn("Room", "roomId"), Integer("fur_num"), IdIn("Scene", "Sceneid")),
+        new("Furniture",
+            RowNumber("Id"), Filled("Name"), Integer("PositionType"), Integer("Is_Click"), Integer("posx"), Integer("posy"),
+            IdIn("RoomSkin", "roomid", none: "0"), Integer("sizex"), Integer("sizey"), OneOf("costtype", None, "1", "2"),
+            Integer("costnum")),
+        new("FurnitureZujian",
+            Filled("Name"), IdIn("Furniture", "FurnitureId"), Real("posx"), Real("posy"), Real("scalex"), Real("scaley"),
+            Text("EffectName"), Real("Effectscalex"), Real("Effectscaley"), Real("Effectposx"), Real("Effectposy"),
+            Flag("is_cover"), Flag("is_click"), Flag("is_parentanim"), Text("tihuanqianjiaju")),
+        new("RoomEffect#", Integer("x"), Integer("y")),
+        new("JueSe", Integer("id"), Text("name"), Mission("level"), Filled("s_name"), Integer("type")),
+        new("Classicallines", Filled("Name"), Filled("Info")),
+        new("Duihua#",
+            Filled("Direction"), Filled("NPC"), Filled("DuiBai"), Integer("Animation"), Real("PosOffset"), IdIn("Room", "Room"),
+            Text("Appear").Must("null, or entries of three parts joined by '_'", IsEntrance), Filled("Disappear"),
+            Flag("GetNewMission"), Text("AudioName").Must(BeAVoice)) { BeginsWithNumber = true },
+        new("TuJi",
+            Filled("ImageName"), Filled("PreName"), Filled("ObjectPath"), Text("Parent"), Filled("type"), OneOf("sence", "Map", "Play")),
+
+        // Rewards
+        new("RewardConfig", [RowNumber("id"), Integer("soap"), .. RewardSlotsAfterSoap.Select(slot => Integer(slot) with { Lead = "_" })]),
+        new("Dailytasks", RowNumber("Id"), Filled("Info"), Integer("Count"), Reward("RewardId")) { RowCount = (5, 5) },
+        new("DailySign_Seven", Text("Name"), Reward("AwardId")) { RowCount = (7, 7) },
+        new("Achievement", RowNumber("Id"), Text("Info"), Integer("Count"), Reward("RewardId")),
+
+        // Tutorials
+        new("MapGuide", Integer("Id")) { RowEnds = RowEnds.TabAfterEach },
+        new("NewPlayerMovie", Integer("level"), Text("content"), Text("name")),
+        new("Scene_#", Tip),
+        new("Prop_#", Tip),
+        new("Map_#", Tip),
+
+        // Texts
+        ShareTexts("DoubaoShare"),
+        ShareTexts("JiubaShare"),
+        ShareTexts("PintuShare"),
+        ShareTexts("FriendsShare"),
+        OneValue("FbShareUrl", "link"),
+        OneValue("ChannelType", "code") with { Bundle = pack => pack.Channel },
+        new("Question", Filled("wenti"), OneOf("type", "1", "2", FillIn), Text("xuanxiang") with { Lead = "", Write = WriteOptions })
+        {
+            Bundle = pack => pack.Resources, Folder = "Question/", RowEnds = RowEnds.LineFeedBetween, Check = CheckQuestions,
+        },
+    ];
+
+    static Column Flag(string name) => OneOf(name, "0", "1");
+
+    static Column Dialogue(string name) => NumberOf("Duihua", name, None);
+
+    static Column Mission(string name) => IdIn("TaskAnalysis", name, NoMission);
+
+    static Column Missions(string name) => IdIn("TaskAnalysis", name, None).ListedWith('_');
+
+    static Column Reward(string name) => IdIn("RewardConfig", name);
+
+    static Column AfterUnreadColumns(int count, Column column) =>
+        column with { Lead = string.Concat(Enumerable.Repeat("\t0", count)) + "\t" };
+
+    static TableSchema ShareTexts(string name) =>
+        new(name, Filled("title"), Filled("description")) { RowEnds = RowEnds.LineFeedBetween, RowCount = (1, int.MaxValue) };
+
+    static TableSchema OneValue(string name, string column) =>
+        new(name, Filled(column)) { RowEnds = RowEnds.LineFeedBetween, RowCount = (1, 1) };
+
+    static bool IsEntrance(string text) => text == "null" || text.Split(',').All(entry => entry.Split('_').Length == 3);
+
+    static string? BeAVoice(Cell cell) =>
+        cell.Text == "null" || cell.Pack.Resources.Has($"Sound/Mission/{cell.Text}") ? null : "null, or a sound in Sound/Mission/";
+
+    /// <summary>The reader wants the number of options, then each in a cell of its own.</summary>
+    static string WriteOptions(string text)
+    {
+        var options = text.Split(';', StringSplitOptions.TrimEntries | StringSplitOptions.RemoveEmptyEntries);
+        return options.Length == 0 ? "" : $"\t{options.Length}\t{string.Join('\t', options)}";
+    }
+
+    static void CheckQuestions(Table table, Pack pack)
+    {
+        if (table.Rows.Find(row => row["type"] == FillIn != (WriteOptions(row["xuanxiang"]) == "")) is { } mismatch)
+            throw mismatch.Place.Error("a choice has options and a fill-in has none");
+
+        var ending = table.Rows.SkipWhile(row => row["type"] != FillIn).ToList();
+        if (ending.Count == 0) throw table.Place.Error("there must be a fill-in question");
+        if (ending.Find(row => row["type"] != FillIn) is { } late) throw late.Place.Error("choices come before all fill-ins");
+    }
+}
