@@ -26,7 +26,7 @@ public sealed class Copier
     {
         if (value is null or string or Asset) return value;
         if (copies.TryGetValue(value, out var known)) return known;
-        if (value is Thing || IsShared(value.GetType())) return value;
+        if (value is Node or Component { Owner: not null } || IsShared(value.GetType())) return value;
         return value switch
         {
             Delegate listener => CopyDelegate(listener),

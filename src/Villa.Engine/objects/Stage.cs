@@ -5,6 +5,7 @@ public static class Stage
 {
     static HashSet<Node> kept = [];
     static SceneLoad? next;
+    static Node? root;
 
     /// <summary>The name of the loaded scene; empty before the first.</summary>
     public static string SceneName { get; private set; } = "";
@@ -12,7 +13,7 @@ public static class Stage
     /// <summary>The objects that have no parent, kept ones included.</summary>
     public static IReadOnlyList<Node> Roots => Root.Children;
 
-    internal static Node Root { get; private set; } = Node.NewStageRoot();
+    internal static Node Root => root ??= Node.NewStageRoot();
 
     /// <summary>A new empty root on stage.</summary>
     public static Node NewNode(string name) => new(name, Root);
@@ -31,10 +32,10 @@ public static class Stage
     public static List<T> All<T>() where T : class => Root.AllBelow<T>();
 
     /// <summary>Lets a root, with its subtree and routines, survive scene loads.</summary>
-    public static void Keep(Node root)
+    public static void Keep(Node node)
     {
-        if (root.Parent is not null) throw new InvalidOperationException($"Only a root can be kept, and {root} has a parent.");
-        kept.Add(root);
+        if (node.Parent is not null) throw new InvalidOperationException($"Only a root can be kept, and {node} has a parent.");
+        kept.Add(node);
     }
 
     /// <summary>Switches to a scene, which may be the current one, at the end of the frame. The last call wins.</summary>
@@ -71,7 +72,7 @@ public static class Stage
     static void DestroySceneObjects()
     {
         kept.RemoveWhere(node => node.Gone);
-        Node.DestroyTogether([.. Roots.Where(root => !kept.Contains(root))]);
+        Node.DestroyTogether([.. Roots.Where(node => !kept.Contains(node))]);
     }
 }
 

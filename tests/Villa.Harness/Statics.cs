@@ -1,3 +1,0 @@
-namespace Villa.Harness;
-
-static class Statics;

@@ -1,0 +1,135 @@
+using System.Runtime.CompilerServices;
+using Villa.Scenes;
+
+namespace Villa.Harness;
+
+/// <summary>
+/// One run of the real game with no window: fresh statics, a fresh data folder, a seed and a clock of its own.
+/// An error in the log that nobody expected fails the step in which it is written.
+/// </summary>
+public sealed partial class TestGame : IDisposable
+{
+    static readonly TimeSpan FrameLength = TimeSpan.FromSeconds(Time.Step);
+
+    readonly DirectoryInfo dataFolder = Directory.CreateTempSubdirectory("villa-");
+    readonly List<LogEntry> unexpected = [];
+    readonly List<string> tolerated = [];
+    readonly bool savesToDisk;
+
+    /// <param name="seed">The same seed and input give the same run.</param>
+    /// <param name="savesToDisk">Whether saved settings are really written, as <see cref="Restart"/> needs.</param>
+    public TestGame(int seed = 1, bool savesToDisk = false)
+    {
+        Seed = seed;
+        this.savesToDisk = savesToDisk;
+        Launch();
+    }
+
+    public int Seed { get; }
+
+    public TestClock Clock { get; } = new();
+
+    /// <summary>Everything that has been logged.</summary>
+    public List<LogEntry> Logged { get; } = [];
+
+    /// <summary>Switches to a scene and runs its first frame.</summary>
+    public void Load(string scene)
+    {
+        Stage.Load(scene);
+        Step(2);
+    }
+
+    /// <summary>Switches to a scene that is made up on the spot, and runs its first frame.</summary>
+    public void Load(Action<Node> build)
+    {
+        const string name = "Test";
+        Catalog.AddScene(name, build);
+        Load(name);
+    }
+
+    public void Step(int frames = 1)
+    {
+        for (int i = 0; i < frames; i++) StepOnce(draw: null);
+    }
+
+    /// <summary>Runs for some seconds of unscaled time.</summary>
+    public void Run(float seconds) => Step(FramesIn(seconds));
+
+    /// <summary>Runs until something is true, and fails if that takes too long.</summary>
+    public void RunUntil(
+        Func<bool> condition, float withinSeconds = 30, [CallerArgumentExpression(nameof(condition))] string what = "")
+    {
+        for (int framesLeft = FramesIn(withinSeconds); !condition(); framesLeft--)
+        {
+            if (framesLeft == 0) throw new TimeoutException($"Still false after {withinSeconds} s: {what}");
+            Step();
+        }
+    }
+
+    /// <summary>From now on, errors whose message holds this text do not fail the run.</summary>
+    public void Tolerate(string message) => tolerated.Add(message);
+
+    /// <summary>Does something that must log an error whose message holds this text.</summary>
+    public void ExpectError(string message, Action action)
+    {
+        int before = Logged.Count;
+        tolerated.Add(message);
+        action();
+        tolerated.Remove(message);
+        if (!Logged.Skip(before).Any(entry => entry.IsFailure && entry.Message.Contains(message)))
+            throw new InvalidOperationException($"No error with \"{message}\" was logged.");
+    }
+
+    /// <summary>Quits and starts again: only the data folder and the clock are kept.</summary>
+    public void Restart()
+    {
+        Frame.Shutdown();
+        Launch();
+    }
+
+    public void Dispose()
+    {
+        Frame.Shutdown();
+        dataFolder.Delete(recursive: true);
+        FailOnErrors();
+    }
+
+    static int FramesIn(float seconds) => (int)MathF.Round(seconds * Time.StepsPerSecond);
+
+    void Launch()
+    {
+        Statics.Reset();
+        Log.EchoFrom = null;
+        Log.Written += Hear;
+        Dice.Seed(Seed);
+        WallClock.Source = Clock;
+        Http.Lockstep = true;
+        Folders.Data = dataFolder.FullName;
+        if (savesToDisk) SavedSettings.Open();
+        GameScenes.Register();
+    }
+
+    void StepOnce(Action? draw)
+    {
+        Clock.Advance(FrameLength);
+        Frame.Step(draw);
+        FailOnErrors();
+    }
+
+    void Hear(LogEntry entry)
+    {
+        Logged.Add(entry);
+        if (entry.IsFailure && !tolerated.Exists(entry.Message.Contains)) unexpected.Add(entry);
+    }
+
+    void FailOnErrors()
+    {
+        if (unexpected.Count == 0) return;
+        var failure = new LoggedErrorException(unexpected[0], Time.FrameCount);
+        unexpected.Clear();
+        throw failure;
+    }
+}
+
+/// <summary>The game logged an error.</summary>
+public sealed class LoggedErrorException(LogEntry entry, int frame) : Exception($"In frame {frame}: {entry}");
