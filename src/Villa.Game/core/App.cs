@@ -1,0 +1,25 @@
+namespace Villa.Game;
+
+/// <summary>The application object. The first one lives for the whole run and hosts the routines of server requests.</summary>
+public class App : Component
+{
+    static App ms_Instance = null!;
+
+    public static App Instance => ms_Instance;
+
+    protected override void OnCreate()
+    {
+        if (ms_Instance != null) return;
+        Device.KeepScreenAwake = true;
+        ms_Instance = this;
+        Stage.Keep(Node);
+    }
+
+    protected override void Start()
+    {
+        // A second start would delete the running log and capture every line twice.
+        if (Instance != this) return;
+        DumpManager.Instance.Initialize();
+        PlatformSDKManager.Instance.Initialize();
+    }
+}

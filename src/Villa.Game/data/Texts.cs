@@ -1,0 +1,42 @@
+using System.Globalization;
+
+namespace Villa.Game;
+
+/// <summary>How dates and id lists are written wherever they are saved or sent. No form holds a comma.</summary>
+public static class Texts
+{
+    /// <summary>Such as "2030-06-12 18:05:00".</summary>
+    public static string Moment(DateTime time) => time.ToString("yyyy-MM-dd HH:mm:ss", CultureInfo.InvariantCulture);
+
+    /// <summary>Such as "2030-06-12".</summary>
+    public static string Day(DateTime time) => time.ToString("yyyy-MM-dd", CultureInfo.InvariantCulture);
+
+    /// <summary>Reads a day or a moment, and throws a <see cref="FormatException"/> for anything else.</summary>
+    public static DateTime ReadDate(string text) => DateTime.Parse(text, CultureInfo.InvariantCulture);
+
+    public static bool TryReadDate(string? text, out DateTime date) =>
+        DateTime.TryParse(text, CultureInfo.InvariantCulture, out date);
+
+    /// <summary>Reads a whole number, and throws a <see cref="FormatException"/> for anything else, one too large included.</summary>
+    public static int ReadInt(string text) => int.TryParse(text, NumberStyles.Integer, CultureInfo.InvariantCulture, out int number)
+        ? number
+        : throw new FormatException($"\"{text}\" is no whole number.");
+
+    public static float ReadReal(string text) => float.Parse(text, NumberStyles.Float, CultureInfo.InvariantCulture);
+
+    /// <summary>Such as "3_5_8".</summary>
+    public static string Ids(IEnumerable<int> ids) => string.Join('_', ids);
+
+    /// <summary>Reads every piece of a list as a number; an empty piece is an error.</summary>
+    public static List<int> ReadInts(string text, char separator = '_') => [.. text.Split(separator).Select(ReadInt)];
+
+    /// <summary>Reads a list of ids, passing over empty pieces.</summary>
+    public static List<int> ReadIds(string text) => [.. text.Split('_', StringSplitOptions.RemoveEmptyEntries).Select(ReadInt)];
+
+    /// <summary>Splits a text that must have at least so many pieces.</summary>
+    public static string[] Pieces(string text, char separator, int atLeast)
+    {
+        string[] pieces = text.Split(separator);
+        return pieces.Length >= atLeast ? pieces : throw new FormatException($"{atLeast} pieces were expected, not {pieces.Length}.");
+    }
+}

@@ -1,0 +1,105 @@
+using Villa.Game.Profile;
+using static Villa.Engine.SavedSettings;
+using static Villa.Game.DataLoader;
+
+namespace Villa.Game;
+
+/// <summary>Keeps the player record in the saved settings, one key for each field, and on the game server.</summary>
+public static class PlayerUtils
+{
+    /// <summary>The lives that a new player has, and that the clock refills to.</summary>
+    public const int FullLives = 25;
+
+    const int FirstSoap = 500;
+
+    public static void playerSave(Player player)
+    {
+        SetString(SCENESROOM, player.ScenesRoom);
+        SetInt(PLAYERID_DATA, player.id);
+        SetString(PLAYERCOUNT_DATA, player.username);
+        SetInt(GOLD_DATA, player.soap);
+        SetInt(ENERGY_DATA, player.energy);
+        SetInt(ENERGYLIMIT_DATA, player.energy_limit);
+        SetInt(ALLSTAR_DATA, player.AllStar);
+        SetInt(SURPLUSSTAR_DATA, player.star);
+        SetInt(HEAD_DATA, player.Head);
+        SetString(PLAYERNAME_DATA, player.PlayerName);
+        SetString(TASKIN_DATA, Texts.Ids(player.Mission));
+        SetString(TASKDONE_DATA, Texts.Ids(player.CurMission));
+        SetString(ENERGYRECOVERYTIME_DATA, player.energy_recovery);
+        SetInt(MAGICCOUNT_DATA, player.Magic);
+        SetInt(SIXCOUNT_DATA, player.Six);
+        SetInt(LIGHTANDBOOMCOUNT_DATA, player.LihgtBoom);
+        SetInt(SINGLEBOOMCOUNT_DATA, player.SingleBoom);
+        SetInt(LIGHTBOOMCOUNT_DATA, player.CRBoom);
+        SetInt(DECENTRALIZEDBOOMCOUNT_DATA, player.SplitBoom);
+        SetInt(SHUFFLECOUNT_DATA, player.Shuffle);
+        SetInt(REGION_DATA, player.Region);
+        SetInt(REGIONTASKCOUNT_DATA, player.RegionTaskCount);
+        SetInt(UNLOCKLEVEL_DATA, player.Unlocklevel);
+        SetInt(COMPLETETASKID_DATA, player.CompleteTaskId);
+        SetString(NEWTASK_DATA, Texts.Ids(player.NewTaskList));
+        SetInt(IS_COMPLETEENDDB_DATA, player.is_comp_EndDB ? 1 : 0);
+        SetInt(IS_COMPLETENEWDB_DATA, player.is_comp_NewDB ? 1 : 0);
+        SetString(DAILY_TASKS_DATA, player.DailyTasks.ToSaveString());
+        SetString(DAILY_SIGN_DATA, player.DailySign.ToSaveString());
+        SetInt(ACHIEVEMENTCOUNT_DATA, player.Achievement);
+        SetString(FURNITUREGETID_DATA, Texts.Ids(player.FurnitureGet));
+        SetString(ROOMSKINGETID_DATA, Texts.Ids(player.RoomSkinGet));
+    }
+
+    /// <summary>The saved record; whatever is missing has its first-run value.</summary>
+    public static Player Load() => new()
+    {
+        ScenesRoom = GetString(SCENESROOM),
+        id = GetInt(PLAYERID_DATA, -1),
+        username = GetString(PLAYERCOUNT_DATA),
+        soap = GetInt(GOLD_DATA, FirstSoap),
+        energy = GetInt(ENERGY_DATA, FullLives),
+        energy_limit = GetInt(ENERGYLIMIT_DATA, FullLives),
+        AllStar = GetInt(ALLSTAR_DATA),
+        star = GetInt(SURPLUSSTAR_DATA),
+        Head = GetInt(HEAD_DATA, Dice.Range(0, Player.AvatarCount)),
+        PlayerName = GetString(PLAYERNAME_DATA, $"Player{Dice.Range(1000, 9999)}"),
+        Mission = GetIds(TASKIN_DATA),
+        CurMission = GetIds(TASKDONE_DATA),
+        energy_recovery = GetMoment(ENERGYRECOVERYTIME_DATA),
+        Magic = GetInt(MAGICCOUNT_DATA),
+        Six = GetInt(SIXCOUNT_DATA),
+        LihgtBoom = GetInt(LIGHTANDBOOMCOUNT_DATA),
+        SingleBoom = GetInt(SINGLEBOOMCOUNT_DATA),
+        CRBoom = GetInt(LIGHTBOOMCOUNT_DATA),
+        SplitBoom = GetInt(DECENTRALIZEDBOOMCOUNT_DATA),
+        Shuffle = GetInt(SHUFFLECOUNT_DATA),
+        Region = GetInt(REGION_DATA, 1),
+        RegionTaskCount = GetInt(REGIONTASKCOUNT_DATA),
+        Unlocklevel = GetInt(UNLOCKLEVEL_DATA, 1),
+        CompleteTaskId = GetInt(COMPLETETASKID_DATA, Player.NoMission),
+        NewTaskList = GetIds(NEWTASK_DATA),
+        is_comp_EndDB = GetInt(IS_COMPLETEENDDB_DATA, 1) == 1,
+        is_comp_NewDB = GetInt(IS_COMPLETENEWDB_DATA, 1) == 1,
+        DailyTasks = SavedText.Read(DAILY_TASKS_DATA, "1,0_0,0_0,0_0,0_0,0", DailyTasksObj.FromSaveString),
+        DailySign = SavedText.Read(DAILY_SIGN_DATA, "0,0,0,0,0,0,0", DailySign.FromSaveString),
+        Achievement = GetInt(ACHIEVEMENTCOUNT_DATA),
+        FurnitureGet = GetIds(FURNITUREGETID_DATA, "148_149_150_151_152_153_154"),
+        RoomSkinGet = GetIds(ROOMSKINGETID_DATA, "1_2_3_4_5_6_7_8"),
+    };
+
+    /// <summary>Uploads the record, if the game is logged in.</summary>
+    public static void playerSaveOnline(Player player)
+    {
+        if (!DataBaseLoad.Islogin) return;
+        Protocal.UploadPlayerData(
+            player.ToSaveString(), player.GetDailySigninfo(), player.Achievement, type: 0,
+            player.GetDailyTaskinfo(), player.PlayerName, player.Head);
+    }
+
+    static string GetMoment(string key) =>
+        SavedText.Read(key, Texts.Moment(WallClock.Now), text => Texts.Moment(Texts.ReadDate(text)));
+
+    static List<int> GetIds(string key, string fallback = "") => SavedText.Read(key, fallback, text =>
+    {
+        string first = text.Split('_')[0];
+        return first == "" || Texts.ReadInt(first) == 0 ? [] : Texts.ReadInts(text);
+    });
+}

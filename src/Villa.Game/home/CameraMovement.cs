@@ -1,0 +1,24 @@
+namespace Villa.Game;
+
+/// <summary>The map scene's hub.</summary>
+public partial class CameraMovement : Component
+{
+    public static CameraMovement mcamera = null!;
+
+    /// <summary>The level that the map moves to when it opens; -1 for none.</summary>
+    public static int StarPointMoveIndex;
+
+    /// <summary>The map also opens that level's pop-up.</summary>
+    public static bool is_popUp;
+
+    public Node MainIcon = null!;
+    public Node Top = null!;
+
+    /// <summary>The missions that are being announced as newly opened.</summary>
+    public List<int> TaskIdList = [];
+
+    public static bool CheckNetwork() => Device.IsOnline;
+
+    /// <summary>Carries out the merge that <see cref="DataBaseLoad.dataFG"/> names.</summary>
+    public void datafg() => Pending.Skip();
+}

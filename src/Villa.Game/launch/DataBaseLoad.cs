@@ -1,0 +1,14 @@
+namespace Villa.Game;
+
+/// <summary>The title scene's launch controller. Its statics hold the login, the content and the events for the whole run.</summary>
+public partial class DataBaseLoad : TemplateHolder
+{
+    /// <summary>The controller of the current or last title scene.</summary>
+    public static DataBaseLoad Data = null!;
+
+    /// <summary>The record as the title loaded it. The live one is <see cref="DataLoader.player"/>.</summary>
+    public static Player player = new();
+
+    /// <summary>Analytics have been started. Until then every event is dropped.</summary>
+    public static bool Is_TalkingDataStart;
+}

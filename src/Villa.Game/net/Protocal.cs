@@ -1,0 +1,16 @@
+namespace Villa.Game.Profile;
+
+/// <summary>Builds every request to the servers and handles every reply.</summary>
+public static partial class Protocal
+{
+    public static void UploadPlayerData(
+        string data, string dailysigndata, int acheivedata, int type, string dailytask, string name, int hear) => Pending.Skip();
+
+    public static void LoadProfile() => Pending.Skip();
+
+    /// <summary>Compares the two copies of the save and sets <see cref="DataBaseLoad.dataFG"/>.</summary>
+    public static void CheckProfile() => Pending.Skip();
+
+    /// <summary>Jifen, points: reports that a prop was used.</summary>
+    public static void Sendjifensaveprop() => Pending.Skip();
+}
