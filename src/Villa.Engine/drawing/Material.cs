@@ -2,12 +2,60 @@ namespace Villa.Engine;
 
 public enum Blend { Normal, Additive }
 
-/// <summary>A look: a picture, a tint and a way to blend.</summary>
+/// <summary>A look: a picture, a tint, a way to blend and named values. A value that was never set reads as zero.</summary>
 public class Material : Asset
 {
+    /// <summary>The value that drains the colour, from 0 to 1.</summary>
+    public const string Grey = "Grey";
+
+    /// <summary>The value that turns the picture white, from 0 to 1.</summary>
+    public const string Flash = "Flash";
+
+    /// <summary>The value that moves a sprite's top left corner by its x and y, and the top right one by its z and w.</summary>
+    public const string TopCorners = "_VertBias01";
+
+    /// <summary>The same for the bottom corners.</summary>
+    public const string BottomCorners = "_VertBias23";
+
+    /// <summary>The value that multiplies the moves of the corners.</summary>
+    public const string CornerGain = "_DeformAmplify";
+
+    Dictionary<string, Vector4>? values;
+
+    /// <summary>Plain drawing that adds light to what is behind.</summary>
+    public static Material Additive => new() { Name = nameof(Additive), Blend = Blend.Additive };
+
     public Sprite? Sprite { get; set; }
 
     public Color Color { get; set; } = Color.White;
 
     public Blend Blend { get; set; }
+
+    /// <summary>A program that works out each pixel from the picture and the named values.</summary>
+    public Shader? Shader { get; set; }
+
+    internal Corners CornerOffsets
+    {
+        get
+        {
+            var top = GetVector(TopCorners) * GetFloat(CornerGain);
+            var bottom = GetVector(BottomCorners) * GetFloat(CornerGain);
+            return new Corners(new(top.X, top.Y), new(top.Z, top.W), new(bottom.X, bottom.Y), new(bottom.Z, bottom.W));
+        }
+    }
+
+    public float GetFloat(string name) => GetVector(name).X;
+
+    public void SetFloat(string name, float value) => SetVector(name, new Vector4(value, 0, 0, 0));
+
+    public Vector4 GetVector(string name) => values?.GetValueOrDefault(name) ?? default;
+
+    public void SetVector(string name, Vector4 value) => (values ??= [])[name] = value;
+
+    public Material Copy()
+    {
+        var copy = (Material)MemberwiseClone();
+        copy.values = values is null ? null : new(values);
+        return copy;
+    }
 }

@@ -11,5 +11,16 @@ public class Texture(int width, int height, Func<SKImage> decode) : Asset
 
     public int Height => height;
 
-    public virtual SKImage Image => image ??= decode();
+    public virtual SKImage Image => image ??= decode().ToRasterImage(ensurePixelData: true);
+
+    /// <summary>All of the texture as a sprite, a canvas unit to the pixel.</summary>
+    public Sprite Whole => field ??= new Sprite(this, new Rect(0, 0, width, height), new Vector2(width, height)) { Name = Name };
+
+    /// <summary>A copy of what fits of the texture into a picture of some size, their bottom left corners together.</summary>
+    public Pixels Read(int columns, int rows)
+    {
+        var pixels = new Pixels(columns, rows);
+        Image.ReadPixels(pixels.Bitmap.Info, pixels.Bitmap.GetPixels(), pixels.Bitmap.RowBytes, srcX: 0, srcY: height - rows);
+        return pixels;
+    }
 }

@@ -1,0 +1,63 @@
+using SkiaSharp;
+
+namespace Villa.Engine;
+
+/// <summary>Draws the stage.</summary>
+public static class Renderer
+{
+    static DrawList stage = new();
+    static DrawList aside = new();
+    static Painter? painter;
+    static RenderTexture? cameraImage;
+
+    static Painter Painter => painter ??= new Painter();
+
+    /// <summary>Draws what the main camera sees into an area of a canvas, given in its pixels.</summary>
+    public static void Draw(SKCanvas canvas, SKRect area)
+    {
+        var camera = Camera.Main;
+        stage.Gather(Stage.Root);
+        foreach (var offscreen in stage.Offscreens) DrawOffscreen(offscreen, canvas.Context);
+
+        if (camera.TryGet<IPostPass>() is { } pass and Component { IsRunning: true }) DrawThrough(pass, camera, canvas, area);
+        else DrawView(camera, canvas, area);
+    }
+
+    static void DrawView(Camera camera, SKCanvas canvas, SKRect area) =>
+        Paint(stage, canvas, area, Projection(camera.View, area), camera.Background);
+
+    static void DrawThrough(IPostPass pass, Camera camera, SKCanvas canvas, SKRect area)
+    {
+        var size = SKRectI.Round(area).Size;
+        if (cameraImage is null || cameraImage.Width != size.Width || cameraImage.Height != size.Height)
+        {
+            cameraImage?.Release();
+            cameraImage = new RenderTexture(size.Width, size.Height);
+        }
+        DrawView(camera, cameraImage.Begin(canvas.Context), SKRect.Create(size));
+
+        var material = pass.OnRendered(cameraImage);
+        Painter.Begin(canvas, area, Projection(camera.View, area), camera.Background);
+        Painter.Prepare(Matrix3x2.Identity, Color.White, material);
+        Painter.DrawSprite(cameraImage.Whole, camera.View);
+        Painter.End();
+    }
+
+    static void DrawOffscreen(Offscreen offscreen, GRRecordingContext? device)
+    {
+        if (offscreen.Target is not { } target || !Matrix3x2.Invert(Flat.Of(offscreen.Node), out var worldToLocal)) return;
+        var area = SKRect.Create(target.Width, target.Height);
+        aside.Gather(offscreen.Node);
+        Paint(aside, target.Begin(device), area, worldToLocal * Projection(offscreen.View, area), offscreen.Background);
+    }
+
+    static void Paint(DrawList list, SKCanvas canvas, SKRect area, Matrix3x2 worldToPixels, Color background)
+    {
+        Painter.Begin(canvas, area, worldToPixels, background);
+        foreach (var visual in list.BackToFront()) Log.Guard(visual, static visual => Painter.Draw(visual));
+        Painter.End();
+    }
+
+    /// <summary>Pixels count downwards, and the world upwards.</summary>
+    static Matrix3x2 Projection(Rect view, SKRect area) => Flat.Map(view, new Rect(area.Left, area.Bottom, area.Width, -area.Height));
+}

@@ -1,0 +1,43 @@
+using SkiaSharp;
+
+namespace Villa.Engine;
+
+/// <summary>Keeps the filters that tint, grey and whiten pictures, so that a still frame makes none.</summary>
+sealed class ColorFilters
+{
+    const int MostKept = 1024;
+
+    static readonly Vector3 Brightness = new(0.299f, 0.587f, 0.114f);
+
+    readonly Dictionary<(SKColor Tint, float Grey, float Flash), SKColorFilter> known = [];
+
+    /// <summary>Null when nothing would change.</summary>
+    public SKColorFilter? For(Color tint, float grey, float flash)
+    {
+        var key = (Tint: tint.WithAlpha(1).ToSkia(), grey, flash);
+        bool onlyTints = grey == 0 && flash == 0;
+        if (onlyTints && key.Tint == SKColors.White) return null;
+        if (known.TryGetValue(key, out var filter)) return filter;
+
+        if (known.Count == MostKept) Forget();
+        return known[key] = onlyTints ? SKColorFilter.CreateBlendMode(key.Tint, SKBlendMode.Modulate) : Mix(tint, grey, flash);
+    }
+
+    static SKColorFilter Mix(Color tint, float grey, float flash)
+    {
+        float[] Row(Vector3 channel, float strength)
+        {
+            var weights = Vector3.Lerp(channel, Brightness, grey) * strength * (1 - flash);
+            return [weights.X, weights.Y, weights.Z, 0, flash];
+        }
+
+        float[] matrix = [.. Row(Vector3.UnitX, tint.R), .. Row(Vector3.UnitY, tint.G), .. Row(Vector3.UnitZ, tint.B), 0, 0, 0, 1, 0];
+        return SKColorFilter.CreateColorMatrix(matrix);
+    }
+
+    void Forget()
+    {
+        foreach (var filter in known.Values) filter.Dispose();
+        known.Clear();
+    }
+}

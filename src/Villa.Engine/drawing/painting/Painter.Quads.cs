@@ -1,0 +1,46 @@
+using SkiaSharp;
+
+namespace Villa.Engine;
+
+public sealed partial class Painter
+{
+    readonly QuadBatch quads = new();
+    Texture? quadTexture;
+    Blend quadBlend;
+
+    /// <summary>Draws a sprite between any four corners. A run of these from one texture costs one call, whatever their tints.</summary>
+    public void DrawQuad(Sprite sprite, Corners corners) => DrawQuad(sprite.Texture, sprite.Region, corners, Tint, Tint);
+
+    /// <summary>Draws a region of a texture between four corners, shading from one tint on the left to another on the right.</summary>
+    internal void DrawQuad(Texture texture, Rect region, Corners corners, Color left, Color right)
+    {
+        if (texture != quadTexture || Blend != quadBlend) FlushQuads();
+        (quadTexture, quadBlend) = (texture, Blend);
+
+        var (leftInk, rightInk) = ((baseColor * left).ToSkia(), (baseColor * right).ToSkia());
+        quads.Add(
+            Vertex(corners.TopLeft, region.X, region.Y, leftInk),
+            Vertex(corners.TopRight, region.Max.X, region.Y, rightInk),
+            Vertex(corners.BottomLeft, region.X, region.Max.Y, leftInk),
+            Vertex(corners.BottomRight, region.Max.X, region.Max.Y, rightInk));
+
+        QuadBatch.Vertex Vertex(Vector2 at, float u, float v, SKColor ink) => new(Vector2.Transform(at, toPixels), new(u, v), ink);
+    }
+
+    void FlushQuads()
+    {
+        if (quadTexture is null) return;
+        var blendNow = Blend;
+        Blend = quadBlend;
+        var brush = Brush(Color.White, Color.White);
+        Blend = blendNow;
+
+        using var picture = quadTexture.Image.ToShader(SKShaderTileMode.Clamp, SKShaderTileMode.Clamp, Shrunk);
+        quadTexture = null;
+        using var triangles = quads.Take();
+        brush.Shader = picture;
+        canvas.ResetMatrix();
+        canvas.DrawVertices(triangles, SKBlendMode.Modulate, brush);
+        brush.Shader = null;
+    }
+}

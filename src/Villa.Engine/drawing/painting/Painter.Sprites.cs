@@ -1,0 +1,100 @@
+using SkiaSharp;
+
+namespace Villa.Engine;
+
+public sealed partial class Painter
+{
+    /// <summary>Down to about half size, blending four neighbours misses no pixel, and is sharper and quicker than mipmaps.</summary>
+    const float SmallestWithoutMipmaps = 0.42f;
+
+    static readonly SKSamplingOptions Sharp = new(SKFilterMode.Linear);
+    static readonly SKSamplingOptions Shrunk = new(SKFilterMode.Linear, SKMipmapMode.Linear);
+
+    /// <summary>Draws a sprite at its native size, one canvas unit to the unit, with its pivot on the origin.</summary>
+    public void DrawSprite(Sprite sprite) => DrawSprite(sprite, new Rect(-sprite.Pivot * sprite.Size, sprite.Size));
+
+    /// <summary>Stretches a sprite over an area.</summary>
+    public void DrawSprite(Sprite sprite, Rect area) => DrawRegion(sprite.Texture, sprite.Region, area);
+
+    /// <summary>Stretches a part of a sprite over an area.</summary>
+    /// <param name="part">In shares of the sprite: (0, 0) is its bottom left corner, (1, 1) its top right.</param>
+    public void DrawSprite(Sprite sprite, Rect area, Rect part)
+    {
+        var corner = sprite.Region.Min + new Vector2(part.X, 1 - part.Max.Y) * sprite.Region.Size;
+        DrawRegion(sprite.Texture, new Rect(corner, part.Size * sprite.Region.Size), area);
+    }
+
+    /// <summary>Stretches a sprite over an area while its border keeps its size, or shrinks where there is no room for it.</summary>
+    /// <param name="borderScale">Units of the node's space for each canvas unit of the border.</param>
+    public void DrawSliced(Sprite sprite, Rect area, float borderScale = 1)
+    {
+        if (area.Width <= 0 || area.Height <= 0 || !Shows(area)) return;
+        var border = sprite.Border;
+        var (before, after) = (new Vector2(border.Left, border.Bottom), new Vector2(border.Right, border.Top));
+        var fit = Vector2.Min(new Vector2(borderScale), area.Size / (before + after));
+
+        // Round ends stay round: an axis with too little room shrinks the other's border too.
+        float scale = Math.Min(fit.X, fit.Y);
+        ReadOnlySpan<Vector2> cuts = [area.Min, area.Min + before * scale, area.Max - after * scale, area.Max];
+        ReadOnlySpan<Vector2> shares = [Vector2.Zero, before / sprite.Size, Vector2.One - after / sprite.Size, Vector2.One];
+        for (int row = 0; row < 3; row++)
+        {
+            for (int column = 0; column < 3; column++) DrawSprite(sprite, Cell(cuts, column, row), Cell(shares, column, row));
+        }
+
+        static Rect Cell(ReadOnlySpan<Vector2> lines, int column, int row) =>
+            new(lines[column].X, lines[row].Y, lines[column + 1].X - lines[column].X, lines[row + 1].Y - lines[row].Y);
+    }
+
+    /// <summary>Draws the part of a sprite that a clock hand sweeps over, from the middle of the area.</summary>
+    /// <param name="start">In degrees, anticlockwise from the right.</param>
+    /// <param name="sweep">In degrees; negative is clockwise.</param>
+    public void DrawSector(Sprite sprite, Rect area, float start, float sweep)
+    {
+        if (Math.Abs(sweep) >= 360)
+        {
+            DrawSprite(sprite, area);
+            return;
+        }
+        if (!Shows(area)) return;
+
+        using var outline = new SKPathBuilder();
+        outline.MoveTo(area.Center.X, area.Center.Y);
+        outline.ArcTo(Rect.Around(area.Center, area.Size * 2).ToSkia(), start, sweep, forceMoveTo: false);
+        using var sector = outline.Detach();
+        canvas.Save();
+        canvas.SetMatrix(toPixels.ToSkia());
+        canvas.ClipPath(sector, antialias: true);
+        DrawSprite(sprite, area);
+        canvas.Restore();
+    }
+
+    void DrawRegion(Texture texture, Rect region, Rect area)
+    {
+        if (!Shows(area)) return;
+        UseFlippedSpace();
+        var brush = Brush(Ink, multiplier: Ink);
+        if (material?.Shader is { } shader) DrawShaded(shader, texture, region, area, brush);
+        else canvas.DrawImage(texture.Image, region.ToSkia(), Flipped(area), SamplingFor(area.Size / region.Size), brush);
+    }
+
+    void DrawShaded(Shader shader, Texture texture, Rect region, Rect area, SKPaint brush)
+    {
+        var unit = new Rect(0, 0, 1, 1);
+        var target = Flipped(area);
+        using var picture = texture.Image.ToShader(SKShaderTileMode.Clamp, SKShaderTileMode.Clamp, Sharp, Flat.Map(region, unit).ToSkia());
+        using var shaded = shader.Run(picture, material!, Flat.Map(unit, area with { Y = target.Top }).ToSkia());
+        brush.Shader = shaded;
+        canvas.DrawRect(target, brush);
+        brush.Shader = null;
+    }
+
+    SKSamplingOptions SamplingFor(Vector2 unitsPerTexel)
+    {
+        float across = new Vector2(toPixels.M11, toPixels.M12).Length() * Math.Abs(unitsPerTexel.X);
+        float up = new Vector2(toPixels.M21, toPixels.M22).Length() * Math.Abs(unitsPerTexel.Y);
+
+        // A picture that is squeezed along one axis only would go soft along both.
+        return Math.Max(across, up) < SmallestWithoutMipmaps ? Shrunk : Sharp;
+    }
+}

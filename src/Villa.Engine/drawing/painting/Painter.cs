@@ -1,0 +1,116 @@
+using SkiaSharp;
+
+namespace Villa.Engine;
+
+/// <summary>What a <see cref="Visual"/> draws with. All places are in the space of the visual's node, y up.</summary>
+public sealed partial class Painter
+{
+    /// <summary>Less than this rounds to nothing in eight bits.</summary>
+    const float FaintestAlpha = 0.002f;
+
+    readonly SKPaint paint = new();
+    readonly ColorFilters filters = new();
+    SKCanvas canvas = null!;
+    int savesAtStart;
+    Rect pixelArea;
+    Matrix3x2 worldToPixels;
+    Matrix3x2 nodeToWorld;
+    Matrix3x2 toPixels;
+    Color visualColor;
+    Color baseColor;
+    Material? material;
+    SKColorFilter? filterInPaint;
+
+    internal Painter() { }
+
+    /// <summary>Multiplies what is drawn from now on, on top of the visual's colour. White at the start of each visual.</summary>
+    public Color Tint { get; set; }
+
+    /// <summary>Starts as the material's.</summary>
+    public Blend Blend { get; set; }
+
+    Color Ink => baseColor * Tint;
+
+    /// <summary>Draws what follows in a space of its own, given relative to the node's: a bone's, say.</summary>
+    public void Place(Matrix3x2 toNode) => toPixels = toNode * nodeToWorld * worldToPixels;
+
+    /// <summary>Draws what follows in the world's space.</summary>
+    public void PlaceInWorld() => toPixels = worldToPixels;
+
+    /// <summary>Draws what follows through another material than the visual's.</summary>
+    public void Use(Material? look)
+    {
+        FlushQuads();
+        material = look;
+        baseColor = look is null ? visualColor : visualColor * look.Color;
+        Blend = look?.Blend ?? Blend.Normal;
+    }
+
+    public void FillRect(Rect area)
+    {
+        if (!Shows(area)) return;
+        canvas.SetMatrix(toPixels.ToSkia());
+        canvas.DrawRect(area.ToSkia(), Brush(Ink, Color.White));
+    }
+
+    internal void Begin(SKCanvas target, SKRect area, Matrix3x2 projection, Color background)
+    {
+        canvas = target;
+        worldToPixels = projection;
+        pixelArea = new Rect(area.Left, area.Top, area.Width, area.Height);
+        savesAtStart = canvas.Save();
+        canvas.ResetMatrix();
+        canvas.ClipRect(area);
+        canvas.Clear(background.ToSkia());
+    }
+
+    internal void Draw(Visual visual)
+    {
+        var color = visual.Color.WithAlpha(visual.Color.A * visual.State.Alpha);
+        if (color.A < FaintestAlpha) return;
+        SwitchMask(visual.State.Mask);
+        Prepare(Flat.Of(visual.Node), color, visual.Material);
+        visual.Draw(this);
+        FlushQuads();
+    }
+
+    internal void Prepare(Matrix3x2 toWorld, Color color, Material? look)
+    {
+        nodeToWorld = toWorld;
+        toPixels = toWorld * worldToPixels;
+        visualColor = color;
+        Tint = Color.White;
+        Use(look);
+    }
+
+    internal void End()
+    {
+        SwitchMask(null);
+        canvas.RestoreToCount(savesAtStart);
+    }
+
+    /// <summary>Whether drawing on an area would be seen. If so, whatever is queued goes first.</summary>
+    bool Shows(Rect area)
+    {
+        var pixels = Flat.Around(area, toPixels);
+        if (Ink.A < FaintestAlpha || pixels.Width <= 0 || pixels.Height <= 0 || !pixels.Overlaps(pixelArea)) return false;
+        FlushQuads();
+        return true;
+    }
+
+    /// <summary>Pictures and letters count y downwards.</summary>
+    void UseFlippedSpace() => canvas.SetMatrix((Matrix3x2.CreateScale(1, -1) * toPixels).ToSkia());
+
+    static SKRect Flipped(Rect area) => SKRect.Create(area.X, -area.Max.Y, area.Width, area.Height);
+
+    /// <param name="color">The colour of shapes; pictures take only its alpha.</param>
+    /// <param name="multiplier">What the colours of pictures are multiplied by.</param>
+    SKPaint Brush(Color color, Color multiplier)
+    {
+        paint.Color = color.ToSkia();
+        paint.BlendMode = cutting ?? (Blend == Blend.Additive ? SKBlendMode.Plus : SKBlendMode.SrcOver);
+        var filter = filters.For(multiplier, material?.GetFloat(Material.Grey) ?? 0, material?.GetFloat(Material.Flash) ?? 0);
+        if (filter != filterInPaint) paint.ColorFilter = filterInPaint = filter;
+        return paint;
+    }
+}
