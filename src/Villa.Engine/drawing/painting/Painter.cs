@@ -37,6 +37,9 @@ public sealed partial class Painter
     /// <summary>Draws what follows in the world's space.</summary>
     public void PlaceInWorld() => toPixels = worldToPixels;
 
+    /// <summary>Draws what follows in another node's space.</summary>
+    public void PlaceOn(Node node) => toPixels = Flat.Of(node) * worldToPixels;
+
     /// <summary>Draws what follows through another material than the visual's.</summary>
     public void Use(Material? look)
     {
