@@ -101,6 +101,9 @@ public abstract class Component : Thing
     /// <summary>When the node got another parent, on stage or not.</summary>
     internal virtual void OnReparented(Node? oldParent, bool keptWorld) { }
 
+    /// <summary>When the node stopped being shown, whether or not the component is enabled.</summary>
+    internal virtual void OnHidden() { }
+
     internal void RefreshPresence()
     {
         if (Gone || leaving) return;
@@ -114,7 +117,11 @@ public abstract class Component : Thing
 
         bool wasPresent = present;
         present = Owner.ActiveInHierarchy;
-        if (wasPresent && !present) StopRoutines();
+        if (wasPresent && !present)
+        {
+            StopRoutines();
+            OnHidden();
+        }
         SetRunning(present && enabled);
     }
 
