@@ -1,7 +1,7 @@
 namespace Villa.Engine;
 
 /// <summary>Shows a sprite with its pivot on the node.</summary>
-public sealed class SpriteView : Visual
+public sealed class SpriteView : Visual, IShowsSprite
 {
     public Sprite? Sprite { get; set; }
 
