@@ -10,6 +10,7 @@ public static class Frame
         Time.Advance();
         Input.Advance();
         Callbacks.RunStarts();
+        ColliderEvents.Run();
         if (Input.Wheel != 0) Input.PinchByWheel();
 
         if (Time.Delta > 0) Callbacks.Run(Callbacks.Phase.FixedUpdate);
