@@ -1,0 +1,68 @@
+namespace Villa.Tests;
+
+public class ServerCopyTests : GameTest
+{
+    const string Progress = "900,12,2,20,2030-06-01 08:00:00,5_6,1_2";
+
+    public ServerCopyTests()
+    {
+        QuickStart.LoadContent();
+        DataBaseLoad.MyScenecig = [new SceneConfig { Id = 1 }];
+        DataLoader.MySceneData = [new SceneConfiguration { Id = 1, RoomList = [1, 1, 1, 1] }];
+        DataBaseLoad.MySceneData = [new SceneConfiguration { Id = 1, RoomList = [2, 1, 1, 1] }];
+    }
+
+    static void Receive(string profile, string claims = "", string day = "2030-06-12") =>
+        DataLoader.SetPlayerOnlineinfo(profile, "", 3, claims, 4, "Ada", day);
+
+    [Fact]
+    public void TheProfileShowsTheStateAfterAPendingMissionAndReadsBack()
+    {
+        DataLoader.MyData = [new Plat { furnitureunlock = -1 }, new Plat { furnitureunlock = 160 }];
+        var player = PlayerUtils.Load();
+        (player.Mission, player.CurMission, player.FurnitureGet, player.CompleteTaskId) = ([2, 3], [1], [148], 2);
+        (player.DailyTasks.CostHeart_get, player.DailyTasks.GiveHeart_get) = (1, 1);
+
+        Receive(player.ToSaveString(), player.GetDailyTaskinfo());
+
+        Assert.Equal("0,1,0,0,1", player.GetDailyTaskinfo());
+        Assert.Equal("0,1,0,0,1", DataLoader.playeronline.GetDailyTaskinfo());
+        Assert.Equal("500,1,0,25,2030-06-12 10:00:00,3,1_2,148_160,2_1_1_1,1_2_3_4_5_6_7_8", DataLoader.playeronline.ToSaveString());
+    }
+
+    [Theory]
+    [InlineData(",148,3__2,1", "3_1_2_1E")]
+    [InlineData(",148", "2_1_1_1E")]
+    public void EveryRoomGetsASkin(string rest, string skins)
+    {
+        Receive(Progress + rest);
+
+        Assert.Equal(skins, Assert.Single(DataBaseLoad.MySceneDataonline).ToSaveString());
+    }
+
+    [Theory]
+    [InlineData("900,12,2", "")]
+    [InlineData(Progress + ",148_x", "")]
+    [InlineData(Progress + ",148,1_y", "")]
+    [InlineData(Progress, "1,0")]
+    public void AnUnreadableProfileChangesNothing(string profile, string claims)
+    {
+        Receive(profile, claims);
+
+        Assert.Equivalent(new Player(), DataLoader.playeronline, strict: true);
+        Assert.Empty(DataBaseLoad.MySceneDataonline);
+    }
+
+    [Theory]
+    [InlineData("2030-06-12", "2030-06-12")]
+    [InlineData("2030-06-12 03:00:00", "2030-06-11")]
+    [InlineData("", "2030-06-11")]
+    public void WestOfGreenwichOnlyAMomentIsShifted(string sent, string stored)
+    {
+        Game.Clock.Zone = TimeZoneInfo.CreateCustomTimeZone("West", TimeSpan.FromHours(-8), null, null);
+
+        Receive(Progress, day: sent);
+
+        Assert.Equal(stored, DataLoader.playeronline.dailytasktime);
+    }
+}
