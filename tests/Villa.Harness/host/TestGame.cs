@@ -49,7 +49,7 @@ public sealed partial class TestGame : IDisposable
 
     public void Step(int frames = 1)
     {
-        for (int i = 0; i < frames; i++) StepOnce(draw: null);
+        for (int i = 0; i < frames; i++) StepOnce();
     }
 
     /// <summary>Runs for some seconds of unscaled time.</summary>
@@ -109,10 +109,10 @@ public sealed partial class TestGame : IDisposable
         GameScenes.Register();
     }
 
-    void StepOnce(Action? draw)
+    void StepOnce()
     {
         Clock.Advance(FrameLength);
-        Frame.Step(draw);
+        Frame.Step();
         FailOnErrors();
     }
 
