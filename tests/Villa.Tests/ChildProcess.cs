@@ -1,0 +1,48 @@
+using System.Diagnostics;
+
+namespace Villa.Tests;
+
+/// <summary>A program that a test runs. It is killed when the test is done with it, and no wait on it lasts for ever.</summary>
+sealed class ChildProcess : IDisposable
+{
+    static readonly TimeSpan Patience = TimeSpan.FromSeconds(60);
+
+    readonly Process process;
+    readonly Task<string> errors;
+
+    public ChildProcess(string program, params string[] arguments) : this([], program, arguments) { }
+
+    /// <param name="environment">Variables to set, or with null to remove.</param>
+    public ChildProcess(Dictionary<string, string?> environment, string program, params string[] arguments)
+    {
+        var start = new ProcessStartInfo(program, arguments) { RedirectStandardOutput = true, RedirectStandardError = true };
+        foreach (var (name, value) in environment) start.Environment[name] = value;
+        process = Process.Start(start)!;
+        errors = process.StandardError.ReadToEndAsync();
+    }
+
+    public int Id => process.Id;
+
+    public string ReadLine() =>
+        process.StandardOutput.ReadLineAsync().WaitAsync(Patience).Result ?? throw new IOException($"It ended: {errors.Result}");
+
+    /// <summary>Waits for the program to end by itself.</summary>
+    public (int Code, string Output, string Errors) Finish()
+    {
+        var output = process.StandardOutput.ReadToEndAsync().WaitAsync(Patience).Result;
+        process.WaitForExit();
+        return (process.ExitCode, output.Trim(), errors.Result.Trim());
+    }
+
+    public void Kill()
+    {
+        process.Kill();
+        process.WaitForExit();
+    }
+
+    public void Dispose()
+    {
+        Kill();
+        process.Dispose();
+    }
+}

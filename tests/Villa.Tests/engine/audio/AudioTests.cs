@@ -1,0 +1,113 @@
+using Villa.Engine;
+
+namespace Villa.Tests;
+
+public class AudioTests : EngineTest
+{
+    readonly AudioSource source = Stage.NewNode("Speaker").Add<AudioSource>();
+
+    [Fact]
+    public void WithNoDeviceASourcePlaysForTheLengthOfItsClipEvenWhilePaused()
+    {
+        Time.Scale = 0;
+        source.PlayOnce(null);
+        Assert.False(source.IsPlaying);
+
+        source.PlayOnce(Steady(0.5f, seconds: 0.5f));
+        Listen(frames: 29);
+        Assert.True(source.IsPlaying);
+        Listen(frames: 1);
+        Assert.False(source.IsPlaying);
+    }
+
+    [Fact]
+    public void OneShotsOverlapTheTrackAndStopCutsThemAll()
+    {
+        Mixer.Output = new Mixer();
+        source.Loop = true;
+        source.Play(Steady(0.1f, seconds: 0.1f));
+        source.PlayOnce(Steady(0.2f, seconds: 0.5f));
+        source.PlayOnce(Steady(0.4f, seconds: 2));
+        AssertLevel(0.7f, Listen(frames: 10));
+
+        source.Play();
+        AssertLevel(0.5f, Listen(frames: 30));
+
+        source.Stop();
+        Assert.False(source.IsPlaying);
+        var fade = Listen(frames: 1);
+        AssertLevel(0, fade);
+        Assert.All(fade.Prepend(0.5f).Zip(fade), pair => Assert.InRange(pair.First - pair.Second, -0.001f, 0.01f));
+    }
+
+    [Fact]
+    public void AMutedTrackRunsOn()
+    {
+        Mixer.Output = new Mixer();
+        source.Play(Steady(0.8f, seconds: 1));
+        source.Mute = true;
+        AssertLevel(0, Listen(frames: 40));
+        Assert.True(source.IsPlaying);
+
+        (source.Mute, source.Volume) = (false, 0.5f);
+        AssertLevel(0.4f, Listen(frames: 10));
+        AssertLevel(0, Listen(frames: 11));
+    }
+
+    [Theory]
+    [InlineData("hide")]
+    [InlineData("destroy")]
+    [InlineData("release")]
+    public void ALoopDoesNotOutliveItsSourceOrClip(string end)
+    {
+        Mixer.Output = new Mixer();
+        var clip = Steady(0.5f, seconds: 1);
+        source.Loop = true;
+        source.Play(clip);
+
+        if (end == "hide") source.Node.Active = false;
+        if (end == "destroy") source.Node.Destroy();
+        if (end == "release") clip.Release();
+        AssertLevel(0, Listen(frames: 2));
+        Assert.False(source.IsPlaying);
+    }
+
+    [Fact]
+    public void APileOfSoundsDoesNotClip()
+    {
+        Mixer.Output = new Mixer();
+        for (var i = 0; i < 100; i++) source.PlayOnce(Steady(0.9f, seconds: 0.1f));
+        Assert.InRange(Listen(frames: 3).Max(), 0.9f, 1);
+    }
+
+    static void AssertLevel(float level, List<float> heard) => Assert.Equal(level, heard[^1], tolerance: 0.001f);
+
+    /// <summary>Runs frames and returns the left channel of what a device would have played.</summary>
+    static List<float> Listen(int frames)
+    {
+        var heard = new List<float>();
+        var block = new Vector2[Mixer.Rate / Time.StepsPerSecond];
+        for (var frame = 0; frame < frames; frame++)
+        {
+            Frame.Step();
+            Mixer.Output?.Read(block);
+            heard.AddRange(block.Select(sample => sample.X));
+        }
+        return heard;
+    }
+
+    /// <summary>A clip that holds one level, at another rate than the mixer's.</summary>
+    static AudioClip Steady(float level, float seconds)
+    {
+        const int Rate = 8000;
+        var count = (int)(Rate * seconds);
+        var file = new MemoryStream();
+        using var writer = new BinaryWriter(file);
+        writer.Write("RIFF\0\0\0\0WAVEfmt "u8);
+        foreach (var word in new[] { 16, 1 | 1 << 16, Rate, Rate * 2, 2 | 16 << 16 }) writer.Write(word);
+        writer.Write("data"u8);
+        writer.Write(count * 2);
+        for (var i = 0; i < count; i++) writer.Write((short)(level * short.MaxValue));
+        return new AudioClip("steady", file.ToArray);
+    }
+}

@@ -1,0 +1,143 @@
+using System.Net;
+using System.Net.Sockets;
+using System.Text;
+using Villa.Engine;
+
+namespace Villa.Tests;
+
+public class HttpTests : EngineTest
+{
+    public HttpTests() => (Device.Reachability, Http.Lockstep) = (Reachability.LocalNetwork, false);
+
+    [Fact]
+    public void AFormKeepsItsOrderAndIsAnsweredInALaterFrame()
+    {
+        using var server = new OneReplyServer(Reply("200 OK", "\uFEFF好"));
+        var fields = new Dictionary<string, string> { ["z"] = "a&b=c d", ["a"] = "好" };
+        Http.Lockstep = true;
+
+        var call = Http.Post(server.Url, fields);
+        fields.Clear();
+        Assert.EndsWith("\r\n\r\nz=a%26b%3Dc+d&a=%E5%A5%BD", server.Request);
+        Assert.Contains("Content-Type: application/x-www-form-urlencoded", server.Request);
+        Assert.False(call.IsDone);
+
+        Frame.Step();
+        Assert.Equal((true, null, "好"), (call.IsDone, call.Error, call.Text));
+    }
+
+    [Theory]
+    [InlineData("HTTP/1.1 404 Not Found\r\nContent-Length: 2\r\n\r\nno")]
+    [InlineData("HTTP/1.1 200 OK\r\nContent-Length: 9\r\n\r\ncut")]
+    [InlineData("nonsense\r\n\r\n")]
+    public void ABadReplyIsAFailureWithNoBody(string reply)
+    {
+        using var server = new OneReplyServer(reply);
+        AssertFails(Http.Get(server.Url));
+    }
+
+    [Theory]
+    [InlineData("")]
+    [InlineData("http://")]
+    [InlineData("/getnotice")]
+    [InlineData("file:///etc/hostname")]
+    public void OnlyWebAddressesAreFetchedOrOpened(string address)
+    {
+        AssertFails(Http.Get(address));
+        Assert.Throws<IOException>(() => Http.GetLength(address));
+        Device.OpenAddress(address);
+        Assert.Null(Device.Shell.LastOpened);
+    }
+
+    [Fact]
+    public void OfflineEvenALiveServerIsOutOfReach()
+    {
+        using var server = new OneReplyServer(Reply("200 OK", "hello"));
+        Device.Reachability = Reachability.None;
+        AssertFails(Http.Get(server.Url));
+    }
+
+    [Fact]
+    public void AWatchdogSeesTheBytesOfAnUnfinishedReply()
+    {
+        var rest = new TaskCompletionSource<string>();
+        using var server = new OneReplyServer("HTTP/1.1 200 OK\r\nContent-Length: 5\r\n\r\nhe", rest.Task);
+        var call = Http.Get(server.Url);
+        RealTime.StepUntil(() => call.BytesReceived == 2);
+        Assert.False(call.IsDone);
+
+        rest.SetResult("llo");
+        RealTime.StepUntil(() => call.IsDone);
+        Assert.Equal("hello", call.Text);
+    }
+
+    [Theory]
+    [InlineData("Content-Length: 5000000000\r\n", 5_000_000_000)]
+    [InlineData("", -1)]
+    public void HeadGivesTheLength(string header, long length)
+    {
+        using var server = new OneReplyServer($"HTTP/1.1 200 OK\r\n{header}\r\n");
+        Assert.Equal(length, Http.GetLength(server.Url));
+        Assert.StartsWith("HEAD ", server.Request);
+    }
+
+    [Theory]
+    [InlineData("206 Partial Content", "456789")]
+    [InlineData("200 OK", "0123456789")]
+    public void ARangeStartsAtItsOffsetWhetherOrNotTheServerObliges(string status, string body)
+    {
+        using var server = new OneReplyServer(Reply(status, body));
+        using var reader = new StreamReader(Http.OpenRange(server.Url, 4));
+        Assert.Equal("456789", reader.ReadToEnd());
+        Assert.Contains("Range: bytes=4-\r\n", server.Request);
+    }
+
+    static void AssertFails(WebCall call)
+    {
+        Assert.False(call.IsDone);
+        RealTime.StepUntil(() => call.IsDone);
+        Assert.NotNull(call.Error);
+        Assert.Equal(0, call.BytesReceived);
+    }
+
+    static string Reply(string status, string body) =>
+        $"HTTP/1.1 {status}\r\nContent-Length: {Encoding.UTF8.GetByteCount(body)}\r\n\r\n{body}";
+
+    /// <summary>A loopback socket that answers one request with given bytes, the last of which may come late.</summary>
+    sealed class OneReplyServer : IDisposable
+    {
+        readonly TcpListener listener = new(IPAddress.Loopback, 0);
+        readonly TaskCompletionSource<string> request = new();
+
+        public OneReplyServer(string reply, Task<string>? rest = null)
+        {
+            listener.Start();
+            Task.Run(() => Serve(reply, rest ?? Task.FromResult("")));
+        }
+
+        public string Url => $"http://{listener.LocalEndpoint}/path";
+
+        public string Request => request.Task.WaitAsync(TimeSpan.FromSeconds(30)).Result;
+
+        public void Dispose() => listener.Dispose();
+
+        async Task Serve(string reply, Task<string> rest)
+        {
+            const string LengthHeader = "Content-Length:";
+            using var client = await listener.AcceptTcpClientAsync();
+            var stream = client.GetStream();
+            var reader = new StreamReader(stream);
+            var (head, body) = ("", Array.Empty<char>());
+            while (await reader.ReadLineAsync() is { Length: > 0 } line)
+            {
+                head += line + "\r\n";
+                if (line.StartsWith(LengthHeader)) body = new char[int.Parse(line[LengthHeader.Length..])];
+            }
+            if (body.Length > 0) await reader.ReadBlockAsync(body);
+            request.SetResult($"{head}\r\n{new string(body)}");
+
+            await stream.WriteAsync(Encoding.UTF8.GetBytes(reply));
+            await stream.WriteAsync(Encoding.UTF8.GetBytes(await rest));
+        }
+    }
+}

@@ -1,0 +1,115 @@
+using System.Runtime.Versioning;
+using Villa.Engine;
+
+namespace Villa.Tests;
+
+public class SavedSettingsTests : EngineTest
+{
+    static string SavePath => Path.Combine(Folders.Data, SettingsFile.Name);
+
+    [Fact]
+    public void ValuesSurviveARestartWithTheirKinds()
+    {
+        const string Awkward = "别墅 \"a\",\\\r\n\0";
+        SavedSettings.Open();
+        SavedSettings.SetInt("int", int.MinValue);
+        SavedSettings.SetFloat("float", 0.1f);
+        SavedSettings.SetFloat("nan", float.NaN);
+        SavedSettings.SetString(Awkward, Awkward);
+        SavedSettings.SetString("cut", "\uD83D");
+        SavedSettings.SetInt("gone", 1);
+        SavedSettings.Delete("gone");
+        SavedSettings.Open();
+
+        Assert.Equal(int.MinValue, SavedSettings.GetInt("int"));
+        Assert.Equal(0.1f, SavedSettings.GetFloat("float"));
+        Assert.Equal(float.NaN, SavedSettings.GetFloat("nan"));
+        Assert.Equal(Awkward, SavedSettings.GetString(Awkward));
+        Assert.Equal("other kind", SavedSettings.GetString("int", "other kind"));
+        Assert.Equal(7, SavedSettings.GetInt("gone", 7));
+
+        SavedSettings.DeleteAll();
+        SavedSettings.Open();
+        Assert.False(SavedSettings.Has("int"));
+    }
+
+    [LinuxFact, SupportedOSPlatform("linux")]
+    public void AFrameSavesToAnOwnerOnlyFileWithoutItsSecrets()
+    {
+        SavedSettings.Open();
+        SavedSettings.KeepInMemoryOnly("token");
+        SavedSettings.SetString("token", "secret");
+        SavedSettings.SetString("name", "Rera");
+        RealTime.StepUntil(() => File.Exists(SavePath));
+
+        Assert.Equal("secret", SavedSettings.GetString("token"));
+        Assert.Contains("Rera", File.ReadAllText(SavePath));
+        Assert.DoesNotContain("secret", File.ReadAllText(SavePath));
+        Assert.Equal(UnixFileMode.UserRead | UnixFileMode.UserWrite, File.GetUnixFileMode(SavePath));
+    }
+
+    [Theory]
+    [InlineData("emptied")]
+    [InlineData("cut short")]
+    [InlineData("one digit changed")]
+    public void ADamagedFileIsSetAsideForTheLastGoodOne(string how)
+    {
+        SaveGold(100);
+        SaveGold(200);
+        var text = File.ReadAllText(SavePath);
+        var damaged = how switch { "emptied" => "", "cut short" => text[..^5], _ => text.Replace(": 200", ": 900") };
+        File.WriteAllText(SavePath, damaged);
+        var lines = Listen();
+
+        SavedSettings.Open();
+        Assert.Equal(100, SavedSettings.GetInt("gold"));
+        Assert.Contains("damaged", Assert.Single(lines).Message);
+        Assert.Equal(damaged, File.ReadAllText(SavePath + ".damaged-1"));
+
+        SavedSettings.Open();
+        Assert.Equal(100, SavedSettings.GetInt("gold"));
+    }
+
+    [LinuxFact]
+    public void AFullDiskIsReportedOnceLosesNothingAndIsRetried()
+    {
+        SaveGold(100);
+        var saved = File.ReadAllText(SavePath);
+        var full = File.CreateSymbolicLink(SavePath + ".new", "/dev/full");
+        var lines = Listen();
+
+        SavedSettings.Open();
+        SavedSettings.SetInt("gold", 200);
+        RealTime.StepUntil(() => lines.Count > 0);
+        for (var frame = 0; frame < 1000; frame++) Frame.Step();
+        Assert.Contains("No space left", Assert.Single(lines).Message);
+        Assert.Equal(saved, File.ReadAllText(SavePath));
+
+        full.Delete();
+        RealTime.StepUntil(() => File.ReadAllText(SavePath).Contains(": 200"));
+        EXPECT_ERROR
+    }
+
+    [Fact]
+    public void TheDeviceIdOutlivesAWipeOfTheSettings()
+    {
+        var id = Device.Id;
+        SavedSettings.DeleteAll();
+        RESTART
+        Assert.Equal(id, Device.Id);
+    }
+
+    static void SaveGold(int gold)
+    {
+        SavedSettings.Open();
+        SavedSettings.SetInt("gold", gold);
+        SavedSettings.Close();
+    }
+
+    static List<LogEntry> Listen()
+    {
+        var lines = new List<LogEntry>();
+        Log.Written += lines.Add;
+        return lines;
+    }
+}
