@@ -21,8 +21,6 @@ sealed class ChildProcess : IDisposable
         errors = process.StandardError.ReadToEndAsync();
     }
 
-    public int Id => process.Id;
-
     public string ReadLine() =>
         process.StandardOutput.ReadLineAsync().WaitAsync(Patience).Result ?? throw new IOException($"It ended: {errors.Result}");
 
@@ -32,6 +30,14 @@ sealed class ChildProcess : IDisposable
         var output = process.StandardOutput.ReadToEndAsync().WaitAsync(Patience).Result;
         process.WaitForExit();
         return (process.ExitCode, output.Trim(), errors.Result.Trim());
+    }
+
+    /// <summary>Asks the program to end, as the system does at a shutdown, and waits for it.</summary>
+    public (int Code, string Output, string Errors) Terminate()
+    {
+        using var signal = Process.Start("sh", ["-c", $"kill -TERM {process.Id}"]);
+        signal.WaitForExit();
+        return Finish();
     }
 
     public void Kill()

@@ -1,6 +1,15 @@
 using Villa.Tests;
 
-// The test runner never calls this. Tests that need a process to kill start their own assembly through it.
-if (args is [nameof(SettingsKillTests.SaveUntilKilled), var folder]) SettingsKillTests.SaveUntilKilled(folder);
-else Console.Error.WriteLine("Run these tests with ./test or dotnet test.");
-return 1;
+// The test runner never calls this. Tests that need a process of their own start this assembly through it.
+switch (args)
+{
+    case [nameof(SettingsKillTests.SaveUntilKilled), var folder]:
+        SettingsKillTests.SaveUntilKilled(folder);
+        return 0;
+    case [nameof(WindowProbe), var folder]:
+        WindowProbe.Play(folder);
+        return 0;
+    default:
+        Console.Error.WriteLine("Run these tests with ./test or dotnet test.");
+        return 1;
+}

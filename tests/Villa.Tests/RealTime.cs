@@ -1,5 +1,4 @@
 using System.Diagnostics;
-using Villa.Engine;
 
 namespace Villa.Tests;
 

@@ -1,11 +1,12 @@
+using Villa.Engine;
+
 namespace Villa.Desktop;
 
 /// <summary>Turns real time into whole steps of 1/60 s, whatever the monitor's rate.</summary>
 sealed class StepClock
 {
-    public const int MostStepsPerDraw = 4;
-
-    const double StepsPerSecond = 60;
+    const int MostStepsPerDraw = 4;
+    const double StepsPerSecond = Time.StepsPerSecond;
 
     /// <summary>
     /// A step may run this much of a step early. On a 60 Hz monitor each picture is due just when a step is, and without
@@ -20,9 +21,9 @@ sealed class StepClock
     /// <summary>The steps to run now. Time beyond the limit is dropped: the game slows down rather than never drawing.</summary>
     public int Advance(TimeSpan elapsed)
     {
-        owed = Math.Min(owed + elapsed.TotalSeconds * StepsPerSecond, MostStepsPerDraw);
-        var steps = (int)(owed >= 2 ? owed : owed + Slack);
+        owed += elapsed.TotalSeconds * StepsPerSecond;
+        var steps = (int)(owed >= 1 ? owed : owed + Slack);
         owed -= steps;
-        return steps;
+        return Math.Min(steps, MostStepsPerDraw);
     }
 }

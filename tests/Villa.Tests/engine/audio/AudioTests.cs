@@ -1,8 +1,6 @@
-using Villa.Engine;
-
 namespace Villa.Tests;
 
-public class AudioTests : EngineTest
+public class AudioTests : GameTest
 {
     readonly AudioSource source = Stage.NewNode("Speaker").Add<AudioSource>();
 
@@ -83,13 +81,13 @@ public class AudioTests : EngineTest
     static void AssertLevel(float level, List<float> heard) => Assert.Equal(level, heard[^1], tolerance: 0.001f);
 
     /// <summary>Runs frames and returns the left channel of what a device would have played.</summary>
-    static List<float> Listen(int frames)
+    List<float> Listen(int frames)
     {
         var heard = new List<float>();
         var block = new Vector2[Mixer.Rate / Time.StepsPerSecond];
         for (var frame = 0; frame < frames; frame++)
         {
-            Frame.Step();
+            Game.Step();
             Mixer.Output?.Read(block);
             heard.AddRange(block.Select(sample => sample.X));
         }

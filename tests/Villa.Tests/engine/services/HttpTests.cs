@@ -1,11 +1,10 @@
 using System.Net;
 using System.Net.Sockets;
 using System.Text;
-using Villa.Engine;
 
 namespace Villa.Tests;
 
-public class HttpTests : EngineTest
+public class HttpTests : GameTest
 {
     public HttpTests() => (Device.Reachability, Http.Lockstep) = (Reachability.LocalNetwork, false);
 

@@ -1,9 +1,8 @@
 using System.Runtime.Versioning;
-using Villa.Engine;
 
 namespace Villa.Tests;
 
-public class SavedSettingsTests : EngineTest
+public class SavedSettingsTests : GameTest
 {
     static string SavePath => Path.Combine(Folders.Data, SettingsFile.Name);
 
@@ -59,11 +58,10 @@ public class SavedSettingsTests : EngineTest
         var text = File.ReadAllText(SavePath);
         var damaged = how switch { "emptied" => "", "cut short" => text[..^5], _ => text.Replace(": 200", ": 900") };
         File.WriteAllText(SavePath, damaged);
-        var lines = Listen();
 
         SavedSettings.Open();
         Assert.Equal(100, SavedSettings.GetInt("gold"));
-        Assert.Contains("damaged", Assert.Single(lines).Message);
+        Assert.Contains("damaged", Assert.Single(Game.Logged).Message);
         Assert.Equal(damaged, File.ReadAllText(SavePath + ".damaged-1"));
 
         SavedSettings.Open();
@@ -76,18 +74,17 @@ public class SavedSettingsTests : EngineTest
         SaveGold(100);
         var saved = File.ReadAllText(SavePath);
         var full = File.CreateSymbolicLink(SavePath + ".new", "/dev/full");
-        var lines = Listen();
+        Game.Tolerate("could not be saved");
 
         SavedSettings.Open();
         SavedSettings.SetInt("gold", 200);
-        RealTime.StepUntil(() => lines.Count > 0);
-        for (var frame = 0; frame < 1000; frame++) Frame.Step();
-        Assert.Contains("No space left", Assert.Single(lines).Message);
+        RealTime.StepUntil(() => Game.Logged.Count > 0);
+        Game.Step(1000);
+        Assert.Contains("No space left", Assert.Single(Game.Logged).Message);
         Assert.Equal(saved, File.ReadAllText(SavePath));
 
         full.Delete();
         RealTime.StepUntil(() => File.ReadAllText(SavePath).Contains(": 200"));
-        EXPECT_ERROR
     }
 
     [Fact]
@@ -95,7 +92,7 @@ public class SavedSettingsTests : EngineTest
     {
         var id = Device.Id;
         SavedSettings.DeleteAll();
-        RESTART
+        Game.Restart();
         Assert.Equal(id, Device.Id);
     }
 
@@ -104,12 +101,5 @@ public class SavedSettingsTests : EngineTest
         SavedSettings.Open();
         SavedSettings.SetInt("gold", gold);
         SavedSettings.Close();
-    }
-
-    static List<LogEntry> Listen()
-    {
-        var lines = new List<LogEntry>();
-        Log.Written += lines.Add;
-        return lines;
     }
 }

@@ -1,9 +1,8 @@
 using System.Diagnostics;
-using Villa.Engine;
 
 namespace Villa.Tests;
 
-public class SettingsKillTests : EngineTest
+public class SettingsKillTests : GameTest
 {
     const int Kills = 200, Lanes = 4, Keys = 300;
 

@@ -1,0 +1,87 @@
+using System.Runtime.InteropServices;
+using SkiaSharp;
+using Villa.Desktop;
+
+namespace Villa.Tests;
+
+public class WindowTests : GameTest
+{
+    static readonly string Program = typeof(Launcher).Assembly.Location;
+
+    [LinuxFact]
+    public void TheWindowWorksOnOpenGl() => TryWindow(openGl: true);
+
+    [LinuxFact]
+    public void TheWindowWorksWithoutOpenGl() => TryWindow(openGl: false);
+
+    [LinuxFact]
+    public void TheProgramShowsItsFirstSceneAndRefusesASecondCopy()
+    {
+        using var display = new VirtualDisplay(Folders.Data, openGl: true);
+        using var game = display.Start("dotnet", Program, "--data", Folders.Data);
+        RealTime.Until(() => display.Look().Distinct().Count() > 1000, "a picture");
+
+        using var second = display.Start("dotnet", Program, "--data", Folders.Data);
+        Assert.Equal((1, "", $"Another copy of the game is already running on {Folders.Data}."), second.Finish());
+
+        var (code, _, log) = game.Terminate();
+        Assert.Equal(0, code);
+        Assert.DoesNotMatch(@"\[(Error|Exception|Assert)\]", log);
+    }
+
+    [LinuxFact]
+    public void WithNoDisplayTheProgramSaysSoInOneLine()
+    {
+        var nowhere = new Dictionary<string, string?> { ["DISPLAY"] = null, ["SDL_VIDEO_DRIVER"] = "x11,offscreen" };
+        using var game = new ChildProcess(nowhere, "dotnet", Program, "--data", Folders.Data);
+        var (code, _, log) = game.Finish();
+        Assert.Equal(1, code);
+        Assert.StartsWith("There is no display", Assert.Single(log.Split('\n')));
+    }
+
+    void TryWindow(bool openGl)
+    {
+        using var display = new VirtualDisplay(Folders.Data, openGl);
+        using var probe = display.Start("dotnet", typeof(WindowProbe).Assembly.Location, nameof(WindowProbe), Folders.Data);
+        Assert.Equal("ready", probe.ReadLine());
+
+        // Filling the display, the window has bars at the sides and the screen at 800 / 1920 of its size.
+        var area = SKRectI.Create(275, 0, 450, VirtualDisplay.Height);
+        display.Do($"search --name Villa windowmove 0 0 windowsize {VirtualDisplay.Width} {VirtualDisplay.Height} windowfocus");
+        var expected = PictureWithNoWindow(area);
+        RealTime.Until(() => Difference(display.Look(), expected) < 1, "the window to show what a run without one draws");
+
+        Assert.Equal(0, Loudest(display.SoundFile));
+        display.Do($"mousemove {area.Left + 100} 200 click 1");
+        Assert.Equal("press 240 1440", probe.ReadLine());
+        RealTime.Until(() => Loudest(display.SoundFile) > 1000, "sound");
+
+        display.Do("click 4");
+        Assert.Equal("wheel 1", probe.ReadLine());
+        display.Do("key Escape sleep 0.5 type Q");
+        Assert.Equal(("escape", "text Q"), (probe.ReadLine(), probe.ReadLine()));
+
+        var (code, _, log) = probe.Terminate();
+        Assert.Equal(0, code);
+        Assert.Equal(!openGl, log.Contains("drawing on the CPU"));
+        SavedSettings.Open();
+        Assert.Equal(1, SavedSettings.GetInt("presses"));
+    }
+
+    SKColor[] PictureWithNoWindow(SKRectI area)
+    {
+        Game.Load(WindowProbe.Build);
+        using var bitmap = new SKBitmap(VirtualDisplay.Width, VirtualDisplay.Height);
+        using var canvas = new SKCanvas(bitmap);
+        canvas.Clear(SKColors.Black);
+        Renderer.Draw(canvas, area);
+        return bitmap.Pixels;
+    }
+
+    /// <summary>The mean difference of two pictures, from 0 to 765.</summary>
+    static double Difference(SKColor[] one, SKColor[] other) =>
+        one.Zip(other, (a, b) => Math.Abs(a.Red - b.Red) + Math.Abs(a.Green - b.Green) + Math.Abs(a.Blue - b.Blue)).Average();
+
+    static int Loudest(string soundFile) =>
+        MemoryMarshal.Cast<byte, short>(File.ReadAllBytes(soundFile)).ToArray().Prepend((short)0).Max();
+}
