@@ -16,7 +16,7 @@ static class Launcher
             throw new CannotStartException($"There is no scene \"{scene}\". './run scene' lists them.");
 
         Prepare(options);
-        using var window = GameWindow.Open(new Vector2(options.Size?.Width ?? 1080, options.Size?.Height ?? 1920));
+        using var window = GameWindow.Open();
 
         // Being told to stop is the same as closing the window: the frame ends, and is saved.
         using var interrupt = PosixSignalRegistration.Create(PosixSignal.SIGINT, QuitAfterFrame);
@@ -33,6 +33,7 @@ static class Launcher
         Folders.Data = options.Data ?? Folders.UsualDataFolder(DataFolderName);
         SavedSettings.Open();
         if (options.Seed is { } seed) Dice.Seed(seed);
+        if (options.Size is { } size) Screen.Size = new Vector2(size.Width, size.Height);
 
         ServerAddress.VersionServer = options.Server;
         var online = !options.Offline && ServerAddress.VersionServer != null;

@@ -1,3 +1,4 @@
+using System.Reflection;
 using System.Runtime.CompilerServices;
 
 namespace Villa.Tests;
@@ -17,5 +18,9 @@ public abstract class GameTest : IDisposable
 
     /// <summary>Runs before any test can touch a static.</summary>
     [ModuleInitializer]
-    internal static void RememberStatics() => Statics.Remember();
+    internal static void RememberStatics()
+    {
+        // A test's child process has no use for them, and some tests start hundreds.
+        if (Assembly.GetEntryAssembly() != typeof(GameTest).Assembly) Statics.Remember();
+    }
 }

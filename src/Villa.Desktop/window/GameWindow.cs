@@ -32,10 +32,10 @@ sealed unsafe class GameWindow : IDisposable
         (SDL_GetWindowFlags(surface.Window) & (SDL_WindowFlags.SDL_WINDOW_MINIMIZED | SDL_WindowFlags.SDL_WINDOW_OCCLUDED)) == 0;
 
     /// <exception cref="CannotStartException">There is no display.</exception>
-    public static GameWindow Open(Vector2 screen)
+    public static GameWindow Open()
     {
         StartVideo();
-        var size = SizeThatFitsDesktop(screen);
+        var size = SizeThatFitsDesktop();
         if (GlSurface.TryOpen(size) is { } accelerated) return new GameWindow(accelerated);
 
         Log.Warning("No usable OpenGL: drawing on the CPU, which is slower.");
@@ -78,12 +78,12 @@ sealed unsafe class GameWindow : IDisposable
             throw new CannotStartException("There is no display to open a window on: neither DISPLAY nor WAYLAND_DISPLAY leads to one.");
     }
 
-    static SKSizeI SizeThatFitsDesktop(Vector2 screen)
+    static SKSizeI SizeThatFitsDesktop()
     {
         SDL_Rect desktop;
-        var room = SDL_GetDisplayUsableBounds(SDL_GetPrimaryDisplay(), &desktop) ? new Vector2(desktop.w, desktop.h) : screen / 2;
-        var fit = room * ShareOfDesktop / screen;
-        var size = Vector2.Round(screen * Math.Min(fit.X, fit.Y));
+        var room = SDL_GetDisplayUsableBounds(SDL_GetPrimaryDisplay(), &desktop) ? new Vector2(desktop.w, desktop.h) : Screen.Size / 2;
+        var fit = room * ShareOfDesktop / Screen.Size;
+        var size = Vector2.Round(Screen.Size * Math.Min(fit.X, fit.Y));
         return new SKSizeI((int)size.X, (int)size.Y);
     }
 
@@ -102,6 +102,6 @@ sealed unsafe class GameWindow : IDisposable
     {
         var canvas = surface.Begin();
         canvas.Clear(SKColors.Black);
-        Game.Pending.Skip();
+        Renderer.Draw(canvas, new Letterbox(Screen.Size, surface.PixelSize).Area);
     }
 }

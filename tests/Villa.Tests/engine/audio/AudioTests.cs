@@ -2,7 +2,9 @@ namespace Villa.Tests;
 
 public class AudioTests : GameTest
 {
-    readonly AudioSource source = Stage.NewNode("Speaker").Add<AudioSource>();
+    readonly AudioSource source;
+
+    public AudioTests() => source = Stage.NewNode("Speaker").Add<AudioSource>();
 
     [Fact]
     public void WithNoDeviceASourcePlaysForTheLengthOfItsClipEvenWhilePaused()
