@@ -23,8 +23,14 @@ static class Launcher
         using var terminate = PosixSignalRegistration.Create(PosixSignal.SIGTERM, QuitAfterFrame);
 
         Stage.Load(scene);
-        window.Run();
-        Frame.Shutdown();
+        try
+        {
+            window.Run();
+        }
+        finally
+        {
+            Frame.Shutdown();
+        }
     }
 
     /// <summary>Applies the options and opens the save: all that a run needs besides a window.</summary>

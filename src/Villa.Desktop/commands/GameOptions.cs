@@ -60,12 +60,13 @@ sealed record GameOptions(string? Data, int? Seed, bool Offline, Uri? Server, SK
 
     static SKSizeI? ParseSize(ArgumentResult argument)
     {
-        if (argument.Tokens[0].Value.Split('x', 'X') is [var left, var right] && Side(left) is { } width && Side(right) is { } height)
+        var sides = argument.Tokens[0].Value.Split('x', 'X').Select(text => int.TryParse(text, out var side) ? side : 0);
+        if (sides.ToArray() is [var width, var height] && Fits(width) && Fits(height))
             return new SKSizeI(width, height);
 
         argument.AddError($"--size takes a width and a height from {ShortestSide} to {LongestSide}, such as 1080x2340.");
         return null;
 
-        static int? Side(string text) => int.TryParse(text, out var side) && side is >= ShortestSide and <= LongestSide ? side : null;
+        static bool Fits(int side) => side is >= ShortestSide and <= LongestSide;
     }
 }

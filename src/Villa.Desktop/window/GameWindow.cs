@@ -39,7 +39,8 @@ sealed unsafe class GameWindow : IDisposable
         if (GlSurface.TryOpen(size) is { } accelerated) return new GameWindow(accelerated);
 
         Log.Warning("No usable OpenGL: drawing on the CPU, which is slower.");
-        return new GameWindow(CpuSurface.TryOpen(size) ?? throw new CannotStartException($"No window could be opened: {SDL_GetError()}"));
+        if (CpuSurface.TryOpen(size) is { } plain) return new GameWindow(plain);
+        throw new CannotStartException($"No window could be opened: {SDL_GetError()}");
     }
 
     /// <summary>Runs until the window is closed or the game quits.</summary>
@@ -75,13 +76,14 @@ sealed unsafe class GameWindow : IDisposable
 
         // With nothing better, SDL settles for a driver that shows nothing.
         if (!SDL_Init(SDL_InitFlags.SDL_INIT_VIDEO) || SDL_GetCurrentVideoDriver() is "offscreen" or "dummy" or "evdev")
-            throw new CannotStartException("There is no display to open a window on: neither DISPLAY nor WAYLAND_DISPLAY leads to one.");
+            throw new CannotStartException("There is no display to open a window on; check DISPLAY or WAYLAND_DISPLAY.");
     }
 
     static SKSizeI SizeThatFitsDesktop()
     {
         SDL_Rect desktop;
-        var room = SDL_GetDisplayUsableBounds(SDL_GetPrimaryDisplay(), &desktop) ? new Vector2(desktop.w, desktop.h) : Screen.Size / 2;
+        var known = SDL_GetDisplayUsableBounds(SDL_GetPrimaryDisplay(), &desktop);
+        var room = known ? new Vector2(desktop.w, desktop.h) : Screen.Size / 2;
         var fit = room * ShareOfDesktop / Screen.Size;
         var size = Vector2.Round(Screen.Size * Math.Min(fit.X, fit.Y));
         return new SKSizeI((int)size.X, (int)size.Y);

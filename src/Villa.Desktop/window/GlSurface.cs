@@ -42,7 +42,8 @@ sealed unsafe class GlSurface : WindowSurface
 
     protected override SKSurface CreateSurface(SKSizeI size)
     {
-        using var backBuffer = new GRBackendRenderTarget(size.Width, size.Height, 0, StencilBits, new GRGlFramebufferInfo(0, Rgba8));
+        var framebuffer = new GRGlFramebufferInfo(fboId: 0, Rgba8);
+        using var backBuffer = new GRBackendRenderTarget(size.Width, size.Height, sampleCount: 0, StencilBits, framebuffer);
         return SKSurface.Create(skia, backBuffer, GRSurfaceOrigin.BottomLeft, SKColorType.Rgba8888);
     }
 

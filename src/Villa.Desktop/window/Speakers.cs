@@ -36,7 +36,7 @@ sealed unsafe class Speakers : IDisposable
         Mixer.Output = null;
     }
 
-    /// <summary>On a machine without a sound card, ALSA would fill the terminal with complaints while SDL looks for one.</summary>
+    /// <summary>Without a sound card, ALSA would fill the terminal with complaints while SDL looks for one.</summary>
     static void HushAlsa()
     {
         if (!OperatingSystem.IsLinux() || !NativeLibrary.TryLoad("libasound.so.2", out var alsa)) return;

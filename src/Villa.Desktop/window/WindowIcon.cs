@@ -15,12 +15,13 @@ static unsafe class WindowIcon
         if (Assets.Load<Sprite>(Picture) is not { } sprite) return;
 
         using var bitmap = new SKBitmap(Side, Side, SKColorType.Bgra8888, SKAlphaType.Unpremul);
-        var region = sprite.Region;
-        using var picture = sprite.Texture.Image.Subset(SKRectI.Create((int)region.X, (int)region.Y, (int)region.Width, (int)region.Height));
+        var (x, y, width, height) = sprite.Region;
+        using var picture = sprite.Texture.Image.Subset(SKRectI.Create((int)x, (int)y, (int)width, (int)height));
         using var pixels = bitmap.PeekPixels();
         picture.ScalePixels(pixels, new SKSamplingOptions(SKCubicResampler.Mitchell));
 
-        var icon = SDL_CreateSurfaceFrom(Side, Side, SDL_PixelFormat.SDL_PIXELFORMAT_ARGB8888, bitmap.GetPixels(), bitmap.RowBytes);
+        var icon = SDL_CreateSurfaceFrom(
+            Side, Side, SDL_PixelFormat.SDL_PIXELFORMAT_ARGB8888, pixels.GetPixels(), pixels.RowBytes);
         SDL_SetWindowIcon(window, icon);
         SDL_DestroySurface(icon);
     }

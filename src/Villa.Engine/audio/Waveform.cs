@@ -16,7 +16,8 @@ sealed class Waveform(short[] samples, int channels, int rate)
     public float Seconds => (float)Count / rate;
 
     /// <summary>Left and right, from -1 to 1.</summary>
-    public Vector2 this[int index] => new Vector2(samples[index * channels], samples[(index + 1) * channels - 1]) / -short.MinValue;
+    public Vector2 this[int index] =>
+        new Vector2(samples[index * channels], samples[(index + 1) * channels - 1]) / -short.MinValue;
 
     /// <exception cref="InvalidDataException">It is not a 16-bit PCM WAV file of one or two channels.</exception>
     public static Waveform FromWav(ReadOnlySpan<byte> file)

@@ -57,7 +57,7 @@ public static class Device
     /// <summary>Ends the game once the current frame is over.</summary>
     public static void Quit() => QuitRequested = true;
 
-    /// <summary>Shows a web page in the system's browser. Any other kind of address could start a program, and is refused.</summary>
+    /// <summary>Shows a web page in the browser. Any other kind of address could start a program, and is refused.</summary>
     public static void OpenAddress(string? address)
     {
         if (Http.WebAddress(address) is { } page) Shell.Open(page);

@@ -14,7 +14,8 @@ public class StepClockTests
     public void TenSecondsAreSixHundredStepsUntilFourToAPictureAreTooFew(double picturesPerSecond, int steps)
     {
         var clock = new StepClock();
-        var taken = Enumerable.Range(0, (int)(picturesPerSecond * 10)).Sum(_ => clock.Advance(TimeSpan.FromSeconds(1 / picturesPerSecond)));
+        var interval = TimeSpan.FromSeconds(1 / picturesPerSecond);
+        var taken = Enumerable.Range(0, (int)(picturesPerSecond * 10)).Sum(_ => clock.Advance(interval));
         Assert.InRange(taken, steps - 2, steps + 2);
     }
 

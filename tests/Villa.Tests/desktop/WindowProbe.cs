@@ -2,7 +2,7 @@ using Villa.Desktop;
 
 namespace Villa.Tests;
 
-/// <summary>Runs in a real window and prints what reaches the engine. Each press also plays a sound and is counted in the save.</summary>
+/// <summary>Runs in a real window and prints what reaches the engine. A press also plays a sound and is saved.</summary>
 sealed class WindowProbe : Component
 {
     public static void Play(string folder)

@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using System.Reflection;
 
 namespace Villa.Tests;
 
@@ -34,10 +35,11 @@ public class SettingsKillTests : GameTest
 
     static void KillRepeatedly(string folder, Random random)
     {
+        var program = Assembly.GetExecutingAssembly().Location;
         var lastFound = 0;
         for (var kill = 0; kill < Kills / Lanes; kill++)
         {
-            using var child = new ChildProcess("dotnet", typeof(SettingsKillTests).Assembly.Location, nameof(SaveUntilKilled), folder);
+            using var child = new ChildProcess("dotnet", program, nameof(SaveUntilKilled), folder);
             var landed = int.Parse(child.ReadLine());
             Assert.Equal(lastFound + 1, landed);
             Thread.Sleep(random.Next(30));
