@@ -18,10 +18,12 @@ sealed partial class SvgLinker(ArtFolder art)
     static readonly HashSet<string> RootOnlyAttributes = ["viewBox", "width", "height", "version", "preserveAspectRatio"];
 
     readonly XElement defs = new(Svg + "defs");
-    readonly Dictionary<(XElement, string?), string> copied = [];
+
+    /// <summary>The ids of the copies made so far, by palette name or by source element and hue.</summary>
+    readonly Dictionary<object, string> ids = [];
     readonly HashSet<XElement> beingCopied = [];
-    readonly HashSet<string> takenFromPalette = [];
     readonly HashSet<SvgFile> styled = [];
+    int definitionCount;
 
     /// <summary>The file that references are looked up in, and what <c>hue</c> stands for there.</summary>
     readonly record struct Scope(SvgFile File, string? Hue);
@@ -140,26 +142,31 @@ sealed partial class SvgLinker(ArtFolder art)
 
         var name = WithHue(id, at, scope);
         var shared = art.Palette.Definition(name) ?? throw scope.File.Error(at, $"nothing has the id '{name}'");
-        if (takenFromPalette.Add(name))
-        {
-            foreach (var element in shared.DescendantsAndSelf()) element.Name = Svg + element.Name.LocalName;
-            shared.SetAttributeValue("id", name);
-            defs.Add(shared);
-        }
+        if (ids.TryGetValue(name, out var known)) return known;
 
-        return name;
+        foreach (var element in shared.DescendantsAndSelf()) element.Name = Svg + element.Name.LocalName;
+        return Define(shared, name);
     }
 
     string Take(XElement source, Scope scope)
     {
-        if (copied.TryGetValue((source, scope.Hue), out var id)) return id;
+        if (ids.TryGetValue((source, scope.Hue), out var known)) return known;
         if (!beingCopied.Add(source)) throw scope.File.Error(source, "this element uses itself");
 
         var copy = CopyWithStyles(source, scope);
         beingCopied.Remove(source);
-        id = copied[(source, scope.Hue)] = $"part-{copied.Count}";
+        return Define(copy, (source, scope.Hue));
+    }
+
+    string Define(XElement copy, object origin)
+    {
+        var id = $"part-{++definitionCount}";
         copy.SetAttributeValue("id", id);
         defs.Add(copy);
+
+        // The rasteriser draws two shapes that share a filter and a bounding box alike, so no filter is ever shared.
+        var hasFilter = copy.DescendantsAndSelf().Any(element => element.Name.LocalName == "filter" || element.Attribute("filter") != null);
+        if (!hasFilter) ids[origin] = id;
         return id;
     }
 
