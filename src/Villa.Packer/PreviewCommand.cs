@@ -9,7 +9,8 @@ static class PreviewCommand
     public static Command Create()
     {
         var output = new Argument<string>("output") { Description = "The PNG file to write" };
-        var sources = new Argument<string[]>("pictures") { Description = "SVG files or folders", Arity = ArgumentArity.OneOrMore };
+        var sources = new Argument<string[]>("pictures") { Description = "SVG files or folders" };
+        sources.Arity = ArgumentArity.OneOrMore;
         var cell = new Option<int?>("--cell") { Description = "The size of each picture in pixels" };
         var grey = new Option<bool>("--grey") { Description = "Without colour, to judge silhouettes" };
         var background = new Option<string>("--background") { Description = "#RRGGBB", DefaultValueFactory = _ => "#56607A" };

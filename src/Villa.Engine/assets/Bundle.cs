@@ -87,7 +87,8 @@ public sealed class Bundle : Asset
 
     static Texture CutOut(Sprite sprite)
     {
-        var area = SKRectI.Create((int)sprite.Region.X, (int)sprite.Region.Y, (int)sprite.Region.Width, (int)sprite.Region.Height);
+        var (x, y, width, height) = sprite.Region;
+        var area = SKRectI.Round(SKRect.Create(x, y, width, height));
         return new Texture(area.Width, area.Height, () => sprite.Texture.Image.Subset(area)) { Name = sprite.Name };
     }
 }

@@ -46,7 +46,7 @@ sealed class BundleFile
         return entry?.Kind == ".link" ? entries.GetValueOrDefault(entry.Text) : entry;
     }
 
-    /// <summary>Makes a sprite from its record: the page, the region, the size, the pivot and the borders, with TABs between.</summary>
+    /// <summary>Makes a sprite from its record: page, region, size, pivot and borders, with TABs between.</summary>
     public Sprite ReadSprite(Entry entry, string name)
     {
         var fields = entry.Text.Split('\t');

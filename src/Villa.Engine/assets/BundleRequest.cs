@@ -30,7 +30,8 @@ public sealed class BundleRequest : IPending
             Bundle = Bundle.FromBytes(Path.GetFileName(path), bytes);
             Bytes = bytes;
         }
-        catch (Exception error) when (error is IOException or InvalidDataException or UnauthorizedAccessException or ArgumentException)
+        catch (Exception error)
+            when (error is IOException or InvalidDataException or UnauthorizedAccessException or ArgumentException)
         {
             Error = $"Cannot load {path}: {error.Message}";
         }

@@ -63,6 +63,7 @@ public sealed class ArtFolder(string root)
 
         var size = new Vector2(box.Width, box.Height);
         var fromBottomLeft = new Vector2(pivot[0] - box.Left, box.Bottom - pivot[1]);
-        return new Picture(key, new Place(file.Path), new SvgLinker(this).Link(file, hue), size, fromBottomLeft / size, slice, density);
+        var svg = new SvgLinker(this).Link(file, hue);
+        return new Picture(key, new Place(file.Path), svg, size, fromBottomLeft / size, slice, density);
     }
 }

@@ -10,7 +10,7 @@ public sealed class AtlasPage
     /// <summary>A picture of more pixels than this gets a page to itself, so that it is decoded only when it is shown.</summary>
     const int LargestSharedArea = 512 * 512;
 
-    /// <summary>Edge pixels are repeated this far, so that a picture drawn at a quarter size takes nothing from a neighbour.</summary>
+    /// <summary>Edge pixels are repeated this far, so that no neighbour bleeds in even at a quarter size.</summary>
     const int Margin = 4;
 
     readonly List<(Picture Picture, SKRectI Area)> placed = [];

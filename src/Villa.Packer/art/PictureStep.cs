@@ -13,7 +13,8 @@ sealed class PictureStep : IPackStep
         var pages = pack.Problems.Convert(ArtFolder.PictureFiles(folder), new ArtFolder(folder).Read)
             .SelectMany(pictures => pictures)
             .GroupBy(picture => picture.Key[..picture.Key.LastIndexOf('/')])
-            .SelectMany(group => AtlasPage.Arrange(group).Select((page, index) => (Name: $"pages/{group.Key}/{index}", Page: page)))
+            .SelectMany(group => AtlasPage.Arrange(group)
+                .Select((page, index) => (Name: $"pages/{group.Key}/{index}", Page: page)))
             .ToList();
 
         var drawn = pack.Problems.Convert(pages, item =>

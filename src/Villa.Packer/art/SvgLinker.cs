@@ -165,7 +165,8 @@ sealed partial class SvgLinker(ArtFolder art)
         defs.Add(copy);
 
         // The rasteriser draws two shapes that share a filter and a bounding box alike, so no filter is ever shared.
-        var hasFilter = copy.DescendantsAndSelf().Any(element => element.Name.LocalName == "filter" || element.Attribute("filter") != null);
+        var hasFilter = copy.DescendantsAndSelf()
+            .Any(element => element.Name.LocalName == "filter" || element.Attribute("filter") != null);
         if (!hasFilter) ids[origin] = id;
         return id;
     }

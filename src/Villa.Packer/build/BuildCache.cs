@@ -41,6 +41,10 @@ public sealed class BuildCache(string folder)
     public void DropUnused()
     {
         if (!Directory.Exists(folder)) return;
-        foreach (var file in Directory.GetFiles(folder).Where(file => !used.ContainsKey(Path.GetFileName(file)))) File.Delete(file);
+
+        foreach (var file in Directory.GetFiles(folder))
+        {
+            if (!used.ContainsKey(Path.GetFileName(file))) File.Delete(file);
+        }
     }
 }

@@ -31,7 +31,8 @@ public sealed class BundleWriter(string path)
 {
     static readonly DateTimeOffset FixedDate = new(2000, 1, 1, 0, 0, 0, TimeSpan.Zero);
 
-    readonly SortedDictionary<string, (AssetKind Kind, byte[] Bytes, Place Source)> assets = new(StringComparer.OrdinalIgnoreCase);
+    readonly SortedDictionary<string, (AssetKind Kind, byte[] Bytes, Place Source)> assets =
+        new(StringComparer.OrdinalIgnoreCase);
 
     public string Path { get; } = path;
 

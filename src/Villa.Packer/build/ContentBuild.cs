@@ -37,7 +37,8 @@ public sealed class ContentBuild(string content, string output, string work)
     static string Stamp(Pack pack)
     {
         var files = pack.Files("", "*").Select(file => new FileInfo(file));
-        return BuildCache.Digest(string.Join('\n', files.Select(file => (file.FullName, file.Length, file.LastWriteTimeUtc.Ticks))));
+        var versions = files.Select(file => (file.FullName, file.Length, file.LastWriteTimeUtc.Ticks));
+        return BuildCache.Digest(string.Join('\n', versions));
     }
 
     bool IsUpToDate(Pack pack, string stamp) =>

@@ -18,7 +18,8 @@ public sealed class Pack(string contentFolder, BuildCache cache)
     public BundleWriter BarLevels { get; } = new("JiubaMaps/jiubamaps");
     public BundleWriter JigsawLevels { get; } = new("PintuMaps/pintumaps");
 
-    public IEnumerable<BundleWriter> Bundles => [Resources, Atlases, Channel, Configuration, StoryLevels, BarLevels, JigsawLevels];
+    public IEnumerable<BundleWriter> Bundles =>
+        [Resources, Atlases, Channel, Configuration, StoryLevels, BarLevels, JigsawLevels];
 
     /// <summary>The path of a file or folder of the content folder.</summary>
     public string Source(string path) => Path.GetFullPath(Path.Combine(contentFolder, path));

@@ -36,7 +36,7 @@ public sealed record Recording(float[][] Channels, bool Loops)
         var moments = Loudness(Moment);
         if (!(moments.Max() > Silence)) return "it is silent";
         if (peak > HighestPeak) return $"it would clip (peak {peak:0.00}): soften its attack or lower its level";
-        if (Channels.Any(Clicks)) return Loops ? "it clicks where it loops" : "it clicks at an end: give it an attack and a release";
+        if (Channels.Any(Clicks)) return Loops ? "it clicks where it loops" : "it clicks at an end: lengthen its attack";
         if (!Loops) return moments[0] > Silence ? null : "it starts with silence, so it would seem to come late";
 
         var stretches = Loudness(seconds: 2);
@@ -51,7 +51,8 @@ public sealed record Recording(float[][] Channels, bool Loops)
         // The step across the seam may be as steep as the music on either side of it, and little more.
         const int Nearby = 64;
         static float Steepest(float[] part) => part.Zip(part.Skip(1), (first, second) => Math.Abs(second - first)).Max();
-        return Math.Abs(signal[0] - signal[^1]) > SmallestClick + Math.Max(Steepest(signal[..Nearby]), Steepest(signal[^Nearby..]));
+        var steepest = Math.Max(Steepest(signal[..Nearby]), Steepest(signal[^Nearby..]));
+        return Math.Abs(signal[0] - signal[^1]) > steepest + SmallestClick;
     }
 
     public byte[] ToWav()

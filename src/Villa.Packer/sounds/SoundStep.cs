@@ -28,7 +28,8 @@ sealed class SoundStep : IPackStep
         Dictionary<string, Instrument> instruments = [];
         foreach (var block in blocks)
         {
-            if (block is not { Settings: [], Lines.Count: > 0 }) throw block.Heading.Error("an instrument is a name and its layers");
+            if (block is not { Settings: [], Lines.Count: > 0 })
+                throw block.Heading.Error("an instrument is a name and its layers");
             if (!instruments.TryAdd(block.Name, new Instrument(block.Lines.ConvertAll(Layer.Parse))))
                 throw block.Heading.Error($"there is already an instrument '{block.Name}'");
         }

@@ -41,13 +41,14 @@ public sealed record Column(string Name)
 
     /// <summary>The number that ends the name of a table, such as a dialogue's.</summary>
     public static Column NumberOf(string family, string name, string? none = null) => Integer(name).Must(cell =>
-        cell.Text == none || cell.Pack.Tables.ContainsKey(family + cell.Text) ? null : $"the number of a {family} table{OrNone(none)}");
+        cell.Text == none || cell.Pack.Tables.ContainsKey(family + cell.Text)
+            ? null
+            : $"the number of a {family} table{OrNone(none)}");
 
     /// <summary>Makes the cell a list: the rules so far hold for each item.</summary>
-    public Column ListedWith(char separator) => this with
-    {
-        Rules = [cell => cell.Text.Split(separator).Select(item => Expected(cell with { Text = item })).FirstOrDefault(fault => fault != null)],
-    };
+    public Column ListedWith(char separator) => (this with { Rules = [] }).Must(cell => cell.Text.Split(separator)
+        .Select(item => Expected(cell with { Text = item }))
+        .FirstOrDefault(expected => expected != null));
 
     public Column Must(string expected, Func<string, bool> holds) => Must(cell => holds(cell.Text) ? null : expected);
 

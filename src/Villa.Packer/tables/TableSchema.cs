@@ -30,7 +30,7 @@ public sealed record TableSchema(string Name, params Column[] Columns)
     /// <summary>The packed table begins with a row that holds the number in its name.</summary>
     public bool BeginsWithNumber { get; init; }
 
-    /// <summary>A check of the table as a whole, run once all its cells are right. It throws a <see cref="ContentException"/>.</summary>
+    /// <summary>A check of the whole table, run once its cells are right. It throws at the first fault.</summary>
     public Action<Table, Pack>? Check { get; init; }
 
     public bool IsFamily => Name.EndsWith('#');

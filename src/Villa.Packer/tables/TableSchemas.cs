@@ -3,7 +3,7 @@ using static Villa.Packer.Column;
 namespace Villa.Packer;
 
 /// <summary>Every table that the game reads. Columns are named after the fields that they are read into.</summary>
-static class TableSchemas
+public static class TableSchemas
 {
     const string None = "-1";
     const string FillIn = "3";
@@ -30,8 +30,9 @@ static class TableSchemas
         // Levels
         new("Map",
         [
-            .. Level, IdIn("Furniture", "furnitureunlock", None), Dialogue("duibaiid"), OneOf("fankui", [None, .. MissionEffects]),
-            IdIn("Room", "room", None), OneOf("MapInformationType", "0", "1", "2"), Dialogue("Qianzhiduibaiid"),
+            .. Level, IdIn("Furniture", "furnitureunlock", None), Dialogue("duibaiid"),
+            OneOf("fankui", [None, .. MissionEffects]), IdIn("Room", "room", None),
+            OneOf("MapInformationType", "0", "1", "2"), Dialogue("Qianzhiduibaiid"),
         ]),
         new("JiubaMap", Level),
         new("PintuMap", Level),
@@ -67,10 +68,12 @@ static class TableSchemas
             Text("Appear").Must("null, or entries of three parts joined by '_'", IsEntrance), Filled("Disappear"),
             Flag("GetNewMission"), Text("AudioName").Must(BeAVoice)) { BeginsWithNumber = true },
         new("TuJi",
-            Filled("ImageName"), Filled("PreName"), Filled("ObjectPath"), Text("Parent"), Filled("type"), OneOf("sence", "Map", "Play")),
+            Filled("ImageName"), Filled("PreName"), Filled("ObjectPath"), Text("Parent"), Filled("type"),
+            OneOf("sence", "Map", "Play")),
 
         // Rewards
-        new("RewardConfig", [RowNumber("id"), Integer("soap"), .. RewardSlotsAfterSoap.Select(slot => Integer(slot) with { Lead = "_" })]),
+        new("RewardConfig",
+            [RowNumber("id"), Integer("soap"), .. RewardSlotsAfterSoap.Select(slot => Integer(slot) with { Lead = "_" })]),
         new("Dailytasks", RowNumber("Id"), Filled("Info"), Integer("Count"), Reward("RewardId")) { RowCount = (5, 5) },
         new("DailySign_Seven", Text("Name"), Reward("AwardId")) { RowCount = (7, 7) },
         new("Achievement", RowNumber("Id"), Text("Info"), Integer("Count"), Reward("RewardId")),
@@ -89,7 +92,8 @@ static class TableSchemas
         ShareTexts("FriendsShare"),
         OneValue("FbShareUrl", "link"),
         OneValue("ChannelType", "code") with { Bundle = pack => pack.Channel },
-        new("Question", Filled("wenti"), OneOf("type", "1", "2", FillIn), Text("xuanxiang") with { Lead = "", Write = WriteOptions })
+        new("Question",
+            Filled("wenti"), OneOf("type", "1", "2", FillIn), Text("xuanxiang") with { Lead = "", Write = WriteOptions })
         {
             Bundle = pack => pack.Resources, Folder = "Question/", RowEnds = RowEnds.LineFeedBetween, Check = CheckQuestions,
         },
@@ -117,7 +121,9 @@ static class TableSchemas
     static bool IsEntrance(string text) => text == "null" || text.Split(',').All(entry => entry.Split('_').Length == 3);
 
     static string? BeAVoice(Cell cell) =>
-        cell.Text == "null" || cell.Pack.Resources.Has($"Sound/Mission/{cell.Text}") ? null : "null, or a sound in Sound/Mission/";
+        cell.Text == "null" || cell.Pack.Resources.Has($"Sound/Mission/{cell.Text}")
+            ? null
+            : "null, or a sound in Sound/Mission/";
 
     /// <summary>The reader wants the number of options, then each in a cell of its own.</summary>
     static string WriteOptions(string text)

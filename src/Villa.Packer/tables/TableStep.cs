@@ -1,6 +1,6 @@
 namespace Villa.Packer;
 
-/// <summary>Checks every <c>.table</c> file against the schema of its name and writes it in the form that the game reads.</summary>
+/// <summary>Checks every <c>.table</c> file against its schema and writes it in the form that the game reads.</summary>
 sealed class TableStep : IPackStep
 {
     public void Run(Pack pack)
@@ -11,14 +11,15 @@ sealed class TableStep : IPackStep
         var tables = pack.Problems.Convert(files, Read);
         foreach (var table in tables)
         {
-            if (!pack.Tables.TryAdd(table.Name, table)) pack.Problems.Add(table.Place, $"{table.Name} is also {pack.Tables[table.Name].Place}");
+            if (!pack.Tables.TryAdd(table.Name, table))
+                pack.Problems.Add(table.Place, $"{table.Name} is also {pack.Tables[table.Name].Place}");
         }
 
         // With a table unread, every reference to it would be reported as well.
         if (pack.Tables.Count < files.Count) return;
 
         foreach (var schema in TableSchemas.All.Where(schema => !schema.IsFamily && !pack.Tables.ContainsKey(schema.Name)))
-            pack.Problems.Add(new Place(pack.Source($"tables/{schema.Name}.table")), "the game reads this table, and it is missing");
+            pack.Problems.Add(new Place(pack.Source($"tables/{schema.Name}.table")), "this table is missing");
 
         foreach (var table in tables)
         {

@@ -55,6 +55,7 @@ sealed class Sweep(double[] points)
     {
         var position = Math.Min(progress, 1) * (points.Length - 1);
         var index = (int)position;
-        return index == points.Length - 1 ? points[^1] : points[index] * Math.Pow(points[index + 1] / points[index], position - index);
+        if (index == points.Length - 1) return points[^1];
+        return points[index] * Math.Pow(points[index + 1] / points[index], position - index);
     }
 }

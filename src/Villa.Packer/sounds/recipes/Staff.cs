@@ -11,8 +11,8 @@ sealed record Staff(SourceLine Heading, List<SourceLine> Bars)
         foreach (var line in lines)
         {
             if (!line.Text.StartsWith('|')) staves.Add(new Staff(line, []));
-            else if (staves.Count > 0) staves[^1].Bars.AddRange(line.Text.Split('|', Tidy).Select(bar => line with { Text = bar }));
-            else throw line.Error("bars go under 'chords' or 'play'");
+            else if (staves.Count == 0) throw line.Error("bars go under 'chords' or 'play'");
+            else staves[^1].Bars.AddRange(line.Text.Split('|', Tidy).Select(bar => line with { Text = bar }));
         }
 
         return staves;

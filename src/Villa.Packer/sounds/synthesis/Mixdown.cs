@@ -39,7 +39,8 @@ static class Mixdown
         float[] SignalOf(Note note)
         {
             var key = (note.Instrument, note.Degree, Synth.Samples(note.Length));
-            return rendered.GetValueOrDefault(key) ?? (rendered[key] = Synth.Render(note.Instrument, Scale.Hertz(note.Degree), note.Length));
+            if (rendered.TryGetValue(key, out var signal)) return signal;
+            return rendered[key] = Synth.Render(note.Instrument, Scale.Hertz(note.Degree), note.Length);
         }
 
         var end = notes.Select(note => Synth.Samples(note.Start) + SignalOf(note).Length).DefaultIfEmpty().Max();

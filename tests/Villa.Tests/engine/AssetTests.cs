@@ -1,0 +1,52 @@
+namespace Villa.Tests;
+
+public class AssetTests : GameTest
+{
+    static string Channel => Path.Combine(Folders.Packaged, "ChannelType", "channel");
+
+    [Fact]
+    public void A_loaded_resource_is_shared_whatever_the_case_of_its_path()
+    {
+        Catalog.AddResource("Test/Glow", () => new Material());
+
+        Assert.Same(Assets.Load<Material>("Test/Glow")!, Assets.Load<Material>("test/glow"));
+        Assert.Same(Assets.Load<AudioClip>("Music/MapMusic")!, Assets.Load<AudioClip>("music/mapmusic"));
+        Assert.Equal(["Test/Glow"], Assets.List("test"));
+        Assert.Empty(Assets.Misses);
+    }
+
+    [Fact]
+    public void A_wrong_path_or_type_is_a_recorded_miss_unless_only_probed_for()
+    {
+        Assert.Null(Assets.Load<Sprite>("Music/MapMusic"));
+        Assert.Null(Assets.Load<TextAsset>("../content/resources"));
+        Assert.Null(Bundle.FromFile(Channel).Load<TextAsset>("Gone"));
+        Assert.Null(Assets.Find<Sprite>("art/maybe"));
+
+        Assert.Equal(["Sprite Music/MapMusic", "TextAsset ../content/resources", "TextAsset channel: Gone"], Assets.Misses);
+    }
+
+    [Fact]
+    public void A_bundle_arrives_in_the_next_frame_and_can_be_unloaded()
+    {
+        var request = Bundle.LoadAsync("file://" + Channel);
+        Assert.False(request.IsDone);
+        Frame.Step();
+
+        Assert.Equal(File.ReadAllBytes(Channel), request.Bytes);
+        Assert.NotEmpty(request.Bundle!.Load<TextAsset>("ChannelType")!.Text);
+        request.Bundle.Unload();
+        Assert.Throws<InvalidOperationException>(() => request.Bundle.Load<TextAsset>("ChannelType"));
+    }
+
+    [Fact]
+    public void A_missing_or_cut_off_bundle_ends_with_an_error()
+    {
+        var cutOff = Path.Combine(Folders.Data, "cut-off");
+        File.WriteAllBytes(cutOff, File.ReadAllBytes(Channel)[..40]);
+        BundleRequest[] requests = [Bundle.LoadAsync(cutOff), Bundle.LoadAsync(cutOff + "/gone"), Bundle.LoadAsync("")];
+        Frame.Step();
+
+        Assert.All(requests, request => Assert.True(request is { IsDone: true, Error: not null, Bundle: null, Bytes: [] }));
+    }
+}

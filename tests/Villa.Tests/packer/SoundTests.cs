@@ -1,0 +1,70 @@
+using System.Runtime.InteropServices;
+using Villa.Packer;
+
+namespace Villa.Tests;
+
+public class SoundTests : PackerTest
+{
+    const int Rate = 44100, WavHeaderSize = 44;
+
+    short[] Synthesise(string recipes)
+    {
+        Assert.Empty(Content.With("sounds/all.recipes", recipes).Pack());
+        var wav = new BundleFile(File.ReadAllBytes(Path.Combine(Content.Output, "resources"))).Find("Test")!.Bytes;
+        return MemoryMarshal.Cast<byte, short>(wav.AsSpan(WavHeaderSize)).ToArray();
+    }
+
+    [Theory]
+    [InlineData("sine")]
+    [InlineData("saw")]
+    [InlineData("pluck")]
+    public void Notes_are_in_tune(string wave)
+    {
+        var samples = Synthesise($"sound Test room 0\n{wave} pitch A4 length 1");
+
+        double Strength(double hertz) => samples.Index()
+            .Aggregate(Complex.Zero, (sum, at) => sum + Complex.FromPolarCoordinates(at.Item, Math.Tau * hertz * at.Index / Rate))
+            .Magnitude;
+        Assert.Equal(440, Enumerable.Range(430, 21).MaxBy(hertz => Strength(hertz)));
+    }
+
+    [Fact]
+    public void A_tune_is_exactly_its_bars_long_and_its_last_note_rings_over_its_start()
+    {
+        var samples = Synthesise("""
+            instrument bell
+              sine decay 3
+            tune Test tempo 120 room 0
+              chords
+                | C | G |
+              play bell
+                | . . . 1 |
+            alias Other = Test
+            """);
+
+        Assert.Equal(4, Assets.Load<AudioClip>("other")!.Seconds);
+        Assert.True(samples[..Rate].Max() > 1000);
+    }
+
+    [Theory]
+    [InlineData("sound A\nsine gain 0", 3, "silent")]
+    [InlineData("sound A\nsine at 0.5", 3, "starts with silence")]
+    [InlineData("sound A\nnoise attack 0", 3, "clicks")]
+    [InlineData("sound A level 4 room 0\nsine pitch 2000 attack 0.0002 decay 0.003", 3, "would clip")]
+    [InlineData("sound A\nsine dekay 1", 4, "'dekay' is no setting")]
+    [InlineData("sound A\nplay beep : C5 F#5", 4, "not a note of C major")]
+    [InlineData("tune A\nchords\n| C | F | G |\nplay beep\n| 1 | 2 |", 6, "do not go evenly")]
+    [InlineData("tune A\nchords\n| C |\nplay beep\n| 1 2 3 4 5 6 7 |", 7, "does not fit 4 beats")]
+    [InlineData("tune A\nchords\n| C | C | C | C |\nplay beep\n| 1 | . | . | . |", 3, "uneven")]
+    public void A_bad_recipe_is_reported_with_its_line(string recipe, int line, string reason) =>
+        Content.With("sounds/bad.recipes", "instrument beep\nsine\n" + recipe).AssertFails($"sounds/bad.recipes({line})", reason);
+
+    [Theory]
+    [InlineData(440, null)]
+    [InlineData(440.25, "it clicks where it loops")]
+    public void A_loop_must_meet_itself(double cycles, string? fault)
+    {
+        var wave = Enumerable.Range(0, Rate).Select(index => (float)(0.5 * Math.Sin(Math.Tau * cycles * index / Rate)));
+        Assert.Equal(fault, new Recording([wave.ToArray()], Loops: true).Fault());
+    }
+}
