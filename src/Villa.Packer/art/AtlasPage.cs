@@ -63,9 +63,9 @@ public sealed class AtlasPage
         using var page = new SKBitmap(size.Width, size.Height, SKColorType.Rgba8888, SKAlphaType.Premul);
         using var canvas = new SKCanvas(page);
         canvas.Clear();
-        foreach (var (picture, area) in placed)
+        foreach (var (area, drawn) in RenderPictures())
         {
-            using var bitmap = picture.Render(area.Size);
+            using var bitmap = drawn;
             var offset = SKMatrix.CreateTranslation(area.Left, area.Top);
             using var stretchedEdges = bitmap.ToShader(SKShaderTileMode.Clamp, SKShaderTileMode.Clamp, offset);
             using var paint = new SKPaint { Shader = stretchedEdges };
@@ -75,5 +75,17 @@ public sealed class AtlasPage
         using var pixels = page.PeekPixels();
         using var png = pixels.Encode(new SKPngEncoderOptions(SKPngEncoderFilterFlags.Sub, zLibLevel: 3))!;
         return png.ToArray();
+    }
+
+    List<(SKRectI Area, SKBitmap Bitmap)> RenderPictures()
+    {
+        try
+        {
+            return placed.AsParallel().Select(item => (item.Area, item.Picture.Render(item.Area.Size))).ToList();
+        }
+        catch (AggregateException error) when (error.InnerException is ContentException fault)
+        {
+            throw fault;
+        }
     }
 }

@@ -44,8 +44,10 @@ public class PictureTests : PackerTest
     public void Borrowed_elements_keep_their_own_files_ids_and_are_no_sprites_themselves()
     {
         static string Paint(string colour) => $"<linearGradient id='paint'><stop stop-color='{colour}'/></linearGradient>";
-        Content.With("art/parts/bits.svg", Svg(Paint("var(--hue)") + "<rect id='half' width='10' height='10' fill='url(#paint)'/>"));
-        Content.With("art/flag.svg", Svg(Paint("lime") + Filled("url(#paint)") + "<use href='parts/bits.svg#half' data-hue='red'/>"));
+        Content.With("art/parts/bits.svg",
+            Svg(Paint("var(--hue)") + "<rect id='half' width='10' height='10' fill='url(#paint)'/>"));
+        Content.With("art/flag.svg",
+            Svg(Paint("lime") + Filled("url(#paint)") + "<use href='parts/bits.svg#half' data-hue='red'/>"));
         Content.With("art/small.svg", Svg("<use href='flag.svg' x='10' width='10'/>"));
         Assert.Empty(Content.Pack());
 
