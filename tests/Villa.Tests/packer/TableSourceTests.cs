@@ -2,10 +2,10 @@ using Villa.Packer;
 
 namespace Villa.Tests;
 
-public class TableTests : PackerTest
+public class TableSourceTests : PackerTest
 {
     /// <summary>Starts from the least that packs: every table, with rows only where some are required.</summary>
-    public TableTests()
+    public TableSourceTests()
     {
         foreach (var schema in TableSchemas.All.Where(schema => !schema.IsFamily))
         {
