@@ -11,7 +11,7 @@ public static class Frame
         Input.Advance();
         Callbacks.RunStarts();
         ColliderEvents.Run();
-        if (Input.Wheel != 0) Input.PinchByWheel();
+        PointerEvents.Run();
 
         if (Time.Delta > 0) Callbacks.Run(Callbacks.Phase.FixedUpdate);
         Callbacks.Run(Callbacks.Phase.Update);
@@ -23,6 +23,7 @@ public static class Frame
         Callbacks.RunStarts();
         Callbacks.Run(Callbacks.Phase.Animate);
         Callbacks.Run(Callbacks.Phase.LateUpdate);
+        Log.Guard(Layout.ArrangeAll);
         if (draw is not null) Log.Guard(draw);
 
         Routines.RunEndOfFrame();

@@ -50,6 +50,7 @@ public sealed partial class Node : Thing
             EnsureAlive();
             if (active == value) return;
             active = value;
+            parent?.NoteRearranged();
             RefreshPresence();
         }
     }
@@ -69,6 +70,7 @@ public sealed partial class Node : Thing
             if (parent is null) return;
             parent.children.Remove(this);
             parent.children.Insert(Math.Clamp(value, 0, parent.children.Count), this);
+            parent.NoteRearranged();
         }
     }
 
@@ -77,6 +79,9 @@ public sealed partial class Node : Thing
 
     /// <summary>Whether this is the unseen holder of the stage's roots.</summary>
     internal bool IsStageRoot { get; private init; }
+
+    /// <summary>Counts the changes that a layout of the children must answer.</summary>
+    internal int Revision { get; private set; }
 
     /// <summary>The child at a path, which must exist.</summary>
     public Node this[string path] => Find(path) ?? throw new KeyNotFoundException($"{this} has no child \"{path}\".");
@@ -140,6 +145,8 @@ public sealed partial class Node : Thing
 
     public override string ToString() => $"\"{Path}\"";
 
+    internal void NoteRearranged() => Revision++;
+
     void Collect(List<Node> nodes)
     {
         nodes.Add(this);
@@ -167,7 +174,9 @@ public sealed partial class Node : Thing
     internal void Link(Node? newParent)
     {
         parent?.children.Remove(this);
+        parent?.NoteRearranged();
         parent = newParent;
+        parent?.NoteRearranged();
         parent?.children.Add(this);
         InvalidateWorld();
     }

@@ -1,0 +1,93 @@
+namespace Villa.Engine;
+
+/// <summary>Turns the pointer into interface events. It does nothing in a frame without a press or a turn of the wheel.</summary>
+public static class PointerEvents
+{
+    /// <summary>How many screen pixels a press must move to become a drag.</summary>
+    const float DragThreshold = 16;
+
+    static Node? pressed;
+    static Node? dragged;
+    static bool dragging;
+    static Vector2 pressPosition;
+
+    /// <summary>Whether a graphic that blocks touches lies under the pointer.</summary>
+    public static bool IsPointerOverInterface => NodeAt(Input.PointerPosition) is not null;
+
+    static PointerEvent Current => new(Input.PointerPosition, pressPosition, Input.PointerDelta);
+
+    /// <summary>The node whose handlers would hear a press at a screen position; null when none would.</summary>
+    public static Node? HandlerAt(Vector2 screenPosition) => Nearest<IPointerHandler>(NodeAt(screenPosition));
+
+    /// <summary>The node of the frontmost graphic that blocks touches at a screen position; null when there is none.</summary>
+    public static Node? NodeAt(Vector2 screenPosition) => Graphic.FrontmostAt(Camera.Main.ScreenToWorld(screenPosition))?.Node;
+
+    internal static void Run()
+    {
+        if (Input.PointerDown) Press();
+        else if (Input.PointerHeld && Input.PointerDelta != Vector2.Zero) Move();
+        else if (Input.PointerUp) Release();
+        if (Input.Wheel != 0) TurnWheel();
+    }
+
+    static void Press()
+    {
+        pressPosition = Input.PointerPosition;
+        var hit = NodeAt(pressPosition);
+        (pressed, dragged, dragging) = (Nearest<IPointerHandler>(hit), Nearest<IDragHandler>(hit), false);
+        InputField.EndEditingUnlessOn(pressed);
+        Send<IPointerHandler>(pressed, static handler => handler.OnPointerDown(Current));
+        Send<IDragHandler>(dragged, static handler => handler.OnDragPossible(Current));
+    }
+
+    static void Move()
+    {
+        if (dragged == null) return;
+        if (!dragging)
+        {
+            if (Vector2.Distance(Input.PointerPosition, pressPosition) < DragThreshold) return;
+            dragging = true;
+            Send<IDragHandler>(dragged, static handler => handler.OnDragBegin(Current));
+            if (pressed != dragged) EndPress();
+        }
+        Send<IDragHandler>(dragged, static handler => handler.OnDrag(Current));
+    }
+
+    static void Release()
+    {
+        var clicked = pressed != null && HandlerAt(Input.PointerPosition) == pressed ? pressed : null;
+        EndPress();
+        Send<IPointerHandler>(clicked, static handler => handler.OnPointerClick(Current));
+        if (dragging) Send<IDragHandler>(dragged, static handler => handler.OnDragEnd(Current));
+        (dragged, dragging) = (null, false);
+    }
+
+    static void EndPress()
+    {
+        Send<IPointerHandler>(pressed, static handler => handler.OnPointerUp(Current));
+        pressed = null;
+    }
+
+    static void TurnWheel()
+    {
+        bool used = false;
+        for (var node = NodeAt(Input.PointerPosition); node != null && !used; node = node.Parent)
+            Send<IWheelHandler>(node, handler => used |= handler.OnWheel(Input.Wheel));
+        if (!used) Input.PinchByWheel();
+    }
+
+    static Node? Nearest<THandler>(Node? node)
+    {
+        while (node is not null && !node.Components.Any(part => part is THandler && part.IsRunning)) node = node.Parent;
+        return node;
+    }
+
+    static void Send<THandler>(Node? node, Action<THandler> call)
+    {
+        if (node == null) return;
+        foreach (var component in node.Components.ToArray())
+        {
+            if (component.IsRunning && component is THandler handler) Log.Guard(handler, call);
+        }
+    }
+}

@@ -1,0 +1,100 @@
+using System.Diagnostics.CodeAnalysis;
+
+namespace Villa.Engine;
+
+/// <summary>For a component beside a <see cref="Text"/>: while it runs, it is asked each time the text is set.</summary>
+public interface ITextEffect
+{
+    /// <summary>The style to use in place of the text's own, with more letter spacing, say.</summary>
+    TextStyle Restyle(TextStyle style);
+}
+
+/// <summary>Words in the rectangle. They are only set when drawn or measured, so changing them costs nothing.</summary>
+public class Text : Graphic
+{
+    [NotCopied] readonly TextLayout layout = new();
+
+    /// <summary>The words, with any colour tags.</summary>
+    [AllowNull]
+    public string Value
+    {
+        get;
+        set
+        {
+            value ??= "";
+            if (field == value) return;
+            field = value;
+            FitHeight();
+        }
+    } = "";
+
+    public TextStyle Style
+    {
+        get;
+        set
+        {
+            field = value;
+            FitHeight();
+        }
+    } = new();
+
+    public float FontSize
+    {
+        get => Style.Size;
+        set => Style = Style with { Size = value };
+    }
+
+    public TextAlign Align
+    {
+        get => Style.Align;
+        set => Style = Style with { Align = value };
+    }
+
+    public Color OutlineColor
+    {
+        get => Style.OutlineColor;
+        set => Style = Style with { OutlineColor = value };
+    }
+
+    /// <summary>Keeps the rectangle as high as the words need.</summary>
+    public bool FitsHeight
+    {
+        get;
+        set
+        {
+            field = value;
+            FitHeight();
+        }
+    }
+
+    /// <summary>The width of the longest line at full size, unwrapped.</summary>
+    public float PreferredWidth => TextLayout.Measure(Value, EffectiveStyle).X;
+
+    /// <summary>The height of the lines at full size, wrapped at the rectangle's width.</summary>
+    public float PreferredHeight => TextLayout.Measure(Value, EffectiveStyle, RectFrame.Width).Y;
+
+    /// <summary>The words as they are set now.</summary>
+    public TextLayout Layout
+    {
+        get
+        {
+            layout.Set(Value, EffectiveStyle, RectFrame.Size);
+            return layout;
+        }
+    }
+
+    TextStyle EffectiveStyle =>
+        TryGet<ITextEffect>() is { } effect and Component { IsRunning: true } ? effect.Restyle(Style) : Style;
+
+    protected internal override void OnCreate() => FitHeight();
+
+    protected internal override void Draw(Painter painter)
+    {
+        if (Value.Length > 0) painter.DrawText(Layout, Bounds);
+    }
+
+    void FitHeight()
+    {
+        if (FitsHeight && Owner is not null) RectFrame.Height = PreferredHeight;
+    }
+}
