@@ -1,0 +1,150 @@
+using SkiaSharp;
+
+namespace Villa.Engine;
+
+public sealed partial class Emitter
+{
+    const int TrailSegments = 8;
+    const int DotSide = 64;
+
+    /// <summary>In radians a second.</summary>
+    static readonly Spread SwayRate = (3, 6);
+
+    /// <summary>A cut through the middle of the dot: drawn out lengthways, it is a ribbon with soft edges.</summary>
+    static readonly Rect RibbonRegion = new(DotSide / 2 - 1, 0, 2, DotSide);
+
+    [ProcessWide]
+    static readonly Texture Dot = new(DotSide, DotSide, DrawDot);
+
+    protected internal override void Draw(Painter painter)
+    {
+        if (FindAlive().Count == 0) return;
+        if (Additive) painter.Blend = Blend.Additive;
+        painter.PlaceInWorld();
+
+        // Particles always face the screen: they take the node's scale, but are never flattened by its tilt.
+        var world = Node.LocalToWorld;
+        var place = new Placement(Flat.Of(Node), new Vector3(world.M11, world.M12, world.M13).Length() / UnitSize);
+
+        // All ribbons first, so that the whole emitter is two batches.
+        if (Trail > 0)
+        {
+            foreach (var birth in alive) DrawTrail(painter, Unfold(birth), place);
+        }
+        foreach (var birth in alive) DrawParticle(painter, Unfold(birth), place);
+    }
+
+    static SKImage DrawDot()
+    {
+        using var dot = new Pixels(DotSide, DotSide);
+        for (int y = 0; y < DotSide; y++)
+        {
+            for (int x = 0; x < DotSide; x++)
+            {
+                float fromMiddle = (new Vector2(x, y) * 2 / (DotSide - 1) - Vector2.One).LengthSquared();
+                dot[x, y] = Color.White.WithAlpha(MathF.Pow(Math.Max(0, 1 - fromMiddle), 2));
+            }
+        }
+        return dot.ToTexture().Image;
+    }
+
+    static Vector2 Heading(float degrees) => new(float.CosPi(degrees / 180), float.SinPi(degrees / 180));
+
+    static Vector2 LeftOf(Vector2 direction) => new(-direction.Y, direction.X);
+
+    /// <summary>Reads values that are spaced evenly from 0 to 1.</summary>
+    static T Along<T>(T[] values, float share, T otherwise, Func<T, T, float, T> mix)
+    {
+        if (values.Length == 0) return otherwise;
+        float at = share * (values.Length - 1);
+        return mix(values[(int)at], values[Math.Min((int)at + 1, values.Length - 1)], at % 1);
+    }
+
+    Particle Unfold(Birth birth)
+    {
+        var luck = birth.Luck;
+        float age = (float)(clock - birth.Time);
+        float share = age / birth.Life;
+        var heading = Heading(birth.Direction);
+        var color = luck.Pick(Colors, Color.White) * Along(ColorOverLife, share, Color.White, static (a, b, t) => a.Toward(b, t));
+        var sprite = luck.Pick(Sprites, Dot.Whole);
+        return new Particle
+        {
+            Born = birth.Time,
+            Age = age,
+            Start = Shape.Pick(heading, ref luck),
+            Velocity = heading * luck.Next(Speed),
+            Swirl = luck.Next(Swirl),
+            SwayRate = luck.Next(SwayRate) * (luck.Next() < 0.5f ? -1 : 1),
+            Sprite = Material?.Sprite ?? sprite,
+            Width = luck.Next(Size) * SizeMultiplier * Along(SizeOverLife, share, 1, float.Lerp),
+            Color = color.WithAlpha(color.A * Along(AlphaOverLife, share, 1, float.Lerp)),
+            Angle = luck.Next(Angle) + luck.Next(Spin) * age,
+            Tumble = luck.Next(Tumble) * age,
+        };
+    }
+
+    /// <summary>Where in the world a particle is, or was, at some age.</summary>
+    Vector2 PositionAt(float age, in Particle particle, in Placement place)
+    {
+        // Motion under drag, in closed form: the seconds' worth of its first speed that it has gone, and of the pull.
+        float gone = Drag > 0 ? (1 - MathF.Exp(-Drag * age)) / Drag : age;
+        float fallen = Drag > 0 ? (age - gone) / Drag : age * age / 2;
+
+        var local = particle.Start + particle.Velocity * gone;
+        if (particle.Swirl != 0) local = Vector2.Transform(local, Matrix3x2.CreateRotation(float.DegreesToRadians(particle.Swirl * age)));
+
+        var toWorld = place.ToWorld;
+        if (wake is not null) toWorld = wake.At(WorldSpace ? particle.Born : particle.Born + age, toWorld);
+        var drift = new Vector2(Sway * MathF.Sin(particle.SwayRate * age), -Gravity * fallen);
+        return Vector2.Transform(local / UnitSize, toWorld) + drift * place.Scale;
+    }
+
+    void DrawParticle(Painter painter, in Particle particle, in Placement place)
+    {
+        var at = PositionAt(particle.Age, particle, place);
+        var sprite = particle.Sprite;
+        var size = sprite.Size * (particle.Width * place.Scale / sprite.Size.X);
+        size.Y *= Heading(particle.Tumble).X;
+
+        var forward = new Vector2(place.ToWorld.M11, place.ToWorld.M12);
+        if (Stretch > 0)
+        {
+            var step = at - PositionAt(particle.Age - Time.Step, particle, place);
+            size.X += step.Length() / Time.Step * Stretch;
+            if (step != Vector2.Zero) forward = step;
+        }
+
+        var along = Heading(particle.Angle + float.RadiansToDegrees(MathF.Atan2(forward.Y, forward.X)));
+        var (right, up) = (along * size.X, LeftOf(along) * size.Y);
+        var corner = at - right * sprite.Pivot.X - up * sprite.Pivot.Y;
+        painter.Tint = particle.Color;
+        painter.DrawQuad(sprite, new Corners(corner + up, corner + up + right, corner, corner + right));
+    }
+
+    void DrawTrail(Painter painter, in Particle particle, in Placement place)
+    {
+        float seconds = Math.Min(Trail, particle.Age);
+        float halfWidth = particle.Width * place.Scale * TrailWidth / 2;
+        var from = PositionAt(particle.Age - seconds, particle, place);
+        var fromSide = Vector2.Zero;
+        var fromColor = particle.Color.WithAlpha(0);
+        for (int segment = 1; segment <= TrailSegments; segment++)
+        {
+            float share = segment / (float)TrailSegments;
+            var to = PositionAt(particle.Age - seconds * (1 - share), particle, place);
+            var side = LeftOf((to - from).Normalized) * halfWidth * share;
+            var color = particle.Color.WithAlpha(particle.Color.A * share);
+            painter.DrawQuad(Dot, RibbonRegion, new Corners(from + fromSide, to + side, from - fromSide, to - side), fromColor, color);
+            (from, fromSide, fromColor) = (to, side, color);
+        }
+    }
+
+    /// <param name="Scale">World units for each canvas unit.</param>
+    readonly record struct Placement(Matrix3x2 ToWorld, float Scale);
+
+    /// <summary>How a particle was sent out, and how it looks at its present age.</summary>
+    readonly record struct Particle(
+        double Born, float Age, Vector2 Start, Vector2 Velocity, float Swirl, float SwayRate,
+        Sprite Sprite, float Width, Color Color, float Angle, float Tumble);
+}
