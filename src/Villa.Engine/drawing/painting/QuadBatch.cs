@@ -1,4 +1,3 @@
-using System.Buffers;
 using SkiaSharp;
 
 namespace Villa.Engine;
@@ -6,7 +5,11 @@ namespace Villa.Engine;
 /// <summary>Collects textured, coloured quads to be drawn in one call.</summary>
 sealed class QuadBatch
 {
+    /// <summary>Every buffer holds whole quads: OpenGL joins batches end to end, and a spare vertex would shift all after it.</summary>
+    const int VerticesPerQuad = 6;
+
     readonly List<Vertex> vertices = [];
+    readonly Dictionary<int, (SKPoint[] Places, SKPoint[] Texels, SKColor[] Colors)> buffers = [];
 
     public void Add(Vertex topLeft, Vertex topRight, Vertex bottomLeft, Vertex bottomRight) =>
         vertices.AddRange(topLeft, topRight, bottomLeft, topRight, bottomRight, bottomLeft);
@@ -14,18 +17,15 @@ sealed class QuadBatch
     /// <summary>Empties the batch into triangles.</summary>
     public SKVertices Take()
     {
-        // Skia takes only whole arrays. The pool's come in a few sizes, and the spare entries are left as empty triangles.
-        var places = ArrayPool<SKPoint>.Shared.Rent(vertices.Count);
-        var texels = ArrayPool<SKPoint>.Shared.Rent(vertices.Count);
-        var colors = ArrayPool<SKColor>.Shared.Rent(vertices.Count);
-        for (int i = 0; i < places.Length; i++) (places[i], texels[i], colors[i]) = vertices[Math.Min(i, vertices.Count - 1)];
-        vertices.Clear();
+        // Skia takes only whole arrays, so they are kept in a few sizes and the spare entries are left as empty triangles.
+        int length = VerticesPerQuad * (int)BitOperations.RoundUpToPowerOf2((uint)(vertices.Count / VerticesPerQuad));
+        if (!buffers.TryGetValue(length, out var buffer))
+            buffers[length] = buffer = (new SKPoint[length], new SKPoint[length], new SKColor[length]);
 
-        var triangles = SKVertices.CreateCopy(SKVertexMode.Triangles, places, texels, colors);
-        ArrayPool<SKPoint>.Shared.Return(places);
-        ArrayPool<SKPoint>.Shared.Return(texels);
-        ArrayPool<SKColor>.Shared.Return(colors);
-        return triangles;
+        var (places, texels, colors) = buffer;
+        for (int i = 0; i < length; i++) (places[i], texels[i], colors[i]) = vertices[Math.Min(i, vertices.Count - 1)];
+        vertices.Clear();
+        return SKVertices.CreateCopy(SKVertexMode.Triangles, places, texels, colors);
     }
 
     public readonly record struct Vertex(SKPoint Place, SKPoint Texel, SKColor Color);
