@@ -1,6 +1,8 @@
 namespace Villa.Engine;
 
-/// <summary>Clips all that is drawn below its node to a rectangle, or to the shape of a sprite laid over that rectangle.</summary>
+/// <summary>
+/// Clips all that is drawn below its node to a rectangle, or to the shape of a sprite laid over that rectangle.
+/// </summary>
 public class Mask : DrawScope
 {
     /// <summary>The next mask above, as of the last gathering.</summary>

@@ -59,5 +59,6 @@ public static class Renderer
     }
 
     /// <summary>Pixels count downwards, and the world upwards.</summary>
-    static Matrix3x2 Projection(Rect view, SKRect area) => Flat.Map(view, new Rect(area.Left, area.Bottom, area.Width, -area.Height));
+    static Matrix3x2 Projection(Rect view, SKRect area) =>
+        Flat.Map(view, new Rect(area.Left, area.Bottom, area.Width, -area.Height));
 }

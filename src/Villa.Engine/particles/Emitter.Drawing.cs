@@ -92,7 +92,8 @@ public sealed partial class Emitter
         float fallen = Drag > 0 ? (age - gone) / Drag : age * age / 2;
 
         var local = particle.Start + particle.Velocity * gone;
-        if (particle.Swirl != 0) local = Vector2.Transform(local, Matrix3x2.CreateRotation(float.DegreesToRadians(particle.Swirl * age)));
+        if (particle.Swirl != 0)
+            local = Vector2.Transform(local, Matrix3x2.CreateRotation(float.DegreesToRadians(particle.Swirl * age)));
 
         var toWorld = place.ToWorld;
         if (wake is not null) toWorld = wake.At(WorldSpace ? particle.Born : particle.Born + age, toWorld);
@@ -135,7 +136,8 @@ public sealed partial class Emitter
             var to = PositionAt(particle.Age - seconds * (1 - share), particle, place);
             var side = LeftOf((to - from).Normalized) * halfWidth * share;
             var color = particle.Color.WithAlpha(particle.Color.A * share);
-            painter.DrawQuad(Dot, RibbonRegion, new Corners(from + fromSide, to + side, from - fromSide, to - side), fromColor, color);
+            var corners = new Corners(from + fromSide, to + side, from - fromSide, to - side);
+            painter.DrawQuad(Dot, RibbonRegion, corners, fromColor, color);
             (from, fromSide, fromColor) = (to, side, color);
         }
     }

@@ -5,7 +5,7 @@ namespace Villa.Engine;
 /// A particle is worked out from its age when it is drawn, so an emitter that nobody sees costs only its clock.
 /// </summary>
 /// <example><code>
-/// new Emitter { Sprites = [shard], Burst = 12, Speed = (300, 700), Gravity = 2000, Spin = (-400, 400), SizeOverLife = [1, 1, 0] }
+/// new Emitter { Sprites = [shard], Burst = 12, Speed = (300, 700), Gravity = 2000, SizeOverLife = [1, 1, 0] }
 /// </code></example>
 public sealed partial class Emitter : Visual
 {
@@ -89,7 +89,9 @@ public sealed partial class Emitter : Visual
     /// <summary>Degrees a second that a particle turns over, as confetti does.</summary>
     public Spread Tumble { get; set; }
 
-    /// <summary>Above 0, a sprite's right side points along its motion and it grows by the way it goes in this many seconds.</summary>
+    /// <summary>
+    /// Above 0, a sprite's right side points along its motion and it grows by the way it goes in this many seconds.
+    /// </summary>
     public float Stretch { get; set; }
 
     /// <summary>Above 0, each particle draws a tapering ribbon over the way it came in this many seconds.</summary>

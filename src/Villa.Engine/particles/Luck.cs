@@ -1,6 +1,8 @@
 namespace Villa.Engine;
 
-/// <summary>The random numbers of one particle. They come out the same every time, so nothing about it needs to be stored.</summary>
+/// <summary>
+/// The random numbers of one particle. They come out the same every time, so nothing about it needs to be stored.
+/// </summary>
 struct Luck(int seed, int source, int number)
 {
     uint state = Scramble(Scramble((uint)(seed + source)) + (uint)number);

@@ -31,7 +31,8 @@ sealed class ColorFilters
             return [weights.X, weights.Y, weights.Z, 0, flash];
         }
 
-        float[] matrix = [.. Row(Vector3.UnitX, tint.R), .. Row(Vector3.UnitY, tint.G), .. Row(Vector3.UnitZ, tint.B), 0, 0, 0, 1, 0];
+        float[] alpha = [0, 0, 0, 1, 0];
+        float[] matrix = [.. Row(Vector3.UnitX, tint.R), .. Row(Vector3.UnitY, tint.G), .. Row(Vector3.UnitZ, tint.B), .. alpha];
         return SKColorFilter.CreateColorMatrix(matrix);
     }
 

@@ -8,10 +8,14 @@ public sealed partial class Painter
     Texture? quadTexture;
     Blend quadBlend;
 
-    /// <summary>Draws a sprite between any four corners. A run of these from one texture costs one call, whatever their tints.</summary>
+    /// <summary>
+    /// Draws a sprite between any four corners. A run of these from one texture costs one call, whatever their tints.
+    /// </summary>
     public void DrawQuad(Sprite sprite, Corners corners) => DrawQuad(sprite.Texture, sprite.Region, corners, Tint, Tint);
 
-    /// <summary>Draws a region of a texture between four corners, shading from one tint on the left to another on the right.</summary>
+    /// <summary>
+    /// Draws a region of a texture between four corners, shading from one tint on the left to another on the right.
+    /// </summary>
     internal void DrawQuad(Texture texture, Rect region, Corners corners, Color left, Color right)
     {
         if (texture != quadTexture || Blend != quadBlend) FlushQuads();
@@ -24,7 +28,8 @@ public sealed partial class Painter
             Vertex(corners.BottomLeft, region.X, region.Max.Y, leftInk),
             Vertex(corners.BottomRight, region.Max.X, region.Max.Y, rightInk));
 
-        QuadBatch.Vertex Vertex(Vector2 at, float u, float v, SKColor ink) => new(Vector2.Transform(at, toPixels), new(u, v), ink);
+        QuadBatch.Vertex Vertex(Vector2 at, float u, float v, SKColor ink) =>
+            new(Vector2.Transform(at, toPixels), new(u, v), ink);
     }
 
     void FlushQuads()

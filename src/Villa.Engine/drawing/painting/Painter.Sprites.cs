@@ -4,7 +4,9 @@ namespace Villa.Engine;
 
 public sealed partial class Painter
 {
-    /// <summary>Down to about half size, blending four neighbours misses no pixel, and is sharper and quicker than mipmaps.</summary>
+    /// <summary>
+    /// Down to about half size, blending four neighbours misses no pixel, and is sharper and quicker than mipmaps.
+    /// </summary>
     const float SmallestWithoutMipmaps = 0.42f;
 
     static readonly SKSamplingOptions Sharp = new(SKFilterMode.Linear);
@@ -24,7 +26,9 @@ public sealed partial class Painter
         DrawRegion(sprite.Texture, new Rect(corner, part.Size * sprite.Region.Size), area);
     }
 
-    /// <summary>Stretches a sprite over an area while its border keeps its size, or shrinks where there is no room for it.</summary>
+    /// <summary>
+    /// Stretches a sprite over an area while its border keeps its size, or shrinks where there is no room for it.
+    /// </summary>
     /// <param name="borderScale">Units of the node's space for each canvas unit of the border.</param>
     public void DrawSliced(Sprite sprite, Rect area, float borderScale = 1)
     {
@@ -82,7 +86,8 @@ public sealed partial class Painter
     {
         var unit = new Rect(0, 0, 1, 1);
         var target = Flipped(area);
-        using var picture = texture.Image.ToShader(SKShaderTileMode.Clamp, SKShaderTileMode.Clamp, Sharp, Flat.Map(region, unit).ToSkia());
+        var toUnit = Flat.Map(region, unit).ToSkia();
+        using var picture = texture.Image.ToShader(SKShaderTileMode.Clamp, SKShaderTileMode.Clamp, Sharp, toUnit);
         using var shaded = shader.Run(picture, material!, Flat.Map(unit, area with { Y = target.Top }).ToSkia());
         brush.Shader = shaded;
         canvas.DrawRect(target, brush);

@@ -4,7 +4,9 @@ namespace Villa.Engine;
 
 public sealed partial class Painter
 {
-    /// <summary>Draws a text in the area whose size it was set for. The visual's colour is that of the untagged letters.</summary>
+    /// <summary>
+    /// Draws a text in the area whose size it was set for. The visual's colour is that of the untagged letters.
+    /// </summary>
     public void DrawText(TextLayout layout, Rect area)
     {
         var style = layout.Style;
@@ -22,7 +24,8 @@ public sealed partial class Painter
         // An outline shrinks with its letters, or it would fill their holes.
         float shrink = layout.FontSize / style.Size;
         float outline = style.OutlineWidth * shrink;
-        if (style.ShadowOffset != default) DrawRuns(layout, area.Min + style.ShadowOffset * shrink, style.ShadowColor, alpha, outline);
+        if (style.ShadowOffset != default)
+            DrawRuns(layout, area.Min + style.ShadowOffset * shrink, style.ShadowColor, alpha, outline);
         if (outline > 0) DrawRuns(layout, area.Min, style.OutlineColor, alpha, outline);
         DrawRuns(layout, area.Min, color: null, alpha, outline: 0);
         if (fadesAsOne) canvas.Restore();

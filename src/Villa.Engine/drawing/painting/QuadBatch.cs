@@ -5,7 +5,9 @@ namespace Villa.Engine;
 /// <summary>Collects textured, coloured quads to be drawn in one call.</summary>
 sealed class QuadBatch
 {
-    /// <summary>Every buffer holds whole quads: OpenGL joins batches end to end, and a spare vertex would shift all after it.</summary>
+    /// <summary>
+    /// Every buffer holds whole quads: OpenGL joins batches end to end, and a spare vertex would shift all after it.
+    /// </summary>
     const int VerticesPerQuad = 6;
 
     readonly List<Vertex> vertices = [];

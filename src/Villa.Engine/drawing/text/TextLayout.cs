@@ -2,7 +2,9 @@ using SkiaSharp;
 
 namespace Villa.Engine;
 
-/// <summary>A text set in a box. It keeps its result, and does the work only when something is asked of it after a change.</summary>
+/// <summary>
+/// A text set in a box. It keeps its result, and does the work only when something is asked of it after a change.
+/// </summary>
 public sealed class TextLayout
 {
     /// <summary>In font sizes, the same for every font, so that no layout depends on which one is installed.</summary>
@@ -57,7 +59,9 @@ public sealed class TextLayout
         runs.Clear();
     }
 
-    /// <summary>The upright line before the character at an index of the string, from the bottom left corner of the box.</summary>
+    /// <summary>
+    /// The upright line before the character at an index of the string, from the bottom left corner of the box.
+    /// </summary>
     public Rect CaretAt(int index)
     {
         Arranged();

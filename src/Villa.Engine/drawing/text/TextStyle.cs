@@ -21,7 +21,9 @@ public readonly record struct TextStyle()
     /// <summary>Multiplies the distance between lines.</summary>
     public float LineSpacing { get; init; } = 1;
 
-    /// <summary>Moves each letter right by this much times its place in its line, after the text is wrapped and aligned.</summary>
+    /// <summary>
+    /// Moves each letter right by this much times its place in its line, after the text is wrapped and aligned.
+    /// </summary>
     public float LetterSpacing { get; init; }
 
     /// <summary>Whether colour tags are obeyed. Turn it off for what players type.</summary>

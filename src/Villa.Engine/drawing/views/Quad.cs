@@ -16,7 +16,9 @@ public sealed class Quad : Visual
     /// <summary>In the node's space.</summary>
     public Vector2 Size { get; set; } = Vector2.One;
 
-    /// <summary>When set, each picture keeps its own size and pivot instead: this many of its canvas units go into one unit.</summary>
+    /// <summary>
+    /// When set, each picture keeps its own size and pivot instead: this many of its canvas units go into one unit.
+    /// </summary>
     public float? UnitSize { get; set; }
 
     public override Rect Bounds => AreaOf(Material?.Sprite);

@@ -8,7 +8,9 @@ public sealed class SpriteView : Visual, IShowsSprite
     /// <summary>The canvas units of picture that go into one unit of the node's space: 1 suits a node inside a canvas.</summary>
     public float UnitSize { get; set; } = Sprite.UnitsPerWorldUnit;
 
-    /// <summary>A size in the node's space to stretch to, as nine slices if the sprite has a border; null for the native size.</summary>
+    /// <summary>
+    /// A size in the node's space to stretch to, as nine slices if the sprite has a border; null for the native size.
+    /// </summary>
     public Vector2? Size { get; set; }
 
     public bool FlipX { get; set; }

@@ -9,7 +9,9 @@ public sealed class WorldText : Visual
 
     public TextStyle Style { get; set; } = new();
 
-    /// <summary>The box around the node to wrap and shrink in. With none, the node is the point that the text is aligned to.</summary>
+    /// <summary>
+    /// The box around the node to wrap and shrink in. With none, the node is the point that the text is aligned to.
+    /// </summary>
     public Vector2? Box { get; set; }
 
     /// <inheritdoc cref="SpriteView.UnitSize"/>
