@@ -25,6 +25,13 @@ public static class Dressing
         return node;
     }
 
+    /// <summary>Also hands a component of the child at a path to a field: the "Text" of a button, say.</summary>
+    public static Node Out<T>(this Node node, string path, out T component) where T : Component
+    {
+        component = node[path].Get<T>();
+        return node;
+    }
+
     /// <summary>Changes one of the node's components in any other way.</summary>
     public static Node Set<T>(this Node node, Action<T> change) where T : Component
     {

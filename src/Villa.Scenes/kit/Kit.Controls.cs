@@ -41,7 +41,7 @@ public static partial class Kit
     public static Node Tab(string text, Node? page = null)
     {
         var off = Picture("Off", "kit/tab-off", Face()).Stretch();
-        var on = Picture("On", "kit/tab-on", Face().Outlined(Tone.Pink)).Stretch();
+        var on = Picture("On", "kit/tab-on", Face().Outlined(Tone.Gold)).Stretch();
         return TouchArea(text, 240, 110, off, on).Toggling(on: false, page == null ? null : Shows(page.Hidden()));
 
         Node Face() => Label("Text", text, 42).Stretch(24, 16, 24, 14);

@@ -22,6 +22,12 @@ public abstract class TrackControl : Control, IDragHandler
         if (IsPressed) MoveTo(ShareAt(pointer));
     }
 
+    internal override void OnAttached()
+    {
+        base.OnAttached();
+        ShowValue();
+    }
+
     /// <summary>Follows the pointer to a share of the track.</summary>
     private protected abstract void MoveTo(float share);
 
@@ -46,6 +52,8 @@ public abstract class TrackControl : Control, IDragHandler
     private protected void Change<T>(ref T setting, T value)
     {
         setting = value;
-        ShowValue();
+
+        // Until it is on a node the direction may still change, and a part must only ever be spanned along one axis.
+        if (Owner is not null) ShowValue();
     }
 }
