@@ -1,6 +1,8 @@
 namespace Villa.Engine;
 
-/// <summary>The keys that a host reports. Turn a key's name into one with <see cref="Enum.TryParse{T}(string, bool, out T)"/>.</summary>
+/// <summary>
+/// The keys that a host reports. Turn a key's name into one with <see cref="Enum.TryParse{T}(string, bool, out T)"/>.
+/// </summary>
 public enum Key
 {
     A, B, C, D, E, F, G, H, I, J, K, L, M, N, O, P, Q, R, S, T, U, V, W, X, Y, Z,

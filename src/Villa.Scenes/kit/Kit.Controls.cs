@@ -18,9 +18,11 @@ public static partial class Kit
     /// <summary>A toggle that slides. Children: "Off" and "On", each with a "Knob".</summary>
     public static Node Switch(string name, bool on = false, Action<bool>? onChange = null)
     {
-        return TouchArea(name, 180, 100, Side("Off", "kit/switch-off", -44), Side("On", "kit/switch-on", 44)).Toggling(on, onChange);
+        return TouchArea(name, 180, 100, Side("Off", "kit/switch-off", -44), Side("On", "kit/switch-on", 44))
+            .Toggling(on, onChange);
 
-        static Node Side(string side, string art, float knobX) => Picture(side, art, Picture("Knob", "kit/switch-knob").At(knobX, 0));
+        static Node Side(string side, string art, float knobX) =>
+            Picture(side, art, Picture("Knob", "kit/switch-knob").At(knobX, 0));
     }
 
     /// <summary>A toggle with a tick. Child: "On".</summary>
@@ -37,7 +39,9 @@ public static partial class Kit
         return row;
     }
 
-    /// <summary>A toggle named after its words that shows a page while it is on. Children: "Off" and "On", each with a "Text".</summary>
+    /// <summary>
+    /// A toggle named after its words that shows a page while it is on. Children: "Off" and "On", each with a "Text".
+    /// </summary>
     public static Node Tab(string text, Node? page = null)
     {
         var off = Picture("Off", "kit/tab-off", Face()).Stretch();

@@ -24,7 +24,8 @@ public static partial class Kit
     /// <summary>Rows that scroll up and down. Child: "Content", which holds them in a vertical layout.</summary>
     public static Node List(string name, float width, float height, params Node[] rows)
     {
-        var stack = new VerticalLayout { Padding = new Insets(0, 8, 0, 8), Spacing = 12, Alignment = Anchors.Top, FitsHeight = true };
+        var padding = new Insets(0, 8, 0, 8);
+        var stack = new VerticalLayout { Padding = padding, Spacing = 12, Alignment = Anchors.Top, FitsHeight = true };
         return Scroller(name, width, height, Group("Content", rows).Width(width).Arranged(stack));
     }
 

@@ -1,7 +1,7 @@
 namespace Villa.Scenes;
 
 /// <summary>
-/// The builders that every screen is made of. Each returns a node, centred on its parent and sized in canvas units, and says which
+/// The builders that screens are made of. Each returns a node, centred on its parent and sized in canvas units, and says which
 /// children it makes; those that are passed in come first and keep their order. <see cref="Placement"/> and
 /// <see cref="Dressing"/> go on from there.
 /// </summary>
@@ -25,13 +25,16 @@ public static partial class Kit
     public static Node Layer(string name, params Node[] children) => new Node(name).Stretch().With(children);
 
     /// <summary>Dims all of its parent and swallows presses on it.</summary>
-    public static Node Veil(string name, params Node[] children) => Layer(name, children).With(new Image { Color = Palette.Dusk });
+    public static Node Veil(string name, params Node[] children) =>
+        Layer(name, children).With(new Image { Color = Palette.Dusk });
 
     /// <summary>An unseen rectangle that the pointer can hit.</summary>
     public static Node TouchArea(string name, float width, float height, params Node[] children) =>
         Group(name, children).Size(width, height).With(new Image { Color = Color.Clear });
 
-    /// <summary>A picture at its own size that lets touches through. Sized, it stretches if it has slices and else fits.</summary>
+    /// <summary>
+    /// A picture at its own size that lets touches through. Sized, it stretches if it has slices and else fits.
+    /// </summary>
     public static Node Picture(string name, string art, params Node[] children) => Picture(name, Art(art), children);
 
     /// <inheritdoc cref="Picture(string, string, Node[])"/>

@@ -108,7 +108,8 @@ public sealed class KitScene : Component
             Row(
                 ProgressBar("Progress", 410, Tone.Gold, filled: 0.6f).Out("Fill", out progress),
                 RoundButton("Home", "icons/home", Tone.Sky, () => Say("Home, sweet home.")),
-                RoundButton("Gear", "icons/gear", Tone.Purple, () => Say("Nothing to tighten.")).With(Badge("News", "2").At(52, 52))));
+                RoundButton("Gear", "icons/gear", Tone.Purple, () => Say("Nothing to tighten."))
+                    .With(Badge("News", "2").At(52, 52))));
 
     Node ChoreList() =>
         Well("Chores", PageWidth, PageHeight,

@@ -39,7 +39,8 @@ public static class Placement
         node.Framed(frame => frame.Stretch(new Insets(left, top, right, bottom)));
 
     /// <summary>Fills the part of the parent between two corners, given as shares of it.</summary>
-    public static Node Span(this Node node, Vector2 min, Vector2 max) => node.Stretch().Framed(frame => frame.SetAnchors(min, max));
+    public static Node Span(this Node node, Vector2 min, Vector2 max) =>
+        node.Stretch().Framed(frame => frame.SetAnchors(min, max));
 
     /// <summary>Keeps the node out of its parent's layout.</summary>
     public static Node Loose(this Node node) => node.Framed(frame => frame.IgnoresLayout = true);

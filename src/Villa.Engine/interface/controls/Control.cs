@@ -1,6 +1,8 @@
 namespace Villa.Engine;
 
-/// <summary>Something to press. Disabled, it is still drawn and lets presses through to the objects above it in the tree.</summary>
+/// <summary>
+/// Something to press. Disabled, it is still drawn and lets presses through to the objects above it in the tree.
+/// </summary>
 public abstract class Control : InterfaceComponent, IPointerHandler
 {
     /// <summary>While false, the control swallows presses and does nothing.</summary>

@@ -62,5 +62,6 @@ public partial class InputField
         MoveCaret(from + text.Length);
     }
 
-    void MoveCaret(int index) => (caret, allSelected, lastEditTime) = (Math.Min(index, Value.Length), false, Time.UnscaledSinceStart);
+    void MoveCaret(int index) =>
+        (caret, allSelected, lastEditTime) = (Math.Min(index, Value.Length), false, Time.UnscaledSinceStart);
 }

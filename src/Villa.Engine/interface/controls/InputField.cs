@@ -3,7 +3,9 @@ using System.Globalization;
 
 namespace Villa.Engine;
 
-/// <summary>A text that the player can edit. A press on it starts the editing; a press elsewhere, Return or Escape ends it.</summary>
+/// <summary>
+/// A text that the player can edit. A press on it starts the editing; a press elsewhere, Return or Escape ends it.
+/// </summary>
 public partial class InputField : Control
 {
     const float CaretWidth = 4;

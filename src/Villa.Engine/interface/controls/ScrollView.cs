@@ -37,7 +37,9 @@ public partial class ScrollView : InterfaceComponent, IDragHandler, IWheelHandle
     /// <summary>The share of a glide's speed that is left after a second.</summary>
     public float Deceleration { get; set; } = 0.135f;
 
-    /// <summary>How far a notch of the wheel scrolls. At 0 the view is no list, and leaves the wheel to stand for a pinch.</summary>
+    /// <summary>
+    /// How far a notch of the wheel scrolls. At 0 the view is no list, and leaves the wheel to stand for a pinch.
+    /// </summary>
     public float WheelStep { get; set; }
 
     /// <summary>Hears <see cref="ScrollPosition"/> in each frame in which the content moved or changed its size.</summary>

@@ -42,7 +42,9 @@ public class Image : Graphic, IShowsSprite
     void DrawSector(Painter painter, Sprite sprite) =>
         painter.DrawSector(sprite, AreaFor(sprite), 90, FillAmount * (FillDirection == FillDirection.Clockwise ? -360 : 360));
 
-    /// <summary>The ends of a strip grow with its thickness, and the corners of a panel shrink evenly, so that round stays round.</summary>
+    /// <summary>
+    /// The ends of a strip grow with its thickness, and the corners of a panel shrink evenly, so that round stays round.
+    /// </summary>
     float BorderScale(Sprite sprite)
     {
         var borders = new Vector2(sprite.Border.Left + sprite.Border.Right, sprite.Border.Top + sprite.Border.Bottom);

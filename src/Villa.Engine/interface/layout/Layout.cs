@@ -26,7 +26,8 @@ public abstract class Layout : InterfaceComponent
     public bool FitsHeight { get; set => Change(ref field, value); }
 
     /// <summary>The rectangle less the padding.</summary>
-    private protected Rect Inner => new(RectFrame.Rect.Min + new Vector2(Padding.Left, Padding.Bottom), RectFrame.Size - PaddingSize);
+    private protected Rect Inner =>
+        new(RectFrame.Rect.Min + new Vector2(Padding.Left, Padding.Bottom), RectFrame.Size - PaddingSize);
 
     Vector2 PaddingSize => new(Padding.Left + Padding.Right, Padding.Top + Padding.Bottom);
 
