@@ -1,0 +1,34 @@
+using Villa.Desktop;
+
+namespace Villa.Tests;
+
+/// <summary>The program as a player starts it.</summary>
+public class ProgramTests : GameTest
+{
+    static readonly string Program = typeof(Launcher).Assembly.Location;
+
+    [LinuxFact]
+    public void TheProgramShowsItsFirstSceneAndRefusesASecondCopy()
+    {
+        using var display = new VirtualDisplay(Folders.Data, openGl: true);
+        using var game = display.Start("dotnet", Program, "--data", Folders.Data);
+        RealTime.Until(() => display.Look().Distinct().Count() > 1000, "a picture");
+
+        using var second = display.Start("dotnet", Program, "--data", Folders.Data);
+        Assert.Equal((1, "", $"Another copy of the game is already running on {Folders.Data}."), second.Finish());
+
+        var (code, _, log) = game.Terminate();
+        Assert.Equal(0, code);
+        Assert.DoesNotMatch(@"\[(Error|Exception|Assert)\]", log);
+    }
+
+    [LinuxFact]
+    public void WithNoDisplayTheProgramSaysSoInOneLine()
+    {
+        var nowhere = new Dictionary<string, string?> { ["DISPLAY"] = null, ["SDL_VIDEO_DRIVER"] = "x11,offscreen" };
+        using var game = new ChildProcess(nowhere, "dotnet", Program, "--data", Folders.Data);
+        var (code, _, log) = game.Finish();
+        Assert.Equal(1, code);
+        Assert.StartsWith("There is no display", Assert.Single(log.Split('\n')));
+    }
+}
