@@ -5,8 +5,8 @@ public sealed class PlayerAccountsStandIn : IPlayerAccounts
 {
     public void Authenticate(Action<bool> answer)
     {
-        var question = new Question("platform sign-in", "Sign in", "Play as the local player of this computer?", "Confirm");
+        var prompt = new Prompt("platform sign-in", "Sign in", "Play as the local player of this computer?", "Confirm");
         if (StandIn.Failing) StandIn.Later(() => answer(false));
-        else StandInDialog.Ask(question, answer);
+        else StandInDialog.Ask(prompt, answer);
     }
 }

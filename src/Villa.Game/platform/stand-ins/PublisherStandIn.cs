@@ -45,8 +45,8 @@ public sealed class PublisherStandIn : IHostBridge
     {
         if (askingToExit) return;
         askingToExit = true;
-        var question = new Question("exit prompt", "Leaving already?", "Rera will keep the bath warm for you.", "Quit", "Stay");
-        StandInDialog.Ask(question, leave =>
+        var prompt = new Prompt("exit prompt", "Leaving already?", "Rera will keep the bath warm for you.", "Quit", "Stay");
+        StandInDialog.Ask(prompt, leave =>
         {
             askingToExit = false;
             StandIn.Tell(leave ? nameof(EventObj.onEXITSuccess) : nameof(EventObj.onEXITFailed));

@@ -24,7 +24,7 @@ public sealed class SocialStandIn : ISocialNetwork
     public void LogIn(IReadOnlyList<string> permissions, Action<SocialAnswer> answer)
     {
         const string body = "Continue as Local Player?\nThe profile lives on this computer only.";
-        Ask(new Question(Service, "Log in", body, "Confirm"), answer, () => Token = new SocialToken(Guid.NewGuid().ToString("N")));
+        Ask(new Prompt(Service, "Log in", body, "Confirm"), answer, () => Token = new SocialToken(Guid.NewGuid().ToString("N")));
     }
 
     public void ShareLink(Uri? link, string title, string description, Uri? picture, Action<SocialAnswer> answer) =>
@@ -56,14 +56,14 @@ public sealed class SocialStandIn : ISocialNetwork
             return;
         }
 
-        Ask(new Question(Service, heading, $"{words}\n{link}", "Copy link"), answer, () =>
+        Ask(new Prompt(Service, heading, $"{words}\n{link}", "Copy link"), answer, () =>
         {
             Device.Clipboard = link.AbsoluteUri;
             Toast.Show("Link copied. Paste it anywhere you like!");
         });
     }
 
-    void Ask(Question question, Action<SocialAnswer> answer, Action confirmed)
+    void Ask(Prompt prompt, Action<SocialAnswer> answer, Action confirmed)
     {
         if (StandIn.Failing)
         {
@@ -72,7 +72,7 @@ public sealed class SocialStandIn : ISocialNetwork
         }
 
         StandIn.Later(() => gameShown?.Invoke(false));
-        StandInDialog.Ask(question, yes =>
+        StandInDialog.Ask(prompt, yes =>
         {
             gameShown?.Invoke(true);
             if (yes) confirmed();

@@ -3,7 +3,7 @@ namespace Villa.Game;
 /// <summary>What a stand-in puts to the player.</summary>
 /// <param name="Service">What is being stood in for.</param>
 /// <param name="No">Null for a notice, which has one button.</param>
-public sealed record Question(string Service, string Title, string Body, string Yes, string? No = "Cancel");
+public sealed record Prompt(string Service, string Title, string Body, string Yes, string? No = "Cancel");
 
 /// <summary>The window in which the stand-ins ask and tell.</summary>
 public sealed class StandInDialog : StandInLayer
@@ -18,18 +18,18 @@ public sealed class StandInDialog : StandInLayer
 
     Action<bool> answer = _ => { };
 
-    public static StandInDialog Ask(Question question, Action<bool> answer)
+    public static StandInDialog Ask(Prompt prompt, Action<bool> answer)
     {
         var dialog = Open<StandInDialog>(TemplatePath);
         dialog.answer = answer;
-        dialog.Show(question);
+        dialog.Show(prompt);
         return dialog;
     }
 
     /// <summary>Shows a notice, which takes some seconds to appear if they are given.</summary>
     public static void Tell(string service, string title, string body, float? seconds = null)
     {
-        var dialog = Ask(new Question(service, title, body, "Close", No: null), _ => { });
+        var dialog = Ask(new Prompt(service, title, body, "Close", No: null), _ => { });
         dialog.openSeconds = seconds ?? dialog.openSeconds;
     }
 
@@ -42,14 +42,14 @@ public sealed class StandInDialog : StandInLayer
         foreach (var label in button.Node.AllBelow<Text>()) label.Value = words;
     }
 
-    void Show(Question question)
+    void Show(Prompt prompt)
     {
-        title.Value = question.Title;
-        body.Value = question.Body;
-        footnote.Value = $"A stand-in for the {question.Service}. Nothing leaves this computer.";
-        Relabel(yes, question.Yes);
-        Relabel(no, question.No ?? "");
-        no.Node.Active = question.No != null;
-        if (question.No == null) yes.Node.LocalPosition = yes.Node.LocalPosition.WithX(0);
+        title.Value = prompt.Title;
+        body.Value = prompt.Body;
+        footnote.Value = $"A stand-in for the {prompt.Service}. Nothing leaves this computer.";
+        Relabel(yes, prompt.Yes);
+        Relabel(no, prompt.No ?? "");
+        no.Node.Active = prompt.No != null;
+        if (prompt.No == null) yes.Node.LocalPosition = yes.Node.LocalPosition.WithX(0);
     }
 }

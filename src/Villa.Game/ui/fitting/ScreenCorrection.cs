@@ -23,11 +23,11 @@ public sealed class ScreenCorrection : ScreenFit
 
     protected override void OnCreate()
     {
-        Get<Canvas>().Match = MeasureScreen() ? 0 : 1;
+        Get<CanvasScaler>().Match = MeasureScreen() ? 0 : 1;
         Transx.AddRange(ChSizeObj.Select(node => node.Get<RectFrame>().Width));
         Transy.AddRange(ChSizeObj.Select(node => node.Get<RectFrame>().Height));
 
-        if (Stage.SceneName == SceneNames.Loading) StartRoutine(ResizeAfterThisFrame());
+        if (Stage.SceneName == SceneNames.First) StartRoutine(ResizeAfterThisFrame());
         else Resize();
         MoveToTheEdges();
     }

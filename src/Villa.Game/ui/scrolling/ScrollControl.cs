@@ -9,7 +9,7 @@ public sealed class ScrollControl : PageSnapper
     const float Friction = 0.001f;
 
     /// <summary>For each page: the highest target that counts as that page, and where the view then comes to rest.</summary>
-    static readonly (float UpTo, float Rest)[] Stops = [(0.05f, 0.027f), (0.36f, 0.345f), (0.6667f, 0.653f), (float.MaxValue, 0.96f)];
+    static readonly (float UpTo, float Resting)[] Stops = [(0.05f, 0.027f), (0.36f, 0.345f), (0.6667f, 0.653f), (float.MaxValue, 0.96f)];
 
     public ScrollBar m_HScrollBar = null!;
 
@@ -155,7 +155,7 @@ public sealed class ScrollControl : PageSnapper
     void Snap()
     {
         int page = Array.FindIndex(Stops, stop => mTargetPosition <= stop.UpTo) + 1;
-        mTargetPosition = Stops[page - 1].Rest;
+        mTargetPosition = Stops[page - 1].Resting;
         count = ValueOf(page);
         if (Glide(m_HScrollBar, mTargetPosition, SMOOTH_TIME))
         {

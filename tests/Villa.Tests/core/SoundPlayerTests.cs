@@ -3,9 +3,9 @@ using Villa.Scenes;
 
 namespace Villa.Tests;
 
-public class SoundTests : GameTest
+public class SoundPlayerTests : GameTest
 {
-    public SoundTests() => Game.Load(scene => scene.With(SoundPlayers.All()));
+    public SoundPlayerTests() => Game.Load(scene => scene.With(SoundPlayers.All()));
 
     static SoundController Sound => SoundController.Sound;
 
