@@ -91,7 +91,7 @@ public partial class GameController
 
     void FireCross(Spot centre, bool lawn)
     {
-        if (SoundController.Sound != null) SoundController.Sound.Fire();
+        Fx.Play(sound => sound.Fire());
         FireLine(centre, isRow: false, lawn, sparesOrigin: true);
         FireLine(centre, isRow: true, lawn, sparesOrigin: true);
     }

@@ -78,7 +78,7 @@ public partial class GameController
 
     static void PlayPropClick()
     {
-        if (SoundController.Sound != null) SoundController.Sound.Click();
+        Fx.Play(sound => sound.Click());
     }
 
     void SpendShuffle()

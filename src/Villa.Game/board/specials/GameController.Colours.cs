@@ -150,13 +150,13 @@ public partial class GameController
 
     void DestroyTypeEnd(float fTime, ColourClear clear) => TimeMgr.Wait(fTime, () =>
     {
-        if (SoundController.Sound != null) SoundController.Sound.MagicFinish();
+        Fx.Play(sound => sound.MagicFinish());
         EndColourClear(clear);
     });
 
     void DestroySixTypeEnd(float fTime, ColourClear clear) => TimeMgr.Wait(fTime, () =>
     {
-        if (SoundController.Sound != null) SoundController.Sound.SixFinish();
+        Fx.Play(sound => sound.SixFinish());
         EndColourClear(clear);
     });
 

@@ -32,12 +32,12 @@ public partial class GameController
     /// <summary>Sends a ball from the special to a piece of its colour, which then shows the power that it will go off with.</summary>
     static void DestroyTypeSelectLV1(float fTime, List<Node> CoverList, JewelObj selector, JewelObj jewel)
     {
-        var (colour, power) = (selector.jewel.JewelType, selector.jewel.JewelPower);
+        int power = selector.jewel.JewelPower;
         TimeMgr.Wait(fTime, () =>
         {
-            if (SoundController.Sound != null) SoundController.Sound.MagicMiddle();
+            Fx.Play(sound => sound.MagicMiddle());
             var from = jewel == null ? jewel!.jewel.JewelPosition.Local : jewel.Node.LocalPosition.WithZ(0);
-            EffectSpawner.effect.MGE(from, selector.jewel.JewelPosition.Local, false, colour);
+            EffectSpawner.effect.MGE(from, selector.jewel.JewelPosition.Local);
             TimeMgr.Wait(BallFlight, Arrive);
         });
 
@@ -55,11 +55,10 @@ public partial class GameController
     /// <summary>Sends a ball on from a piece of the colour to the piece added for it.</summary>
     static void DestroyTypeSelectLV2(float fTime, List<Node> CoverList, JewelObj selector, Vector3 _pos)
     {
-        int colour = selector.jewel.JewelType;
         TimeMgr.Wait(fTime, () =>
         {
-            if (SoundController.Sound != null) SoundController.Sound.SixMiddle();
-            EffectSpawner.effect.MGENext(_pos.WithZ(0), selector.jewel.JewelPosition.Local, false, colour);
+            Fx.Play(sound => sound.SixMiddle());
+            EffectSpawner.effect.MGENext(_pos.WithZ(0), selector.jewel.JewelPosition.Local);
             TimeMgr.Wait(BallFlight, Arrive);
         });
 
@@ -71,13 +70,13 @@ public partial class GameController
 
     void DestroyTypeBegin(float fTime, JewelObj jewel) => TimeMgr.Wait(fTime, () =>
     {
-        if (SoundController.Sound != null) SoundController.Sound.MagicStart();
+        Fx.Play(sound => sound.MagicStart());
         Charge(jewel, EffectSpawner.effect.Magic_Start, MarkerScale, FiveSwell);
     });
 
     void DestroySixTypeBegin(float fTime, JewelObj jewel) => TimeMgr.Wait(fTime, () =>
     {
-        if (SoundController.Sound != null) SoundController.Sound.SixStart();
+        Fx.Play(sound => sound.SixStart());
         Charge(jewel, Fx.Named("Fx_2"), 1, SixSwell);
     });
 

@@ -48,7 +48,7 @@ public partial class GameController
     public void DestroyCollumn(Spot centre)
     {
         bool lawn = Sweep.IsLawn(centre);
-        if (SoundController.Sound != null) SoundController.Sound.Fire();
+        Fx.Play(sound => sound.Fire());
         FireLine(centre, isRow: true, lawn);
         FireLine(centre, isRow: false, lawn);
         EndCombination();
@@ -123,7 +123,7 @@ public partial class GameController
         HoldTurn();
         TimeMgr.Wait(TripleLineLeadIn, () =>
         {
-            if (SoundController.Sound != null) SoundController.Sound.ThreeHV();
+            Fx.Play(sound => sound.ThreeHV());
             TimeMgr.Wait(EffectSpawner.effect._LinearElimination.ThreeLine(centre), Fire);
         });
 
