@@ -213,7 +213,7 @@ public partial class EffectSpawner
         TimeMgr.Wait(0.1f, () =>
         {
             ji.Active = true;
-            ji[0].Get<JiCtrl>().SetNpcState((int)JiCtrl.StateList.Action3, 0);
+            ji[0].Get<JiCtrl>().SetNpcState((int)JiCtrl.StateList.Action3);
             icon[0].Get<SpriteView>().Enabled = false;
             Func.CallAnim(0, icon, FlyingIcon);
         });

@@ -1,10 +1,10 @@
 namespace Villa.Game;
 
 /// <summary>The whole-board clear: a charge and a burst on the centre piece, then a wave that runs outwards ring by ring.</summary>
-public class AllCleaner
+public class AllCleaner : Choreography
 {
-    const float ChargeTime = 0.7f;
-    const float BlankTime = 0.3f;
+    new const float ChargeTime = 0.7f;
+    new const float BlankTime = 0.3f;
     const float BurstTime = ChargeTime + BlankTime;
 
     /// <summary>Seconds from the burst to the first ring.</summary>
@@ -25,7 +25,6 @@ public class AllCleaner
     const float Push_Length = 1.5f;
     const float Push_Accr = 1.2f;
 
-    readonly List<Node> SpawnedFx = [];
     Node OnCore_Pre = null!, OnCore_Charge = null!, OnCore_Burst = null!, OnEach_Charge = null!;
 
     /// <summary>The board as it was when the clear began. Pieces that drop in later are not touched.</summary>
@@ -33,12 +32,10 @@ public class AllCleaner
 
     public void Initialization()
     {
-        OnCore_Pre = Template("Pre");
-        OnCore_Charge = Template("Charge");
-        OnCore_Burst = Template("Burst");
-        OnEach_Charge = Template("OnEach_Charge");
-
-        static Node Template(string stage) => Assets.Load<Node>("EffectPref/Boom/Megaplosion_" + stage)!;
+        OnCore_Pre = Template("Boom/Megaplosion_Pre");
+        OnCore_Charge = Template("Boom/Megaplosion_Charge");
+        OnCore_Burst = Template("Boom/Megaplosion_Burst");
+        OnEach_Charge = Template("Boom/Megaplosion_OnEach_Charge");
     }
 
     /// <summary>Schedules the whole clear.</summary>
@@ -81,11 +78,8 @@ public class AllCleaner
 
     static float RingTime(float ring) => BurstTime + OnEach_Wait + ring * OnEach_Intv;
 
-    static void Push(Node piece, Node centre, float delay)
-    {
-        var away = (piece.Position - centre.Position).Normalized * Push_Length;
-        Func.LinearMove(delay, piece, piece, away, OnEach_OrgDel, Push_Accr, isBiasAbsolute: false, isLocal: false);
-    }
+    static void Push(Node piece, Node centre, float delay) =>
+        Shove(delay, piece, (piece.Position - centre.Position).WithZ(0).Normalized * Push_Length, OnEach_OrgDel, Push_Accr);
 
     IEnumerable<JewelObj> Ring(Spot centre, int inside, int width) =>
         GetNoteWithinRadius(centre.X, centre.Y, inside + width).Except(GetNoteWithinRadius(centre.X, centre.Y, inside));
@@ -99,18 +93,10 @@ public class AllCleaner
         Func.JewelDestroy(BurstTime, middle, 1, true);
     }
 
-    Node Spawn(float delay, Node template, Node at)
-    {
-        var effect = Func.CreateObj(delay, template, at, HierarchyForCreate.InWorld, SameScaleAsTar: false);
-        SpawnedFx.Add(effect);
-        return effect;
-    }
-
     void Finish()
     {
         Supporter.sp.Enabled = true;
-        foreach (var effect in SpawnedFx) effect.Destroy();
-        SpawnedFx.Clear();
+        ClearFx();
         GameController.action.EndCombination();
     }
 }

@@ -10,17 +10,17 @@ public partial class GameController
     /// <param name="fTime">Seconds from the flash to the hits.</param>
     /// <returns>The pieces that will be hit, for the rockets to stop at the jars among them.</returns>
     public List<JewelObj> PDestroyRow(Spot origin, int damage, bool is_ban, bool Is_middle, bool is_CP, float fTime) =>
-        ClearLine(new Line(origin, IsRow: true, damage, is_ban, Is_middle, is_CP || Sweep.IsLawn(origin)), fTime);
+        ClearLine(new LineClear(origin, IsRow: true, damage, is_ban, Is_middle, is_CP || Sweep.IsLawn(origin)), fTime);
 
     /// <summary>Clears a column as <see cref="PDestroyRow"/> clears a row.</summary>
     public List<JewelObj> PDestroyCollumn(Spot origin, int damage, bool is_ban, bool Is_middle, bool is_CP, float fTime) =>
-        ClearLine(new Line(origin, IsRow: false, damage, is_ban, Is_middle, is_CP || Sweep.IsLawn(origin)), fTime);
+        ClearLine(new LineClear(origin, IsRow: false, damage, is_ban, Is_middle, is_CP || Sweep.IsLawn(origin)), fTime);
 
     static JewelObj? PieceOn(Spot spot) => JewelSpawner.spawn.JewelGribScript.At(spot);
 
     static bool IsJar(JewelObj? piece) => piece != null && piece.jewel.Type == JewelObj.Type.Guanzi;
 
-    static void ScanHalf(Line line, IEnumerable<Spot> half, Sweep sweep)
+    static void ScanHalf(LineClear line, IEnumerable<Spot> half, Sweep sweep)
     {
         foreach (var spot in half)
         {
@@ -38,7 +38,7 @@ public partial class GameController
     }
 
     /// <summary>Lawn runs on from the origin, or from the first lawn that a half crosses, up to a jar.</summary>
-    static void GatherLawn(Line line, IEnumerable<Spot> half, Sweep sweep)
+    static void GatherLawn(LineClear line, IEnumerable<Spot> half, Sweep sweep)
     {
         bool spreading = line.LaysLawn;
         foreach (var spot in half.TakeWhile(spot => !IsJar(PieceOn(spot))))
@@ -55,7 +55,7 @@ public partial class GameController
         Is_stable = false;
     }
 
-    List<JewelObj> ClearLine(Line line, float delay)
+    List<JewelObj> ClearLine(LineClear line, float delay)
     {
         HoldTurn();
         var sweep = new Sweep();
@@ -66,7 +66,7 @@ public partial class GameController
         return listed;
     }
 
-    void LandLine(Line line, Sweep sweep)
+    void LandLine(LineClear line, Sweep sweep)
     {
         sweep.SetOffCaughtByPower();
         var middle = PieceOn(line.Origin);
@@ -86,7 +86,7 @@ public partial class GameController
         EffectSpawner.effect._LinearElimination.Line(origin, isRow, pieces);
     }
 
-    sealed record Line(Spot Origin, bool IsRow, int Damage, bool LeavesRefill, bool SparesOrigin, bool LaysLawn)
+    sealed record LineClear(Spot Origin, bool IsRow, int Damage, bool LeavesRefill, bool SparesOrigin, bool LaysLawn)
     {
         public int OwnPower => IsRow ? Power.ROW_LIGHTING : Power.COLLUMN_LIGHTING;
 

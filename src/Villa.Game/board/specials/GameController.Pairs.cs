@@ -99,8 +99,7 @@ public partial class GameController
     /// <summary>A jar on the middle of one of three lines takes the hit in place of that whole line.</summary>
     static void HitJar(JewelObj jar)
     {
-        var hit = Assets.Load<Node>("EffectPref/Line/SingleLine_Hit");
-        Fx.Put(hit, EffectSpawner.effect.parent, jar.jewel.JewelPosition.Local.WithZ(-1), life: 1);
+        LinearElimination.ShowHit(jar.jewel.JewelPosition);
         jar.Destroy(1, true);
     }
 
