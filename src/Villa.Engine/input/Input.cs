@@ -38,6 +38,9 @@ public static partial class Input
     /// <summary>Notches that the wheel turned in this frame; positive is away from the player.</summary>
     public static float Wheel { get; private set; }
 
+    /// <summary>How many layers cover the whole screen. While there is one, colliders take no new presses.</summary>
+    public static int ModalCount { get; set; }
+
     /// <summary>Takes in what the host has reported since the last frame.</summary>
     internal static void Advance()
     {

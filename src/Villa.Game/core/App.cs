@@ -20,6 +20,6 @@ public class App : Component
         // A second start would delete the running log and capture every line twice.
         if (Instance != this) return;
         DumpManager.Instance.Initialize();
-        Pending.Skip();
+        PlatformSDKManager.Instance.Initialize();
     }
 }

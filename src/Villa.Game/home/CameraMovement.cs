@@ -13,11 +13,18 @@ public partial class CameraMovement : Component
 
     public Node MainIcon = null!;
     public Node Top = null!;
+    public Node Setting = null!;
+    public Text soap = null!;
+
+    /// <summary>The page of the pop-up that is showing.</summary>
+    public int Which_UI;
 
     /// <summary>The missions that are being announced as newly opened.</summary>
     public List<int> TaskIdList = [];
 
     public static bool CheckNetwork() => Device.IsOnline;
+
+    public void GotoShop() => Pending.Skip();
 
     /// <summary>Carries out the merge that <see cref="DataBaseLoad.dataFG"/> names.</summary>
     public void datafg() => Pending.Skip();

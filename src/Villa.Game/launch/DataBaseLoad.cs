@@ -11,4 +11,10 @@ public partial class DataBaseLoad : TemplateHolder
 
     /// <summary>Analytics have been started. Until then every event is dropped.</summary>
     public static bool Is_TalkingDataStart;
+
+    /// <summary>The ad service is ready, so offers can be made.</summary>
+    public static bool ADInitSuccess;
+
+    /// <summary>The size of the first canvas that was fitted to the screen.</summary>
+    public static Vector2 ScreenCanvasSize;
 }

@@ -14,6 +14,7 @@ public static class QuickStart
         DataBaseLoad.jiubamapAB = Packaged("JiubaMaps/jiubamaps");
         DataBaseLoad.pintumapAB = Packaged("PintuMaps/pintumaps");
         DataBaseLoad.LoadTables();
+        SpritePool.OnAwake();
 
         DataLoader.Data = new DataLoader();
         DataLoader.Data.LoadTables();

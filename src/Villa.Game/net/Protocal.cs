@@ -3,6 +3,14 @@ namespace Villa.Game.Profile;
 /// <summary>Builds every request to the servers and handles every reply.</summary>
 public static partial class Protocal
 {
+    /// <summary>The placement of the video that is being shown.</summary>
+    public static int ADtype;
+
+    public static void LoginToGS() => Pending.Skip();
+
+    /// <summary>Guanggao, advertisement: asks before a video is shown (1), or for its reward afterwards (2).</summary>
+    public static void GetGuanggaoRewaed(RewardConfig reward, string datatype, string adtype) => Pending.Skip();
+
     public static void UploadPlayerData(
         string data, string dailysigndata, int acheivedata, int type, string dailytask, string name, int hear) => Pending.Skip();
 

@@ -4,4 +4,7 @@ namespace Villa.Game;
 public partial class Timer : Component
 {
     public static Timer timer = null!;
+
+    /// <summary>The parent of the mascot and the pop-ups.</summary>
+    public Node change = null!;
 }

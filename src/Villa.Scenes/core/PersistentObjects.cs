@@ -6,7 +6,8 @@ public static class PersistentObjects
     /// <summary>Before the scene's own components, which may use them as they are created.</summary>
     const int Early = -100;
 
-    public static Node[] All() => [new Node("App").With(new App { CreationOrder = Early }), Navigator(), .. SoundPlayers.All()];
+    public static Node[] All() =>
+        [new Node("App").With(new App { CreationOrder = Early }), Navigator(), PlatformScreens.Receiver(), .. SoundPlayers.All()];
 
     /// <summary>Puts them on stage, for a run that begins in a scene without them.</summary>
     public static void AddToStage()

@@ -65,14 +65,14 @@ public class ButtonActionController : Component
     /// <summary>Goes to the map: at once for type 1, otherwise signing in again and by way of the loading screen.</summary>
     public void SelectMap(int type)
     {
-        PlayClick();
+        Sfx.Play(sound => sound.Click());
         if (type == 1)
         {
             Stage.Load(SceneNames.Map);
         }
         else
         {
-            if (SoundController.Sound != null) SoundController.Sound.GameStartBtnClick();
+            Sfx.Play(sound => sound.GameStartBtnClick());
             SignIn();
             Load_MtoP.Type = Load_MtoP.ToMap;
             Stage.Load(SceneNames.Transition);
@@ -95,13 +95,14 @@ public class ButtonActionController : Component
         Stage.Load(SceneNames.Title);
     }
 
-    public void SignIn() => Pending.Skip();
+    public void SignIn() => PlatformSDKManager.Instance.SignIn();
 
     /// <summary>Flips the saved music switch.</summary>
-    public void BMusic() => Flip("MUSIC");
+    public void BMusic() => SoundMusicButtonControll.Flip(SoundMusicButtonControll.MusicKey);
 
     /// <summary>Flips the saved sound switch, and shows its new state on a button.</summary>
-    public void BSound(Image button) => button.OverrideSprite = ButtonSprite[Flip("SOUND") ? SoundOnSprite : SoundOffSprite];
+    public void BSound(Image button) =>
+        button.OverrideSprite = ButtonSprite[SoundMusicButtonControll.Flip(SoundMusicButtonControll.SoundKey) ? SoundOnSprite : SoundOffSprite];
 
     protected override void OnCreate()
     {
@@ -114,21 +115,9 @@ public class ButtonActionController : Component
         Stage.Keep(Node);
     }
 
-    static bool Flip(string key)
-    {
-        bool on = SavedSettings.GetInt(key) != 1;
-        SavedSettings.SetInt(key, on ? 1 : 0);
-        return on;
-    }
-
-    static void PlayClick()
-    {
-        if (SoundController.Sound != null) SoundController.Sound.Click();
-    }
-
     static void ClickAndUnpause()
     {
-        PlayClick();
+        Sfx.Play(sound => sound.Click());
         Time.Scale = 1;
     }
 
@@ -147,6 +136,8 @@ public class ButtonActionController : Component
 
     static void ReportLevelEntry(string level)
     {
-        Pending.Skip();
+        TaikingDataCtrl.PlayerStartMap(level);
+        TaikingDataCtrl.PlayerUnlockMap(level);
+        PlatformServices.Analytics.MissionBegun($"第{level}关");
     }
 }

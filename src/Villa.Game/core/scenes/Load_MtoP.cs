@@ -40,6 +40,7 @@ public class Load_MtoP : Component
         ReraListCtrl.rera = null!;
         TaskDuihuaCtrl.task = null!;
         Home._home = null!;
+        Fuhaocontral.fuhao = null!;
     }
 
     Routine LoadNext()
@@ -54,6 +55,7 @@ public class Load_MtoP : Component
         }
 
         yield return Wait.Seconds(SecondsBeforeMap);
+        if (SpritePool.AltasPrefabs == null) SpritePool.OnAwake();
         yield return Wait.EndOfFrame;
         Stage.Load(SceneNames.Map);
     }

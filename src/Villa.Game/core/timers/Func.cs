@@ -21,7 +21,7 @@ public static class Func
     }
 
     /// <summary>Stops the emitters on an object and its shown children; particles already out live on.</summary>
-    public static void HaltPs(float fTime, Node? Gobj) => IfStillThere(fTime, Gobj, _ => Pending.Skip());
+    public static void HaltPs(float fTime, Node? Gobj) => IfStillThere(fTime, Gobj, Emitter.StopAll);
 
     /// <summary>Shows or hides an object.</summary>
     public static void DelayedSetable(float fTime, Node? Gobj, bool state) => IfStillThere(fTime, Gobj, node => node.Active = state);

@@ -1,0 +1,64 @@
+namespace Villa.Game;
+
+/// <summary>Keeps a video of the first ad network loaded, and claims the reward when one has been watched.</summary>
+public sealed class RewardVideoScript : Component
+{
+    public static RewardVideoScript instance = null!;
+
+    /// <summary>Whether a video has ever been loaded; it stays set while the next one loads.</summary>
+    public bool is_rewardBasedVideoLoad;
+
+    IRewardedVideo rewardBasedVideo = null!;
+
+    public void RequestRewardedVideo() => rewardBasedVideo.Load(PlatformSettings.AdUnitId);
+
+    /// <summary>Shows the loaded video. With none, it only asks for one.</summary>
+    public void UserOptToWatchAd()
+    {
+        if (rewardBasedVideo.IsLoaded) rewardBasedVideo.Show();
+        else RequestRewardedVideo();
+    }
+
+    protected override void OnCreate()
+    {
+        instance = this;
+        Stage.Keep(Node);
+    }
+
+    protected override void Start()
+    {
+        rewardBasedVideo = PlatformServices.RewardedVideo;
+        rewardBasedVideo.Initialize(PlatformSettings.AdAppId);
+        rewardBasedVideo.Loaded += HandleRewardBasedVideoLoaded;
+        rewardBasedVideo.FailedToLoad += HandleRewardBasedVideoFailedToLoad;
+        rewardBasedVideo.Opened += HandleRewardBasedVideoOpened;
+        rewardBasedVideo.Started += HandleRewardBasedVideoStarted;
+        rewardBasedVideo.Rewarded += HandleRewardBasedVideoRewarded;
+        rewardBasedVideo.Closed += HandleRewardBasedVideoClosed;
+        rewardBasedVideo.LeftApplication += HandleRewardBasedVideoLeftApplication;
+        RequestRewardedVideo();
+    }
+
+    void HandleRewardBasedVideoLoaded()
+    {
+        Log.Info("HandleRewardBasedVideoLoaded event received");
+        is_rewardBasedVideoLoad = true;
+    }
+
+    void HandleRewardBasedVideoFailedToLoad(string message) =>
+        Log.Info("HandleRewardBasedVideoFailedToLoad event received with message: " + message);
+
+    void HandleRewardBasedVideoOpened() => Log.Info("HandleRewardBasedVideoOpened event received");
+
+    void HandleRewardBasedVideoStarted() => Log.Info("HandleRewardBasedVideoStarted event received");
+
+    void HandleRewardBasedVideoRewarded() => GuanggaoCtrl.ClaimPendingReward();
+
+    void HandleRewardBasedVideoClosed()
+    {
+        RequestRewardedVideo();
+        Log.Info("HandleRewardBasedVideoClosed event received");
+    }
+
+    void HandleRewardBasedVideoLeftApplication() => Log.Info("HandleRewardBasedVideoLeftApplication event received");
+}

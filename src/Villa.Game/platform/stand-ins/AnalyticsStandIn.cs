@@ -1,0 +1,43 @@
+using System.IO;
+
+namespace Villa.Game;
+
+/// <summary>Keeps the analytics in a file of the data folder: a line for each call, its fields separated by tabs.</summary>
+public sealed class AnalyticsStandIn : IAnalytics
+{
+    bool started;
+
+    public static string FilePath => Path.Combine(Folders.Data, "analytics.txt");
+
+    /// <summary>The key is left out of the file, since it is the one secret here.</summary>
+    public void Start(string appKey, string channel)
+    {
+        started = true;
+        Append("start", channel);
+    }
+
+    public void SetAccount(string account) => Append("account", account);
+
+    public void Event(string name, IReadOnlyDictionary<string, string> values) =>
+        Append(["event", name, .. values.Select(pair => $"{pair.Key}={pair.Value}")]);
+
+    public void MissionBegun(string mission) => Append("mission begun", mission);
+
+    public void MissionCompleted(string mission) => Append("mission completed", mission);
+
+    public void MissionFailed(string mission, string reason) => Append("mission failed", mission, reason);
+
+    void Append(params string[] fields)
+    {
+        if (!started || StandIn.Failing) return;
+        try
+        {
+            File.AppendAllText(FilePath, $"{WallClock.Now:s}\t{string.Join('\t', fields).ReplaceLineEndings(" ")}\n");
+        }
+        catch (Exception problem) when (problem is IOException or UnauthorizedAccessException)
+        {
+            // Reports are sent from the middle of a win or a purchase, which a full disk must not cut short.
+            Log.Warning($"An analytics line was lost: {problem.Message}");
+        }
+    }
+}
