@@ -38,19 +38,19 @@ public partial class EffectSpawner
     {
         GameController.action.RefreshTime(BOOM_TIME);
         Show("Fx_10", pos, BOOM_TIME);
-        Fx.Play(sound => sound.Boom());
+        Sfx.Play(sound => sound.Boom());
     }
 
     /// <summary>An ice block loses a layer, and has <paramref name="life"/> left.</summary>
     public void PizzaBreaked(JewelObj jewel, int life)
     {
-        Fx.Play(sound => sound.Pizza());
+        Sfx.Play(sound => sound.Pizza());
         if (life is >= 0 and <= ThickestIce) Show(life == ThickestIce ? "Ice_First" : "Ice_One", jewel.jewel.JewelPosition.Local, 1);
     }
 
     public void SaltSodaBreaked(Vector3 pos, int Jewellife)
     {
-        Fx.Play(sound => sound.Yanqishui());
+        Sfx.Play(sound => sound.Yanqishui());
         Fx.Put(Jewellife == 0 ? SaltSodaBreakedpre : SaltSoda2Breakedpre, parent, InFront(pos), life: 2);
     }
 
@@ -76,7 +76,7 @@ public partial class EffectSpawner
     public void IceCrash(Spot pos)
     {
         Show("IceBreak", AtCell(pos), ICECRASH_TIME);
-        Fx.Play(sound => sound.Icebreak());
+        Sfx.Play(sound => sound.Icebreak());
     }
 
     /// <summary>The owl's darkness is driven off a cell.</summary>
@@ -129,7 +129,7 @@ public partial class EffectSpawner
         Func.DelayedSetable(time - 0.2f, obj[0], true);
         TimeMgr.Wait(time, () =>
         {
-            Fx.Play(sound => sound.Leishenchuizadi());
+            Sfx.Play(sound => sound.Leishenchuizadi());
             obj.Destroy();
         });
     }
@@ -137,12 +137,12 @@ public partial class EffectSpawner
     void Splash(string name, Vector3 pos, float life)
     {
         Fx.Put(Fx.Named(name), parent, pos, SplashScale, life);
-        Fx.Play(sound => sound.SoapliquidClean());
+        Sfx.Play(sound => sound.SoapliquidClean());
     }
 
     void Break(Node template, Vector3 pos, float scale, Action<SoundController> sound)
     {
-        Fx.Play(sound);
+        Sfx.Play(sound);
         Fx.Put(template, parent, InFront(pos), scale, life: 1);
     }
 }

@@ -94,7 +94,7 @@ public partial class EffectSpawner
         GameController.action.CollectPlayCount--;
         if (piece.Type is not (JewelObj.Type.Jewel or JewelObj.Type.Honey_egg or JewelObj.Type.SaltSoda
             or JewelObj.Type.Pot or JewelObj.Type.Qiqiu or JewelObj.Type.Basket)) return;
-        Fx.Play(sound => sound.QiPaoGUQi());
+        Sfx.Play(sound => sound.QiPaoGUQi());
         GameController.action.TargetCountChange(goal, piece.Type == JewelObj.Type.Jewel ? ByColour : ByKind);
     }
 
@@ -205,7 +205,7 @@ public partial class EffectSpawner
 
     void TargetJiMoveAnim(Vector3 jewelPos, int i)
     {
-        Fx.Play(sound => sound.JiGet());
+        Sfx.Play(sound => sound.JiGet());
         var icon = Launch(Fx.Named(FlyingIcon), jewelPos, i);
         var ji = Fx.Put(Fx.Named("TargetJi"), icon, Vector3.Zero, 80);
         ji.Active = false;
@@ -219,7 +219,7 @@ public partial class EffectSpawner
         });
         TimeMgr.Wait(1.1f, () =>
         {
-            Fx.Play(sound => sound.JiFly());
+            Sfx.Play(sound => sound.JiFly());
             icon.Get<Animator>().Enabled = false;
             Fx.Put(FallFly, icon, Vector3.Zero);
             GameController.action.dropjewel();

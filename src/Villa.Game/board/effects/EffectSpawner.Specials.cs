@@ -107,7 +107,7 @@ public partial class EffectSpawner
         TimeMgr.Wait(strike, () =>
         {
             hammer[0].Active = true;
-            Fx.Play(sound => sound.Chuizizadi());
+            Sfx.Play(sound => sound.Chuizizadi());
         });
         WaitToDestroy(hammer, end);
     }

@@ -21,10 +21,4 @@ public static class Fx
         if (life > 0) effect.DestroyAfter(life);
         return effect;
     }
-
-    /// <summary>Plays a sound, if the run has a sound player.</summary>
-    public static void Play(Action<SoundController> sound)
-    {
-        if (SoundController.Sound != null) sound(SoundController.Sound);
-    }
 }

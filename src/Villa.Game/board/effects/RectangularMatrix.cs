@@ -29,7 +29,7 @@ public class RectangularMatrix : Choreography
     /// <summary>Pushes the listed pieces away and back, hits them from the centre outwards, and the middle piece last.</summary>
     public void Boom(JewelObj Middle, List<JewelObj> Notes)
     {
-        Fx.Play(sound => sound.BigBoom());
+        Sfx.Play(sound => sound.BigBoom());
         Middle.jewel.is_destroy = true;
         var core = Marker(Middle.jewel.JewelPosition);
         var blast = new Blast(Middle, core.Position, [.. Notes.Where(piece => piece != Middle)]);
@@ -44,7 +44,7 @@ public class RectangularMatrix : Choreography
     /// <summary>The sound and burst of a single bomb, at a place's marker.</summary>
     public void BoomSmall(Node Middle)
     {
-        Fx.Play(sound => sound.Boom());
+        Sfx.Play(sound => sound.Boom());
         SpawnedFx.RemoveAll(effect => effect == null);
         Spawn(0, OnCore_Burst_Small, Middle);
         Func.DelayedSetable(0.05f, Middle, false);

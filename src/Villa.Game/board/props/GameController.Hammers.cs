@@ -91,7 +91,7 @@ public partial class GameController
 
     void FireCross(Spot centre, bool lawn)
     {
-        Fx.Play(sound => sound.Fire());
+        Sfx.Play(sound => sound.Fire());
         FireLine(centre, isRow: false, lawn, sparesOrigin: true);
         FireLine(centre, isRow: true, lawn, sparesOrigin: true);
     }

@@ -83,7 +83,7 @@ public partial class GameController
 
         void CountOne()
         {
-            Fx.Play(sound => sound.BuyProp02());
+            Sfx.Play(sound => sound.BuyProp02());
             var label = CountLabel(hammer);
             label.Value = (int.Parse(label.Value) + 1).ToString();
             numchange[hammer.Index].Active = true;

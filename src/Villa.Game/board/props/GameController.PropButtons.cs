@@ -78,7 +78,7 @@ public partial class GameController
 
     static void PlayPropClick()
     {
-        Fx.Play(sound => sound.Click());
+        Sfx.Play(sound => sound.Click());
     }
 
     void SpendShuffle()

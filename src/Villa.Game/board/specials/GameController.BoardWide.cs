@@ -29,7 +29,7 @@ public partial class GameController
         const float chargeSeconds = 1.5f, pause = 0.2f;
         HoldForEighthColour();
         bool lawn = Sweep.IsLawn(pos1);
-        Fx.Play(sound => sound.AllClean());
+        Sfx.Play(sound => sound.AllClean());
         Fx.Put(Fx.Named("Fx_17"), EffectSpawner.effect.parent, pos1.Local, life: chargeSeconds);
         yield return Wait.Seconds(chargeSeconds);
 

@@ -150,13 +150,13 @@ public partial class GameController
 
     void DestroyTypeEnd(float fTime, ColourClear clear) => TimeMgr.Wait(fTime, () =>
     {
-        Fx.Play(sound => sound.MagicFinish());
+        Sfx.Play(sound => sound.MagicFinish());
         EndColourClear(clear);
     });
 
     void DestroySixTypeEnd(float fTime, ColourClear clear) => TimeMgr.Wait(fTime, () =>
     {
-        Fx.Play(sound => sound.SixFinish());
+        Sfx.Play(sound => sound.SixFinish());
         EndColourClear(clear);
     });
 

@@ -35,7 +35,7 @@ public partial class GameController
         int power = selector.jewel.JewelPower;
         TimeMgr.Wait(fTime, () =>
         {
-            Fx.Play(sound => sound.MagicMiddle());
+            Sfx.Play(sound => sound.MagicMiddle());
             var from = jewel == null ? jewel!.jewel.JewelPosition.Local : jewel.Node.LocalPosition.WithZ(0);
             EffectSpawner.effect.MGE(from, selector.jewel.JewelPosition.Local);
             TimeMgr.Wait(BallFlight, Arrive);
@@ -57,7 +57,7 @@ public partial class GameController
     {
         TimeMgr.Wait(fTime, () =>
         {
-            Fx.Play(sound => sound.SixMiddle());
+            Sfx.Play(sound => sound.SixMiddle());
             EffectSpawner.effect.MGENext(_pos.WithZ(0), selector.jewel.JewelPosition.Local);
             TimeMgr.Wait(BallFlight, Arrive);
         });
@@ -70,13 +70,13 @@ public partial class GameController
 
     void DestroyTypeBegin(float fTime, JewelObj jewel) => TimeMgr.Wait(fTime, () =>
     {
-        Fx.Play(sound => sound.MagicStart());
+        Sfx.Play(sound => sound.MagicStart());
         Charge(jewel, EffectSpawner.effect.Magic_Start, MarkerScale, FiveSwell);
     });
 
     void DestroySixTypeBegin(float fTime, JewelObj jewel) => TimeMgr.Wait(fTime, () =>
     {
-        Fx.Play(sound => sound.SixStart());
+        Sfx.Play(sound => sound.SixStart());
         Charge(jewel, Fx.Named("Fx_2"), 1, SixSwell);
     });
 

@@ -48,7 +48,7 @@ public partial class GameController
     public void DestroyCollumn(Spot centre)
     {
         bool lawn = Sweep.IsLawn(centre);
-        Fx.Play(sound => sound.Fire());
+        Sfx.Play(sound => sound.Fire());
         FireLine(centre, isRow: true, lawn);
         FireLine(centre, isRow: false, lawn);
         EndCombination();
@@ -122,7 +122,7 @@ public partial class GameController
         HoldTurn();
         TimeMgr.Wait(TripleLineLeadIn, () =>
         {
-            Fx.Play(sound => sound.ThreeHV());
+            Sfx.Play(sound => sound.ThreeHV());
             TimeMgr.Wait(EffectSpawner.effect._LinearElimination.ThreeLine(centre), Fire);
         });
 
