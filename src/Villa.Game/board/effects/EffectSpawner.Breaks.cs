@@ -59,7 +59,7 @@ public partial class EffectSpawner
     {
         var game = GameController.action;
         int goals = game.GameInfo is [int count, ..] ? count : 0;
-        if (Enumerable.Range(0, goals).Any(goal => game.Target[goal, 0] == JewelObj.Type.Pot && game.Target[goal, 1] > 0)) return;
+        if (Enumerable.Range(0, goals).Any(goal => game.Target[goal, 0] == Kind.Pot && game.Target[goal, 1] > 0)) return;
         Show("Baomihua_Baozha", pos, 1.5f);
     }
 

@@ -92,10 +92,10 @@ public partial class EffectSpawner
     static void LandPiece(Jewel piece, int goal)
     {
         GameController.action.CollectPlayCount--;
-        if (piece.Type is not (JewelObj.Type.Jewel or JewelObj.Type.Honey_egg or JewelObj.Type.SaltSoda
-            or JewelObj.Type.Pot or JewelObj.Type.Qiqiu or JewelObj.Type.Basket)) return;
+        if (piece.Type is not (Kind.Jewel or Kind.Honey_egg or Kind.SaltSoda
+            or Kind.Pot or Kind.Qiqiu or Kind.Basket)) return;
         Sfx.Play(sound => sound.QiPaoGUQi());
-        GameController.action.TargetCountChange(goal, piece.Type == JewelObj.Type.Jewel ? ByColour : ByKind);
+        GameController.action.TargetCountChange(goal, piece.Type == Kind.Jewel ? ByColour : ByKind);
     }
 
     static void LandCollectible(int goal)
@@ -107,10 +107,10 @@ public partial class EffectSpawner
 
     static Sprite? FlightPicture(Jewel piece) => piece.Type switch
     {
-        JewelObj.Type.Jewel => JewelSpawner.spawn.NoShadowJewel.ElementAtOrDefault(piece.JewelType),
-        JewelObj.Type.Honey_egg => JewelSpawner.spawn.JewelSprite[EggPicture],
-        JewelObj.Type.Pot => JewelSpawner.spawn.JewelSprite[PotPicture],
-        JewelObj.Type.Fall => JewelSpawner.spawn.JewelSprite[CollectiblePicture],
+        Kind.Jewel => JewelSpawner.spawn.NoShadowJewel.ElementAtOrDefault(piece.JewelType),
+        Kind.Honey_egg => JewelSpawner.spawn.JewelSprite[EggPicture],
+        Kind.Pot => JewelSpawner.spawn.JewelSprite[PotPicture],
+        Kind.Fall => JewelSpawner.spawn.JewelSprite[CollectiblePicture],
         _ => null,
     };
 
@@ -141,11 +141,11 @@ public partial class EffectSpawner
     void TargetMoveAnim(JewelObj tmp, Vector3 jewelPos, int type, int i, Node? start)
     {
         var piece = tmp.jewel;
-        var template = piece.Type == JewelObj.Type.Basket ? Collect_Jidanzai : Fx.Named(FlyingIcon);
+        var template = piece.Type == Kind.Basket ? Collect_Jidanzai : Fx.Named(FlyingIcon);
         var icon = Launch(template, start == null ? jewelPos : parent.ToLocal(start.Position), i);
         if (FlightPicture(piece) is { } picture) icon[0].Get<SpriteView>().Sprite = picture;
-        else if (piece.Type == JewelObj.Type.Jewel) Log.Info($"{piece.JewelType}---{piece.JewelPosition}");
-        if (piece.Type == JewelObj.Type.Fall) Fx.Put(FallFly, icon, Vector3.Zero, new Vector3(100, 100, 1));
+        else if (piece.Type == Kind.Jewel) Log.Info($"{piece.JewelType}---{piece.JewelPosition}");
+        if (piece.Type == Kind.Fall) Fx.Put(FallFly, icon, Vector3.Zero, new Vector3(100, 100, 1));
 
         if (type != DropThenFly)
         {

@@ -29,7 +29,7 @@ public class LinearElimination : Choreography
         var burst = Spawn(0, SingleLine_OnCore_Burst, Middle);
         if (Dice.Looks.NextSingle() <= 0.5f) burst.LocalAngles = new Vector3(0, 0, -90);
 
-        var jars = jewellist.Where(piece => piece != null && piece.jewel.Type == JewelObj.Type.Guanzi).Select(jar => jar.jewel.JewelPosition);
+        var jars = jewellist.Where(piece => piece != null && piece.jewel.Type == Kind.Guanzi).Select(jar => jar.jewel.JewelPosition);
         foreach (var way in isHori ? new Spot[] { (1, 0), (-1, 0) } : [(0, -1), (0, 1)])
         {
             int CellsTo(Spot spot) => (spot.X - origin.X) * way.X + (spot.Y - origin.Y) * way.Y;

@@ -58,7 +58,7 @@ public partial class GameController
         special.render.Enabled = true;
         special.jewel.JewelPosition = spot;
         special.jewel.JewelType = special.jewel.JewelPower = power;
-        special.jewel.Type = JewelObj.Type.Jewel;
+        special.jewel.Type = Kind.Jewel;
         spawner.JewelGrib.Put(spot, node);
         spawner.JewelGribScript.Put(spot, special);
 
@@ -104,7 +104,7 @@ public partial class GameController
     }
 
     bool CanBecomeSpecial(JewelObj piece) =>
-        piece.jewel is { Type: JewelObj.Type.Jewel, JewelPower: 0 }
+        piece.jewel is { Type: Kind.Jewel, JewelPower: 0 }
         && HasNoOverlay(piece.jewel.JewelPosition)
         && !(ForcedSwapPending && LimitList.Exists(forced => IsNear(forced, piece.jewel.JewelPosition)));
 

@@ -61,7 +61,7 @@ public partial class GameController
 
     /// <summary>The wave hits such a piece once, but does not sweep it off the board.</summary>
     static bool StaysInPlace(Jewel piece) => piece.JewelLife > 1
-        || piece.Type is JewelObj.Type.Basket or JewelObj.Type.JewelIce or JewelObj.Type.JewelLock or JewelObj.Type.Ice;
+        || piece.Type is Kind.Basket or Kind.JewelIce or Kind.JewelLock or Kind.Ice;
 
     /// <summary>The board is still full, so a refill now would settle it and end the move before the hits land.</summary>
     void HoldForEighthColour()

@@ -66,14 +66,14 @@ public partial class GameController
     static List<JewelObj> TakeColour(int colour, int power)
     {
         List<JewelObj> taken = [.. PiecesOnBoard().Where(piece => piece.jewel.JewelType == colour && piece.jewel.Type
-            is JewelObj.Type.Jewel or JewelObj.Type.SoapBubble or JewelObj.Type.JewelLock or JewelObj.Type.Qiqiu)];
+            is Kind.Jewel or Kind.SoapBubble or Kind.JewelLock or Kind.Qiqiu)];
         foreach (var piece in taken.Where(piece => power != 0 && piece.jewel.JewelPower == 0)) HandPower(piece, power);
         return taken;
     }
 
     static void HandPower(JewelObj piece, int power)
     {
-        if (piece.jewel.Type == JewelObj.Type.JewelLock) piece.jewel.JewelLife = 1;
+        if (piece.jewel.Type == Kind.JewelLock) piece.jewel.JewelLife = 1;
         piece.is_magic = true;
         piece.jewel.JewelPower = power;
         if (power != Power.BOOM) return;
@@ -92,7 +92,7 @@ public partial class GameController
             if (piece == null || taken.Contains(piece) || added.Contains(piece) || !HasNoOverlay(spot)) continue;
             if (piece.jewel is
                 {
-                    Type: JewelObj.Type.Jewel or JewelObj.Type.SoapBubble or JewelObj.Type.JewelLock,
+                    Type: Kind.Jewel or Kind.SoapBubble or Kind.JewelLock,
                     JewelType: <= Jewel.EighthColour,
                     JewelPower: 0,
                 })

@@ -47,7 +47,7 @@ public partial class GameController
             Mark(selector, EffectSpawner.effect.SelectTips, MarkerScale, CoverList);
             if (power == 0 || selector.jewel.JewelPower != power) return;
             DressAsSpecial(selector, power);
-            selector.jewel.Type = JewelObj.Type.Jewel;
+            selector.jewel.Type = Kind.Jewel;
             selector.show.Node.Parent!.Active = false;
         }
     }

@@ -18,7 +18,7 @@ public partial class GameController
 
     static JewelObj? PieceOn(Spot spot) => JewelSpawner.spawn.JewelGribScript.At(spot);
 
-    static bool IsJar(JewelObj? piece) => piece != null && piece.jewel.Type == JewelObj.Type.Guanzi;
+    static bool IsJar(JewelObj? piece) => piece != null && piece.jewel.Type == Kind.Guanzi;
 
     static void ScanHalf(LineClear line, IEnumerable<Spot> half, Sweep sweep)
     {

@@ -6,7 +6,7 @@ static class HitRules
     extension(Jewel piece)
     {
         /// <summary>Uncovered, so that its power can go off.</summary>
-        bool IsBare => piece.Type is JewelObj.Type.Jewel or JewelObj.Type.SoapBubble;
+        bool IsBare => piece.Type is Kind.Jewel or Kind.SoapBubble;
 
         public bool HasColourPower => piece.JewelPower is GameController.Power.MAGIC or GameController.Power.SIX;
 
@@ -14,14 +14,14 @@ static class HitRules
 
         /// <summary>Nothing that the player sets off moves or hurts it.</summary>
         public bool WithstandsAll => piece.Type
-            is JewelObj.Type.Iron or JewelObj.Type.Fall or JewelObj.Type.Monster or JewelObj.Type.Shaoping or JewelObj.Type.Fangxiang;
+            is Kind.Iron or Kind.Fall or Kind.Monster or Kind.Shaoping or Kind.Fangxiang;
 
         /// <summary>Lines and blasts hit it. They also spare mice and thieves, which hammers and board-wide clears do not.</summary>
         public bool TakesBlasts => piece.Type
-            is JewelObj.Type.Jewel or JewelObj.Type.Ice or JewelObj.Type.MoveIce or JewelObj.Type.JewelIce
-            or JewelObj.Type.Randomjewel or JewelObj.Type.Bubble or JewelObj.Type.JewelLock or JewelObj.Type.Honey_egg
-            or JewelObj.Type.SoapBubble or JewelObj.Type.SaltSoda or JewelObj.Type.Pot or JewelObj.Type.Qiqiu
-            or JewelObj.Type.Pinggai or JewelObj.Type.Foam or JewelObj.Type.Basket or JewelObj.Type.Yaoshi or JewelObj.Type.Guanzi;
+            is Kind.Jewel or Kind.Ice or Kind.MoveIce or Kind.JewelIce
+            or Kind.Randomjewel or Kind.Bubble or Kind.JewelLock or Kind.Honey_egg
+            or Kind.SoapBubble or Kind.SaltSoda or Kind.Pot or Kind.Qiqiu
+            or Kind.Pinggai or Kind.Foam or Kind.Basket or Kind.Yaoshi or Kind.Guanzi;
 
         public bool Fires(int power) => piece.IsBare && piece.JewelPower == power;
     }
