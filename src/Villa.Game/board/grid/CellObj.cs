@@ -76,6 +76,14 @@ public class CellObj : Component
         CheckPanzi();
     }
 
+    /// <summary>Lawn takes the place of a wall too.</summary>
+    public void BecomeLawn()
+    {
+        if (cell.Wall is { } side) WallOn(side).Active = false;
+        cell.Type = CellType.Caiping;
+        SetSprite(LawnSprite);
+    }
+
     /// <summary>Counts this cell for the lawn goal or the soap-water goal.</summary>
     public void TargetCellCheck(int celltype)
     {
@@ -157,7 +165,7 @@ public class CellObj : Component
         Fx.Put(Fx.Named("Link"), Node, wall.LocalPosition, new Vector3(0.4f, 1, 1), life: 1).LocalRotation = wall.LocalRotation;
         wall.Active = false;
         yield return Wait.Seconds(1);
-        wall.Active = true;
+        wall.Active = cell.Wall != null;
     }
 
     /// <summary>The kinds of cell. A link is a wall on one side; Caiping is lawn; an air wall is an unseen block.</summary>
