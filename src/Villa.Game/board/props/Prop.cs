@@ -9,7 +9,7 @@ public sealed record Prop(int Type, int Level, string ReportedAs)
     public const int SmallHammer = 1, CrossHammer = 2, ScatterHammer = 3, Shuffle = 4;
 
     /// <summary>The values of <see cref="GuideKey"/>, which is 0 before the tutorial.</summary>
-    public const int GuideDone = 1, GuideAwaitsStrike = 2;
+    public const int GuideDone = 1, GuideAwaitsStrike = 2, GuideGifted = 3;
 
     public static readonly Prop[] All =
         [new(SmallHammer, 15, "小锤锤"), new(CrossHammer, 23, "十字锤"), new(ScatterHammer, 32, "散弹锤"), new(Shuffle, 0, "")];
