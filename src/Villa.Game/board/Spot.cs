@@ -11,6 +11,12 @@ public readonly record struct Spot(int X, int Y)
     /// <summary>Every place of a board, column by column and each from the bottom up.</summary>
     public static readonly Spot[] All = [.. Enumerable.Range(0, Size * Size).Select(index => new Spot(index / Size, index % Size))];
 
+    /// <summary>Every place of a board, row by row from the top and each from the left.</summary>
+    public static readonly Spot[] FromTop = [.. All.OrderByDescending(spot => spot.Y)];
+
+    /// <summary>Every place of a board, row by row from the bottom and each from the left.</summary>
+    public static readonly Spot[] FromBottom = [.. All.OrderBy(spot => spot.Y)];
+
     public bool IsOnBoard => X is >= 0 and < Size && Y is >= 0 and < Size;
 
     public Spot Left => new(X - 1, Y);
@@ -21,8 +27,19 @@ public readonly record struct Spot(int X, int Y)
 
     public Spot Down => new(X, Y - 1);
 
+    /// <summary>The four neighbours: right, left, up, down.</summary>
+    public Spot[] Sides => [Right, Left, Up, Down];
+
+    public Vector2 Point => new(X, Y);
+
     /// <summary>The position under a board's parent, where a cell is one unit.</summary>
     public Vector3 Local => new(X, Y, 0);
+
+    /// <summary>Any place of the board.</summary>
+    public static Spot Draw() => new(Dice.Range(0, Size), Dice.Range(0, Size));
+
+    /// <summary>The side on which a neighbour lies.</summary>
+    public Side SideOf(Spot other) => other.X > X ? Side.Right : other.X < X ? Side.Left : other.Y > Y ? Side.Up : Side.Down;
 
     public static implicit operator Spot((int X, int Y) pair) => new(pair.X, pair.Y);
 
@@ -32,6 +49,8 @@ public readonly record struct Spot(int X, int Y)
 
     public override string ToString() => $"({X}, {Y})";
 }
+
+public enum Side { Up = 1, Down = 2, Left = 3, Right = 4 }
 
 public static class Grids
 {

@@ -1,0 +1,91 @@
+namespace Villa.Game;
+
+// What a colour clear shows: the special charging, and a ball of light to each piece that it takes.
+public partial class GameController
+{
+    const float BallFlight = 0.9f;
+    const float MarkerScale = 1.3f;
+    const float FiveSwell = 1.2f;
+    const float SixSwell = 1.3f;
+    const float ChargedFramesPerSecond = 100;
+
+    /// <summary>Gives a piece the look of the bomb or line power that it has been given.</summary>
+    static void DressAsSpecial(JewelObj piece, int power)
+    {
+        const int looksPerColour = 5;
+        var pool = JewelSpawner.spawn._materialsPool;
+        int colour = piece.jewel.JewelType;
+        int look = power is Power.BOOM or Power.S_BOOM ? 1 : 0;
+        piece.render.Materials = [colour == Jewel.EighthColour ? pool.Eighth : pool.JewelMaterial[colour * looksPerColour + look]];
+
+        if (power == Power.BOOM) JewelSpawner.spawn.InstantiateBoomEffect(piece);
+        else if (power == Power.S_BOOM) JewelSpawner.spawn.InstantiateSmallBoomEffect(piece);
+        else JewelSpawner.spawn.InstantiateHVEffect(piece);
+    }
+
+    static void Mark(JewelObj piece, Node? marker, float scale, List<Node> markers)
+    {
+        markers.Add(Fx.Put(marker, piece.Node, Vector3.Zero, scale));
+        Fx.Put(Fx.Named("Fx_4"), piece.Node, new Vector3(0, 0, -1), life: 0.5f);
+    }
+
+    /// <summary>Sends a ball from the special to a piece of its colour, which then shows the power that it will go off with.</summary>
+    static void DestroyTypeSelectLV1(float fTime, List<Node> CoverList, JewelObj selector, JewelObj jewel)
+    {
+        int power = selector.jewel.JewelPower;
+        TimeMgr.Wait(fTime, () =>
+        {
+            Sfx.Play(sound => sound.MagicMiddle());
+            var from = jewel == null ? jewel!.jewel.JewelPosition.Local : jewel.Node.LocalPosition.WithZ(0);
+            EffectSpawner.effect.MGE(from, selector.jewel.JewelPosition.Local);
+            TimeMgr.Wait(BallFlight, Arrive);
+        });
+
+        void Arrive()
+        {
+            if (selector == null) return;
+            Mark(selector, EffectSpawner.effect.SelectTips, MarkerScale, CoverList);
+            if (power == 0 || selector.jewel.JewelPower != power) return;
+            DressAsSpecial(selector, power);
+            selector.jewel.Type = Kind.Jewel;
+            selector.show.Node.Parent!.Active = false;
+        }
+    }
+
+    /// <summary>Sends a ball on from a piece of the colour to the piece added for it.</summary>
+    static void DestroyTypeSelectLV2(float fTime, List<Node> CoverList, JewelObj selector, Vector3 _pos)
+    {
+        TimeMgr.Wait(fTime, () =>
+        {
+            Sfx.Play(sound => sound.SixMiddle());
+            EffectSpawner.effect.MGENext(_pos.WithZ(0), selector.jewel.JewelPosition.Local);
+            TimeMgr.Wait(BallFlight, Arrive);
+        });
+
+        void Arrive()
+        {
+            if (selector != null) Mark(selector, Fx.Named("Cover_boom"), 1, CoverList);
+        }
+    }
+
+    void DestroyTypeBegin(float fTime, JewelObj jewel) => TimeMgr.Wait(fTime, () =>
+    {
+        Sfx.Play(sound => sound.MagicStart());
+        Charge(jewel, EffectSpawner.effect.Magic_Start, MarkerScale, FiveSwell);
+    });
+
+    void DestroySixTypeBegin(float fTime, JewelObj jewel) => TimeMgr.Wait(fTime, () =>
+    {
+        Sfx.Play(sound => sound.SixStart());
+        Charge(jewel, Fx.Named("Fx_2"), 1, SixSwell);
+    });
+
+    void Charge(JewelObj special, Node? effect, float effectScale, float swell)
+    {
+        NoSelect.Active = true;
+        if (special == null) return;
+        Fx.Put(effect, special.Node, Vector3.Zero, effectScale);
+        special.Node.LocalScale = new Vector3(swell, swell, 1);
+        foreach (var shimmer in special.Node[0].AllBelow<FlipBook>()) shimmer.FramesPerSecond = ChargedFramesPerSecond;
+    }
+}
