@@ -11,6 +11,12 @@ public partial class CameraMovement : Component
     /// <summary>The map also opens that level's pop-up.</summary>
     public static bool is_popUp;
 
+    /// <summary>The bubble (paopao) event opens when the unlocked level is above this.</summary>
+    public static int paopaolevel = 13;
+
+    /// <summary>The number of the jigsaw level being played.</summary>
+    public static int FinishPintuLevel;
+
     public Node MainIcon = null!;
     public Node Top = null!;
     public Node Setting = null!;
