@@ -41,7 +41,7 @@ static class BoardChecks
         if (!HasGoal("plate") && boards.Exists(board => board.Plates.Count > 0)) throw owner.Place.Error("plates need a plate goal");
 
         // The goal code of ice is also the colour of pearls.
-        if (HasGoal("ice") && boards.Exists(board => board.Flasks.Count > 0 || board.Supplies("pearl") || board.Holds("7") > 0))
+        if (HasGoal("ice") && boards.Exists(board => board.Flasks.Count > 0 || board.Supplies("pearl") || board.Holds("pearl") > 0))
             throw owner.Place.Error("pearls, which flasks also give, would count as ice");
 
         bool HasGoal(string name) => owner.Goals.Exists(goal => goal.Name == name);
