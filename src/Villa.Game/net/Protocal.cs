@@ -6,6 +6,27 @@ public static partial class Protocal
     /// <summary>The placement of the video that is being shown.</summary>
     public static int ADtype;
 
+    /// <summary>Whose store asked for the shelves: 0 the map's, 1 the play scene's.</summary>
+    public static int SceneType;
+
+    /// <summary>A request to enter an event level is on its way: set when it is sent, cleared by its reply or failure.</summary>
+    public static bool IsEnteringEvent;
+
+    public static void GoinActivityBar(Plat _map, MapInfo _mapInfo) => Pending.Skip();
+
+    public static void GoinActivityPintu(Plat _map, MapInfo _mapInfo) => Pending.Skip();
+
+    public static void OpenStore() => Pending.Skip();
+
+    /// <summary>Jifen, points: reports that a level was passed.</summary>
+    public static void Sendjifensavepasslevel() => Pending.Skip();
+
+    public static void UploadActivityPaopao(int level) => Pending.Skip();
+
+    public static void UploadActivityBar(int level) => Pending.Skip();
+
+    public static void UploadActivityPintu(int level) => Pending.Skip();
+
     public static void LoginToGS() => Pending.Skip();
 
     /// <summary>Guanggao, advertisement: asks before a video is shown (1), or for its reward afterwards (2).</summary>

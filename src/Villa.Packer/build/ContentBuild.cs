@@ -12,6 +12,7 @@ public sealed class ContentBuild(string content, string output, string work)
         new SoundStep(),
         new TableStep(),
         new MatchShapeStep(),
+        new LevelStep(),
     ];
 
     string StampFile => Path.Combine(work, "stamp");

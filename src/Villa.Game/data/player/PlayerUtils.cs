@@ -11,6 +11,11 @@ public static class PlayerUtils
     public const int FullLives = 25;
 
     const int FirstSoap = 500;
+    const int LivesPerLevel = 5;
+
+    /// <summary>Returns the lives that a level cost, up to a cap. Lives that mail has lifted above the cap are kept.</summary>
+    public static void GiveLivesBack(Player player, int cap) =>
+        player.energy = Math.Max(player.energy, Math.Min(player.energy + LivesPerLevel, cap));
 
     public static void playerSave(Player player)
     {

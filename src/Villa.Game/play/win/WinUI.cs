@@ -1,0 +1,104 @@
+using Villa.Game.Profile;
+
+namespace Villa.Game;
+
+/// <summary>The win panel. It settles and saves the win in its first frame, so leaving during the show loses nothing.</summary>
+public sealed partial class WinUI : Component
+{
+    const int ScorePerSecond = 500;
+    const int LastBubbleEventStep = 9;
+    const int PassedLevelsTask = 1;
+    const int FewMovesLeft = 5;
+    const int TwoStarScore = 60000, ThreeStarScore = 80000;
+
+    public Node LevelText = null!;
+
+    /// <summary>The level's score with the time bonus.</summary>
+    public int playerScore;
+
+    static bool IsStoryLevel => !GameController.is_Bar && !GameController.is_Pintu;
+
+    /// <summary>Advances the story or the event, reports the win, and saves the player.</summary>
+    public static void SaveData()
+    {
+        Protocal.Sendjifensavepasslevel();
+        switch ((Plat.MapType)PLayerInfo.MapPlayer.Scene)
+        {
+            case Plat.MapType.Story:
+                ReportStoryWin(PLayerInfo.MapPlayer.Name);
+                AdvanceStory(PLayerInfo.MapPlayer);
+                break;
+            case Plat.MapType.Jiuba:
+                Protocal.UploadActivityBar(++DataBaseLoad._barinfo.Level);
+                TaikingDataCtrl.JiubaSuccess();
+                break;
+            case Plat.MapType.Collection:
+                Protocal.UploadActivityPintu(CameraMovement.FinishPintuLevel);
+                TaikingDataCtrl.PintuSuccess();
+                break;
+        }
+        PlayerUtils.playerSave(DataLoader.player);
+        if (CameraMovement.CheckNetwork()) PlayerUtils.playerSaveOnline(DataLoader.player);
+    }
+
+    public int getGameScore(int playerscore, float gametime) => playerscore + ScorePerSecond * (int)Math.Abs(gametime);
+
+    /// <summary>The soap won in the level.</summary>
+    public int GetGold() => GameController.action.GoldGet;
+
+    /// <summary>Rates a score with one to three stars, and notes the rating on the level.</summary>
+    public int getGameStar(int score)
+    {
+        int stars = score >= ThreeStarScore ? 3 : score < TwoStarScore ? 1 : 2;
+        PLayerInfo.MapPlayer.Stars = stars == 2 ? Math.Max(PLayerInfo.MapPlayer.Stars, stars) : stars;
+        return stars;
+    }
+
+    protected override void Start()
+    {
+        var game = GameController.action;
+        game.SkipTheSettlement.Active = LevelText.Active = false;
+        if (!GameController.Is_AI) PLayerInfo.Info.Score = game.Score;
+        playerScore = getGameScore(game.Score, Timer.timer.GameTime);
+        foreach (var panel in Timer.timer.PopUpUIObj.Children.Where(child => child.Name != "Win")) panel.Active = false;
+        Gold.Value = GetGold().ToString();
+        After(ShowDelay, BeginShow);
+
+        if (IsStoryLevel) GrantStoryRewards();
+        DataLoader.player.soap += GetGold();
+        if (IsStoryLevel || GameController.is_Pintu) DataLoader.CheckDailyTask(PassedLevelsTask, 1);
+        SaveData();
+    }
+
+    static void GrantStoryRewards()
+    {
+        var player = DataLoader.player;
+        var bubbles = DataBaseLoad._Paopaoinfo;
+        if (GameController.is_Paopao && bubbles.Level <= LastBubbleEventStep && player.Unlocklevel > CameraMovement.paopaolevel)
+            Protocal.UploadActivityPaopao(++bubbles.Level);
+        if (PLayerInfo.MapPlayer.Level != 1) PlayerUtils.GiveLivesBack(player, player.energy_limit);
+        player.star++;
+    }
+
+    static void ReportStoryWin(string level)
+    {
+        TaikingDataCtrl.PlayerMapWin(level, 1);
+        PlatformServices.Analytics.MissionCompleted($"第{level}关");
+        TaikingDataCtrl.PlayerMapNormalEnd(level);
+        if (GameController.action.winsetp > FewMovesLeft) TaikingDataCtrl.PlayerMapWinStepfiveup(level);
+        else TaikingDataCtrl.PlayerMapWinStepfivedown(level);
+    }
+
+    static void AdvanceStory(Plat won)
+    {
+        if (won.Level <= DataLoader.MyData.Count) DataLoader.MyData[won.Level - 1] = won;
+        if (won.Level + 1 > DataLoader.player.Unlocklevel)
+        {
+            DataLoader.player.Unlocklevel = won.Level + 1;
+            SavedSettings.SetInt(DataBaseLoad.PAOPAOTANCHU, 1);
+        }
+        if (won.Level != 1) return;
+        SavedSettings.SetInt(DataLoader.SCENEGUIDE_DATA + 1, 1);
+        TaikingDataCtrl.PlayerNewFinish("关卡通关引导");
+    }
+}
