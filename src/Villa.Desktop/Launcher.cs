@@ -1,6 +1,7 @@
 using System.Runtime.InteropServices;
 using Villa.Engine;
 using Villa.Game;
+using Villa.Scenes;
 
 namespace Villa.Desktop;
 
@@ -16,20 +17,31 @@ static class Launcher
             throw new CannotStartException($"There is no scene \"{scene}\". './run scene' lists them.");
 
         Prepare(options);
-        using var window = GameWindow.Open();
+        RunWindow(() => Stage.Load(scene));
+    }
 
-        // Being told to stop is the same as closing the window: the frame ends, and is saved.
-        using var interrupt = PosixSignalRegistration.Create(PosixSignal.SIGINT, QuitAfterFrame);
-        using var terminate = PosixSignalRegistration.Create(PosixSignal.SIGTERM, QuitAfterFrame);
-
-        Stage.Load(scene);
+    /// <summary>Runs the game in a window, from a level on. Without a data folder, the save is thrown away afterwards.</summary>
+    public static void PlayLevel(GameOptions options, int number, Plat.MapType kind)
+    {
+        var throwAway = options.Data == null ? Directory.CreateTempSubdirectory("villa-") : null;
         try
         {
-            window.Run();
+            Prepare(options with { Data = options.Data ?? throwAway!.FullName });
+            QuickStart.LoadContent();
+            var level = QuickStart.FindLevel(number, kind) ?? throw new CannotStartException($"There is no level {number}.");
+
+            // A player who has come this far has the level's hammers and boosters to try.
+            if (throwAway != null && kind == Plat.MapType.Story) DataLoader.player.Unlocklevel = number;
+            RunWindow(() =>
+            {
+                PersistentObjects.AddToStage();
+                QuickStart.Enter(level);
+            });
         }
         finally
         {
-            Frame.Shutdown();
+            SavedSettings.Close();
+            throwAway?.Delete(recursive: true);
         }
     }
 
@@ -44,6 +56,25 @@ static class Launcher
         ServerAddress.VersionServer = options.Server;
         var online = !options.Offline && ServerAddress.VersionServer != null;
         Device.Reachability = online ? Reachability.LocalNetwork : Reachability.None;
+    }
+
+    static void RunWindow(Action begin)
+    {
+        using var window = GameWindow.Open();
+
+        // Being told to stop is the same as closing the window: the frame ends, and is saved.
+        using var interrupt = PosixSignalRegistration.Create(PosixSignal.SIGINT, QuitAfterFrame);
+        using var terminate = PosixSignalRegistration.Create(PosixSignal.SIGTERM, QuitAfterFrame);
+
+        begin();
+        try
+        {
+            window.Run();
+        }
+        finally
+        {
+            Frame.Shutdown();
+        }
     }
 
     static void QuitAfterFrame(PosixSignalContext signal)

@@ -1,20 +1,43 @@
 using System.CommandLine;
 using System.CommandLine.Help;
 using Villa.Engine;
+using Villa.Game;
 
 namespace Villa.Desktop;
 
 /// <summary>The command with no name: the game in a window.</summary>
 static class PlayCommand
 {
-    static string FirstScene => Catalog.FindScene("LoadingScene")?.Name ?? "kit";
+    static readonly Option<int?> Level = new("--level")
+    {
+        HelpName = "N",
+        Description = "Go straight into a level, on a throw-away save unless --data is given.",
+    };
+
+    static readonly Option<string> Event =
+        new Option<string>("--event") { Description = "The event whose level --level means." }.AcceptOnlyFromAmong("bar", "jigsaw");
+
+    static string FirstScene => Catalog.FindScene(SceneNames.First)?.Name ?? SceneNames.Map;
 
     public static Command Create()
     {
-        var command = new Command("run", "Rera's Villa: match pieces, and scrub a seaside villa back to life.");
+        var command = new Command("run", "Rera's Villa: match pieces, and scrub a seaside villa back to life.") { Level, Event };
         command.Options.Add(new HelpOption());
         GameOptions.AddTo(command);
-        command.SetAction(line => Launcher.Play(GameOptions.From(line), FirstScene));
+        command.SetAction(Run);
         return command;
+    }
+
+    static void Run(ParseResult line)
+    {
+        var kind = line.GetValue(Event) switch
+        {
+            "bar" => Plat.MapType.Jiuba,
+            "jigsaw" => Plat.MapType.Collection,
+            _ => Plat.MapType.Story,
+        };
+        if (line.GetValue(Level) is { } level) Launcher.PlayLevel(GameOptions.From(line), level, kind);
+        else if (kind == Plat.MapType.Story) Launcher.Play(GameOptions.From(line), FirstScene);
+        else throw new CannotStartException("--event needs --level.");
     }
 }
