@@ -67,7 +67,7 @@ public partial class Timer
     /// <summary>The player turns down the offer of more moves.</summary>
     public void GotoRestart()
     {
-        CheckPropuse(PLayerInfo.MapPlayer.Level);
+        CheckPropuse();
         if (!BeginEventRestart())
         {
             TaikingDataCtrl.PlayerMapLost(PLayerInfo.MapPlayer.Name);
