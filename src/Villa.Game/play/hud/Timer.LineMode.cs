@@ -14,7 +14,7 @@ public partial class Timer
         Supporter.sp.RefreshTime(2);
         Supporter.sp.StopSuggestionAnim();
         if (game.GameType == GameController.GameMode.Map) MapShow();
-        if (game.finger != null && game.finger.Get<FingerCtrl>().is_button) game.finger.Destroy();
+        if (game.fingerScript != null && game.fingerScript.is_button) game.fingerScript.Node.Destroy();
         if (game.is_limitLine >= 1) ShowLineFinger(game);
     }
 
@@ -50,12 +50,12 @@ public partial class Timer
         Vector3 Marker(int column, int row) => game.posList[column, row].Position;
 
         var (kind, first, second) = (Item(0), Item(1), Item(2));
-        game.finger = Assets.Load<Node>("EffectPref/Play/Effect/Finger")!.Copy(game.UI);
-        game.finger.Position = kind == ColumnLesson
+        var finger = Assets.Load<Node>("EffectPref/Play/Effect/Finger")!.Copy(game.UI);
+        finger.Position = kind == ColumnLesson
             ? new Vector3(Marker(second, 0).X, Marker(Spot.Last, Spot.Last).Y + 0.3f, 0)
             : new Vector3(Marker(0, 0).X, (Marker(0, first).Y + Marker(0, second).Y) / 2, 0);
-        game.finger.LocalScale = Vector3.One;
-        game.fingerScript = game.finger.Get<FingerCtrl>();
+        finger.LocalScale = Vector3.One;
+        game.fingerScript = finger.Get<FingerCtrl>();
         game.fingerScript.SetLineState(kind, first, second);
     }
 }
