@@ -21,6 +21,11 @@ public class GraphInfo
     /// <summary>By [x, y]: above 0 for a cell of the shape.</summary>
     public int[,] data = new int[0, 0];
 
+    public Spot Middle => new((int)middlePos.X, (int)middlePos.Y);
+
+    /// <summary>The cells of the shape, column by column.</summary>
+    public Spot[] Cells => field ??= [.. Spot.All.Where(cell => cell.X < wide && cell.Y < height && data[cell.X, cell.Y] > 0)];
+
     /// <summary>Reads a template file: CR LF line ends, the top row first, and each row from right to left.</summary>
     public static GraphInfo Parse(string text)
     {

@@ -17,6 +17,9 @@ public partial class CameraMovement : Component
     /// <summary>The number of the jigsaw level being played.</summary>
     public static int FinishPintuLevel;
 
+    /// <summary>The level just left belonged to the bar event, or to the jigsaw (pintu) event.</summary>
+    public static bool Is_bar, is_pintu;
+
     public Node MainIcon = null!;
     public Node Top = null!;
     public Node Setting = null!;
@@ -29,6 +32,9 @@ public partial class CameraMovement : Component
     public List<int> TaskIdList = [];
 
     public static bool CheckNetwork() => Device.IsOnline;
+
+    /// <summary>Guanggao, advertisement: asks for the video that earns a row of the reward table.</summary>
+    public static void GuangGaoReward(int id, string datatype, string adtype) => Pending.Skip();
 
     public void GotoShop() => Pending.Skip();
 

@@ -9,6 +9,13 @@ public static partial class Protocal
     /// <summary>Whose store asked for the shelves: 0 the map's, 1 the play scene's.</summary>
     public static int SceneType;
 
+    /// <summary>A request to enter an event level is on its way: set when it is sent, cleared by its reply or failure.</summary>
+    public static bool IsEnteringEvent;
+
+    public static void GoinActivityBar(Plat _map, MapInfo _mapInfo) => Pending.Skip();
+
+    public static void GoinActivityPintu(Plat _map, MapInfo _mapInfo) => Pending.Skip();
+
     public static void OpenStore() => Pending.Skip();
 
     /// <summary>Jifen, points: reports that a level was passed.</summary>

@@ -33,7 +33,7 @@ public partial class Timer
     /// <summary>Opens a <see cref="PopUp"/> about a reason for losing, or about a prop.</summary>
     public void PopUpUI(int type, int eventtype)
     {
-        ShowGroup(type == PopUp.Prop ? G01 : G04);
+        ShowOnlyFrame(type == PopUp.Prop ? G01 : G04);
         NoSelect.Active = true;
         DataLoader.enableclick = false;
         PopUpUIAnim(type, eventtype);
@@ -77,7 +77,7 @@ public partial class Timer
         {
             BuyBegionProp.Active = false;
             Replay.Active = true;
-            ShowGroup(G03);
+            ShowOnlyFrame(G03);
             HideSoapAndStar();
             return;
         }
@@ -88,9 +88,9 @@ public partial class Timer
         PopUpUICloseAnim();
     }
 
-    void ShowGroup(Node shown)
+    void ShowOnlyFrame(Node shown)
     {
-        foreach (var group in new[] { G01, G02, G03, G04 }) group.Active = group == shown;
+        foreach (var frame in new[] { G01, G02, G03, G04 }) frame.Active = frame == shown;
     }
 
     void ShowCloseButton(bool ofOffer) => (CloseBtn[0].Active, CloseBtn[1].Active) = (!ofOffer, ofOffer);

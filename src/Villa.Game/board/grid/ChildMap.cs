@@ -104,6 +104,15 @@ public class ChildMap
         return cell == null ? null : cell.cell.Type;
     }
 
+    /// <summary>The side of a cell that a wall closes, if any.</summary>
+    public Side? WallAt(Spot spot)
+    {
+        var cell = CellAt(spot);
+        return cell == null ? null : cell.cell.Wall;
+    }
+
+    public bool HasWallBetween(Spot a, Spot b) => WallAt(a) == a.SideOf(b) || WallAt(b) == b.SideOf(a);
+
     /// <summary>Whether a piece can stand at a place: it has a cell, and that is no air wall.</summary>
     public bool IsFloor(Spot spot) => CellKindAt(spot) is not (null or CellObj.CellType.Airwall);
 

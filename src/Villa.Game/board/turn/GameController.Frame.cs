@@ -161,9 +161,15 @@ public partial class GameController
     void EndMove()
     {
         if (isMove) SubStep();
-        else is_D_Foam = is_D_dark = false;
+        else EndPropUse();
         LineMode_btn.Get<Button>().Enabled = true;
         isProp = false;
+    }
+
+    void EndPropUse()
+    {
+        is_D_Foam = is_D_dark = false;
+        UpdateForcedSwaps();
     }
 
     static void SuspendHint() => Supporter.sp.isNomove = Supporter.sp.Enabled = false;

@@ -6,6 +6,9 @@ public partial class GameController
     /// <summary>From this many moves left, the counter and the mascot get nervous.</summary>
     public const int FewMoves = 3;
 
+    /// <summary>Why a level is lost.</summary>
+    const int OutOfMoves = 1, NoSwapLeft = 2;
+
     /// <summary>The counter of the moves left.</summary>
     public Text step = null!;
 
@@ -34,7 +37,7 @@ public partial class GameController
         AfterMove();
         UpdateForcedSwaps();
 
-        if (GameStep < 1) RunOutOfMoves();
+        if (GameStep < 1 && !isWin) Lose(OutOfMoves);
         else if (GameStep == 1 && !PopTips && Goals.Sum(goal => Target[goal, 1]) == 1) SuggestProp();
         combo = 0;
     }
@@ -76,6 +79,12 @@ public partial class GameController
         GameStepForShow += moves;
     }
 
+    /// <summary>Ends a level whose pieces allow no swap in any order.</summary>
+    public void LoseForLackOfMoves()
+    {
+        if (!boardWon && !isWin) Lose(NoSwapLeft);
+    }
+
     public void CalmMoveCounter()
     {
         step.Get<Animator>().Enabled = false;
@@ -101,11 +110,11 @@ public partial class GameController
         TipsForUseProp();
     }
 
-    void RunOutOfMoves()
+    void Lose(int reason)
     {
         Enabled = drop.Enabled = false;
         if (AIGame.IsBotRunning()) AIGame.OnGameOver(false);
-        else Timer.timer.Lost(1);
+        else Timer.timer.Lost(reason);
     }
 
     void TopUpSupply(int mode)

@@ -1,0 +1,121 @@
+namespace Villa.Game;
+
+// From a finger on the board to a swap.
+public partial class GameController
+{
+    /// <summary>The frame around the picked piece.</summary>
+    public Node Selector = null!;
+
+    /// <summary>The piece picked first, and the one that the finger is on now.</summary>
+    public JewelObj? Pointer, Selected;
+
+    /// <summary>The finger that picked is still down, and may still ask for a swap.</summary>
+    public bool ishold;
+
+    /// <summary>Reads the finger: a press picks a piece, and a drag or a second tap onto its neighbour swaps the two.</summary>
+    public void JewelSelecter()
+    {
+        if (Input.TouchCount > 1) return;
+        bool pressed = Input.PointerDown && !PointerEvents.IsPointerOverInterface;
+        if (PopBoom)
+        {
+            if (pressed) StrikeAt(JewelTouchChecker(Input.PointerPosition));
+        }
+        else if (pressed)
+        {
+            Pick();
+        }
+        else if (ishold && Input.PointerHeld)
+        {
+            Hold();
+        }
+        else
+        {
+            ishold = false;
+        }
+    }
+
+    /// <summary>The piece or the cell at a point of the screen.</summary>
+    public static Node? JewelTouchChecker(Vector2 screenPoint)
+    {
+        var touched = Collider.At(Camera.Main.ScreenToWorld(screenPoint), Collider.DefaultLayer);
+        return touched == null ? null : touched.Node;
+    }
+
+    /// <summary>The piece that a touched object is, if that is one the player can swap.</summary>
+    public JewelObj? ObjCouldMoveChecker(Node? touched)
+    {
+        var piece = touched == null ? null : touched.TryGet<JewelObj>();
+        return IsSwappable(piece) ? piece : null;
+    }
+
+    public void EnableSelector(Vector3 pos)
+    {
+        Selector.Position = pos;
+        Selector.Active = true;
+    }
+
+    /// <summary>Whether two pieces are neighbours with no wall between them. A wall flashes, and the pieces bump against it.</summary>
+    public bool DistanceChecker(JewelObj first, JewelObj second)
+    {
+        var (a, b) = (first.jewel.JewelPosition, second.jewel.JewelPosition);
+        if (Vector2.Distance(a.Point, b.Point) > 1) return false;
+        if (!Board.HasWallBetween(a, b)) return true;
+
+        Bump(first, a, a.SideOf(b));
+        Bump(second, b, b.SideOf(a));
+        return false;
+
+        void Bump(JewelObj piece, Spot spot, Side towards)
+        {
+            if (Board.WallAt(spot) == towards) Board.CellAt(spot)!.LinkHideAndShowAnim(towards);
+            piece.MoveByLink(towards);
+        }
+    }
+
+    /// <summary>A piece picked by a tap can be cleared, covered or left behind on another board before the second tap.</summary>
+    bool IsSwappable(JewelObj? piece) =>
+        piece != null && piece.jewel.IsLoose && piece.Touchable && Board.PieceAt(piece.jewel.JewelPosition) == piece;
+
+    void Pick()
+    {
+        RestartHint();
+        ishold = true;
+        if (IsSwappable(Pointer)) return;
+        Pointer = ObjCouldMoveChecker(JewelTouchChecker(Input.PointerPosition));
+        if (Pointer == null) Selector.Active = false;
+        else EnableSelector(Pointer.Node.Position);
+    }
+
+    void Hold()
+    {
+        RestartHint();
+        if (Pointer == null) return;
+        Selected = ObjCouldMoveChecker(JewelTouchChecker(Input.PointerPosition));
+        if (Selected == null || Selected == Pointer) return;
+
+        var (first, second) = (Pointer, Selected);
+        if (IsSwappable(first) && DistanceChecker(first, second))
+        {
+            DropSelection();
+            RuleChecker(first, second);
+        }
+        else
+        {
+            (Pointer, Selected) = (second, null);
+            EnableSelector(second.Node.Position);
+        }
+    }
+
+    void DropSelection()
+    {
+        Pointer = Selected = null;
+        ishold = Selector.Active = false;
+    }
+
+    static void RestartHint()
+    {
+        Supporter.sp.StopSuggestionAnim();
+        Supporter.sp.RefreshTime();
+    }
+}
