@@ -15,6 +15,12 @@ public partial class DataBaseLoad : TemplateHolder
     /// <summary>The ad service is ready, so offers can be made.</summary>
     public static bool ADInitSuccess;
 
+    /// <summary>The saved count of level starts since the last win.</summary>
+    public const string MAPFALLTIME = "mapfalltime";
+
+    /// <summary>The saved unlocked level at which a video last bought more moves (xubu).</summary>
+    public const string GUANGGAOFXUBUTIME = "guanggaofxubutime";
+
     /// <summary>The size of the first canvas that was fitted to the screen.</summary>
     public static Vector2 ScreenCanvasSize;
 }

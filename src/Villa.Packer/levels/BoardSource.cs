@@ -53,10 +53,17 @@ public sealed partial class BoardSource(Place place)
         "soap" => Cells.Count(square => char.IsDigit(FloorAt(square)[^1])),
         "lawn" => Cells.Count(square => FloorAt(square) != "L" && Pieces[square] is not (Legend.Air or "X")),
         "honey" => Cells.Count(square => Pieces[square][0] is '(' or 'h'),
-        "ice" or "egg" or "soda" or "balloon" => Cells.Count(square => Uncovered(square) is [var kind, _] && kind == goal[0]),
-        _ => Cells.Count(square => Uncovered(square) == goal),
+        _ => Cells.Count(square => IsA(goal, Pieces[square])),
     };
 
-    /// <summary>The symbol at a square without its honey or lock.</summary>
-    public string Uncovered(Square square) => Pieces[square].Trim('(', ')', '[', ']');
+    /// <summary>Whether the refill or a hat brings new pieces of a colour, or new sodas, pots or balloons.</summary>
+    public bool Supplies(string name) => Refills
+        && (Weights.ContainsKey(name) || Hats.Exists(hat => hat.Drops.Exists(drop => IsA(name, drop.Symbol))));
+
+    static bool IsA(string name, string symbol)
+    {
+        string uncovered = symbol.Trim('(', ')', '[', ']');
+        if (name is "ice" or "egg" or "soda" or "balloon") return uncovered is [var kind, _] && kind == name[0];
+        return uncovered == name || (uncovered is [>= '0' and <= '7' and var colour, ..] && Legend.Spawns[colour - '0'] == name);
+    }
 }

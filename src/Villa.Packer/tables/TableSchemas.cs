@@ -19,8 +19,8 @@ public static class TableSchemas
 
     static readonly Column[] Level =
     [
-        RowNumber("Level"), Integer("Glod"), Flag("Is_Prop"), Text("TargetInfo"), Integer("SceneList").ListedWith('_'),
-        Text("RuleList"),
+        RowNumber("Level"), Integer("Glod").Must("more than 0", text => int.Parse(text) > 0), Flag("Is_Prop"), Filled("TargetInfo"),
+        OneOf("SceneList", "1", "2", "3", "4", "5", "6").ListedWith('_'), Filled("RuleList").ListedWith('_'),
     ];
 
     static readonly Column[] Tip = [Integer("x"), Integer("y"), Filled("info")];

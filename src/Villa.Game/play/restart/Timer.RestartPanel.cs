@@ -67,7 +67,7 @@ public partial class Timer
     /// <summary>The player turns down the offer of more moves.</summary>
     public void GotoRestart()
     {
-        CheckPropuse(PLayerInfo.MapPlayer.Level);
+        CheckPropuse();
         if (!BeginEventRestart())
         {
             TaikingDataCtrl.PlayerMapLost(PLayerInfo.MapPlayer.Name);
@@ -142,7 +142,8 @@ public partial class Timer
     void PlaceRuleCharacter()
     {
         if (GameController.RuleName == "") return;
-        if (Assets.Load<Node>("EffectPref/Play/RuleList_T/" + GameController.RuleName) is var template && template == null) return;
+        var template = Assets.Load<Node>("EffectPref/Play/RuleList_T/" + GameController.RuleName);
+        if (template == null) return;
         var character = template.Copy(NpcPos.Parent);
         character.LocalPosition = NpcPos.LocalPosition;
         character.LocalScale = NpcPos.LocalScale;

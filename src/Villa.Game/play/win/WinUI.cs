@@ -58,7 +58,7 @@ public sealed partial class WinUI : Component
     {
         var game = GameController.action;
         game.SkipTheSettlement.Active = LevelText.Active = false;
-        if (!GameController.Is_AI) PLayerInfo.Info.Score = game.Score;
+        if (!game.Is_AI) PLayerInfo.Info.Score = game.Score;
         playerScore = getGameScore(game.Score, Timer.timer.GameTime);
         foreach (var panel in Timer.timer.PopUpUIObj.Children.Where(child => child.Name != "Win")) panel.Active = false;
         Gold.Value = GetGold().ToString();

@@ -1,0 +1,54 @@
+namespace Villa.Scenes;
+
+// The win panel. It has no frame: the board melts away behind it and the mascot walks up to it.
+static partial class PlayScene
+{
+    const float PrizeHeight = 190;
+
+    /// <summary>The star shrinks to a scale of 100 as it lands on the counter, whose own star is 128 wide.</summary>
+    const float PrizeStarScale = 280, LandedStarSize = 1.28f;
+
+    static readonly Clip WinOpens = new Clip("Open")
+        .On("Banner").Scale((0, 0), (0.5, 1, Ease.Back)).Y((0, 0), (1.1, 0), (1.7, 610))
+        .On("Prize").Scale((0, 0), (1.8, 0), (2.2, 1, Ease.Back));
+
+    static readonly Clip StarEnters = new Clip("Enter")
+        .On("Wreath").Scale((0, 0), (0.5, 1, Ease.Back))
+        .On("Face").Scale((0, 0), (0.2, 0), (0.8, 1.5), (1.1, 1, Ease.Back)).Angle((0.2, 360), (1.1, 0));
+
+    static readonly Clip PromptBreathes = new Clip("Breathe").Looping().Grow(Keys.Wave(0.05, 1.2, around: 1));
+
+    static Node WinPanel()
+    {
+        const float starSize = LandedStarSize * PrizeStarScale;
+        var win = new WinUI { firework = Assets.Load<Node>("EffectPref/Play/Effect/Fireworks")! };
+        return Group("Win",
+            Group("Level").Out(out win.LevelText),
+            Group("Prize",
+                Group("GoldIcon", TurningRays(800), Picture("Pile", "icons/soap-pile-large").At(0, 50)),
+                Heading("Gold", "0", 120, Tone.Purple).At(0, -190).Out(out win.Gold),
+                Group("StarShow", Wreath("Wreath"), Picture("Face", "icons/star").Size(starSize), Group("Burst").With(Confetti(40)))
+                    .With(new Animator(StarEnters)).Hidden().Out(out win.StarShow),
+                Group("Star", Wreath("Trial").Scaled(1 / PrizeStarScale), Picture("Face", "icons/star").Scaled(0.01f))
+                    .Scaled(PrizeStarScale).Hidden().Out(out win.Star)).At(0, PrizeHeight),
+            Group("Banner", Group("Confetti").With(Confetti(90)), Picture("Words", "words/well-done")),
+            Heading("Tips", "Tap to collect", 72).At(0, -720).With(new Animator(PromptBreathes)).Hidden().Out(out win.Tips))
+        .With(new Animator(WinOpens), win);
+
+        static Node Wreath(string name) => Group(name, TurningRays(900), Picture("Laurel", "hud/laurel").At(0, -48));
+    }
+
+    static Emitter Confetti(int pieces) => new()
+    {
+        UnitSize = 1,
+        Burst = pieces,
+        Sprites = [Art("effects/confetti"), Art("effects/star"), Art("kit/bubble")],
+        Colors = [Tone.Pink.Body, Tone.Gold.Body, Tone.Sky.Body, Tone.Green.Body],
+        Life = (1.4f, 2.2f),
+        Direction = (10, 170),
+        Speed = (500, 1500),
+        Gravity = 1500,
+        Spin = (-400, 400),
+        Size = (34, 64),
+    };
+}
