@@ -14,21 +14,13 @@ static class PauseMenu
             RoundButton("Music", "icons/music-on", Tone.Sky, switches.musicChange).Out("Icon", out switches.Music),
             RoundButton("Sound", "icons/sound-on", Tone.Sky, switches.soundChange).Out("Icon", out switches.yinxiao),
             RoundButton("Quit", "icons/exit", Tone.Red, timer.PauseClick),
-            RoundButton("Back", "icons/play", Tone.Green, Close));
+            RoundButton("Back", "icons/play", Tone.Green, timer.OnBackClick));
         var column = Picture("PauseBack", "kit/card", buttons.At(0, 4)).Size(190, 700).Blocking()
             .Pivot(Anchors.Bottom).At(button.X, button.Y - 106)
             .With(new Animator(Unfold, Fold));
 
         // The switches sit outside the hidden menu, so that the saved settings are applied when the level starts.
-        var outside = TouchArea("Outside", 4000, 4000).With(new Button()).Set<Button>(area => area.Clicked.Bind(Close));
+        var outside = TouchArea("Outside", 4000, 4000).With(new Button()).Set<Button>(area => area.Clicked.Bind(timer.OnBackClick));
         return Group("Settings", Group("PauseUI", outside, column).Hidden().Out(out timer.PauseUI)).With(switches);
-
-        // The menu opens as a pop-up, so it also has the pop-ups' veil to take away.
-        void Close()
-        {
-            timer.OnBackClick();
-            timer.PopUpUIBack.Active = false;
-            DataLoader.enableclick = true;
-        }
     }
 }
