@@ -29,7 +29,7 @@ static partial class PlayScene
             LoadingCover().Sorted(CoverOrder, SortingLayers.Overlay).Out(out game.Loading));
     }
 
-    static Node Blocker(string name) => TouchArea(name, 4000, 4000).With(new BoxCollider { Size = new Vector2(4000) }).Depth(-400);
+    static Node Blocker(string name) => TouchArea(name, 4000, 4000);
 
     static Node TopPanel(PlayHubs hubs) =>
         Group("Top",
