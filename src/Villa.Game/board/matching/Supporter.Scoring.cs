@@ -3,7 +3,11 @@ using static Villa.Game.GameController.Power;
 namespace Villa.Game;
 
 /// <summary>A swap that the bot could make, and what it is worth.</summary>
-public sealed record SwitchOp(Spot m_grid0, Spot m_grid1, int m_nPotentialValue);
+public sealed record SwitchOp(Spot m_grid0, Spot m_grid1, int m_nPotentialValue)
+{
+    /// <summary>The best first.</summary>
+    public static readonly Comparer<SwitchOp> SortSwap = Comparer<SwitchOp>.Create((a, b) => b.m_nPotentialValue - a.m_nPotentialValue);
+}
 
 // What the bot thinks of each swap.
 public partial class Supporter

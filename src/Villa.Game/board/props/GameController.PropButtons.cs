@@ -18,7 +18,8 @@ public partial class GameController
     /// <summary>How many props have been used in this level.</summary>
     public int PopUseTimes;
 
-    public Node LineMode_btn = null!;
+    /// <summary>The button that enters line mode, and the two that leave it.</summary>
+    public Node LineMode_btn = null!, NormalMode_btn_l = null!, NormalMode_btn_r = null!;
 
     float propsReadyAt;
 

@@ -128,7 +128,7 @@ public partial class GameController
         TimeMgr.Wait(0.7f, ShowWinBanner);
         TimeMgr.Wait(3, () => Enabled |= !tiaoguo);
         if (!AIGame.IsBotRunning()) return;
-        AIGame.AddGatherInfo(Score, MoveStep);
+        AIGame.AddGatherInfo(MoveStep);
         GameStep = BotBonusMoves;
     }
 

@@ -3,7 +3,6 @@ namespace Villa.Game;
 // Buying hammers and shuffles in the middle of a level, and the currency bar that comes down meanwhile.
 public partial class Timer
 {
-    const int PropPurchasePopUp = 3;
     const float CurrencyBarSlideTime = 0.5f;
     const float PropBarRestAfterPurchase = 1;
 
@@ -34,7 +33,7 @@ public partial class Timer
     public void BuyPropShow(int type)
     {
         close.Get<Image>().Sprite = LSclose;
-        PopUpUI(PropPurchasePopUp, type);
+        PopUpUI(PopUp.Prop, type);
     }
 
     public void BuyPropUIShow(int type)

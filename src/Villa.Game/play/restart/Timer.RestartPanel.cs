@@ -67,7 +67,7 @@ public partial class Timer
     /// <summary>The player turns down the offer of more moves.</summary>
     public void GotoRestart()
     {
-        CheckPropuse(PLayerInfo.MapPlayer.Level);
+        CheckPropuse();
         if (!BeginEventRestart())
         {
             TaikingDataCtrl.PlayerMapLost(PLayerInfo.MapPlayer.Name);
@@ -130,7 +130,7 @@ public partial class Timer
             TaikingDataCtrl.PintuFailInfo(PLayerInfo.MapPlayer.Level);
             Is_Pintu();
         }
-        return GameController.is_Bar || GameController.is_Pintu;
+        return IsEventLevel;
     }
 
     void ShowRestartFrame()
@@ -142,14 +142,15 @@ public partial class Timer
     void PlaceRuleCharacter()
     {
         if (GameController.RuleName == "") return;
-        if (Assets.Load<Node>("EffectPref/Play/RuleList_T/" + GameController.RuleName) is var template && template == null) return;
+        var template = Assets.Load<Node>("EffectPref/Play/RuleList_T/" + GameController.RuleName);
+        if (template == null) return;
         var character = template.Copy(NpcPos.Parent);
         character.LocalPosition = NpcPos.LocalPosition;
         character.LocalScale = NpcPos.LocalScale;
         character.LocalAngles = new Vector3(0, 180, 0);
         character[0].Active = true;
         var control = character.Get<RuleCtrl>();
-        control.SetNpcState((int)RuleCtrl.StateList.teshu2);
+        control.SetNpcState((int)PlayRuleCtrl.StateList.teshu2);
         control.Enabled = false;
     }
 

@@ -22,7 +22,7 @@ public sealed partial class WinUI
     void CollectRewards()
     {
         var game = GameController.action;
-        var pile = game.NPC.Parent!["soap"];
+        var pile = game.Xichenqi.Parent!["soap"];
         is_finish = true;
         Tips.Active = Star["Trial"].Active = false;
         int soap = game.GoldGet = pile["count"].Get<Text>().Number();

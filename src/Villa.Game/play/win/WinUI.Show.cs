@@ -81,23 +81,26 @@ public sealed partial class WinUI
         game.Xichenqi["soap"].SetParentKeepingWorld(game.Xichenqi.Parent);
         game.Xichenqi.Active = false;
         MeltBoard();
+        float exitTime = game.NPC == null ? 0 : WalkUpAndCheer(game.NPC);
+        After(exitTime + StarDelay, BringStarOn);
+        After(exitTime + PromptDelay, AwaitTap);
+    }
 
-        var mascot = game.NPC;
-        var figure = mascot.AllBelow<Figure>()[0];
+    /// <summary>Returns the length of the mascot's exit animation, which paces the rest of the show.</summary>
+    float WalkUpAndCheer(Node mascot)
+    {
+        var figure = mascot.Get<Figure>();
         mascot.Get<PlayRuleCtrl>().Enabled = false;
         mascot.LocalAngles = Vector3.Zero;
         figure.AnimationName = "huxi";
         After(WalkDelay, () =>
         {
             figure.AnimationName = "walk";
-            Ulti.MoveTo(mascot, game.NpcTargetPos.LocalPosition.XY, WalkTime);
+            Ulti.MoveTo(mascot, GameController.action.NpcTargetPos.LocalPosition.XY, WalkTime);
             ChangeObjScale(mascot, CheeringScale, CheeringScale, 1, WalkTime);
         });
         After(WalkDelay + WalkTime, () => figure.AnimationName = "shengli");
-
-        float exitTime = figure.Duration(ExitAnimation) / figure.Speed;
-        After(exitTime + StarDelay, BringStarOn);
-        After(exitTime + PromptDelay, AwaitTap);
+        return figure.Duration(ExitAnimation) / figure.Speed;
     }
 
     void ShowCountersAsBeforeTheWin()

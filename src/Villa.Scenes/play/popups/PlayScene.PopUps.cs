@@ -21,7 +21,6 @@ static partial class PlayScene
     {
         var timer = hubs.Timer;
         timer.LSclose = Art("kit/close-red");
-        timer.FSclose = Art("kit/close-pink");
         timer.Gamecontroll = hubs.Game.Node;
         timer.change.With(
             ScreenCover("Pause_Back").Tint(Palette.Dusk.WithAlpha(0.15f)).Sorted(PopUpOrder - 1, PopUpLayer)
