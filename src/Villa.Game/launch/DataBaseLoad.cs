@@ -21,6 +21,9 @@ public partial class DataBaseLoad : TemplateHolder
     /// <summary>The saved unlocked level at which a video last bought more moves (xubu).</summary>
     public const string GUANGGAOFXUBUTIME = "guanggaofxubutime";
 
+    /// <summary>The saved state of the bubble event's pop-up (tanchu): 1 armed, 2 shown.</summary>
+    public const string PAOPAOTANCHU = "paopaotanchu";
+
     /// <summary>The size of the first canvas that was fitted to the screen.</summary>
     public static Vector2 ScreenCanvasSize;
 }

@@ -31,9 +31,8 @@ public partial class Timer
         }
 
         Func.CallAnim(0, PopUpUIObj, "UIClose");
-        TimeMgr.Wait(PanelsHideDelay, () =>
+        After(PanelsHideDelay, () =>
         {
-            if (this == null) return;
             HidePanels();
             pause.Active = PopClicking = false;
         });

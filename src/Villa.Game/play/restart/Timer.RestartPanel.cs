@@ -130,7 +130,7 @@ public partial class Timer
             TaikingDataCtrl.PintuFailInfo(PLayerInfo.MapPlayer.Level);
             Is_Pintu();
         }
-        return GameController.is_Bar || GameController.is_Pintu;
+        return IsEventLevel;
     }
 
     void ShowRestartFrame()
@@ -150,7 +150,7 @@ public partial class Timer
         character.LocalAngles = new Vector3(0, 180, 0);
         character[0].Active = true;
         var control = character.Get<RuleCtrl>();
-        control.SetNpcState((int)RuleCtrl.StateList.teshu2);
+        control.SetNpcState((int)PlayRuleCtrl.StateList.teshu2);
         control.Enabled = false;
     }
 

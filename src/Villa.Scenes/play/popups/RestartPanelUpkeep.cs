@@ -7,7 +7,7 @@ sealed class RestartPanelUpkeep : Component
 
     protected override void Start()
     {
-        Timer.timer.CheckPropuse(PLayerInfo.MapPlayer.Level);
+        Timer.timer.CheckPropuse();
         Timer.timer.ShowRoomAndGoal();
     }
 
