@@ -33,7 +33,7 @@ public sealed class PlayCloseBtnObj : Component, IColliderListener
     }
 
     static void Recolour(Text price) =>
-        price.Color = DataLoader.player.soap < price.Number() ? Color.Red : ButtonActionController.Click.yellow;
+        price.Color = DataLoader.player.soap < price.Number() ? new Color(1, 0, 0, 1) : ButtonActionController.Click.yellow;
 
     void ShowPropOffer()
     {
