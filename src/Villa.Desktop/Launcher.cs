@@ -48,8 +48,14 @@ static class Launcher
     /// <summary>Applies the options and opens the save: all that a run needs besides a window.</summary>
     public static void Prepare(GameOptions options)
     {
-        Folders.Data = options.Data ?? Folders.UsualDataFolder(DataFolderName);
+        PrepareWithoutSave(options);
         SavedSettings.Open();
+    }
+
+    /// <summary>Applies the options. Whatever the game saves is kept in memory only.</summary>
+    public static void PrepareWithoutSave(GameOptions options)
+    {
+        Folders.Data = options.Data ?? Folders.UsualDataFolder(DataFolderName);
         if (options.Seed is { } seed) Dice.Seed(seed);
         if (options.Size is { } size) Screen.Size = new Vector2(size.Width, size.Height);
 

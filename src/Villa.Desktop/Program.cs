@@ -5,6 +5,7 @@ using Villa.Scenes;
 GameScenes.Register();
 
 var root = PlayCommand.Create();
+root.Subcommands.Add(BotCommand.Create());
 root.Subcommands.Add(SceneCommand.Create());
 
 try

@@ -1,1 +1,10 @@
-return 0;
+using System.CommandLine;
+using Villa.Harness;
+
+var root = new RootCommand("Drives the real game with no window. With no command, it plays every level once.")
+{
+    PlayCommand.Create(),
+    Worker.CreateCommand(),
+};
+root.SetAction(_ => PlayCommand.Play("all", Style.Best, seeds: 1, firstSeed: 1, pictures: null));
+return root.Parse(args).Invoke();

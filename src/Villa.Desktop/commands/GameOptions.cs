@@ -2,6 +2,7 @@ using System.CommandLine;
 using System.CommandLine.Parsing;
 using SkiaSharp;
 using Villa.Engine;
+using Villa.Game;
 
 namespace Villa.Desktop;
 
@@ -9,6 +10,10 @@ namespace Villa.Desktop;
 sealed record GameOptions(string? Data, int? Seed, bool Offline, Uri? Server, SKSizeI? Size)
 {
     const int ShortestSide = 200, LongestSide = 8192;
+
+    /// <summary>For the commands that take level numbers.</summary>
+    public static readonly Option<string> Event =
+        new Option<string>("--event") { Description = "The event whose levels are meant." }.AcceptOnlyFromAmong("bar", "jigsaw");
 
     static readonly Option<DirectoryInfo> DataOption = new("--data")
     {
@@ -43,6 +48,13 @@ sealed record GameOptions(string? Data, int? Seed, bool Offline, Uri? Server, SK
         foreach (var option in new Option[] { DataOption, SeedOption, OfflineOption, ServerOption, SizeOption })
             command.Options.Add(option);
     }
+
+    public static Plat.MapType LevelKind(ParseResult line) => line.GetValue(Event) switch
+    {
+        "bar" => Plat.MapType.Jiuba,
+        "jigsaw" => Plat.MapType.Collection,
+        _ => Plat.MapType.Story,
+    };
 
     public static GameOptions From(ParseResult line) => new(
         line.GetValue(DataOption)?.FullName,

@@ -14,14 +14,14 @@ static class PlayCommand
         Description = "Go straight into a level, on a throw-away save unless --data is given.",
     };
 
-    static readonly Option<string> Event =
-        new Option<string>("--event") { Description = "The event whose level --level means." }.AcceptOnlyFromAmong("bar", "jigsaw");
-
     static string FirstScene => Catalog.FindScene(SceneNames.First)?.Name ?? SceneNames.Map;
 
     public static Command Create()
     {
-        var command = new Command("run", "Rera's Villa: match pieces, and scrub a seaside villa back to life.") { Level, Event };
+        var command = new Command("run", "Rera's Villa: match pieces, and scrub a seaside villa back to life.")
+        {
+            Level, GameOptions.Event,
+        };
         command.Options.Add(new HelpOption());
         GameOptions.AddTo(command);
         command.SetAction(Run);
@@ -30,12 +30,7 @@ static class PlayCommand
 
     static void Run(ParseResult line)
     {
-        var kind = line.GetValue(Event) switch
-        {
-            "bar" => Plat.MapType.Jiuba,
-            "jigsaw" => Plat.MapType.Collection,
-            _ => Plat.MapType.Story,
-        };
+        var kind = GameOptions.LevelKind(line);
         if (line.GetValue(Level) is { } level) Launcher.PlayLevel(GameOptions.From(line), level, kind);
         else if (kind == Plat.MapType.Story) Launcher.Play(GameOptions.From(line), FirstScene);
         else throw new CannotStartException("--event needs --level.");

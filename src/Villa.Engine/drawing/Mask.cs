@@ -14,6 +14,12 @@ public class Mask : DrawScope
     /// <summary>Its opaque parts let the children through. One with a border is stretched as nine slices.</summary>
     public virtual Sprite? Shape { get; set; }
 
+    /// <summary>Rectangles in the node's space inside which nothing is drawn either. The pointer takes no notice of them.</summary>
+    public virtual IEnumerable<Rect> Holes => [];
+
+    /// <summary>False lets everything be drawn for now.</summary>
+    public virtual bool Clips => true;
+
     /// <summary>Whether a world point lies inside the rectangle of every mask above a node.</summary>
     public static bool Reveals(Node node, Vector2 worldPoint)
     {

@@ -47,6 +47,7 @@ public sealed partial class Painter
         canvas.Save();
         canvas.SetMatrix((Flat.Of(mask.Node) * worldToPixels).ToSkia());
         canvas.ClipRect(mask.Area.ToSkia());
+        foreach (var hole in mask.Holes) canvas.ClipRect(hole.ToSkia(), SKClipOperation.Difference);
         if (mask.Shape is not null) canvas.SaveLayer();
     }
 

@@ -54,7 +54,7 @@ sealed class DrawList
         {
             if (components[i] is not DrawScope { IsRunning: true } scope) continue;
             scope.Apply(ref state);
-            mask = scope as Mask ?? mask;
+            if (scope is Mask { Clips: true } clipping) mask = clipping;
             if (scope is not Offscreen offscreen) continue;
             Offscreens.Add(offscreen);
             drawnElsewhere = true;

@@ -94,6 +94,9 @@ public partial class JewelSpawner
                 Fx.Put(Fx.Named("Blue_Owl2"), piece.Node, new Vector3(0, 0, -0.001f), new Vector3(1.05f, 1.04f, 1));
                 piece.Look.Active = false;
                 break;
+            case Kind.Thief:
+                Fx.Put(Fx.Named("Thief"), piece.Node, Vector3.Zero);
+                break;
             case Kind.Bubble:
                 Fx.Put(Fx.Named("Night"), piece.Node, new Vector3(0, 0, -0.1f), new Vector3(1.08f, 1.06f, 1));
                 piece.render.Node.Active = false;

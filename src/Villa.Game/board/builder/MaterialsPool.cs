@@ -8,7 +8,7 @@ public class MaterialsPool
 
     public List<Material?> JewelMaterial = [], QiqiuMaterial = [], PinggaiMaterial = [], IceMaterial = [];
     public List<Material?> HoneyMaterial = [], HoneyEggMaterial = [], SaltSoda = [], Guanzi = [];
-    public Material? Lock, Eighth, Shaoping, Iron, Foam, Monster, Magic, Six, Dark;
+    public Material? Lock, Eighth, Shaoping, Iron, Foam, Monster, Magic, Six, Dark, Mouse;
 
     /// <summary>The falling collectible.</summary>
     public Material? Gold;
@@ -31,7 +31,7 @@ public class MaterialsPool
         SaltSoda = Numbered("SaltSoda", 1, 2);
         (Shaoping, Iron, Foam, Gold, Guo) = (Load("Shaoping"), Load("Iron"), Load("Foam"), Load("Gold"), Load("Guo"));
         (Monster, Magic, Six, Dark, Yaosi) = (Load("Owl"), Load("35"), Load("36"), Load("Owl_Dark"), Load("key"));
-        Guanzi = Numbered("Guanzi", 1, 1);
+        (Guanzi, Mouse) = (Numbered("Guanzi", 1, 1), Load("Mouse"));
     }
 
     /// <summary>One look of a colour. The eighth colour has only the one.</summary>
@@ -51,6 +51,7 @@ public class MaterialsPool
         Kind.Guanzi => Guanzi.ElementAtOrDefault(piece.JewelLife - 1),
         Kind.Pinggai => PinggaiMaterial.ElementAtOrDefault(piece.JewelType - 1),
         Kind.JewelLock => Lock,
+        Kind.Mouse => Mouse,
         Kind.Iron => Iron,
         Kind.Monster => Monster,
         Kind.Bubble => Dark,

@@ -25,6 +25,9 @@ public readonly record struct PieceCode(int Type, int Colour = Jewel.NoColour, i
     /// <summary>Whether a code marks its piece as a random one.</summary>
     public static bool IsMarkedRandom(int code) => code is 10 or 21;
 
+    /// <summary>Whether a long board's segment leaves a code's colour to chance. Its other drawn codes take the first colour.</summary>
+    public static bool IsDrawnOnEntering(int code) => code is 87 or 98 or 149 or 150 or 151 or Balloon;
+
     /// <summary>Whether a code's piece starts out unable to be touched.</summary>
     public static bool IsUntouchable(int code) => code is 9 or 11 or 63;
 

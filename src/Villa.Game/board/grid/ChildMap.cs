@@ -75,6 +75,9 @@ public class ChildMap
 
     public IEnumerable<int> GoalCodes => Enumerable.Range(0, info?[0] ?? 0).Select(goal => info![1 + 2 * goal]);
 
+    /// <summary>The objects of its cells, its pieces and its larger things.</summary>
+    public IEnumerable<Node> Nodes => Cells.Concat<Component>(Pieces).Concat(Views).Select(part => part.Node);
+
     IEnumerable<GroupView> Views => [.. PanziList, .. ShaopingList, .. BasketList, .. FangxiangList];
 
     /// <summary>The piece at a place; null outside the board, and where the piece has been destroyed.</summary>
@@ -147,6 +150,12 @@ public class ChildMap
         foreach (var view in Views) Place(view.Node, view.Middle);
     }
 
+    /// <summary>Shows or hides the board with everything on it.</summary>
+    public void Show(bool shown)
+    {
+        foreach (var node in Nodes) node.Active = shown;
+    }
+
     public void RemovePieces()
     {
         foreach (var piece in Pieces) piece.Discard();
@@ -158,7 +167,7 @@ public class ChildMap
     public void RemoveAll()
     {
         RemovePieces();
-        foreach (var node in Cells.Select(cell => cell.Node).Concat(Views.Select(view => view.Node))) node.Destroy();
+        foreach (var node in Nodes) node.Destroy();
         GribCellObj = new CellObj?[Spot.Size, Spot.Size];
         GribCell = new Node?[Spot.Size, Spot.Size];
         (PanziList, ShaopingList, BasketList, FangxiangList) = ([], [], [], []);

@@ -136,7 +136,7 @@ public partial class GameController
         if ((isMove || isProp) && (GameStep != 0 || !Is_CollectPlay)) EndMove();
         isNeedToGetSupporter = true;
         if (!ReadsInput) return;
-        if (Supporter.sp.isNomove && GameType == GameMode.AllClear) StartRoutine(AllCleanRetry());
+        if (Enabled && Supporter.sp.isNomove && GameType == GameMode.AllClear) StartRoutine(AllCleanRetry());
 
         // The obstacles' turn or the rebuild may have taken the board since this frame began.
         if (Enabled && !Is_stop) JewelSelecter();

@@ -3,7 +3,7 @@ namespace Villa.Game;
 // From the scene's creation to the level's intro.
 public partial class GameController
 {
-    const string TemplateFolder = "EffectPref/Jewel/";
+    public const string TemplateFolder = "EffectPref/Jewel/";
     const int TaughtHammers = 3;
 
     /// <summary>The templates of a plate, a flask, the two baskets and a direction arrow.</summary>
@@ -75,7 +75,7 @@ public partial class GameController
 
     protected override void Start()
     {
-        TemplateList = DataLoader.Data == null ? new TemplateHolder().loadTemp() : DataLoader.Data.TemplateList;
+        TemplateList = DataLoader.Data == null ? new DataLoader().loadTemp() : DataLoader.Data.TemplateList;
         if (AIGame.IsBotRunning())
         {
             Supporter.sp.Enabled = false;

@@ -39,6 +39,10 @@ public partial class PlayGuideCtrl : Component
 
     public static List<MapGuide> GetTipsInfo(int level) => MapGuide.Load("Map_" + level);
 
+    /// <summary>This is the level that teaches the arrows, and none has been tapped yet.</summary>
+    public static bool TeachesArrow => PLayerInfo.MapPlayer is { Scene: (int)Plat.MapType.Story, Level: ArrowLevel }
+        && SavedSettings.GetInt(DataLoader.GUIDEMAP_DATA + ArrowLevel) == 0;
+
     public bool CheckGuideDone() => is_Done;
 
     /// <summary>Takes the step down, and rests until the next move has ended.</summary>
@@ -56,6 +60,14 @@ public partial class PlayGuideCtrl : Component
         is_Done = true;
         Enabled = false;
         GiveControlBack();
+    }
+
+    /// <summary>The player has tapped an arrow, which is all that its lesson asks.</summary>
+    public void EndArrowLesson()
+    {
+        GotoNext();
+        GuideEnd(ArrowLevel);
+        SavedSettings.SetInt(DataLoader.GUIDEMAP_DATA + ArrowLevel, 1);
     }
 
     protected override void OnCreate()

@@ -6,15 +6,41 @@ static partial class PlayScene
     /// <summary>The side of a cell in canvas units.</summary>
     public const float CellSize = 115.2f;
 
+    const int BarLevelsPerDrink = 3, BarLevels = 16;
+
+    static readonly string[] Drinks = ["green", "orange", "pink", "blue", "purple"];
+
+    static readonly Clip SelectorBreathes = new Clip("Breathe").Looping().Grow(Keys.Wave(0.04, 0.8, around: 1));
+
     /// <summary>One unit inside it is a cell, and its origin is the middle of the bottom left one.</summary>
     static Node Board(PlayHubs hubs)
     {
-        const float toCorner = -(Spot.Size - 1) / 2f * CellSize;
+        const float toCorner = -Spot.Last / 2f * CellSize;
+        GiveBoardTemplates(hubs);
         return new Node("Board").At(toCorner, toCorner).Scaled(CellSize).With(new SortGroup { Sorting = Sorting.ByDepth }).With(
-            new Node("Cells").Out(out hubs.Cells.GribParent),
+            new Node("Window").With(new BoardWindow()).With(
+                // Set back, so that the pointer finds a piece before its cell.
+                new Node("Cells").Depth(0.5f).Out(out hubs.Cells.GribParent),
+                new Node("Pieces").Out(out hubs.Spawner.JewelParent)),
             new Node("Places").Out(out hubs.Cells.PosParent),
-            new Node("Pieces").Out(out hubs.Spawner.JewelParent),
             new Node("Masks").Out(out hubs.Cells.MaskParent),
-            new Node("Effects").Out(out hubs.Effects.parent).Out(out hubs.Effects.MainCa));
+            BoardArt.Cutout("Selector", "effects/selection", BoardOrder.Marker).Playing(SelectorBreathes)
+                .Hidden().Out(out hubs.Game.Selector),
+            new Node("StarEffect").Hidden().Out(out hubs.Spawner.StarEffect),
+            new Node("Effects").With(new SortGroup { Sorting = Sorting.Unchanged, SortingOrder = BoardOrder.Effect })
+                .Out(out hubs.Effects.parent).Out(out hubs.Effects.MainCa));
+    }
+
+    static void GiveBoardTemplates(PlayHubs hubs)
+    {
+        hubs.Cells.CellPrefab = CellTemplates.Cell();
+        hubs.Cells.posPrefab = new Node("Place");
+
+        // A tile only marks its hole: falling pieces clip themselves, which needs no copy of the scenery.
+        hubs.Effects.MaskPrefabs = new Node("Hole");
+        hubs.Effects.JewelHVEffect = PieceTemplates.Stripes();
+        hubs.Effects.BoomEffect = PieceTemplates.Wrap();
+        hubs.Game.Barsp = [.. Enumerable.Range(0, BarLevels)
+            .Select(level => Art($"cells/drink-{Drinks[level / BarLevelsPerDrink % Drinks.Length]}"))];
     }
 }
