@@ -31,7 +31,7 @@ public class FangxiangObj : GroupView
     Node[] lights = [];
 
     /// <summary>Whether a tap would start a slide now.</summary>
-    public bool Accepts => !Is_lock && Game is { MapMove: false, GameState: Timer.GameState.PLAYING, PopBoom: false }
+    public bool Accepts => !Is_lock && !Game.MapMove && Game.GameState == Timer.GameState.PLAYING && !Game.PopBoom
         && Game.FangxiangList.Contains(this) && Game.BoardBehind(Type) != null
         && (PlayGuideCtrl.TeachesArrow || !PlayGuideCtrl._guide.is_start);
 
