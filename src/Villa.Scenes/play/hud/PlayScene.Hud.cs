@@ -70,7 +70,7 @@ static partial class PlayScene
     static Node Shelf(PlayHubs hubs)
     {
         var pause = RoundButton("SettingBtn", "icons/pause", Tone.Pink, hubs.Timer.SettingShow).At(PauseButtonPlace.X, PauseButtonPlace.Y);
-        var skip = Button("Skip", Tone.Green).Width(360).At(0, -595).Hidden().Out(out hubs.Game.SkipTheSettlement);
+        var skip = Button("Skip", Tone.Green).Width(460).At(-205, -768).Hidden().Out(out hubs.Game.SkipTheSettlement);
         hubs.Buttons.ButtonList = [skip.With(new ButtonAnim())];
         return Group("Bottom", Picture("Shelf", "hud/shelf").Width(2400).At(0, -885), PropBar.Build(hubs.Game, hubs.Timer), pause, skip);
     }
