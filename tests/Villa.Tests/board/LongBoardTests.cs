@@ -72,8 +72,12 @@ public class LongBoardTests : PlayTest
             {shaft}
             _     - 2 3 2
             """);
-        Play.Drag((3, 6), (3, 7));
-        Game.RunUntil(() => Play.GoalsLeft[0] == 1, 60);
+        for (int fall = 0; fall < 9 && Play.GoalsLeft[0] == 2; fall++)
+        {
+            Play.Settle().Hub.dropjewel();
+            Game.RunUntil(() => !Play.Hub.drop.Enabled);
+            Game.RunUntil(() => Play.Hub.Is_stable || Play.GoalsLeft[0] == 1);
+        }
         Assert.Equal(0, Rows.curlongMapRow);
         Game.RunUntil(() => Rows.curlongMapRow > 0 && !Spawner.bMoveWholeJewel);
         Assert.Contains(Play.Board.Pieces, piece => piece.jewel.Type == JewelObj.Type.Fall);

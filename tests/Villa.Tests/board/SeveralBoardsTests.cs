@@ -129,7 +129,7 @@ public class SeveralBoardsTests : PlayTest
         pieces
           4   -  -  M ^
           key -  -  4 5
-          1   0  1  5 4
+          1|  0  1  5 4
           2   1  3  4 {door}
         board
         at 2,1
