@@ -51,7 +51,7 @@ static class BoardFigures
     static Node Thief()
     {
         return new Node("Thief").With(new Figure([.. Enum.GetNames<ThiefCtrl.AnimationName>().Select(Action)]), new ThiefCtrl())
-            .With(Cutout("Crab", "obstacles/thief"));
+            .With(Cutout("Crab", "obstacles/thief", BoardOrder.Marker));
 
         static Clip Action(string name) => name == nameof(ThiefCtrl.AnimationName.Jump)
             ? new Clip(name).On("Crab").StretchY((0, 1), (0.2, 0.8), (0.35, 1.1), (1, 1)).MoveY(Keys.Hop(0.8, 0.8, start: 0.2))
