@@ -65,7 +65,8 @@ static class BoardFigures
             new Node("Body").With(Wing("Left", 1), Wing("Right", -1), Cutout("Front", "obstacles/chick-body")));
 
         static Node Wing(string name, int mirror) =>
-            new Node(name).Undoing(mirror, 1).At(-28 * mirror / CellSize, -11 / CellSize).With(Cutout("Wing", "obstacles/chick-wing"));
+            new Node(name).Undoing(mirror, 1).At(-28 * mirror / CellSize, -11 / CellSize)
+                .With(Cutout("Wing", "obstacles/chick-wing"));
     }
 
     static Clip Flapping(string name, double degrees, double seconds, int flaps) => new Clip(name)
