@@ -26,7 +26,7 @@ public sealed class Play(TestGame game)
     /// <summary>What each goal still needs.</summary>
     public int[] GoalsLeft => [.. Enumerable.Range(0, Hub.Target.GetLength(0)).Select(goal => Hub.Target[goal, 1])];
 
-    bool IsAtRest => Hub != null && Hub is { AwaitsInput: true, is_start: false, CheckPopUse: true, isMove: false, isProp: false };
+    bool IsAtRest => Hub != null && Hub.AwaitsInput && !Hub.isMove && !Hub.isProp;
 
     public JewelObj? this[int x, int y] => Board.JewelGribScript.At((x, y));
 
