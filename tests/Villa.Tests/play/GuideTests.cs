@@ -42,7 +42,7 @@ public class GuideTests : PlayTest
 
         // The third forced swap must not come back after a free one.
         var free = Supporter.Moves(Play.Board).First();
-        Play.Swap(free.From, free.To);
+        Play.Swap(free.Piece.jewel.JewelPosition, free.Partner.jewel.JewelPosition);
         AssertPlayerHasControl();
     }
 
