@@ -47,7 +47,7 @@ public class LongBoardTests : PlayTest
     [Fact]
     public void TheWindowGoesDownWhenItsLastEggIsGoneAndRefillsFromTheRowsAbove()
     {
-        StartLong(Top.Replace("e2", "e1"), bottom: Top);
+        StartLong(Top.Replace("e2", "e1") + "\nM 4 5 4", bottom: Top);
         Play.Swap((1, 7), (1, 8));
         Assert.Equal(0, Rows.curlongMapRow);
 
@@ -64,17 +64,20 @@ public class LongBoardTests : PlayTest
     [Fact]
     public void TheWindowFollowsAChickDownAndGoesBackUpForTheNext()
     {
-        string shaft = string.Join('\n', Enumerable.Repeat("_ - - - -", 13));
+        string shaft = string.Join('\n', Enumerable.Repeat("_ - 4 5 4\n_ - 5 4 5", 7));
         Play.Level(goals: "chick 2", refill: false, board: $"""
             chick - 3 2 3
             _     - 1 0 1
             _     - 2 1 2
             {shaft}
-            _     - 4 5 4
-            _     - 5 4 5
+            _     - 2 3 2
             """);
-        Play.Drag((3, 6), (3, 7));
-        Game.RunUntil(() => Play.GoalsLeft[0] == 1, 60);
+        for (int fall = 0; fall < 9 && Play.GoalsLeft[0] == 2; fall++)
+        {
+            Play.Settle().Hub.dropjewel();
+            Game.RunUntil(() => !Play.Hub.drop.Enabled);
+            Game.RunUntil(() => Play.Hub.Is_stable || Play.GoalsLeft[0] == 1);
+        }
         Assert.Equal(0, Rows.curlongMapRow);
         Game.RunUntil(() => Rows.curlongMapRow > 0 && !Spawner.bMoveWholeJewel);
         Assert.Contains(Play.Board.Pieces, piece => piece.jewel.Type == JewelObj.Type.Fall);

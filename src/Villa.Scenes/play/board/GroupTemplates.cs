@@ -97,7 +97,10 @@ sealed class ArrowLook : Component
 {
     protected override void Start()
     {
-        var (columns, rows) = Get<FangxiangObj>().Extent;
+        var arrow = Get<FangxiangObj>();
+        var (columns, rows) = arrow.Extent;
         Node[0].Size(columns * CellSize, rows * CellSize);
+        foreach (var sign in new[] { arrow.Up, arrow.Down, arrow.Left, arrow.Right, arrow.Locked["Hole"] })
+            sign.LocalScale = new Vector3(Math.Min(columns, rows));
     }
 }
