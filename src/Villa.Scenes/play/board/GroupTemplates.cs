@@ -97,10 +97,8 @@ sealed class ArrowLook : Component
 {
     protected override void Start()
     {
-        var arrow = Get<FangxiangObj>();
-        var (columns, rows) = arrow.Extent;
-        Node[0].Size(columns * CellSize, rows * CellSize);
-        foreach (var sign in new[] { arrow.Up, arrow.Down, arrow.Left, arrow.Right, arrow.Locked["Hole"] })
-            sign.LocalScale = new Vector3(Math.Min(columns, rows));
+        var (columns, rows) = Get<FangxiangObj>().Extent;
+        float zoom = Math.Min(columns, rows);
+        Node[0].Size(columns * CellSize / zoom, rows * CellSize / zoom).Undoing(CellSize / zoom);
     }
 }

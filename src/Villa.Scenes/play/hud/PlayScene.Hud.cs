@@ -59,7 +59,7 @@ static partial class PlayScene
 
     static Node LargePicture(GameController game) =>
         Group("Picture",
-            Picture("Map", sprite: null).Size(Spot.Size * CellSize).Tint(Color.White.WithAlpha(0.7f)).Hidden().Out(out game.map),
+            Picture("Map", sprite: null).Size(Spot.Size * CellSize).At(0, -BoardDrop).Tint(Color.White.WithAlpha(0.7f)).Hidden().Out(out game.map),
             LeaveLineMode("NormalModeLeft", -110).Out(out game.NormalMode_btn_l),
             LeaveLineMode("NormalModeRight", 110).Out(out game.NormalMode_btn_r));
 
