@@ -159,7 +159,7 @@ public partial class Timer
     void BurstOverMoves()
     {
         var burst = firework.Copy(steptr);
-        (burst.LocalPosition, burst.LocalScale) = (Vector3.Zero, new Vector3(200));
+        (burst.LocalPosition, burst.LocalScale) = (Vector3.Zero, new Vector3(Game.WinUI.FireworkScale));
     }
 
     void FinishContinue()

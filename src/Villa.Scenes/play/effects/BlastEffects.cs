@@ -10,7 +10,7 @@ static class BlastEffects
     {
         var look = Assets.Load<Material>(colour == Jewel.EighthColour ? "Materials/Jewels/99" : $"Materials/Jewels/{colour * 5 + 1}")!;
         var throb = new Clip("Throb").Looping().Grow(Keys.Wave(0.08, 0.3, around: 1)).Turn(Keys.Wave(7, 0.3, cycles: 2));
-        return new Node("Armed").With(new Node("Bomb").With(new SpriteView { Sprite = look.Sprite, UnitSize = Cell * 1.3f }).Playing(throb));
+        return new Node("Armed").With(new Node("Bomb").With(new SpriteView { Sprite = look.Sprite, UnitSize = CellSide * 1.3f }).Playing(throb));
     }
 
     [ResourceFamily]

@@ -25,8 +25,8 @@ static class BreakEffects
     {
         var pop = new Clip("Pop").MoveY(Keys.Hop(0.9, 0.7)).Angle(Keys.Ramp(0, 540, 0.7)).Fade((0, 1), (0.5, 1), (0.7, 0));
         return new Node("Cap").With(
-            new Node("Hop").Playing(pop).With(new Node("Cap").With(new Quad { UnitSize = Cell * 1.2f })),
-            Parts(Flash(170), Debris("shard-metal", 6, 30)).Scaled(1 / Cell / 1.2f));
+            new Node("Hop").Playing(pop).With(new Node("Cap").With(new Quad { UnitSize = CellSide * 1.2f })),
+            Parts(Flash(170), Debris("shard-metal", 6, 30)).Scaled(1 / CellSide / 1.2f));
     }
 
     [ResourceFamily]
@@ -44,7 +44,7 @@ static class BreakEffects
         Add("Fx_15", () => Lock());
         Add("Fx_night", () => OnBoard("Night", 1, Spray("puff", 7, 80, 70, Tone.Night.Body), Spray("star", 6, 34, 100, Warm)));
         Add("Baomihua_Baozha", () => OnBoard("Pot", 1, Swell("burst", Warm, 210), Spray("puff", 5, 64, 70), Debris("obstacles/popcorn-kernel", 12, 42)));
-        Add("guanzi", () => Cutout("Jar", "obstacles/jar").With(new RotationCtrl()).With(Parts(Wake("shard-clay", 30, 18)).Scaled(1 / Cell)));
+        Add("guanzi", () => Cutout("Jar", "obstacles/jar").With(new RotationCtrl()).With(Parts(Wake("shard-clay", 30, 18)).Scaled(1 / CellSide)));
         Add("Link", () => new Node("Link").With(
             Cutout("Flash", "effects/wall-flash", BoardOrder.Marker).Undoing(0.4f, 1)
                 .Playing(new Clip("Blink").Alpha((0, 1), (0.2, 0.2), (0.4, 1), (0.6, 0.2), (0.75, 1), (1, 0)))));
@@ -60,7 +60,7 @@ static class BreakEffects
 
     static Node Ice(int shards) => OnBoard("Ice", 1, Swell("glow", Tone.Ice.Light, 180), Debris("shard-ice", shards, 46), Spray("sparkle", 5, 44, 80));
 
-    static Node Splash(params Emitter[] parts) => new Node("Splash").With(Parts(parts).Undoing(2 * Cell, 1.65f * Cell));
+    static Node Splash(params Emitter[] parts) => new Node("Splash").With(Parts(parts).Undoing(2 * CellSide, 1.65f * CellSide));
 }
 
 /// <summary>The folder of the effects that the game loads by name.</summary>

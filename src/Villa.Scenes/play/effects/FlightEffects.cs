@@ -33,7 +33,7 @@ static class FlightEffects
         EffectFolder.Add("StarWinEff", () => new Node("Star").With(new ClipPlayer()).With(BoardArt.Cutout("Star", "effects/star-gold")));
         EffectFolder.Add("Clock", () => new Node("Clock").With(BoardArt.Cutout("Face", "effects/clock", BoardOrder.Marker).Undoing(0.1f)));
         EffectFolder.Add("ScoreAnim", () => new Node("Score").With(
-            new Node("Text").With(new WorldText { UnitSize = Cell }).Playing(new Clip("Rise").MoveY(Keys.Ramp(0, 0.6, 0.5)))));
+            new Node("Text").With(new WorldText { UnitSize = CellSide }).Playing(new Clip("Rise").MoveY(Keys.Ramp(0, 0.6, 0.5)))));
         EffectFolder.Add("Fx_words", () => new Node("Words").InFront().With(Word("good"), Word("excellent"), Word("amazing"), Word("spotless")));
         EffectFolder.Add("Fx_bonustime", () => new Node("Banner").InFront().With(Word("bonus-time").Scaled(1 / 198f)));
     }

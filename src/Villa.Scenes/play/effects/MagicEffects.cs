@@ -50,7 +50,7 @@ static class MagicEffects
 
     /// <summary>A booster comes down on its piece. The game gives the first emitter the look of what that piece becomes.</summary>
     static Node Booster() => OnBoard("Booster", 1,
-        new Emitter { Burst = 1, Life = 0.42f, Size = Cell, SizeOverLife = [3.2f, 2.4f, 1], AlphaOverLife = [0, 1, 1, 1] },
+        new Emitter { Burst = 1, Life = 0.42f, Size = CellSide, SizeOverLife = [3.2f, 2.4f, 1], AlphaOverLife = [0, 1, 1, 1] },
         Swell("shock-wave", Color.White, 280, delay: 0.4f), Spray("star", 8, 44, 130, Warm).With(stars => stars.Delay = 0.4f)).InFront();
 
     /// <summary>The first child is the impact, which the game shows at the moment of the strike.</summary>
@@ -61,7 +61,7 @@ static class MagicEffects
             .Angle((0, 0), (strike - 0.3, -45), (strike - 0.1, -55), (strike, 50, Ease.In), (strike + 0.15, 30, Ease.Out));
         var head = new Node("Head").With(new SpriteView { Sprite = Art($"icons/hammer-{kind}"), UnitSize = 1 }).Scaled(1.5f).At(-45, 75);
         return new Node("Hammer").With(
-            Parts(Swell("burst", Warm, 300), Flash(320), stars).Scaled(1 / Cell / scale).Hidden(),
-            new Node("Hand").Scaled(1 / Cell / scale).With(new Node("Grip").At(190, 40).Playing(swing).With(head)));
+            Parts(Swell("burst", Warm, 300), Flash(320), stars).Scaled(1 / CellSide / scale).Hidden(),
+            new Node("Hand").Scaled(1 / CellSide / scale).With(new Node("Grip").At(190, 40).Playing(swing).With(head)));
     }
 }

@@ -3,7 +3,7 @@ namespace Villa.Scenes;
 /// <summary>The particles that effects are put together from. Lengths are in canvas units.</summary>
 static class Sparks
 {
-    public const float Cell = PlayScene.CellSize, World = Sprite.UnitsPerWorldUnit;
+    public const float CellSide = PlayScene.CellSize, World = Sprite.UnitsPerWorldUnit;
 
     /// <summary>By colour of piece.</summary>
     public static readonly Tone[] PieceTones = [Tone.Red, Tone.Yellow, Tone.Blue, Tone.Green, Tone.Purple, Tone.Orange, Tone.Pink, Tone.Foam];
@@ -14,7 +14,7 @@ static class Sparks
 
     /// <summary>An effect for the board.</summary>
     /// <param name="scale">The scale that the game gives it, which is undone.</param>
-    public static Node OnBoard(string name, float scale, params Emitter[] parts) => Effect(name, Cell * scale, parts);
+    public static Node OnBoard(string name, float scale, params Emitter[] parts) => Effect(name, CellSide * scale, parts);
 
     /// <summary>An effect that the game puts straight on the stage.</summary>
     public static Node InWorld(string name, params Emitter[] parts) => Effect(name, World, parts).InFront();
