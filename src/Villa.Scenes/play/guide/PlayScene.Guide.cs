@@ -26,7 +26,7 @@ static partial class PlayScene
 
     static Node TipBubble() =>
         Picture("Duihua", "kit/speech",
-                Label("Text", "", 50).Stretch(230, 30, 40, 36),
+                Label("Text", "", 48).Stretch(270, 30, 50, 36),
                 Rig.Build(CastMember.Rera).Scaled(62).At(-345, -95).Set<Figure>(figure => figure.StartAnimation = "duihua1"))
             .Size(940, 250).Springy();
 
