@@ -99,13 +99,14 @@ public class GuideTests : PlayTest
     }
 
     static HashSet<Vector2> MarkedCells() =>
-        [.. JewelSpawner.spawn.JewelParent.Children.Where(node => node.Name.StartsWith("SquareMark")).Select(mark => mark.LocalPosition.XY)];
+        [.. JewelSpawner.spawn.JewelParent.Children.Where(node => node.Name.StartsWith("SquareMark"))
+            .Select(mark => mark.LocalPosition.XY)];
 
     void AssertPlayerHasControl()
     {
         Assert.False(Guide.is_start || Guide.AllMark.Active || Guide.Duihua.Active);
         Assert.True(Play.Hub.Enabled);
-        Assert.All([Guide.SettingBtn, Guide.ShuffleBtn, Play.Hub.LineMode_btn], button => Assert.True(IsLive(button), button.Name));
+        Assert.All([Guide.SettingBtn, Guide.ShuffleBtn, Play.Hub.LineMode_btn], button => Assert.True(IsLive(button)));
         Assert.All(Play.Board.Pieces.Where(piece => piece.jewel.IsBare), piece => Assert.True(piece.Get<Collider>().Enabled));
     }
 }

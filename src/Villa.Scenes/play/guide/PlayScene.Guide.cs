@@ -33,7 +33,8 @@ static partial class PlayScene
     /// <summary>In cells.</summary>
     [Resource("EffectPref/Scene/SquareMark")]
     static Node SquareMark() =>
-        MarkFrame("SquareMark", Vector2.One).With(new Spotlight { Size = new Vector2(1.02f), Shape = Art("kit/rounded"), UnitSize = 4 * CellSize });
+        MarkFrame("SquareMark", Vector2.One)
+            .With(new Spotlight { Size = new Vector2(1.02f), Shape = Art("kit/rounded"), UnitSize = 4 * CellSize });
 
     [Resource("EffectPref/Scene/GuideTip")]
     static Node GuideTip() => MarkFrame("GuideTip", new Vector2(2.2f, 1.1f));
