@@ -78,7 +78,7 @@ public class LongBoardTests : PlayTest
             Game.RunUntil(() => !Play.Hub.drop.Enabled);
             Game.RunUntil(() => Play.Hub.Is_stable || Play.GoalsLeft[0] == 1);
         }
-        Assert.Equal(0, Rows.curlongMapRow);
+        Assert.Equal([1], Play.GoalsLeft);
         Game.RunUntil(() => Rows.curlongMapRow > 0 && !Spawner.bMoveWholeJewel);
         Assert.Contains(Play.Board.Pieces, piece => piece.jewel.Type == JewelObj.Type.Fall);
     }

@@ -44,6 +44,10 @@ static class GoalViews
             .Out(out game.Mission);
     }
 
+    /// <summary>What the panel says once a win has taken the bar away.</summary>
+    public static Node AllDone() =>
+        Label("AllDone", "Well done!", LargeText).Width(440).Set<Text>(text => text.Enabled = false).With(new ShowsAfterTheGoals());
+
     static Node Tip(int number) =>
         Group($"Tip {number}", Picture("Icon", "pieces/heart").Size(IconSize).Scaled(1.6f)).Size(BannerPitch, IconSize).Hidden();
 
@@ -62,6 +66,15 @@ static class GoalViews
             Picture("qipao", "kit/bubble").Tint(Color.White with { A = 0 }).With(new Animator(Burst) { DefaultState = null }));
 
     static Node Count() => Heading("Count", size: 54).Size(120, 70).With(Picture("Tick", "icons/tick").Scaled(0.8f).Hidden());
+
+    sealed class ShowsAfterTheGoals : Component
+    {
+        protected override void LateUpdate()
+        {
+            var game = GameController.action;
+            Get<Text>().Enabled = game.GameState == Timer.GameState.WIN && game.GoalCount > 0 && !game.target.Node.Active;
+        }
+    }
 
     /// <summary>Says what to do in the levels that have no goal to picture.</summary>
     sealed class TaskInWords : Component

@@ -38,6 +38,7 @@ static partial class PlayScene
                 .Width(240).At(GoalsPlace.X, 880),
             Group("Goals",
                     GoalViews.Bar(hubs.Game),
+                    GoalViews.AllDone(),
                     Label("AllClean", "Clear the\nwhole board!", 54).Size(440, 140).Hidden().Out(out hubs.Game.AllClean),
                     SmallPicture(hubs).Hidden().Out(out hubs.Game.littlemap))
                 .At(GoalsPlace.X, GoalsPlace.Y));
@@ -59,7 +60,8 @@ static partial class PlayScene
 
     static Node LargePicture(GameController game) =>
         Group("Picture",
-            Picture("Map", sprite: null).Size(Spot.Size * CellSize).At(0, -BoardDrop).Tint(Color.White.WithAlpha(0.7f)).Hidden().Out(out game.map),
+            Picture("Map", sprite: null).Size(Spot.Size * CellSize).At(0, -BoardDrop).Tint(Color.White.WithAlpha(0.7f))
+                .Hidden().Out(out game.map),
             LeaveLineMode("NormalModeLeft", -110).Out(out game.NormalMode_btn_l),
             LeaveLineMode("NormalModeRight", 110).Out(out game.NormalMode_btn_r));
 
@@ -69,10 +71,12 @@ static partial class PlayScene
 
     static Node Shelf(PlayHubs hubs)
     {
-        var pause = RoundButton("SettingBtn", "icons/pause", Tone.Pink, hubs.Timer.SettingShow).At(PauseButtonPlace.X, PauseButtonPlace.Y);
+        var pause = RoundButton("SettingBtn", "icons/pause", Tone.Pink, hubs.Timer.SettingShow)
+            .At(PauseButtonPlace.X, PauseButtonPlace.Y);
         var skip = Button("Skip", Tone.Green).Width(460).At(-205, -768).Hidden().Out(out hubs.Game.SkipTheSettlement);
         hubs.Buttons.ButtonList = [skip.With(new ButtonAnim())];
-        return Group("Bottom", Picture("Shelf", "hud/shelf").Width(2400).At(0, -885), PropBar.Build(hubs.Game, hubs.Timer), pause, skip);
+        return Group("Bottom", Picture("Shelf", "hud/shelf").Width(2400)
+            .At(0, -885), PropBar.Build(hubs.Game, hubs.Timer), pause, skip);
     }
 
     static Node Notices(Timer timer) =>
