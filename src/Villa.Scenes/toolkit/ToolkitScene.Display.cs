@@ -41,7 +41,7 @@ public sealed partial class ToolkitScene
     /// <summary>The camera takes one pass at a time.</summary>
     static void PutOnCamera(Component? pass)
     {
-        if (Camera.Main.TryGet<IPostPass>() is Component old) old.DestroyNow();
+        if (Camera.Main.TryGet<IPostPass>() is Component old) old.RemoveComponentNow();
         if (pass != null) Camera.Main.Node.Add(pass);
     }
 
@@ -58,17 +58,21 @@ public sealed partial class ToolkitScene
         var seen = SpriteToy("shell").Out(out SpriteView view);
         return Booths("Display",
             Booth("UIjindu", Percentage()),
-            Booth("TextJianju", Column(Label("Plain", "Soap").Width(260), Label("Wide", "Soap").Width(260).With(new TextJianju { _textSpacing = 24 }))),
+            Booth("TextJianju", Column(Word(), Word().With(new TextJianju { _textSpacing = 14 }))),
             Booth("SpriteVertexAni", Jelly()),
             Booth("Spherize", Switch("Lens", onChange: on => PutOnCamera(on ? new Spherize() : null))),
-            Booth("ScreenCapture (tap)", Row(left, right.OnClick(Capture)), TouchArea("Shutter", 270, 200).OnClick(Capture)),
+            Booth("ScreenCapture (tap)", Row(left, right), TouchArea("Shutter", 270, 200).OnClick(Capture)),
             Booth("ScreenBrightnessCtrl", Slider("Light", 250, 1, value => ScreenBrightnessCtrl._screen.SetSystemBrightness(value))),
-            Booth("SetItemLayer: the first is in front", SpriteToy("duck").At(-30, 0).With(new SetItemLayer()), SpriteToy("drop").At(30, 0)),
-            Booth("IsVisibleFrom (tap)", seen, TouchArea("Ask", 200, 200).OnClick(() => Say($"In view: {view.IsVisibleFrom(Camera.Main)}"))),
-            Booth("SpritePool, AtlasMap", Picture("Found", SpritePool.Find("Jewels", "Layer 953")).Size(140)),
+            Booth("SetItemLayer", SpriteToy("duck").At(-30, 0).With(new SetItemLayer()), SpriteToy("drop").At(30, 0)),
+            Booth("IsVisibleFrom (tap)", seen, TouchArea("Ask", 200, 200).OnClick(Ask)),
+            Booth("SpritePool, AtlasMap", Picture("Found", SpritePool.Find("Jewels", "qiqiu0")).Size(140)),
             Booth("ScaleCorrection", Toy("heart").With(new ScaleCorrection())),
             Booth("EffectCorrection", Sparkle()),
             Booth("MovieObj", Film()));
+
+        static Node Word() => Label("Word", "Soap").Width(260);
+
+        void Ask() => Say($"In view: {view.IsVisibleFrom(Camera.Main)}");
 
         void Capture() => StartRoutine(Snapshot(left.Get<Image>(), right.Get<Image>()));
     }

@@ -4,7 +4,6 @@ namespace Villa.Scenes;
 public sealed partial class ToolkitScene : Component
 {
     const float PageWidth = 920;
-    const float PageHeight = 1380;
 
     Text status = null!;
 
@@ -13,12 +12,12 @@ public sealed partial class ToolkitScene : Component
     {
         if (App.Instance == null) scene.With(PersistentObjects.All());
         if (DataBaseLoad.TujiAB == null) QuickStart.LoadContent();
-        scene.With(new ToolkitScene().Outline());
+        scene.With(new Node("Camera") { LocalPosition = Camera.Home }.With(new Camera()), new ToolkitScene().Outline());
     }
 
     /// <summary>A captioned place for one exhibit.</summary>
     static Node Booth(string caption, params Node[] exhibit) =>
-        Well(caption, 290, 320, Group("Exhibit", exhibit).At(0, 25), Label("Caption", caption, 30).Size(264, 70).At(0, -118));
+        Well(caption, 290, 320, Group("Exhibit", exhibit).At(0, 38), Label("Caption", caption, 30).Size(250, 70).At(0, -108));
 
     static Node Booths(string name, params Node[] booths) => Grid(name, 3, new Vector2(290, 320), 20, booths);
 
