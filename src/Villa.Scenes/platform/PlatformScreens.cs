@@ -53,7 +53,12 @@ public static class PlatformScreens
     }
 
     [Resource(Spherize.MaterialPath)]
-    static Material Lens() => new() { Name = "Spherize", Shader = Shader.Lens };
+    static Material Lens()
+    {
+        var lens = new Material { Name = "Spherize", Shader = Shader.Lens };
+        lens.SetFloat("Bulge", 0.4f);
+        return lens;
+    }
 
     static Node Overlay(string name, int order, params Node[] children) => ScreenCanvas(name, children).Sorted(order, AboveAll);
 }
