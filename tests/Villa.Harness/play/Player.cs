@@ -65,7 +65,8 @@ sealed class Player(TestGame game, Style style)
         });
 
     /// <summary>The level will not go on by itself: a film or a tutorial wants a press.</summary>
-    bool IsWaitedFor => !Game.Loading.Active && !Game.isWin && (Game.AwaitsInput ? IsKeptFromBoard : !Game.Enabled && Game.Is_stable);
+    bool IsWaitedFor => !Game.Loading.Active && !Game.isWin && !Villa.Game.Timer.timer.Nomove.Active
+        && (Time.Scale == 0 || (Game.AwaitsInput ? IsKeptFromBoard : !Game.Enabled && Game.Is_stable));
 
     bool WantsAnotherBoard => Game.is_JiemiMap && (!Spot.All.Any(IsWantedForGoal) || (style != Style.Best && dice.Next(8) == 0));
 
@@ -94,7 +95,7 @@ sealed class Player(TestGame game, Style style)
 
     bool TapArrow()
     {
-        var open = Game.FangxiangList.FindAll(arrow => !arrow.Is_lock);
+        var open = Game.FangxiangList.FindAll(arrow => arrow.Accepts);
         if (open.Count > 0) game.Click(Pick(open).Node);
         return open.Count > 0;
     }
