@@ -20,7 +20,8 @@ static partial class PlayScene
     {
         const float toCorner = -Spot.Last / 2f * CellSize;
         GiveBoardTemplates(hubs);
-        return new Node("Board").At(toCorner, toCorner - BoardDrop).Scaled(CellSize).With(new SortGroup { Sorting = Sorting.ByDepth }).With(
+        var board = new Node("Board").At(toCorner, toCorner - BoardDrop).Scaled(CellSize);
+        return board.With(new SortGroup { Sorting = Sorting.ByDepth }).With(
             new Node("Window").With(new BoardWindow()).With(
                 // Set back, so that the pointer finds a piece before its cell.
                 new Node("Cells").Depth(0.5f).Out(out hubs.Cells.GribParent),
