@@ -72,7 +72,8 @@ static class GoalViews
         protected override void LateUpdate()
         {
             var game = GameController.action;
-            Get<Text>().Enabled = game.GameState == Timer.GameState.WIN && game.GoalCount > 0 && !game.target.Node.Active;
+            bool panelIsFree = !game.target.Node.Active && !EffectSpawner.effect.Gold.Node.ActiveInHierarchy;
+            Get<Text>().Enabled = game.GameState == Timer.GameState.WIN && game.GoalCount > 0 && panelIsFree;
         }
     }
 
