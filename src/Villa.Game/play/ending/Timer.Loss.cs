@@ -97,7 +97,7 @@ public partial class Timer
 
     static void RunBoard(bool runs) => GameController.action.Enabled = Supporter.sp.Enabled = runs;
 
-    static void CutLoseJingle() => Sfx.Play(sound => sound.SoundClips[LoseJingleSlot]!.Release());
+    static void CutLoseJingle() => Sfx.Play(sound => sound.SoundClips[LoseJingleSlot]?.Release());
 
     /// <summary>A video buys a continue once for each level that the player unlocks.</summary>
     void OfferVideo()

@@ -23,7 +23,7 @@ static class FlightEffects
         EffectFolder.Add("Collect_Anim", () => Flyer(null));
         EffectFolder.Add("Baomihua_Idle_01", () => Popcorn(-1));
         EffectFolder.Add("Baomihua_Idle_02", () => Popcorn(1));
-        EffectFolder.Add("SG_01", () => OnBoard("Shine", 0.6f, Spray("sparkle", 8, 60, 110, Warm), Swell("glow", Warm, 240, 0.6f)));
+        EffectFolder.Add("SG_01", () => StoodUp(OnBoard("Shine", 1, Spray("sparkle", 8, 60, 110, Warm), Swell("glow", Warm, 240, 0.6f))));
         EffectFolder.Add("SG_02", Shine);
         EffectFolder.Add("tuowei2", () => Effect("Trail", 200, Wake("star", 44, 70, Warm).With(wake => (wake.Loop, wake.Duration) = (false, 0.35f))).InFront());
         EffectFolder.Add("Fx_bonustimelines", () => Effect("Streak", 400, Wake("sparkle", 60, 90, Warm)).InFront());
@@ -56,12 +56,14 @@ static class FlightEffects
         static Node Steam(string name) => Parts(Wake("puff", 46, 5).With(puffs => puffs.Gravity = -500)).Scaled(1 / scale).Named(name);
     }
 
-    /// <summary>The glitter around a freed plate. The game lays the root flat, so the sparks are stood up again.</summary>
-    static Node Shine()
+    /// <summary>The glitter around a freed plate.</summary>
+    static Node Shine() => StoodUp(Effect("Shine", 70, Spray("star", 12, 50, 220, Warm, Color.White), Wake("sparkle", 160, 8, Warm)));
+
+    /// <summary>For an effect whose root the game lays flat.</summary>
+    static Node StoodUp(Node effect)
     {
-        var shine = Effect("Shine", 70, Spray("star", 12, 50, 220, Warm, Color.White), Wake("sparkle", 160, 8, Warm));
-        shine[0].LocalAngles = new Vector3(-90, 0, 0);
-        return shine;
+        effect[0].LocalAngles = new Vector3(-90, 0, 0);
+        return effect;
     }
 
     static Node Word(string word) => new Node(word).With(
