@@ -35,7 +35,7 @@ public sealed partial class ToolkitScene
     }
 
     static Node Sparkle() => Group("Sparkle").With(
-        new Emitter { UnitSize = 1, Loop = true, Rate = 6, Sprites = [Art("effects/star")], Speed = (40, 90), Life = 1, Size = 50 },
+        new Emitter { UnitSize = 1, Loop = true, Rate = 6, Sprites = [Art("effects/star")], Speed = (40, 90), Size = 50 },
         new EffectCorrection());
 
     /// <summary>The camera takes one pass at a time.</summary>
@@ -62,7 +62,7 @@ public sealed partial class ToolkitScene
             Booth("SpriteVertexAni", Jelly()),
             Booth("Spherize", Switch("Lens", onChange: on => PutOnCamera(on ? new Spherize() : null))),
             Booth("ScreenCapture (tap)", Row(left, right), TouchArea("Shutter", 270, 200).OnClick(Capture)),
-            Booth("ScreenBrightnessCtrl", Slider("Light", 250, 1, value => ScreenBrightnessCtrl._screen.SetSystemBrightness(value))),
+            Booth("ScreenBrightnessCtrl", Slider("Light", 250, 1, Dim)),
             Booth("SetItemLayer", SpriteToy("duck").At(-30, 0).With(new SetItemLayer()), SpriteToy("drop").At(30, 0)),
             Booth("IsVisibleFrom (tap)", seen, TouchArea("Ask", 200, 200).OnClick(Ask)),
             Booth("SpritePool, AtlasMap", Picture("Found", SpritePool.Find("Jewels", "qiqiu0")).Size(140)),
@@ -71,6 +71,8 @@ public sealed partial class ToolkitScene
             Booth("MovieObj", Film()));
 
         static Node Word() => Label("Word", "Soap").Width(260);
+
+        static void Dim(float value) => ScreenBrightnessCtrl._screen.SetSystemBrightness(value);
 
         void Ask() => Say($"In view: {view.IsVisibleFrom(Camera.Main)}");
 

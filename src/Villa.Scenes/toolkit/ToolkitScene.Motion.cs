@@ -21,7 +21,8 @@ public sealed partial class ToolkitScene
         var (pulse, arrow, shell) = (new ObjScaleAnim(), new ArrowObj(), Toy("shell"));
         arrow.AniBegin(0, -50, ArrowObj.Above);
         return Booths("Motion",
-            Booth("ButtonAnim\nXiaojizai", Row(Toy("heart").Size(110).With(IdleButton()), Toy("duck").Size(110).With(new Xiaojizai()))),
+            Booth("ButtonAnim\nXiaojizai",
+                Row(Toy("heart").Size(110).With(IdleButton()), Toy("duck").Size(110).With(new Xiaojizai()))),
             Booth("ObjScaleAnim (tap)", Toy("sponge").With(pulse).OnClick(() => pulse.SetPos(Vector3.One))),
             Booth("UIPanel1 (tap)", shell.With(new UIPanel1()).OnClick(() => shell.Get<UIPanel1>().Enabled = true)),
             Booth("ArrowObj", Picture("Arrow", "icons/arrow").Size(100).With(arrow)),
@@ -46,7 +47,8 @@ public sealed partial class ToolkitScene
 
     static Node Thrower()
     {
-        var ball = Toy("duck").Size(70).At(-80, -30).With(new CurvilinearMotion { pointB = new(100, -50), time = 1, g = -900 }).Hidden();
+        var ball = Toy("duck").Size(70).At(-80, -30)
+            .With(new CurvilinearMotion { pointB = new(100, -50), time = 1, g = -900 }).Hidden();
         return Group("Thrower", Toy("heart").Size(100).At(-80, -30).OnClick(() => ball.Copy(ball.Parent).Active = true), ball);
     }
 

@@ -41,7 +41,8 @@ public sealed partial class ToolkitScene
     {
         var far = Scroller("Far", 880, 100, ToyRow(16, 70), sideways: true).At(0, 90).Out(out ScrollView farView);
         var content = ToyRow(16, 150).Anchor(Anchors.Left).Pivot(Anchors.Left).At(0, -50);
-        var map = new ScrollRectMe { Content = content.Get<RectFrame>(), Vertical = false, stopScrollCallback = _ => Say("Stopped.") };
+        var map = new ScrollRectMe { Content = content.Get<RectFrame>(), Vertical = false };
+        map.stopScrollCallback = _ => Say("Stopped.");
         var well = Well("Map", PageWidth, 340, far, TouchArea("Near", 880, 320, content).With(new RectMask(), map));
         return well.With(new SpaceMapCtrl
         {
@@ -80,10 +81,13 @@ public sealed partial class ToolkitScene
     {
         int[] pages = [1, 2, 3, 4];
         var cards = pages.Select(page => Well($"{page}", PageWidth, PagerHeight, Toy(Toys[page]).Size(300)));
-        var view = Scroller("View", PageWidth, PagerHeight, Row("Content", 0, [.. cards]), sideways: true).At(0, 110).With(snapper);
+        var view = Scroller("View", PageWidth, PagerHeight, Row("Content", 0, [.. cards]), sideways: true)
+            .At(0, 110).With(snapper);
         snapper.target = [.. new[] { -370, -170, 0, 170 }.Select(x => Group("Anchor").At(x, 0))];
-        snapper.Button = [.. pages.Select(page => Button($"{page}", Tone.Sky, () => goTo(page)).Width(150).At(page * 240 - 600, 0))];
-        snapper.selector = Group("Selector", [.. pages.Select(page => Badge("Look", $"Page {page}", Tone.Gold).Width(200).Hidden())]);
+        snapper.Button =
+            [.. pages.Select(page => Button($"{page}", Tone.Sky, () => goTo(page)).Width(150).At(page * 240 - 600, 0))];
+        snapper.selector =
+            Group("Selector", [.. pages.Select(page => Badge("Look", $"Page {page}", Tone.Gold).Width(200).Hidden())]);
 
         var pager = Group("Pager", view, Group("Buttons", [.. snapper.target, .. snapper.Button, snapper.selector]).At(0, -460));
         (view.Get<ScrollView>().HorizontalBar, snapper.m_Scrollbar_select) = (UnseenBar(pager), UnseenBar(pager));

@@ -25,7 +25,8 @@ public sealed partial class ToolkitScene
 
     void Share() =>
         MyFB.FBShareLink(
-            PlatformSettings.StorePage, "Rera's Villa", "Come and scrub!", PlatformSettings.ShareIcon, _ => Say("Shared."), SayWhyNot);
+            PlatformSettings.StorePage, "Rera's Villa", "Come and scrub!", PlatformSettings.ShareIcon,
+            _ => Say("Shared."), SayWhyNot);
 
     void SayWhyNot(bool cancelled, string error) => Say(cancelled ? "Cancelled." : error);
 

@@ -1,6 +1,6 @@
 namespace Villa.Scenes;
 
-/// <summary>Shows each component of the interface toolkit at work, and opens each stand-in. Fitting shows on a tall screen.</summary>
+/// <summary>Shows each component of the interface toolkit at work, and opens each stand-in.</summary>
 public sealed partial class ToolkitScene : Component
 {
     const float PageWidth = 920;
@@ -34,7 +34,8 @@ public sealed partial class ToolkitScene : Component
 
         // The page snappers and the share messages report to the map's hub.
         CameraMovement.mcamera = new CameraMovement { soap = status };
-        return ScreenCanvas("Toolkit", back, Panel("Pages", 1070, 1620, Tone.Sky, Group("Page", pages).At(0, 12)).At(0, -10), tabs, line)
+        var panel = Panel("Pages", 1070, 1620, Tone.Sky, Group("Page", pages).At(0, 12)).At(0, -10);
+        return ScreenCanvas("Toolkit", back, panel, tabs, line)
             .With(this, new ScreenCorrection { title = [tabs], wenzi = line });
     }
 

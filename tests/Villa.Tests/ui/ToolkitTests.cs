@@ -26,7 +26,8 @@ public class ToolkitTests : GameTest
         var list = Open<ScrollAndMap>("Lists");
         for (int i = 0; i < 20; i++) Game.Scroll(TestGame.OnScreen(list.Node.Parent!), -1);
         Game.Run(1);
-        int[] shown = [.. list.Node.Children.Where(cell => cell.Active).Select(cell => int.Parse(cell["Text"].Get<Text>().Value[6..])).Order()];
+        var labels = list.Node.Children.Where(cell => cell.Active).Select(cell => cell["Text"].Get<Text>().Value);
+        int[] shown = [.. labels.Select(label => int.Parse(label.Split(' ')[1])).Order()];
         Assert.True(shown[0] > 24 && shown.Length >= 8, string.Join(' ', shown));
         Assert.Equal(Enumerable.Range(shown[0], shown.Length), shown);
     }
