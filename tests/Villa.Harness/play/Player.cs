@@ -53,6 +53,9 @@ sealed class Player(TestGame game, Style style)
     [
         .. Stage.All<Button>().Where(button => button.IsRunning && button.Interactable).Select(button => button.Node)
             .Where(node => PointerEvents.NodeAt(TestGame.OnScreen(node)) is var front && front != null && front.IsWithin(node)),
+
+        // The store closes by a collider.
+        .. Stage.All<PlayCloseBtnObj>().Where(closer => closer.IsRunning).Select(closer => closer.Node),
     ];
 
     static bool IsWantedForGoal(Spot spot) => Enumerable.Range(0, Game.GoalCount).Where(goal => Game.Target[goal, 1] > 0)
