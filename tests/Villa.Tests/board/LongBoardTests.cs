@@ -52,9 +52,11 @@ public class LongBoardTests : PlayTest
         Assert.Equal(0, Rows.curlongMapRow);
 
         var above = Rows.longMapJewelData;
-        (above[0, 9], above[0, 10], above[0, 11], above[0, 12]) = (Stored(PieceCode.Pot), null, Stored(PieceCode.Soda), Stored(15));
+        const int ice = 15;
+        (above[0, 9], above[0, 10]) = (Stored(PieceCode.Pot), null);
+        (above[0, 11], above[0, 12]) = (Stored(PieceCode.Soda), Stored(ice));
         Assert.Equal(JewelObj.Type.Pot, Spawner.longMapNewJewel((0, 8))!.jewel.Type);
-        Assert.Equal([PieceCode.Soda, null, PieceCode.Random, 15], Enumerable.Range(9, 4).Select(row => above[0, row]?.txtId));
+        Assert.Equal([PieceCode.Soda, null, PieceCode.Random, ice], Enumerable.Range(9, 4).Select(row => above[0, row]?.txtId));
         above[0, 9] = above[0, 11] = null;
         Assert.Null(Spawner.longMapNewJewel((0, 8)));
 
