@@ -43,6 +43,12 @@ public sealed class LevelRun
         }
     }
 
+    static void ChooseBoosters()
+    {
+        DataLoader.player.Magic = DataLoader.player.Six = DataLoader.player.LihgtBoom = Stock;
+        GameController.is_PopMagic = GameController.is_PopSix = GameController.is_PopBoomAndHV = true;
+    }
+
     RunResult Play()
     {
         Enter();
@@ -68,6 +74,7 @@ public sealed class LevelRun
         if (order.Level.Kind == Plat.MapType.Story) DataLoader.player.Unlocklevel = order.Level.Number;
         if (order.Style == Style.Monkey) Array.ForEach(Prop.All, prop => prop.Stock = Stock);
         QuickStart.Enter(QuickStart.FindLevel(order.Level.Number, order.Level.Kind)!);
+        if (order.Style != Style.Best && order.Seed % 2 == 0) ChooseBoosters();
         game.RunUntil(() => Stage.SceneName == SceneNames.Play);
         lastProgress = Time.FrameCount;
     }

@@ -1,6 +1,9 @@
 namespace Villa.Harness;
 
-/// <summary>Best takes the bot's top swap, random any valid one, and monkey also presses anywhere at any moment.</summary>
+/// <summary>
+/// Best takes the bot's top swap, random any valid one, and monkey also presses anywhere at any moment.
+/// On even seeds the last two bring all three boosters.
+/// </summary>
 public enum Style { Best, Random, Monkey }
 
 public enum Outcome { Won, Lost, Left, Error, Stall }

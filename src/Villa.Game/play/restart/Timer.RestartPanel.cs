@@ -51,6 +51,7 @@ public partial class Timer
         ShowRestartFrame();
         outofmove.Active = pause.Active = false;
         Replay.Active = true;
+        ShowCloseButton(ofOffer: false);
         foreach (var booster in Booster.All) NumText[booster.Index].Value = booster.Stock.ToString();
         if (GameController.action.Step != 0)
         {
@@ -79,8 +80,6 @@ public partial class Timer
         ShowRoomAndGoal();
         outofmove.Active = Failtobuy.Active = false;
         ComfirmShow();
-        CloseBtn[1].Active = false;
-        CloseBtn[0].Active = true;
     }
 
     /// <summary>Dresses the panel for the bar event.</summary>
