@@ -53,7 +53,7 @@ public static class QuickStart
     public static void Enter(Plat level)
     {
         bool isBar = level.Scene == (int)Plat.MapType.Jiuba, isJigsaw = level.Scene == (int)Plat.MapType.Collection;
-        if (isBar) DataBaseLoad._barinfo.Level = ButtonActionController.BarStageOf(level.Level);
+        if (isBar) DataBaseLoad._barinfo.Level = ButtonActionController.BarStageOf(level.Level) - 1;
         MusicController.Music.MusicState = MusicController.State.ToPlayScene;
         ButtonActionController.Click.ArcadeScene(
             level, is_magic: false, is_Six: false, is_boomAndHv: false, level.RuleList[0], level.SceneList[0] - 1,

@@ -54,7 +54,8 @@ public partial class GameController
 
     /// <summary>The specials that have yet to go off.</summary>
     public List<JewelObj> CheckPower() =>
-        [.. Board.Pieces.Where(piece => piece.jewel is { IsBare: true, JewelPower: not 0, is_destroy: false } and ({ is_DestroyAnim: false } or { IsLine: true }))];
+        [.. Board.Pieces.Where(piece => piece.jewel is { IsBare: true, JewelPower: not 0, is_destroy: false }
+            and ({ is_DestroyAnim: false } or { IsLine: true }))];
 
     public Routine AddStepPowerTime()
     {
@@ -187,7 +188,8 @@ public partial class GameController
     void SkipBonusTime()
     {
         if (tiaoguo || isOver) return;
-        GoldGet += GameStep + Board.Pieces.Where(piece => piece.jewel.IsBare).Sum(piece => GetGoldType.Of(piece.jewel.JewelPower));
+        GoldGet += GameStep + Board.Pieces.Where(piece => piece.jewel.IsBare)
+            .Sum(piece => GetGoldType.Of(piece.jewel.JewelPower));
         Sfx.Play(sound => sound.audiosource.Stop());
         tiaoguo = true;
         Enabled = EffectSpawner.effect.parent.Active = false;

@@ -31,7 +31,8 @@ public partial class GameController
     {
         foreach (var spot in Spot.All)
         {
-            if (Board.RecordAt(spot) is { JewelPower: Power.BOOM, JewelLife: 1, IsBare: true }) boomDestroyList.Add(Board.PieceAt(spot)!);
+            if (Board.RecordAt(spot) is { JewelPower: Power.BOOM, JewelLife: 1, IsBare: true })
+                boomDestroyList.Add(Board.PieceAt(spot)!);
         }
     }
 
@@ -131,8 +132,9 @@ public partial class GameController
         foreach (var piece in pieces.OfType<JewelObj>()) piece.is_Indestroy = false;
         if (CheckIsCaoPing(match.allPos)) PuCaoPing(match.allPos);
 
+        int colour = match.power is Power.MAGIC or Power.SIX ? match.power : match.jewelType;
         if (pieces.Count == SmallestMatch) DestroyJewel(pieces);
-        else ReGroup(pieces, match.power is Power.MAGIC or Power.SIX ? match.power : match.jewelType, match.power, match.middlePos);
+        else ReGroup(pieces, colour, match.power, match.middlePos);
         EffectSpawner.effect.ComBoInc();
         Sfx.Play(sound => PlayComboSound(sound, combo));
         if (AIGame.IsBotRunning()) AIGame.SetCombo(combo);

@@ -87,7 +87,8 @@ public partial class GameController
     {
         Board.Is_Fall |= code == Kind.Fall;
         Is_Qiqiu |= code == Kind.Qiqiu;
-        return code is >= 0 and < Jewel.EighthColour ? ColourGoal : code == Kind.Panzi || GoalPictures.ContainsKey(code) ? code : NoGoal;
+        if (code is >= 0 and < Jewel.EighthColour) return ColourGoal;
+        return code == Kind.Panzi || GoalPictures.ContainsKey(code) ? code : NoGoal;
     }
 
     public Sprite? GetTargetIconSprite(int code) => code switch
@@ -111,7 +112,8 @@ public partial class GameController
 
     public void SetJewelCleanList()
     {
-        for (int colour = 0; colour < Jewel.EighthColour; colour++) (JewelCleanList[colour, 0], JewelCleanList[colour, 1]) = (colour, 0);
+        for (int colour = 0; colour < Jewel.EighthColour; colour++)
+            (JewelCleanList[colour, 0], JewelCleanList[colour, 1]) = (colour, 0);
     }
 
     void FillSlot(int goal, int code)
@@ -148,7 +150,8 @@ public partial class GameController
             var (picture, icon) = (MissionTips[goal][0], target.Icon(goal));
             picture.SetParentKeepingWorld(icon.Parent);
             picture.LocalScale = Vector3.One;
-            picture.Add(new AnimationCurveTutor { num = 2000 }).SetPos(picture.LocalPosition.AsVector2(), icon.LocalPosition.AsVector2());
+            picture.Add(new AnimationCurveTutor { num = 2000 })
+                .SetPos(picture.LocalPosition.AsVector2(), icon.LocalPosition.AsVector2());
         }
     }
 

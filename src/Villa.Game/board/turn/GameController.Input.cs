@@ -55,7 +55,9 @@ public partial class GameController
         Selector.Active = true;
     }
 
-    /// <summary>Whether two pieces are neighbours with no wall between them. A wall flashes, and the pieces bump against it.</summary>
+    /// <summary>
+    /// Whether two pieces are neighbours with no wall between them. A wall flashes, and the pieces bump against it.
+    /// </summary>
     public bool DistanceChecker(JewelObj first, JewelObj second)
     {
         var (a, b) = (first.jewel.JewelPosition, second.jewel.JewelPosition);

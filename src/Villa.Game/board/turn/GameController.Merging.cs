@@ -32,7 +32,8 @@ public partial class GameController
         .Where(side => Board.PieceAt(side) != null && list.Contains(Board.PieceAt(side))).Cast<Spot?>().FirstOrDefault();
 
     /// <summary>Whether a match is free of the eighth colour.</summary>
-    public static bool checkjeweltype(List<JewelObj?> list) => !list.Exists(piece => piece != null && piece.jewel.JewelType == Jewel.EighthColour);
+    public static bool checkjeweltype(List<JewelObj?> list) =>
+        !list.Exists(piece => piece != null && piece.jewel.JewelType == Jewel.EighthColour);
 
     /// <summary>The burst behind a new special.</summary>
     public static Routine JewelCrash(Spot pos, int type)

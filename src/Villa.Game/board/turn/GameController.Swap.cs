@@ -64,7 +64,8 @@ public partial class GameController
             JewelProcess(matches);
         }
 
-        foreach (var piece in new[] { first, second }.Where(piece => piece != null && piece.jewel.Type == Kind.Fall)) piece.jewlStarCheck();
+        foreach (var piece in new[] { first, second }.Where(piece => piece != null && piece.jewel.Type == Kind.Fall))
+            piece.jewlStarCheck();
     }
 
     /// <summary>Queues matches for the next frame's clear step.</summary>
