@@ -23,6 +23,9 @@ public sealed class ClipPlayer(params Clip[] clips) : Performer(clips)
         Play(clip.Name);
     }
 
+    /// <summary>The name of the clip that is running, if one is.</summary>
+    public string? Playing => IsPlaying ? Current?.Name : null;
+
     public void Stop() => Begin(null);
 
     protected internal override void OnEnable()

@@ -29,6 +29,6 @@ public class PLayerInfo : Component
     {
         Score = 0;
         EffectSpawner.effect.SetLevel(MapPlayer.Level);
-        textlv.Value = MapPlayer.Level.ToString();
+        textlv.Text = MapPlayer.Level.ToString();
     }
 }

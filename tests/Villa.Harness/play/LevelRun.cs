@@ -23,7 +23,7 @@ public sealed class LevelRun
 
     static GameController Game => GameController.action;
 
-    static bool IsAtRest => Game is { AwaitsInput: true, isMove: false, isProp: false };
+    static bool IsAtRest => Game.AwaitsInput && !Game.isMove && !Game.isProp;
 
     static Outcome? Ending => Stage.SceneName != SceneNames.Play ? Outcome.Left
         : Villa.Game.Timer.timer.WinUI.ActiveInHierarchy ? Outcome.Won

@@ -51,7 +51,7 @@ sealed class Player(TestGame game, Style style)
 
     static List<Node> ButtonsInReach() =>
     [
-        .. Stage.All<Button>().Where(button => button is { IsRunning: true, Interactable: true }).Select(button => button.Node)
+        .. Stage.All<Button>().Where(button => button.IsRunning && button.Interactable).Select(button => button.Node)
             .Where(node => PointerEvents.NodeAt(TestGame.OnScreen(node)) is var front && front != null && front.IsWithin(node)),
     ];
 

@@ -4,7 +4,7 @@ using Villa.Scenes;
 namespace Villa.Tests;
 
 /// <summary>A level in the real play scene, played by pointer. Tests get one as <see cref="PlayTest.Play"/>.</summary>
-/// <remarks>Boards are drawn as in level sources. A small one sits in the bottom left corner, from (0, 0).</remarks>
+/// <remarks>Boards are drawn as in level sources. A small one sits in the bottom left corner, so (0, 0) is its own corner.</remarks>
 public sealed class Play(TestGame game)
 {
     /// <summary>The number of a drawn level: past every tutorial, with every hammer and booster open.</summary>
@@ -20,13 +20,13 @@ public sealed class Play(TestGame game)
     public GameController Hub => GameController.action;
     public ChildMap Board => Hub.Board;
     public int MovesLeft => Hub.GameStep;
-    public bool IsWon => Hub != null && Hub.GameState == Game.Timer.GameState.WIN;
-    public bool IsLost => Hub != null && Hub.GameState == Game.Timer.GameState.LOST;
+    public bool IsWon => Hub.GameState == Game.Timer.GameState.WIN;
+    public bool IsLost => Hub.GameState == Game.Timer.GameState.LOST;
 
     /// <summary>What each goal still needs.</summary>
     public int[] GoalsLeft => [.. Enumerable.Range(0, Hub.Target.GetLength(0)).Select(goal => Hub.Target[goal, 1])];
 
-    bool IsAtRest => Hub is { AwaitsInput: true, is_start: false, CheckPopUse: true, isMove: false, isProp: false };
+    bool IsAtRest => Hub != null && Hub.AwaitsInput && !Hub.isMove && !Hub.isProp;
 
     public JewelObj? this[int x, int y] => Board.JewelGribScript.At((x, y));
 
@@ -52,8 +52,7 @@ public sealed class Play(TestGame game)
     public Play Source(string source, Action? before = null)
     {
         var (place, files) = (new Place("drawn level"), new BundleWriter("drawn"));
-        var level = new LevelSource(DrawnLevel, place, SourceLine.Read(place.File, source.Split('\n')), centred: false);
-        new LevelWriter(level, files).Write();
+        new LevelWriter(new LevelSource(DrawnLevel, place, SourceLine.Read(place.File, source.Split('\n')), centred: false), files).Write();
         Prepare();
         DataBaseLoad.mapAB = Bundle.FromBytes(files.Path, files.ToBytes());
         return Level(DrawnLevel, before: before);
@@ -95,7 +94,7 @@ public sealed class Play(TestGame game)
     public Play Settle()
     {
         int calm = 0;
-        game.RunUntil(() => (calm = IsAtRest ? calm + 1 : 0) > CalmFrames || IsWon || IsLost, LongestTurn, "at rest");
+        game.RunUntil(() => (calm = IsAtRest ? calm + 1 : 0) > CalmFrames || (Hub != null && (IsWon || IsLost)), LongestTurn, "at rest");
         return this;
     }
 
@@ -103,8 +102,7 @@ public sealed class Play(TestGame game)
     public string Draw()
     {
         Spot[] cells = [.. Spot.FromTop.Where(spot => Board.GribCellObj.At(spot) != null)];
-        var (right, top) = (cells.Max(cell => cell.X), cells[0].Y);
-        var rows = Spot.FromTop.Where(spot => spot.X <= right && spot.Y <= top).GroupBy(spot => spot.Y);
+        var rows = Spot.FromTop.Where(spot => spot.X <= cells.Max(cell => cell.X) && spot.Y <= cells[0].Y).GroupBy(spot => spot.Y);
         return string.Join('\n', rows.Select(row => string.Join(' ', row.Select(SymbolAt))));
     }
 
@@ -113,11 +111,8 @@ public sealed class Play(TestGame game)
     {
         string[][] actual = Symbols(Draw());
         var rows = Symbols(expected).Select((row, y) => row.Select((symbol, x) =>
-            symbol == Legend.Any && actual.ElementAtOrDefault(y)?.ElementAtOrDefault(x) is { } any and not Legend.Empty
-                ? any
-                : symbol));
-        bool isSame = string.Join('\n', rows.Select(row => string.Join(' ', row))) == Draw();
-        Assert.True(isSame, $"Expected\n{expected}\nbut the board is\n{Draw()}");
+            symbol == Legend.Any && actual.ElementAtOrDefault(y)?.ElementAtOrDefault(x) is { } any and not Legend.Empty ? any : symbol));
+        Assert.True(string.Join('\n', rows.Select(row => string.Join(' ', row))) == Draw(), $"Expected\n{expected}\nbut the board is\n{Draw()}");
 
         static string[][] Symbols(string drawing) => [.. SourceLine.Read("", drawing.Split('\n')).Select(line => line.Words)];
     }
@@ -133,13 +128,12 @@ public sealed class Play(TestGame game)
             { Type: JewelObj.Type.Fangxiang } => "arrow",
             { Type: JewelObj.Type.Bubble } => "dark",
             { Type: JewelObj.Type.JewelIce, JewelType: Jewel.NoColour } honey => $"h{honey.JewelLife - 1}",
-            var piece => Legend.Pieces.FirstOrDefault(entry => Builds(PieceCode.Of(entry.Value), piece)).Key
-                ?? $"kind{piece.Type}",
+            var piece => Legend.Pieces.FirstOrDefault(entry => Builds(PieceCode.Of(entry.Value), piece)).Key ?? $"kind{piece.Type}",
         };
 
         // A bomb keeps its symbol between its two blasts.
         static bool Builds(PieceCode code, Jewel piece) =>
-            code with { Life = 0 } == new PieceCode(piece.Type, piece.JewelType, piece.JewelPower, Life: 0, piece.JewelShowLife)
+            (code.Type, code.Colour, code.Power, code.ShowLife) == (piece.Type, piece.JewelType, piece.JewelPower, piece.JewelShowLife)
             && (piece.IsBare || code.Life == piece.JewelLife);
     }
 

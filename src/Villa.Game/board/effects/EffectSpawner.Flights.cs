@@ -6,9 +6,10 @@ public partial class EffectSpawner
     /// <summary>The template of a flying icon, and its state that makes it hop.</summary>
     const string FlyingIcon = "Collect_Anim";
 
-    const int PlateFlight = 1;
+    /// <summary>The types of flight of a piece, and those of the other things.</summary>
+    public const int StraightFlight = 1, PlateFlight = 1, IceFlight = 2;
+
     const int DropThenFly = 2;
-    const int ByColour = 0, ByKind = 1;
     const int EggPicture = 18, CollectiblePicture = 20, PotPicture = 22, IcePicture = 24, PlatePicture = 7;
 
     /// <summary>Jidanzai, doll: one flying out of a basket.</summary>
@@ -72,12 +73,6 @@ public partial class EffectSpawner
         GameController.action.CollectPlayCount++;
     }
 
-    static Node GoalLayout()
-    {
-        var panel = GameController.action.target;
-        return panel.jewel_soap[panel.targetList.Length - 1];
-    }
-
     static Vector2 LandingPoint(Node flyer) => flyer.Parent![0].LocalPosition.XY;
 
     static AnimationCurveTutor FlyToSlot(Node flyer, float bend, float speed = 1)
@@ -95,14 +90,14 @@ public partial class EffectSpawner
         if (piece.Type is not (Kind.Jewel or Kind.Honey_egg or Kind.SaltSoda
             or Kind.Pot or Kind.Qiqiu or Kind.Basket)) return;
         Sfx.Play(sound => sound.QiPaoGUQi());
-        GameController.action.TargetCountChange(goal, piece.Type == Kind.Jewel ? ByColour : ByKind);
+        GameController.action.TargetCountChange(goal, byKind: piece.Type != Kind.Jewel);
     }
 
     static void LandCollectible(int goal)
     {
         GameController.action.CollectPlayCount--;
         GameController.action.FollowCollectCount--;
-        GameController.action.TargetCountChange(goal, ByKind);
+        GameController.action.TargetCountChange(goal, byKind: true);
     }
 
     static Sprite? FlightPicture(Jewel piece) => piece.Type switch
@@ -117,10 +112,9 @@ public partial class EffectSpawner
     static void DressPlateOrIce(Node icon, bool isPlate)
     {
         icon.Get<RotationCtrl>().Enabled = false;
-        var glasses = GameController.action.Barsp;
         icon[0].Get<SpriteView>().Sprite =
             !isPlate ? JewelSpawner.spawn.JewelSprite[IcePicture]
-            : GameController.is_Bar ? glasses[Math.Clamp(DataBaseLoad._barinfo.Level, 0, glasses.Length - 1)]
+            : GameController.is_Bar ? GameController.action.BarSprite
             : GribManager.cell.CellSprite[PlatePicture];
         if (isPlate && (GameController.is_Bar || GameController.is_Pintu)) return;
 
@@ -133,7 +127,9 @@ public partial class EffectSpawner
     {
         is_energy_collect = true;
         var flyer = Fx.Put(template, parent, jewelPos);
-        flyer.SetParentKeepingWorld(GoalLayout()[0][goal]);
+
+        // The next board may have fewer goals than the one that this flight set out from.
+        flyer.SetParentKeepingWorld(GameController.action.target.Icon(Math.Min(goal, GameController.action.GoalCount - 1)).Parent);
         flyer.LocalScale = Vector3.One;
         return flyer;
     }
@@ -197,9 +193,7 @@ public partial class EffectSpawner
         icon.DestroyAfter(0.5f);
         yield return Wait.Seconds(flight);
 
-        if (isPlate && game.target.targetList.ElementAtOrDefault(i)?.Type == game.Target[i, 0])
-            GoalLayout()[1][i].Get<Text>().Value = game.Target[i, 1].ToString();
-        game.TargetCountChange(i, ByKind);
+        game.TargetCountChange(i, byKind: true);
         if (--game.CollectPlayCount < 1) game.Is_CollectPlay = false;
     }
 

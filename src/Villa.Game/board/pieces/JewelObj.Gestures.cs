@@ -33,7 +33,7 @@ public partial class JewelObj
     public void JewelStopSuggesttion()
     {
         var player = Look.Get<ClipPlayer>();
-        if (!player.IsPlaying(Suggestion)) return;
+        if (player.Playing != Suggestion) return;
         player.Stop();
         Look.LocalRotation = Quaternion.Identity;
     }

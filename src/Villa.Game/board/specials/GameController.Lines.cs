@@ -78,7 +78,7 @@ public partial class GameController
     }
 
     /// <summary>Fires a line of a pair or a hammer, with its rockets.</summary>
-    void FireLine(Spot origin, bool isRow, bool laysLawn, float delay = 0, bool leavesRefill = false, bool sparesOrigin = false)
+    public void FireLine(Spot origin, bool isRow, bool laysLawn, float delay = 0, bool leavesRefill = false, bool sparesOrigin = false)
     {
         var pieces = isRow
             ? PDestroyRow(origin, 1, leavesRefill, sparesOrigin, laysLawn, delay)

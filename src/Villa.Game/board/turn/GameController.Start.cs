@@ -75,7 +75,7 @@ public partial class GameController
 
     protected override void Start()
     {
-        TemplateList = DataLoader.Data == null ? new TemplateHolder().loadTemp() : DataLoader.Data.TemplateList;
+        TemplateList = DataLoader.Data == null ? new DataLoader().loadTemp() : DataLoader.Data.TemplateList;
         if (AIGame.IsBotRunning())
         {
             Supporter.sp.Enabled = false;

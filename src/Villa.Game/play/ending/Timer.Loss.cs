@@ -89,7 +89,7 @@ public partial class Timer
         float time = 0.3f;
         foreach (int kind in gifts.SelectMany(gift => Enumerable.Repeat(gift.Kind, gift.Count)))
         {
-            After(time, () => GameController.action.AddPowerByPop(kind, false));
+            After(time, () => GameController.action.AddPowerByPop(kind));
             time += 0.1f;
         }
         After(time + 0.2f, () => GameController.action.Enabled = true);

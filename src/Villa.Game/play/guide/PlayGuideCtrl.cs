@@ -124,7 +124,7 @@ public partial class PlayGuideCtrl : Component
         else
         {
             // Nothing else can be touched, so a step that cannot be played would leave the player stuck.
-            Hub.limitStep = Math.Min(Hub.limitStep, Hub.MoveStep);
+            Hub.DropForcedSwaps();
             Hub.LinitOff();
             GuideEnd(level);
         }

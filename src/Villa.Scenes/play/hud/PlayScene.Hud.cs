@@ -17,7 +17,6 @@ static partial class PlayScene
     static partial void AddHud(PlayHubs hubs, Node canvas)
     {
         var (game, timer) = (hubs.Game, hubs.Timer);
-        game.Barsp = [.. new[] { Tone.Green, Tone.Orange, Tone.Pink, Tone.Blue, Tone.Purple }.Select(hue => Art("cells/drink", hue))];
         timer.change.With(
             Blocker("BoardBlocker").Out(out game.NoSelect),
             Group("UI", TopPanel(hubs), LargePicture(game), Shelf(hubs)).Sorted(HudOrder).Hidden().Out(out game.UI),
