@@ -14,7 +14,7 @@ public class Mask : DrawScope
     /// <summary>Its opaque parts let the children through. One with a border is stretched as nine slices.</summary>
     public virtual Sprite? Shape { get; set; }
 
-    /// <summary>Rectangles in the node's space inside which nothing is drawn either. The pointer takes no notice of them.</summary>
+    /// <summary>Rectangles in the node's space in which nothing is drawn either. The pointer ignores them.</summary>
     public virtual IEnumerable<Rect> Holes => [];
 
     /// <summary>False lets everything be drawn for now.</summary>

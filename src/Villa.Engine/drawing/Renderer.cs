@@ -21,6 +21,15 @@ public static class Renderer
 
         if (camera.TryGet<IPostPass>() is { } pass and Component { IsRunning: true }) DrawThrough(pass, camera, canvas, area);
         else DrawView(camera, canvas, area);
+        if (Device.Brightness is >= 0 and < 1) Dim(canvas, area, Device.Brightness);
+    }
+
+    /// <summary>A window has no backlight to turn down, so the picture is darkened, though never so far that it is lost.</summary>
+    static void Dim(SKCanvas canvas, SKRect area, float brightness)
+    {
+        const float deepestShade = 0.8f;
+        using var shade = new SKPaint { ColorF = new SKColorF(0, 0, 0, (1 - brightness) * deepestShade) };
+        canvas.DrawRect(area, shade);
     }
 
     static void DrawView(Camera camera, SKCanvas canvas, SKRect area) =>

@@ -34,9 +34,9 @@ public static partial class Input
     static void AdvanceKeys()
     {
         ulong before = keysHeld;
-        bool editing = TextEntryArea is not null;
-        keysDown = editing ? 0 : reportedPresses;
-        keysHeld = editing ? 0 : reportedKeys | reportedPresses;
+        bool taken = TextEntryArea is not null || ModalCount > 0;
+        keysDown = taken ? 0 : reportedPresses;
+        keysHeld = taken ? 0 : reportedKeys | reportedPresses;
         keysUp = before & ~keysHeld;
         reportedPresses = 0;
 

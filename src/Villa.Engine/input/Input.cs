@@ -13,16 +13,19 @@ public static partial class Input
     static List<Touch> touches = [];
     static WheelPinch pinch = new();
 
+    /// <summary>The latest press began on a modal layer. It stays that layer's to its end, even if the layer closes.</summary>
+    static bool pressIsModal;
+
     public static Vector2 PointerPosition => pointer.Position;
 
     /// <summary>True in the one frame in which a press begins. At most one of down, held and up is true in a frame.</summary>
-    public static bool PointerDown => pointer.State == Contact.Step.Down;
+    public static bool PointerDown => PolledStep == Contact.Step.Down;
 
     /// <summary>True in the frames between down and up, of which there is at least one.</summary>
-    public static bool PointerHeld => pointer.State == Contact.Step.Held;
+    public static bool PointerHeld => PolledStep == Contact.Step.Held;
 
     /// <summary>True in the one frame in which a press ends.</summary>
-    public static bool PointerUp => pointer.State == Contact.Step.Up;
+    public static bool PointerUp => PolledStep == Contact.Step.Up;
 
     /// <summary>Down or held.</summary>
     public static bool PointerPressed => PointerDown || PointerHeld;
@@ -38,13 +41,19 @@ public static partial class Input
     /// <summary>Notches that the wheel turned in this frame; positive is away from the player.</summary>
     public static float Wheel { get; private set; }
 
-    /// <summary>How many layers cover the whole screen. While there is one, colliders take no new presses.</summary>
+    /// <summary>How many layers cover the whole screen. While there is one, new input reaches only interface events.</summary>
     public static int ModalCount { get; set; }
+
+    /// <summary>What the pointer is doing, modal layer or not.</summary>
+    internal static Contact.Step PointerStep => pointer.State;
+
+    static Contact.Step PolledStep => pressIsModal ? Contact.Step.Idle : pointer.State;
 
     /// <summary>Takes in what the host has reported since the last frame.</summary>
     internal static void Advance()
     {
         pointer.Advance();
+        if (pointer.State == Contact.Step.Down) pressIsModal = ModalCount > 0;
         foreach (var finger in otherFingers) finger.Advance();
         otherFingers.RemoveAll(static finger => finger.IsAtRest);
         (Wheel, reportedWheel) = (reportedWheel, 0);
@@ -55,7 +64,7 @@ public static partial class Input
     /// <summary>Lets a turn of the wheel that no list has used stand for a pinch.</summary>
     internal static void PinchByWheel()
     {
-        if (touches.Count > 0) return;
+        if (touches.Count > 0 || ModalCount > 0) return;
         pinch.Start(PointerPosition, Wheel);
         ListTouches();
     }
@@ -63,7 +72,8 @@ public static partial class Input
     static void ListTouches()
     {
         touches.Clear();
-        if (pointer.State != Contact.Step.Idle) touches.Add(pointer.AsTouch);
+        if (PolledStep != Contact.Step.Idle) touches.Add(pointer.AsTouch);
+        if (ModalCount > 0) return;
         foreach (var finger in otherFingers)
         {
             if (finger.State != Contact.Step.Idle) touches.Add(finger.AsTouch);

@@ -25,7 +25,7 @@ public partial class CameraMovement : Component
     public Node Setting = null!;
     public Text soap = null!;
 
-    /// <summary>The page of the pop-up that is showing.</summary>
+    /// <summary>Which of the map's four pages is shown, counted from 1.</summary>
     public int Which_UI;
 
     /// <summary>The missions that are being announced as newly opened.</summary>

@@ -49,8 +49,8 @@ public static class Acting
         .On(Tail).Turn((0, -50));
 
     static Clip Cheer() => new Clip("shengli").Looks(Eyes.Happy, Mouth.Grin)
-        .On(Whole).MoveY(Keys.Hop(56, 1.8, 3)).StretchY(Keys.Wave(0.06, 1.8, 3, lag: 0.25))
-        .Both(ArmL, ArmR, Keys.Wave(20, 1.8, 3, around: -100))
+        .On(Whole).MoveY(Keys.Hop(56, 1.8, 3)).StretchY(Keys.Wave(0.06, 1.8, 3, lag: 0.25, around: 1))
+        .Both(ArmL, ArmR, Keys.Wave(18, 1.8, 3, around: -112))
         .Both(LegL, LegR, Keys.Hop(-22, 1.8, 3))
         .Both(EarL, EarR, Keys.Wave(26, 1.8, 3, around: -44))
         .On(Tail).Turn(Keys.Wave(20, 1.8, 9));
@@ -63,7 +63,7 @@ public static class Acting
 
     static Clip Clap() => new Clip("teshu1").Looks(Eyes.Happy, Mouth.Grin)
         .On(Whole).MoveY(Keys.Hop(12, 1.6, 4))
-        .Both(ArmL, ArmR, Keys.Wave(22, 1.6, 5, around: 50))
+        .Both(ArmL, ArmR, Keys.Wave(20, 1.6, 5, around: 76))
         .Both(EarL, EarR, Keys.Wave(9, 1.6, 4, around: -9))
         .On(Tail).Turn(Keys.Wave(18, 1.6, 6));
 

@@ -1,6 +1,6 @@
 namespace Villa.Scenes;
 
-/// <summary>A character's pictures and build. Joints are in picture units above the ground, and paired ones are the left.</summary>
+/// <summary>A character's pictures and build. Joints are in picture units above the ground; of a pair, the left.</summary>
 /// <param name="Name">Its name, and in lower case its folder in art/cast.</param>
 /// <param name="Code">What the tables call it.</param>
 public sealed record CastMember(string Name, string Code)

@@ -18,13 +18,15 @@ public static class Rig
         var head = Bone(Head, neck - hips).With(FaceOf(member));
         if (member.Ear is { } ear) head.With(Pair(member, "Ear", ear - neck));
 
-        var torso = Part(Torso, member.Picture("torso"), hips).With(head).With(Pair(member, "Arm", member.Shoulder - hips, RestingArm));
+        var torso = Part(Torso, member.Picture("torso"), hips).With(head)
+            .With(Pair(member, "Arm", member.Shoulder - hips, RestingArm));
         var whole = Bone(Whole);
         if (member.Tail is { } tail) whole.With(Part(Tail, member.Picture("tail"), tail));
         whole.With(Pair(member, "Leg", member.Hip)).With(torso);
 
         return new Node(member.Name)
-            .With(Part("Shadow", Art("cast/shadow")).Scaled(UnitsPerPictureUnit), Bone("Bones").Scaled(UnitsPerPictureUnit).With(whole))
+            .With(Part("Shadow", Art("cast/shadow")).Scaled(UnitsPerPictureUnit))
+            .With(Bone("Bones").Scaled(UnitsPerPictureUnit).With(whole))
             .With(new SortGroup(), new ClipPlayer(), new Figure(Acting.Clips) { StartAnimation = Acting.Breathing });
     }
 

@@ -5,12 +5,13 @@ public static class PlatformScreens
 {
     const string AboveAll = "Overlay";
 
-    /// <summary>The receiver of the host's messages, with the ad networks and the web view beside it.</summary>
+    /// <summary>The receiver of the host's messages, with the ad networks, the web view and the publisher beside it.</summary>
     public static Node Receiver()
     {
         var waiting = Overlay("Loading", 10, Veil("Veil", Picture("Spinner", "effects/swirl").With(new storeloading()))).Hidden();
         return new Node("EventObj")
             .With(new EventObj { loading = waiting }, new GuanggaoCtrl(), new RewardVideoScript(), new VideoAdHelper(), new OpenUrl())
+            .With(new OrvaneSDkCtrl())
             .With(waiting);
     }
 
@@ -52,7 +53,12 @@ public static class PlatformScreens
     }
 
     [Resource(Spherize.MaterialPath)]
-    static Material Lens() => new() { Name = "Spherize", Shader = Shader.Lens };
+    static Material Lens()
+    {
+        var lens = new Material { Name = "Spherize", Shader = Shader.Lens };
+        lens.SetFloat("Bulge", 0.4f);
+        return lens;
+    }
 
     static Node Overlay(string name, int order, params Node[] children) => ScreenCanvas(name, children).Sorted(order, AboveAll);
 }

@@ -22,6 +22,7 @@ static partial class PlayScene
         AddMascot(hubs, canvas);
         AddPopUps(hubs, canvas);
         AddGuide(hubs, canvas);
+        hubs.Spawner.NoSelect = hubs.Game.NoSelect;
         scene.With(rules, canvas);
     }
 
@@ -40,7 +41,10 @@ static partial class PlayScene
     {
         hubs.Game.drop = hubs.Drop;
         Component[] all =
-            [new Cinematic(), hubs.Info, hubs.Effects, hubs.Cells, hubs.Spawner, hubs.Timer, hubs.Buttons, hubs.Game, hubs.Drop, hubs.Hints];
+        [
+            new Cinematic(), hubs.Info, hubs.Effects, hubs.Cells, hubs.Spawner,
+            hubs.Timer, hubs.Buttons, hubs.Game, hubs.Drop, hubs.Hints,
+        ];
         return new Node("Hubs").With([.. all.Select(hub => new Node(hub.GetType().Name).With(hub))]);
     }
 

@@ -7,10 +7,14 @@ sealed class Player(TestGame game, Style style)
     const int FramesPerWhim = 45;
 
     /// <summary>How long the others look at something in their way before they press it.</summary>
-    const int PatienceFrames = 90;
+    const int PatienceFrames = 150;
+
+    const int MostArrowsInARow = 12;
 
     /// <summary>Its own dice, so that its choices do not change the game's.</summary>
     readonly Random dice = new(game.Seed);
+
+    int framesHeldUp, arrowsInARow;
 
     /// <summary>A panel, a film or a tutorial covers every piece that could be touched.</summary>
     public bool IsKeptFromBoard => !TouchablePieces.Any();
@@ -24,8 +28,9 @@ sealed class Player(TestGame game, Style style)
     public void Wait()
     {
         game.Step();
+        framesHeldUp = Game != null && IsWaitedFor ? framesHeldUp + 1 : 0;
         if (style == Style.Monkey && dice.Next(FramesPerWhim) == 0) FollowWhim();
-        else if (Time.FrameCount % PatienceFrames == 0 && Game != null && IsWaitedFor) PressAnyButton();
+        else if (framesHeldUp > 0 && framesHeldUp % PatienceFrames == 0) PressAnyButton();
     }
 
     /// <summary>Does something on a board at rest, and tells whether the game took it up.</summary>
@@ -34,7 +39,7 @@ sealed class Player(TestGame game, Style style)
         if (style == Style.Monkey && dice.Next(3) == 0) FollowWhim();
         else if (Game.PopBoom) game.Click(OnScreen(Pick([.. TouchablePieces])));
         else if (!(WantsAnotherBoard && TapArrow())) Swap();
-        return Game == null || Game.isMove || Game.MapMove || Game.GameState != Villa.Game.Timer.GameState.PLAYING;
+        return Game == null || Game.isMove || Game.GameState != Villa.Game.Timer.GameState.PLAYING;
     }
 
     /// <summary>Stays for the panel that ends the level.</summary>
@@ -53,6 +58,9 @@ sealed class Player(TestGame game, Style style)
     [
         .. Stage.All<Button>().Where(button => button.IsRunning && button.Interactable).Select(button => button.Node)
             .Where(node => PointerEvents.NodeAt(TestGame.OnScreen(node)) is var front && front != null && front.IsWithin(node)),
+
+        // The store closes by a collider.
+        .. Stage.All<PlayCloseBtnObj>().Where(closer => closer.IsRunning).Select(closer => closer.Node),
     ];
 
     static bool IsWantedForGoal(Spot spot) => Enumerable.Range(0, Game.GoalCount).Where(goal => Game.Target[goal, 1] > 0)
@@ -65,14 +73,22 @@ sealed class Player(TestGame game, Style style)
         });
 
     /// <summary>The level will not go on by itself: a film or a tutorial wants a press.</summary>
-    bool IsWaitedFor => !Game.Loading.Active && !Game.isWin && (Game.AwaitsInput ? IsKeptFromBoard : !Game.Enabled && Game.Is_stable);
+    bool IsWaitedFor => !Game.Loading.Active && !Game.isWin && !Villa.Game.Timer.timer.Nomove.Active
+        && (Time.Scale == 0 || (Game.AwaitsInput ? IsKeptFromBoard : !Game.Enabled && Game.Is_stable));
 
-    bool WantsAnotherBoard => Game.is_JiemiMap && (!Spot.All.Any(IsWantedForGoal) || (style != Style.Best && dice.Next(8) == 0));
+    static bool HoldsKey =>
+        Game.Board.Pieces.Any(piece => piece.jewel is { Type: JewelObj.Type.Yaoshi } or { JewelType: JewelObj.Type.Yaoshi });
+
+    /// <summary>Arrows cost no move, so after a few in a row it swaps anyway.</summary>
+    bool WantsAnotherBoard => Game.is_JiemiMap && arrowsInARow < MostArrowsInARow
+        && (!(HoldsKey || Spot.All.Any(IsWantedForGoal)) || (style != Style.Best && dice.Next(8) == 0));
 
     T Pick<T>(List<T> items) => items[dice.Next(items.Count)];
 
     void Swap()
     {
+        arrowsInARow = 0;
+
         // Without a move there is nothing to do but wait for the reshuffle.
         var swaps = Supporter.GetALLJewelInfo();
         if (swaps.Count == 0)
@@ -94,8 +110,9 @@ sealed class Player(TestGame game, Style style)
 
     bool TapArrow()
     {
-        var open = Game.FangxiangList.FindAll(arrow => !arrow.Is_lock);
+        var open = Game.FangxiangList.FindAll(arrow => arrow.Accepts);
         if (open.Count > 0) game.Click(Pick(open).Node);
+        arrowsInARow++;
         return open.Count > 0;
     }
 

@@ -47,14 +47,16 @@ public class LongBoardTests : PlayTest
     [Fact]
     public void TheWindowGoesDownWhenItsLastEggIsGoneAndRefillsFromTheRowsAbove()
     {
-        StartLong(Top.Replace("e2", "e1"), bottom: Top);
+        StartLong(Top.Replace("e2", "e1") + "\nM 4 5 4", bottom: Top);
         Play.Swap((1, 7), (1, 8));
         Assert.Equal(0, Rows.curlongMapRow);
 
         var above = Rows.longMapJewelData;
-        (above[0, 9], above[0, 10], above[0, 11], above[0, 12]) = (Stored(PieceCode.Pot), null, Stored(PieceCode.Soda), Stored(15));
+        const int ice = 15;
+        (above[0, 9], above[0, 10]) = (Stored(PieceCode.Pot), null);
+        (above[0, 11], above[0, 12]) = (Stored(PieceCode.Soda), Stored(ice));
         Assert.Equal(JewelObj.Type.Pot, Spawner.longMapNewJewel((0, 8))!.jewel.Type);
-        Assert.Equal([PieceCode.Soda, null, PieceCode.Random, 15], Enumerable.Range(9, 4).Select(row => above[0, row]?.txtId));
+        Assert.Equal([PieceCode.Soda, null, PieceCode.Random, ice], Enumerable.Range(9, 4).Select(row => above[0, row]?.txtId));
         above[0, 9] = above[0, 11] = null;
         Assert.Null(Spawner.longMapNewJewel((0, 8)));
 
@@ -64,18 +66,21 @@ public class LongBoardTests : PlayTest
     [Fact]
     public void TheWindowFollowsAChickDownAndGoesBackUpForTheNext()
     {
-        string shaft = string.Join('\n', Enumerable.Repeat("_ - - - -", 13));
+        string shaft = string.Join('\n', Enumerable.Repeat("_ - 4 5 4\n_ - 5 4 5", 7));
         Play.Level(goals: "chick 2", refill: false, board: $"""
             chick - 3 2 3
             _     - 1 0 1
             _     - 2 1 2
             {shaft}
-            _     - 4 5 4
-            _     - 5 4 5
+            _     - 2 3 2
             """);
-        Play.Drag((3, 6), (3, 7));
-        Game.RunUntil(() => Play.GoalsLeft[0] == 1, 60);
-        Assert.Equal(0, Rows.curlongMapRow);
+        for (int fall = 0; fall < 9 && Play.GoalsLeft[0] == 2; fall++)
+        {
+            Play.Settle().Hub.dropjewel();
+            Game.RunUntil(() => !Play.Hub.drop.Enabled);
+            Game.RunUntil(() => Play.Hub.Is_stable || Play.GoalsLeft[0] == 1);
+        }
+        Assert.Equal([1], Play.GoalsLeft);
         Game.RunUntil(() => Rows.curlongMapRow > 0 && !Spawner.bMoveWholeJewel);
         Assert.Contains(Play.Board.Pieces, piece => piece.jewel.Type == JewelObj.Type.Fall);
     }

@@ -11,7 +11,7 @@ public class SeveralBoardsTests : PlayTest
         colours red yellow blue green
         refill off
         pieces
-          3 2 3 B2 B2
+          3 2 M B2 B2
           1 0 1 B2 B2
           2 1 2 3  0
         board
@@ -109,9 +109,10 @@ public class SeveralBoardsTests : PlayTest
             . . . a1
             . . . a1
             """);
-        Play.Swap((1, 0), (1, 1));
+        Play.Drag((1, 0), (1, 1));
+        Game.RunUntil(() => Villa.Game.Timer.timer.Nomove.Active);
 
-        Play.AssertBoard(layout);
+        Play.Settle().AssertBoard(layout);
         Assert.Equal(4, Play.MovesLeft);
         Assert.Single(Stage.All<PanziObj>());
         Assert.All(Play.Board.Pieces, piece => Assert.True(piece.Touchable));
@@ -126,9 +127,9 @@ public class SeveralBoardsTests : PlayTest
         refill off
         at 1,1
         pieces
-          4   -  -  5 ^
+          4   -  -  M ^
           key -  -  4 5
-          1   0  1  5 4
+          1|  0  1  5 4
           2   1  3  4 {door}
         board
         at 2,1

@@ -46,7 +46,6 @@ public class TableSourceTests : PackerTest
     [Theory]
     [InlineData("Scene", "1 | Villa\n3 | Shed", 3, "expected 2, the number of its row")]
     [InlineData("Scene", "1 | Villa | Shed", 2, "3 cells and the header 2")]
-    [InlineData("JiubaMap", "1 | 5 | 0 | Goal | 1__2 | a", 2, "SceneList is '1__2'")]
     [InlineData("RoomSkin", "1 | 2-1 | 2 | 1 | 0 | 0 | Pink", 2, "an id in Room")]
     [InlineData("TaskAnalysis", "1 | Mop | | 1 | -1 | -1 | 7 | -1 | -1 | 1 | null", 2, "the number of a Duihua table")]
     [InlineData("JueSe", "1 | Rera | -1 | DB | 2", 2, "an id in TaskAnalysis, or 0")]
@@ -57,6 +56,15 @@ public class TableSourceTests : PackerTest
     {
         Table(name, rows);
         Content.AssertFails($"tables/{name}.table({line})", reason);
+    }
+
+    [Fact]
+    public void A_list_with_a_gap_is_reported_beside_the_rows_other_faults()
+    {
+        Table("JiubaMap", "1 | 5 | 0 | Goal | 1__2 | a");
+        Assert.Collection(Content.Pack(),
+            message => Assert.Contains("SceneList is '1__2'", message),
+            message => Assert.Contains("level 1 has no file", message));
     }
 
     [Fact]

@@ -22,7 +22,7 @@ static class ColliderEvents
     public static void Run()
     {
         if (Input.PointerPressed || Input.PointerUp || Input.PointerDelta != Vector2.Zero) FollowPointer();
-        if (Input.PointerDown && Input.ModalCount == 0)
+        if (Input.PointerDown)
         {
             pressed = hovered;
             Tell(pressed, static listener => listener.OnPress());

@@ -24,9 +24,9 @@ public static class PointerEvents
 
     internal static void Run()
     {
-        if (Input.PointerDown) Press();
-        else if (Input.PointerHeld && Input.PointerDelta != Vector2.Zero) Move();
-        else if (Input.PointerUp) Release();
+        if (Input.PointerStep == Contact.Step.Down) Press();
+        else if (Input.PointerStep == Contact.Step.Held && Input.PointerDelta != Vector2.Zero) Move();
+        else if (Input.PointerStep == Contact.Step.Up) Release();
         if (Input.Wheel != 0) TurnWheel();
     }
 

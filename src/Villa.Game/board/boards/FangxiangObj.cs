@@ -1,6 +1,6 @@
 namespace Villa.Game;
 
-/// <summary>Fangxiang, direction: an arrow that leads to a neighbouring board of a puzzle. A locked one waits for a key.</summary>
+/// <summary>Fangxiang, direction: an arrow to a neighbouring board of a puzzle. A locked one waits for a key.</summary>
 public class FangxiangObj : GroupView
 {
     const int Directions = 4, Lights = 3;

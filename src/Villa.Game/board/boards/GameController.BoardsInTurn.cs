@@ -74,7 +74,8 @@ public partial class GameController
     {
         foreach (var spot in Spot.All)
         {
-            if (Board.CellMap.At(spot) is { Type: TxtCellObj.Plate, ChildType: Token.Anchor }) GribManager.cell.InstantiatePanzi(spot);
+            if (Board.CellMap.At(spot) is { Type: TxtCellObj.Plate, ChildType: Token.Anchor })
+                GribManager.cell.InstantiatePanzi(spot);
         }
     }
 

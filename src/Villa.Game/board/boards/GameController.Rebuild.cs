@@ -18,9 +18,9 @@ public partial class GameController
         BuildBoardAgain();
         foreach (var node in Board.Nodes)
         {
-            var home = node.LocalPosition;
-            Ulti.MoveTo(node, middlepos.Point, home.AsVector2(), spreading, home.Z);
-            node.LocalPosition = middlepos.Point.WithZ(home.Z);
+            var home = node.Position;
+            node.LocalPosition = middlepos.Point.WithZ(node.LocalPosition.Z);
+            Tween.Move(node, home, spreading, Ease.Linear);
         }
         yield return Wait.Seconds(spreading);
 

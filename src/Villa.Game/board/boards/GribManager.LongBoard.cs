@@ -14,7 +14,7 @@ public partial class GribManager
     /// <summary>The row at the bottom of the window, and how many rows there are.</summary>
     public int curlongMapRow, longMapMaxRow;
 
-    /// <summary>Rows of the window, from 1: a collectible below the first starts a scroll, which brings it to the second.</summary>
+    /// <summary>Window rows, from 1: a collectible below the first is scrolled to the second.</summary>
     public int LongMapSourceRow, LongMapTargetRow;
 
     /// <summary>The rows out of sight above the window.</summary>
@@ -29,8 +29,10 @@ public partial class GribManager
         int code = jewelobj.Type;
         if (code == PieceCode.Nothing) return null;
         var piece = PieceCode.Of(code);
-        if (code == PieceCode.Random) piece = piece with { Colour = JewelSpawner.spawn.randomjewel(Board, default, is_recover: false) };
-        else if (piece.IsDrawn && !PieceCode.IsDrawnOnEntering(code)) piece = piece with { Colour = 0 };
+        if (code == PieceCode.Random)
+            piece = piece with { Colour = JewelSpawner.spawn.randomjewel(Board, default, is_recover: false) };
+        else if (piece.IsDrawn && !PieceCode.IsDrawnOnEntering(code))
+            piece = piece with { Colour = 0 };
         return new JewelLogicInfo(code, piece);
     }
 
@@ -40,7 +42,8 @@ public partial class GribManager
         var file = new LevelFile(txtName);
         StoreCells(file.Grid(TxtCellObj.Parse), startpos);
         var pieces = file.Open(LevelFile.Pieces).Grid(TxtJewelObj.Parse);
-        foreach (var spot in Spot.FromTop) longMapJewelData[spot.X, startpos + spot.Y] = getJewelLogicDataFormTxtData(pieces.At(spot)!);
+        foreach (var spot in Spot.FromTop)
+            longMapJewelData[spot.X, startpos + spot.Y] = getJewelLogicDataFormTxtData(pieces.At(spot)!);
     }
 
     /// <summary>Turns a stored piece of the top nine rows into a collectible, and tells whether one could be.</summary>
@@ -50,7 +53,7 @@ public partial class GribManager
         {
             List<int> columns = [.. Enumerable.Range(0, Spot.Size).Where(x => TakesCollectible(x, row))];
             if (columns.Count == 0) continue;
-            longMapJewelData[Dice.Pick(columns), row] = new JewelLogicInfo(PieceCode.Collectible, PieceCode.Of(PieceCode.Collectible));
+            longMapJewelData[Dice.Pick(columns), row] = new(PieceCode.Collectible, PieceCode.Of(PieceCode.Collectible));
             return true;
         }
         return false;

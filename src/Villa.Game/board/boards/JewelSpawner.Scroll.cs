@@ -24,7 +24,7 @@ public partial class JewelSpawner
     /// <summary>The rows that the pieces move up in a step.</summary>
     int Rise => bMoveWholeJewelDown ? 1 : -1;
 
-    /// <summary>Scrolls down by some rows, or up by a negative number, as far as the long board goes. Not while a scroll runs.</summary>
+    /// <summary>Scrolls down by some rows, or up by a negative number, as far as there are any. One scroll at a time.</summary>
     public void moveWholeJewel(float onelineTime, int lineNum)
     {
         if (bMoveWholeJewel) return;
@@ -48,7 +48,7 @@ public partial class JewelSpawner
         return true;
     }
 
-    /// <summary>Follows the collectibles down, and from the bottom goes back up for the next. Tells whether a scroll runs.</summary>
+    /// <summary>Follows the collectibles down, then goes back up for the next. Tells whether a scroll runs.</summary>
     public bool checkMoveOnFall()
     {
         if (Rows.curlongMapRow > 0)
@@ -75,7 +75,8 @@ public partial class JewelSpawner
         {
             if (Rows.longMapJewelData[x, row] is { } piece) tempJewel.Add(TempJewelInstantiate((x, y), piece));
             if (!Rows.HasStoredCell(x, row)) continue;
-            tempGrib.Add(Rows.TempCellInstantiate((x, y), Rows.longMapCellData[x, row]!, Game.Is_Fall && CheckLongMapBottom(x, row), row));
+            bool isWayOut = Game.Is_Fall && CheckLongMapBottom(x, row);
+            tempGrib.Add(Rows.TempCellInstantiate((x, y), Rows.longMapCellData[x, row]!, isWayOut, row));
         }
     }
 

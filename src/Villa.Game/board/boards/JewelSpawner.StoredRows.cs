@@ -11,7 +11,8 @@ public partial class JewelSpawner
     /// <summary>Builds a stored piece, which is in no grid yet. Its place may be just outside the board.</summary>
     public JewelObj TempJewelInstantiate(Spot spot, JewelLogicInfo info)
     {
-        var piece = Build(info.Piece.IsDrawn ? Resolve(Board, spot, info.txtId, avoidMatch: true) : info.Piece, spot.Local, info.txtId);
+        var what = info.Piece.IsDrawn ? Resolve(Board, spot, info.txtId, avoidMatch: true) : info.Piece;
+        var piece = Build(what, spot.Local, info.txtId);
         piece.jewel.JewelPosition = spot;
 
         // Its code may be that of a cover that it has lost since.
@@ -20,7 +21,7 @@ public partial class JewelSpawner
         return piece;
     }
 
-    /// <summary>Takes a refill's piece from the rows above the window, whose other pieces move down. Null if none can fall.</summary>
+    /// <summary>Takes a refill's piece from above the window, where the others move down. Null if none can fall.</summary>
     public JewelObj? longMapNewJewel(Spot top)
     {
         var (store, x) = (Rows.longMapJewelData, top.X);
@@ -61,7 +62,7 @@ public partial class JewelSpawner
         if (piece == null) return null;
         piece.Discard();
         var now = piece.jewel;
-        return new JewelLogicInfo(piece.txtId, new PieceCode(now.Type, now.JewelType, now.JewelPower, now.JewelLife, now.JewelShowLife));
+        return new(piece.txtId, new PieceCode(now.Type, now.JewelType, now.JewelPower, now.JewelLife, now.JewelShowLife));
     }
 
     static GribCellLogicInfo? Store(CellObj? view)

@@ -50,7 +50,7 @@ public partial class JewelSpawner
             return piece;
         }
 
-        piece = Replace(entrance, new PieceCode(Kind.Jewel));
+        piece = Replace(entrance, new PieceCode(Kind.Jewel, Colour: 0));
         int type = RandomJewelType();
         for (int draw = 1; draw < MostColourDraws && piece.GroupWith(type, null, onlyNew: true).Count > LargestNewMatch; draw++)
             type = RandomJewelType();

@@ -3,7 +3,7 @@ namespace Villa.Game;
 // Arming and disarming a hammer, and the shuffle.
 public partial class GameController
 {
-    const int NoHammer = -1;
+    public const int NoHammer = -1;
     const float DisarmCoolDown = 0.2f;
 
     /// <summary>A hammer is armed: the next tap on the board strikes.</summary>

@@ -149,7 +149,7 @@ public partial class GameController
         SoapAndStar["star/count"].Get<Text>().Value = DataLoader.player.star.ToString();
         CalmMoveCounter();
         foreach (var cell in Board.Cells) cell.DropMarker.Active = false;
-        SetMascotState(MascotState.Happy);
+        SetMascotState(MascotState.Breathing);
 
         // The pause menu's quit button must not leave a won level before it is settled.
         Timer.timer.PauseUI.Active = false;

@@ -128,7 +128,7 @@ public partial class GameController
         NPC = Fx.Put(template, NpcPos.Parent!, NpcPos.LocalPosition, NpcPos.LocalScale);
         NPC.LocalRotation = Quaternion.Identity;
         NPC[0].Active = false;
-        NPC.Get<PlayRuleCtrl>().SetReraState(MascotState.Idle);
+        NPC.Get<PlayRuleCtrl>().SetReraState(MascotState.Entering);
         NPC.Active = false;
     }
 
@@ -151,7 +151,7 @@ public partial class GameController
         {
             if (NPC == null) return;
             NPC.Active = true;
-            NPC.Get<PlayRuleCtrl>().SetReraState(MascotState.Idle);
+            NPC.Get<PlayRuleCtrl>().SetReraState(MascotState.Entering);
         });
         Supporter.sp.RefreshTime(3);
         Func.CallAnim(1.1f, Mission, "Disappear");
@@ -170,5 +170,5 @@ public partial class GameController
 /// <summary>The states of <see cref="PlayRuleCtrl"/> that the board asks for.</summary>
 public static class MascotState
 {
-    public const int Startled = 0, Idle = 2, Happy = 4, Vacuuming = 5, Triumphant = 7, Trick = 9, OtherTrick = 10;
+    public const int Startled = 0, Entering = 2, Breathing = 4, Vacuuming = 5, Triumphant = 7, Trick = 9, OtherTrick = 10;
 }

@@ -44,7 +44,8 @@ public class ThiefCtrl() : StandbyFigure((int)AnimationName.Standby_a)
     public void SetReraState(int type) => time = GetActionTime(state = type);
 
     /// <summary>Plays a state's animation and tells how long it lasts. An unknown state stands by.</summary>
-    public float GetActionTime(int state) => skeleton.Perform(Enum.IsDefined((AnimationName)state) ? state : (int)AnimationName.Standby_a);
+    public float GetActionTime(int state) =>
+        skeleton.Perform(Enum.IsDefined((AnimationName)state) ? state : (int)AnimationName.Standby_a);
 }
 
 /// <summary>A pet in the museum.</summary>

@@ -42,7 +42,7 @@ public static class Ulti
 
     static void Play(Node obj, Clip slide, float duration)
     {
-        var player = obj.Get<ClipPlayer>();
+        var player = obj.GetOrAdd<ClipPlayer>();
         player.Enabled = true;
         player.Play(slide.PlayerSwitch(Keys.Ramp(1, 0, Math.Max(duration, 0))));
     }

@@ -46,3 +46,13 @@ public class PintuReward
     /// <summary>The sixteen in order.</summary>
     public List<string> reward = [];
 }
+
+/// <summary>The reward string of each stage (jieduan) of the bar (jiuba) event.</summary>
+public class JiubaReward
+{
+    public string Jieduan01 = "";
+    public string Jieduan02 = "";
+    public string Jieduan03 = "";
+    public string Jieduan04 = "";
+    public string Jieduan05 = "";
+}

@@ -59,7 +59,7 @@ public sealed class SocialStandIn : ISocialNetwork
         Ask(new Prompt(Service, heading, $"{words}\n{link}", "Copy link"), answer, () =>
         {
             Device.Clipboard = link.AbsoluteUri;
-            Toast.Show("Link copied. Paste it anywhere you like!");
+            Toast.Show("Link copied. Paste it anywhere!");
         });
     }
 

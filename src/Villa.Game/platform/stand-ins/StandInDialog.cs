@@ -46,7 +46,7 @@ public sealed class StandInDialog : StandInLayer
     {
         title.Value = prompt.Title;
         body.Value = prompt.Body;
-        footnote.Value = $"A stand-in for the {prompt.Service}. Nothing leaves this computer.";
+        footnote.Value = $"A stand-in for the {prompt.Service}.\nNothing leaves this computer.";
         Relabel(yes, prompt.Yes);
         Relabel(no, prompt.No ?? "");
         no.Node.Active = prompt.No != null;

@@ -97,7 +97,7 @@ public partial class Timer
 
     static void RunBoard(bool runs) => GameController.action.Enabled = Supporter.sp.Enabled = runs;
 
-    static void CutLoseJingle() => Sfx.Play(sound => sound.SoundClips[LoseJingleSlot]!.Release());
+    static void CutLoseJingle() => Sfx.Play(sound => sound.SoundClips[LoseJingleSlot]?.Release());
 
     /// <summary>A video buys a continue once for each level that the player unlocks.</summary>
     void OfferVideo()
@@ -159,7 +159,7 @@ public partial class Timer
     void BurstOverMoves()
     {
         var burst = firework.Copy(steptr);
-        (burst.LocalPosition, burst.LocalScale) = (Vector3.Zero, new Vector3(200));
+        (burst.LocalPosition, burst.LocalScale) = (Vector3.Zero, new Vector3(Game.WinUI.FireworkScale));
     }
 
     void FinishContinue()

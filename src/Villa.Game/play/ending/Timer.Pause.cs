@@ -28,7 +28,10 @@ public partial class Timer
     {
         var game = GameController.action;
         Sfx.Play(sound => sound.Click());
-        foreach (var hint in game.PopBoomTx) hint.Active = false;
+
+        // A hammer must not stay armed once its mark is gone.
+        if (game.PopBoom) game.UsePopBoom(GameController.NoHammer);
+        foreach (var mark in game.PopBoomTx) mark.Active = false;
         if (game.GameState == GameState.PLAYING && game.GameStep > 0) PopUpUI(PopUp.PauseMenu);
     }
 

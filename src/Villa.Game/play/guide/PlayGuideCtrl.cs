@@ -37,6 +37,8 @@ public partial class PlayGuideCtrl : Component
 
     Node[] HammerButtons => [PropLv1Btn, PropLv2Btn, PropLv3Btn];
 
+    Node[] OtherButtons => [SettingBtn, ShuffleBtn, Hub.LineMode_btn];
+
     public static List<MapGuide> GetTipsInfo(int level) => MapGuide.Load("Map_" + level);
 
     /// <summary>This is the level that teaches the arrows, and none has been tapped yet.</summary>
@@ -104,7 +106,8 @@ public partial class PlayGuideCtrl : Component
         {
             if (piece.jewel.IsColourSpecial) return partner.jewel.IsBare;
             var (spot, colour) = (partner.jewel.JewelPosition, piece.jewel.JewelType);
-            return piece.GetRow(spot, colour).Count + piece.GetCollumn(spot, colour).Count + piece.GetFourfold(spot, colour).Count > 0;
+            return piece.GetRow(spot, colour).Count > 0 || piece.GetCollumn(spot, colour).Count > 0
+                || piece.GetFourfold(spot, colour).Count > 0;
         }
     }
 
@@ -153,14 +156,14 @@ public partial class PlayGuideCtrl : Component
 
     void LockButtons()
     {
-        foreach (var button in HammerButtons.Concat([SettingBtn, ShuffleBtn, Hub.LineMode_btn])) button.Get<Button>().Enabled = false;
+        foreach (var button in HammerButtons.Concat(OtherButtons)) button.Get<Button>().Enabled = false;
     }
 
     void GiveControlBack()
     {
         Hub.Enabled = Supporter.sp.Enabled = true;
         var unlocked = HammerButtons.Where((_, hammer) => PLayerInfo.MapPlayer.Level >= HammerButtonLevels[hammer]);
-        foreach (var button in unlocked.Concat([SettingBtn, ShuffleBtn, Hub.LineMode_btn])) button.Get<Button>().Enabled = true;
+        foreach (var button in unlocked.Concat(OtherButtons)) button.Get<Button>().Enabled = true;
     }
 }
 

@@ -25,7 +25,7 @@ public class PlayRuleCtrl : Component
     public Figure skeletonAnimation = null!;
     public bool tipsa;
 
-    /// <summary>Surprised, talking, entrance, exit, breathing, settlement, gloomy, cheering, angry, three specials, walking.</summary>
+    /// <summary>Surprise, talk, entrance, exit, breath, settlement, gloom, cheer, anger, three specials, walk.</summary>
     public enum StateList { chijing, duihua1, enter, exit, huxi, jiesuan, jusang, shengli, shengqi, teshu1, teshu2, teshu3, walk }
 
     /// <summary>Starts a state at once.</summary>
@@ -46,7 +46,8 @@ public class PlayRuleCtrl : Component
         if (!Enum.IsDefined(action)) return 0;
         float length = skeletonAnimation.Perform(state);
         if (action is StateList.enter or StateList.exit) skeletonAnimation.Queue(nameof(StateList.huxi), loop: true);
-        return action is StateList.duihua1 or StateList.exit or StateList.huxi or StateList.walk ? length : length - GestureMargin;
+        bool playsOut = action is StateList.duihua1 or StateList.exit or StateList.huxi or StateList.walk;
+        return playsOut ? length : length - GestureMargin;
     }
 
     /// <summary>Walks to a local position and cheers there. Returns the seconds on the way.</summary>

@@ -38,7 +38,8 @@ public class Rera : Component, IColliderListener
     public void SetReraState(int type) => time = GetActionTime(state = type);
 
     /// <summary>Plays a state's animation and tells how long it lasts. An unknown state stands by.</summary>
-    public float GetActionTime(int state) => skeleton.Perform(Enum.IsDefined((StateList)state) ? state : (int)StateList.Standby_a);
+    public float GetActionTime(int state) =>
+        skeleton.Perform(Enum.IsDefined((StateList)state) ? state : (int)StateList.Standby_a);
 
     public void OnPress() => Act(Dice.Range(0, 99) <= 49 ? StateList.Standby_b : StateList.Standby_c);
 

@@ -8,7 +8,7 @@ public sealed partial class WinUI
     const float MarkerTime = 0.2f;
     const float LeaveDelay = 1.6f;
     const float StarFlightTime = 0.7f, StarLandingDelay = 0.8f, StarArc = -3000, LandedStarScale = 100;
-    const float FireworkScale = 200;
+    public const float FireworkScale = 200;
 
     /// <summary>The soap won, as the panel shows it.</summary>
     public Text Gold = null!;

@@ -123,6 +123,17 @@ public sealed partial class WinUI
                 foreach (var cover in cell.Node.Children.Where(child => CellCovers.Contains(child.Name))) cover.Active = false;
             }
         }
+
+        // What stands on the cells would be left hanging in the air.
+        const float shrinkTime = 0.25f;
+        var plates = GameController.action.PanziList.Select(plate => plate.Node);
+        foreach (var thing in JewelSpawner.spawn.JewelParent.Children.Concat(plates))
+        {
+            TimeMgr.Wait(Math.Clamp(thing.LocalPosition.X, 0, Spot.Last) * ColumnInterval, () =>
+            {
+                if (thing != null) Tween.Scale(thing, 0, shrinkTime);
+            });
+        }
     }
 
     void BringStarOn()

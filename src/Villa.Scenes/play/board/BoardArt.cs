@@ -1,10 +1,10 @@
 namespace Villa.Scenes;
 
-/// <summary>The sorting orders of the board, from back to front. Pieces sort among themselves by depth.</summary>
+/// <summary>The sorting orders of the board, from back to front. Pieces have order 0 and sort by depth.</summary>
 static class BoardOrder
 {
     public const int Rim = -10, Tile = -7, Top = -6, Plate = -5, SoapWater = -4;
-    public const int Piece = 0, Wall = 1, Marker = 2, Hat = 3, Effect = 5;
+    public const int Wall = 1, Marker = 2, Hat = 3, Effect = 5;
 }
 
 /// <summary>Builders for what stands on the board, where one unit is a cell.</summary>

@@ -51,7 +51,7 @@ static class BoardFigures
     static Node Thief()
     {
         return new Node("Thief").With(new Figure([.. Enum.GetNames<ThiefCtrl.AnimationName>().Select(Action)]), new ThiefCtrl())
-            .With(Cutout("Crab", "obstacles/thief"));
+            .With(Cutout("Crab", "obstacles/thief", BoardOrder.Marker));
 
         static Clip Action(string name) => name == nameof(ThiefCtrl.AnimationName.Jump)
             ? new Clip(name).On("Crab").StretchY((0, 1), (0.2, 0.8), (0.35, 1.1), (1, 1)).MoveY(Keys.Hop(0.8, 0.8, start: 0.2))
@@ -65,7 +65,8 @@ static class BoardFigures
             new Node("Body").With(Wing("Left", 1), Wing("Right", -1), Cutout("Front", "obstacles/chick-body")));
 
         static Node Wing(string name, int mirror) =>
-            new Node(name).Undoing(mirror, 1).At(-28 * mirror / CellSize, -11 / CellSize).With(Cutout("Wing", "obstacles/chick-wing"));
+            new Node(name).Undoing(mirror, 1).At(-28 * mirror / CellSize, -11 / CellSize)
+                .With(Cutout("Wing", "obstacles/chick-wing"));
     }
 
     static Clip Flapping(string name, double degrees, double seconds, int flaps) => new Clip(name)

@@ -37,7 +37,8 @@ sealed class FallMask : Mask
                 {
                     // A piece on its way down its own column is hidden with all that sticks out of it sideways.
                     var size = new Vector2(at.X == x ? Reach : 1, 1);
-                    if (!GameController.action.Board.IsFloor((x, y))) yield return Rect.Around((new Vector2(x, y) - at) / scale, size / scale);
+                    if (GameController.action.Board.IsFloor((x, y))) continue;
+                    yield return Rect.Around((new Vector2(x, y) - at) / scale, size / scale);
                 }
             }
         }

@@ -20,7 +20,8 @@ static class CellTemplates
     {
         var cell = new CellObj();
         return Cutout("Cell", null, BoardOrder.Top)
-            .With(cell, new BoxCollider { Size = Vector2.One }, new ClipPlayer(Flip), new Animator(Missing) { DefaultState = null })
+            .With(cell, new BoxCollider { Size = Vector2.One }, new ClipPlayer(Flip))
+            .With(new Animator(Missing) { DefaultState = null })
             .With(
                 Cutout("Overlay", null, BoardOrder.Wall).Hidden(),
                 Cutout("CellBack", "cells/tile", BoardOrder.Tile),
@@ -33,8 +34,9 @@ static class CellTemplates
                 Rim());
     }
 
-    /// <summary>Each layer lies behind every cell's next one, so that the rims merge into one frame of the board's shape.</summary>
-    static Node Rim() => new Node("Rim").With([.. Rims.Select((rim, layer) => Cutout(rim, $"cells/rim-{rim}", BoardOrder.Rim + layer))]);
+    /// <summary>Each layer lies behind every cell's next one, so the rims merge into a frame of the board's shape.</summary>
+    static Node Rim() =>
+        new Node("Rim").With([.. Rims.Select((rim, layer) => Cutout(rim, $"cells/rim-{rim}", BoardOrder.Rim + layer))]);
 
     static Node Wall(string name, int x, int y) =>
         Cutout(name, "cells/wall", BoardOrder.Wall).At(x / 2f, y / 2f).Turned(x == 0 ? 0 : 90).Hidden();

@@ -98,6 +98,7 @@ sealed class ArrowLook : Component
     protected override void Start()
     {
         var (columns, rows) = Get<FangxiangObj>().Extent;
-        Node[0].Size(columns * CellSize, rows * CellSize);
+        float zoom = Math.Min(columns, rows);
+        Node[0].Size(columns * CellSize / zoom, rows * CellSize / zoom).Undoing(CellSize / zoom);
     }
 }

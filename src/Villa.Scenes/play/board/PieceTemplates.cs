@@ -48,7 +48,8 @@ static class PieceTemplates
             Cutout("Glass", "pieces/rainbow-glass").Playing(Throb)));
 
     [Resource(EffectSpawner.path + "Jewel_6X")]
-    static Node Six() => Piece("Jewel_6X", 1, Cutout("Wheel", "pieces/six-wheel").Scaled(1.06f).Playing(SlowSpin)).Scaled(SixScale);
+    static Node Six() =>
+        Piece("Jewel_6X", 1, Cutout("Wheel", "pieces/six-wheel").Scaled(1.06f).Playing(SlowSpin)).Scaled(SixScale);
 
     [Resource(EffectSpawner.path + "JewelStar")]
     static Node Star() => Piece("JewelStar", LookScale).With(Cutout("Star", "effects/star-gold").Playing(Throb));
@@ -57,7 +58,8 @@ static class PieceTemplates
     static Node Piece(string name, float lookScale, Node? figure = null)
     {
         var piece = new JewelObj();
-        var look = Look("render", lookScale, out piece.render).With(new Animator(Falls) { DefaultState = null }, new ClipPlayer(Gestures));
+        var look = Look("render", lookScale, out piece.render)
+            .With(new Animator(Falls) { DefaultState = null }, new ClipPlayer(Gestures));
         if (figure != null) look.With(figure);
         piece.render.Enabled = figure == null;
         return new Node(name)

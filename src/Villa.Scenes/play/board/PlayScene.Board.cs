@@ -6,6 +6,9 @@ static partial class PlayScene
     /// <summary>The side of a cell in canvas units.</summary>
     public const float CellSize = 115.2f;
 
+    /// <summary>How far the board sits below the middle, to leave room for hats under the mascot's perch.</summary>
+    const float BoardDrop = 50;
+
     const int BarLevelsPerDrink = 3, BarLevels = 16;
 
     static readonly string[] Drinks = ["green", "orange", "pink", "blue", "purple"];
@@ -17,7 +20,8 @@ static partial class PlayScene
     {
         const float toCorner = -Spot.Last / 2f * CellSize;
         GiveBoardTemplates(hubs);
-        return new Node("Board").At(toCorner, toCorner).Scaled(CellSize).With(new SortGroup { Sorting = Sorting.ByDepth }).With(
+        var board = new Node("Board").At(toCorner, toCorner - BoardDrop).Scaled(CellSize);
+        return board.With(new SortGroup { Sorting = Sorting.ByDepth }).With(
             new Node("Window").With(new BoardWindow()).With(
                 // Set back, so that the pointer finds a piece before its cell.
                 new Node("Cells").Depth(0.5f).Out(out hubs.Cells.GribParent),

@@ -26,14 +26,15 @@ static partial class PlayScene
 
     static Node TipBubble() =>
         Picture("Duihua", "kit/speech",
-                Label("Text", "", 50).Stretch(230, 30, 40, 36),
+                Label("Text", "", 48).Stretch(270, 30, 50, 36),
                 Rig.Build(CastMember.Rera).Scaled(62).At(-345, -95).Set<Figure>(figure => figure.StartAnimation = "duihua1"))
             .Size(940, 250).Springy();
 
     /// <summary>In cells.</summary>
     [Resource("EffectPref/Scene/SquareMark")]
     static Node SquareMark() =>
-        MarkFrame("SquareMark", Vector2.One).With(new Spotlight { Size = new Vector2(1.02f), Shape = Art("kit/rounded"), UnitSize = 4 * CellSize });
+        MarkFrame("SquareMark", Vector2.One)
+            .With(new Spotlight { Size = new Vector2(1.02f), Shape = Art("kit/rounded"), UnitSize = 4 * CellSize });
 
     [Resource("EffectPref/Scene/GuideTip")]
     static Node GuideTip() => MarkFrame("GuideTip", new Vector2(2.2f, 1.1f));

@@ -17,8 +17,7 @@ public sealed class Spotlight : Component
     protected override void LateUpdate()
     {
         var veil = PlayGuideCtrl._guide.AllMark;
-        if (hole == null)
-            hole = new Node("Hole", veil).With(new VeilHole { Area = Rect.Around(Vector2.Zero, Size), Shape = Shape, UnitSize = UnitSize });
+        if (hole == null) hole = new Node("Hole", veil).With(NewHole());
         hole.Position = Node.Position;
         hole.LocalScale = new Vector3(Node.WorldScale.XY / veil.WorldScale.XY, 1);
     }
@@ -27,4 +26,6 @@ public sealed class Spotlight : Component
     {
         if (hole != null) hole.Destroy();
     }
+
+    VeilHole NewHole() => new() { Area = Rect.Around(Vector2.Zero, Size), Shape = Shape, UnitSize = UnitSize };
 }

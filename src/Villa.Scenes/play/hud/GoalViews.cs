@@ -4,7 +4,7 @@ namespace Villa.Scenes;
 static class GoalViews
 {
     const int MostGoals = 3;
-    const float IconSize = 112, SlotPitch = 165, BannerPitch = 230;
+    const float IconSize = 112, SlotPitch = 152, BannerPitch = 230;
 
     static readonly Clip Jump = new Clip("Bian").Grow((0, 1), (0.08, 1.35), (0.3, 1, Ease.Back));
     static readonly Clip Burst = new Clip("Qipao").Scale((0, 0.7), (0.35, 1.5)).Alpha((0, 1), (0.35, 0));
@@ -15,7 +15,8 @@ static class GoalViews
     static readonly Clip Celebrate = new Clip("Win").Position((0, -1700, 0), (0.3, 0, 0), (1.6, 0, 0), (1.95, 2600, 0))
         .Event(2, banner => banner.Active = false)
         .On("Image").Grow((0, 0), (0.2, 0), (0.55, 1, Ease.Back))
-        .On("Tips").Hide();
+        .On("Tips").Hide()
+        .On("Task").Hide();
 
     public static Node Bar(GameController game)
     {
@@ -35,12 +36,17 @@ static class GoalViews
                 Picture("Band", "hud/goal-banner-sky").Width(1500),
                 caption,
                 note,
+                Label("Task", size: LargeText).With(new TaskInWords()),
                 Row("Tips", 0, [.. game.MissionTips]),
                 Picture("Image", "words/bonus-time").Hidden())
             .With(new Animator(SlideIn, SlideOut, Celebrate) { DefaultState = null })
             .Hidden()
             .Out(out game.Mission);
     }
+
+    /// <summary>What the panel says once a win has taken the bar away.</summary>
+    public static Node AllDone() =>
+        Label("AllDone", "Well done!", LargeText).Width(440).Set<Text>(text => text.Enabled = false).With(new ShowsAfterTheGoals());
 
     static Node Tip(int number) =>
         Group($"Tip {number}", Picture("Icon", "pieces/heart").Size(IconSize).Scaled(1.6f)).Size(BannerPitch, IconSize).Hidden();
@@ -50,7 +56,7 @@ static class GoalViews
         var places = Enumerable.Range(0, goals).Select(goal => (goal - (goals - 1) / 2f) * SlotPitch).ToList();
         return Group($"Goals {goals}",
                 Group("Icons", [.. places.Select(x => Slot().At(x, 0))]),
-                Group("Counts", [.. places.Select(x => Count().At(x + 36, -46))]))
+                Group("Counts", [.. places.Select(x => Count().At(x + 32, -42))]))
             .Hidden();
     }
 
@@ -60,4 +66,25 @@ static class GoalViews
             Picture("qipao", "kit/bubble").Tint(Color.White with { A = 0 }).With(new Animator(Burst) { DefaultState = null }));
 
     static Node Count() => Heading("Count", size: 54).Size(120, 70).With(Picture("Tick", "icons/tick").Scaled(0.8f).Hidden());
+
+    sealed class ShowsAfterTheGoals : Component
+    {
+        protected override void LateUpdate()
+        {
+            var game = GameController.action;
+            bool panelIsFree = !game.target.Node.Active && !EffectSpawner.effect.Gold.Node.ActiveInHierarchy;
+            Get<Text>().Enabled = game.GameState == Timer.GameState.WIN && game.GoalCount > 0 && panelIsFree;
+        }
+    }
+
+    /// <summary>Says what to do in the levels that have no goal to picture.</summary>
+    sealed class TaskInWords : Component
+    {
+        protected override void Start() => Get<Text>().Value = GameController.action.GameType switch
+        {
+            GameController.GameMode.AllClear => "Clear the whole board!",
+            GameController.GameMode.Map => "Match the picture!",
+            _ => "",
+        };
+    }
 }

@@ -20,7 +20,8 @@ static class PauseMenu
             .With(new Animator(Unfold, Fold));
 
         // The switches sit outside the hidden menu, so that the saved settings are applied when the level starts.
-        var outside = TouchArea("Outside", 4000, 4000).With(new Button()).Set<Button>(area => area.Clicked.Bind(timer.OnBackClick));
+        var outside = TouchArea("Outside", 4000, 4000).With(new Button())
+            .Set<Button>(area => area.Clicked.Bind(timer.OnBackClick));
         return Group("Settings", Group("PauseUI", outside, column).Hidden().Out(out timer.PauseUI)).With(switches);
     }
 }

@@ -9,7 +9,7 @@ static partial class PlayScene
     const int BannerOrder = 10, PauseMenuOrder = 20, CoverOrder = 200;
 
     static readonly Vector2 PauseButtonPlace = new(430, -768);
-    static readonly Vector2 GoalsPlace = new(-30, 778);
+    static readonly Vector2 GoalsPlace = new(-36, 778);
 
     static readonly Clip FewMovesLeft = new Clip("Worry").Angle(Keys.Shake(12, 0.6)).Lasting(1.2).Looping();
     static readonly Clip NoticeAppears = new Clip("Appear").Grow((0, 0), (0.3, 1, Ease.Back));
@@ -28,7 +28,7 @@ static partial class PlayScene
             LoadingCover().Sorted(CoverOrder, SortingLayers.Overlay).Out(out game.Loading));
     }
 
-    static Node Blocker(string name) => TouchArea(name, 4000, 4000).With(new BoxCollider { Size = new Vector2(4000) }).Depth(-400);
+    static Node Blocker(string name) => TouchArea(name, 4000, 4000);
 
     static Node TopPanel(PlayHubs hubs) =>
         Group("Top",
@@ -38,9 +38,10 @@ static partial class PlayScene
                 .Width(240).At(GoalsPlace.X, 880),
             Group("Goals",
                     GoalViews.Bar(hubs.Game),
+                    GoalViews.AllDone(),
                     Label("AllClean", "Clear the\nwhole board!", 54).Size(440, 140).Hidden().Out(out hubs.Game.AllClean),
                     SmallPicture(hubs).Hidden().Out(out hubs.Game.littlemap))
-                .At(GoalsPlace.X, GoalsPlace.Y - 6));
+                .At(GoalsPlace.X, GoalsPlace.Y));
 
     static Node MovesCounter(PlayHubs hubs) =>
         Picture("Moves", "hud/moves-badge",
@@ -59,20 +60,23 @@ static partial class PlayScene
 
     static Node LargePicture(GameController game) =>
         Group("Picture",
-            Picture("Map", sprite: null).Size(Spot.Size * CellSize).Tint(Color.White.WithAlpha(0.7f)).Hidden().Out(out game.map),
+            Picture("Map", sprite: null).Size(Spot.Size * CellSize).At(0, -BoardDrop).Tint(Color.White.WithAlpha(0.7f))
+                .Hidden().Out(out game.map),
             LeaveLineMode("NormalModeLeft", -110).Out(out game.NormalMode_btn_l),
             LeaveLineMode("NormalModeRight", 110).Out(out game.NormalMode_btn_r));
 
     static Node LeaveLineMode(string name, float x) =>
         RoundButton(name, x < 0 ? "icons/back" : "icons/play", Tone.Green, () => Timer.timer.UseNormalMode())
-            .Scaled(0.8f).At(GoalsPlace.X + x, GoalsPlace.Y - 6).Hidden();
+            .Scaled(0.8f).At(GoalsPlace.X + x, GoalsPlace.Y).Hidden();
 
     static Node Shelf(PlayHubs hubs)
     {
-        var pause = RoundButton("SettingBtn", "icons/pause", Tone.Pink, hubs.Timer.SettingShow).At(PauseButtonPlace.X, PauseButtonPlace.Y);
-        var skip = Button("Skip", Tone.Green).Width(360).At(0, -595).Hidden().Out(out hubs.Game.SkipTheSettlement);
+        var pause = RoundButton("SettingBtn", "icons/pause", Tone.Pink, hubs.Timer.SettingShow)
+            .At(PauseButtonPlace.X, PauseButtonPlace.Y);
+        var skip = Button("Skip", Tone.Green).Width(460).At(-205, -768).Hidden().Out(out hubs.Game.SkipTheSettlement);
         hubs.Buttons.ButtonList = [skip.With(new ButtonAnim())];
-        return Group("Bottom", Picture("Shelf", "hud/shelf").Width(2400).At(0, -885), PropBar.Build(hubs.Game, hubs.Timer), pause, skip);
+        return Group("Bottom", Picture("Shelf", "hud/shelf").Width(2400)
+            .At(0, -885), PropBar.Build(hubs.Game, hubs.Timer), pause, skip);
     }
 
     static Node Notices(Timer timer) =>

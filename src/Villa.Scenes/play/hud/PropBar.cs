@@ -22,14 +22,14 @@ static class PropBar
         timer.PropCount = [.. buttons.Select(button => button["Count"].Get<Text>())];
         game.PopBoomTx = [.. Prop.Hammers.Select(hammer => buttons[hammer.Index]["Armed"])];
         game.numchange = [.. Prop.Hammers.Select(hammer => buttons[hammer.Index]["More"])];
-        return Group("Props", [.. Prop.Hammers.Select(EmptySlot), .. buttons]);
+        return Group("Props", [Group("Locked", [.. Prop.Hammers.Select(EmptySlot)]).With(new MakesWayForSkip()), .. buttons]);
     }
 
     /// <summary>What is seen while a hammer's button is hidden: the level that brings it.</summary>
     static Node EmptySlot(Prop hammer) =>
         Picture("Locked", "hud/prop-slot-steel",
-                Picture("Lock", "icons/lock").Scaled(0.75f).At(0, 24),
-                Heading("Level", $"Lv. {hammer.Level}", size: 34).Size(140, 50).At(0, -42))
+                Picture("Lock", "icons/lock").Scaled(0.65f).At(0, 28),
+                Label("Level", $"Lv. {hammer.Level}", size: 36).Size(120, 50).At(0, -34))
             .Scaled(0.85f)
             .At(FirstX + hammer.Index * Pitch, Y - 12);
 
@@ -44,4 +44,10 @@ static class PropBar
                 Heading("More", "+1", tone: Tone.Green).Size(120, 80).At(Corner.X, 10).With(new Animator(Rise)).Hidden())
             .At(FirstX + prop.Index * Pitch, Y)
             .OnClick(() => game.UsePopBoom(prop.Type));
+
+    /// <summary>In bonus time the skip button takes the place of the hammers, locked or not.</summary>
+    sealed class MakesWayForSkip : Component
+    {
+        protected override void LateUpdate() => Node.Active = !GameController.action.SkipTheSettlement.Active;
+    }
 }

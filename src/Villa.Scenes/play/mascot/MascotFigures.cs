@@ -33,7 +33,8 @@ static class MascotFigures
     public static Node Vacuum(Node pile)
     {
         const float size = 0.85f, unit = size / VacuumScale;
-        var machine = Bone("Machine").With(Part("Hose", Art("hud/vacuum-hose"), new Vector2(-76, 40)), Part("Body", Art("hud/vacuum-body")));
+        var machine = Bone("Machine")
+            .With(Part("Hose", Art("hud/vacuum-hose"), new Vector2(-76, 40)), Part("Body", Art("hud/vacuum-body")));
         return Group("Xichenqi",
                 Part("Shadow", Art("cast/shadow")).Scaled(unit),
                 Bone("Bones").Scaled(unit).With(machine),

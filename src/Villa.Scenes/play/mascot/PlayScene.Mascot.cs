@@ -16,7 +16,8 @@ static partial class PlayScene
             Group("NpcPos").At(Perch.X, Perch.Y).Scaled(60).Out(out game.NpcPos),
             Group("NpcTargetPos").At(0, -620).Out(out game.NpcTargetPos),
             MascotFigures.Sign().At(Perch.X - 165, Perch.Y + 222).Sorted(MascotOrder).Hidden().Out(out game.fuhao),
-            MascotFigures.Vacuum(SoapPile(hubs.Effects)).At(175, Perch.Y + 22).Sorted(MascotOrder).Hidden().Out(out game.Xichenqi));
+            MascotFigures.Vacuum(SoapPile(hubs.Effects)).At(175, Perch.Y + 22).Sorted(MascotOrder)
+                .Hidden().Out(out game.Xichenqi));
         hubs.Hints.fuhao = game.fuhao;
     }
 
@@ -28,8 +29,8 @@ static partial class PlayScene
         {
             foreach (string name in new[] { member.Name, member.Code })
             {
-                Catalog.AddResource("EffectPref/Play/RuleList/" + name,
-                    () => Rig.Build(member).Set<SortGroup>(group => group.SortingOrder = MascotOrder).With(new PlayRuleCtrl { Name = name }));
+                Catalog.AddResource("EffectPref/Play/RuleList/" + name, () => Rig.Build(member)
+                    .Set<SortGroup>(group => group.SortingOrder = MascotOrder).With(new PlayRuleCtrl { Name = name }));
                 Catalog.AddResource("EffectPref/Play/RuleList_T/" + name, () => Rig.Build(member).With(new RuleCtrl()));
             }
         }

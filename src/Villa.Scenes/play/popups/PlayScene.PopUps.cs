@@ -41,7 +41,7 @@ static partial class PlayScene
             RestartFrame().Hidden().Out(out timer.G03),
             PopUpFrame("4", Tone.Purple, TallFrame).Out(out timer.G04),
             QuitConfirmation(timer).Hidden().Out(out timer.pause),
-            MovesOffer(timer).Hidden().Out(out timer.outofmove),
+            MovesOffer(timer).With(new LoseUI()).Hidden().Out(out timer.outofmove),
             StuckNotice(timer).Hidden().Out(out timer.nomoremove),
             RestartPanel(timer).Hidden().Out(out timer.Replay).Out(out timer.comfirm),
             PropOffer(timer).Hidden().Out(out timer.BuyProp),

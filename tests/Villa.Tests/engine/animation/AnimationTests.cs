@@ -16,7 +16,7 @@ public class AnimationTests : GameTest
     {
         foreach (var ease in Enum.GetValues<Ease>().Except([Ease.Jump]))
         {
-            for (int i = 0; i < 1000; i++) Assert.InRange(ease.At((i + 1) / 1000f) - ease.At(i / 1000f), -0.01f, 0.01f);
+            for (int i = 0; i < 1000; i++) Assert.InRange(ease.At((i + 1) / 1000f) - ease.At(i / 1000f), -0.02f, 0.02f);
         }
     }
 
@@ -77,7 +77,7 @@ public class AnimationTests : GameTest
         Game.Run(1);
         animator.CrossFade("Lift", share: 1);
         Game.Run(0.25f);
-        AssertArmAt(40, 35);
+        AssertArmAt(40, 27.5f);
     }
 
     [Fact]

@@ -1,0 +1,163 @@
+using Villa.Scenes;
+
+namespace Villa.Tests;
+
+public class StandInTests : GameTest
+{
+    readonly List<string> heard = [];
+
+    public StandInTests()
+    {
+        Game.Load(scene => scene.With(PersistentObjects.All()));
+        Game.Run(0.5f);
+    }
+
+    public enum Ending { Finish, Skip, Fail }
+
+    [Theory]
+    [InlineData(Ending.Finish, "opened started rewarded closed loaded")]
+    [InlineData(Ending.Skip, "opened started closed loaded")]
+    [InlineData(Ending.Fail, "opened started closed unloaded")]
+    public void The_first_network_pays_only_for_a_whole_video_and_then_reloads(Ending ending, string events)
+    {
+        var network = PlatformServices.RewardedVideo;
+        network.Opened += () => heard.Add("opened");
+        network.Started += () => heard.Add("started");
+        network.Rewarded += () => heard.Add("rewarded");
+        network.Closed += () => heard.Add("closed");
+        network.Loaded += () => heard.Add("loaded");
+        network.FailedToLoad += _ => heard.Add("unloaded");
+
+        Go(ending, RewardVideoScript.instance.UserOptToWatchAd, events);
+    }
+
+    [Theory]
+    [InlineData(Ending.Finish, "finished on")]
+    [InlineData(Ending.Skip, "skipped on")]
+    [InlineData(Ending.Fail, "failed on")]
+    public void The_second_network_answers_once_even_while_paused(Ending ending, string events)
+    {
+        Assert.True(DataBaseLoad.ADInitSuccess);
+        Game.Tolerate("The ad failed");
+        Time.Scale = 0;
+        Go(ending, () => VideoAdHelper.ShowAd("video1", Hear("finished"), Hear("skipped"), Hear("failed"), Hear("on")), events);
+    }
+
+    [Theory]
+    [InlineData(Ending.Finish, "ADreward=null")]
+    [InlineData(Ending.Skip, "")]
+    [InlineData(Ending.Fail, "")]
+    public void The_distributor_claims_only_for_a_whole_video(Ending ending, string claim)
+    {
+        GuanggaoCtrl.ADreward = null;
+        Log.Written += entry => heard.Add(entry.Message);
+        EventObj.InitAndroidPlatform();
+        Go(ending, () => EventObj._androidPlatform!.showVideoAd(1), claim);
+    }
+
+    [Theory]
+    [InlineData(Ending.Finish, "done")]
+    [InlineData(Ending.Skip, "cancelled")]
+    [InlineData(Ending.Fail, "failed")]
+    public void Login_share_and_sign_in_tell_their_endings_apart(Ending ending, string answer)
+    {
+        const string link = "https://example.com/villa";
+        Go(ending, () => MyFB.FBLogin(_ => heard.Add("done"), NotDone), answer);
+        Go(ending, () => MyFB.FBShareLink(link, "Title", "Words", "", _ => heard.Add("done"), NotDone), answer);
+        Go(ending, () => PlatformServices.PlayerAccounts.Authenticate(yes => heard.Add($"{yes}")), $"{ending == Ending.Finish}");
+        Assert.Equal(ending == Ending.Finish, Device.Clipboard == link);
+
+        void NotDone(bool cancelled, string error) => heard.Add(cancelled ? "cancelled" : "failed");
+    }
+
+    [Theory]
+    [InlineData(false, "events.example.com")]
+    [InlineData(true, "could not be loaded")]
+    public void The_web_view_neither_shows_nor_logs_the_code(bool failing, string shown)
+    {
+        StandIn.Failing = failing;
+        OpenUrl._url.Openweb("secret");
+        string body = Assert.Single(Stage.All<StandInDialog>()).body.Value;
+        Assert.Contains(shown, body);
+        Assert.DoesNotContain("secret", body + string.Concat(Game.Logged));
+        Answer(Ending.Finish);
+    }
+
+    [Theory]
+    [InlineData(Ending.Finish)]
+    [InlineData(Ending.Skip)]
+    public void The_back_key_asks_once_whether_to_quit(Ending ending)
+    {
+        Game.Press(Key.Escape);
+        OrvaneSDkCtrl.GameExit();
+        Assert.Single(Stage.All<StandInDialog>());
+        Answer(ending);
+        Assert.Equal(ending == Ending.Finish, Device.QuitRequested);
+    }
+
+    [Fact]
+    public void Analytics_go_to_a_file_without_the_key_and_are_lost_while_failing()
+    {
+        PlatformServices.Analytics.Start("secret", "desktop");
+        StandIn.Failing = true;
+        PlatformServices.Analytics.MissionBegun("lost");
+        Assert.EndsWith("\tstart\tdesktop", Assert.Single(File.ReadAllLines(AnalyticsStandIn.FilePath)));
+    }
+
+    [Fact]
+    public void A_failed_share_lifts_its_overlay_with_no_map()
+    {
+        EventObj.eventobj.ShareFailed("10");
+        Assert.True(EventObj.eventobj.loading.Active);
+        Game.Run(5.1f);
+        Assert.False(EventObj.eventobj.loading.Active);
+    }
+
+    [Fact]
+    public void Nothing_behind_a_dialog_sees_its_input()
+    {
+        var spy = new Spy();
+        Game.Load(scene => scene.With(new Node("Behind").With(new BoxCollider { Size = new Vector2(20) }, spy)));
+        OrvaneSDkCtrl.GPGengxing();
+        Game.Click(Vector2.One);
+        Game.Scroll(Vector2.One, 1);
+        Game.Press(Key.A);
+        Answer(Ending.Finish);
+        Assert.False(spy.SawInput);
+
+        Game.Click(Vector2.One);
+        Assert.True(spy.SawInput);
+    }
+
+    Action Hear(string word) => () => heard.Add(word);
+
+    void Go(Ending ending, Action open, string expected)
+    {
+        heard.Clear();
+        StandIn.Failing = ending == Ending.Fail;
+        open();
+        Assert.Empty(heard);
+        Answer(ending);
+        Assert.Equal(expected, string.Join(' ', heard));
+    }
+
+    /// <summary>Ends whatever is open by pointer, and checks that it has gone.</summary>
+    void Answer(Ending ending)
+    {
+        Game.Run(1);
+        foreach (var dialog in Stage.All<StandInDialog>()) Game.Click((ending == Ending.Finish ? dialog.yes : dialog.no).Node);
+        if (ending == Ending.Skip && StandInVideo.IsPlaying) Game.Click(Stage.All<StandInVideo>()[0].Node["Skip"]);
+        Game.Run(StandInVideo.Seconds);
+        Assert.Empty(Stage.All<StandInLayer>());
+    }
+
+    sealed class Spy : Component, IColliderListener
+    {
+        public bool SawInput { get; private set; }
+
+        public void OnPress() => SawInput = true;
+
+        protected internal override void Update() =>
+            SawInput |= Input.PointerPressed || Input.PointerUp || Input.TouchCount > 0 || Input.KeyDown(Key.A);
+    }
+}

@@ -1,0 +1,112 @@
+namespace Villa.Tests;
+
+public class GuideTests : PlayTest
+{
+    static PlayGuideCtrl Guide => PlayGuideCtrl._guide;
+
+    static bool IsLive(Node button) => button.Get<Button>().Enabled;
+
+    [Theory]
+    [InlineData(1, 3)]
+    [InlineData(3, 3)]
+    [InlineData(4, 3)]
+    [InlineData(7, 2)]
+    [InlineData(38, 1)]
+    public void Guided_swaps_are_shown_one_by_one_and_then_the_board_is_free(int level, int steps)
+    {
+        Play.Level(level);
+        for (int step = 0; step < steps; step++)
+        {
+            Game.Run(0.1f);
+            var (from, to) = (Play.Hub.LimitList[2 * step], Play.Hub.LimitList[2 * step + 1]);
+            Assert.True(Guide.AllMark.Active, $"Step {step} is not shown.");
+            Assert.Superset(new HashSet<Vector2> { from.Point, to.Point }, MarkedCells());
+            Assert.DoesNotContain([Guide.SettingBtn, Guide.ShuffleBtn, Play.Hub.LineMode_btn], IsLive);
+            Play.Swap(from, to);
+        }
+        Game.Run(0.1f);
+
+        Assert.Empty(MarkedCells());
+        AssertPlayerHasControl();
+    }
+
+    [Fact]
+    public void A_guided_swap_that_would_be_refused_ends_the_tutorial()
+    {
+        Play.Level(1);
+        Play[7, 4]!.jewel.JewelType = Jewel.EighthColour;
+        Play[6, 4]!.jewel.JewelType = Jewel.EighthColour;
+        Play.Swap((2, 4), (2, 5));
+        Game.Run(0.1f);
+        AssertPlayerHasControl();
+
+        // The third forced swap must not come back after a free one.
+        var free = Supporter.Moves(Play.Board).First();
+        Play.Swap(free.Piece.jewel.JewelPosition, free.Partner.jewel.JewelPosition);
+        AssertPlayerHasControl();
+    }
+
+    [Fact]
+    public void The_arrow_lesson_holds_the_board_until_the_arrow_is_tapped()
+    {
+        Play.Enter(12);
+        Game.RunUntil(() => Guide.is_start);
+        Assert.False(Play.Hub.Enabled);
+
+        Play.Tap((3, 1));
+        Play.Settle();
+
+        Assert.Equal(1, SavedSettings.GetInt("GUIDEMAP12"));
+        AssertPlayerHasControl();
+    }
+
+    [Theory]
+    [InlineData(Prop.SmallHammer, 4)]
+    [InlineData(Prop.CrossHammer, 3)]
+    [InlineData(Prop.ScatterHammer, 4)]
+    public void A_hammer_is_taught_by_its_button_and_then_one_cell(int type, int row)
+    {
+        var hammer = Prop.OfType(type);
+        Play.Enter(hammer.Level);
+        Game.RunUntil(() => Guide.is_start);
+        int stock = hammer.Stock;
+
+        Game.Click(new[] { Guide.PropLv1Btn, Guide.PropLv2Btn, Guide.PropLv3Btn }[hammer.Index]);
+        Play.Tap((3, 5));
+        Game.Run(1);
+        Assert.Equal(stock, hammer.Stock);
+        Assert.Equal([new Vector2(4, row)], MarkedCells());
+
+        Play.Tap((4, row));
+        Game.Run(2);
+        Play.Settle();
+        Assert.Equal(stock - 1, hammer.Stock);
+        Assert.Equal(Prop.GuideDone, SavedSettings.GetInt(hammer.GuideKey));
+        AssertPlayerHasControl();
+    }
+
+    [Fact]
+    public void A_hammer_that_is_out_of_stock_is_not_taught()
+    {
+        var hammer = Prop.OfType(Prop.SmallHammer);
+        Play.Level(hammer.Level, before: () =>
+        {
+            SavedSettings.SetInt(hammer.GuideKey, Prop.GuideGifted);
+            hammer.Stock = 0;
+        });
+
+        AssertPlayerHasControl();
+    }
+
+    static HashSet<Vector2> MarkedCells() =>
+        [.. JewelSpawner.spawn.JewelParent.Children.Where(node => node.Name.StartsWith("SquareMark"))
+            .Select(mark => mark.LocalPosition.XY)];
+
+    void AssertPlayerHasControl()
+    {
+        Assert.False(Guide.is_start || Guide.AllMark.Active || Guide.Duihua.Active);
+        Assert.True(Play.Hub.Enabled);
+        Assert.All([Guide.SettingBtn, Guide.ShuffleBtn, Play.Hub.LineMode_btn], button => Assert.True(IsLive(button)));
+        Assert.All(Play.Board.Pieces.Where(piece => piece.jewel.IsBare), piece => Assert.True(piece.Get<Collider>().Enabled));
+    }
+}
