@@ -2,9 +2,7 @@ using System.IO;
 
 namespace Villa.Game;
 
-/// <summary>
-/// Does the work of the title and the map in one call, for runs that begin somewhere else: one level, the bot, tests.
-/// </summary>
+/// <summary>Does the work of the title and the map in one call, for runs that begin elsewhere: a level, the bot, tests.</summary>
 public static class QuickStart
 {
     /// <summary>Loads the packaged bundles, both copies of the tables, the match templates and the player.</summary>
@@ -51,9 +49,7 @@ public static class QuickStart
         };
     }
 
-    /// <summary>
-    /// Sets off for a level as the map does, but takes no lives. The objects that live for the whole run must be on stage.
-    /// </summary>
+    /// <summary>Sets off for a level as the map does, but takes no lives. The persistent objects must be on stage.</summary>
     public static void Enter(Plat level)
     {
         bool isBar = level.Scene == (int)Plat.MapType.Jiuba, isJigsaw = level.Scene == (int)Plat.MapType.Collection;
