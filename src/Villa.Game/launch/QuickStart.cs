@@ -2,7 +2,7 @@ using System.IO;
 
 namespace Villa.Game;
 
-/// <summary>Does the work of the title and the map in one call, for runs that begin somewhere else: one level, the bot, tests.</summary>
+/// <summary>Does the work of the title and the map in one call, for runs that begin elsewhere: a level, the bot, tests.</summary>
 public static class QuickStart
 {
     /// <summary>Loads the packaged bundles, both copies of the tables, the match templates and the player.</summary>
@@ -49,11 +49,11 @@ public static class QuickStart
         };
     }
 
-    /// <summary>Sets off for a level as the map does, but takes no lives. The objects that live for the whole run must be on stage.</summary>
+    /// <summary>Sets off for a level as the map does, but takes no lives. The persistent objects must be on stage.</summary>
     public static void Enter(Plat level)
     {
         bool isBar = level.Scene == (int)Plat.MapType.Jiuba, isJigsaw = level.Scene == (int)Plat.MapType.Collection;
-        if (isBar) DataBaseLoad._barinfo.Level = ButtonActionController.BarStageOf(level.Level);
+        if (isBar) DataBaseLoad._barinfo.Level = ButtonActionController.BarStageOf(level.Level) - 1;
         MusicController.Music.MusicState = MusicController.State.ToPlayScene;
         ButtonActionController.Click.ArcadeScene(
             level, is_magic: false, is_Six: false, is_boomAndHv: false, level.RuleList[0], level.SceneList[0] - 1,

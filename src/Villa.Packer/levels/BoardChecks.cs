@@ -38,10 +38,11 @@ static class BoardChecks
                 throw owner.Place.Error($"the goal is {count} {name}, and only {drawn} can be had");
         }
 
-        if (!HasGoal("plate") && boards.Exists(board => board.Plates.Count > 0)) throw owner.Place.Error("plates need a plate goal");
+        if (!HasGoal("plate") && boards.Exists(board => board.Plates.Count > 0))
+            throw owner.Place.Error("plates need a plate goal");
 
         // The goal code of ice is also the colour of pearls.
-        if (HasGoal("ice") && boards.Exists(board => board.Flasks.Count > 0 || board.Supplies("pearl") || board.Holds("pearl") > 0))
+        if (HasGoal("ice") && boards.Exists(board => board.Flasks.Count + board.Holds("pearl") > 0 || board.Supplies("pearl")))
             throw owner.Place.Error("pearls, which flasks also give, would count as ice");
 
         bool HasGoal(string name) => owner.Goals.Exists(goal => goal.Name == name);
@@ -58,16 +59,19 @@ static class BoardChecks
     {
         CheckShapes(board.Pieces, board.Flasks.Concat(board.Arrows), TwoByTwo);
         CheckShapes(board.Pieces, board.Baskets, BasketShapes);
-        if (board.Baskets.Find(basket => BoardSource.DollsIn(basket) is var dolls && (dolls < 1 || dolls > basket.Squares.Count)) is { } odd)
+        if (board.Baskets.Find(basket => !HasRoom(basket)) is { } odd)
             throw board.Pieces.Error(odd.Anchor, "a basket holds from one doll to one for each of its cells");
         if (board.Holds("key") != board.Arrows.Count(BoardSource.IsLocked))
             throw board.Pieces.Place.Error("a board has one key for each locked arrow");
     }
 
+    static bool HasRoom(Patch basket) => BoardSource.DollsIn(basket) >= 1 && BoardSource.DollsIn(basket) <= basket.Squares.Count;
+
     static void CheckShapes(Drawing drawing, IEnumerable<Patch> patches, (int Width, int Height)[] shapes)
     {
+        string allowed = string.Join(" or ", shapes.Select(shape => $"{shape.Width}x{shape.Height}"));
         if (patches.FirstOrDefault(patch => !shapes.Contains((patch.Width, patch.Height))) is { } odd)
-            throw drawing.Error(odd.Anchor, $"it must be {string.Join(" or ", shapes.Select(shape => $"{shape.Width}x{shape.Height}"))}");
+            throw drawing.Error(odd.Anchor, $"it must be {allowed}");
     }
 
     static void CheckFloor(BoardSource board)
@@ -90,7 +94,8 @@ static class BoardChecks
             foreach (var below in board.Cells.Where(cell => cell.X == chick.X && cell.Y < chick.Y))
             {
                 bool isFixed = board.Flasks.Concat(board.Arrows).Any(patch => patch.Squares.Contains(below));
-                if (isFixed || board.Pieces[below] is "X" or Legend.Air) throw board.Pieces.Error(below, "it stops a chick for good");
+                if (isFixed || board.Pieces[below] is "X" or Legend.Air)
+                    throw board.Pieces.Error(below, "it stops a chick for good");
             }
         }
     }
@@ -98,7 +103,8 @@ static class BoardChecks
     static void CheckSwaps(BoardSource board)
     {
         var matches = new MatchFinder(board);
-        foreach (var cell in board.Cells.Where(matches.IsReadyMatch)) throw board.Pieces.Error(cell, "it is matched before any move");
+        if (board.Cells.Where(matches.IsReadyMatch).ToList() is [var matched, ..])
+            throw board.Pieces.Error(matched, "it is matched before any move");
         if (!matches.MayHaveMove()) throw board.Pieces.Place.Error("the board has no move");
 
         foreach (var (from, to) in board.Forced.Concat(board.Solution))

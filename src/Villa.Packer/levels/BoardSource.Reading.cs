@@ -17,7 +17,7 @@ public sealed partial class BoardSource
             case ("pieces", []): Pieces = new Drawing(setting.Line, setting.Rows, centred); break;
             case ("floor", []): Floor = new Drawing(setting.Line, setting.Rows, centred); break;
             case ("goals", ["all-clean"]): (IsAllClean, Refills) = (true, false); break;
-            case ("goals", _): Goals = [.. setting.Counts(Legend.Goals.Keys).Select(goal => new Goal(goal.Name, goal.Count ?? CountThem))]; break;
+            case ("goals", _): ReadGoals(setting); break;
             case ("colours", _): ReadWeights(setting); break;
             case ("refill", ["off"]): Refills = false; break;
             case ("hat", _): ReadHats(setting); break;
@@ -34,7 +34,8 @@ public sealed partial class BoardSource
     internal void Finish(BoardSource first)
     {
         if (Pieces == null) throw Place.Error("the board has no 'pieces' drawing");
-        if (Floor != null && Floor.Extent != Pieces.Extent) throw Floor.Place.Error("the floor must be the size of the pieces' drawing");
+        if (Floor != null && Floor.Extent != Pieces.Extent)
+            throw Floor.Place.Error("the floor must be the size of the pieces' drawing");
         if (Weights.Count == 0) Weights = first.Weights;
 
         Plates = Floor?.Patches(symbol => Regex.IsMatch(symbol, "^[a-z][1-3]$") ? symbol[..1] : null) ?? [];
@@ -48,7 +49,10 @@ public sealed partial class BoardSource
 
     /// <summary>A goal without a number asks for all that some boards hold.</summary>
     internal void CountGoals(IEnumerable<BoardSource> boards) => Goals =
-        [.. Goals.Select(goal => goal.Count == CountThem ? goal with { Count = boards.Sum(board => board.Holds(goal.Name)) } : goal)];
+        [.. Goals.Select(goal => goal.Count == CountThem ? new(goal.Name, boards.Sum(board => board.Holds(goal.Name))) : goal)];
+
+    void ReadGoals(Setting setting) =>
+        Goals = [.. setting.Counts(Legend.Goals.Keys).Select(goal => new Goal(goal.Name, goal.Count ?? CountThem))];
 
     /// <summary>Those without a number share evenly what the others leave.</summary>
     void ReadWeights(Setting setting)
@@ -61,15 +65,17 @@ public sealed partial class BoardSource
             Weights[name] = count ?? left / sharers--;
             if (count == null) left -= Weights[name];
         }
-        if (left != 0 || Weights.Values.Min() < 1) throw setting.Line.Error($"the weights must be above 0 and add up to {WeightSum}");
+        if (left != 0 || Weights.Values.Min() < 1)
+            throw setting.Line.Error($"the weights must be above 0 and add up to {WeightSum}");
     }
 
     void ReadHats(Setting setting)
     {
         int split = Array.IndexOf(setting.Words, "drops");
         var drops = setting.Words[(split + 1)..].Chunk(2).ToList();
-        if (split < 1 || drops.Count is < 1 or > 3 || drops.Exists(drop => drop.Length < 2 || !Legend.Pieces.ContainsKey(drop[0])))
-            throw setting.Line.Error("expected columns, 'drops' and one to three pieces with their chances: hat 2 6 drops pot 20");
+        bool arePieces = drops.TrueForAll(drop => drop.Length == 2 && Legend.Pieces.ContainsKey(drop[0]));
+        if (split < 1 || drops.Count is < 1 or > 3 || !arePieces)
+            throw setting.Line.Error("expected columns, 'drops' and one to three pieces with chances: hat 2 6 drops pot 20");
 
         foreach (string column in setting.Words[..split])
             Hats.Add(new Hat(setting.Index(column), [.. drops.Select(drop => (drop[0], setting.Number(drop[1], 1, 100)))]));

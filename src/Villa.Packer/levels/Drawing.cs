@@ -28,7 +28,8 @@ public sealed class Drawing
         foreach (var (index, row) in rows.Index())
         {
             if (row.Words.Length > Size) throw row.Error($"a row has at most {Size} symbols");
-            if (row.Words.Length != Extent.Columns) throw row.Error($"the first row has {Extent.Columns} symbols, and this must too");
+            if (row.Words.Length != Extent.Columns)
+                throw row.Error($"the first row has {Extent.Columns} symbols, and this must too");
             foreach (var (column, symbol) in row.Words.Index())
                 symbols[new Square(left + column, bottom + rows.Count - 1 - index)] = (symbol, row.Place);
         }

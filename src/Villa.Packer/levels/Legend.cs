@@ -12,7 +12,8 @@ public static class Legend
     public const string Arrows = "v^<>";
 
     /// <summary>What can have a spawn weight, in the order of the weights. The first eight are the colours.</summary>
-    public static readonly string[] Spawns = ["red", "yellow", "blue", "green", "purple", "orange", "pink", "pearl", "soda", "pot"];
+    public static readonly string[] Spawns =
+        ["red", "yellow", "blue", "green", "purple", "orange", "pink", "pearl", "soda", "pot"];
 
     public static readonly IReadOnlyDictionary<string, int> Goals = new Dictionary<string, int>(
         Spawns.Take(PlainColours).Select((colour, code) => KeyValuePair.Create(colour, code)))

@@ -25,7 +25,8 @@ static class LevelChecks
                 throw board.Place.Error("arrows and 'at' belong to a puzzle, whose first board has an 'at'");
             if (board != main && board.Forced.Count > 0 && level.Number >= FirstHammerLevel)
                 throw board.Place.Error($"from level {FirstHammerLevel} on, only the first board can have forced swaps");
-            if (board.Pieces.Height > Drawing.Size && level.Boards.Count > 1) throw board.Place.Error("a long board is its level's only one");
+            if (board.Pieces.Height > Drawing.Size && level.Boards.Count > 1)
+                throw board.Place.Error("a long board is its level's only one");
         }
 
         if (level.IsPuzzle) CheckPuzzle(level);
@@ -60,7 +61,8 @@ static class LevelChecks
     static void CheckLong(LevelSource level)
     {
         var board = level.Main;
-        if (board.IsAllClean || board.Plates.Count + board.Baskets.Count + board.Flasks.Count + board.Arrows.Count + board.Hats.Count > 0)
+        int wideThings = board.Plates.Count + board.Baskets.Count + board.Flasks.Count + board.Arrows.Count;
+        if (board.IsAllClean || wideThings > 0 || board.Hats.Count > 0)
             throw board.Place.Error("a long board has goals, and no plates, baskets, flasks, arrows or hats");
 
         if (board.Goals.Exists(goal => goal.Name == "chick"))
@@ -74,7 +76,7 @@ static class LevelChecks
         for (int bottom = Drawing.Size; bottom < board.Pieces.Height; bottom += Drawing.Size)
         {
             if (!eggRows.Exists(row => row >= bottom && row < bottom + Drawing.Size))
-                throw board.Pieces.Place.Error($"the nine rows from {bottom} up have no egg, so the board would scroll straight past them");
+                throw board.Pieces.Place.Error($"the nine rows from {bottom} up have no egg, so they would be scrolled past");
         }
     }
 }

@@ -35,7 +35,7 @@ public sealed class LevelSource
     public bool IsLong => Main.Pieces.Height > Drawing.Size;
 
     /// <summary>Reads a file whose name starts with the level's number.</summary>
-    public static LevelSource Read(string file) => int.TryParse(Path.GetFileNameWithoutExtension(file).Split('-')[0], out int number)
+    public static LevelSource Read(string file) => int.TryParse(Path.GetFileName(file).Split('-', '.')[0], out int number)
         ? new LevelSource(number, new Place(file), SourceLine.ReadAll(file))
         : throw new Place(file).Error("a level's file name starts with its number: 07-six-wheel.level");
 }

@@ -12,9 +12,12 @@ public sealed class LevelWriter(LevelSource level, BundleWriter bundle)
     public void Write()
     {
         // The game counts a long board's further screens of nine rows as it does further boards.
-        var screens = level.Boards.SelectMany(board => board.Pieces.Squares.Chunk(Squares).Select(squares => (board, squares))).ToList();
+        var screens = level.Boards
+            .SelectMany(board => board.Pieces.Squares.Chunk(Squares).Select(squares => (board, squares)))
+            .ToList();
+        string[] further = [.. Enumerable.Range(1, screens.Count - 1).Select(NameOf)];
         foreach (var (index, (board, squares)) in screens.Index())
-            WriteLevelFile(NameOf(index), board, squares, further: index == 0 ? [.. Enumerable.Range(1, screens.Count - 1).Select(NameOf)] : []);
+            WriteLevelFile(NameOf(index), board, squares, index == 0 ? further : []);
     }
 
     string NameOf(int index) => index == 0 ? $"{level.Number}" : $"{level.Number}-{index}";
@@ -52,12 +55,14 @@ public sealed class LevelWriter(LevelSource level, BundleWriter bundle)
 
     string Add(string name, IEnumerable<object> tokens)
     {
-        bundle.AddText(name, string.Join('\n', tokens.Chunk(Drawing.Size).Select(row => string.Join('\t', row))), level.Main.Place);
+        var rows = tokens.Chunk(Drawing.Size).Select(row => string.Join('\t', row));
+        bundle.AddText(name, string.Join('\n', rows), level.Main.Place);
         return name;
     }
 
     IEnumerable<string> PuzzleLayout() => Enumerable.Range(0, PuzzleSize * PuzzleSize)
-        .Select(slot => level.Boards.FindIndex(board => board.At == new Square(slot % PuzzleSize, PuzzleSize - 1 - slot / PuzzleSize)))
+        .Select(slot => new Square(slot % PuzzleSize, PuzzleSize - 1 - slot / PuzzleSize))
+        .Select(place => level.Boards.FindIndex(board => board.At == place))
         .Select(index => index < 0 ? NoFile : NameOf(index));
 
     /// <summary>An all-clean board has a picture map in place of goals, and an empty one.</summary>
@@ -71,8 +76,9 @@ public sealed class LevelWriter(LevelSource level, BundleWriter bundle)
         if (board.Pieces[square] == Legend.Air) return $"{AirCell}";
 
         string floor = board.FloorAt(square);
-        if (PatchAt(board.Plates, square) is { } plate) return $"{PlateCell}_{plate.NumberOf(square)}_{Legend.Floors[floor[1..]]}";
-        return Legend.Floors.TryGetValue(floor, out int code) ? $"{code}" : throw board.Floor!.Error(square, "no floor is drawn so");
+        if (PatchAt(board.Plates, square) is { } plate)
+            return $"{PlateCell}_{plate.NumberOf(square)}_{Legend.Floors[floor[1..]]}";
+        return Legend.Floors.TryGetValue(floor, out int code) ? $"{code}" : throw board.Floor!.Error(square, "no such floor");
     }
 
     static string PieceToken(BoardSource board, Square square)
@@ -82,9 +88,10 @@ public sealed class LevelWriter(LevelSource level, BundleWriter bundle)
         if (PatchAt(board.Flasks, square) is { } flask) return Part(Legend.Flask, flask, 0);
         if (PatchAt(board.Baskets, square) is { } basket) return Part(Legend.Basket, basket, BoardSource.DollsIn(basket));
         if (PatchAt(board.Arrows, square) is { } arrow) return Part(Legend.Arrow, arrow, ArrowState(arrow));
-        return Legend.Pieces.TryGetValue(symbol, out int code) ? $"{code}" : throw board.Pieces.Error(square, "no piece is drawn so");
+        return Legend.Pieces.TryGetValue(symbol, out int code) ? $"{code}" : throw board.Pieces.Error(square, "no such piece");
 
-        string Part(int thing, Patch patch, int state) => $"{thing}_{patch.NumberOf(square)}_{(square == patch.Anchor ? state : 0)}";
+        string Part(int thing, Patch patch, int state) =>
+            $"{thing}_{patch.NumberOf(square)}_{(square == patch.Anchor ? state : 0)}";
     }
 
     /// <summary>The four locked states come first, from 1.</summary>

@@ -14,12 +14,14 @@ sealed class MatchFinder(BoardSource board)
     ];
 
     public bool IsReadyMatch(Square square) =>
-        ShapesThrough(square).Any(shape => char.IsDigit(ColourAt(square)) && shape.All(other => ColourAt(other) == ColourAt(square)));
+        char.IsDigit(ColourAt(square))
+        && ShapesThrough(square).Any(shape => shape.All(other => ColourAt(other) == ColourAt(square)));
 
     /// <summary>Whether some draw of the random pieces leaves a move.</summary>
     public bool MayHaveMove() => board.Cells.Where(IsLoose).Any(from => from.Sides.Where(IsLoose).Any(to => MayMatch(from, to)));
 
-    public bool IsLoose(Square square) => board.Pieces[square] is [(>= '0' and <= '7') or '.' or '?' or 'M' or 'S' or 'b' or 'c' or 's', ..]
+    public bool IsLoose(Square square) =>
+        board.Pieces[square] is [(>= '0' and <= '7') or '.' or '?' or 'M' or 'S' or 'b' or 'c' or 's', ..]
         or ['o', not 'w'] or "pot" or "jar" or "key";
 
     static IEnumerable<IEnumerable<Square>> ShapesThrough(Square square) => Shapes.SelectMany(shape =>

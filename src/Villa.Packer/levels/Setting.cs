@@ -32,7 +32,9 @@ sealed record Setting(SourceLine Line)
     public int Index(string text) => Number(text, 0, Drawing.Size - 1);
 
     public Square Square(string text) =>
-        text.Split(',') is [var x, var y] ? new Square(Index(x), Index(y)) : throw Line.Error($"'{text}' must be a place, such as 4,0");
+        text.Split(',') is [var x, var y]
+            ? new Square(Index(x), Index(y))
+            : throw Line.Error($"'{text}' must be a place, such as 4,0");
 
     /// <summary>Reads names, each of which may have a number after it: "red 20, ice".</summary>
     public List<(string Name, int? Count)> Counts(IEnumerable<string> names)
@@ -40,7 +42,8 @@ sealed record Setting(SourceLine Line)
         List<(string Name, int? Count)> counts = [];
         foreach (string word in Words.Select(word => word.TrimEnd(',')))
         {
-            if (word is [>= '0' and <= '9', ..] && counts is [.., (var last, null)]) counts[^1] = (last, Number(word, 1, MostCount));
+            if (word is [>= '0' and <= '9', ..] && counts is [.., (var last, null)])
+                counts[^1] = (last, Number(word, 1, MostCount));
             else if (counts.Exists(count => count.Name == word)) throw Line.Error($"'{word}' is there twice");
             else if (names.Contains(word)) counts.Add((word, null));
             else throw Line.Error($"'{word}' must be one of {string.Join(", ", names)}");

@@ -19,7 +19,7 @@ public static class TableSchemas
 
     static readonly Column[] Level =
     [
-        RowNumber("Level"), Integer("Glod").Must("more than 0", text => int.Parse(text) > 0), Flag("Is_Prop"), Filled("TargetInfo"),
+        RowNumber("Level"), Integer("Glod").Must("above 0", text => int.Parse(text) > 0), Flag("Is_Prop"), Filled("TargetInfo"),
         OneOf("SceneList", "1", "2", "3", "4", "5", "6").ListedWith('_'), Filled("RuleList").ListedWith('_'),
     ];
 

@@ -24,7 +24,7 @@ public sealed class LevelPicker : Component
         Pending.Skip();
         if (DataLoader.Data == null) QuickStart.LoadContent();
 
-        var pages = Pages.Where(page => QuickStart.Levels(page.Kind).Count > 0).Select(page => Page(page.Name, page.Kind)).ToArray();
+        var pages = Pages.Select(page => Page(page.Name, page.Kind)).ToArray();
         scene.With(PersistentObjects.All()).With(
             ScreenCanvas("Canvas",
                 Backdrop("Backdrop", "backgrounds/garden"),
@@ -37,7 +37,8 @@ public sealed class LevelPicker : Component
     }
 
     static Node Page(string name, Plat.MapType kind) =>
-        List(name, PageWidth, PageHeight, Grid("Levels", Columns, new Vector2(140, 148), 16, [.. QuickStart.Levels(kind).Select(Marker)]));
+        List(name, PageWidth, PageHeight,
+            Grid("Levels", Columns, new Vector2(140, 148), 16, [.. QuickStart.Levels(kind).Select(Marker)]));
 
     static Node Marker(Plat level)
     {

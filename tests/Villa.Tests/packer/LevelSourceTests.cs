@@ -8,7 +8,7 @@ public class LevelSourceTests : PackerTest
     const string Open = ". . . .; . . . .; ";
 
     [Theory]
-    [InlineData("goals red 5; pieces; . . .; . . Q", 6, "'Q' at 5,3: no piece")]
+    [InlineData("goals red 5; pieces; . . .; . . Q", 6, "'Q' at 5,3: no such piece")]
     [InlineData("goals red 5; pieces; . . .; . .", 6, "the first row has 3")]
     [InlineData("goals mouse 1", 3, "'mouse' must be one of")]
     [InlineData("colours red 30 blue 30", 3, "add up to 50")]
@@ -26,7 +26,8 @@ public class LevelSourceTests : PackerTest
     [InlineData("goals red 5; at 0,0; pieces; . . . > >; . . . > >; board; at 1,0; pieces; " + Open, 8, "to every other")]
     [InlineData("goals all-clean; pieces; 1 0 1; 0 1 0", 1, "carries its solution")]
     public void ALevelThatCouldNotBePlayedIsRefused(string source, int line, string reason) =>
-        Content.With("levels/story/1.level", (Head + source).Replace(';', '\n')).AssertFails($"levels/story/1.level({line})", reason);
+        Content.With("levels/story/1.level", (Head + source).Replace(';', '\n'))
+            .AssertFails($"levels/story/1.level({line})", reason);
 
     /// <summary>The packer does not reference the game, so nothing else holds its codes to the game's.</summary>
     [Fact]
@@ -36,7 +37,8 @@ public class LevelSourceTests : PackerTest
         {
             Assert.True(PieceCode.IsKnown(code), symbol);
             var (piece, inner) = (PieceCode.Of(code), symbol.Trim('(', ')', '[', ']'));
-            if (symbol[0] is '(' or '[') Assert.Equal((symbol, symbol[0] == '(' ? JewelObj.Type.JewelIce : JewelObj.Type.JewelLock), (symbol, piece.Type));
+            if (symbol[0] is '(' or '[')
+                Assert.Equal((symbol, symbol[0] == '(' ? JewelObj.Type.JewelIce : JewelObj.Type.JewelLock), (symbol, piece.Type));
             if (inner[0] is not ('.' or (>= '0' and <= '7'))) continue;
 
             int colour = inner[0] == '.' ? PieceCode.Drawn : inner[0] - '0';

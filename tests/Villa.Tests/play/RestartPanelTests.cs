@@ -15,6 +15,41 @@ public class RestartPanelTests : PopUpTest
     }
 
     [Theory]
+    [InlineData(false, 15)]
+    [InlineData(true, 10)]
+    public void QuittingOffersAnotherAttemptOnlyAfterAMove(bool moves, int livesAtHome)
+    {
+        Begin(before: () => Player.energy = 10);
+        if (moves) MakeAMove();
+        Hud.PauseClick();
+        Game.Run(1);
+        Game.Click(Hud.loading["Quit"]);
+        if (moves)
+        {
+            Game.Run(1);
+            Assert.True(Hud.Replay.ActiveInHierarchy);
+            Game.Click(Hud.close);
+        }
+        WaitToLeave();
+        Game.RunUntil(() => Stage.SceneName != SceneNames.Transition);
+
+        Assert.Equal(livesAtHome, Player.energy);
+    }
+
+    [Fact]
+    public void AStuckBoardOffersAnotherAttemptButNoMoves()
+    {
+        Begin(before: () => Player.energy = 10);
+        Hud.Lost(Villa.Game.Timer.NoMovePossible);
+        Game.Run(2);
+        Assert.False(Hud.outofmove.Active);
+
+        Game.Click(Hud.Replay["Restart"]);
+        WaitToLeave();
+        Assert.Equal(5, Saved.energy);
+    }
+
+    [Theory]
     [InlineData(Plat.MapType.Jiuba)]
     [InlineData(Plat.MapType.Collection)]
     public void AnEventLevelShowsItsOwnGoal(Plat.MapType kind)

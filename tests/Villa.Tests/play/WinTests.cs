@@ -18,11 +18,15 @@ public class WinTests : PopUpTest
         Assert.Equal(100 + Play.Hub.GoldGet, Saved.soap);
     }
 
-    [Fact]
-    public void TheShowWaitsForATapAndCountsUpToWhatWasSaved()
+    [Theory]
+    [InlineData(null)]
+    [InlineData(0f)]
+    [InlineData(2f)]
+    [InlineData(5f)]
+    public void TheShowWaitsForATapAndCountsUpToWhatWasSaved(float? skipAfter)
     {
         Begin(soap: 100, moves: 13, goals: "red 3");
-        Win();
+        Win(skipAfter);
         Game.Run(2);
         Game.Click(Hud.WinUI);
         Assert.Equal((false, "100"), (Panel.is_finish, Hud.SoapNum.Value));
@@ -36,9 +40,34 @@ public class WinTests : PopUpTest
         Assert.Equal((Saved.soap, Saved.star), (soap.Number(), stars.Number()));
     }
 
-    void Win()
+    [Theory]
+    [InlineData(Plat.MapType.Jiuba, 1)]
+    [InlineData(Plat.MapType.Collection, 0)]
+    public void AnEventLevelPaysOnlySoapAndLeavesTheStoryAlone(Plat.MapType kind, int barProgress)
+    {
+        Play.Level(1, kind, before: () => (Player.soap, Player.energy, Player.star, Player.Unlocklevel) = (0, 10, 0, 1));
+        for (int goal = 0; goal < Play.GoalsLeft.Length; goal++) Play.Hub.Target[goal, 1] = 0;
+        Play.Hub.WinChecker(Play.Hub.GameType);
+        Game.RunUntil(() => Panel.is_end, 120);
+        int won = Play.Hub.GoldGet;
+        Game.Click(Hud.WinUI);
+        WaitToLeave();
+
+        Assert.Equal((won, 10, 0, 1), (Saved.soap, Saved.energy, Saved.star, Saved.Unlocklevel));
+        Assert.Equal(barProgress, DataBaseLoad._barinfo.Level);
+    }
+
+    /// <param name="skipAfter">Seconds until the skip button is pressed; null sits bonus time out.</param>
+    void Win(float? skipAfter = null)
     {
         MakeAMove();
+        if (skipAfter is { } seconds)
+        {
+            Game.RunUntil(() => Play.Hub.SkipTheSettlement.Active);
+            Game.Run(seconds);
+            Game.Click(Play.Hub.SkipTheSettlement);
+            Assert.True(Play.Hub.tiaoguo);
+        }
         Game.RunUntil(() => Hud.WinUI.ActiveInHierarchy, 120);
         Game.Step(2);
     }

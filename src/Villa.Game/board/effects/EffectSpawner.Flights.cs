@@ -12,6 +12,9 @@ public partial class EffectSpawner
     const int DropThenFly = 2;
     const int EggPicture = 18, CollectiblePicture = 20, PotPicture = 22, IcePicture = 24, PlatePicture = 7;
 
+    /// <summary>In canvas units, whatever the size of the plate's picture.</summary>
+    const float FlyingPlateSize = 240;
+
     /// <summary>Jidanzai, doll: one flying out of a basket.</summary>
     public Node Collect_Jidanzai = null!;
 
@@ -112,10 +115,12 @@ public partial class EffectSpawner
     static void DressPlateOrIce(Node icon, bool isPlate)
     {
         icon.Get<RotationCtrl>().Enabled = false;
-        icon[0].Get<SpriteView>().Sprite =
+        var view = icon[0].Get<SpriteView>();
+        view.Sprite =
             !isPlate ? JewelSpawner.spawn.JewelSprite[IcePicture]
             : GameController.is_Bar ? GameController.action.BarSprite
             : GribManager.cell.CellSprite[PlatePicture];
+        if (isPlate && view.Sprite != null) view.UnitSize *= Math.Max(view.Sprite.Size.X, view.Sprite.Size.Y) / FlyingPlateSize;
         if (isPlate && (GameController.is_Bar || GameController.is_Pintu)) return;
 
         Func.CallAnim(0, icon, FlyingIcon);
@@ -201,6 +206,7 @@ public partial class EffectSpawner
     {
         Sfx.Play(sound => sound.JiGet());
         var icon = Launch(Fx.Named(FlyingIcon), jewelPos, i);
+        icon.Get<RotationCtrl>().Enabled = false;
         var ji = Fx.Put(Fx.Named("TargetJi"), icon, Vector3.Zero, 80);
         ji.Active = false;
 

@@ -1,6 +1,6 @@
 namespace Villa.Game;
 
-/// <summary>The store's close button. It returns to the offer that the store interrupted, whose price may now be within reach.</summary>
+/// <summary>The store's close button. It returns to the interrupted offer, whose price may now be within reach.</summary>
 public sealed class PlayCloseBtnObj : Component, IColliderListener
 {
     const float CloseTime = 0.5f;

@@ -19,7 +19,7 @@ public partial class Timer
     /// <summary>For each slot, the mark that flashes as its count goes up.</summary>
     public Node[] numchange = [];
 
-    /// <summary>The three unchosen looks and then the three chosen ones, each in the order of <see cref="Booster.Choice"/>.</summary>
+    /// <summary>The three unchosen looks, then the three chosen, each in the order of <see cref="Booster.Choice"/>.</summary>
     public List<Node> PopBtn = [];
 
     public Node IconLock01 = null!, IconLock02 = null!, IconLock03 = null!;

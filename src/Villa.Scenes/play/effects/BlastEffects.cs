@@ -8,9 +8,11 @@ static class BlastEffects
     /// <summary>A bomb between its two blasts: its own picture, swollen and trembling.</summary>
     public static Node Armed(int colour)
     {
-        var look = Assets.Load<Material>(colour == Jewel.EighthColour ? "Materials/Jewels/99" : $"Materials/Jewels/{colour * 5 + 1}")!;
+        int number = colour == Jewel.EighthColour ? 99 : colour * 5 + 1;
+        var look = Assets.Load<Material>($"Materials/Jewels/{number}")!;
         var throb = new Clip("Throb").Looping().Grow(Keys.Wave(0.08, 0.3, around: 1)).Turn(Keys.Wave(7, 0.3, cycles: 2));
-        return new Node("Armed").With(new Node("Bomb").With(new SpriteView { Sprite = look.Sprite, UnitSize = CellSide * 1.3f }).Playing(throb));
+        return new Node("Armed").With(
+            new Node("Bomb").With(new SpriteView { Sprite = look.Sprite, UnitSize = CellSide * 1.3f }).Playing(throb));
     }
 
     [ResourceFamily]
@@ -25,32 +27,39 @@ static class BlastEffects
         AddWorld("Boom/JiuKaplosion_Burst", () => InWorld("Blast", Blast(430, Warm)));
         AddWorld("Boom/TwinExplosion_Charge", () => InWorld("Charge", Charge(520, 0.4f, Warm)));
         AddWorld("Boom/TwinExplosion_Burst", () => InWorld("Blast", Blast(1000, Warm)));
-        AddWorld("Boom/TwinExplosion_OnNote", () => Facing(Swell("puff", Color.White, 140)));
+        AddWorld("Boom/TwinExplosion_OnNote", () => Facing(Spray("foam-puff", 3, 70, 40)));
         AddWorld("Boom/TwinExplosion_OnNoteCross", () => Facing(Swell("burst", Warm, 190)));
 
-        AddWorld("Boom/Megaplosion_Pre", () => InWorld("Gather", Charge(800, 0.7f, Rainbow)));
-        AddWorld("Boom/Megaplosion_Charge", () => InWorld("Charge", Aura("rays", Color.White, 620, spin: 400), Close("shock-wave", Color.White, 900, 0.3f)));
+        AddWorld("Boom/Megaplosion_Pre", () => InWorld("Gather", Charge(800, 0.7f, [Warm, .. Rainbow])));
+        AddWorld("Boom/Megaplosion_Charge", () =>
+            InWorld("Charge", Aura("rays", Color.White, 620, spin: 400), Close("shock-wave", Color.White, 900, 0.3f)));
         AddWorld("Boom/Megaplosion_Burst", () => InWorld("Blast", Everything()));
         AddWorld("Boom/Megaplosion_OnEach_Charge", () => InWorld("Glint", Flash(170), Spray("sparkle", 3, 50, 60, Rainbow)));
 
-        EffectFolder.Add("Fx_17", () => OnBoard("Gather", 1, [.. Charge(700, 1.5f, Tone.Foam.Light), Aura("rays", Color.White, 520)]));
+        EffectFolder.Add("Fx_17", () =>
+            OnBoard("Gather", 1, [.. Charge(700, 1.5f, Tone.Foam.Light), Aura("rays", Color.White, 520)]));
         EffectFolder.Add("Fx_18", () => OnBoard("Blast", 1, Everything()));
         EffectFolder.Add("Fx_10", () => OnBoard("Blast", 1, Blast(430, Warm)));
-        EffectFolder.Add("Fx_exphold", () => OnBoard("Fizz", 1, Wake("sparkle", 60, 16, Warm, Color.White), Aura("ring", Warm, 170)));
+        EffectFolder.Add("Fx_exphold", () =>
+            OnBoard("Fizz", 1, Wake("sparkle", 60, 16, Warm, Color.White), Aura("ring", Warm, 170)));
         EffectFolder.Add("H_V", () => Beam(thickness: 1));
         EffectFolder.Add("fx_superBoom", () => Beam(thickness: 3));
-        EffectFolder.Add("Arrow", () => OnBoard("Arrow", 0.1f, Aura("lightning", Color.White, 150, spin: 0).With(bolt => bolt.Angle = 0)));
+        EffectFolder.Add("Arrow", () =>
+            OnBoard("Arrow", 0.1f, Aura("lightning", Color.White, 150, spin: 0).With(bolt => bolt.Angle = 0)));
     }
 
     static void AddWorld(string path, Func<Node> build) => Catalog.AddResource("EffectPref/" + path, build);
 
     static Emitter[] Charge(float size, float seconds, params Color[] colours) =>
-        [Close("swirl", colours[0], size, seconds), Close("ring", Color.White, size, seconds), Gather(size / 4, seconds, colours)];
+    [
+        Close("swirl", colours[0], size, seconds), Close("ring", Color.White, size, seconds), Gather(size / 4, seconds, colours),
+    ];
 
     static Emitter[] Blast(float size, Color colour) =>
     [
         Spray("foam-puff", 10, size * 0.28f, size * 0.42f), Swell("burst", colour, size * 0.9f, 0.3f), Flash(size),
-        Swell("shock-wave", Color.White, size * 1.1f, 0.4f), Spray("star", 9, 52, size * 0.6f, colour, Color.White), Bubbles(12, size / 3),
+        Swell("shock-wave", Color.White, size * 1.1f, 0.4f), Spray("star", 9, 52, size * 0.6f, colour, Color.White),
+        Bubbles(12, size / 3),
     ];
 
     static Emitter[] Everything() =>
@@ -70,13 +79,13 @@ static class BlastEffects
     static Node Rocket()
     {
         var rocket = Facing(Wake("bubble", 50, 160), Wake("sparkle", 60, 90, Tone.Sky.Light, Color.White));
-        rocket[0].With(Picture("rocket-trail").At(-40, 0).Scaled(1.5f).Tint(Tone.Sky.Light), Picture("rocket-head"));
+        rocket[0].With(
+            Picture("Trail", "effects/rocket-trail").At(-60, 0).Scaled(1.4f).Tint(Tone.Sky.Light),
+            Picture("Head", "effects/rocket-head").Scaled(1.4f));
 
         // One that a jar stops must not stay standing there.
-        rocket[0].Playing(new Clip("Spent").On("rocket-trail").Show(0, 0.26).On("rocket-head").Show(0, 0.26));
+        rocket[0].Playing(new Clip("Flight").On("Trail").StretchX((0, 0), (0.1, 1)).Show(0, 0.26).On("Head").Show(0, 0.26));
         return rocket;
-
-        static Node Picture(string name) => new Node(name).With(new SpriteView { Sprite = Art("effects/" + name), UnitSize = 1 });
     }
 
     static Node Beam(float thickness) => new Node("Beam").With(

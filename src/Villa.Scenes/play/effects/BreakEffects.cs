@@ -9,10 +9,11 @@ static class BreakEffects
     public static Node Soda(bool emptied) => OnBoard("Soda", 1,
         Swell("splash", Tone.Mint.Light, 190), Bubbles(emptied ? 14 : 8), Debris(emptied ? "shard-glass" : "droplet", 8, 40));
 
-    public static Node Lock(float scale = 1) => OnBoard("Lock", scale, Flash(150), Debris("chain-link", 9, 46), Spray("sparkle", 5, 44, 80));
+    public static Node Lock() =>
+        OnBoard("Lock", 1, Flash(150), Debris("chain-link", 9, 58), Spray("sparkle", 5, 44, 80));
 
     public static Node Balloon() => OnBoard("Balloon", 0.7f,
-        Swell("burst", Color.White, 200, 0.2f), Debris("rubber-scrap", 7, 44, Rainbow), Spray("confetti", 12, 26, 120, Rainbow));
+        Swell("burst", Color.White, 200, 0.2f), Debris("rubber-scrap", 7, 58, Rainbow), Spray("confetti", 12, 26, 120, Rainbow));
 
     public static Node Foam() => OnBoard("Foam", 1.5f, Spray("foam-puff", 7, 70, 80), Bubbles(8));
 
@@ -34,31 +35,36 @@ static class BreakEffects
     {
         foreach (var (colour, tone) in PieceTones.Index()) Add($"Fx_normalexp_{colour}", () => Pop(tone));
 
-        Add("Fx_normalexp_trans", () => Splash(Swell("ring", Color.White, 170), Spray("droplet", 9, 28, 90, Tone.Sky.Light), Bubbles(6)));
+        Add("Fx_normalexp_trans", () =>
+            Splash(Swell("ring", Color.White, 170), Spray("droplet", 9, 28, 90, Tone.Sky.Light), Bubbles(6)));
         Add("Fx_Honny", () => Splash(Swell("splash", Tone.Honey.Body, 180), Debris("honey-blob", 8, 44)));
         Add("Fx_soap2", () => Splash(Swell("splash", Tone.Sky.Light, 170), Debris("droplet", 6, 30, Tone.Sky.Body), Bubbles(9)));
         Add("Ice_First", () => Ice(shards: 6));
         Add("Ice_One", () => Ice(shards: 10));
         Add("IceBreak", () => Ice(shards: 8));
-        Add("Lock", () => Lock());
-        Add("Fx_15", () => Lock());
+        Add("Lock", Lock);
+        Add("Fx_15", Lock);
         Add("Fx_night", () => OnBoard("Night", 1, Spray("puff", 7, 80, 70, Tone.Night.Body), Spray("star", 6, 34, 100, Warm)));
-        Add("Baomihua_Baozha", () => OnBoard("Pot", 1, Swell("burst", Warm, 210), Spray("puff", 5, 64, 70), Debris("obstacles/popcorn-kernel", 12, 42)));
-        Add("guanzi", () => Cutout("Jar", "obstacles/jar").With(new RotationCtrl()).With(Parts(Wake("shard-clay", 30, 18)).Scaled(1 / CellSide)));
+        Add("Baomihua_Baozha", () =>
+            OnBoard("Pot", 1, Swell("burst", Warm, 210), Spray("puff", 5, 64, 70), Debris("obstacles/popcorn-kernel", 12, 42)));
+        Add("guanzi", () =>
+            Cutout("Jar", "obstacles/jar").With(new RotationCtrl()).With(Parts(Wake("shard-clay", 30, 18)).Scaled(1 / CellSide)));
         Add("Link", () => new Node("Link").With(
             Cutout("Flash", "effects/wall-flash", BoardOrder.Marker).Undoing(0.4f, 1)
                 .Playing(new Clip("Blink").Alpha((0, 1), (0.2, 0.2), (0.4, 1), (0.6, 0.2), (0.75, 1), (1, 0)))));
         Add("Fx_cut", () => new Node("Fx_cut").With(
-            Cutout("Light", "effects/cell-flash", BoardOrder.Marker).Playing(new Clip("Fade").Alpha((0, 0), (0.06, 0.75), (0.5, 0)))));
+            Cutout("Light", "effects/cell-flash", BoardOrder.Marker)
+                .Playing(new Clip("Fade").Alpha((0, 0), (0.06, 0.45), (0.5, 0)))));
     }
 
     static void Add(string name, Func<Node> build) => EffectFolder.Add(name, build);
 
     static Node Pop(Tone tone) => OnBoard("Pop", 1,
-        Swell("glow", tone.Body, 190, 0.3f), Swell("ring", tone.Light, 160, 0.3f), Debris("shard", 7, 38, tone.Body, tone.Light),
-        Spray("sparkle", 4, 46, 75), Bubbles(3));
+        Swell("glow", tone.Body, 190, 0.3f), Swell("splash", tone.Body, 150, 0.22f),
+        Debris("shard", 6, 54, tone.Body, tone.Light), Spray("sparkle", 3, 46, 75), Bubbles(3));
 
-    static Node Ice(int shards) => OnBoard("Ice", 1, Swell("glow", Tone.Ice.Light, 180), Debris("shard-ice", shards, 46), Spray("sparkle", 5, 44, 80));
+    static Node Ice(int shards) =>
+        OnBoard("Ice", 1, Swell("glow", Tone.Ice.Light, 180), Debris("shard-ice", shards, 60), Spray("sparkle", 5, 44, 80));
 
     static Node Splash(params Emitter[] parts) => new Node("Splash").With(Parts(parts).Undoing(2 * CellSide, 1.65f * CellSide));
 }
@@ -66,5 +72,6 @@ static class BreakEffects
 /// <summary>The folder of the effects that the game loads by name.</summary>
 static class EffectFolder
 {
-    public static void Add(string name, Func<Node> build) => Catalog.AddResource(EffectSpawner.path + name, () => build().Named(name));
+    public static void Add(string name, Func<Node> build) =>
+        Catalog.AddResource(EffectSpawner.path + name, () => build().Named(name));
 }

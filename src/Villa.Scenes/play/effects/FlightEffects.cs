@@ -9,7 +9,7 @@ static class FlightEffects
         .Grow((0, 1), (0.3, 1.3, Ease.Back), (0.8, 1.25), (1, 1)).Turn(Keys.Shake(10, 0.7, start: 0.2));
 
     static readonly Clip Cheer = new Clip("Cheer")
-        .Scale((0, 0), (0.3, 1.15, Ease.Back), (1.2, 1.2), (1.5, 1.5)).Turn(Keys.Shake(6, 0.7)).Fade((0, 1), (1.2, 1), (1.5, 0));
+        .Scale((0, 0), (0.3, 0.95, Ease.Back), (1.2, 1), (1.5, 1.25)).Turn(Keys.Shake(6, 0.7)).Fade((0, 1), (1.2, 1), (1.5, 0));
 
     public static Node Doll() => Flyer("obstacles/doll");
 
@@ -23,18 +23,26 @@ static class FlightEffects
         EffectFolder.Add("Collect_Anim", () => Flyer(null));
         EffectFolder.Add("Baomihua_Idle_01", () => Popcorn(-1));
         EffectFolder.Add("Baomihua_Idle_02", () => Popcorn(1));
-        EffectFolder.Add("SG_01", () => StoodUp(OnBoard("Shine", 1, Spray("sparkle", 8, 60, 110, Warm), Swell("glow", Warm, 240, 0.6f))));
+        EffectFolder.Add("SG_01", () =>
+            StoodUp(OnBoard("Shine", 1, Spray("sparkle", 8, 60, 110, Warm), Swell("glow", Warm, 240, 0.6f))));
         EffectFolder.Add("SG_02", Shine);
-        EffectFolder.Add("tuowei2", () => Effect("Trail", 200, Wake("star", 44, 70, Warm).With(wake => (wake.Loop, wake.Duration) = (false, 0.35f))).InFront());
+        EffectFolder.Add("tuowei2", () =>
+            Effect("Trail", 200, Wake("star", 44, 70, Warm).With(wake => (wake.Loop, wake.Duration) = (false, 0.35f))).InFront());
         EffectFolder.Add("Fx_bonustimelines", () => Effect("Streak", 400, Wake("sparkle", 60, 90, Warm)).InFront());
-        EffectFolder.Add("Fx_11", () => Effect("Star", World, Aura("star-gold", Color.White, 70), Wake("sparkle", 40, 30, Warm)).InFront());
+        EffectFolder.Add("Fx_11", () =>
+            Effect("Star", World, Core("star-gold", Color.White, 70), Wake("sparkle", 40, 30, Warm)).InFront());
         EffectFolder.Add("Fx_13", () => Effect("Stars", 1, Flash(200), Spray("star", 8, 40, 110, Warm)).InFront());
-        EffectFolder.Add("Fireworks", () => Effect("Fireworks", WinUI.FireworkScale, Flash(200), Spray("star", 10, 40, 130, Rainbow)));
-        EffectFolder.Add("StarWinEff", () => new Node("Star").With(new ClipPlayer()).With(BoardArt.Cutout("Star", "effects/star-gold")));
-        EffectFolder.Add("Clock", () => new Node("Clock").With(BoardArt.Cutout("Face", "effects/clock", BoardOrder.Marker).Undoing(0.1f)));
+        EffectFolder.Add("Fireworks", () =>
+            Effect("Fireworks", WinUI.FireworkScale, Flash(200), Spray("star", 10, 40, 130, Rainbow)));
+        EffectFolder.Add("StarWinEff", () =>
+            new Node("Star").With(new ClipPlayer()).With(BoardArt.Cutout("Star", "effects/star-gold")));
+        EffectFolder.Add("Clock", () =>
+            new Node("Clock").With(BoardArt.Cutout("Face", "effects/clock", BoardOrder.Marker).Undoing(0.1f)));
         EffectFolder.Add("ScoreAnim", () => new Node("Score").With(
-            new Node("Text").With(new WorldText { UnitSize = CellSide }).Playing(new Clip("Rise").MoveY(Keys.Ramp(0, 0.6, 0.5)))));
-        EffectFolder.Add("Fx_words", () => new Node("Words").InFront().With(Word("good"), Word("excellent"), Word("amazing"), Word("spotless")));
+            new Node("Text").With(new WorldText { UnitSize = CellSide })
+                .Playing(new Clip("Rise").MoveY(Keys.Ramp(0, 0.6, 0.5)))));
+        EffectFolder.Add("Fx_words", () =>
+            new Node("Words").InFront().With(Word("good"), Word("excellent"), Word("amazing"), Word("spotless")));
         EffectFolder.Add("Fx_bonustime", () => new Node("Banner").InFront().With(Word("bonus-time").Scaled(1 / 198f)));
     }
 
@@ -53,11 +61,14 @@ static class FlightEffects
             .Playing(new Clip("Hop").MoveY(Keys.Hop(0.6, 0.8, hops: 2)).MoveX((0, 0), (0.8, 0.3 * side), (1.5, 0)));
         return new Node("Popcorn").InFront().With(Steam("smoke01"), Steam("smoke02"), kernel);
 
-        static Node Steam(string name) => Parts(Wake("puff", 46, 5).With(puffs => puffs.Gravity = -500)).Scaled(1 / scale).Named(name);
+        static Node Steam(string name) =>
+            Parts(Wake("puff", 46, 5).With(puffs => puffs.Gravity = -500)).Scaled(1 / scale).Named(name);
     }
 
     /// <summary>The glitter around a freed plate.</summary>
-    static Node Shine() => StoodUp(Effect("Shine", 70, Spray("star", 12, 50, 220, Warm, Color.White), Wake("sparkle", 160, 8, Warm)));
+    static Node Shine() =>
+        StoodUp(Effect("Shine", 70, Spray("star", 12, 50, 220, Warm, Color.White),
+            Wake("sparkle", 60, 16, Warm).With(glitter => glitter.Shape = EmitterShape.Ring(120))));
 
     /// <summary>For an effect whose root the game lays flat.</summary>
     static Node StoodUp(Node effect)
@@ -68,5 +79,5 @@ static class FlightEffects
 
     static Node Word(string word) => new Node(word).With(
         Parts(Swell("rays", Warm, 900, 1.2f), Spray("star", 14, 60, 430, Rainbow).With(stars => stars.Life = (0.7f, 1.1f))),
-        new Node("Letters").With(new SpriteView { Sprite = Art("words/" + word), UnitSize = 1 }).Playing(Cheer));
+        Picture("Letters", "words/" + word).Playing(Cheer));
 }

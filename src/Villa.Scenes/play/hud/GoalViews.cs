@@ -46,7 +46,8 @@ static class GoalViews
 
     /// <summary>What the panel says once a win has taken the bar away.</summary>
     public static Node AllDone() =>
-        Label("AllDone", "Well done!", LargeText).Width(440).Set<Text>(text => text.Enabled = false).With(new ShowsAfterTheGoals());
+        Label("AllDone", "Well done!", LargeText).Width(440)
+            .Set<Text>(text => text.Enabled = false).With(new ShowsAfterTheGoals());
 
     static Node Tip(int number) =>
         Group($"Tip {number}", Picture("Icon", "pieces/heart").Size(IconSize).Scaled(1.6f)).Size(BannerPitch, IconSize).Hidden();

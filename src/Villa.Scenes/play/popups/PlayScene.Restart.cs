@@ -27,7 +27,7 @@ static partial class PlayScene
             PopUpTitle("").With(Heading("Word", GameController.is_Bar ? "Stage" : "Level").Width(220).At(-60, 20)),
             Picture("Room", "backgrounds/postcards/bathroom").Size(540, 360).At(0, 260).Out(out timer.restartRoom),
             ShadowedNumber("Level", "Number", LargeText, out timer.couunNum).At(100, FrameTop - 6),
-            Label("Goal", out timer.restartText, size: 44).Size(760, 120).At(0, 10),
+            Label("Goal", out timer.restartText, size: 44).Size(760, 110).At(0, 0),
             Group("Character", Group("NpcPos").Scaled(60).At(330, 80).Out(out timer.NpcPos)),
             BarHeader(timer).Hidden().Out(out timer.jiubahd),
             Group("Jigsaw", ChancesTag(out timer.pintuchancetext)).Hidden().Out(out timer.pintuhd),

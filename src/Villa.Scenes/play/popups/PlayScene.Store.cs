@@ -6,7 +6,8 @@ static partial class PlayScene
     const float CurrencyShown = 850, CurrencyHidden = 1400;
     const float StoreHeight = 1300, ShelfWidth = 740;
 
-    static readonly Clip StoreOpens = new Clip("UIOpen").Fade((0, 0), (0.15, 1)).On("Window").Scale((0, 0.6), (0.28, 1, Ease.Back));
+    static readonly Clip StoreOpens = new Clip("UIOpen").Fade((0, 0), (0.15, 1))
+        .On("Window").Scale((0, 0.6), (0.28, 1, Ease.Back));
 
     // It only fades, so that its veil swallows touches until it is hidden.
     static readonly Clip StoreCloses = new Clip("UIClose").Fade((0, 1), (0.3, 0)).On("Window").Scale((0, 1), (0.3, 0.8));
@@ -25,7 +26,7 @@ static partial class PlayScene
         var closed = Column("Closed", 40,
             Picture("Soap", "icons/soap-pile-large"),
             Label("Heading", "The shop is shut for now", 56),
-            Paragraph("Hint", "Win levels to earn more soap.\nEvery move you save is worth a bar or two!", size: 40));
+            Paragraph("Hint", "Win levels to earn more soap.\nEvery move you save adds to it!", size: 40));
         var closer = new PlayCloseBtnObj
         {
             buypropbegion = timer.BuyBegionProp,

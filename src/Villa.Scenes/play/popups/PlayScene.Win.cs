@@ -3,13 +3,14 @@ namespace Villa.Scenes;
 // The win panel. It has no frame: the board melts away behind it and the mascot walks up to it.
 static partial class PlayScene
 {
-    const float PrizeHeight = 190;
+    const float PrizeHeight = 160;
 
     /// <summary>The star shrinks to a scale of 100 as it lands on the counter, whose own star is 128 wide.</summary>
     const float PrizeStarScale = 280, LandedStarSize = 1.28f;
 
     static readonly Clip WinOpens = new Clip("Open")
-        .On("Banner").Scale((0, 0), (0.5, 1, Ease.Back)).Y((0, 0), (1.1, 0), (1.7, 610))
+        .On("Banner").Scale((0, 0), (0.5, 1, Ease.Back)).Y((0, 0), (1.1, 0), (1.7, 660))
+        .On("Dusk").Fade((0, 0), (1, 0), (2, 1))
         .On("Prize").Scale((0, 0), (1.8, 0), (2.2, 1, Ease.Back));
 
     static readonly Clip StarEnters = new Clip("Enter")
@@ -22,20 +23,23 @@ static partial class PlayScene
     {
         const float starSize = LandedStarSize * PrizeStarScale;
         var win = new WinUI { firework = Assets.Load<Node>("EffectPref/Play/Effect/Fireworks")! };
+        var stage = new WinStage();
         return Group("Win",
+            ScreenCover("Dusk").Tint(Palette.Dusk.WithAlpha(0.55f)).Sorted(MascotOrder - 1, SortingLayers.Default),
             Group("Level").Out(out win.LevelText),
             Group("Prize",
-                Group("GoldIcon", TurningRays(800), Picture("Pile", "icons/soap-pile-large").At(0, 50)),
+                Group("GoldIcon", TurningRays(800), Picture("Pile", "icons/soap-pile-large").At(0, 50)).Out(out stage.prize),
                 Heading("Gold", "0", 120, Tone.Purple).At(0, -190).Out(out win.Gold),
-                Group("StarShow", Wreath("Wreath"), Picture("Face", "icons/star").Size(starSize), Group("Burst").With(Confetti(40)))
+                Group("StarShow", Wreath("Wreath"), Picture("Face", "icons/star").Size(starSize))
+                    .With(Group("Burst").With(Confetti(40)))
                     .With(new Animator(StarEnters)).Hidden().Out(out win.StarShow),
                 Group("Star", Wreath("Trial").Scaled(1 / PrizeStarScale), Picture("Face", "icons/star").Scaled(0.01f))
                     .Scaled(PrizeStarScale).Hidden().Out(out win.Star)).At(0, PrizeHeight),
             Group("Banner", Group("Confetti").With(Confetti(90)), Picture("Words", "words/well-done")),
-            Heading("Tips", "Tap to collect", 72).At(0, -720).With(new Animator(PromptBreathes)).Hidden().Out(out win.Tips))
-        .With(new Animator(WinOpens), win);
+            Heading("Tips", "Tap to collect", 72).At(0, -780).With(new Animator(PromptBreathes)).Hidden().Out(out win.Tips))
+        .With(new Animator(WinOpens), win, stage);
 
-        static Node Wreath(string name) => Group(name, TurningRays(900), Picture("Laurel", "hud/laurel").At(0, -48));
+        static Node Wreath(string name) => Group(name, TurningRays(740), Picture("Laurel", "hud/laurel").At(0, -48));
     }
 
     static Emitter Confetti(int pieces) => new()

@@ -1,6 +1,6 @@
 namespace Villa.Scenes;
 
-/// <summary>Keeps the restart panel complete by whichever road it was opened, and its plus signs in step with its counts.</summary>
+/// <summary>Completes the restart panel by whichever road it was opened, and keeps its plus signs up to date.</summary>
 sealed class RestartPanelUpkeep : Component
 {
     (string, string, string) counts;
@@ -9,6 +9,8 @@ sealed class RestartPanelUpkeep : Component
     {
         Timer.timer.CheckPropuse();
         Timer.timer.ShowRoomAndGoal();
+        if (GameController.is_Bar) Timer.timer.Is_bar();
+        if (GameController.is_Pintu) Timer.timer.Is_Pintu();
     }
 
     protected override void LateUpdate()
