@@ -9,14 +9,14 @@ public class RefillTests : PlayTest
     public void Pieces_fall_and_new_ones_fill_the_board(string top)
     {
         Play.Level($"{top}\n4 5 6 4\n0 0 1 0", refill: true, colours: "red yellow blue green purple orange pink");
-        var (falling, obstacles) = (Play[0, 1]!, Obstacles());
+        var (falling, owls) = (Play[0, 1]!, Owls());
         Play.Drag((3, 0), (2, 0));
         Game.RunUntil(() => Play[0, 0] == falling);
         Play.Settle();
         Assert.Equal(12, Play.Board.Pieces.Count());
-        Assert.Equal(obstacles, Obstacles());
+        Assert.Equal(owls, Owls());
 
-        int Obstacles() => Play.Board.Pieces.Count(piece => !piece.jewel.IsLoose);
+        int Owls() => Play.Board.Pieces.Count(piece => piece.jewel.Type == JewelObj.Type.Monster);
     }
 
     [Fact]

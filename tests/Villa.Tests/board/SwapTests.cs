@@ -36,11 +36,11 @@ public class SwapTests : PlayTest
     }
 
     [Theory]
-    [InlineData(2, "2")]
-    [InlineData(7, "7")]
-    public void A_square_turns_some_other_piece_into_a_line(int colour, string symbol)
+    [InlineData(2)]
+    [InlineData(7)]
+    public void A_square_turns_some_other_piece_into_a_line(int colour)
     {
-        Play.Level($"0 X\n{symbol} 0\n0 0").Drag((0, 2), (0, 1));
+        Play.Level($"0 X\n{colour} 0\n0 0").Drag((0, 2), (0, 1));
         Game.Run(UntilMerged);
         Assert.Null(Play[0, 1]);
         Assert.True(Play[0, 2]!.jewel.IsLine);
@@ -63,7 +63,7 @@ public class SwapTests : PlayTest
     {
         Play.Level(Board, moves: 5, goals: "red 10");
         if (dragged) Play.Drag((3, 0), (2, 0));
-        else foreach (int x in new[] { 0, 3, 2 }) Play.Tap((x, 0));
+        else Array.ForEach([0, 3, 2], x => Play.Tap((x, 0)));
         Play.Settle().AssertBoard("4 5 4 4\nX X X X\n_ _ _ 1");
         Game.Run(2);
         Assert.Equal((4, 7), (Play.MovesLeft, Play.GoalsLeft[0]));
