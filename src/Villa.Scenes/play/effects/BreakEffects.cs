@@ -50,8 +50,8 @@ static class BreakEffects
         Add("guanzi", () =>
             Cutout("Jar", "obstacles/jar").With(new RotationCtrl()).With(Parts(Wake("shard-clay", 30, 18)).Scaled(1 / CellSide)));
         Add("Link", () => new Node("Link").With(
-            Cutout("Flash", "effects/wall-flash", BoardOrder.Marker).Undoing(0.4f, 1)
-                .Playing(new Clip("Blink").Alpha((0, 1), (0.2, 0.2), (0.4, 1), (0.6, 0.2), (0.75, 1), (1, 0)))));
+            Cutout("Flash", "effects/wall-flash", BoardOrder.Marker).Undoing(0.4f, 0.7f)
+                .Playing(new Clip("Blink").Alpha((0, 1), (0.25, 1), (0.4, 0.5), (0.55, 1), (0.7, 0.5), (0.85, 1)))));
         Add("Fx_cut", () => new Node("Fx_cut").With(
             Cutout("Light", "effects/cell-flash", BoardOrder.Marker)
                 .Playing(new Clip("Fade").Alpha((0, 0), (0.06, 0.45), (0.5, 0)))));
