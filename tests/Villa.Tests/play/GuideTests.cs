@@ -12,9 +12,12 @@ public class GuideTests : PlayTest
     [InlineData(4, 3)]
     [InlineData(7, 2)]
     [InlineData(38, 1)]
-    public void Guided_swaps_are_shown_one_by_one_and_then_the_board_is_free(int level, int steps)
+    [InlineData(3, 3, true)]
+    [InlineData(38, 1, true)]
+    public void Guided_swaps_are_shown_one_by_one_and_then_the_board_is_free(int level, int steps, bool boosters = false)
     {
-        Play.Level(level);
+        Play.Level(level, before: () => GameController.is_PopMagic = GameController.is_PopSix = boosters);
+        Game.RunUntil(() => Guide.is_start);
         for (int step = 0; step < steps; step++)
         {
             Game.Run(0.1f);
@@ -96,6 +99,34 @@ public class GuideTests : PlayTest
         });
 
         AssertPlayerHasControl();
+    }
+
+    [Fact]
+    public void A_forced_swap_refuses_the_shuffle_and_is_lifted_by_a_hammer()
+    {
+        Play.Level(38, before: () => DataLoader.player.Shuffle = DataLoader.player.SingleBoom = 1);
+        Play.Hub.UsePopBoom(Prop.Shuffle);
+        Game.Run(2);
+        Assert.Equal(1, DataLoader.player.Shuffle);
+
+        Play.Hub.UsePopBoom(Prop.SmallHammer);
+        Play.Tap(Play.Hub.LimitList[0]);
+        Game.Run(2);
+        Play.Settle();
+        Assert.Equal(0, DataLoader.player.SingleBoom);
+        Assert.All(Play.Board.Pieces.Where(piece => piece.jewel.IsBare), piece => Assert.True(piece.Get<Collider>().Enabled));
+    }
+
+    [Fact]
+    public void The_taught_button_comes_back_after_a_rest_although_the_board_is_held()
+    {
+        Play.Enter(Prop.OfType(Prop.SmallHammer).Level);
+        Game.RunUntil(() => Guide.is_start);
+        Play.Hub.PropTime = 1;
+        Game.Run(1.1f);
+        Game.Click(Guide.PropLv1Btn);
+
+        Assert.True(Play.Hub.PopBoom);
     }
 
     static HashSet<Vector2> MarkedCells() =>

@@ -32,6 +32,17 @@ public class PurchaseTests : PopUpTest
     }
 
     [Fact]
+    public void AWatchedVideoGivesFiveMovesForNothing()
+    {
+        RunOutOfMoves(soap: 700, before: () => DataBaseLoad.IsGuanggaoF = true);
+        Hud.IncStep();
+        Game.Run(2);
+        Play.Settle();
+
+        Assert.Equal((5, 700, false), (Play.MovesLeft, Saved.soap, Play.IsLost));
+    }
+
+    [Fact]
     public void ABoosterIsBoughtChosenAndSpentOnTheNextAttempt()
     {
         RunOutOfMoves(soap: 1000);

@@ -9,8 +9,7 @@ static partial class PlayScene
     /// <summary>How far the board sits below the middle, to leave room for hats under the mascot's perch.</summary>
     const float BoardDrop = 50;
 
-    const int BarLevelsPerDrink = 3, BarLevels = 16;
-
+    /// <summary>One for each stage of the bar event.</summary>
     static readonly string[] Drinks = ["green", "orange", "pink", "blue", "purple"];
 
     static readonly Clip SelectorBreathes = new Clip("Breathe").Looping().Grow(Keys.Wave(0.04, 0.8, around: 1));
@@ -44,7 +43,8 @@ static partial class PlayScene
         hubs.Effects.MaskPrefabs = new Node("Hole");
         hubs.Effects.JewelHVEffect = PieceTemplates.Stripes();
         hubs.Effects.BoomEffect = PieceTemplates.Wrap();
-        hubs.Game.Barsp = [.. Enumerable.Range(0, BarLevels)
-            .Select(level => Art($"cells/drink-{Drinks[level / BarLevelsPerDrink % Drinks.Length]}"))];
+        hubs.Game.Barsp = DrinkPictures();
     }
+
+    static Sprite[] DrinkPictures() => [.. Drinks.Select(drink => Art($"cells/drink-{drink}"))];
 }

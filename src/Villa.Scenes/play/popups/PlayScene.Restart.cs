@@ -47,9 +47,9 @@ static partial class PlayScene
 
     static Node BarHeader(Timer timer)
     {
-        timer.jiu5 = [.. new[] { "drop", "leaf", "starfish", "shell", "pearl" }.Select(piece => Art($"pieces/{piece}"))];
+        timer.jiu5 = DrinkPictures();
         return Group("Bar",
-            Picture("Stage", "kit/tile-gold", Picture("Prize", timer.jiu5[0]).At(0, 8).Out(out timer.jiu)).At(-300, 170)
+            Picture("Stage", "kit/tile-gold", Picture("Prize", timer.jiu5[0]).Size(130).At(0, 8).Out(out timer.jiu)).At(-300, 170)
                 .With(ShadowedNumber("Level", "Number", BodyText, out timer.level).At(60, -60)),
             ChancesTag(out timer.chance));
     }
