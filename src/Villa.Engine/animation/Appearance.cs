@@ -9,7 +9,8 @@ public interface IShowsSprite
 /// <summary>Reaches a node's picture and opacity, whatever kind of visual it has.</summary>
 static class Appearance
 {
-    public static Sprite? SpriteOf(Node node) => node.TryGet<IShowsSprite>() is { } view ? view.Sprite : node.Get<Visual>().Material?.Sprite;
+    public static Sprite? SpriteOf(Node node) =>
+        node.TryGet<IShowsSprite>() is { } view ? view.Sprite : node.Get<Visual>().Material?.Sprite;
 
     public static void SetSprite(Node node, Sprite? sprite)
     {

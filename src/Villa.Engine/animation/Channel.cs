@@ -5,13 +5,18 @@ namespace Villa.Engine;
 [ProcessWide]
 sealed class Channel(Func<Node, float>? read, Action<Node, float> write) : Asset
 {
-    public static readonly Channel X = new(node => node.LocalPosition.X, (node, x) => node.LocalPosition = node.LocalPosition.WithX(x));
-    public static readonly Channel Y = new(node => node.LocalPosition.Y, (node, y) => node.LocalPosition = node.LocalPosition.WithY(y));
-    public static readonly Channel Z = new(node => node.LocalPosition.Z, (node, z) => node.LocalPosition = node.LocalPosition.WithZ(z));
+    public static readonly Channel X =
+        new(node => node.LocalPosition.X, (node, x) => node.LocalPosition = node.LocalPosition.WithX(x));
+    public static readonly Channel Y =
+        new(node => node.LocalPosition.Y, (node, y) => node.LocalPosition = node.LocalPosition.WithY(y));
+    public static readonly Channel Z =
+        new(node => node.LocalPosition.Z, (node, z) => node.LocalPosition = node.LocalPosition.WithZ(z));
     public static readonly Channel WorldX = new(node => node.Position.X, (node, x) => node.Position = node.Position.WithX(x));
     public static readonly Channel WorldY = new(node => node.Position.Y, (node, y) => node.Position = node.Position.WithY(y));
-    public static readonly Channel ScaleX = new(node => node.LocalScale.X, (node, x) => node.LocalScale = node.LocalScale.WithX(x));
-    public static readonly Channel ScaleY = new(node => node.LocalScale.Y, (node, y) => node.LocalScale = node.LocalScale.WithY(y));
+    public static readonly Channel ScaleX =
+        new(node => node.LocalScale.X, (node, x) => node.LocalScale = node.LocalScale.WithX(x));
+    public static readonly Channel ScaleY =
+        new(node => node.LocalScale.Y, (node, y) => node.LocalScale = node.LocalScale.WithY(y));
     public static readonly Channel Angle = new(node => node.LocalAngles.Z, SetAngle) { IsAngle = true };
 
     public static readonly Channel AngleY =
@@ -22,7 +27,8 @@ sealed class Channel(Func<Node, float>? read, Action<Node, float> write) : Asset
     public static readonly Channel Blue = OfColor(color => color.B, (color, blue) => color with { B = blue });
     public static readonly Channel Alpha = OfColor(color => color.A, (color, alpha) => color.WithAlpha(alpha));
     public static readonly Channel Opacity = new(Appearance.OpacityOf, Appearance.SetOpacity);
-    public static readonly Channel Active = new(node => node.Active ? 1 : 0, (node, on) => SetActive(node, on > 0)) { Jumps = true };
+    public static readonly Channel Active =
+        new(node => node.Active ? 1 : 0, (node, on) => SetActive(node, on > 0)) { Jumps = true };
     public static readonly Channel PlayerSwitch = new(null, (node, on) => node.Get<ClipPlayer>().Enabled = on > 0);
 
     /// <summary>Stands for the node's picture, which is no number: a <see cref="Slot"/> swaps it itself.</summary>

@@ -31,7 +31,9 @@ public sealed partial class Clip : Asset
     /// <summary>In the order of their times.</summary>
     internal List<(float Time, Action<Node> Call)> Events { get; } = [];
 
-    /// <summary>Picks the node for the following tracks: a path, the name of any descendant, or "" for the player's own.</summary>
+    /// <summary>
+    /// Picks the node for the following tracks: a path, the name of any descendant, or "" for the player's own.
+    /// </summary>
     public Clip On(string child)
     {
         path = child;

@@ -20,7 +20,9 @@ public sealed class Figure(params Clip[] animations) : Performer(animations)
     /// <summary>Seconds over which one animation melts into the next.</summary>
     public float MixSeconds { get; set; } = 0.12f;
 
-    /// <summary>The current animation; empty for none. Setting the same name again does not restart it; an empty one clears.</summary>
+    /// <summary>
+    /// The current animation; empty for none. Setting the same name again does not restart it; an empty one clears.
+    /// </summary>
     public string AnimationName
     {
         get => Current?.Name ?? "";

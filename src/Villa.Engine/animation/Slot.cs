@@ -17,7 +17,9 @@ sealed class Slot(Node node, Channel channel)
     /// <summary>The current clip's track for this slot, or null when it has none.</summary>
     public Track? Track { get; set; }
 
-    /// <summary>Notes where a new clip starts from. An unmoved slot takes its setup value anew, as code may have set it.</summary>
+    /// <summary>
+    /// Notes where a new clip starts from. An unmoved slot takes its setup value anew, as code may have set it.
+    /// </summary>
     public void Begin()
     {
         fadeFrom = channel.Read?.Invoke(node) ?? 0;

@@ -38,7 +38,8 @@ public sealed class Tween : Component
     public static void Turn(Node node, Vector3 turns, float seconds, Ease ease = DefaultEase)
     {
         var from = node.LocalRotation;
-        Run(node, nameof(Turn), seconds, ease, (moved, share) => moved.LocalRotation = from * Rotations.FromAngles(turns * 360 * share));
+        Run(node, nameof(Turn), seconds, ease, (moved, share) =>
+            moved.LocalRotation = from * Rotations.FromAngles(turns * 360 * share));
     }
 
     protected internal override void Animate()

@@ -24,7 +24,9 @@ public static class Renderer
         if (Device.Brightness is >= 0 and < 1) Dim(canvas, area, Device.Brightness);
     }
 
-    /// <summary>A window has no backlight to turn down, so the picture is darkened, though never so far that it is lost.</summary>
+    /// <summary>
+    /// A window has no backlight to turn down, so the picture is darkened, though never so far that it is lost.
+    /// </summary>
     static void Dim(SKCanvas canvas, SKRect area, float brightness)
     {
         const float deepestShade = 0.8f;

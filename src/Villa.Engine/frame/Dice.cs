@@ -17,7 +17,9 @@ public static class Dice
         Looks = new Random(~seed);
     }
 
-    /// <summary>A whole number from <paramref name="min"/> up to but not including <paramref name="end"/>; min if that leaves none.</summary>
+    /// <summary>
+    /// A whole number from <paramref name="min"/> up to but not including <paramref name="end"/>; min if that leaves none.
+    /// </summary>
     public static int Range(int min, int end) => end <= min ? min : rules.Next(min, end);
 
     public static float Range(float min, float max) => min + (max - min) * Value;

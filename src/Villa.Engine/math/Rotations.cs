@@ -1,6 +1,8 @@
 namespace Villa.Engine;
 
-/// <summary>Rotations in degrees. Angles apply about z first, then x, then y; about z they turn anticlockwise on screen.</summary>
+/// <summary>
+/// Rotations in degrees. Angles apply about z first, then x, then y; about z they turn anticlockwise on screen.
+/// </summary>
 public static class Rotations
 {
     const float Upright = 0.99999f;
@@ -31,7 +33,8 @@ public static class Rotations
         var x = Vector3.Cross(up, z).Normalized;
         if (x == Vector3.Zero) x = Vector3.UnitX;
         var y = Vector3.Cross(z, x);
-        return Quaternion.CreateFromRotationMatrix(new Matrix4x4(x.X, x.Y, x.Z, 0, y.X, y.Y, y.Z, 0, z.X, z.Y, z.Z, 0, 0, 0, 0, 1));
+        var axes = new Matrix4x4(x.X, x.Y, x.Z, 0, y.X, y.Y, y.Z, 0, z.X, z.Y, z.Z, 0, 0, 0, 0, 1);
+        return Quaternion.CreateFromRotationMatrix(axes);
     }
 
     static float Degrees(float radians)

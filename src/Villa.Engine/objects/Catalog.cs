@@ -2,7 +2,9 @@ using System.Reflection;
 
 namespace Villa.Engine;
 
-/// <summary>Marks a <c>static void Build(Node scene)</c> as a scene. The children that it gives the node become the roots.</summary>
+/// <summary>
+/// Marks a <c>static void Build(Node scene)</c> as a scene. The children that it gives the node become the roots.
+/// </summary>
 [AttributeUsage(AttributeTargets.Method)]
 public sealed class SceneAttribute(string name) : Attribute
 {

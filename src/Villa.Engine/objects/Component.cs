@@ -51,7 +51,9 @@ public abstract class Component : Thing
     /// <summary>The first component of a type on the same node, or null.</summary>
     public T? TryGet<T>() where T : class => Node.TryGet<T>();
 
-    /// <summary>Runs a routine up to its first wait and resumes it from there on. It ends when the node is hidden or destroyed.</summary>
+    /// <summary>
+    /// Runs a routine up to its first wait and resumes it from there on. It ends when the node is hidden or destroyed.
+    /// </summary>
     public RunningRoutine StartRoutine(Routine routine) => Routines.Start(this, routine);
 
     /// <summary>Stops every routine that this component started.</summary>

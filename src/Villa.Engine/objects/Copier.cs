@@ -67,7 +67,8 @@ public sealed class Copier
 
     static IEnumerable<FieldInfo> FieldsOf(Type? type)
     {
-        const BindingFlags declared = BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly;
+        const BindingFlags declared =
+            BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly;
         for (; type is not null; type = type.BaseType)
         {
             foreach (var field in type.GetFields(declared)) yield return field;
@@ -80,7 +81,8 @@ public sealed class Copier
         var target = Expression.Parameter(typeof(object));
         var copier = Expression.Parameter(typeof(Copier));
         var steps = FieldsOf(type).Where(field => !field.IsDefined(typeof(NotCopiedAttribute))).Select(CopyField);
-        return Expression.Lambda<Action<object, object, Copier>>(Expression.Block([.. steps, Expression.Empty()]), source, target, copier)
+        var body = Expression.Block([.. steps, Expression.Empty()]);
+        return Expression.Lambda<Action<object, object, Copier>>(body, source, target, copier)
             .Compile();
 
         Expression CopyField(FieldInfo field)
@@ -91,20 +93,25 @@ public sealed class Copier
 
             // Read-only fields and the fields of a boxed struct can only be written through reflection.
             return field.IsInitOnly || type.IsValueType
-                ? Expression.Call(Expression.Constant(field, typeof(FieldInfo)), nameof(field.SetValue), null, target, Boxed(value))
+                ? Expression.Call(Expression.Constant(field, typeof(FieldInfo)), nameof(field.SetValue), null, target,
+                    Boxed(value))
                 : Expression.Assign(Expression.Field(Expression.Convert(target, type), field), value);
         }
 
         static Expression Boxed(Expression value) => Expression.Convert(value, typeof(object));
     }
 
-    void CopyFields(object source, object target) => FieldCopiers.GetOrAdd(source.GetType(), CompileFieldCopier)(source, target, this);
+    void CopyFields(object source, object target) =>
+        FieldCopiers.GetOrAdd(source.GetType(), CompileFieldCopier)(source, target, this);
 
     object CopyRecord(object source)
     {
         var type = source.GetType();
-        bool constructible = type.GetConstructor(BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic, []) is not null;
-        object copy = constructible ? Activator.CreateInstance(type, nonPublic: true)! : RuntimeHelpers.GetUninitializedObject(type);
+        bool constructible =
+            type.GetConstructor(BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic, []) is not null;
+        object copy = constructible
+            ? Activator.CreateInstance(type, nonPublic: true)!
+            : RuntimeHelpers.GetUninitializedObject(type);
         Pair(source, copy);
         CopyFields(source, copy);
         return copy;

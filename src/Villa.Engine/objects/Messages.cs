@@ -5,7 +5,8 @@ namespace Villa.Engine;
 /// <summary>Calls methods by name.</summary>
 static class Messages
 {
-    const BindingFlags Declared = BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly;
+    const BindingFlags Declared =
+        BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly;
 
     /// <summary>Calls a method that takes one text or nothing, and tells whether there was one.</summary>
     public static bool Deliver(Component receiver, string name, string? argument)

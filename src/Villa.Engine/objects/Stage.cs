@@ -25,7 +25,9 @@ public static class Stage
         return tree;
     }
 
-    /// <summary>The root with a name, or the object at a path that starts with one, hidden or not; null when there is none.</summary>
+    /// <summary>
+    /// The root with a name, or the object at a path that starts with one, hidden or not; null when there is none.
+    /// </summary>
     public static Node? Find(string path) => Root.Find(path);
 
     /// <summary>Every component of a type on stage, hidden ones included.</summary>

@@ -30,7 +30,8 @@ public class GraphInfo
     public static GraphInfo Parse(string text)
     {
         var tokens = new TableRow("Template", text.Replace("\r\n", ",").Split('\t', ','));
-        var template = new GraphInfo { type = tokens.Int(0), power = tokens.Int(1), wide = tokens.Int(2), height = tokens.Int(3) };
+        var template =
+            new GraphInfo { type = tokens.Int(0), power = tokens.Int(1), wide = tokens.Int(2), height = tokens.Int(3) };
         template.data = new int[template.wide, template.height];
 
         int next = HeaderTokens;

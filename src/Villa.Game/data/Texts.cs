@@ -17,8 +17,11 @@ public static class Texts
     public static bool TryReadDate(string? text, out DateTime date) =>
         DateTime.TryParse(text, CultureInfo.InvariantCulture, out date);
 
-    /// <summary>Reads a whole number, and throws a <see cref="FormatException"/> for anything else, one too large included.</summary>
-    public static int ReadInt(string text) => int.TryParse(text, NumberStyles.Integer, CultureInfo.InvariantCulture, out int number)
+    /// <summary>
+    /// Reads a whole number, and throws a <see cref="FormatException"/> for anything else, one too large included.
+    /// </summary>
+    public static int ReadInt(string text) =>
+        int.TryParse(text, NumberStyles.Integer, CultureInfo.InvariantCulture, out int number)
         ? number
         : throw new FormatException($"\"{text}\" is no whole number.");
 
@@ -37,6 +40,8 @@ public static class Texts
     public static string[] Pieces(string text, char separator, int atLeast)
     {
         string[] pieces = text.Split(separator);
-        return pieces.Length >= atLeast ? pieces : throw new FormatException($"{atLeast} pieces were expected, not {pieces.Length}.");
+        return pieces.Length >= atLeast
+            ? pieces
+            : throw new FormatException($"{atLeast} pieces were expected, not {pieces.Length}.");
     }
 }

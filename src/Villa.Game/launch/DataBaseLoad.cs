@@ -1,6 +1,8 @@
 namespace Villa.Game;
 
-/// <summary>The title scene's launch controller. Its statics hold the login, the content and the events for the whole run.</summary>
+/// <summary>
+/// The title scene's launch controller. Its statics hold the login, the content and the events for the whole run.
+/// </summary>
 public partial class DataBaseLoad : TemplateHolder
 {
     /// <summary>The controller of the current or last title scene.</summary>

@@ -1,6 +1,8 @@
 namespace Villa.Game;
 
-/// <summary>What a build tells its outside services. The stand-ins accept anything, so the defaults are blanks of the right form.</summary>
+/// <summary>
+/// What a build tells its outside services. The stand-ins accept anything, so the defaults are blanks of the right form.
+/// </summary>
 public static class PlatformSettings
 {
     public static string AnalyticsAppKey { get; set; } = new('0', 32);

@@ -38,7 +38,8 @@ public partial class AIGame
     public static void saveFile()
     {
         if (m_AllGatherInfos is not [var first, ..] runs) return;
-        var averages = first.data.Select((_, column) => TrimmedMean([.. runs.Select(run => run.data[column])], Instance!.AIDiscardNum));
+        var averages =
+            first.data.Select((_, column) => TrimmedMean([.. runs.Select(run => run.data[column])], Instance!.AIDiscardNum));
         string[] lines =
         [
             "次数\t步数\tcombo\t6连+combo",

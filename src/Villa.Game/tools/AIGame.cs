@@ -39,7 +39,8 @@ public partial class AIGame : Component
 
     public static int getMaxGameStep() => UnlimitedMoves;
 
-    public static AILineOp? GetNextLineOp(int level, int index) => ms_mapLineOP.GetValueOrDefault(level)?.ElementAtOrDefault(index);
+    public static AILineOp? GetNextLineOp(int level, int index) =>
+        ms_mapLineOP.GetValueOrDefault(level)?.ElementAtOrDefault(index);
 
     /// <summary>Ends a run, and starts the next one if there is one.</summary>
     public static void OnGameOver(bool won)

@@ -1,6 +1,8 @@
 namespace Villa.Game.AI;
 
-/// <summary>The outline of a game model in which a bot could look ahead without the scene. It holds a level, and plays nothing yet.</summary>
+/// <summary>
+/// The outline of a game model in which a bot could look ahead without the scene. It holds a level, and plays nothing yet.
+/// </summary>
 public class AIGameset
 {
     public const int MAX_COLUMN = Spot.Size, MAX_LINE = Spot.Size;
@@ -39,7 +41,8 @@ public class ClearQuestAim : IQuestAim
 {
     public Dictionary<int, int> m_mapClearItems = [];
 
-    public void Init(int[] gameInfo) => m_mapClearItems = gameInfo.Skip(1).Chunk(2).Take(gameInfo[0]).ToDictionary(goal => goal[0], goal => goal[1]);
+    public void Init(int[] gameInfo) =>
+        m_mapClearItems = gameInfo.Skip(1).Chunk(2).Take(gameInfo[0]).ToDictionary(goal => goal[0], goal => goal[1]);
 
     public bool HasFinished() => m_mapClearItems.Count == 0;
 
@@ -68,4 +71,7 @@ public enum eGameType { Undefine, Clear, Map, AllClear, Fallow, Flip, Avatar }
 
 public enum GridEffect { Link = 4, Lock = 5 }
 
-public enum AIJewelType { Jewel = 1, Ice = 7, MoveIce, JewelIce, Iron, Fall, Randomjewel, Monster, Mouse, Bubble, Thief, JewelLock, IceFloor = 98 }
+public enum AIJewelType
+{
+    Jewel = 1, Ice = 7, MoveIce, JewelIce, Iron, Fall, Randomjewel, Monster, Mouse, Bubble, Thief, JewelLock, IceFloor = 98,
+}

@@ -15,7 +15,8 @@ public static class BotScene
         {
             PLayerInfo.MapPlayer = QuickStart.FindLevel(Math.Max(first, AIGame.m_nMapID), kind)!;
             buildPlayScene(root);
-            root.With(new Node("Bot").With(new AIGame { MapID = first, MapEndID = last, AIRunCount = runs, AIDiscardNum = discard }));
+            var bot = new AIGame { MapID = first, MapEndID = last, AIRunCount = runs, AIDiscardNum = discard };
+            root.With(new Node("Bot").With(bot));
         });
         PersistentObjects.AddToStage();
         Stage.Load(SceneNames.Play);

@@ -1,6 +1,8 @@
 namespace Villa.Scenes;
 
-/// <summary>The effect, music and voice players. Each is a root that outlives its scene: <c>scene.With(SoundPlayers.All())</c>.</summary>
+/// <summary>
+/// The effect, music and voice players. Each is a root that outlives its scene: <c>scene.With(SoundPlayers.All())</c>.
+/// </summary>
 public static class SoundPlayers
 {
     /// <summary>Before the scene's own components, which may play or look for a player as they are created.</summary>
@@ -30,7 +32,8 @@ public static class SoundPlayers
     [
         Player("Sound", Effects(), new AudioSource()),
         Player("Music", new MusicController(), new AudioSource { Loop = true }),
-        Player("Praise", new PraiseController { PraiseClips = Voices(PraiseWords), ReraClips = Voices(Characters) }, new AudioSource()),
+        Player("Praise", new PraiseController { PraiseClips = Voices(PraiseWords), ReraClips = Voices(Characters) },
+            new AudioSource()),
     ];
 
     static Node Player(string name, PersistentPlayer player, AudioSource source)

@@ -22,7 +22,8 @@ public static class Videos
         for (int i = 0; i < Bathers.Length; i++)
         {
             Cast(film, Bathers[i], $"pieces/{Bathers[i]}", new Vector3(120 * i - 240, -55, 0), width: 116);
-            motion.On(Bathers[i]).MoveY(Keys.Wave(16, Seconds, 4, lag: i * 0.2)).Turn(Keys.Wave(9, Seconds, 4, lag: i * 0.2 + 0.25));
+            motion.On(Bathers[i]).MoveY(Keys.Wave(16, Seconds, 4, lag: i * 0.2))
+                .Turn(Keys.Wave(9, Seconds, 4, lag: i * 0.2 + 0.25));
         }
         for (int i = 0; i < Bubbles; i++)
         {

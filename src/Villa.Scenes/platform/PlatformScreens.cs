@@ -10,7 +10,8 @@ public static class PlatformScreens
     {
         var waiting = Overlay("Loading", 10, Veil("Veil", Picture("Spinner", "effects/swirl").With(new storeloading()))).Hidden();
         return new Node("EventObj")
-            .With(new EventObj { loading = waiting }, new GuanggaoCtrl(), new RewardVideoScript(), new VideoAdHelper(), new OpenUrl())
+            .With(new EventObj { loading = waiting }, new GuanggaoCtrl(), new RewardVideoScript(), new VideoAdHelper(),
+            new OpenUrl())
             .With(new OrvaneSDkCtrl())
             .With(waiting);
     }
@@ -48,7 +49,8 @@ public static class PlatformScreens
     static Node ToastTemplate()
     {
         var toast = new Toast();
-        return Overlay("Toast", 30, Picture("Back", "kit/speech", Label("Text", out toast.label).Stretch(40)).Size(900, 190).At(0, -640))
+        return Overlay("Toast", 30, Picture("Back", "kit/speech", Label("Text", out toast.label).Stretch(40)).Size(900, 190)
+            .At(0, -640))
             .With(toast.fade = new FadeGroup(), toast);
     }
 

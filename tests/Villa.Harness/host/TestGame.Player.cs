@@ -9,9 +9,12 @@ public sealed partial class TestGame
     public static Vector2 OnScreen(Vector3 worldPoint) => Camera.Main.WorldToScreen(worldPoint).XY;
 
     /// <summary>Where the middle of an object is on the screen.</summary>
-    public static Vector2 OnScreen(Node node) => OnScreen(node.Has<RectFrame>() ? node.Get<RectFrame>().WorldCenter : node.Position);
+    public static Vector2 OnScreen(Node node) =>
+        OnScreen(node.Has<RectFrame>() ? node.Get<RectFrame>().WorldCenter : node.Position);
 
-    /// <summary>Presses and releases, and runs the frames that takes. Whatever is in front at that point gets the click.</summary>
+    /// <summary>
+    /// Presses and releases, and runs the frames that takes. Whatever is in front at that point gets the click.
+    /// </summary>
     public void Click(Vector2 point)
     {
         Input.Feed.Press(point);

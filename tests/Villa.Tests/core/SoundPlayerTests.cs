@@ -14,7 +14,8 @@ public class SoundPlayerTests : GameTest
     {
         string[] controls = [nameof(Sound.SoundON), nameof(Sound.SoundOFF), nameof(Sound.Stop)];
         var effects = typeof(SoundController).GetMethods(BindingFlags.Instance | BindingFlags.Public).Where(method =>
-            method.DeclaringType!.IsSubclassOf(typeof(Component)) && method.GetParameters().Length == 0 && !controls.Contains(method.Name));
+            method.DeclaringType!.IsSubclassOf(typeof(Component)) && method.GetParameters().Length == 0
+                && !controls.Contains(method.Name));
         Assert.All(effects, effect =>
         {
             Game.Step();

@@ -27,7 +27,8 @@ public class ServerCopyTests : GameTest
 
         Assert.Equal("0,1,0,0,1", player.GetDailyTaskinfo());
         Assert.Equal("0,1,0,0,1", DataLoader.playeronline.GetDailyTaskinfo());
-        Assert.Equal("500,1,0,25,2030-06-12 10:00:00,3,1_2,148_160,2_1_1_1,1_2_3_4_5_6_7_8", DataLoader.playeronline.ToSaveString());
+        Assert.Equal("500,1,0,25,2030-06-12 10:00:00,3,1_2,148_160,2_1_1_1,1_2_3_4_5_6_7_8",
+            DataLoader.playeronline.ToSaveString());
     }
 
     [Theory]

@@ -20,7 +20,9 @@ public abstract class Collider : Component
     /// <summary>The shape's width and height.</summary>
     private protected abstract Vector2 Extent { get; }
 
-    /// <summary>The nearest enabled, shown collider at a world point, or null. Of equally near ones, the last in the tree.</summary>
+    /// <summary>
+    /// The nearest enabled, shown collider at a world point, or null. Of equally near ones, the last in the tree.
+    /// </summary>
     /// <param name="layer">The one layer to search; null for all.</param>
     public static Collider? At(Vector2 worldPoint, int? layer = null)
     {
@@ -51,5 +53,6 @@ public abstract class Collider : Component
         return depth == otherDepth ? PlaceInTree(node).SequenceCompareTo(PlaceInTree(other)) > 0 : depth < otherDepth;
     }
 
-    static ReadOnlySpan<int> PlaceInTree(Node? node) => node is null ? [] : (int[])[.. PlaceInTree(node.Parent), node.SiblingIndex];
+    static ReadOnlySpan<int> PlaceInTree(Node? node) =>
+        node is null ? [] : (int[])[.. PlaceInTree(node.Parent), node.SiblingIndex];
 }

@@ -1,6 +1,8 @@
 namespace Villa.Engine;
 
-/// <summary>For a component beside a <see cref="Collider"/>. It is told even while disabled, and under interface images.</summary>
+/// <summary>
+/// For a component beside a <see cref="Collider"/>. It is told even while disabled, and under interface images.
+/// </summary>
 public interface IColliderListener
 {
     /// <summary>The pointer went down on the collider.</summary>

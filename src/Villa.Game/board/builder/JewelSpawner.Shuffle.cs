@@ -8,7 +8,9 @@ public partial class JewelSpawner
     /// <summary>Blocks presses while the board is made again.</summary>
     public Node NoSelect = null!;
 
-    /// <summary>Shuffles gathered pieces until there is a move, and lets play go on. If no order has one, the level is lost.</summary>
+    /// <summary>
+    /// Shuffles gathered pieces until there is a move, and lets play go on. If no order has one, the level is lost.
+    /// </summary>
     public Routine Respawn(List<JewelObj> pieces)
     {
         pieces.RemoveAll(piece => piece == null || piece.IsLeaving);
@@ -55,14 +57,16 @@ public partial class JewelSpawner
             (pieces[i], pieces[j]) = (pieces[j], pieces[i]);
         }
 
-        static bool Matches(JewelObj piece, JewelObj partner) => piece.GroupWith(piece.jewel.JewelType, partner.jewel.JewelPosition).Count > 2;
+        static bool Matches(JewelObj piece, JewelObj partner) =>
+            piece.GroupWith(piece.jewel.JewelType, partner.jewel.JewelPosition).Count > 2;
     }
 
     /// <summary>Lets the plain pieces of every board grow back.</summary>
     public void EnableAllJewel()
     {
         var pieces = Game.ChildMapList.OfType<ChildMap>().Union([Board]).SelectMany(board => board.Pieces);
-        foreach (var piece in pieces.Where(piece => piece.jewel.Type == Kind.Jewel && piece != Game.JewelStar)) piece.JewelEnable();
+        foreach (var piece in pieces.Where(piece => piece.jewel.Type == Kind.Jewel && piece != Game.JewelStar))
+            piece.JewelEnable();
     }
 
     public void remakeGrib() => NoSelect.Active = true;

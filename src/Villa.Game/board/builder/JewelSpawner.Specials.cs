@@ -73,7 +73,8 @@ public partial class JewelSpawner
     {
         var marker = Fx.Put(EffectSpawner.effect.JewelHVEffect, item.Look, Vector3.Zero);
         marker.Name = LineMarkerName;
-        marker.LocalAngles = item.jewel.JewelPower == GameController.Power.ROW_LIGHTING ? new Vector3(180, 180, 90) : Vector3.Zero;
+        marker.LocalAngles =
+            item.jewel.JewelPower == GameController.Power.ROW_LIGHTING ? new Vector3(180, 180, 90) : Vector3.Zero;
         SetJewelHVScale(marker, item.jewel);
         marker.LocalScale *= LineMarkerScale;
     }

@@ -54,10 +54,12 @@ public partial class GameController
     /// <summary>Keeps further flood fills off the pieces of matches that are waiting to be cleared.</summary>
     public void MarkMatched(List<MatchingGraphInfo> matches)
     {
-        foreach (var piece in matches.SelectMany(match => match.allPos).Select(Board.PieceAt).OfType<JewelObj>()) piece.is_Indestroy = true;
+        foreach (var piece in matches.SelectMany(match => match.allPos).Select(Board.PieceAt).OfType<JewelObj>())
+            piece.is_Indestroy = true;
     }
 
-    static bool JoinsRegion(JewelObj? piece, int colour) => piece != null && !piece.is_Indestroy && piece.jewel.JewelType == colour
+    static bool JoinsRegion(JewelObj? piece, int colour) =>
+        piece != null && !piece.is_Indestroy && piece.jewel.JewelType == colour
         && piece.jewel is { JewelType: <= Jewel.EighthColour, is_DestroyAnim: false, Type: not (Kind.JewelIce or Kind.Pinggai) };
 
     /// <summary>Moves what is connected to a place from the second list to the first.</summary>
@@ -80,7 +82,9 @@ public partial class GameController
         return matches;
     }
 
-    /// <summary>The first template that lies wholly in a region, with its bottom left corner: the leftmost, then the lowest.</summary>
+    /// <summary>
+    /// The first template that lies wholly in a region, with its bottom left corner: the leftmost, then the lowest.
+    /// </summary>
     (GraphInfo Template, Spot Corner)? FirstFit(List<Spot> region)
     {
         var (left, right) = (region.Min(spot => spot.X), region.Max(spot => spot.X));

@@ -6,7 +6,8 @@ namespace Villa.Game;
 public sealed record SwitchOp(Spot m_grid0, Spot m_grid1, int m_nPotentialValue)
 {
     /// <summary>The best first.</summary>
-    public static readonly Comparer<SwitchOp> SortSwap = Comparer<SwitchOp>.Create((a, b) => b.m_nPotentialValue - a.m_nPotentialValue);
+    public static readonly Comparer<SwitchOp> SortSwap =
+        Comparer<SwitchOp>.Create((a, b) => b.m_nPotentialValue - a.m_nPotentialValue);
 }
 
 // What the bot thinks of each swap.
@@ -48,7 +49,8 @@ public partial class Supporter
     public static List<SwitchOp> GetALLJewelInfo() =>
     [
         .. Moves(Board).Select(move =>
-            new SwitchOp(move.Piece.jewel.JewelPosition, move.Partner.jewel.JewelPosition, GetJewelPower(move.Piece, move.Partner))),
+            new SwitchOp(move.Piece.jewel.JewelPosition, move.Partner.jewel.JewelPosition,
+                GetJewelPower(move.Piece, move.Partner))),
     ];
 
     /// <summary>Scores a swap. A match that holds both pieces counts twice.</summary>
@@ -61,9 +63,11 @@ public partial class Supporter
 
         int score = matches.Sum(match => AIChangeWeight.GetValueOrDefault(match.power))
             + PairWeight(first.jewel.JewelPower, second.jewel.JewelPower)
-            + RecordsAt(matched.Where(spot => !swapped.Contains(spot))).Sum(piece => AITriggerWeight.GetValueOrDefault(piece.JewelPower))
+            + RecordsAt(matched.Where(spot => !swapped.Contains(spot)))
+                .Sum(piece => AITriggerWeight.GetValueOrDefault(piece.JewelPower))
             + RecordsAt(matched).Sum(ClearWeight)
-            + RecordsAt(matched.SelectMany(spot => spot.Sides).Except(matched)).Sum(piece => HitWeight(piece, goalKind: Kind.Honey_egg))
+            + RecordsAt(matched.SelectMany(spot => spot.Sides).Except(matched))
+                .Sum(piece => HitWeight(piece, goalKind: Kind.Honey_egg))
             + RecordsAt(RecordsAt(matched).SelectMany(Reach).Except(matched)).Sum(ClearWeight);
         GameController.SwapJewelPosition(Board, second, first);
         return score;
@@ -88,7 +92,8 @@ public partial class Supporter
     {
         var at = piece.JewelPosition;
         var cell = Board.CellAt(at);
-        int helpedDown = Game.Is_Fall ? GetFallJewel().Count(fall => fall.JewelPosition.X == at.X && fall.JewelPosition.Y > at.Y) : 0;
+        int helpedDown = Game.Is_Fall ? GetFallJewel().Count(IsAbove) : 0;
+        bool IsAbove(Jewel fall) => fall.JewelPosition.X == at.X && fall.JewelPosition.Y > at.Y;
         return HitWeight(piece, goalKind: Kind.SoapBubble)
             + (cell != null && cell.cell.CellType is >= 1 and <= 3 ? AIClearJewelTypeWeight : 0)
             + helpedDown * clearTargetWeight;

@@ -64,7 +64,8 @@ public partial class Supporter
 
     /// <summary>The neighbours that a piece may be swapped with: up, down, right, left.</summary>
     public static IEnumerable<Spot> getListPos(ChildMap board, Spot spot) =>
-        new[] { spot.Up, spot.Down, spot.Right, spot.Left }.Where(side => CanSwap(board, side) && !board.HasWallBetween(spot, side));
+        new[] { spot.Up, spot.Down, spot.Right, spot.Left }
+            .Where(side => CanSwap(board, side) && !board.HasWallBetween(spot, side));
 
     static bool CanSwap(ChildMap board, Spot spot) =>
         board.CellAt(spot) != null && board.RecordAt(spot) is { IsLoose: true } && board.PieceAt(spot)!.Touchable;

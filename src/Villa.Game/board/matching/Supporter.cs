@@ -46,7 +46,8 @@ public partial class Supporter : Component
         mover.SupportAnim(from.SideOf(to));
 
         var waiting = is_TwoPowerORMAGIC ? [partner] : DestroyList.Select(Board.PieceAt).OfType<JewelObj>();
-        foreach (var piece in waiting.Where(piece => piece != mover && piece.jewel.Type != Kind.JewelLock)) piece.SupportAnim(to.SideOf(from));
+        foreach (var piece in waiting.Where(piece => piece != mover && piece.jewel.Type != Kind.JewelLock))
+            piece.SupportAnim(to.SideOf(from));
     }
 
     public void StopSuggestionAnim()

@@ -136,10 +136,17 @@ public partial class GameController
         if ((isMove || isProp) && (GameStep != 0 || !Is_CollectPlay)) EndMove();
         isNeedToGetSupporter = true;
         if (!ReadsInput) return;
-        if (Enabled && Supporter.sp.isNomove && GameType == GameMode.AllClear) StartRoutine(AllCleanRetry());
+        if (Enabled && Supporter.sp.isNomove) FindWayOut();
 
         // The obstacles' turn or the rebuild may have taken the board since this frame began.
         if (Enabled && !Is_stop) JewelSelecter();
+    }
+
+    /// <summary>A board can be without a move from its start, when no cascade has ended that would notice.</summary>
+    void FindWayOut()
+    {
+        if (GameType == GameMode.AllClear) StartRoutine(AllCleanRetry());
+        else Supporter.sp.EveryStepCheckNoMore();
     }
 
     void SlideBoards()

@@ -53,7 +53,9 @@ public partial class SpawnController : Component
         if (!Game.Refills) Game.CheckJewelStable();
     }
 
-    /// <summary>Makes a piece for each empty cell above the highest obstacle of its column, and tells whether there was any.</summary>
+    /// <summary>
+    /// Makes a piece for each empty cell above the highest obstacle of its column, and tells whether there was any.
+    /// </summary>
     public bool Spawn()
     {
         bool madeAny = false;
@@ -136,7 +138,8 @@ public partial class SpawnController : Component
     /// <summary>On a board with hats, new pieces come only into the columns that the hat file names.</summary>
     static bool TakesRefill(int x) => !Game.is_Maozi || HatAtOrAbove(new Spot(x, 0)) != null;
 
-    static Spot? HatAtOrAbove(Spot spot) => !spot.IsOnBoard ? null : Game.maoziinfo.At(spot) != null ? spot : HatAtOrAbove(spot.Up);
+    static Spot? HatAtOrAbove(Spot spot) =>
+        !spot.IsOnBoard ? null : Game.maoziinfo.At(spot) != null ? spot : HatAtOrAbove(spot.Up);
 
     static int LowestOpenRow(int x)
     {
@@ -147,7 +150,8 @@ public partial class SpawnController : Component
 
     static bool HasOpenCell(int x)
     {
-        for (var spot = new Spot(x, Spot.Last); spot.IsOnBoard && Board.PieceAt(spot) == null && !Board.Blocks(spot); spot = spot.Down)
+        bool IsOpen(Spot spot) => spot.IsOnBoard && Board.PieceAt(spot) == null && !Board.Blocks(spot);
+        for (var spot = new Spot(x, Spot.Last); IsOpen(spot); spot = spot.Down)
         {
             if (Board.IsFloor(spot)) return TakesRefill(x);
         }

@@ -1,6 +1,8 @@
 namespace Villa.Game;
 
-/// <summary>The one player of background music. The track changes only when a scene asks, so a reload does not restart it.</summary>
+/// <summary>
+/// The one player of background music. The track changes only when a scene asks, so a reload does not restart it.
+/// </summary>
 public sealed class MusicController : PersistentPlayer
 {
     public static MusicController Music = null!;

@@ -116,13 +116,15 @@ public sealed class SoundMusicButtonControll : Component
 
     void ShowMusic(bool on)
     {
-        Music.Sprite = ButtonActionController.Click.ButtonSprite[on ? ButtonActionController.MusicOnSprite : ButtonActionController.MusicOffSprite];
+        Music.Sprite = ButtonActionController.Click.ButtonSprite[
+            on ? ButtonActionController.MusicOnSprite : ButtonActionController.MusicOffSprite];
         Mute(MusicController.Music, !on);
     }
 
     void ShowSound(bool on)
     {
-        yinxiao.Sprite = ButtonActionController.Click.ButtonSprite[on ? ButtonActionController.SoundOnSprite : ButtonActionController.SoundOffSprite];
+        yinxiao.Sprite = ButtonActionController.Click.ButtonSprite[
+            on ? ButtonActionController.SoundOnSprite : ButtonActionController.SoundOffSprite];
         Mute(SoundController.Sound, !on);
     }
 }

@@ -9,7 +9,8 @@ public sealed class HermiteMoveTimer : MovementTimer
     public readonly Vector3 FnlDir;
 
     public HermiteMoveTimer(
-        Node? Gobj, Node? TarGobj, Vector3 BiasPos, float TargetTime, float Ini_Len, float Ini_Angle, float Fnl_Len, float Fnl_Angle)
+        Node? Gobj, Node? TarGobj, Vector3 BiasPos, float TargetTime, float Ini_Len, float Ini_Angle, float Fnl_Len,
+        float Fnl_Angle)
         : base(Gobj, TargetTime)
     {
         if (Gobj == null) return;
@@ -26,5 +27,6 @@ public sealed class HermiteMoveTimer : MovementTimer
         Gobj.Position = Between(IniWorldPos, FnlWorldPos, Ease.Smooth.At(share)) + bend;
     }
 
-    static Vector3 Tangent(float length, float degrees) => Vector3.Transform(Vector3.UnitX * length, Rotations.FromAngles(0, 0, degrees));
+    static Vector3 Tangent(float length, float degrees) =>
+        Vector3.Transform(Vector3.UnitX * length, Rotations.FromAngles(0, 0, degrees));
 }

@@ -12,7 +12,8 @@ public sealed class LinearMoveTimer : MovementTimer
     /// <param name="BiasPos">An offset from the target; without a target, a world point.</param>
     /// <param name="isBiasAbsolute">The offset is not scaled with the target.</param>
     /// <param name="isLocal">Despite its name: the bias is a world point, and the target does not count.</param>
-    public LinearMoveTimer(Node? Gobj, Node? TarGobj, Vector3 BiasPos, float TargetTime, float Accr, bool isBiasAbsolute, bool isLocal)
+    public LinearMoveTimer(
+        Node? Gobj, Node? TarGobj, Vector3 BiasPos, float TargetTime, float Accr, bool isBiasAbsolute, bool isLocal)
         : base(Gobj, TargetTime)
     {
         if (Gobj == null) return;

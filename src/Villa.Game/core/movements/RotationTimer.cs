@@ -23,7 +23,8 @@ public sealed class RotationTimer : MovementTimer
     /// <summary>The point that is looked at.</summary>
     public Vector3 FnlWorldPos;
 
-    public RotationTimer(Node? Gobj, Node? TarObj, Vector3 BiasPos, float TargetTime, bool IsFollow, bool isBiasAbsolute, bool isLocal)
+    public RotationTimer(
+        Node? Gobj, Node? TarObj, Vector3 BiasPos, float TargetTime, bool IsFollow, bool isBiasAbsolute, bool isLocal)
         : base(Gobj, TargetTime)
     {
         if (Gobj == null) return;
@@ -50,7 +51,8 @@ public sealed class RotationTimer : MovementTimer
         base.Advance(seconds);
     }
 
-    protected override void Apply(float share) => Gobj.Rotation = share >= 1 ? TargetRot : Quaternion.Lerp(IniRot, TargetRot, share);
+    protected override void Apply(float share) =>
+        Gobj.Rotation = share >= 1 ? TargetRot : Quaternion.Lerp(IniRot, TargetRot, share);
 
     Vector3 PointToLookAt()
     {

@@ -1,6 +1,8 @@
 namespace Villa.Game;
 
-/// <summary>Straight slides, played on the <see cref="ClipPlayer"/> that the object must carry. A new one replaces the last.</summary>
+/// <summary>
+/// Straight slides, played on the <see cref="ClipPlayer"/> of the object. A new one replaces the last.
+/// </summary>
 public static class Ulti
 {
     /// <summary>Shows the object and slides its local x and y.</summary>

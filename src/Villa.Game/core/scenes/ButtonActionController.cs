@@ -102,7 +102,8 @@ public class ButtonActionController : Component
 
     /// <summary>Flips the saved sound switch, and shows its new state on a button.</summary>
     public void BSound(Image button) =>
-        button.OverrideSprite = ButtonSprite[SoundMusicButtonControll.Flip(SoundMusicButtonControll.SoundKey) ? SoundOnSprite : SoundOffSprite];
+        button.OverrideSprite =
+            ButtonSprite[SoundMusicButtonControll.Flip(SoundMusicButtonControll.SoundKey) ? SoundOnSprite : SoundOffSprite];
 
     protected override void OnCreate()
     {

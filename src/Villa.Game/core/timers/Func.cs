@@ -24,7 +24,8 @@ public static class Func
     public static void HaltPs(float fTime, Node? Gobj) => IfStillThere(fTime, Gobj, Emitter.StopAll);
 
     /// <summary>Shows or hides an object.</summary>
-    public static void DelayedSetable(float fTime, Node? Gobj, bool state) => IfStillThere(fTime, Gobj, node => node.Active = state);
+    public static void DelayedSetable(float fTime, Node? Gobj, bool state) =>
+        IfStillThere(fTime, Gobj, node => node.Active = state);
 
     public static void Destroy(float fTime, Thing? Gobj) => IfStillThere(fTime, Gobj, Cinematic.Kill);
 
@@ -42,12 +43,14 @@ public static class Func
 
     /// <summary>Starts a <see cref="LinearMoveTimer"/>.</summary>
     public static void LinearMove(
-        float fTime, Node? Gobj, Node? TarGobj, Vector3 BiasPos, float TargetTime, float Accr, bool isBiasAbsolute, bool isLocal) =>
+        float fTime, Node? Gobj, Node? TarGobj, Vector3 BiasPos, float TargetTime, float Accr, bool isBiasAbsolute,
+        bool isLocal) =>
         TimeMgr.Wait(fTime, () => _ = new LinearMoveTimer(Gobj, TarGobj, BiasPos, TargetTime, Accr, isBiasAbsolute, isLocal));
 
     /// <summary>Starts a <see cref="RotationTimer"/>.</summary>
     public static void PointAt(
-        float fTime, Node? Gobj, Node? TarObj, Vector3 BiasPos, float TargetTime, bool IsFollow, bool isBiasAbsolute, bool isLocal) =>
+        float fTime, Node? Gobj, Node? TarObj, Vector3 BiasPos, float TargetTime, bool IsFollow, bool isBiasAbsolute,
+        bool isLocal) =>
         TimeMgr.Wait(fTime, () => _ = new RotationTimer(Gobj, TarObj, BiasPos, TargetTime, IsFollow, isBiasAbsolute, isLocal));
 
     /// <summary>Starts a <see cref="FollowTimer"/>.</summary>
@@ -63,7 +66,8 @@ public static class Func
     public static void HermiteMove(
         float fTime, Node? Gobj, Node? TarGobj, Vector3 BiasPos, float TargetTime,
         float Ini_Len, float Ini_Angle, float Fnl_Len, float Fnl_Angle) =>
-        TimeMgr.Wait(fTime, () => _ = new HermiteMoveTimer(Gobj, TarGobj, BiasPos, TargetTime, Ini_Len, Ini_Angle, Fnl_Len, Fnl_Angle));
+        TimeMgr.Wait(fTime, () => _ = new HermiteMoveTimer(Gobj, TarGobj, BiasPos, TargetTime, Ini_Len, Ini_Angle, Fnl_Len,
+            Fnl_Angle));
 
     static void IfStillThere<T>(float delay, T? thing, Action<T> action) where T : Thing => TimeMgr.Wait(delay, () =>
     {

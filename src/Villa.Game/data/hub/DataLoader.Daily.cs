@@ -39,7 +39,9 @@ public partial class DataLoader
         ReraInfoUtils.ReraSave(MyReraData);
     }
 
-    /// <summary>Goes back to the title with a warning if the device's clock looks changed, and otherwise starts the map.</summary>
+    /// <summary>
+    /// Goes back to the title with a warning if the device's clock looks changed, and otherwise starts the map.
+    /// </summary>
     public void ChangeTime(DateTime LoginDate, bool is_net)
     {
         double daysAhead = (LoginDate - WallClock.Now).TotalDays;

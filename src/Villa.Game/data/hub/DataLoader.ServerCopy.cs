@@ -17,7 +17,8 @@ public partial class DataLoader
     /// <summary>Reads the server's copy and merges it with the live record. A copy that cannot be read changes nothing.</summary>
     /// <remarks>The sign-in days are not read here: the reply's handler has put them into the live record.</remarks>
     public static void SetPlayerOnlineinfo(
-        string? data, string? dailysigndata, int acheivedata, string? dailytask, int playericon, string? playername, string? dailytasktime)
+        string? data, string? dailysigndata, int acheivedata, string? dailytask, int playericon, string? playername,
+        string? dailytasktime)
     {
         if (!ReadServerCopy(data, acheivedata, dailytask, playericon, playername, dailytasktime)) return;
         mergePending = true;
@@ -32,7 +33,8 @@ public partial class DataLoader
             var copy = new Player { PlayerName = name ?? "", Head = avatar, dailytasktime = LocalDay(day) };
             if (string.IsNullOrEmpty(data))
             {
-                (playeronline.PlayerName, playeronline.Head, playeronline.dailytasktime) = (copy.PlayerName, copy.Head, copy.dailytasktime);
+                (playeronline.PlayerName, playeronline.Head, playeronline.dailytasktime) =
+                    (copy.PlayerName, copy.Head, copy.dailytasktime);
                 return false;
             }
 
@@ -69,7 +71,9 @@ public partial class DataLoader
         if (CameraMovement.CheckNetwork()) Protocal.LoadProfile();
     }
 
-    /// <summary>A moment is in universal time. A plain day is taken as it is: shifting it would give the day before in the west.</summary>
+    /// <summary>
+    /// A moment is in universal time. A plain day is taken as it is: shifting it would give the day before in the west.
+    /// </summary>
     static string LocalDay(string? text)
     {
         if (string.IsNullOrEmpty(text)) return Texts.Day(WallClock.Now.AddDays(-1));
@@ -107,7 +111,8 @@ public partial class DataLoader
     {
         if (pieces.ElementAtOrDefault(8) is not { } text || DataBaseLoad.configurationAB == null) return [];
         string[] scenes = text.Split('E');
-        return [.. DataBaseLoad.MyScenecig.Select((_, place) => ReadSceneSkins(place + 1, scenes.ElementAtOrDefault(place) ?? ""))];
+        return [.. DataBaseLoad.MyScenecig.Select((_, place) =>
+            ReadSceneSkins(place + 1, scenes.ElementAtOrDefault(place) ?? ""))];
     }
 
     /// <summary>Gives every room that this device knows a skin: the default where the server has none.</summary>
@@ -117,6 +122,7 @@ public partial class DataLoader
         int rooms = MySceneData.Where(known => known.Id == scene).Sum(known => known.RoomList.Count);
         return new SceneConfiguration { Id = scene, RoomList = [.. Enumerable.Range(0, rooms).Select(SkinOf)] };
 
-        int SkinOf(int room) => room < skins.Length && skins[room] != "" ? Texts.ReadInt(skins[room]) : SceneConfiguration.DefaultSkin;
+        int SkinOf(int room) =>
+            room < skins.Length && skins[room] != "" ? Texts.ReadInt(skins[room]) : SceneConfiguration.DefaultSkin;
     }
 }

@@ -9,7 +9,8 @@ public partial class DataLoader
     /// <summary>The parents that are children of the map's interface canvas under their own names.</summary>
     static readonly string[] MapPanels =
     [
-        "PintuIncChance", "SetGame", "Friend", "MissionBack", "HuoDong", "BuyFurniture", "ShowFurnitureUI", "IncChance", "MailContent",
+        "PintuIncChance", "SetGame", "Friend", "MissionBack", "HuoDong", "BuyFurniture", "ShowFurnitureUI", "IncChance",
+        "MailContent",
         "MassageContent", "Store", "SignIn", "HuoDongHelp", "Question", "Paopao", "GourmetFestival", "LiBao01", "LiBao02",
     ];
 

@@ -21,7 +21,9 @@ public partial class DataLoader : TemplateHolder
     /// <summary>The map takes taps. A pop-up clears this while it is open.</summary>
     public static bool enableclick;
 
-    /// <summary>The room skins as they were saved when the map started. The live ones are <see cref="DataBaseLoad.MySceneData"/>.</summary>
+    /// <summary>
+    /// The room skins as they were saved when the map started. The live ones are <see cref="DataBaseLoad.MySceneData"/>.
+    /// </summary>
     public static List<SceneConfiguration> MySceneData = [];
 
     /// <summary>The pets.</summary>

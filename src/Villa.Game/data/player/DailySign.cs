@@ -1,6 +1,8 @@
 namespace Villa.Game;
 
-/// <summary>The 7-day sign-in: for each day <see cref="Unsigned"/>, or the date of signing as <see cref="Texts.Day"/> writes it.</summary>
+/// <summary>
+/// The 7-day sign-in: for each day <see cref="Unsigned"/>, or the date of signing as <see cref="Texts.Day"/> writes it.
+/// </summary>
 public class DailySign
 {
     public const string Unsigned = "0";

@@ -68,5 +68,6 @@ public class DailyTasksObj
         is_login = 1;
     }
 
-    public string ToSaveString() => string.Join('_', Enumerable.Range(0, TaskCount).Select(type => $"{Counter(type)},{Claimed(type)}"));
+    public string ToSaveString() =>
+        string.Join('_', Enumerable.Range(0, TaskCount).Select(type => $"{Counter(type)},{Claimed(type)}"));
 }

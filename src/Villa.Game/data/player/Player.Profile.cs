@@ -14,7 +14,8 @@ public partial class Player
 
     /// <summary>The claimed flags. The server knows them in another order than the saved settings do.</summary>
     public string GetDailyTaskinfo() => string.Join(',',
-        DailyTasks.is_login_get, DailyTasks.CostHeart_get, DailyTasks.PassLevel_get, DailyTasks.UseProp_get, DailyTasks.GiveHeart_get);
+        DailyTasks.is_login_get, DailyTasks.CostHeart_get, DailyTasks.PassLevel_get, DailyTasks.UseProp_get,
+        DailyTasks.GiveHeart_get);
 
     static string LiveRoomSkins()
     {

@@ -1,6 +1,8 @@
 namespace Villa.Game;
 
-/// <summary>Everything that the game remembers about the person playing. The live record is <see cref="DataLoader.player"/>.</summary>
+/// <summary>
+/// Everything that the game remembers about the person playing. The live record is <see cref="DataLoader.player"/>.
+/// </summary>
 public partial class Player
 {
     /// <summary>The value of <see cref="CompleteTaskId"/> when no finished mission has steps left to play.</summary>

@@ -30,7 +30,8 @@ public class ReraInfo
     public int Prop3;
 
     public string ToSaveString() => string.Join(',',
-        Locked ? 1 : 0, is_Gift ? 1 : 0, Mission_max, Mission_count, Mission_info, Mission_type, Mission, Prop1, Prop2, Prop3, "");
+        Locked ? 1 : 0, is_Gift ? 1 : 0, Mission_max, Mission_count, Mission_info, Mission_type, Mission,
+        Prop1, Prop2, Prop3, "");
 }
 
 /// <summary>Keeps all the pets in one saved text.</summary>

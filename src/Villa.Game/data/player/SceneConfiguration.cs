@@ -29,7 +29,8 @@ public static class SceneConfigurationUtils
     }
 
     /// <summary>Needs the title's copies of the scene and room tables.</summary>
-    public static List<SceneConfiguration> SceneConfigurationLoad() => [.. Enumerable.Range(1, DataBaseLoad.MyScenecig.Count).Select(Load)];
+    public static List<SceneConfiguration> SceneConfigurationLoad() =>
+        [.. Enumerable.Range(1, DataBaseLoad.MyScenecig.Count).Select(Load)];
 
     static SceneConfiguration Load(int scene)
     {

@@ -31,7 +31,12 @@ public class Question
         var row = new TableRow("Question", line.TrimEnd('\r').Split('\t'));
         int type = row.Int(1);
         int options = type == FillIn ? 0 : row.Int(2);
-        return new Question { wenti = row[0], type = type, xuanxiang = [.. Enumerable.Range(3, options).Select(column => row[column])] };
+        return new Question
+        {
+            wenti = row[0],
+            type = type,
+            xuanxiang = [.. Enumerable.Range(3, options).Select(column => row[column])]
+        };
     }
 }
 

@@ -7,4 +7,5 @@ namespace Villa.Game;
 /// <param name="ShortName">The product's name in the platform's store.</param>
 /// <param name="PhoneType">The client's channel.</param>
 public record StoreCoinCbj(
-    int ID, float Count, float DisCount, DateTime StartTime, DateTime EndTime, string PropData, int Type, string ShortName, int PhoneType);
+    int ID, float Count, float DisCount, DateTime StartTime, DateTime EndTime, string PropData, int Type, string ShortName,
+    int PhoneType);

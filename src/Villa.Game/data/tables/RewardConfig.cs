@@ -5,7 +5,9 @@ public class RewardConfig
 {
     public int id;
 
-    /// <summary>Counts by slot: soap, Magic, Six, LihgtBoom, SingleBoom, CRBoom, SplitBoom, Shuffle, lives and perhaps stars.</summary>
+    /// <summary>
+    /// Counts by slot: soap, Magic, Six, LihgtBoom, SingleBoom, CRBoom, SplitBoom, Shuffle, lives and perhaps stars.
+    /// </summary>
     public List<int> Reward = [];
 }
 

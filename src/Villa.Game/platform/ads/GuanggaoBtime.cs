@@ -9,7 +9,9 @@ public sealed class GuanggaoBtime : Component
     const int CooldownMinutes = 5;
     const string Never = "1";
 
-    /// <summary><see cref="MissionRow"/> or <see cref="ShopRow"/>. It is read at creation, so the row's template must set it.</summary>
+    /// <summary>
+    /// <see cref="MissionRow"/> or <see cref="ShopRow"/>. It is read at creation, so the row's template must set it.
+    /// </summary>
     public int type;
 
     Text time = null!;

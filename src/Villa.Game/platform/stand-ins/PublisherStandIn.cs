@@ -38,7 +38,8 @@ public sealed class PublisherStandIn : IHostBridge
     static void OfferUpdate()
     {
         if (PlatformSettings.UpdatePage.Length > 0) Device.OpenAddress(PlatformSettings.UpdatePage);
-        else StandInDialog.Tell("store", "Time to update", "There is no store here. Please fetch the new version where you got this one.");
+        else StandInDialog.Tell("store", "Time to update",
+            "There is no store here. Please fetch the new version where you got this one.");
     }
 
     void AskToExit()

@@ -1,6 +1,8 @@
 namespace Villa.Game;
 
-/// <summary>The one "video" of every ad stand-in. It runs on real time, since an offer can come while the game is paused.</summary>
+/// <summary>
+/// The one "video" of every ad stand-in. It runs on real time, since an offer can come while the game is paused.
+/// </summary>
 public sealed class StandInVideo : StandInLayer
 {
     public const string TemplatePath = "Platform/Video";

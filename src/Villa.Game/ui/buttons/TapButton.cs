@@ -1,6 +1,8 @@
 namespace Villa.Game;
 
-/// <summary>Turns a press on the object's collider into a tap, unless the pointer has strayed by the time it is released.</summary>
+/// <summary>
+/// Turns a press on the object's collider into a tap, unless the pointer has strayed by the time it is released.
+/// </summary>
 public abstract class TapButton : Component, IColliderListener
 {
     /// <summary>Screen pixels, on either axis.</summary>

@@ -43,7 +43,8 @@ public sealed class ScreenCorrection : ScreenFit
         foreach (var (i, node) in ChSizeObj.Index())
         {
             if (DataBaseLoad.ScreenCanvasSize.X == 0) DataBaseLoad.ScreenCanvasSize = Get<RectFrame>().Size;
-            var size = new Vector2(Transx[i], Transy[i]) * DataBaseLoad.ScreenCanvasSize / new Vector2(standard_width, standard_height);
+            var size =
+                new Vector2(Transx[i], Transy[i]) * DataBaseLoad.ScreenCanvasSize / new Vector2(standard_width, standard_height);
             node.Get<RectFrame>().Size = size;
             var collider = node.TryGet<BoxCollider>();
             if (collider != null) collider.Size = size;

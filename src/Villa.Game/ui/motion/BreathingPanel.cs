@@ -1,6 +1,8 @@
 namespace Villa.Game;
 
-/// <summary>Makes an object breathe slowly in height, even while the game is paused. It rests until it is enabled again.</summary>
+/// <summary>
+/// Makes an object breathe slowly in height, even while the game is paused. It rests until it is enabled again.
+/// </summary>
 public abstract class BreathingPanel : Component
 {
     const float StepPerFrame = 0.00025f;

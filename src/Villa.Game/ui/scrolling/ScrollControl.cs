@@ -1,6 +1,8 @@
 namespace Villa.Game;
 
-/// <summary>Swipes between the map's pages by the events of <see cref="InputControl"/>, and scrolls single pages up and down.</summary>
+/// <summary>
+/// Swipes between the map's pages by the events of <see cref="InputControl"/>, and scrolls single pages up and down.
+/// </summary>
 public sealed class ScrollControl : PageSnapper
 {
     const float SMOOTH_TIME = 0.2f;
@@ -9,7 +11,8 @@ public sealed class ScrollControl : PageSnapper
     const float Friction = 0.001f;
 
     /// <summary>For each page: the highest target that counts as that page, and where the view then comes to rest.</summary>
-    static readonly (float UpTo, float Resting)[] Stops = [(0.05f, 0.027f), (0.36f, 0.345f), (0.6667f, 0.653f), (float.MaxValue, 0.96f)];
+    static readonly (float UpTo, float Resting)[] Stops =
+        [(0.05f, 0.027f), (0.36f, 0.345f), (0.6667f, 0.653f), (float.MaxValue, 0.96f)];
 
     public ScrollBar m_HScrollBar = null!;
 

@@ -12,7 +12,8 @@ public sealed class SpaceMapCtrl : Component
 
     protected override void Update()
     {
-        ReadOnlySpan<ScrollBar> layers = [m_FogScrollBar, m_Start1Scrollbar, m_Start2Scrollbar, m_Start3Scrollbar, m_EffectScrollbar];
+        ReadOnlySpan<ScrollBar> layers =
+            [m_FogScrollBar, m_Start1Scrollbar, m_Start2Scrollbar, m_Start3Scrollbar, m_EffectScrollbar];
         foreach (var layer in layers) layer.Value = m_MapScrollbar.Value;
     }
 }

@@ -61,7 +61,8 @@ public class NodeTests : GameTest
     [Fact]
     public void ReparentingKeepsLocalValuesOrWorldPlacement()
     {
-        var tiny = new Node("tiny") { LocalScale = new Vector3(0.01f), LocalPosition = new(1, 2, 0), LocalAngles = new(0, 0, 90) };
+        var tiny =
+            new Node("tiny") { LocalScale = new Vector3(0.01f), LocalPosition = new(1, 2, 0), LocalAngles = new(0, 0, 90) };
         var node = new Node("node") { LocalPosition = new(3, 2, 0) };
 
         node.SetParentKeepingWorld(tiny);
