@@ -126,6 +126,40 @@ public class ObstacleTests : PlayTest
         Assert.All(Play.Board.Pieces, piece => Assert.Equal(piece.jewel.JewelPosition.Point, piece.Node.LocalPosition.XY));
     }
 
+    [Theory]
+    [InlineData(JewelObj.Type.JewelLock)]
+    [InlineData(JewelObj.Type.JewelIce)]
+    public void A_pearl_comes_out_of_its_cover_looking_like_a_pearl(int cover)
+    {
+        Play.Level(BottomRow);
+        JewelSpawner.spawn.Replace((4, 0), new PieceCode(cover, Jewel.EighthColour, Life: 2)).Destroy(1, true);
+        Game.Run(1);
+        Assert.True(Play[4, 0]!.jewel.IsPlain);
+        Assert.Same(JewelSpawner.spawn._materialsPool.Eighth, Play[4, 0]!.render.Material);
+    }
+
+    [Fact]
+    public void The_gap_that_a_thief_leaves_during_a_fall_is_refilled()
+    {
+        const float headStart = 0.86f;
+        Play.Level("4 X 5 X 0 1 0 0 X", refill: true);
+        JewelObj[] candidates = [Play[0, 0]!, Play[2, 0]!];
+
+        // The pieces of the move pass for iron while the thief picks its cells, and the thief afterwards, to steal only once.
+        var spared = Play.Board.Pieces.Where(piece => piece.jewel.IsPlain).Except(candidates).ToList();
+        spared.ForEach(piece => piece.jewel.Type = JewelObj.Type.Iron);
+        JewelSpawner.spawn.Replace((1, 0), new PieceCode(JewelObj.Type.Thief)).Thief();
+        spared.ForEach(piece => piece.jewel.Type = JewelObj.Type.Jewel);
+        Play[1, 0]!.jewel.Type = JewelObj.Type.Iron;
+
+        Game.Run(headStart);
+        Play.Drag((4, 0), (5, 0));
+        Game.RunUntil(() => candidates.Any(piece => piece == null));
+        Assert.Contains(Play.Board.Pieces, piece => piece.isMove);
+        Play.Settle();
+        Assert.Equal(9, Play.Board.Pieces.Count());
+    }
+
     [Fact]
     public void A_thief_takes_one_piece()
     {

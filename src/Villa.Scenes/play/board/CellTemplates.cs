@@ -34,6 +34,13 @@ static class CellTemplates
                 Rim());
     }
 
+    public static Node[] Borders() =>
+        [.. Enumerable.Range(0, 4).Select(turns => Cutout("Border", "cells/border", BoardOrder.Tile).Turned(90 * turns))];
+
+    /// <summary>An inner corner covers the ends of the two strips that meet under it.</summary>
+    public static Node[] Corners() =>
+        [Cutout("Corner", "cells/corner", BoardOrder.Top), Cutout("InnerCorner", "cells/corner-inner", BoardOrder.Top)];
+
     /// <summary>Each layer lies behind every cell's next one, so the rims merge into a frame of the board's shape.</summary>
     static Node Rim() =>
         new Node("Rim").With([.. Rims.Select((rim, layer) => Cutout(rim, $"cells/rim-{rim}", BoardOrder.Rim + layer))]);

@@ -24,6 +24,7 @@ static partial class PlayScene
             new Node("Window").With(new BoardWindow()).With(
                 // Set back, so that the pointer finds a piece before its cell.
                 new Node("Cells").Depth(0.5f).Out(out hubs.Cells.GribParent),
+                new Node("Border").Out(out hubs.Cells.BorderParent),
                 new Node("Pieces").Out(out hubs.Spawner.JewelParent)),
             new Node("Places").Out(out hubs.Cells.PosParent),
             new Node("Masks").Out(out hubs.Cells.MaskParent),
@@ -37,6 +38,8 @@ static partial class PlayScene
     static void GiveBoardTemplates(PlayHubs hubs)
     {
         hubs.Cells.CellPrefab = CellTemplates.Cell();
+        hubs.Cells.border = CellTemplates.Borders();
+        hubs.Cells.corner = CellTemplates.Corners();
         hubs.Cells.posPrefab = new Node("Place");
 
         // A tile only marks its hole: falling pieces clip themselves, which needs no copy of the scenery.
