@@ -1,6 +1,6 @@
 namespace Villa.Tests;
 
-/// <summary>A full board of thick ice, which neither falls nor matches, and so records where a clear has hit and how often.</summary>
+/// <summary>A board of thick ice, which neither falls nor matches, and so records where a clear hit and how often.</summary>
 public static class IceField
 {
     public static readonly Spot Centre = (4, 4);

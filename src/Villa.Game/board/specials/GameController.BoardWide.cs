@@ -20,7 +20,7 @@ public partial class GameController
             stayList.Add(piece);
             if (!piece.jewel.WithstandsAll) stayDestroyList.Add(piece);
         }
-        EffectSpawner.effect._allCleaner.Cleaner(Board.PieceAt(pos1)!, JewelSpawner.spawn.JewelGribScript, stayList, stayDestroyList);
+        EffectSpawner.effect._allCleaner.Cleaner(Board.PieceAt(pos1)!, Board.JewelGribScript, stayList, stayDestroyList);
     }
 
     /// <summary>Five or six of the eighth colour: every piece on the board is hit at the same moment.</summary>
