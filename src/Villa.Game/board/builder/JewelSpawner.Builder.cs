@@ -70,7 +70,8 @@ public partial class JewelSpawner
     /// <summary>The place of a slot in a puzzle's layout, whose slots run row by row from the top.</summary>
     public static Spot GetChildMapPos(int num) => num is >= 0 and < 9 ? new Spot(num % 3, 2 - num / 3) : default;
 
-    static bool IsListed<T>(List<T> views, Spot anchor) where T : GroupView => views.Exists(view => view.PosList.Contains(anchor));
+    static bool IsListed<T>(List<T> views, Spot anchor) where T : GroupView =>
+        views.Exists(view => view.PosList.Contains(anchor));
 
     /// <summary>What a code builds at a place, with its colour drawn. The eighth colour has no look but its plain one.</summary>
     PieceCode Resolve(ChildMap board, Spot spot, int code, bool avoidMatch)
@@ -78,7 +79,8 @@ public partial class JewelSpawner
         var what = PieceCode.Of(code);
         if (!what.IsDrawn) return what;
         bool needsLook = what.Type == Kind.Qiqiu || what.Power is GameController.Power.BOOM or GameController.Power.S_BOOM;
-        return what with { Colour = randomjewel(board, spot, avoidMatch, needsLook ? Jewel.EighthColour - 1 : Jewel.EighthColour) };
+        int colours = needsLook ? Jewel.EighthColour - 1 : Jewel.EighthColour;
+        return what with { Colour = randomjewel(board, spot, avoidMatch, colours) };
     }
 
     void Finish(JewelObj piece)

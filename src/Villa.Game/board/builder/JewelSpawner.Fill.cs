@@ -24,7 +24,8 @@ public partial class JewelSpawner
     {
         int colour = randomjewel(board, spot, is_recover: true);
         bool bubble = board is { is_SoapBubbleIn: true, Type: GameController.GameMode.Clear } && board.GoalCodes.Contains(colour);
-        var piece = Build(new PieceCode(bubble ? Kind.SoapBubble : Kind.Jewel, colour), board.PositionOf(spot.Point), PieceCode.Random);
+        var piece =
+            Build(new PieceCode(bubble ? Kind.SoapBubble : Kind.Jewel, colour), board.PositionOf(spot.Point), PieceCode.Random);
         board.Put(spot, piece);
         return piece;
     }
@@ -32,7 +33,8 @@ public partial class JewelSpawner
     /// <summary>Lets only the two pieces of a forced swap be touched.</summary>
     public void LimitMove(Spot pos1, Spot pos2)
     {
-        foreach (var piece in Board.Pieces) piece.Touchable = piece.jewel.JewelPosition == pos1 || piece.jewel.JewelPosition == pos2;
+        foreach (var piece in Board.Pieces)
+            piece.Touchable = piece.jewel.JewelPosition == pos1 || piece.jewel.JewelPosition == pos2;
     }
 
     /// <summary>Lets only one piece be touched, and no cell.</summary>
@@ -48,7 +50,9 @@ public partial class JewelSpawner
         for (int placed = Game.CheckFall(); placed < wanted; placed++) Game.ShowStar();
     }
 
-    /// <summary>Fixed pieces come first, so that the random ones can keep clear of them. It starts over until there is a move.</summary>
+    /// <summary>
+    /// Fixed pieces come first, so that the random ones can keep clear of them. It starts over until there is a move.
+    /// </summary>
     void Fill(ChildMap board, Func<bool> hasMove)
     {
         for (int attempt = 0; attempt < MostFills; attempt++)

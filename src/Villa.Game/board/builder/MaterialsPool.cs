@@ -35,7 +35,8 @@ public class MaterialsPool
     }
 
     /// <summary>One look of a colour. The eighth colour has only the one.</summary>
-    public Material? Colour(int colour, int look) => colour == Jewel.EighthColour ? Eighth : JewelMaterial[colour * LooksPerColour + look];
+    public Material? Colour(int colour, int look) =>
+        colour == Jewel.EighthColour ? Eighth : JewelMaterial[colour * LooksPerColour + look];
 
     /// <summary>The outside of a piece; null for the kinds that keep their template's look.</summary>
     public Material? Outside(Jewel piece) => piece.Type switch
@@ -64,5 +65,6 @@ public class MaterialsPool
 
     static Material? Load(string name) => Assets.Load<Material>("Materials/Jewels/" + name);
 
-    static List<Material?> Numbered(string prefix, int first, int count) => [.. Enumerable.Range(first, count).Select(n => Load(prefix + n))];
+    static List<Material?> Numbered(string prefix, int first, int count) =>
+        [.. Enumerable.Range(first, count).Select(n => Load(prefix + n))];
 }

@@ -25,7 +25,9 @@ public readonly record struct PieceCode(int Type, int Colour = Jewel.NoColour, i
     /// <summary>Whether a code marks its piece as a random one.</summary>
     public static bool IsMarkedRandom(int code) => code is 10 or 21;
 
-    /// <summary>Whether a long board's segment leaves a code's colour to chance. Its other drawn codes take the first colour.</summary>
+    /// <summary>
+    /// Whether a long board's segment leaves a code's colour to chance. Its other drawn codes take the first colour.
+    /// </summary>
     public static bool IsDrawnOnEntering(int code) => code is 87 or 98 or 149 or 150 or 151 or Balloon;
 
     /// <summary>Whether a code's piece starts out unable to be touched.</summary>
@@ -62,7 +64,8 @@ public readonly record struct PieceCode(int Type, int Colour = Jewel.NoColour, i
         Add(Random, Bare(Drawn), new(Kind.JewelIce, Life: 3), new(Kind.Iron), Bare(Drawn), new(Kind.Monster));
         Add(Mouse, new(Kind.Mouse, Life: 3), new(Kind.Fall), new(Kind.Ice, Life: 2), new(Kind.Ice));
         Add(16, Honey(Drawn), Honey(Drawn, BOOM), Honey(Drawn, ROW_LIGHTING), Honey(Drawn, COLLUMN_LIGHTING));
-        Add(20, Lock(MAGIC, MAGIC), Lock(Drawn), Lock(Drawn, BOOM), Lock(Drawn, ROW_LIGHTING), Lock(Drawn, COLLUMN_LIGHTING), Lock(Drawn));
+        Add(20, Lock(MAGIC, MAGIC), Lock(Drawn), Lock(Drawn, BOOM),
+            Lock(Drawn, ROW_LIGHTING), Lock(Drawn, COLLUMN_LIGHTING), Lock(Drawn));
         Add(26, new(Kind.Ice, Life: 3), new(Kind.Ice, Life: 4), new(Kind.Ice, Life: 5), new(Type: 0));
         Add(FiveMatch, Bare(MAGIC, MAGIC));
         Add(70, new PieceCode(Kind.Honey_egg, Life: 2));
@@ -70,7 +73,8 @@ public readonly record struct PieceCode(int Type, int Colour = Jewel.NoColour, i
         Add(87, Honey(Drawn, S_BOOM), Honey(MAGIC, MAGIC), Honey(SIX, SIX));
         Add(97, Lock(SIX, SIX), Lock(Drawn, S_BOOM), new(Kind.Honey_egg));
         Add(149, Bare(Drawn, BOOM), Bare(Drawn, ROW_LIGHTING), Bare(Drawn, COLLUMN_LIGHTING), new(Kind.SaltSoda), new(Kind.Pot));
-        Add(Balloon, new(Kind.Qiqiu, Drawn), Bare(Jewel.EighthColour), new(Kind.Pinggai, 1), new(Kind.Pinggai, 2), new(Kind.Pinggai, 3));
+        Add(Balloon, new(Kind.Qiqiu, Drawn), Bare(Jewel.EighthColour),
+            new(Kind.Pinggai, 1), new(Kind.Pinggai, 2), new(Kind.Pinggai, 3));
         Add(Foam, new(Kind.Foam), new(Kind.Shaoping), new(Kind.Basket), new(Kind.Yaoshi), Honey(Kind.Yaoshi), Lock(Kind.Yaoshi));
         Add(Arrow, new(Kind.Fangxiang), new(Kind.JewelIce, Life: 4), new(Kind.Honey_egg, Life: 3), new(Kind.SaltSoda, Life: 2));
         Add(176, new(Kind.Guanzi), Lock(Kind.Pot), Lock(Kind.SaltSoda, 0, 1), Lock(Kind.SaltSoda, 0, 2));

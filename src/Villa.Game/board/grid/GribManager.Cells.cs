@@ -5,7 +5,7 @@ public partial class GribManager
 {
     const float PlateDepth = -0.0005f;
     const float HatSpin = 0.3f;
-    const string HatName = "Maozi(Clone)";
+    const string HatTemplate = "EffectPref/Play/Maozi", HatName = "Maozi(Clone)";
 
     /// <summary>By columns and rows: a plate's picture and scale, and its scale as a drink of the bar event.</summary>
     static readonly Dictionary<(int Columns, int Rows), (string Sprite, float Scale, float BarScale)> PlateLooks = new()
@@ -51,7 +51,8 @@ public partial class GribManager
             if (token.Type < 1) continue;
 
             // A plate's cell says in its third number how much soap water covers it.
-            bool covered = token is { Type: TxtCellObj.Plate, AdditionalState: >= TxtCellObj.ThickSoap and <= TxtCellObj.ThinSoap };
+            bool covered =
+                token is { Type: TxtCellObj.Plate, AdditionalState: >= TxtCellObj.ThickSoap and <= TxtCellObj.ThinSoap };
             var record = SetCell(covered ? token.AdditionalState : token.Type);
             var info = new GribCellLogicInfo(record, token.Type, token.ChildType, token.AdditionalState);
             var view = TempCellInstantiate(spot, info, is_bottom: false, spot.Y + curlongMapRow);
@@ -86,7 +87,8 @@ public partial class GribManager
         bool shown = PlateLooks.TryGetValue(plate.Extent, out var look) && !GameController.is_Pintu;
         float scale = !shown ? 0 : GameController.is_Bar ? look.BarScale : look.Scale;
         plate.Node.LocalScale = new Vector3(scale, scale, 1);
-        if (shown) plate.Get<SpriteView>().Sprite = GameController.is_Bar ? Game.BarSprite : SpritePool.Find("Cells", look.Sprite);
+        if (shown)
+            plate.Get<SpriteView>().Sprite = GameController.is_Bar ? Game.BarSprite : SpritePool.Find("Cells", look.Sprite);
         Game.PanziList.Add(plate);
     }
 
@@ -111,7 +113,8 @@ public partial class GribManager
         MaskParent.Active = false;
         foreach (var tile in Game.Mask_list) tile.DestroyNow();
         GetEmtpyPos();
-        Game.Mask_list = [.. Game.EmtpyPosList.Select(_ => Fx.Put(EffectSpawner.effect.MaskPrefabs, MaskParent, Vector3.Zero, new Vector3(1.04f, 1.04f, 1)))];
+        var (template, scale) = (EffectSpawner.effect.MaskPrefabs, new Vector3(1.04f, 1.04f, 1));
+        Game.Mask_list = [.. Game.EmtpyPosList.Select(_ => Fx.Put(template, MaskParent, Vector3.Zero, scale))];
         SetMaskList();
     }
 
@@ -127,13 +130,14 @@ public partial class GribManager
         var hat = view.Node.Find(HatName);
         bool spins = hat != null;
         if (hat != null) Tween.Turn(hat, Vector3.UnitZ, HatSpin);
-        else hat = Fx.Put(Assets.Load<Node>("EffectPref/Play/Maozi"), view.Node, new Vector3(0, 0.61f, 0), new Vector3(0.85f, 0.85f, 1));
+        else hat = Fx.Put(Assets.Load<Node>(HatTemplate), view.Node, new Vector3(0, 0.61f, 0), new Vector3(0.85f, 0.85f, 1));
 
         var porthole = hat["Back"];
         porthole.Get<SpriteView>().Sprite = SpritePool.Find("Cells", "cap");
         porthole.DestroyChildren();
         view.MaoziType = code;
-        var preview = JewelSpawner.spawn.ObstacleInstantiate(board, view.cell.CellPosition, new TxtJewelObj(code), is_recover: false);
+        var preview =
+            JewelSpawner.spawn.ObstacleInstantiate(board, view.cell.CellPosition, new TxtJewelObj(code), is_recover: false);
         if (preview == null) return;
 
         var picture = preview.Node;

@@ -23,19 +23,22 @@ public partial class GribManager
         Game.GameStep = AIGame.IsBotRunning() ? AIGame.getMaxGameStep() : moves;
         EffectSpawner.effect.SetStep(moves);
 
-        string[] further = [.. Enumerable.Range(LevelFile.Further, Math.Max(0, file.Int(LevelFile.FurtherCount))).Select(slot => file[slot])];
+        string[] further =
+            [.. Enumerable.Range(LevelFile.Further, Math.Max(0, file.Int(LevelFile.FurtherCount))).Select(slot => file[slot])];
         if (file.Int(LevelFile.Long) >= 1) ReadLongBoard(file.Open(LevelFile.LongFile), further);
         else if (file.Names(LevelFile.Puzzle)) ReadPuzzle(mapName, file.Open(LevelFile.Puzzle), further);
         else ReadBoardsInTurn(further);
     }
 
     /// <summary>Reads a child board. The boards of a puzzle all play for the main board's goals.</summary>
-    public static ChildMap TxtReader(string txtName) => ReadBoard(new LevelFile(txtName), !Game.is_JiemiMap, withForcedMoves: true);
+    public static ChildMap TxtReader(string txtName) =>
+        ReadBoard(new LevelFile(txtName), !Game.is_JiemiMap, withForcedMoves: true);
 
     /// <summary>Lists the spawn types that have a weight.</summary>
     public static void SetJewelFollowInfo(ChildMap map)
     {
-        var weighted = ChildMap.SpawnTypes.Zip(map.jewelinfo, (type, weight) => (type, weight)).Where(entry => entry.weight >= 1).ToList();
+        var weighted =
+            ChildMap.SpawnTypes.Zip(map.jewelinfo, (type, weight) => (type, weight)).Where(entry => entry.weight >= 1).ToList();
         map.JewelTypeList = [.. weighted.Select(entry => entry.type)];
         map.JewelTypeProportion = [.. weighted.Select(entry => entry.weight)];
     }
@@ -59,7 +62,8 @@ public partial class GribManager
         if (board.is_Maozi) board.maoziinfo = file.Open(LevelFile.Hats).Grid(Hat.Parse);
 
         SetJewelFollowInfo(board);
-        bool drawsColours = board.is_spawn > 0 || board.JewelMap.Cast<TxtJewelObj>().Any(piece => PieceCode.Of(piece.Type).IsDrawn);
+        bool drawsColours =
+            board.is_spawn > 0 || board.JewelMap.Cast<TxtJewelObj>().Any(piece => PieceCode.Of(piece.Type).IsDrawn);
         if (drawsColours && !board.JewelTypeList.Exists(type => type <= Jewel.EighthColour))
             throw new FormatException("It has random pieces, but no colour has a weight.");
 
@@ -86,7 +90,8 @@ public partial class GribManager
     static void ReadForcedMoves(ChildMap board, LevelFile moves)
     {
         board.limitStep = Math.Max(0, moves.Int(0));
-        board.LimitList = [.. Enumerable.Range(0, 2 * board.limitStep).Select(k => new Spot(moves.Int(2 * k + 1), moves.Int(2 * k + 2)))];
+        board.LimitList =
+            [.. Enumerable.Range(0, 2 * board.limitStep).Select(k => new Spot(moves.Int(2 * k + 1), moves.Int(2 * k + 2)))];
     }
 
     /// <summary>The boards stand in a row with the last one in view, so that the opening slide passes them all.</summary>

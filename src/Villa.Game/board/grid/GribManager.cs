@@ -11,7 +11,9 @@ public partial class GribManager : Component
     public Node CellPrefab = null!;
     public Node posPrefab = null!;
 
-    /// <summary>The light square, soap water of one to three layers, two overlays, lawn, a plate and the plate goal's icon.</summary>
+    /// <summary>
+    /// The light square, soap water of one to three layers, two overlays, lawn, a plate and the plate goal's icon.
+    /// </summary>
     public List<Sprite?> CellSprite = [];
 
     public Sprite? BackSprite { get; private set; }

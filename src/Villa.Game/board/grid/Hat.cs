@@ -1,7 +1,8 @@
 namespace Villa.Game;
 
 /// <summary>What a place of the hat file says: where new pieces enter a column, and what may come with them.</summary>
-/// <param name="Parts">Piece codes with their chances in percent. With none there is no hat to see, and only plain pieces come.</param>
+/// <param name="Parts">Piece codes with their chances in percent. With none there is no hat to see, and only
+/// plain pieces come.</param>
 public sealed record Hat(IReadOnlyList<(int Code, int Weight)> Parts)
 {
     const int DrawRange = 10000;

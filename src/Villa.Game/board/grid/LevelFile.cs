@@ -5,8 +5,10 @@ namespace Villa.Game;
 sealed class LevelFile
 {
     // The slots that follow a level file's 81 cells.
-    public const int GameType = 81, Goals = 82, Moves = 83, Refill = 85, Forced = 86, ForcedFile = 87, LineGuide = 88, LineFile = 89;
-    public const int Long = 90, LongFile = 91, Hats = 93, Puzzle = 94, Weights = 97, Pieces = 107, FurtherCount = 108, Further = 109;
+    public const int GameType = 81, Goals = 82, Moves = 83, Refill = 85;
+    public const int Forced = 86, ForcedFile = 87, LineGuide = 88, LineFile = 89;
+    public const int Long = 90, LongFile = 91, Hats = 93, Puzzle = 94;
+    public const int Weights = 97, Pieces = 107, FurtherCount = 108, Further = 109;
 
     const string NoFile = "0";
 
@@ -18,12 +20,14 @@ sealed class LevelFile
         var bundle = GameController.is_Bar ? DataBaseLoad.jiubamapAB
             : GameController.is_Pintu ? DataBaseLoad.pintumapAB
             : DataBaseLoad.mapAB;
-        Tokens = bundle?.Find<TextAsset>(name)?.Text.Split('\t', '\n') ?? throw new FormatException($"There is no file \"{name}\".");
+        Tokens =
+            bundle?.Find<TextAsset>(name)?.Text.Split('\t', '\n') ?? throw new FormatException($"There is no file \"{name}\".");
     }
 
     public string[] Tokens { get; }
 
-    public string this[int slot] => slot < Tokens.Length ? Tokens[slot] : throw new FormatException($"\"{name}\" has no slot {slot}.");
+    public string this[int slot] =>
+        slot < Tokens.Length ? Tokens[slot] : throw new FormatException($"\"{name}\" has no slot {slot}.");
 
     public int Int(int slot) => Texts.ReadInt(this[slot]);
 

@@ -30,7 +30,8 @@ public abstract record Token(int Type, int ChildType, int AdditionalState)
 }
 
 /// <summary>A cell as a level file gives it.</summary>
-public sealed record TxtCellObj(int Type = 0, int ChildType = 0, int AdditionalState = 0) : Token(Type, ChildType, AdditionalState)
+public sealed record TxtCellObj(int Type = 0, int ChildType = 0, int AdditionalState = 0)
+    : Token(Type, ChildType, AdditionalState)
 {
     public const int LeftWall = 4, RightWall = 5, TopWall = 6, BottomWall = 7;
     public const int ThickSoap = 8, ThinSoap = 10, Lawn = 11, Plate = 12, Air = 13;

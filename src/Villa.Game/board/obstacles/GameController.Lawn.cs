@@ -21,7 +21,8 @@ public partial class GameController
     public void PuCaoPing(Spot spot)
     {
         var view = Board.CellAt(spot);
-        if (view == null || view.cell.Type is CellObj.CellType.Caiping or CellObj.CellType.SoapWater or CellObj.CellType.Airwall) return;
+        if (view == null || view.cell.Type is CellObj.CellType.Caiping or CellObj.CellType.SoapWater or CellObj.CellType.Airwall)
+            return;
 
         view.BecomeLawn();
         view.TargetCellCheck(Kind.CaoPing);

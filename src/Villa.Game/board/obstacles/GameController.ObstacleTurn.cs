@@ -59,7 +59,8 @@ public partial class GameController
 
     /// <summary>How many mice stand neither in the row nor in the column of a place.</summary>
     public int CheckMouse(Spot spot) =>
-        Board.Pieces.Count(piece => piece.jewel is { Type: Kind.Mouse, JewelPosition: var at } && at.X != spot.X && at.Y != spot.Y);
+        Board.Pieces.Count(piece =>
+            piece.jewel is { Type: Kind.Mouse, JewelPosition: var at } && at.X != spot.X && at.Y != spot.Y);
 
     /// <param name="balloons">The highest first.</param>
     void RaiseBalloons(List<JewelObj> balloons)

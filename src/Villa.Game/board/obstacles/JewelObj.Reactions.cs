@@ -154,7 +154,8 @@ public partial class JewelObj
 
         var from = basket.Node.LocalPosition.XY;
         bool leftwards = from.X < Spot.Size / 2;
-        basket.Node.Add(new AnimationCurveTutor { num = leftwards ? -20 : 20 }).SetPos(from, new Vector2(leftwards ? -3 : 11, from.Y - 3));
+        basket.Node.Add(new AnimationCurveTutor { num = leftwards ? -20 : 20 })
+            .SetPos(from, new Vector2(leftwards ? -3 : 11, from.Y - 3));
     }
 
     void CheckAround()

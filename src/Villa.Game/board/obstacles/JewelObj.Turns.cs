@@ -32,7 +32,9 @@ public partial class JewelObj
         foreach (var side in DarknessOrder(Place).Where(IsDark).Take(1)) CheckDarkness(side, Place.SideOf(side), Place);
     }
 
-    /// <summary>Walks along the darkness until it has a plain piece beside it. It never takes two steps to the same side in a row.</summary>
+    /// <summary>
+    /// Walks along the darkness until it has a plain piece beside it. It never takes two steps to the same side in a row.
+    /// </summary>
     public void CheckDarkness(Spot current, Side? step, Spot previous)
     {
         while (++checkdark <= MostDarknessSteps && !DarkenBeside(current))

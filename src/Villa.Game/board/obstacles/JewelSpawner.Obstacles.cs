@@ -14,7 +14,8 @@ public partial class JewelSpawner
     /// <summary>A falling collectible.</summary>
     public JewelObj FollowInstantiate(Spot spot) => Replace(spot, PieceCode.Of(PieceCode.Collectible), PieceCode.Collectible);
 
-    public JewelObj QiqiuInstantiate(Spot spot) => Replace(spot, Resolve(Board, spot, PieceCode.Balloon, avoidMatch: true), PieceCode.Balloon);
+    public JewelObj QiqiuInstantiate(Spot spot) =>
+        Replace(spot, Resolve(Board, spot, PieceCode.Balloon, avoidMatch: true), PieceCode.Balloon);
 
     public JewelObj MouseInstantiate(Spot spot) => Replace(spot, PieceCode.Of(PieceCode.Mouse), PieceCode.Mouse);
 
@@ -43,7 +44,8 @@ public partial class JewelSpawner
         for (int pearl = 0; pearl < PearlsPerFlask; pearl++)
         {
             targets.AddRange(Enumerable.Range(0, MostPearlTries).Select(_ => Spot.Draw())
-                .Where(spot => !targets.Contains(spot) && Board.IsFloor(spot) && Board.RecordAt(spot) is null or { IsPlain: true })
+                .Where(spot => !targets.Contains(spot) && Board.IsFloor(spot))
+                .Where(spot => Board.RecordAt(spot) is null or { IsPlain: true })
                 .Take(1).ToList());
         }
 

@@ -23,7 +23,9 @@ public partial class JewelObj
         if (jewelMove.SetNewMoveBehavior(path) && Is_drop) jewelMove.Enabled = true;
     }
 
-    /// <summary>Where the next step ends: as far straight down as possible, or else one row down to the right or the left.</summary>
+    /// <summary>
+    /// Where the next step ends: as far straight down as possible, or else one row down to the right or the left.
+    /// </summary>
     public Spot? CheckPos(Spot pos, bool isNew)
     {
         var lowest = pos;
@@ -45,14 +47,17 @@ public partial class JewelObj
 
     static bool IsOpen(Spot spot) => Board.IsFloor(spot) && Board.PieceAt(spot) == null;
 
-    /// <summary>A piece slides only into a cell that lies under an obstacle, with nothing in between that will fall into it.</summary>
+    /// <summary>
+    /// A piece slides only into a cell that lies under an obstacle, with nothing in between that will fall into it.
+    /// </summary>
     static bool TakesSlide(Spot target)
     {
         if (!IsOpen(target)) return false;
         for (var above = target.Up; above.IsOnBoard; above = above.Up)
         {
             if (Board.Blocks(above)) return true;
-            if (Board.RecordAt(above) is { Type: Type.Bubble } or { IsLoose: true, Type: not (Type.Fall or Type.SoapBubble) }) return false;
+            if (Board.RecordAt(above) is { Type: Type.Bubble } or { IsLoose: true, Type: not (Type.Fall or Type.SoapBubble) })
+                return false;
         }
         return false;
     }

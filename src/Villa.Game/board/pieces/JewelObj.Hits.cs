@@ -38,7 +38,8 @@ public partial class JewelObj
         yield return Wait.Seconds(MergeDelay);
         RemoveFromList(1);
         bool specialGoesElsewhere = GameController.MakesRandomLine(power, c);
-        if (!specialGoesElsewhere && !jewel.IsCovered && jewel.JewelPower != GameController.Power.BOOM) Ulti.MoveTo(Node, pos.Point, DELAY);
+        if (!specialGoesElsewhere && !jewel.IsCovered && jewel.JewelPower != GameController.Power.BOOM)
+            Ulti.MoveTo(Node, pos.Point, DELAY);
         _Destroy(1, is_power: false, is_Anim: specialGoesElsewhere);
     }
 
@@ -56,7 +57,8 @@ public partial class JewelObj
 
     void RemoveFromList(int n)
     {
-        if (Board.PieceAt(Place) != this || n < jewel.JewelLife || jewel.IsCovered || jewel.Type is Type.Basket or Type.Shaoping) return;
+        if (Board.PieceAt(Place) != this || n < jewel.JewelLife || jewel.IsCovered || jewel.Type is Type.Basket or Type.Shaoping)
+            return;
         Board.Put(Place, null);
         IsLeaving = true;
         Touchable = false;
@@ -171,7 +173,8 @@ public partial class JewelObj
         for (int draw = 0; draw < mostDraws; draw++)
         {
             int colour = jewel.JewelType = JewelSpawner.spawn.randomjewel(Board, Place, is_recover: true);
-            if (GetRow(Place, colour).Count <= 1 && GetCollumn(Place, colour).Count <= 1 && GetFourfold(Place, colour).Count < 3) return;
+            if (GetRow(Place, colour).Count <= 1 && GetCollumn(Place, colour).Count <= 1 && GetFourfold(Place, colour).Count < 3)
+                return;
         }
     }
 

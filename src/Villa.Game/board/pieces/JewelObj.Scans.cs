@@ -3,7 +3,9 @@ namespace Villa.Game;
 // A piece's own tests for a match.
 public partial class JewelObj
 {
-    /// <summary>Hands over any match that this piece is part of, or collects it if it is a collectible that has arrived.</summary>
+    /// <summary>
+    /// Hands over any match that this piece is part of, or collects it if it is a collectible that has arrived.
+    /// </summary>
     public void RuleChecker()
     {
         if (jewel.JewelType > Jewel.EighthColour)
@@ -19,12 +21,16 @@ public partial class JewelObj
 
     /// <summary>The pieces of a colour that line up with a place in its row, from the left; none unless there are two.</summary>
     /// <param name="is_new">Lists only pieces that the refill has just made.</param>
-    public List<JewelObj> GetRow(Spot Pos, int type, bool is_new = false) => LineOf(GetLeft(Pos, type, is_new), GetRight(Pos, type, is_new));
+    public List<JewelObj> GetRow(Spot Pos, int type, bool is_new = false) =>
+        LineOf(GetLeft(Pos, type, is_new), GetRight(Pos, type, is_new));
 
     /// <summary>The same for a column, from the top.</summary>
-    public List<JewelObj> GetCollumn(Spot Pos, int type, bool is_new = false) => LineOf(GetTop(Pos, type, is_new), GetBot(Pos, type, is_new));
+    public List<JewelObj> GetCollumn(Spot Pos, int type, bool is_new = false) =>
+        LineOf(GetTop(Pos, type, is_new), GetBot(Pos, type, is_new));
 
-    /// <summary>The pieces of a colour that make a square with a place, and all that line up with it; none without a square.</summary>
+    /// <summary>
+    /// The pieces of a colour that make a square with a place, and all that line up with it; none without a square.
+    /// </summary>
     public List<JewelObj> GetFourfold(Spot Pos, int type, bool is_new = false)
     {
         var (up, down) = (GetTop(Pos, type, is_new), GetBot(Pos, type, is_new));
@@ -34,7 +40,8 @@ public partial class JewelObj
         AddCorner(Pos.Up.Left, up, left);
         AddCorner(Pos.Down.Right, down, right);
         AddCorner(Pos.Down.Left, down, left);
-        return square.Count == 0 ? [] : MatchGroups.ListAdd([.. square, .. up.Concat(down).Concat(left).Concat(right).Except(square)], []);
+        if (square.Count == 0) return [];
+        return MatchGroups.ListAdd([.. square, .. up.Concat(down).Concat(left).Concat(right).Except(square)], []);
 
         void AddCorner(Spot corner, List<JewelObj> upright, List<JewelObj> across)
         {
@@ -71,7 +78,9 @@ public partial class JewelObj
     List<JewelObj> Arm(Spot from, Spot step, int colour, bool onlyNew)
     {
         List<JewelObj> arm = [];
-        for (var spot = from + step; (step.X != 0 ? spot.X != Place.X : spot.Y != Place.Y) && JoinsScan(spot, colour); spot += step)
+        for (var spot = from + step;
+            (step.X != 0 ? spot.X != Place.X : spot.Y != Place.Y) && JoinsScan(spot, colour);
+            spot += step)
         {
             if (!onlyNew || Board.RecordAt(spot)!.is_New) arm.Add(Board.PieceAt(spot)!);
         }
@@ -87,14 +96,16 @@ public static class MatchGroups
 
     /// <summary>The best match that a column scan, a row scan and a square scan make with the piece at their centre.</summary>
     /// <param name="pos">The place of that piece's swap partner, by which a lone piece is trimmed off an L or a T.</param>
-    public static List<JewelObj> ListPlus(List<JewelObj> column, List<JewelObj> row, List<JewelObj> square, JewelObj bonus, Spot? pos)
+    public static List<JewelObj> ListPlus(
+        List<JewelObj> column, List<JewelObj> row, List<JewelObj> square, JewelObj bonus, Spot? pos)
     {
         if (column.Count >= 4) return WithSixth([.. column, bonus], beside: (1, 0));
         if (row.Count >= 4) return WithSixth([.. row, bonus], beside: (0, 1));
         if (column.Count >= 2 && row.Count >= 2)
             return [.. Trimmed(column, spot => spot.Y < pos?.Y), .. Trimmed(row, spot => spot.X < pos?.X), bonus];
 
-        var best = column.Count == 3 ? column : row.Count == 3 ? row : square.Count >= 3 ? square : column.Count == 2 ? column : row;
+        var best =
+            column.Count == 3 ? column : row.Count == 3 ? row : square.Count >= 3 ? square : column.Count == 2 ? column : row;
         return best.Count >= 2 ? [.. best, bonus] : [];
     }
 
@@ -106,7 +117,8 @@ public static class MatchGroups
     static List<JewelObj> WithSixth(List<JewelObj> line, Spot beside)
     {
         if (line.Count != 5) return line;
-        var middle = new Spot(line.Sum(piece => piece.jewel.JewelPosition.X) / 5, line.Sum(piece => piece.jewel.JewelPosition.Y) / 5);
+        var middle =
+            new Spot(line.Sum(piece => piece.jewel.JewelPosition.X) / 5, line.Sum(piece => piece.jewel.JewelPosition.Y) / 5);
         var sixth = new[] { middle + beside, middle - beside }.Select(GameController.action.Board.PieceAt)
             .FirstOrDefault(piece => piece != null && piece != line[^1] && piece.jewel.JewelType == line[^1].jewel.JewelType);
         return sixth == null ? line : [.. line, sixth];
