@@ -14,7 +14,7 @@ static partial class PlayScene
         game.UI.With(Picture("Perch", "hud/perch").At(Perch.X, Perch.Y));
         canvas["Change"].With(
             Group("NpcPos").At(Perch.X, Perch.Y).Scaled(60).Out(out game.NpcPos),
-            Group("NpcTargetPos").At(0, -620).Out(out game.NpcTargetPos),
+            Group("NpcTargetPos").At(0, -670).Out(out game.NpcTargetPos),
             MascotFigures.Sign().At(Perch.X - 165, Perch.Y + 222).Sorted(MascotOrder).Hidden().Out(out game.fuhao),
             MascotFigures.Vacuum(SoapPile(hubs.Effects)).At(175, Perch.Y + 22).Sorted(MascotOrder)
                 .Hidden().Out(out game.Xichenqi));
