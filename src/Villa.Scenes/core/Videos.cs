@@ -35,7 +35,7 @@ public static class Videos
         return new VideoClip(film.With(new Animator(motion)), view, 640, 360) { Background = Color.Hex("#8FD8F8") };
     }
 
-    static void Cast(Node film, string name, string picture, Vector3 place, float width)
+    internal static void Cast(Node film, string name, string picture, Vector3 place, float width)
     {
         var view = new SpriteView { Sprite = Assets.Load<Sprite>($"art/{picture}"), Size = new Vector2(width) };
         film.With(new Node(name) { LocalPosition = place }.With(view));

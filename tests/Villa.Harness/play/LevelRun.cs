@@ -19,7 +19,7 @@ public sealed class LevelRun
     readonly Player player;
     int lastProgress, pictures;
 
-    LevelRun(RunOrder order, TestGame game) => (this.order, this.game, player) = (order, game, new Player(game, order.Style));
+    LevelRun(RunOrder order, TestGame game) => (this.order, this.game, player) = (order, game, new Player(game, order));
 
     static GameController Game => GameController.action;
 

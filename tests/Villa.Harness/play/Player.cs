@@ -1,7 +1,7 @@
 namespace Villa.Harness;
 
 /// <summary>Someone at the window. It reads the game to choose, but acts by pointer only.</summary>
-sealed class Player(TestGame game, Style style)
+sealed class Player(TestGame game, RunOrder order)
 {
     /// <summary>A monkey presses something in one of this many frames.</summary>
     const int FramesPerWhim = 45;
@@ -13,6 +13,9 @@ sealed class Player(TestGame game, Style style)
 
     /// <summary>Its own dice, so that its choices do not change the game's.</summary>
     readonly Random dice = new(game.Seed);
+
+    readonly Style style = order.Style;
+    readonly Queue<(Spot From, Spot To)> solution = new(order.Style == Style.Best ? Solutions.Of(order.Level) : []);
 
     int framesHeldUp, arrowsInARow;
 
@@ -88,6 +91,11 @@ sealed class Player(TestGame game, Style style)
     void Swap()
     {
         arrowsInARow = 0;
+        if (solution.TryDequeue(out var known))
+        {
+            game.Drag(OnScreen(known.From), OnScreen(known.To));
+            return;
+        }
 
         // Without a move there is nothing to do but wait for the reshuffle.
         var swaps = Supporter.GetALLJewelInfo();

@@ -1,8 +1,8 @@
 namespace Villa.Harness;
 
 /// <summary>
-/// Best takes the bot's top swap, random any valid one, and monkey also presses anywhere at any moment.
-/// On even seeds the last two bring all three boosters.
+/// Best takes the bot's top swap or the level's solution, random any valid swap, and monkey also presses anywhere at any
+/// moment. On even seeds the last two bring all three boosters.
 /// </summary>
 public enum Style { Best, Random, Monkey }
 

@@ -20,6 +20,15 @@ public class LevelEndTests : PlayTest
         Assert.Equal((won, lost), (Play.IsWon, Play.IsLost));
     }
 
+    [Fact]
+    public void A_level_of_falling_things_is_won_by_its_goals()
+    {
+        Play.Level("chick X X X\n0 0 1 0", goals: "chick 1").Hub.GameType = GameController.GameMode.Fallow;
+        Play.Hub.ShowTarget();
+        Play.Swap((3, 0), (2, 0));
+        Game.RunUntil(() => Play.IsWon);
+    }
+
     [Theory]
     [InlineData(Board)]
     [InlineData("7 5 7 7\nX X X X\n0 0 1 0")]

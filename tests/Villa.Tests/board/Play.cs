@@ -62,6 +62,9 @@ public sealed class Play(TestGame game)
     public Play Level(int number, Plat.MapType kind = Plat.MapType.Story, Action? before = null)
     {
         Enter(number, kind, before);
+        var film = Game.Timer.timer.MoviePlayer;
+        game.RunUntil(() => film.Active || IsAtRest || IsWon || IsLost, LongestTurn, "begun");
+        if (film.Active) game.Click(film.AllBelow<Button>().Single().Node);
         return Settle();
     }
 

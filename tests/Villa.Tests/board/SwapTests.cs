@@ -85,7 +85,8 @@ public class SwapTests : PlayTest
         Game.Run(1);
         Play.AssertBoard(board);
         Assert.Equal(5, Play.MovesLeft);
-        Assert.All(Play.Board.Pieces, piece => Assert.Equal(piece.jewel.JewelPosition.Point, piece.Node.LocalPosition.AsVector2()));
+        Assert.All(Play.Board.Pieces, piece =>
+            Assert.Equal(piece.jewel.JewelPosition.Point, piece.Node.LocalPosition.AsVector2()));
     }
 
     [Fact]

@@ -16,4 +16,13 @@ public class LevelFilmTests : PopUpTest
         Play.Settle();
         Assert.False(Hud.MoviePlayer.Active);
     }
+
+    [Fact]
+    public void EveryRowOfTheTableHasItsFilmAndTheLevelGoesOnAfterIt()
+    {
+        Play.Level(5);
+        Assert.NotEmpty(DataBaseLoad.MyMovie);
+        Assert.All(DataBaseLoad.MyMovie, row => Assert.NotNull(Assets.Load<VideoClip>($"Ogv/{row.name}.ogv")));
+        Assert.True(Play.Hub.AwaitsInput);
+    }
 }

@@ -13,7 +13,8 @@ public class BotTests : PlayTest
         RunBot(kind, first: 1, last: 2, runs: 2);
         foreach (int level in new[] { 1, 2 })
         {
-            var rows = File.ReadAllLines(Path.Combine(AIGame.TableFolder, $"{level}.txt")).Select(line => line.Split('\t')).ToList();
+            string table = Path.Combine(AIGame.TableFolder, $"{level}.txt");
+            var rows = File.ReadAllLines(table).Select(line => line.Split('\t')).ToList();
             Assert.Equal(["次数", "1", "2", "平均"], rows.Select(row => row[0]));
             Assert.Equal((int.Parse(rows[1][1]) + int.Parse(rows[2][1])) / 2f, float.Parse(rows[3][1]));
         }
