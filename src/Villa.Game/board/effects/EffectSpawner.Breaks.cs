@@ -45,7 +45,8 @@ public partial class EffectSpawner
     public void PizzaBreaked(JewelObj jewel, int life)
     {
         Sfx.Play(sound => sound.Pizza());
-        if (life is >= 0 and <= ThickestIce) Show(life == ThickestIce ? "Ice_First" : "Ice_One", jewel.jewel.JewelPosition.Local, 1);
+        if (life is >= 0 and <= ThickestIce)
+            Show(life == ThickestIce ? "Ice_First" : "Ice_One", jewel.jewel.JewelPosition.Local, 1);
     }
 
     public void SaltSodaBreaked(Vector3 pos, int Jewellife)
@@ -91,7 +92,8 @@ public partial class EffectSpawner
     public void PinggaiCrash(Spot pos, int type)
     {
         var cap = Fx.Put(PinggaiBreak, parent, AtCell(pos), 1.2f, life: 5);
-        if (type is >= 1 and <= 3) cap[0][0].Get<Quad>().Materials = [JewelSpawner.spawn._materialsPool.PinggaiMaterial[type - 1]];
+        if (type is >= 1 and <= 3)
+            cap[0][0].Get<Quad>().Materials = [JewelSpawner.spawn._materialsPool.PinggaiMaterial[type - 1]];
         if (GameController.action.GameState == Timer.GameState.WIN) return;
 
         var trail = Show("tuowei2", pos.Local, 1.5f);

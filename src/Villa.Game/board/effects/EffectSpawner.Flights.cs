@@ -134,7 +134,8 @@ public partial class EffectSpawner
         var flyer = Fx.Put(template, parent, jewelPos);
 
         // The next board may have fewer goals than the one that this flight set out from.
-        flyer.SetParentKeepingWorld(GameController.action.target.Icon(Math.Min(goal, GameController.action.GoalCount - 1)).Parent);
+        var game = GameController.action;
+        flyer.SetParentKeepingWorld(game.target.Icon(Math.Min(goal, game.GoalCount - 1)).Parent);
         flyer.LocalScale = Vector3.One;
         return flyer;
     }

@@ -12,7 +12,8 @@ public partial class EffectSpawner
     static readonly Vector3 Upright = new(0, 0, 90);
 
     /// <summary>For each hammer: the scale of its effect, when it strikes and when it is removed.</summary>
-    static readonly (float Scale, float Strike, float End)[] HammerSwings = [(0.5f, 0.8f, 1.2f), (0.65f, 0.8f, 1.2f), (0.75f, 1.2f, 1.6f)];
+    static readonly (float Scale, float Strike, float End)[] HammerSwings =
+        [(0.5f, 0.8f, 1.2f), (0.65f, 0.8f, 1.2f), (0.75f, 1.2f, 1.6f)];
 
     /// <summary>By colour: a new special landing on a piece in bonus time.</summary>
     public List<Node> Land_List = [];
@@ -121,7 +122,8 @@ public partial class EffectSpawner
     /// <summary>Sends pieces out to their own cells, the far ones last.</summary>
     public void JewelRearrange_out(IEnumerable<JewelObj> jewelList)
     {
-        foreach (var piece in jewelList) dsa(piece.Node, piece.jewel.JewelPosition, ShuffleDelay(piece.Node, piece.jewel.JewelPosition));
+        foreach (var piece in jewelList)
+            dsa(piece.Node, piece.jewel.JewelPosition, ShuffleDelay(piece.Node, piece.jewel.JewelPosition));
     }
 
     /// <summary>After a delay, flies an object in to the middle.</summary>
@@ -130,7 +132,8 @@ public partial class EffectSpawner
     /// <summary>After a delay, flies an object out to its place.</summary>
     public void dsa(Node item, Spot middlePos, float time) => FlyLater(item, middlePos, time);
 
-    static float ShuffleDelay(Node item, Spot to) => (Math.Abs(item.LocalPosition.X - to.X) + Math.Abs(item.LocalPosition.Y - to.Y)) * 2 / 25;
+    static float ShuffleDelay(Node item, Spot to) =>
+        (Math.Abs(item.LocalPosition.X - to.X) + Math.Abs(item.LocalPosition.Y - to.Y)) * 2 / 25;
 
     static void FlyLater(Node item, Spot to, float delay) => TimeMgr.Wait(delay, () =>
     {

@@ -77,13 +77,15 @@ public class FingerCtrl : Component
 
     void DrawColumn()
     {
-        if (Node.LocalPosition.Y <= -760) RestThenReturn(new Vector3(CellAt((y, 0)).X, CellAt((Spot.Last, Spot.Last)).Y + 0.3f, 0));
+        if (Node.LocalPosition.Y <= -760)
+            RestThenReturn(new Vector3(CellAt((y, 0)).X, CellAt((Spot.Last, Spot.Last)).Y + 0.3f, 0));
         else if (HasRested()) TiltThenSlide(30, 3, new Vector3(0, -20, 0));
     }
 
     void DrawRow()
     {
-        if (Node.LocalPosition.X >= 460) RestThenReturn(new Vector3(CellAt((0, 0)).X, (CellAt((0, x)).Y + CellAt((0, y)).Y) / 2, 0));
+        if (Node.LocalPosition.X >= 460)
+            RestThenReturn(new Vector3(CellAt((0, 0)).X, (CellAt((0, x)).Y + CellAt((0, y)).Y) / 2, 0));
         else if (HasRested()) TiltThenSlide(30, 3, new Vector3(20, 0, 0));
     }
 

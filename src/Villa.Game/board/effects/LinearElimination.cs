@@ -9,7 +9,8 @@ public class LinearElimination : Choreography
     /// <summary>How many cells a rocket flies when nothing stops it: well off the screen.</summary>
     const int FreeFlight = 16;
 
-    Node TripleLine_OnCore_Charge = null!, TripleLine_OnCore_Burst = null!, SingleLine_Head = null!, SingleLine_OnCore_Burst = null!;
+    Node TripleLine_OnCore_Charge = null!, TripleLine_OnCore_Burst = null!;
+    Node SingleLine_Head = null!, SingleLine_OnCore_Burst = null!;
 
     public void Initialization()
     {
@@ -20,7 +21,8 @@ public class LinearElimination : Choreography
     }
 
     /// <summary>The flash where a line is stopped by a jar.</summary>
-    public static void ShowHit(Spot stop) => Fx.Put(Template("Line/SingleLine_Hit"), EffectSpawner.effect.parent, stop.Local.WithZ(-1), life: 1);
+    public static void ShowHit(Spot stop) =>
+        Fx.Put(Template("Line/SingleLine_Hit"), EffectSpawner.effect.parent, stop.Local.WithZ(-1), life: 1);
 
     /// <summary>Fires a rocket each way along a row or a column. Each stops at the jar that the clear hit on its side.</summary>
     public void Line(Spot origin, bool isHori, List<JewelObj> jewellist)
@@ -29,7 +31,8 @@ public class LinearElimination : Choreography
         var burst = Spawn(0, SingleLine_OnCore_Burst, Middle);
         if (Dice.Looks.NextSingle() <= 0.5f) burst.LocalAngles = new Vector3(0, 0, -90);
 
-        var jars = jewellist.Where(piece => piece != null && piece.jewel.Type == Kind.Guanzi).Select(jar => jar.jewel.JewelPosition);
+        var jars = jewellist.Where(piece => piece != null && piece.jewel.Type == Kind.Guanzi)
+            .Select(jar => jar.jewel.JewelPosition);
         foreach (var way in isHori ? new Spot[] { (1, 0), (-1, 0) } : [(0, -1), (0, 1)])
         {
             int CellsTo(Spot spot) => (spot.X - origin.X) * way.X + (spot.Y - origin.Y) * way.Y;

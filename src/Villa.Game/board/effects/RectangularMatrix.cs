@@ -52,7 +52,8 @@ public class RectangularMatrix : Choreography
     }
 
     /// <summary>When a piece at a distance from the centre is back on its cell.</summary>
-    static float MomentOf(float burstDelay, float distance) => Out_StrechTime + burstDelay + 2 * NoteIntv * distance + SpringBackTime;
+    static float MomentOf(float burstDelay, float distance) =>
+        Out_StrechTime + burstDelay + 2 * NoteIntv * distance + SpringBackTime;
 
     void SingleDeath(Blast blast, JewelObj jewel, float MasterDelay, float BoomDistance)
     {

@@ -48,23 +48,11 @@ public partial class GameController
 
     static void ReplaceWithColourSpecial(JewelObj plain, int power)
     {
-        var spawner = JewelSpawner.spawn;
-        var node = (power == Power.SIX ? spawner.JewelSix : spawner.JewelColor).Copy(spawner.JewelParent);
-        node.LocalPosition = plain.Node.LocalPosition;
-        if (power == Power.SIX) node.LocalScale = new Vector3(0.9f, 0.9f, 1);
-
-        var special = node.Get<JewelObj>();
-        var spot = plain.jewel.JewelPosition;
-        special.render.Enabled = true;
-        special.jewel.JewelPosition = spot;
-        special.jewel.JewelType = special.jewel.JewelPower = power;
-        special.jewel.Type = Kind.Jewel;
-        spawner.JewelGrib.Put(spot, node);
-        spawner.JewelGribScript.Put(spot, special);
-
         // Under a forced swap the new piece is as untouchable as the one it replaces.
-        node.Get<Collider>().Enabled = plain.Get<Collider>().Enabled;
-        plain.Node.Destroy();
+        bool touchable = plain.Touchable;
+        var special = JewelSpawner.spawn.Replace(plain.jewel.JewelPosition, new PieceCode(Kind.Jewel, Colour: power, power));
+        special.Touchable = touchable;
+        if (power == Power.SIX) special.Node.LocalScale = new Vector3(0.9f, 0.9f, 1);
     }
 
     void BeginPlay()
@@ -72,12 +60,13 @@ public partial class GameController
         GameState = Timer.GameState.PLAYING;
         PlayGuideCtrl._guide.Enabled = true;
         var taught = Prop.Hammers.FirstOrDefault(hammer => hammer.IsTaughtHere);
-        if (taught != null && SavedSettings.GetInt(taught.GuideKey) != Prop.GuideDone) PlayGuideCtrl._guide.StartMapPropGuide(taught.Type);
+        if (taught != null && SavedSettings.GetInt(taught.GuideKey) != Prop.GuideDone)
+            PlayGuideCtrl._guide.StartMapPropGuide(taught.Type);
     }
 
     Routine AddPowerByPopAnim(int type)
     {
-        List<JewelObj> candidates = [.. PiecesOnBoard().Where(CanBecomeSpecial)];
+        List<JewelObj> candidates = [.. Board.Pieces.Where(CanBecomeSpecial)];
         if (candidates.Count == 0) yield break;
         var piece = Dice.Pick(candidates);
         int power = type switch
@@ -95,12 +84,13 @@ public partial class GameController
         piece.jewel.JewelPower = power;
         if (power == Power.BOOM) piece.jewel.JewelLife = 2;
         bool replaces = piece.jewel.HasColourPower;
-        EffectSpawner.effect.PopUseAnim(replaces ? power : piece.jewel.JewelType, piece.jewel.JewelPosition, replaces ? 0 : power);
+        int look = replaces ? power : piece.jewel.JewelType;
+        EffectSpawner.effect.PopUseAnim(look, piece.jewel.JewelPosition, replaces ? 0 : power);
         yield return Wait.Seconds(PlacingTime);
 
         if (piece == null) yield break;
         if (replaces) ReplaceWithColourSpecial(piece, power);
-        else DressAsSpecial(piece, power);
+        else DressAsSpecial(piece);
     }
 
     bool CanBecomeSpecial(JewelObj piece) =>

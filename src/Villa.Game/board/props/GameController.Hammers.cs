@@ -20,7 +20,7 @@ public partial class GameController
     public Routine PopChuiziAnim(Node pos, int type)
     {
         var spot = pos.Has<CellObj>() ? pos.Get<CellObj>().cell.CellPosition : pos.Get<JewelObj>().jewel.JewelPosition;
-        var target = pos.Has<CellObj>() ? PieceOn(spot) : pos.Get<JewelObj>();
+        var target = pos.Has<CellObj>() ? Board.PieceAt(spot) : pos.Get<JewelObj>();
         if (type == Prop.SmallHammer && (target == null || target.jewel.WithstandsAll)) yield break;
 
         BeginStrike();
@@ -45,7 +45,8 @@ public partial class GameController
     }
 
     /// <summary>How many pieces a blast could hit in the three by three block around a place.</summary>
-    public int Get9jewel(Spot pos) => Sweep.Square(pos, 1).Select(PieceOn).Count(piece => piece != null && piece.jewel.TakesBlasts);
+    public int Get9jewel(Spot pos) =>
+        Sweep.Square(pos, 1).Select(Board.PieceAt).Count(piece => piece != null && piece.jewel.TakesBlasts);
 
     /// <summary>A ball flies from the scatter hammer to a neighbouring block and blasts it.</summary>
     public Routine PopLv3ChildBoom(Spot pos, Spot pos_end)
@@ -99,7 +100,8 @@ public partial class GameController
     void Scatter(Spot centre)
     {
         var sweep = CatchBlock(centre);
-        List<Spot> blocks = [.. NeighbourBlocks.Select(step => centre + step).Where(block => block.IsOnBoard && Get9jewel(block) > 0)];
+        List<Spot> blocks =
+            [.. NeighbourBlocks.Select(step => centre + step).Where(block => block.IsOnBoard && Get9jewel(block) > 0)];
         for (int sent = 0; sent < ChildBlasts && blocks.Count > 0; sent++)
         {
             var block = Dice.Pick(blocks);

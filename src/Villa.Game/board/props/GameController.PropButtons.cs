@@ -34,7 +34,8 @@ public partial class GameController
 
     /// <summary>The hammer whose tutorial waits for the tap on its target, if any.</summary>
     static Prop? HammerBeingTaught =>
-        Prop.Hammers.FirstOrDefault(hammer => hammer.IsTaughtHere && SavedSettings.GetInt(hammer.GuideKey) == Prop.GuideAwaitsStrike);
+        Prop.Hammers.FirstOrDefault(hammer =>
+            hammer.IsTaughtHere && SavedSettings.GetInt(hammer.GuideKey) == Prop.GuideAwaitsStrike);
 
     /// <summary>A prop button. While a hammer is armed, any type but the shuffle only disarms it.</summary>
     public void UsePopBoom(int type)
@@ -77,10 +78,7 @@ public partial class GameController
         PopUseTimes++;
     }
 
-    static void PlayPropClick()
-    {
-        Sfx.Play(sound => sound.Click());
-    }
+    static void PlayPropClick() => Sfx.Play(sound => sound.Click());
 
     void SpendShuffle()
     {

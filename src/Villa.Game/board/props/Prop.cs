@@ -12,7 +12,12 @@ public sealed record Prop(int Type, int Level, string ReportedAs)
     public const int GuideDone = 1, GuideAwaitsStrike = 2, GuideGifted = 3;
 
     public static readonly Prop[] All =
-        [new(SmallHammer, 15, "小锤锤"), new(CrossHammer, 23, "十字锤"), new(ScatterHammer, 32, "散弹锤"), new(Shuffle, 0, "")];
+    [
+        new(SmallHammer, 15, "小锤锤"),
+        new(CrossHammer, 23, "十字锤"),
+        new(ScatterHammer, 32, "散弹锤"),
+        new(Shuffle, 0, ""),
+    ];
 
     public static readonly Prop[] Hammers = All[..^1];
 

@@ -1,6 +1,6 @@
 namespace Villa.Game;
 
-/// <summary>The whole-board clear: a charge and a burst on the centre piece, then a wave that runs outwards ring by ring.</summary>
+/// <summary>The whole-board clear: a charge and a burst on the centre piece, then a wave outwards, ring by ring.</summary>
 public class AllCleaner : Choreography
 {
     new const float ChargeTime = 0.7f;
@@ -58,7 +58,8 @@ public class AllCleaner : Choreography
             foreach (var piece in Ring(centre, ring, OnEach_Thickness))
             {
                 Func.Follow(RingTime(ring), Spawn(RingTime(ring), OnEach_Charge, piece.Node), piece.Node, 0);
-                if (!stayList.Contains(piece) || stayDestroyList.Contains(piece)) Func.JewelDestroy(RingTime(ring), piece.Node, 1, true);
+                if (!stayList.Contains(piece) || stayDestroyList.Contains(piece))
+                    Func.JewelDestroy(RingTime(ring), piece.Node, 1, true);
             }
         }
         TimeMgr.Wait(RingTime(OnEach_Radius), Finish);

@@ -33,7 +33,7 @@ public partial class GameController
     {
         HoldTurn();
         var sweep = new Sweep().Over(centre, radius, reaches);
-        EffectSpawner.effect._rectangularMatrix.Boom(PieceOn(centre)!, sweep.Hits);
+        EffectSpawner.effect._rectangularMatrix.Boom(Board.PieceAt(centre)!, sweep.Hits);
         TimeMgr.Wait(PairSpecialsDelay, () =>
         {
             sweep.SetOffCaughtByPower();

@@ -15,12 +15,12 @@ public partial class GameController
         foreach (var spot in Spot.All)
         {
             if (lawn && Sweep.TakesLawn(spot)) PuCaoPing(spot);
-            var piece = PieceOn(spot);
+            var piece = Board.PieceAt(spot);
             if (piece == null || !(piece.jewel.WithstandsAll || StaysInPlace(piece.jewel))) continue;
             stayList.Add(piece);
             if (!piece.jewel.WithstandsAll) stayDestroyList.Add(piece);
         }
-        EffectSpawner.effect._allCleaner.Cleaner(PieceOn(pos1)!, JewelSpawner.spawn.JewelGribScript, stayList, stayDestroyList);
+        EffectSpawner.effect._allCleaner.Cleaner(Board.PieceAt(pos1)!, Board.JewelGribScript, stayList, stayDestroyList);
     }
 
     /// <summary>Five or six of the eighth colour: every piece on the board is hit at the same moment.</summary>
@@ -40,7 +40,7 @@ public partial class GameController
         foreach (var spot in Spot.All)
         {
             if (lawn && Sweep.TakesLawn(spot)) PuCaoPing(spot);
-            var piece = PieceOn(spot);
+            var piece = Board.PieceAt(spot);
             if (piece != null && !piece.jewel.WithstandsAll && !piece.jewel.is_DestroyAnim) piece.Destroy(1, false);
         }
         yield return Wait.Seconds(pause);
@@ -54,7 +54,7 @@ public partial class GameController
         HoldForEighthColour();
         var sweep = new Sweep().Over(centre, radius: 3);
         sweep.SetOffCaught();
-        EffectSpawner.effect._rectangularMatrix.Boom(PieceOn(centre)!, sweep.Hits);
+        EffectSpawner.effect._rectangularMatrix.Boom(Board.PieceAt(centre)!, sweep.Hits);
         PuCaoPing(sweep.Lawn);
         EffectSpawner.effect.CellLight(sweep.Flashes);
     }

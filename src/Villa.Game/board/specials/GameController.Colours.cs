@@ -53,19 +53,17 @@ public partial class GameController
 
     /// <summary>Whether a colour is on the board and no running clear has taken it.</summary>
     public bool checkJewelExit(int type) =>
-        !MagicOrSixChooseType.Contains(type) && PiecesOnBoard().Any(piece => piece.jewel.JewelType == type);
+        !MagicOrSixChooseType.Contains(type) && Board.Pieces.Any(piece => piece.jewel.JewelType == type);
 
-    static IEnumerable<JewelObj> PiecesOnBoard() => Spot.All.Select(PieceOn).Where(piece => piece != null)!;
-
-    static bool HasNoOverlay(Spot spot)
+    bool HasNoOverlay(Spot spot)
     {
-        var cell = GribManager.cell.GribCellObj.At(spot);
+        var cell = Board.CellAt(spot);
         return cell != null && cell.cell.CellEffect == 0;
     }
 
-    static List<JewelObj> TakeColour(int colour, int power)
+    List<JewelObj> TakeColour(int colour, int power)
     {
-        List<JewelObj> taken = [.. PiecesOnBoard().Where(piece => piece.jewel.JewelType == colour && piece.jewel.Type
+        List<JewelObj> taken = [.. Board.Pieces.Where(piece => piece.jewel.JewelType == colour && piece.jewel.Type
             is Kind.Jewel or Kind.SoapBubble or Kind.JewelLock or Kind.Qiqiu)];
         foreach (var piece in taken.Where(piece => power != 0 && piece.jewel.JewelPower == 0)) HandPower(piece, power);
         return taken;
@@ -82,13 +80,13 @@ public partial class GameController
     }
 
     /// <summary>Draws one more plain piece for each taken one, for as long as one budget of draws lasts.</summary>
-    static List<JewelObj> DrawAdded(List<JewelObj> taken)
+    List<JewelObj> DrawAdded(List<JewelObj> taken)
     {
         List<JewelObj> added = [];
         for (int draw = 0; draw < MostAddedDraws && added.Count < taken.Count; draw++)
         {
-            var spot = new Spot(Dice.Range(0, Spot.Size), Dice.Range(0, Spot.Size));
-            var piece = PieceOn(spot);
+            var spot = Spot.Draw();
+            var piece = Board.PieceAt(spot);
             if (piece == null || taken.Contains(piece) || added.Contains(piece) || !HasNoOverlay(spot)) continue;
             if (piece.jewel is
                 {
@@ -107,7 +105,8 @@ public partial class GameController
     {
         if (MagicOrSixChooseType.Count >= JewelTypeList.Count) return NoFreeColour;
         int colour = JewelSpawner.spawn.RandomJewelType();
-        for (int draws = 1; draws < MostColourDraws && !checkJewelExit(colour); draws++) colour = JewelSpawner.spawn.RandomJewelType();
+        for (int draws = 1; draws < MostColourDraws && !checkJewelExit(colour); draws++)
+            colour = JewelSpawner.spawn.RandomJewelType();
         return colour;
     }
 
@@ -137,7 +136,8 @@ public partial class GameController
         Is_MagicOrSixPlay = true;
         AddGold(soap, special);
         HoldTurn();
-        return new ColourClear(colour, special, power, Sweep.IsLawn(special.jewel.JewelPosition), markers, TakeColour(colour, power), []);
+        bool lawn = Sweep.IsLawn(special.jewel.JewelPosition);
+        return new ColourClear(colour, special, power, lawn, markers, TakeColour(colour, power), []);
     }
 
     /// <returns>When the last ball leaves.</returns>
@@ -165,7 +165,8 @@ public partial class GameController
         foreach (var piece in clear.jeweldes.Append(clear.Special).Concat(clear.jeweldes2).Where(piece => piece != null))
         {
             // Pieces that were handed a power go off one after another from the queue.
-            bool queued = clear.Power > 0 && piece.jewel.JewelPower > 0 && !piece.jewel.HasColourPower && !clear.jeweldes2.Contains(piece);
+            bool queued = clear.Power > 0 && piece.jewel.JewelPower > 0 && !piece.jewel.HasColourPower
+                && !clear.jeweldes2.Contains(piece);
             if (queued) PowerJewelDestroyList.Add(piece);
             else piece.Destroy(1, false);
             Is_stable = false;
@@ -188,5 +189,6 @@ public partial class GameController
     /// <param name="jeweldes">The pieces of the colour.</param>
     /// <param name="jeweldes2">The pieces that a six-match special adds, one for each of the first taken ones.</param>
     sealed record ColourClear(
-        int Colour, JewelObj Special, int Power, bool is_PuCaoPing, List<Node> CoverList, List<JewelObj> jeweldes, List<JewelObj> jeweldes2);
+        int Colour, JewelObj Special, int Power, bool is_PuCaoPing,
+        List<Node> CoverList, List<JewelObj> jeweldes, List<JewelObj> jeweldes2);
 }

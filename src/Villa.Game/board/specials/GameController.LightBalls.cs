@@ -10,17 +10,10 @@ public partial class GameController
     const float ChargedFramesPerSecond = 100;
 
     /// <summary>Gives a piece the look of the bomb or line power that it has been given.</summary>
-    static void DressAsSpecial(JewelObj piece, int power)
+    static void DressAsSpecial(JewelObj piece)
     {
-        const int looksPerColour = 5;
-        var pool = JewelSpawner.spawn._materialsPool;
-        int colour = piece.jewel.JewelType;
-        int look = power is Power.BOOM or Power.S_BOOM ? 1 : 0;
-        piece.render.Materials = [colour == Jewel.EighthColour ? pool.Eighth : pool.JewelMaterial[colour * looksPerColour + look]];
-
-        if (power == Power.BOOM) JewelSpawner.spawn.InstantiateBoomEffect(piece);
-        else if (power == Power.S_BOOM) JewelSpawner.spawn.InstantiateSmallBoomEffect(piece);
-        else JewelSpawner.spawn.InstantiateHVEffect(piece);
+        piece.Dress();
+        JewelSpawner.spawn.AddPowerMarker(piece);
     }
 
     static void Mark(JewelObj piece, Node? marker, float scale, List<Node> markers)
@@ -29,7 +22,7 @@ public partial class GameController
         Fx.Put(Fx.Named("Fx_4"), piece.Node, new Vector3(0, 0, -1), life: 0.5f);
     }
 
-    /// <summary>Sends a ball from the special to a piece of its colour, which then shows the power that it will go off with.</summary>
+    /// <summary>Sends a ball from the special to a piece of its colour, which then shows the power it will fire.</summary>
     static void DestroyTypeSelectLV1(float fTime, List<Node> CoverList, JewelObj selector, JewelObj jewel)
     {
         int power = selector.jewel.JewelPower;
@@ -46,9 +39,8 @@ public partial class GameController
             if (selector == null) return;
             Mark(selector, EffectSpawner.effect.SelectTips, MarkerScale, CoverList);
             if (power == 0 || selector.jewel.JewelPower != power) return;
-            DressAsSpecial(selector, power);
             selector.jewel.Type = Kind.Jewel;
-            selector.show.Node.Parent!.Active = false;
+            DressAsSpecial(selector);
         }
     }
 

@@ -16,32 +16,31 @@ public partial class GameController
     public List<JewelObj> PDestroyCollumn(Spot origin, int damage, bool is_ban, bool Is_middle, bool is_CP, float fTime) =>
         ClearLine(new LineClear(origin, IsRow: false, damage, is_ban, Is_middle, is_CP || Sweep.IsLawn(origin)), fTime);
 
-    static JewelObj? PieceOn(Spot spot) => JewelSpawner.spawn.JewelGribScript.At(spot);
-
     static bool IsJar(JewelObj? piece) => piece != null && piece.jewel.Type == Kind.Guanzi;
 
-    static void ScanHalf(LineClear line, IEnumerable<Spot> half, Sweep sweep)
+    void ScanHalf(LineClear line, IEnumerable<Spot> half, Sweep sweep)
     {
         foreach (var spot in half)
         {
             sweep.Flash(spot);
-            var piece = PieceOn(spot);
+            var piece = Board.PieceAt(spot);
             if (piece == null || piece.jewel.is_DestroyAnim) continue;
 
             bool atOrigin = spot == line.Origin;
             if (atOrigin && line.SparesOrigin && piece.jewel.IsColourSpecial) continue;
 
             // The piece that fired this line must not fire it again when the line hits it.
-            if (atOrigin && !line.SparesOrigin && piece.jewel.Fires(line.OwnPower) && !piece.jewel.is_NewInit) piece.jewel.JewelPower = 0;
+            if (atOrigin && !line.SparesOrigin && piece.jewel.Fires(line.OwnPower) && !piece.jewel.is_NewInit)
+                piece.jewel.JewelPower = 0;
             if (sweep.Take(piece) && IsJar(piece) && !atOrigin) return;
         }
     }
 
     /// <summary>Lawn runs on from the origin, or from the first lawn that a half crosses, up to a jar.</summary>
-    static void GatherLawn(LineClear line, IEnumerable<Spot> half, Sweep sweep)
+    void GatherLawn(LineClear line, IEnumerable<Spot> half, Sweep sweep)
     {
         bool spreading = line.LaysLawn;
-        foreach (var spot in half.TakeWhile(spot => !IsJar(PieceOn(spot))))
+        foreach (var spot in half.TakeWhile(spot => !IsJar(Board.PieceAt(spot))))
         {
             if (!spreading) spreading = Sweep.IsLawn(spot);
             else if (Sweep.TakesLawn(spot)) sweep.Lawn.Add(spot);
@@ -69,7 +68,7 @@ public partial class GameController
     void LandLine(LineClear line, Sweep sweep)
     {
         sweep.SetOffCaughtByPower();
-        var middle = PieceOn(line.Origin);
+        var middle = Board.PieceAt(line.Origin);
         if (line.SparesOrigin && middle != null) sweep.Hits.Remove(middle);
         foreach (var half in line.Halves) GatherLawn(line, half, sweep);
         sweep.HitAll(line.Damage);
@@ -78,7 +77,8 @@ public partial class GameController
     }
 
     /// <summary>Fires a line of a pair or a hammer, with its rockets.</summary>
-    public void FireLine(Spot origin, bool isRow, bool laysLawn, float delay = 0, bool leavesRefill = false, bool sparesOrigin = false)
+    public void FireLine(
+        Spot origin, bool isRow, bool laysLawn, float delay = 0, bool leavesRefill = false, bool sparesOrigin = false)
     {
         var pieces = isRow
             ? PDestroyRow(origin, 1, leavesRefill, sparesOrigin, laysLawn, delay)
@@ -91,7 +91,9 @@ public partial class GameController
         public int OwnPower => IsRow ? Power.ROW_LIGHTING : Power.COLLUMN_LIGHTING;
 
         /// <summary>From the origin to the right or up, then from beside it the other way.</summary>
-        public IEnumerable<Spot>[] Halves => IsRow ? [Ray(Origin, (1, 0)), Ray(Origin.Left, (-1, 0))] : [Ray(Origin, (0, 1)), Ray(Origin.Down, (0, -1))];
+        public IEnumerable<Spot>[] Halves => IsRow
+            ? [Ray(Origin, (1, 0)), Ray(Origin.Left, (-1, 0))]
+            : [Ray(Origin, (0, 1)), Ray(Origin.Down, (0, -1))];
 
         static IEnumerable<Spot> Ray(Spot from, Spot step)
         {

@@ -10,7 +10,7 @@ public partial class GameController
     /// <summary>A clear of its own is running and will ask for the refill when it ends; until then none starts.</summary>
     public bool Is_Combination;
 
-    /// <summary>Runs the clear of two bombs or lines that have just changed places. The first is the one that was dragged.</summary>
+    /// <summary>Runs the clear of two bombs or lines that have just changed places. The first was dragged.</summary>
     public void SwapSpecials(JewelObj first, JewelObj second)
     {
         Is_Combination = true;
@@ -24,7 +24,7 @@ public partial class GameController
             case (Power.BOOM, Power.BOOM):
                 MakeCentreBomb(first);
                 PrismaticPBoom(centre, DiamondReach);
-                SnapToCell(first);
+                first.SnapToCell();
                 SetPowerAndLife(second, 0, 1);
                 break;
             case (Power.BOOM, Power.S_BOOM):
@@ -34,7 +34,7 @@ public partial class GameController
                 break;
             case (Power.S_BOOM, Power.S_BOOM):
                 MakeCentreBomb(first);
-                SnapToCell(first);
+                first.SnapToCell();
                 SetPowerAndLife(second, Power.S_BOOM, 1);
                 TimeMgr.Wait(Time.Delta, () => HitBoth(first, second));
                 break;
@@ -78,7 +78,8 @@ public partial class GameController
         dropjewel();
     }
 
-    static void SetPowerAndLife(JewelObj piece, int power, int life) => (piece.jewel.JewelPower, piece.jewel.JewelLife) = (power, life);
+    static void SetPowerAndLife(JewelObj piece, int power, int life) =>
+        (piece.jewel.JewelPower, piece.jewel.JewelLife) = (power, life);
 
     /// <summary>The dragged piece ends the pair by going off twice itself.</summary>
     static void MakeCentreBomb(JewelObj piece)
@@ -86,9 +87,6 @@ public partial class GameController
         piece.jewel.is_DestroyAnim = true;
         SetPowerAndLife(piece, Power.BOOM, 2);
     }
-
-    static void SnapToCell(JewelObj piece) =>
-        piece.Node.LocalPosition = piece.jewel.JewelPosition.Local.WithZ(piece.Node.LocalPosition.Z);
 
     static void HitBoth(JewelObj first, JewelObj second)
     {
@@ -131,7 +129,7 @@ public partial class GameController
             Spot[] origins = isRow ? [centre.Down, centre, centre.Up] : [centre.Left, centre, centre.Right];
             foreach (var origin in origins.Where(origin => origin.IsOnBoard))
             {
-                if (IsJar(PieceOn(origin))) HitJar(PieceOn(origin)!);
+                if (IsJar(Board.PieceAt(origin))) HitJar(Board.PieceAt(origin)!);
                 else FireLine(origin, isRow, lawn, TripleLineHitDelay, leavesRefill: isRow);
             }
             TimeMgr.Wait(TripleLineHitDelay, then);

@@ -23,7 +23,7 @@ sealed class Sweep
     public static IEnumerable<Spot> Square(Spot centre, int radius) =>
         Spot.All.Where(spot => Math.Abs(spot.X - centre.X) <= radius && Math.Abs(spot.Y - centre.Y) <= radius);
 
-    /// <summary>Flashes the whole square around a centre, and takes the places in it that <paramref name="reaches"/> allows.</summary>
+    /// <summary>Flashes the square around a centre, and takes the places that <paramref name="reaches"/> allows.</summary>
     public Sweep Over(Spot centre, int radius, Func<Spot, bool>? reaches = null)
     {
         bool spreadsLawn = IsLawn(centre);
@@ -32,7 +32,7 @@ sealed class Sweep
             Flash(spot);
             if (reaches != null && !reaches(spot)) continue;
             if (spreadsLawn && TakesLawn(spot)) Lawn.Add(spot);
-            Take(JewelSpawner.spawn.JewelGribScript.At(spot));
+            Take(GameController.action.Board.PieceAt(spot));
         }
         return this;
     }
@@ -74,12 +74,13 @@ sealed class Sweep
     /// <summary>Sets off the caught five-match specials, and then the six-match ones.</summary>
     public void SetOffCaughtByPower()
     {
-        foreach (var special in Caught.OrderBy(special => special.jewel.JewelPower)) GameController.action.SetOffColourSpecial(special);
+        foreach (var special in Caught.OrderBy(special => special.jewel.JewelPower))
+            GameController.action.SetOffColourSpecial(special);
     }
 
     static int? CellKind(Spot spot)
     {
-        var cell = GribManager.cell.GribCellObj.At(spot);
+        var cell = GameController.action.Board.CellAt(spot);
         return cell == null ? null : cell.cell.Type;
     }
 }

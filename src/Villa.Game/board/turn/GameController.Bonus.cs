@@ -82,7 +82,7 @@ public partial class GameController
         if (record.JewelPower == Power.BOOM) record.JewelLife = 2;
         record.is_DestroyAnim = false;
         EffectSpawner.effect.AddPowerAnim(record.JewelType, record.JewelPosition);
-        DressAsSpecial(piece, record.JewelPower);
+        DressAsSpecial(piece);
         piece.Look.Active = false;
         Sfx.Play(sound => sound.Jiesuanstart());
         yield return Wait.Seconds(0.46f);
