@@ -57,6 +57,9 @@ static partial class PlayScene
         return new Node("Finger").With(hand.At(-0.225f, 0.16f).Turned(-25)).With(new ClipPlayer(), new finger());
     }
 
+    [Resource("EffectPref/Play/Effect/Finger")]
+    static Node LineFinger() => Group("Finger").Size(CellSize, CellSize).With(new Image { Sprite = Art("icons/finger") }, new FingerCtrl());
+
     static Node MarkFrame(string name, Vector2 cells)
     {
         // The picture's line lies inside its glow.
