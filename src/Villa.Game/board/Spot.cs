@@ -9,7 +9,8 @@ public readonly record struct Spot(int X, int Y)
     public const int Last = Size - 1;
 
     /// <summary>Every place of a board, column by column and each from the bottom up.</summary>
-    public static readonly Spot[] All = [.. Enumerable.Range(0, Size * Size).Select(index => new Spot(index / Size, index % Size))];
+    public static readonly Spot[] All =
+        [.. Enumerable.Range(0, Size * Size).Select(index => new Spot(index / Size, index % Size))];
 
     /// <summary>Every place of a board, row by row from the top and each from the left.</summary>
     public static readonly Spot[] FromTop = [.. All.OrderByDescending(spot => spot.Y)];

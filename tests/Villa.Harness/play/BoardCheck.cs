@@ -22,13 +22,16 @@ public static class BoardCheck
         }
 
         if (Board.CellAt(spot) == null) yield return $"The piece at {spot} has no cell.";
-        if (piece.jewel.JewelPosition != spot) yield return $"The piece at {spot} thinks that it is at {piece.jewel.JewelPosition}.";
+        if (piece.jewel.JewelPosition != spot)
+            yield return $"The piece at {spot} thinks that it is at {piece.jewel.JewelPosition}.";
         if (Vector2.Distance(piece.Node.LocalPosition.XY, spot.Point) > Tolerance)
             yield return $"The piece of {spot} stands at {piece.Node.LocalPosition}.";
-        if (piece.jewel.IsBare && piece.jewel.is_DestroyAnim) yield return $"The piece at {spot} was claimed by a clear that never came.";
+        if (piece.jewel.IsBare && piece.jewel.is_DestroyAnim)
+            yield return $"The piece at {spot} was claimed by a clear that never came.";
         if (piece.jewel.IsLoose && Board.IsFloor(spot) && Board.IsFloor(spot.Down) && Board.PieceAt(spot.Down) == null)
             yield return $"The piece at {spot} hangs over an empty cell.";
-        if (piece.is_Indestroy || (piece.jewel.IsBare && Game.MatchesAt(Board, spot).Count > 0)) yield return $"A match is left at {spot}.";
+        if (piece.is_Indestroy || (piece.jewel.IsBare && Game.MatchesAt(Board, spot).Count > 0))
+            yield return $"A match is left at {spot}.";
     }
 
     static IEnumerable<string> Strays()
@@ -45,7 +48,8 @@ public static class BoardCheck
         for (int goal = 0; goal < Game.GoalCount; goal++)
         {
             string shown = Game.target.Count(goal).Value;
-            if (shown != $"{Game.Target[goal, 1]}") yield return $"Goal {goal} needs {Game.Target[goal, 1]}, but the screen says {shown}.";
+            if (shown != $"{Game.Target[goal, 1]}")
+                yield return $"Goal {goal} needs {Game.Target[goal, 1]}, but the screen says {shown}.";
         }
     }
 }

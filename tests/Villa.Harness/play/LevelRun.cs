@@ -57,7 +57,8 @@ public sealed class LevelRun
         {
             while (Ending == null) TakeTurn();
             var (outcome, seconds) = (Ending.Value, (Time.FrameCount - firstFrame) * Time.Step);
-            var result = new RunResult(order, outcome, outcome == Outcome.Won ? Game.winsetp - 1 : 0, seconds / watch.Elapsed.TotalSeconds);
+            var result = new RunResult(order, outcome, outcome == Outcome.Won ? Game.winsetp - 1 : 0,
+                seconds / watch.Elapsed.TotalSeconds);
             player.Linger();
             return result;
         }

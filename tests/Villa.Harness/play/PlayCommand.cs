@@ -14,21 +14,24 @@ static class PlayCommand
 
     static readonly Option<Style> Player = new("--player") { Description = "Who plays.", DefaultValueFactory = _ => Style.Best };
     static readonly Option<int> Seeds = new("--seeds") { Description = "The runs of each level.", DefaultValueFactory = _ => 1 };
-    static readonly Option<int> FirstSeed = new("--first-seed") { Description = "The first run's seed.", DefaultValueFactory = _ => 1 };
+    static readonly Option<int> FirstSeed =
+        new("--first-seed") { Description = "The first run's seed.", DefaultValueFactory = _ => 1 };
     static readonly Option<string?> Pictures = new("--pictures") { HelpName = "DIR", Description = "Where to put screenshots." };
 
     public static Command Create()
     {
         var command = new Command("play", "Play levels by pointer input.") { Levels, Player, Seeds, FirstSeed, Pictures };
         command.SetAction(line =>
-            Play(line.GetValue(Levels)!, line.GetValue(Player), line.GetValue(Seeds), line.GetValue(FirstSeed), line.GetValue(Pictures)));
+            Play(line.GetValue(Levels)!, line.GetValue(Player), line.GetValue(Seeds), line.GetValue(FirstSeed),
+                line.GetValue(Pictures)));
         return command;
     }
 
     public static int Play(string levels, Style style, int seeds, int firstSeed, string? pictures)
     {
         var orders = LevelId.Select(levels)
-            .SelectMany(level => Enumerable.Range(firstSeed, Math.Max(0, seeds)).Select(seed => new RunOrder(level, style, seed, pictures)))
+            .SelectMany(level => Enumerable.Range(firstSeed, Math.Max(0, seeds))
+            .Select(seed => new RunOrder(level, style, seed, pictures)))
             .ToList();
         if (orders.Count == 0)
         {
@@ -41,7 +44,8 @@ static class PlayCommand
         foreach (var level in results.GroupBy(result => result.Order.Level)) PrintRow(level.Key, [.. level]);
 
         var failures = results.FindAll(result => result.Outcome is Outcome.Error or Outcome.Stall);
-        foreach (var failure in failures) Console.WriteLine($"\n{failure.Outcome}: {failure.Problem}\nTo repeat it: {failure.Order.Command}");
+        foreach (var failure in failures)
+            Console.WriteLine($"\n{failure.Outcome}: {failure.Problem}\nTo repeat it: {failure.Order.Command}");
         int stalls = failures.Count(failure => failure.Outcome == Outcome.Stall);
         Console.WriteLine($"{results.Count} runs, {failures.Count - stalls} errors, {stalls} stalls");
         return failures.Count == 0 ? 0 : 1;

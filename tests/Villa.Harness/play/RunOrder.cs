@@ -18,7 +18,8 @@ public sealed record RunResult(RunOrder Order, Outcome Outcome, int MovesLeft = 
 
 public sealed record LevelId(Plat.MapType Kind, int Number)
 {
-    static readonly (string Name, Plat.MapType Kind)[] Events = [("bar", Plat.MapType.Jiuba), ("jigsaw", Plat.MapType.Collection)];
+    static readonly (string Name, Plat.MapType Kind)[] Events =
+        [("bar", Plat.MapType.Jiuba), ("jigsaw", Plat.MapType.Collection)];
 
     /// <summary>The showcases are numbered after the story, and have no rows.</summary>
     const int HighestNumber = 999;
@@ -43,5 +44,6 @@ public sealed record LevelId(Plat.MapType Kind, int Number)
         return [.. all.Where(level => level.Number >= first && level.Number <= last)];
     }
 
-    public override string ToString() => Array.Find(Events, entry => entry.Kind == Kind).Name is { } name ? $"{name}:{Number}" : $"{Number}";
+    public override string ToString() =>
+        Array.Find(Events, entry => entry.Kind == Kind).Name is { } name ? $"{name}:{Number}" : $"{Number}";
 }

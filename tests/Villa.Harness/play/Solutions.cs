@@ -16,5 +16,6 @@ static class Solutions
             .Select(swap => (new Spot(swap.From.X, swap.From.Y), new Spot(swap.To.X, swap.To.Y)));
     }
 
-    static string Sources([CallerFilePath] string here = "") => Path.Combine(Path.GetDirectoryName(here)!, "../../../content/levels");
+    static string Sources([CallerFilePath] string here = "") =>
+        Path.Combine(Path.GetDirectoryName(here)!, "../../../content/levels");
 }

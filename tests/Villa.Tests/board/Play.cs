@@ -52,7 +52,8 @@ public sealed class Play(TestGame game)
     public Play Source(string source, Action? before = null)
     {
         var (place, files) = (new Place("drawn level"), new BundleWriter("drawn"));
-        new LevelWriter(new LevelSource(DrawnLevel, place, SourceLine.Read(place.File, source.Split('\n')), centred: false), files).Write();
+        new LevelWriter(new LevelSource(DrawnLevel, place, SourceLine.Read(place.File, source.Split('\n')), centred: false),
+            files).Write();
         Prepare();
         DataBaseLoad.mapAB = Bundle.FromBytes(files.Path, files.ToBytes());
         return Level(DrawnLevel, before: before);
@@ -97,7 +98,8 @@ public sealed class Play(TestGame game)
     public Play Settle()
     {
         int calm = 0;
-        game.RunUntil(() => (calm = IsAtRest ? calm + 1 : 0) > CalmFrames || (Hub != null && (IsWon || IsLost)), LongestTurn, "at rest");
+        game.RunUntil(() => (calm = IsAtRest ? calm + 1 : 0) > CalmFrames
+            || (Hub != null && (IsWon || IsLost)), LongestTurn, "at rest");
         return this;
     }
 
@@ -105,7 +107,8 @@ public sealed class Play(TestGame game)
     public string Draw()
     {
         Spot[] cells = [.. Spot.FromTop.Where(spot => Board.GribCellObj.At(spot) != null)];
-        var rows = Spot.FromTop.Where(spot => spot.X <= cells.Max(cell => cell.X) && spot.Y <= cells[0].Y).GroupBy(spot => spot.Y);
+        var rows =
+            Spot.FromTop.Where(spot => spot.X <= cells.Max(cell => cell.X) && spot.Y <= cells[0].Y).GroupBy(spot => spot.Y);
         return string.Join('\n', rows.Select(row => string.Join(' ', row.Select(SymbolAt))));
     }
 
@@ -114,8 +117,11 @@ public sealed class Play(TestGame game)
     {
         string[][] actual = Symbols(Draw());
         var rows = Symbols(expected).Select((row, y) => row.Select((symbol, x) =>
-            symbol == Legend.Any && actual.ElementAtOrDefault(y)?.ElementAtOrDefault(x) is { } any and not Legend.Empty ? any : symbol));
-        Assert.True(string.Join('\n', rows.Select(row => string.Join(' ', row))) == Draw(), $"Expected\n{expected}\nbut the board is\n{Draw()}");
+            symbol == Legend.Any && actual.ElementAtOrDefault(y)?.ElementAtOrDefault(x) is { } any and not Legend.Empty
+                ? any
+                : symbol));
+        Assert.True(string.Join('\n', rows.Select(row => string.Join(' ', row))) == Draw(),
+            $"Expected\n{expected}\nbut the board is\n{Draw()}");
 
         static string[][] Symbols(string drawing) => [.. SourceLine.Read("", drawing.Split('\n')).Select(line => line.Words)];
     }
@@ -131,12 +137,14 @@ public sealed class Play(TestGame game)
             { Type: JewelObj.Type.Fangxiang } => "arrow",
             { Type: JewelObj.Type.Bubble } => "dark",
             { Type: JewelObj.Type.JewelIce, JewelType: Jewel.NoColour } honey => $"h{honey.JewelLife - 1}",
-            var piece => Legend.Pieces.FirstOrDefault(entry => Builds(PieceCode.Of(entry.Value), piece)).Key ?? $"kind{piece.Type}",
+            var piece =>
+                Legend.Pieces.FirstOrDefault(entry => Builds(PieceCode.Of(entry.Value), piece)).Key ?? $"kind{piece.Type}",
         };
 
         // A bomb keeps its symbol between its two blasts.
         static bool Builds(PieceCode code, Jewel piece) =>
-            (code.Type, code.Colour, code.Power, code.ShowLife) == (piece.Type, piece.JewelType, piece.JewelPower, piece.JewelShowLife)
+            (code.Type, code.Colour, code.Power, code.ShowLife) == (piece.Type, piece.JewelType, piece.JewelPower,
+                piece.JewelShowLife)
             && (piece.IsBare || code.Life == piece.JewelLife);
     }
 

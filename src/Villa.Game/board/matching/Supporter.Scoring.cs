@@ -22,13 +22,23 @@ public partial class Supporter
     /// <summary>For making a special.</summary>
     static readonly Dictionary<int, int> AIChangeWeight = new()
     {
-        [SIX] = 500, [MAGIC] = 450, [BOOM] = 350, [ROW_LIGHTING] = 200, [COLLUMN_LIGHTING] = 200, [S_BOOM] = 200,
+        [SIX] = 500,
+        [MAGIC] = 450,
+        [BOOM] = 350,
+        [ROW_LIGHTING] = 200,
+        [COLLUMN_LIGHTING] = 200,
+        [S_BOOM] = 200,
     };
 
     /// <summary>For matching a special that is not one of the two swapped.</summary>
     static readonly Dictionary<int, int> AITriggerWeight = new()
     {
-        [SIX] = 200, [MAGIC] = 150, [BOOM] = 120, [ROW_LIGHTING] = 80, [COLLUMN_LIGHTING] = 80, [S_BOOM] = 80,
+        [SIX] = 200,
+        [MAGIC] = 150,
+        [BOOM] = 120,
+        [ROW_LIGHTING] = 80,
+        [COLLUMN_LIGHTING] = 80,
+        [S_BOOM] = 80,
     };
 
     /// <summary>The order of the rows and columns of <see cref="AICombinationWeight"/>.</summary>

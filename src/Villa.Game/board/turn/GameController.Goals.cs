@@ -8,8 +8,17 @@ public partial class GameController
     /// <summary>Where each goal that is no colour has its picture in <see cref="JewelSpawner.JewelSprite"/>.</summary>
     static readonly Dictionary<int, int> GoalPictures = new()
     {
-        [Kind.Ice] = 24, [Kind.JewelIce] = 23, [Kind.Fall] = 20, [Kind.Honey_egg] = 18, [Kind.SaltSoda] = 21, [Kind.Pot] = 25,
-        [Kind.Qiqiu] = 14, [Kind.Foam] = 16, [Kind.Basket] = 19, [Kind.CaoPing] = 15, [Kind.IceFloor] = 17,
+        [Kind.Ice] = 24,
+        [Kind.JewelIce] = 23,
+        [Kind.Fall] = 20,
+        [Kind.Honey_egg] = 18,
+        [Kind.SaltSoda] = 21,
+        [Kind.Pot] = 25,
+        [Kind.Qiqiu] = 14,
+        [Kind.Foam] = 16,
+        [Kind.Basket] = 19,
+        [Kind.CaoPing] = 15,
+        [Kind.IceFloor] = 17,
     };
 
     /// <summary>A row for each goal: its code, and the count still needed. No rows in the modes without goals.</summary>

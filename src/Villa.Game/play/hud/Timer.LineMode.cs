@@ -1,6 +1,6 @@
 namespace Villa.Game;
 
-// Line mode, in which the player shifts whole rows and columns instead of swapping.
+// Line mode: play stops, and the picture of a picture level is laid over the board.
 public partial class Timer
 {
     const int ColumnLesson = 1;

@@ -58,7 +58,8 @@ static partial class PlayScene
     }
 
     [Resource("EffectPref/Play/Effect/Finger")]
-    static Node LineFinger() => Group("Finger").Size(CellSize, CellSize).With(new Image { Sprite = Art("icons/finger") }, new FingerCtrl());
+    static Node LineFinger() =>
+        Group("Finger").Size(CellSize, CellSize).With(new Image { Sprite = Art("icons/finger") }, new FingerCtrl());
 
     static Node MarkFrame(string name, Vector2 cells)
     {

@@ -84,7 +84,8 @@ public static class LessonFilms
                 return;
             }
 
-            if (columnFalls) piece.MoveY([.. Slide(0, swapped), (FallAt, swapped * Cell), (LandAt, (swapped - 1) * Cell, Ease.In)]);
+            if (columnFalls)
+                piece.MoveY([.. Slide(0, swapped), (FallAt, swapped * Cell), (LandAt, (swapped - 1) * Cell, Ease.In)]);
             if (isWaiting) piece.Show(FallAt);
             if (isRider) piece.Turn(Keys.Shake(14, LeaveAt - LandAt, start: LandAt)).Fade(FadeOut(LeaveAt + Fading));
             if (isRider) Sparkle(x, LeaveAt + Fading);
@@ -99,7 +100,8 @@ public static class LessonFilms
                     break;
                 case Role.SpreadingFloor:
                     Cast(lesson.Picture, Matched[0], 0, FloorDepth);
-                    foreach (int x in Matched[1..]) Cast(lesson.Picture, x, 0, FloorDepth).Fade(Keys.Ramp(0, 1, Fading, start: MatchAt));
+                    foreach (int x in Matched[1..])
+                        Cast(lesson.Picture, x, 0, FloorDepth).Fade(Keys.Ramp(0, 1, Fading, start: MatchAt));
                     break;
                 case Role.Cover:
                     foreach (int x in Beside) Burst(Cast(lesson.Picture, x, 0, CoverDepth), x, MatchAt);
@@ -114,7 +116,8 @@ public static class LessonFilms
         }
 
         void Sparkle(int x, float time) =>
-            Cast("effects/sparkle", x, 0, EffectDepth).Show(time, time + 2 * Fading).Grow((time, 0), (time + Fading, 1), (time + 2 * Fading, 0));
+            Cast("effects/sparkle", x, 0, EffectDepth).Show(time, time + 2 * Fading)
+                .Grow((time, 0), (time + Fading, 1), (time + 2 * Fading, 0));
 
         /// <summary>Puts a picture on a cell. The tracks that are added next are its own.</summary>
         Clip Cast(string picture, int x, int y, float depth)
