@@ -115,6 +115,7 @@ public sealed class LevelRun
     }
 
     static string Flags() =>
-        $"Move {Game.MoveStep}, state {Game.GameState}, enabled {Game.Enabled}, Is_stop {Game.Is_stop}, Is_stable {Game.Is_stable}, "
+        $"Move {Game.MoveStep}, state {Game.GameState}, enabled {Game.Enabled}, "
+        + $"Is_stop {Game.Is_stop}, Is_stable {Game.Is_stable}, "
         + $"Is_Combination {Game.Is_Combination}, Is_MagicOrSixPlay {Game.Is_MagicOrSixPlay}, time scale {Time.Scale}.";
 }

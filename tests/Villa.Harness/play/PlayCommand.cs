@@ -30,8 +30,8 @@ static class PlayCommand
     public static int Play(string levels, Style style, int seeds, int firstSeed, string? pictures)
     {
         var orders = LevelId.Select(levels)
-            .SelectMany(level => Enumerable.Range(firstSeed, Math.Max(0, seeds))
-            .Select(seed => new RunOrder(level, style, seed, pictures)))
+            .SelectMany(_ => Enumerable.Range(firstSeed, Math.Max(0, seeds)),
+                (level, seed) => new RunOrder(level, style, seed, pictures))
             .ToList();
         if (orders.Count == 0)
         {
@@ -70,6 +70,7 @@ static class PlayCommand
     {
         var won = runs.FindAll(run => run.Outcome == Outcome.Won);
         string movesLeft = won.Count == 0 ? "-" : $"{won.Average(run => run.MovesLeft):F1}";
-        Console.WriteLine($"{level,-10} {100 * won.Count / runs.Count,4}%  {movesLeft,10}  {runs.Average(run => run.Speed),4:F0}x");
+        double speed = runs.Average(run => run.Speed);
+        Console.WriteLine($"{level,-10} {100 * won.Count / runs.Count,4}%  {movesLeft,10}  {speed,4:F0}x");
     }
 }

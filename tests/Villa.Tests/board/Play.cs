@@ -4,7 +4,7 @@ using Villa.Scenes;
 namespace Villa.Tests;
 
 /// <summary>A level in the real play scene, played by pointer. Tests get one as <see cref="PlayTest.Play"/>.</summary>
-/// <remarks>Boards are drawn as in level sources. A small one sits in the bottom left corner, so (0, 0) is its own corner.</remarks>
+/// <remarks>Boards are drawn as in level sources. A small one sits at the bottom left, so (0, 0) is its corner.</remarks>
 public sealed class Play(TestGame game)
 {
     /// <summary>The number of a drawn level: past every tutorial, with every hammer and booster open.</summary>

@@ -12,7 +12,8 @@ public sealed class WebViewStandIn : IWebView
         // The query may carry a sign-in code, so it is never shown.
         string body = page == null
             ? "This page could not be loaded."
-            : $"This page would open here:\n{page.GetComponents(UriComponents.SchemeAndServer | UriComponents.Path, UriFormat.UriEscaped)}";
+            : "This page would open here:\n"
+                + page.GetComponents(UriComponents.SchemeAndServer | UriComponents.Path, UriFormat.UriEscaped);
         StandInDialog.Tell("web view", "Web page", body, seconds);
     }
 }
