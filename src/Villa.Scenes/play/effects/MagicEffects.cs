@@ -36,7 +36,9 @@ static class MagicEffects
         Swell("star", tone.Body, 130, 0.48f).With(star => star.AlphaOverLife = [1, 1])).InFront();
 
     /// <summary>The ring that points out a hammer before the last move.</summary>
-    public static Node PropHint() => Effect("Hint", 250, Aura("ring", Warm, 240), Wake("sparkle", 150, 6, Warm));
+    public static Node PropHint() => Effect("Hint", 250,
+        Aura("ring", Color.White, 320).With(rings => (rings.SizeOverLife, rings.AlphaOverLife) = ([0.6f, 1], [0, 1, 1, 0])),
+        Wake("star", 70, 16, Tone.Pink.Body).With(stars => (stars.Shape, stars.Life) = (EmitterShape.Ring(105), 0.6f)));
 
     [ResourceFamily]
     static void Register()
