@@ -18,22 +18,21 @@ public sealed class LevelPicker : Component
         MusicController.Music.BG_menu();
     }
 
-    [Scene(SceneNames.Map)]
-    static void Build(Node scene)
+    /// <summary>Fills the map with a button for every level, until the ring of levels is built.</summary>
+    public static void Stopgap(Node canvas)
     {
         Pending.Skip();
         if (DataLoader.Data == null) QuickStart.LoadContent();
 
         var pages = Pages.Select(page => Page(page.Name, page.Kind)).ToArray();
-        scene.With(PersistentObjects.All()).With(
-            ScreenCanvas("Canvas",
+        canvas.With(
                 Backdrop("Backdrop", "backgrounds/garden"),
                 Picture("Logo", "words/logo").Scaled(0.7f).At(0, 730),
                 Window("Levels", title: "Pick a level",
                     Tabs("Tabs", [.. pages.Select(page => Tab(page.Name, page))]),
                     Group("Pages", pages).Size(PageWidth, PageHeight))
                     .At(0, -220))
-                .With(new LevelPicker()));
+            .With(new LevelPicker());
     }
 
     static Node Page(string name, Plat.MapType kind) =>
