@@ -21,7 +21,11 @@ public partial class CameraMovement
 
     public void CloseUI() => Pending.Skip();
 
-    public void DestoryObj(Node container) => Pending.Skip();
+    /// <summary>Destroys every child of a container at once, so that what is made next is all that it holds.</summary>
+    public void DestoryObj(Node container)
+    {
+        while (container.ChildCount > 0) container[0].DestroyNow();
+    }
 
     public void AchievementClose() => Pending.Skip();
 }

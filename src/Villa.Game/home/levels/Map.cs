@@ -56,7 +56,7 @@ public partial class Map : Component, IColliderListener
     public void SetMapInfo()
     {
         var stars = StarImages();
-        foreach (var star in stars) star.Sprite = StarSprite(EmptyStar);
+        foreach (var star in stars) SetStar(star, EmptyStar);
         if (IsLocked)
         {
             ShowChildren(BaseLook, LockedNumber);
@@ -68,7 +68,7 @@ public partial class Map : Component, IColliderListener
         {
             ShowChildren(PlayedLook, PlayedNumber);
             HideChildren(BaseLook, NewNumber, LockedNumber);
-            for (int i = 0; i < Math.Min(_map.Stars, StarCount); i++) stars[i].Sprite = StarSprite(FullStar);
+            for (int i = 0; i < Math.Min(_map.Stars, StarCount); i++) SetStar(stars[i], FullStar);
         }
         else
         {
@@ -128,7 +128,12 @@ public partial class Map : Component, IColliderListener
 
     static bool Shows(Node? node) => node != null && node.ActiveInHierarchy;
 
-    static Sprite? StarSprite(int which) => DataLoader.Data.MapSprite.ElementAtOrDefault(which);
+    /// <summary>A star keeps the picture it has when the data hub has none to give, as while the map is still being built.</summary>
+    static void SetStar(Image star, int which)
+    {
+        var sprite = DataLoader.Data.MapSprite.ElementAtOrDefault(which);
+        if (sprite != null) star.Sprite = sprite;
+    }
 
     static void MarkEmptySlot(Node? padlock, Node? add, Text? count)
     {
