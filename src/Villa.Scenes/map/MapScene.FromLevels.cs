@@ -8,7 +8,8 @@ static partial class MapScene
     {
         if (DataLoader.Data == null) QuickStart.LoadContent();
         CameraMovement.mcamera = hubs.Hub;
-        canvas.With(new Node("Hubs").With(hubs.Hub, hubs.Data, hubs.Driver));
+        DataLoader.Data = hubs.Data;
+        canvas.With(new Node("Hubs").With(new Cinematic(), hubs.Hub, hubs.Data, hubs.Driver));
         hubs.Data.fade = Layer("fade").With(new Image { Color = Color.Clear }).Get<Image>();
         canvas.With(hubs.Data.fade.Node);
     }

@@ -40,7 +40,8 @@ static partial class MapScene
                     PopUpWindow(hubs).Hidden().Out(out hub.PopUpUIObj),
                     Group("Back", TheCloseButton(hub)).At(FrameWidth / 2 - 40, FrameTop - 44).Hidden())
                 .Sorted(PopUpOrder, PopUpLayer),
-            ComingSoon(hub).Sorted(ComingSoonOrder, PopUpLayer).Hidden());
+            ComingSoon(hub).Sorted(ComingSoonOrder, PopUpLayer).Hidden(),
+            ConnectionLost(hub).Sorted(ComingSoonOrder, PopUpLayer).Hidden());
     }
 
     /// <summary>Dims the map behind every panel; a tap on it closes what is open.</summary>
@@ -163,6 +164,12 @@ static partial class MapScene
             .At(0, BoosterRowY - PlayButtonY - 40).Hidden();
         return Group("Play", play, finger).At(0, PlayButtonY - 10);
     }
+
+    static Node ConnectionLost(CameraMovement hub) =>
+        Window("FailConnect", "No connection",
+                Paragraph("Words", "The soap bubbles can't reach the server.\nCheck your connection and try again.", 700, 46),
+                Button("OK", Tone.Green, hub.FailConnectHide))
+            .Out(out hub.FailConnect);
 
     static Node ComingSoon(CameraMovement hub)
     {
