@@ -16,7 +16,10 @@ public class Texture(int width, int height, Func<SKImage> decode) : Asset
     /// <summary>The picture in the bytes of an image file, decoded at once; null when they hold none.</summary>
     public static Texture? Decode(byte[] encoded)
     {
-        using var bitmap = SKBitmap.Decode(encoded);
+        using var data = SKData.CreateCopy(encoded);
+        using var codec = SKCodec.Create(data);
+        if (codec == null) return null;
+        using var bitmap = SKBitmap.Decode(codec);
         if (bitmap == null) return null;
         var image = SKImage.FromPixelCopy(bitmap.Info, bitmap.GetPixelSpan());
         return new Texture(bitmap.Width, bitmap.Height, () => image);

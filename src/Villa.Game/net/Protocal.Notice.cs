@@ -44,7 +44,7 @@ public static partial class Protocal
     }
 
     /// <summary>The notices of the reply in order, or null when "Data" is no list or a row lacks its title or text.</summary>
-    static List<SystemMessage>? ReadNotices(Dictionary<string, object?> reply)
+    public static List<SystemMessage>? ReadNotices(Dictionary<string, object?> reply)
     {
         if (Rows(reply) is not { } rows) return null;
         var notices = new List<SystemMessage>();
