@@ -126,6 +126,25 @@ public class TransportTests : NetTest
     }
 
     [Fact]
+    public void ARequestOutlivesItsSceneButItsWatchdogDoesNot()
+    {
+        Http.Lockstep = false;
+        var late = new TaskCompletionSource<string>();
+        Server.AnswerLater("load", late.Task);
+        var title = Title();
+        var called = false;
+
+        HttpAPI.Instance.Post(Protocal.URL_LOAD, [], _ => called = true);
+        Server.Next();
+        Game.Load(scene => scene.With(new Node("Timers").With(new Cinematic())));
+        Game.Run(9);
+        Assert.False(title.StartButton.Active);
+
+        late.SetResult("{}");
+        StepUntil(() => called);
+    }
+
+    [Fact]
     public void AnAnswerInTimeLeavesTheStartButtonAlone()
     {
         Server.Answer("getnotice", """{"Error":1}""");
