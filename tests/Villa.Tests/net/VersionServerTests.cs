@@ -109,6 +109,8 @@ public class VersionServerTests : NetTest
         PointAt("");
         Protocal.Version_Channel = Server.Url + "getchannelversion";
         Protocal.Version_ServerUrl = Server.Url + "getserverurl";
+        Directory.CreateDirectory(Folders.Data + "/Version");
+        File.WriteAllText(Folders.Data + "/Version/VersionXml.xml", """<?xml version="1.0" encoding="UTF-8"?><Ver version="1.0.10" />""");
 
         Protocal.LoginGetURL();
         Server.Next();
