@@ -9,13 +9,12 @@ static partial class MapScene
     /// <summary>The wheel is a hill whose top rises into the bottom of the screen; the nodes stand on its path.</summary>
     const float WheelRadius = 2700, WheelTop = -560, NodeSize = 150;
 
-    const float MapHeight = 560, MapY = -680, CurrentLevelY = -820;
+    const float MapHeight = 560, MapY = -680;
 
     /// <summary>Where the strip stands above the level page, and the size of one of its cells.</summary>
     const float StripY = 740, StripHeight = 190, CellSpacing = 132, CellSize = 112;
 
     static readonly Clip NodeShakes = new Clip("Doudong").Looping().Turn(Keys.Shake(6, 0.4));
-    static readonly Clip CurrentLevelBreathes = new Clip("Breathe").Looping().Grow(Keys.Wave(0.04, 1.6, around: 1));
 
     static partial void AddLevelMap(MapHubs hubs, Node canvas)
     {
@@ -27,7 +26,6 @@ static partial class MapScene
 
         canvas.With(
             LevelRing(hubs),
-            CurrentLevelButton(hubs).At(0, CurrentLevelY),
             OverviewStrip(hubs.Hub).At(0, StripY).Sorted(StripOrder, PopUpLayer).Hidden(),
             IllustrationPanel(hubs.Hub).Sorted(StripOrder + 1, PopUpLayer).Hidden());
     }
@@ -115,21 +113,6 @@ static partial class MapScene
 
         static Node Disc(string name, float radius, Color colour) =>
             Picture(name, "kit/circle").Size(2 * radius).Tint(colour);
-    }
-
-    /// <summary>The main way into a level: the player's current level, in gold.</summary>
-    static Node CurrentLevelButton(MapHubs hubs)
-    {
-        var button = Group("MapUI",
-                Picture("Body", Art("kit/round", Tone.Gold), Picture("Play", "icons/play").Size(70).At(0, -44)).Size(230),
-                Heading("Word", "Level", 40, Tone.Gold).Size(180, 54).At(0, 62),
-                Heading("Number", "", 76, Tone.Gold).Size(180, 90).At(0, 4).Out(out hubs.Data.Map_Level))
-            .Size(230)
-            .With(new Game.Map(), new BoxCollider { Size = new Vector2(230) }, new Animator(CurrentLevelBreathes))
-            .Out(out hubs.Data.MapUI)
-            .Out(out hubs.Data.mapinfo);
-        hubs.Data.SetMap();
-        return button;
     }
 
     /// <summary>The story levels seven to a page, swiped a page at a time, with the current level ringed.</summary>

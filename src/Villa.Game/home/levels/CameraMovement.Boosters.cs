@@ -6,8 +6,6 @@ public partial class CameraMovement
     /// <summary>What the soap purchase page sells when it refills the lives.</summary>
     public const int FullRefill = 4;
 
-    const int HardLevel = 2;
-
     /// <summary>Level starts since the last win after which the finger points at a booster.</summary>
     const int StartsBeforeBoosterHint = 4;
 

@@ -5,11 +5,8 @@ namespace Villa.Game;
 // The play button: what a level costs, and the hand-over to the level.
 public partial class CameraMovement
 {
-    /// <summary>What a story level costs, and how long one life takes to come back.</summary>
-    public const int LivesPerLevel = 5, MinutesPerLife = 6;
-
-    /// <summary>A full refill costs this much soap shared out over the lives it gives.</summary>
-    const int FullRefillPrice = 900;
+    /// <summary>What a story level costs.</summary>
+    public const int LivesPerLevel = 5;
 
     const float PlayDebounce = 0.7f, LevelStartDelay = 0.15f;
 
@@ -18,6 +15,9 @@ public partial class CameraMovement
 
     /// <summary>The life items of the refill page: what each spends, and the lives it gives.</summary>
     static readonly (int Type, int Lives)[] LifeItems = [(1, 1), (2, 3), (3, 15)];
+
+    /// <summary>The current-level button, the main way into a level.</summary>
+    public Node MapBtn = null!;
 
     /// <summary>The connection-failure panel.</summary>
     public Node FailConnect = null!;

@@ -3,7 +3,6 @@ namespace Villa.Game;
 // The map's shared pop-up window: the level page, the soap purchase, the lives refill and the settings.
 public partial class CameraMovement
 {
-    const string TopAtlas = "MainSceneTop";
     const float VeilButtonDelay = 0.35f, CloseAnimationTime = 0.5f, HideDelay = 0.3f, RuleDestroyDelay = 0.3f;
     const float BarPanelDelay = 0.6f, BarVeilDelay = 0.3f, BarReturnDebounce = 1, PressEffectTime = 0.4f;
     const int PressEffectOrder = 99, TutorialArrowOrder = 41;
@@ -38,17 +37,17 @@ public partial class CameraMovement
     /// <summary>The window. Its parent holds "Back" with the close button.</summary>
     public Node PopUpUIObj = null!;
 
+    /// <summary>The window's three frames, of which one shows at a time.</summary>
+    public Node type01 = null!, type02 = null!, type03 = null!;
+
+    /// <summary>The dark veil behind every map panel. It swallows taps with its button and its collider.</summary>
+    public Node Pause_UI = null!;
+
     /// <summary>The window's backdrop.</summary>
     public Node PopUpUIBack = null!;
 
     /// <summary>The level page.</summary>
     public Node PopUp = null!;
-
-    /// <summary>The window's three frames, of which one shows at a time.</summary>
-    public Node type01 = null!, type02 = null!, type03 = null!;
-
-    /// <summary>The dark veil behind every map panel; it has a button.</summary>
-    public Node Pause_UI = null!;
 
     /// <summary>The room button, hidden while the window is up.</summary>
     public Node? RoomBtn;
@@ -80,7 +79,7 @@ public partial class CameraMovement
     public Node? missionbiandaxuhua;
 
     /// <summary>Panels of other features that the window looks at while opening and closing.</summary>
-    public Node? incchance, jianglipaopao, PaopaoHD, AchiBack;
+    public Node? jianglipaopao, PaopaoHD;
 
     /// <summary>The level on the level page.</summary>
     public Plat map = new();
@@ -93,17 +92,11 @@ public partial class CameraMovement
 
     public bool isClicked;
 
-    /// <summary>A shortcut to the level pop-up is under way; cleared when it closes.</summary>
-    public bool MapClicking;
-
     /// <summary>The refill page was opened by the play button for want of lives.</summary>
     public bool MapToBuyenergy;
 
     /// <summary>Yinying lü and yinying hong, green and red shadow: the play button's label in the blue and the pink look.</summary>
     public Color yinyinglv, yinyinghong;
-
-    /// <summary>The blue and the pink close button.</summary>
-    public Sprite? LSclose, FSclose;
 
     /// <summary>Set while the window presses its own close button, whose listeners may well close the window again.</summary>
     bool pressingClose;
@@ -261,8 +254,6 @@ public partial class CameraMovement
         Func.DelayedSetable(PressEffectTime, outer, false);
     }
 
-    static bool Shows(Node? node) => node != null && node.ActiveInHierarchy;
-
     static float PageHideDelay()
     {
         if (DataLoader.player.energy >= LivesPerLevel) return PageHideWithLives;
@@ -402,7 +393,7 @@ public partial class CameraMovement
         {
             TearDown();
             if (!is_jiuba) return;
-            TimeMgr.Wait(BarPanelDelay, JiubaCtrl.ShowActivityBar);
+            TimeMgr.Wait(BarPanelDelay, ShowBarPanel);
             is_jiuba = false;
             return;
         }
@@ -430,7 +421,12 @@ public partial class CameraMovement
             Pause_UI.Active = true;
             Pause_UI.Get<Image>().Color = toumingzi;
         });
-        TimeMgr.Wait(BarPanelDelay, JiubaCtrl.ShowActivityBar);
+        TimeMgr.Wait(BarPanelDelay, ShowBarPanel);
+    }
+
+    static void ShowBarPanel()
+    {
+        if (JiubaCtrl._jiuba != null) JiubaCtrl._jiuba.ShowActivityBar();
     }
 
     /// <summary>Presses and releases the close button as a finger would, for the look of it.</summary>

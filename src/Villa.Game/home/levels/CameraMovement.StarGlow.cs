@@ -21,8 +21,8 @@ public partial class CameraMovement
             if (AnySkinAffordable(region, regions[i].fur_num)) glows = true;
             if (!DataLoader.player.RoomSkinGet.Contains(BaseSkinOf(i, region)) && FurnitureComplete(regions[i])) glows = true;
         }
-        titlestar["UI_idle_normal"].Active = !glows;
-        titlestar["UI_idle"].Active = glows;
+        SetShown(titlestar.Find("UI_idle_normal"), !glows);
+        SetShown(titlestar.Find("UI_idle"), glows);
     }
 
     /// <summary>Shows the finger over the level map when it is due, and calls back when it goes; otherwise calls back at once.</summary>

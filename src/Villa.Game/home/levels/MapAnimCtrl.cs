@@ -117,6 +117,10 @@ public partial class MapAnimCtrl : Component
 
     protected override void Start()
     {
+        // The data hub may come on stage after the ring, and the scene's own nodes were bound before it had its stars.
+        data = DataLoader.Data;
+        foreach (var node in MapList) node.Get<Map>().SetMapInfo();
+
         x_star = Node.LocalPosition.X;
         MapIndex = 1;
         z = Ring.LocalAngles.Z;

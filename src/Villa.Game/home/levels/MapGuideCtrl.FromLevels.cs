@@ -3,9 +3,6 @@ namespace Villa.Game;
 // What the level map uses of the map tutorial.
 public partial class MapGuideCtrl
 {
-    /// <summary>A tutorial step is running.</summary>
-    public bool is_start;
-
     /// <summary>The template of the arrow that points down, and the arrows that the tutorial takes away with its marks.</summary>
     public Node? Arrow_d;
 

@@ -1,6 +1,6 @@
 namespace Villa.Tests;
 
-public class BoosterRowTests : MapTest
+public class BoosterRowTests : LevelMapTest
 {
     static bool[] Locks => [.. new[] { "Hv", "magic", "six" }.Select(slot => Hub.pop[slot]["Iconlock"].Active)];
 

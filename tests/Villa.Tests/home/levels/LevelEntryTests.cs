@@ -1,9 +1,9 @@
+using System.Globalization;
+
 namespace Villa.Tests;
 
-public class LevelEntryTests : MapTest
+public class LevelEntryTests : LevelMapTest
 {
-    static readonly DateTimeOffset Noon = new(2026, 5, 1, 12, 0, 0, TimeSpan.Zero);
-
     [Theory]
     [InlineData(25, 20, true)]
     [InlineData(5, 0, false)]
@@ -11,16 +11,21 @@ public class LevelEntryTests : MapTest
     [InlineData(30, 25, true)]
     public void ALevelCostsFiveLivesAndStartsTheClockWhenNoLifeWasOnItsWay(int lives, int left, bool clockStarts)
     {
-        const string earlier = "2026-05-01 11:00:00";
-        Game.Clock.UtcNow = Noon;
-        OpenMap(unlocked: 3, lives, before: () => Player.energy_recovery = earlier);
+        OpenMap(unlocked: 3, lives);
+        string before = Player.energy_recovery;
         OpenCurrentLevel();
         Game.Click(Hub.PopUpUIObj["Play/Play"]);
         Game.RunUntil(() => Stage.SceneName != SceneNames.Map);
 
         Assert.Equal(left, Saved.energy);
-        Assert.Equal(clockStarts ? "2026-05-01 12:06:00" : earlier, Saved.energy_recovery);
         Assert.Equal(3, PLayerInfo.MapPlayer.Level);
+        if (!clockStarts)
+        {
+            Assert.Equal(before, Saved.energy_recovery);
+            return;
+        }
+        var due = DateTime.Parse(Saved.energy_recovery, CultureInfo.InvariantCulture) - WallClock.Now;
+        Assert.InRange(due.TotalMinutes, 5.9, 6);
     }
 
     [Fact]
@@ -56,8 +61,8 @@ public class LevelEntryTests : MapTest
     [InlineData(4, 1, 10, 10)]
     public void ALifeItemSpendsAnOwnedBoosterAndNothingElse(int type, int owned, int lives, int livesAfter)
     {
-        Device.Reachability = Reachability.LocalNetwork;
         OpenMap(lives: lives, before: () => Player.LihgtBoom = Player.Magic = Player.Six = Player.SingleBoom = owned);
+        Device.Reachability = Reachability.LocalNetwork;
         Hub.UseProp(type);
 
         Assert.Equal(livesAfter, Saved.energy);
@@ -69,8 +74,8 @@ public class LevelEntryTests : MapTest
     [Fact]
     public void WithoutANetworkALifeItemShowsTheConnectionPanel()
     {
-        Device.Reachability = Reachability.None;
         OpenMap(lives: 10, before: () => Player.Magic = 1);
+        Device.Reachability = Reachability.None;
         Hub.UseProp(2);
 
         Assert.True(Hub.FailConnect.Active);
@@ -80,7 +85,7 @@ public class LevelEntryTests : MapTest
     }
 }
 
-public class LevelJourneyTests : MapTest
+public class LevelJourneyTests : LevelMapTest
 {
     [Fact]
     public void AWonLevelOpensTheNextOnTheRingAndOnTheCurrentLevelButton()
@@ -97,8 +102,7 @@ public class LevelJourneyTests : MapTest
         var win = Villa.Game.Timer.timer.WinUI.Get<WinUI>();
         Game.RunUntil(() => win.is_end, 120);
         Game.Click(Villa.Game.Timer.timer.WinUI);
-        Game.RunUntil(() => Stage.SceneName == SceneNames.Map, 30);
-        Game.Step(2);
+        WaitForTheMap();
 
         Assert.Equal(3, Player.Unlocklevel);
         Assert.Equal("3", DataLoader.Data.Map_Level.Value);

@@ -1,6 +1,6 @@
 namespace Villa.Tests;
 
-public class LevelPopUpTests : MapTest
+public class LevelPopUpTests : LevelMapTest
 {
     [Fact]
     public void TheCurrentLevelButtonOpensItsLevelWithTheStripAroundIt()

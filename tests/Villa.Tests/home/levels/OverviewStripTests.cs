@@ -1,6 +1,6 @@
 namespace Villa.Tests;
 
-public class OverviewStripTests : MapTest
+public class OverviewStripTests : LevelMapTest
 {
     static string Levels(Node page) =>
         string.Join(" ", Enumerable.Range(0, 7).Select(k => page["gezi"][k]).Select(cell => cell.Active ? cell["Text"].Get<Text>().Value : "-"));

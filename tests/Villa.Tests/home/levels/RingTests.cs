@@ -1,6 +1,6 @@
 namespace Villa.Tests;
 
-public class RingTests : MapTest
+public class RingTests : LevelMapTest
 {
     static int[] Window => [.. Ring.MapList.Select(node => node.Get<Game.Map>()._map.Level - 1)];
 

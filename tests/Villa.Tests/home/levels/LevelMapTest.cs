@@ -1,7 +1,7 @@
 namespace Villa.Tests;
 
 /// <summary>The roads into the level map, taken by pointer.</summary>
-public abstract class MapTest : GameTest
+public abstract class LevelMapTest : GameTest
 {
     protected static CameraMovement Hub => CameraMovement.mcamera;
 
@@ -19,9 +19,14 @@ public abstract class MapTest : GameTest
         QuickStart.LoadContent();
         (Player.Unlocklevel, Player.energy, Player.energy_limit) = (unlocked, lives, 25);
         Player.LihgtBoom = Player.Magic = Player.Six = 0;
+
+        // No life comes back while the test looks.
+        Player.energy_recovery = Texts.Moment(WallClock.Now.AddHours(1));
         before?.Invoke();
         PlayerUtils.playerSave(Player);
         Game.Load(SceneNames.Map);
+        Game.RunUntil(() => Hub.Enabled, withinSeconds: 5);
+        Game.Step(2);
     }
 
     /// <summary>Taps the current-level button and waits for the level page.</summary>
@@ -40,4 +45,11 @@ public abstract class MapTest : GameTest
     }
 
     protected Node Slot(string button) => Hub.pop[button];
+
+    /// <summary>Waits for the map to come back from a level and start again.</summary>
+    protected void WaitForTheMap()
+    {
+        Game.RunUntil(() => Stage.SceneName == SceneNames.Map && Hub != null && Hub.Enabled, 30);
+        Game.Step(2);
+    }
 }

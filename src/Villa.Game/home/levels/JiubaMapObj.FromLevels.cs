@@ -1,16 +1,5 @@
 namespace Villa.Game;
 
-/// <summary>Jiuba, bar: the bar event's panel.</summary>
-public partial class JiubaCtrl : Component
-{
-    public static JiubaCtrl _jiuba = null!;
-
-    /// <summary>The panel.</summary>
-    public Node? Jiuba;
-
-    public static void ShowActivityBar() => Pending.Skip();
-}
-
 /// <summary>One glass of the bar event's panel.</summary>
 public partial class JiubaMapObj : Component
 {
