@@ -25,11 +25,25 @@ public partial class CameraMovement
     public Text[] PopCount = new Text[3];
 
     /// <summary>The pet list button, and the map's click flag.</summary>
-    public Node ReraList = null!;
+    public Node? ReraList;
 
     public bool isClicked;
 
-    public void PopUpUIAnim(int type, int num, Plat? _map) => Pending.Skip();
+    /// <summary>The booster purchase page, and its price; the price's parent carries the same number.</summary>
+    public Node BuyHeart = null!;
+
+    public Text? buyHeartCost;
+
+    /// <summary>The refill page was opened by the play button for want of lives.</summary>
+    public bool MapToBuyenergy;
+
+    /// <summary>The redemption-code panel.</summary>
+    public Node? inputcdk;
+
+    /// <summary>The notice for a level that is not there yet.</summary>
+    public Node jingqingqidai = null!;
+
+    public void PopUpUIAnim(int type, int num, Plat? level, float time, bool is_mapClick) => Pending.Skip();
 
     public void PopUpUIClose(int type) => Pending.Skip();
 

@@ -16,6 +16,9 @@ public partial class DataBaseLoad
     /// <summary>The content version, shown on the settings window.</summary>
     public string VersionString = "";
 
+    /// <summary>Starts the social sign-in. It works on the recorded controller after the title scene is gone.</summary>
+    public void FbLogin() => Pending.Skip();
+
     /// <summary>Opens the game's page in the platform's store.</summary>
     public static void GoIOSZhengbao() => Pending.Skip();
 }

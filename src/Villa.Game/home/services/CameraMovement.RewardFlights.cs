@@ -19,12 +19,6 @@ public partial class CameraMovement
     /// <summary>Lianwang tishi, connection tip: the notice that there is no network.</summary>
     public Node lianwangtishi = null!;
 
-    /// <summary>Jingqing qidai, coming soon: the notice for a level that is not there yet.</summary>
-    public Node jingqingqidai = null!;
-
-    /// <summary>The redemption-code panel.</summary>
-    public Node inputcdk = null!;
-
     /// <summary>Flies one icon per item of a reward string that was already granted. Lives are kept within 0 to 25.</summary>
     public void GetRewardAni(string reward)
     {
@@ -68,7 +62,7 @@ public partial class CameraMovement
     /// <summary>Closes the notices, and the veil too unless the code panel is still open over it.</summary>
     public void closelianwang()
     {
-        if (!inputcdk.Active) Pause_UI.Active = false;
+        if (inputcdk == null || !inputcdk.Active) Pause_UI.Active = false;
         lianwangtishi.Active = false;
         jingqingqidai.Active = false;
     }

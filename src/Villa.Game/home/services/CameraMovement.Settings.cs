@@ -31,7 +31,7 @@ public partial class CameraMovement
     {
         DataLoader.enableclick = false;
         Sfx.Play(sound => sound.Click());
-        ReraList.Active = false;
+        if (ReraList != null) ReraList.Active = false;
         isClicked = false;
         Enabled = false;
         var switches = SoundMusicButtonControll.SoundMusic;
@@ -45,7 +45,7 @@ public partial class CameraMovement
     {
         DataLoader.enableclick = true;
         Sfx.Play(sound => sound.ClickErrer());
-        ReraList.Active = true;
+        if (ReraList != null) ReraList.Active = true;
         Enabled = true;
         Setting.Active = false;
     }

@@ -25,15 +25,6 @@ public partial class CameraMovement
     /// <summary>What <see cref="PayProp"/> charges by type; type 4 is a paid package, priced in dollars.</summary>
     static readonly decimal[] SinglePrices = [10, 48, 88, 2.99m];
 
-    /// <summary>The price of the open purchase in soap, written by the page that opened it and read back by the purchase.</summary>
-    public string buyHeartCost = "0";
-
-    /// <summary>The refill page was opened by the play button for want of lives; after a refill it leads back to the level.</summary>
-    public bool MapToBuyenergy;
-
-    /// <summary>The booster purchase page of the shared pop-up, with one picture for each booster.</summary>
-    public Node BuyHeart = null!;
-
     /// <summary>The price and the count on the question before a purchase; each has its shadow on its parent.</summary>
     public Text confirmCost = null!, confirmCount = null!;
 
@@ -69,7 +60,7 @@ public partial class CameraMovement
     public void BuyFullHeart()
     {
         buyproptype = LivesRefill;
-        buyHeartCost = Show(RefillPrice(DataLoader.player));
+        PriceLabel.Value = Show(RefillPrice(DataLoader.player));
         Yes();
     }
 
@@ -90,10 +81,10 @@ public partial class CameraMovement
     }
 
     /// <summary>Opens the shared pop-up on the purchase page of one booster: 1 bomb, 2 rainbow, 3 colour wheel.</summary>
-    public void BuyPropShow(int type) => PopUpUIAnim(1, type, null);
+    public void BuyPropShow(int type) => PopUpUIAnim(1, type, null, 0, false);
 
     /// <summary>The longer form of opening the pop-up; the time and the map-click flag are not used.</summary>
-    public void PopUpUI(int type, int num, Plat? _map, float time, bool is_mapClick) => PopUpUIAnim(type, num, _map);
+    public void PopUpUI(int type, int num, Plat? _map, float time, bool is_mapClick) => PopUpUIAnim(type, num, _map, 0, false);
 
     public void BuyPropHide()
     {
@@ -143,7 +134,10 @@ public partial class CameraMovement
     public static int RefillPrice(Player player) =>
         (player.energy_limit - player.energy) * (SoapPerFullRefill / player.energy_limit);
 
-    int ReadPrice() => int.Parse(buyHeartCost, CultureInfo.InvariantCulture);
+    /// <summary>The price of the open purchase lives in its label, so that what is charged is what was shown.</summary>
+    Text PriceLabel => buyHeartCost!;
+
+    int ReadPrice() => PriceLabel.Number();
 
     static string Show(int number) => number.ToString(CultureInfo.InvariantCulture);
 
