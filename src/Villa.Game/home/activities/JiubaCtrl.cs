@@ -1,10 +1,14 @@
 namespace Villa.Game;
 
 /// <summary>Jiuba, bar: the bar event's panel.</summary>
-public class JiubaCtrl : Component
+public partial class JiubaCtrl : Component
 {
     public static JiubaCtrl _jiuba = null!;
 
-    /// <summary>Builds and shows the bar event's panel, unless it shows already.</summary>
+    /// <summary>The bar event's panel while it is made.</summary>
+    public Node? Jiuba;
+
     public void ShowActivityBar() => Pending.Skip();
+
+    public void CloseActivityBar() => Pending.Skip();
 }

@@ -41,9 +41,6 @@ public partial class CameraMovement
     /// <summary>The icon template: a picture with "Num"/"Count" and a <see cref="PropObj"/>.</summary>
     public Node PropPre = null!;
 
-    /// <summary>The reward pictures by slot: soap, the six boosters, shuffle, lives and stars.</summary>
-    public Sprite[] propsp = new Sprite[10];
-
     /// <summary>The top bar's counters that icons fly to: soap, lives and boosters.</summary>
     public Node gold = null!, heart = null!, maptrans = null!;
 

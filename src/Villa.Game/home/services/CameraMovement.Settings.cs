@@ -23,9 +23,6 @@ public partial class CameraMovement
     /// <summary>A code was sent and the countdown to the next one runs.</summary>
     public bool issend;
 
-    /// <summary>The avatars, by index.</summary>
-    public Sprite[] FriendHead = [];
-
     /// <summary>Shows the settings with the volume sliders where the players stand, and rests the map meanwhile.</summary>
     public void SettingShow()
     {

@@ -7,7 +7,6 @@ public partial class CameraMovement
 {
     public const int LivesRefill = 4;
 
-    const int SoapPerFullRefill = 900;
     const float StoreOpensAfter = 0.1f;
     const float RefillRecolourAfter = 0.2f;
     const float CountsRiseAfter = 0.2f;
@@ -17,7 +16,6 @@ public partial class CameraMovement
     const float PopUpReturnsAfter = 0.5f;
     const float SoapMarkShown = 1;
     const float VeilWakesAfter = 0.5f;
-    const int HardLevel = 2;
 
     /// <summary>What <see cref="Yes"/> says to the analytics for each booster it sells, by <see cref="buyproptype"/>.</summary>
     static readonly string[] BoosterReasons = ["多重炸弹", "五消魔法", "六消魔法"];
@@ -96,7 +94,7 @@ public partial class CameraMovement
     public void ShowFailPurchase()
     {
         Refill.Active = false;
-        store_plane.Active = true;
+        if (store_plane != null) store_plane.Active = true;
     }
 
     public void ShowConfirmBuy() => Refill.Active = false;
@@ -129,10 +127,6 @@ public partial class CameraMovement
         Func.PlayAnim(mark, "SoapInc", 0);
         Func.DelayedSetable(SoapMarkShown, mark, false);
     }
-
-    /// <summary>What a full set of lives costs: a whole share of 900 soap for each life missing.</summary>
-    public static int RefillPrice(Player player) =>
-        (player.energy_limit - player.energy) * (SoapPerFullRefill / player.energy_limit);
 
     /// <summary>The price of the open purchase lives in its label, so that what is charged is what was shown.</summary>
     Text PriceLabel => buyHeartCost!;

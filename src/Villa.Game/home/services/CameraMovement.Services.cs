@@ -1,0 +1,25 @@
+namespace Villa.Game;
+
+// The player services' panels as the map hub opens, closes and tests them.
+public partial class CameraMovement
+{
+    /// <summary>The shop, the redemption-code panel, the friends panel and the 7-day sign-in panel.</summary>
+    public Node? store_plane, inputcdk, Friend, SignInObj;
+
+    /// <summary>The already-claimed tip of a daily reward shows.</summary>
+    public bool Is_alreadyGetDailyReward;
+
+    public void CheckDailyAward() => Pending.Skip();
+
+    public void CheckAchievementAward() => Pending.Skip();
+
+    public void GuanggaoIcon() => Pending.Skip();
+
+    public void SignInOpen(int day) => Pending.Skip();
+
+    public void AchievementClose() => Pending.Skip();
+
+    public void InputCDKClose() => Pending.Skip();
+
+    public void SocialBtnClose() => Pending.Skip();
+}
