@@ -98,7 +98,11 @@ static partial class MapScene
                  [(hub.gold, "soap"), (hub.heart, "Heart"), (hub.maptrans, "render"), (hub.StarText.Node.Parent, "star")])
         {
             var pulsing = counter == null ? null : counter.Find(child);
-            if (pulsing != null) pulsing.GetOrAdd<Animator>().AddClip(ShortPulse);
+            if (pulsing == null) continue;
+
+            // A counter that had no animation rests first, rather than pulsing as soon as it is shown.
+            if (!pulsing.Has<Animator>()) pulsing.Add(new Animator(new Clip("Still")));
+            pulsing.Get<Animator>().AddClip(ShortPulse);
         }
         hub.soap.Node.Parent!.With(Group("SoapInc",
             Heading("Text", "", 44, Tone.Red).Size(200, 60).With(new Animator(SoapMarkRises)).Hidden()).At(0, -70));
