@@ -29,7 +29,8 @@ public abstract class MapServicesTest : GameTest
     protected static int SavedSoap => SavedSettings.GetInt(DataLoader.GOLD_DATA);
 
     /// <summary>The icons that are flying or waiting over the top bar.</summary>
-    protected List<Node> Flying => [.. Hub.gold.Parent!.Children.Where(child => child.Has<PropObj>() || child.Name == "Propeffect")];
+    protected List<Node> Flying =>
+        [.. DataLoader.Data.TopUi.Children, .. Hub.gold.Parent!.Children.Where(child => child.Has<PropObj>())];
 
     protected static bool IsPulsing(Node node) => node.Get<Animator>().State == Pulse.Name;
 
@@ -62,10 +63,12 @@ public abstract class MapServicesTest : GameTest
                 .Out(out hub.PopUpUIObj),
             Group("Back"));
         hub.buyHeartCost = price;
-        hub.PopCount = [.. Enumerable.Range(0, 3).Select(_ => new Node("Count").With(new Text()).Get<Text>())];
+        hub.PopCount = [.. Enumerable.Range(0, 3).Select(_ => new Node("Count").With(new Text { Value = "0" }).Get<Text>())];
         hub.NumChange = [.. Enumerable.Range(0, 3).Select(kind => new Node($"Mark{kind}").Hidden())];
 
         return Group("Map", [
+            SettingsWindow(hub),
+            Group("Phone", Group("Back", Group("Button", Label("Words"), Label("Shadow")))).Out(out hub.bindingphone),
             new Node("Hub").With(hub).Hidden(),
             top,
             window,
@@ -76,6 +79,23 @@ public abstract class MapServicesTest : GameTest
             Group("TiShiKuang", Group("Back", Group("no").With(new Button()), Group("yes").With(new Button())))
                 .Hidden().Out(out hub.tiShiKuang),
             .. hub.NumChange]);
+    }
+
+    static Node SettingsWindow(CameraMovement hub)
+    {
+        var window = new SetGame();
+        hub.FriendHead = [Art("icons/person"), Art("icons/star")];
+        var still = new Clip("Still");
+        return Group("Settings",
+            Group("Setting",
+                    Group("Service"),
+                    Group("Buttons", Group("Button (3)"), Group("Button (6)")),
+                    Group("player", Group("playername", Label("playername")), Group("Mask", Picture("Image", "icons/soap"))),
+                    Label("Version"),
+                    Label("ID").Out(out window.playerid),
+                    Group("Shine").With(new Animator(still)).Out(out window.anim))
+                .With(window, new Animator(still, new Clip("UIOpen"), new Clip("UIClose"))).Hidden().Out(out hub.Setting),
+            Group("Back", Group("Close").With(new Animator(still, new Clip("CloseAppear"), new Clip("CloseDisAppear")))).Hidden());
     }
 
     static Node Counter(string name, string pulsing) => Group(name, Group(pulsing).With(new Animator(new Clip("Still"), Pulse)));
