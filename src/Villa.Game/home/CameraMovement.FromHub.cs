@@ -22,6 +22,10 @@ public partial class CameraMovement
 
     public void PopUpUIClose(int closetype) => Pending.Skip();
 
+    public void PopUpUI(int type) => Pending.Skip();
+
+    public void PopUpUIAnim(int type, int num, Plat? map, float time, bool is_mapClick) => Pending.Skip();
+
     public void SetPopUIColorPink() => Pending.Skip();
 
     public void SetPopUIColorBlue() => Pending.Skip();

@@ -20,6 +20,9 @@ public partial class CameraMovement
 
     public void HuoDongClose() => Pending.Skip();
 
+    /// <summary>The activities button.</summary>
+    public void huodongopenbtn() => Pending.Skip();
+
     public void ConfirmChanceUIClose() => Pending.Skip();
 
     /// <summary>Opens the activities panel on its 14-day sign-in.</summary>

@@ -22,4 +22,9 @@ public partial class CameraMovement
     public void InputCDKClose() => Pending.Skip();
 
     public void SocialBtnClose() => Pending.Skip();
+
+    public void SocialBtnOpen() => Pending.Skip();
+
+    /// <summary>Offers a full refill of lives for soap.</summary>
+    public void BuyFullHeart() => Pending.Skip();
 }

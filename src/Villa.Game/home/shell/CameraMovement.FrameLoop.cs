@@ -292,8 +292,11 @@ public partial class CameraMovement
             if (DataLoader.player.Unlocklevel > jiubalevel && DataBaseLoad._barinfo.Open && showing == FirstShowing)
             {
                 Log.Info("showactivitybar" + showing);
-                JiubaCtrl._jiuba.ShowActivityBar();
-                opened = true;
+                if (JiubaCtrl._jiuba != null)
+                {
+                    JiubaCtrl._jiuba.ShowActivityBar();
+                    opened = true;
+                }
             }
 
             tanchujiuba = false;

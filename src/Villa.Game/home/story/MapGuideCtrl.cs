@@ -5,6 +5,14 @@ public partial class MapGuideCtrl : Component
 {
     public static MapGuideCtrl _guide = null!;
 
+    protected override void OnCreate()
+    {
+        _guide = this;
+
+        // The map's start-up switches the tutorial on once the house is placed.
+        Enabled = false;
+    }
+
     /// <summary>A tutorial step is running.</summary>
     public bool is_start;
 
