@@ -25,7 +25,6 @@ public partial class CameraMovement
     /// <summary>The notice for a level that is not there yet.</summary>
     public Node jingqingqidai = null!;
 
-    public void PopUpUIAnim(int type, int num, Plat? level, float time, bool is_mapClick) => Pending.Skip();
 
     public void BiandaXuhua(string name) => Pending.Skip();
 }

@@ -13,6 +13,7 @@ static partial class MapScene
     static readonly Clip RaysTurn = new Clip("Turn").Looping().Angle(Keys.Ramp(0, -360, 20));
     static readonly Clip NoticePops = new Clip("roomunlock").Scale((0, 0.5), (0.2, 1.08, Ease.Back), (0.3, 1));
     static readonly Clip ShortPulse = new Clip("propinto").Grow((0, 1), (0.12, 1.3, Ease.Out), (0.35, 1, Ease.Back));
+    static readonly Clip GlintFlashes = new Clip("propinto").Scale((0, 0.2), (0.15, 1.4, Ease.Out), (0.45, 0));
     static readonly Clip IconAppears = new Clip("Appear").Scale((0, 0), (0.25, 1.15, Ease.Out), (0.3, 1));
     static readonly Clip SoapMarkRises = new Clip("SoapInc").MoveY((0, 0), (1, 60)).Fade((0, 1), (0.7, 1), (1, 0));
 
@@ -90,23 +91,29 @@ static partial class MapScene
     static Node FlyingIcon() =>
         Picture("Propeffect", "icons/soap").Size(140).With(new ClipPlayer(IconAppears) { DefaultClip = IconAppears.Name });
 
-    /// <summary>Gives the top bar's counters their pulse, and the soap count its falling mark.</summary>
+    /// <summary>
+    /// Makes the top bar's counters the places that rewards fly to: soap and lives to their pills, boosters to the level
+    /// button, stars to the star count. Each gets a glint that flashes as a reward lands, and the soap count its falling mark.
+    /// </summary>
     static void ReadyTheCounters(CameraMovement hub)
     {
         if (hub.soap == null) return;
-        foreach (var (counter, child) in (ReadOnlySpan<(Node?, string)>)
-                 [(hub.gold, "soap"), (hub.heart, "Heart"), (hub.maptrans, "render"), (hub.StarText.Node.Parent, "star")])
-        {
-            var pulsing = counter == null ? null : counter.Find(child);
-            if (pulsing == null) continue;
+        hub.gold = hub.soap.Node.Parent!.Parent!;
+        hub.heart = hub.energy.Node.Parent!.Parent!;
+        hub.maptrans = hub.MapBtn;
+        hub.gold.With(Glint("soap"));
+        hub.heart.With(Glint("Heart"));
+        hub.StarText.Node.Parent!.With(Glint("star"));
+        var levelLook = hub.maptrans.Find("render");
+        if (levelLook != null) levelLook.With(new Animator(new Clip("Still"), ShortPulse));
 
-            // A counter that had no animation rests first, rather than pulsing as soon as it is shown.
-            if (!pulsing.Has<Animator>()) pulsing.Add(new Animator(new Clip("Still")));
-            pulsing.Get<Animator>().AddClip(ShortPulse);
-        }
         hub.soap.Node.Parent!.With(Group("SoapInc",
             Heading("Text", "", 44, Tone.Red).Size(200, 60).With(new Animator(SoapMarkRises)).Hidden()).At(0, -70));
     }
+
+    /// <summary>A flash of light, unseen until a reward lands on its counter.</summary>
+    static Node Glint(string name) =>
+        Picture(name, "effects/sparkle").Size(150).Scaled(0).With(new Animator(new Clip("Still"), GlintFlashes));
 
     static Node StarTip(CameraMovement hub) =>
         Veil("ClickStar",

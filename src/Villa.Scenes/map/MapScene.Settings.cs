@@ -24,7 +24,6 @@ static partial class MapScene
         var hub = hubs.Hub;
         var window = new SetGame();
         var switches = soundSwitches;
-        hub.FriendHead = [.. Enumerable.Range(0, Player.AvatarCount).Select(_ => Art("icons/person"))];
         return Group("Setting",
                 Picture("Shine", "effects/rays").Size(1000).At(0, 300).Tint(Color.White.WithAlpha(0.35f)).Playing(ShineTurns)
                     .Out(out window.anim),

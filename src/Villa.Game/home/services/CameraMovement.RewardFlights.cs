@@ -87,7 +87,7 @@ public partial class CameraMovement
         if (target == null) return icon;
         icon.Get<Image>().Sprite = propsp[slot];
         mover.num = RewardIconBend;
-        mover.SetPos(Vector2.Zero, target.LocalPosition.XY);
+        mover.SetPos(Vector2.Zero, PlaceIn(icon.Parent!, target));
         Func.CallAnim(CountersRefreshAfter, target.Find(pulse), "propinto");
         return icon;
     }

@@ -322,7 +322,7 @@ public partial class CameraMovement
             return;
         }
         var flight = icon.Add(new AnimationCurveTutor { num = RewardIconBend });
-        flight.SetPos(icon.LocalPosition.XY, target.LocalPosition.XY);
+        flight.SetPos(icon.LocalPosition.XY, PlaceIn(icon.Parent!, target));
     }
 
     void AfterRewardsLanded(RewardsLanding landed)
@@ -359,6 +359,12 @@ public partial class CameraMovement
         PopUpUIObj.Parent!["Back"].Active = true;
         CloseUI();
     }
+
+    /// <summary>
+    /// Where a counter is, seen from the layer that an icon flies in. The counters may sit deeper in the top bar than the
+    /// icons, so their own local places would send the icons astray.
+    /// </summary>
+    static Vector2 PlaceIn(Node layer, Node target) => layer.ToLocal(target.Position).XY;
 
     /// <summary>Writes the lives on the top bar's count and on its shadow.</summary>
     void ShowLives(int lives)

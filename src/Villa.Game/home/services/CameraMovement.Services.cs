@@ -24,7 +24,4 @@ public partial class CameraMovement
     public void SocialBtnClose() => Pending.Skip();
 
     public void SocialBtnOpen() => Pending.Skip();
-
-    /// <summary>Offers a full refill of lives for soap.</summary>
-    public void BuyFullHeart() => Pending.Skip();
 }
