@@ -63,10 +63,10 @@ static partial class MapScene
     /// </summary>
     static Node RewardsPanel(CameraMovement hub)
     {
-        var header = Heading("Text", "", LargeText, Tone.Gold).Size(760, 110).At(0, 300)
+        var header = Heading("Text", "", LargeText, Tone.Gold).Size(760, 100).At(0, 215)
             .With(Heading("Text", "", LargeText, Tone.Gold).Stretch().At(0, 0));
         var strip = Group("Image", RewardPage("jiangli01"), RewardPage("jiangli02"))
-            .Size(RewardStripWidth, RewardStripHeight).At(0, 20).With(new RectMask());
+            .Size(RewardStripWidth, RewardStripHeight).At(0, -40).With(new RectMask());
         return Veil("getProp",
                 Picture("Rays", "effects/rays").Size(1100).At(0, 60).Playing(RaysTurn),
                 Panel("Frame", 940, 640, Tone.Gold).At(0, 20).Playing(RewardsOpen),
@@ -78,7 +78,7 @@ static partial class MapScene
     }
 
     static Node RewardPage(string name) =>
-        Group(name).Size(RewardStripWidth, RewardStripHeight).Arranged(new HorizontalLayout { Spacing = 20 });
+        Group(name).Size(RewardStripWidth, RewardStripHeight).Arranged(new HorizontalLayout { Spacing = 20, Alignment = Anchors.Center });
 
     /// <summary>One reward: a picture over a glow, with its count on a pill.</summary>
     static Node RewardIcon() =>

@@ -119,7 +119,7 @@ public partial class CameraMovement
         {
             if (this == null) return;
             var player = DataLoader.player;
-            soap.Value = player.soap.ToString(CultureInfo.InvariantCulture);
+            ShowCount(soap, player.soap);
             if (clampLives) ClampLives(player);
             ShowLives(player.energy);
         });

@@ -334,8 +334,8 @@ public partial class CameraMovement
         if (landed.has_star) Func.CallAnim(0, StarText.Node.Parent!.Find("star"), "propinto");
 
         var player = DataLoader.player;
-        StarText.Value = player.star.ToString(System.Globalization.CultureInfo.InvariantCulture);
-        soap.Value = player.soap.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        ShowCount(StarText, player.star);
+        ShowCount(soap, player.soap);
         ClampLives(player);
         ShowLives(player.energy);
 
@@ -365,6 +365,15 @@ public partial class CameraMovement
     /// icons, so their own local places would send the icons astray.
     /// </summary>
     static Vector2 PlaceIn(Node layer, Node target) => layer.ToLocal(target.Position).XY;
+
+    /// <summary>Writes a count on the top bar, and on its outline too where the bar draws one under it.</summary>
+    static void ShowCount(Text count, int number)
+    {
+        string shown = number.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        count.Value = shown;
+        var outline = count.Node.Parent == null ? null : count.Node.Parent.TryGet<Text>();
+        if (outline != null) outline.Value = shown;
+    }
 
     /// <summary>Writes the lives on the top bar's count and on its shadow.</summary>
     void ShowLives(int lives)

@@ -46,7 +46,7 @@ public partial class CameraMovement
         if (buyproptype >= 1 && buyproptype <= BoosterReasons.Length) SellBoosters(player, price);
         else if (buyproptype == LivesRefill) SellRefill(player);
 
-        soap.Value = Show(player.soap);
+        ShowCount(soap, player.soap);
         PlayerUtils.playerSave(player);
         TimeMgr.Wait(CountsRiseAfter, RaiseBoosterCounts);
         if (buyproptype == LivesRefill) AfterRefill();
@@ -173,7 +173,7 @@ public partial class CameraMovement
     {
         player.soap -= price;
         SoapInc(price);
-        soap.Value = Show(player.soap);
+        ShowCount(soap, player.soap);
         BoosterStock(player, type)++;
     }
 
@@ -186,7 +186,7 @@ public partial class CameraMovement
         player.Magic++;
         player.soap += PackageSoap;
         ShowLives(player.energy);
-        soap.Value = Show(player.soap);
+        ShowCount(soap, player.soap);
     }
 
     void AfterRefill()

@@ -90,7 +90,7 @@ public partial class CameraMovement
     public void testAddStar()
     {
         DataLoader.player.star++;
-        StarText.Value = DataLoader.player.star.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        ShowCount(StarText, DataLoader.player.star);
     }
 
     /// <summary>A debug button that only says it was pressed.</summary>
