@@ -1,8 +1,26 @@
 namespace Villa.Tests;
 
-/// <summary>The rewards panel on the real map.</summary>
-public class MapRewardsTests : GameTest
+/// <summary>The rewards panel and the sound switches on the real map.</summary>
+public class MapRewardsTests() : GameTest(savesToDisk: true)
 {
+    [Fact]
+    public void TheSoundSwitchesHoldOnTheMapAfterARestart()
+    {
+        SavedSettings.SetInt(SoundMusicButtonControll.MusicKey, 1);
+        SavedSettings.SetInt(SoundMusicButtonControll.SoundKey, 1);
+        Game.Load(SceneNames.Map);
+        Game.Step(3);
+        Assert.False(MusicController.Music.audiosource.Mute || SoundController.Sound.audiosource.Mute);
+        SoundMusicButtonControll.SoundMusic.musicChange();
+        SoundMusicButtonControll.SoundMusic.soundChange();
+
+        Game.Restart();
+        Game.Load(SceneNames.Map);
+        Game.Step(3);
+
+        Assert.True(MusicController.Music.audiosource.Mute && SoundController.Sound.audiosource.Mute);
+    }
+
     [Fact]
     public void AGiftOnTheMapIsShownThenFliesToTheTopBarsCounters()
     {
