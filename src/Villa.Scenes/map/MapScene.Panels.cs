@@ -45,6 +45,9 @@ static partial class MapScene
                     StoreUpdatePrompt(hub),
                     pictures)
                 .Stretch().Sorted(PanelOrder).With(soundSwitches));
+        canvas.With(RoundButton("GozhengbaoImage", "icons/arrow", Tone.Green, hub.ShowZhengbaoUI).Size(130).At(430, 700)
+            .Turned(90).Hidden().Out(out hub.GozhengbaoImage));
+        if (hub.titlestar != null) hub.titlestar.OnClick(hub.ClickStar);
         hub.PropPre = RewardIcon();
         hub.Propeffect = FlyingIcon();
         hub.propsp = RewardPictures();
