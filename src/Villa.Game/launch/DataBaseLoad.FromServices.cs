@@ -26,5 +26,8 @@ public partial class DataBaseLoad
 /// <summary>What the version server switches on or off for this channel.</summary>
 public class ChannelBanInfo
 {
-    public int is_kefuinfo, is_weixin, is_cdkey, updateType, is_NeedToUpdate;
+    public int is_kefuinfo, is_weixin, is_cdkey;
+
+    /// <summary>The map's update prompt: 1 or 2 offers the store's update, and 1 makes declining it leave the game.</summary>
+    public int updateType = 1, is_NeedToUpdate = 1;
 }

@@ -25,7 +25,15 @@ public class SetGame : Component
 
     Animator Motion => Node.Get<Animator>();
 
-    Node Back => Node.Parent!["Back"];
+    /// <summary>The back panel with the close button: beside the window, or beside the pop-up that holds it as a page.</summary>
+    Node Back
+    {
+        get
+        {
+            var beside = Node.Parent!.Find("Back");
+            return beside != null ? beside : Node.Parent.Parent!["Back"];
+        }
+    }
 
     Node Close => Back["Close"];
 
