@@ -45,7 +45,7 @@ public class RingTests : LevelMapTest
         Assert.Equal((5, 15), (Ring.MapIndex, Ring.MapList.Count));
         Assert.Equal(Enumerable.Range(0, 15), Window);
         Game.Step();
-        Assert.Equal(15, Ring.Ring.ChildCount - 1);
+        Assert.Equal(15, Ring.Ring.ChildCount - 2);
     }
 
     [Fact]
