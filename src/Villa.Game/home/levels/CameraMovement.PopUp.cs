@@ -364,16 +364,8 @@ public partial class CameraMovement
     void PlaceRuleCharacter()
     {
         JiubaHD.Active = PintuHD.Active = false;
-        var template = Assets.Load<Node>("EffectPref/Map/NPC/Map/" + RuleName);
-        if (template == null) return;
-        var character = template.Copy(rulepos.Parent);
-        character.LocalPosition = rulepos.LocalPosition;
-        character.LocalScale = rulepos.LocalScale;
-        character.LocalAngles = new Vector3(0, 180, 0);
-        character[0].Active = true;
-        var behaviour = character.Get<RuleCtrl>();
-        behaviour.SetNpcState((int)PlayRuleCtrl.StateList.teshu2);
-        behaviour.Enabled = false;
+        var character = RuleCtrl.PoseAt("EffectPref/Map/NPC/Map/" + RuleName, rulepos);
+        if (character == null) return;
         NewRuleList.Add(character);
     }
 
