@@ -1,6 +1,6 @@
 namespace Villa.Tests;
 
-public sealed class LivesClockTests : MapTest
+public sealed class LivesClockTests : MapSceneTest
 {
     static DateTime Now => WallClock.Now;
 
