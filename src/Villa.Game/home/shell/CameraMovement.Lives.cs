@@ -19,7 +19,7 @@ public partial class CameraMovement
     const float RefillClosing = 0.35f;
 
     const int TitleText = 0, CountdownText = 1, LivesText = 5;
-    const int MainButton = 0, BuyButton = 9;
+    const int MainButton = 0, RefillBuyButton = 9;
 
     /// <summary>The top bar's countdown to the next life, and the marker shown instead of it when lives are full.</summary>
     public Text energy_time = null!;
@@ -36,7 +36,7 @@ public partial class CameraMovement
     public Text[] textList = new Text[LivesText + 1];
 
     /// <summary>The refill page's buttons: the main one first, and at 9 the buy-a-full-refill button.</summary>
-    public Button[] Button = new Button[BuyButton + 1];
+    public Button[] Button = new Button[RefillBuyButton + 1];
 
     /// <summary>The refill page's picture, placed by height.</summary>
     public Node item = null!;
@@ -104,7 +104,7 @@ public partial class CameraMovement
         textList[TitleText].Value = missing ? $"00:{left.Minutes}:{left.Seconds} Refill '1 heart'" : "Your Lives Is Full";
         ShowLives(textList[LivesText], Math.Max(player.energy_limit - player.energy, 0));
 
-        var buy = Button[BuyButton].Node;
+        var buy = Button[RefillBuyButton].Node;
         buy.Active = missing;
         if (!missing) return;
         string price = RefillPrice(player).ToString(CultureInfo.InvariantCulture);
@@ -136,8 +136,8 @@ public partial class CameraMovement
             // Lives full hides the countdown; it must come back once a life is missing again.
             SetShown(textList[CountdownText].Node.Parent, true);
             ShowFrame(type02);
-            Button[BuyButton].Enabled = true;
-            Button[BuyButton].Node.Active = true;
+            Button[RefillBuyButton].Enabled = true;
+            Button[RefillBuyButton].Node.Active = true;
             KeepHeight(main, MissingButtonLow, MissingButtonHigh, MissingButtonY);
             PutAtHeight(item, MissingItemY);
         }
@@ -150,8 +150,8 @@ public partial class CameraMovement
             if (note != null) note.LocalPosition = FullNotePlace;
             ShowFrame(type01);
             PutAtHeight(item, FullItemY);
-            Button[BuyButton].Enabled = false;
-            Button[BuyButton].Node.Active = false;
+            Button[RefillBuyButton].Enabled = false;
+            Button[RefillBuyButton].Node.Active = false;
         }
     }
 
