@@ -1,6 +1,6 @@
 namespace Villa.Tests;
 
-public sealed class MapStartUpTests : MapTest
+public sealed class MapStartUpTests : MapSceneTest
 {
     [Fact]
     public void A_fresh_save_brings_the_map_up_in_stages_and_only_then_the_hub()
@@ -41,6 +41,26 @@ public sealed class MapStartUpTests : MapTest
         Assert.NotNull(Hub.propsp[1]);
         Assert.NotNull(Hub.LSclose);
         Assert.NotNull(Hub.FSclose);
+    }
+
+    [Fact]
+    public void Back_from_a_level_that_asked_for_its_pop_up_the_map_stays_frozen_for_it()
+    {
+        (CameraMovement.is_popUp, CameraMovement.StarPointMoveIndex) = (true, 3);
+        OpenMap();
+        Assert.True(DataLoader.Data.fade.BlocksTouches);
+        Assert.Equal(3, CameraMovement.StarPointMoveIndex);
+        Assert.False(CameraMovement.is_popUp);
+    }
+
+    [Fact]
+    public void A_finished_missions_closing_dialogue_not_yet_played_is_due_again()
+    {
+        Game.Load(SceneNames.Map);
+        DataLoader.MyTaskData = [new TaskAnalysis { Id = 1, Start_Dialogue = -1, End_Dialogue = 7 }];
+        (Player.CompleteTaskId, Player.is_comp_EndDB, Player.CurMission) = (1, false, [1]);
+        Game.RunUntil(() => Hub.Enabled, withinSeconds: 5);
+        Assert.Equal((true, 7), (Hub.Is_HasFinishTalk, Hub.DuibaiId));
     }
 
     [Theory]
