@@ -18,8 +18,9 @@ static partial class MapScene
 
         return Group("Refill",
                 Heading("Title", "Next life", LargeText, Tone.Pink).Size(640, 96).At(0, 455).Out(out hub.textList[0]),
-                Picture("Heart", "icons/life", Heading("Shadow", "0", LargeText, Tone.Pink).Size(200, 96).At(0, -4).With(count))
-                    .Size(200).At(0, 313).Out(out hub.item),
+                Picture("Hearts", "map/refill-hearts",
+                        Heading("Shadow", "0", LargeText, Tone.Pink).Size(200, 96).At(-30, -10).With(count))
+                    .Scaled(0.7f).At(0, 313).Out(out hub.item),
                 countdown,
                 Group("Buttons",
                         Button("OK", Tone.Green, () => hub.PopUpUIClose(1)).At(0, -188).Out(out hub.Button[0]),

@@ -16,11 +16,12 @@ static partial class MapScene
     {
         var (hub, data) = (hubs.Hub, hubs.Data);
         var counters = Counters(hub).At(0, CounterRowY).Out(out data.TopUi);
-        var icons = Group("HuoDongIcon", Picture("guanggao", "icons/video", Picture("Image", "kit/red-dot").At(40, 40)).Hidden())
+        var icons = Group("HuoDongIcon", Picture("guanggao", "map/button-video", Picture("Image", "icons/video").Size(60).At(45, 45)).Hidden())
             .At(-427, IconsY).Out(out hub.HuoDongIcon);
 
         var ui = Layer("UI", counters, DialogueBack("DuihuaBack1"), DialogueBack("DuihuaBack2")).Hidden().Out(out data.ui);
-        var top = Group("Top", MainButtons(hubs), icons, PressCopies(hub), TouchArea("LockBtn", 1080, 240).At(0, CounterRowY).Hidden())
+        var top = Group("Top", MainButtons(hubs))
+            .With(icons, PressCopies(hub), TouchArea("LockBtn", CanvasScaler.Reference.X, 240).At(0, CounterRowY).Hidden())
             .Out(out hub.Top);
         var fade = TouchArea("Fade", CanvasScaler.Reference.X, CanvasScaler.Reference.Y).Out(out data.fade);
 
@@ -29,41 +30,40 @@ static partial class MapScene
         canvas.With(ui, top, fade, LoadingCover().Out(out data.loadingUI));
     }
 
-    /// <summary>Lives with their clock, soap, and stars, each on a pill.</summary>
+    /// <summary>Lives with their clock, soap, and stars, each on its own bar.</summary>
     static Node Counters(CameraMovement hub) =>
         Group("TopUi",
-            Counter("Lives", "icons/life", out hub.energy, Tone.Pink,
-                    Label("Time", "", SmallText).Size(150, 54).At(70, 0).Out(out hub.energy_time),
-                    Heading("Full", "Full", SmallText, Tone.Pink).Size(150, 54).At(70, 0).Hidden().Out(out hub.energy_full))
-                .At(-330, 0).OnClick(() => hub.PopUpUI(3)),
-            Counter("Soap", "icons/soap", out hub.soap, Tone.Sky,
-                    RoundButton("Plus", "icons/plus", Tone.Green, hub.GotoShop).Size(70).At(120, 0))
+            Counter("Lives", "map/top-bar-lives", out hub.energy, Tone.Red, -98,
+                    Heading("Time", "", SmallText, Tone.Plum).Size(150, 60).At(45, 2).Out(out hub.energy_time),
+                    Heading("Full", "Full", SmallText, Tone.Pink).Size(150, 60).At(45, 2).Hidden().Out(out hub.energy_full))
+                .At(-340, 0).OnClick(() => hub.PopUpUI(3)),
+            Counter("Soap", "map/top-bar-soap", out hub.soap, Tone.Sky, 10,
+                    TouchArea("Plus", 110, 110).At(120, 0).OnClick(hub.GotoShop))
                 .At(0, 0),
-            Counter("Stars", "icons/star", out hub.StarText, Tone.Gold).At(330, 0),
-            RoundButton("TitleStar", "icons/star", Tone.Gold).Size(90).At(230, 0).Hidden().Out(out hub.titlestar));
+            Counter("Stars", "map/top-bar-stars", out hub.StarText, Tone.Gold, 30,
+                    TouchArea("TitleStar", 300, 110).Hidden().Out(out hub.titlestar))
+                .At(340, 0));
 
     /// <summary>
-    /// A pill with an icon on its left and a count on it. The count is drawn twice, an outline under a face, so the face's
-    /// parent carries the same words.
+    /// A bar whose picture has its icon, and a count on it. The count is drawn twice, an outline under a face, so the
+    /// face's parent carries the same words.
     /// </summary>
-    static Node Counter(string name, string icon, out Text count, Tone tone, params Node[] extras)
+    static Node Counter(string name, string art, out Text count, Tone tone, float countX, params Node[] extras)
     {
-        var face = Label("Count", "0", BodyText).Size(140, 70).At(0, 3).Set<Text>(text => text.Color = Color.White).Out(out count);
-        return Picture(name, "kit/pill",
-                Picture("Icon", icon).Size(110).At(-120, 4),
-                Heading("Shadow", "0", BodyText, tone).Size(140, 70).At(-10, -2).With(face))
-            .Width(300)
-            .With(extras);
+        var face = Label("Count", "0", BodyText).Size(150, 70).At(0, 2).Set<Text>(text => text.Color = Color.White).Out(out count);
+        return Picture(name, art, Heading("Shadow", "0", BodyText, tone).Size(150, 70).At(countX, 0).With(face)).With(extras);
     }
 
     /// <summary>The main buttons. The level button stands for the unlocked level and carries its map node.</summary>
-    static Node MainButtons(MapHubs hubs)
+    static Node[] MainButtons(MapHubs hubs)
     {
         var (hub, data, driver) = (hubs.Hub, hubs.Data, hubs.Driver);
-        var level = RoundButton("map", "icons/play", Tone.Green).Size(170)
-            .With(Picture("render", sprite: null).Size(170), Heading("Level", "1", LargeText, Tone.Green).Size(120, 80).At(0, -8))
-            .With(new Map(), new BoxCollider { Size = new Vector2(170) })
-            .With(Picture("Finger", "icons/finger").Scaled(0.8f).At(60, 150).Hidden().Out(out hub.mapfinger))
+        var level = Group("map",
+                Picture("render", "map/level-node-current").Size(170, 180),
+                Heading("Level", "1", LargeText, Tone.Gold).Size(120, 80).At(0, 14),
+                Picture("Finger", "map/map-finger").At(40, 170).Hidden().Out(out hub.mapfinger))
+            .Size(170, 180)
+            .With(new Map(), new BoxCollider { Size = new Vector2(170, 180) })
             .At(MapX, MainButtonY)
             .Out(out hub.mapScreen);
         data.MapUI = hub.MapBtn = level;
@@ -71,24 +71,24 @@ static partial class MapScene
 
         var buttons = new[]
         {
-            RoundButton("setgame", "icons/gear", Tone.Sky, () => hub.PopUpUIAnim(0, 0, null, 0, false)).Size(150)
+            MainButton("setgame", "map/button-settings", () => hub.PopUpUIAnim(0, 0, null, 0, false))
                 .At(SetGameX, MainButtonY).Out(out hub.setgameScreen),
-            Arriving("Social", "icons/person", Tone.Pink, hub.SocialBtnOpen).At(SocialX, MainButtonY).Out(out hub.socialScreen),
-            Arriving("Activity", "icons/gift", Tone.Gold, hub.huodongopenbtn).At(ActivityX, MainButtonY)
+            Arriving("Social", "map/button-friends", hub.SocialBtnOpen).At(SocialX, MainButtonY).Out(out hub.socialScreen),
+            Arriving("Activity", "map/button-activities", hub.huodongopenbtn).At(ActivityX, MainButtonY)
                 .Out(out hub.actityScreen),
-            RoundButton("mission", "icons/tick", Tone.Purple, hub.ShowMissiomUI).Size(150)
-                .At(MissionX, MainButtonY).Out(out hub.missionScreen),
+            MainButton("mission", "map/button-missions", hub.ShowMissiomUI).At(MissionX, MainButtonY).Out(out hub.missionScreen),
             level,
         };
         foreach (var button in buttons) button.With(new ButtonAnim());
         driver.ButtonList = [.. buttons];
-        return Group("Buttons", buttons);
+        return buttons;
     }
 
+    static Node MainButton(string name, string art, Action open) => Picture(name, art).OnClick(open);
+
     /// <summary>A button that the hub keeps hidden until its level, and that then plays its arrival on its own child.</summary>
-    static Node Arriving(string name, string icon, Tone tone, Action open) =>
-        Group(name, RoundButton(name, icon, tone, open).Size(150).With(new Animator(ButtonArrives) { Enabled = false }))
-            .Size(150);
+    static Node Arriving(string name, string art, Action open) =>
+        Group(name, MainButton(name, art, open).With(new Animator(ButtonArrives) { Enabled = false })).Size(150, 156);
 
     /// <summary>The main buttons' enlarged copies, which the level pop-up shows while a button is pressed.</summary>
     static Node PressCopies(CameraMovement hub) =>

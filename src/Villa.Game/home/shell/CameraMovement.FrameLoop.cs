@@ -344,6 +344,14 @@ public partial class CameraMovement
     void OpenNextMission()
     {
         int head = TaskIdList[0];
+        if (head < 1 || head > DataLoader.MyTaskData.Count)
+        {
+            // Without its row the mission can never be opened, and would hold up the rest of the frame for good.
+            Log.Warning($"Mission {head} is queued but the mission table has no row for it.");
+            TaskIdList.RemoveAt(0);
+            return;
+        }
+
         var row = DataLoader.MyTaskData[head - 1];
         if (row.Start_Dialogue == NoDialogue)
         {
