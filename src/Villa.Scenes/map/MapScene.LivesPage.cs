@@ -13,8 +13,8 @@ static partial class MapScene
                 Picture("Clock", "icons/clock").Size(72).At(-130, 0),
                 Heading("Time", "", LargeText, Tone.Sky).Size(220, 90).At(30, 0).Out(out hub.textList[1]))
             .At(0, 170);
-        var cost = Heading("Cost", "", BodyText, Tone.Gold).Size(150, 70).At(40, 4)
-            .With(Label("Face", "", BodyText).Size(150, 70).Set<Text>(text => text.Color = Color.White));
+        var cost = Heading("Cost", "", LargeText, Tone.Gold).Size(150, 80).At(40, 10)
+            .With(Label("Face", "", LargeText).Size(150, 80).At(0, 3).Set<Text>(text => text.Color = Color.White));
 
         return Group("Refill",
                 Heading("Title", "Next life", LargeText, Tone.Pink).Size(640, 96).At(0, 455).Out(out hub.textList[0]),
@@ -26,8 +26,8 @@ static partial class MapScene
                         Button("OK", Tone.Green, () => hub.PopUpUIClose(1)).At(0, -188).Out(out hub.Button[0]),
                         Paragraph("Text (1)", "Hearts come back one by one, even while you are away.", 560, SmallText)
                             .At(0, -300)),
-                Button("Refill", Tone.Gold, hub.BuyFullHeart)
-                    .With(cost, Picture("Soap", "icons/soap").Size(64).At(-70, 4))
+                Picture("Buy", Art("kit/button", Tone.Gold), Picture("Soap", "icons/soap").Size(80).At(-60, 8), cost)
+                    .Width(350).OnClick(hub.BuyFullHeart)
                     .At(0, 10).Out(out hub.Button[9]),
                 Group("2",
                         RoundButton("Button", "icons/person", Tone.Sky).Size(110),

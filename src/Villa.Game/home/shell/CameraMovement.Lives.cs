@@ -132,6 +132,9 @@ public partial class CameraMovement
         {
             textList[TitleText].Value = "Next life";
             textList[CountdownText].Value = Countdown(WallClock.Now, NextLifeDue(player));
+
+            // Lives full hides the countdown; it must come back once a life is missing again.
+            SetShown(textList[CountdownText].Node.Parent, true);
             ShowFrame(type02);
             Button[RefillBuyButton].Enabled = true;
             Button[RefillBuyButton].Node.Active = true;

@@ -1,6 +1,6 @@
 namespace Villa.Tests;
 
-public sealed class FrameLoopTests : MapTest
+public sealed class FrameLoopTests : MapSceneTest
 {
     static readonly DateTime ServerDay = new(2030, 6, 12);
 

@@ -1,6 +1,6 @@
 namespace Villa.Tests;
 
-public sealed class LivesClockTests : MapTest
+public sealed class LivesClockTests : MapSceneTest
 {
     static DateTime Now => WallClock.Now;
 
@@ -78,6 +78,10 @@ public sealed class LivesClockTests : MapTest
         Assert.Equal("Lives full", Hub.textList[0].Value);
         Assert.Equal((true, false, false), (Hub.type01.Active, Hub.Button[9].Node.Active, Hub.textList[1].Node.Parent!.Active));
         Assert.Equal(-429, Hub.Button[0].Node.LocalPosition.Y);
+
+        Player.energy = 24;
+        Game.Step();
+        Assert.True(Hub.textList[1].Node.Parent!.Active);
 
         Hub.RefillHide();
         Game.Run(0.4f);

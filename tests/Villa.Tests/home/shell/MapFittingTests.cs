@@ -1,6 +1,6 @@
 namespace Villa.Tests;
 
-public sealed class MapFittingTests : MapTest
+public sealed class MapFittingTests : MapSceneTest
 {
     [Theory]
     [InlineData(1080, 1920)]

@@ -1,6 +1,6 @@
 namespace Villa.Tests;
 
-public sealed class MapStartUpTests : MapTest
+public sealed class MapStartUpTests : MapSceneTest
 {
     [Fact]
     public void A_fresh_save_brings_the_map_up_in_stages_and_only_then_the_hub()

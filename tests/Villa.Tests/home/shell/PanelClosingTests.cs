@@ -1,6 +1,6 @@
 namespace Villa.Tests;
 
-public sealed class PanelClosingTests : MapTest
+public sealed class PanelClosingTests : MapSceneTest
 {
     static readonly Clip Closing = new Clip("UIClose").Lasting(0.5);
 

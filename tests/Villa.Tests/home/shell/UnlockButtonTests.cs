@@ -1,6 +1,6 @@
 namespace Villa.Tests;
 
-public sealed class UnlockButtonTests : MapTest
+public sealed class UnlockButtonTests : MapSceneTest
 {
     Node Social => Hub.Top["Social"];
 

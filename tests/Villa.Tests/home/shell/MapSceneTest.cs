@@ -1,7 +1,7 @@
 namespace Villa.Tests;
 
 /// <summary>Opens the real map scene on a fresh save, after whatever the test has saved first.</summary>
-public abstract class MapTest : GameTest
+public abstract class MapSceneTest : GameTest
 {
     protected static CameraMovement Hub => CameraMovement.mcamera;
 
