@@ -60,8 +60,8 @@ public abstract class MapServicesTest : GameTest
                     Group("PopUp").Out(out hub.PopUp),
                     Group("BuyHeart", Group("Bomb"), Group("Rainbow"), Group("Wheel"),
                         Label("Price").With(Label("Number", "0")).Out("Number", out Text price)).Out(out hub.BuyHeart))
-                .Out(out hub.PopUpUIObj),
-            Group("Back"));
+                .With(new Animator(new Clip("Still"), new Clip("UIOpen"), new Clip("UIClose"))).Out(out hub.PopUpUIObj),
+            Group("Back", Group("Close").With(new Button())));
         hub.buyHeartCost = price;
         hub.PopCount = [.. Enumerable.Range(0, 3).Select(_ => new Node("Count").With(new Text { Value = "0" }).Get<Text>())];
         hub.NumChange = [.. Enumerable.Range(0, 3).Select(kind => new Node($"Mark{kind}").Hidden())];
@@ -78,7 +78,7 @@ public abstract class MapServicesTest : GameTest
                 .Hidden().Out(out hub.getProp),
             Group("TiShiKuang", Group("Back", Group("no").With(new Button()), Group("yes").With(new Button())))
                 .Hidden().Out(out hub.tiShiKuang),
-            .. hub.NumChange]);
+            .. hub.NumChange.OfType<Node>()]);
     }
 
     static Node SettingsWindow(CameraMovement hub)
