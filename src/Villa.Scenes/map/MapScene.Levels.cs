@@ -18,6 +18,8 @@ static partial class MapScene
 
     static partial void AddLevelMap(MapHubs hubs, Node canvas)
     {
+        // A run that begins on the map has had no title scene to load the content.
+        if (DataLoader.Data == null) QuickStart.LoadContent();
         var data = hubs.Data;
         data.map = Assets.Load<Node>(NodeTemplate)!;
         data.map_book = Assets.Load<Node>(HardNodeTemplate)!;

@@ -101,7 +101,8 @@ public partial class CameraMovement
     /// <summary>Set while the window presses its own close button, whose listeners may well close the window again.</summary>
     bool pressingClose;
 
-    Node CloseButton => PopUpUIObj.Parent!["Back/Close"];
+    /// <summary>The close button; a window without one closes all the same.</summary>
+    Node? CloseButton => PopUpUIObj.Parent == null ? null : PopUpUIObj.Parent.Find("Back/Close");
 
     /// <summary>Opens the level pop-up of a level, or the coming-soon panel for a story level that is not made yet.</summary>
     public void PopUpShow(Plat level, float time, bool is_mapClick, bool biandaxuhua)
@@ -435,7 +436,8 @@ public partial class CameraMovement
         pressingClose = true;
         try
         {
-            var listeners = CloseButton.Components.OfType<IColliderListener>().ToArray();
+            var button = CloseButton;
+            var listeners = button == null ? [] : button.Components.OfType<IColliderListener>().ToArray();
             foreach (var listener in listeners) listener.OnPress();
             foreach (var listener in listeners) listener.OnRelease();
         }

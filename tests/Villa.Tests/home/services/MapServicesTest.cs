@@ -60,8 +60,10 @@ public abstract class MapServicesTest : GameTest
                     Group("PopUp").Out(out hub.PopUp),
                     Group("BuyHeart", Group("Bomb"), Group("Rainbow"), Group("Wheel"),
                         Label("Price").With(Label("Number", "0")).Out("Number", out Text price)).Out(out hub.BuyHeart))
-                .With(new Animator(new Clip("Still"), new Clip("UIOpen"), new Clip("UIClose"))).Out(out hub.PopUpUIObj),
-            Group("Back", Group("Close").With(new Button())));
+                .With(new Animator(new Clip("Still"), new Clip("UIOpen"), new Clip("UIClose")))
+                .Out(out hub.PopUpUIObj),
+            Group("Back", Group("Close").With(new Image(), new Button(), new Animator(new Clip("CloseAppear"))))
+                .Out("Close", out hub.close));
         hub.buyHeartCost = price;
         hub.PopCount = [.. Enumerable.Range(0, 3).Select(_ => new Node("Count").With(new Text { Value = "0" }).Get<Text>())];
         hub.NumChange = [.. Enumerable.Range(0, 3).Select(kind => new Node($"Mark{kind}").Hidden())];
@@ -72,7 +74,7 @@ public abstract class MapServicesTest : GameTest
             new Node("Hub").With(hub).Hidden(),
             top,
             window,
-            Group("Pause_UI").With(new Button(), new BoxCollider()).Hidden().Out(out hub.Pause_UI),
+            Group("Pause_UI").With(new Image(), new Button(), new BoxCollider()).Hidden().Out(out hub.Pause_UI),
             Group("Refill").Out(out hub.Refill),
             Group("getProp", Label("Text").With(Label("Text")), Group("Image", Group("jiangli01"), Group("jiangli02")))
                 .Hidden().Out(out hub.getProp),
