@@ -28,8 +28,9 @@ static partial class MapScene
             Music = pictures["Music"].Get<Image>(),
             yinxiao = pictures["Sound"].Get<Image>(),
         };
+        var ambient = AmbientEffects(canvas);
         canvas.With(
-            AmbientEffects(canvas),
+            ambient,
             Group("Panels",
                     RewardsPanel(hub),
                     StarTip(hub),
@@ -45,6 +46,9 @@ static partial class MapScene
                     StoreUpdatePrompt(hub),
                     pictures)
                 .Stretch().Sorted(PanelOrder).With(soundSwitches));
+
+        // Over the house, which is the canvas's first child, and under the level map, the top bar and the rest.
+        ambient.SiblingIndex = 1;
         canvas.With(RoundButton("GozhengbaoImage", "icons/arrow", Tone.Green, hub.ShowZhengbaoUI).Size(130).At(430, 700)
             .Turned(90).Hidden().Out(out hub.GozhengbaoImage));
         if (hub.titlestar != null) hub.titlestar.OnClick(hub.ClickStar);
@@ -71,7 +75,7 @@ static partial class MapScene
         var strip = Group("Image", RewardPage("jiangli01"), RewardPage("jiangli02"))
             .Size(RewardStripWidth, RewardStripHeight).At(0, -40).With(new RectMask());
         return Veil("getProp",
-                Picture("Rays", "effects/rays").Size(1100).At(0, 60).Playing(RaysTurn),
+                Picture("Rays", "map/reward-rays").Size(1150).At(0, 40).Playing(RaysTurn),
                 Panel("Frame", 940, 640, Tone.Gold).At(0, 20).Playing(RewardsOpen),
                 Ribbon("Ribbon", "You got", Tone.Pink).At(0, 370),
                 header,
@@ -83,10 +87,10 @@ static partial class MapScene
     static Node RewardPage(string name) =>
         Group(name).Size(RewardStripWidth, RewardStripHeight).Arranged(new HorizontalLayout { Spacing = 20, Alignment = Anchors.Center });
 
-    /// <summary>One reward: a picture over a glow, with its count on a pill.</summary>
+    /// <summary>One reward: a picture on its gold slot, with its count on a pill. The slot stays behind when it flies.</summary>
     static Node RewardIcon() =>
         Picture("Prop", "icons/soap",
-                Picture("Glow", "effects/glow").Size(260).Depth(0.1f),
+                Picture("Slot", "map/reward-slot").Size(200, 212).At(0, -6).Depth(0.1f),
                 Picture("Num", Art("kit/badge", Tone.Gold), Caption("", 46, Tone.Gold).Named("Count").Stretch(10, 6, 10, 12))
                     .Size(150, 76).At(0, -110))
             .Size(RewardIconSide).With(new PropObj());
@@ -118,18 +122,20 @@ static partial class MapScene
     static Node Glint(string name) =>
         Picture(name, "effects/sparkle").Size(150).Scaled(0).With(new Animator(new Clip("Still"), GlintFlashes));
 
+    /// <summary>A speech panel under the star counter, its pointer up at the counter.</summary>
     static Node StarTip(CameraMovement hub) =>
         Veil("ClickStar",
-                Panel("Tip", 820, 520, Tone.Sky,
-                    Picture("Star", "icons/star").Size(180).At(0, 120),
-                    Paragraph("Words", "Win levels to earn stars.\nSpend them on jobs around the villa!", 680).At(0, -60)),
-                Label("Continue", "Tap to continue", SmallText).Tint(Color.White).At(0, -330).Hidden()
+                Picture("Tip", "map/star-tip",
+                        Paragraph("Words", "Win levels to earn stars, then spend them on jobs around the villa!", 215, 25)
+                            .At(52, -12))
+                    .Scaled(1.4f).At(280, 650),
+                Label("Continue", "Tap to continue", SmallText).Tint(Color.White).At(280, 430).Hidden()
                     .Out(out hub.clickContinue))
             .OnClick(hub.CloseStar).Set<Button>(button => button.Enabled = false).Hidden().Out(out hub.clickStar);
 
     static Node NotEnoughStars(CameraMovement hub) =>
         Window("NoStar", "Not enough stars",
-                Picture("Star", "icons/star-empty").Size(170),
+                Picture("Stars", "map/not-enough-stars").Size(300, 240),
                 Paragraph("Words", "This one needs more stars.\nWin a few levels and come back!"),
                 Button("OK", Tone.Green, hub.BuyFurnitureLackOfStarClose))
             .Hidden().Out(out hub.NoStar);

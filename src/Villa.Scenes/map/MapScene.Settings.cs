@@ -41,9 +41,8 @@ static partial class MapScene
 
     static Node AccountCard(SetGame window) =>
         Card("player", SettingsRowWidth, 220,
-                Picture("Frame", Art("kit/round", Tone.Gold), Group("Mask", Picture("Image", "icons/person").Size(120)).Size(130)
-                        .With(new RectMask()))
-                    .Size(170).At(-270, 0),
+                Group("Mask", Picture("Image", "icons/person").Size(150)).Size(150).At(-270, 0).With(new RectMask()),
+                Picture("Frame", "map/avatar-frame").Size(190, 199).At(-270, -4),
                 Group("playername", Heading("playername", "", 56, Tone.Sky).Align(TextAlign.Left).Size(480, 80))
                     .Size(480, 80).At(70, 36),
                 Label("ID", "", SmallText).Align(TextAlign.Left).Size(480, 60).At(70, -44).Out(out window.playerid))

@@ -27,7 +27,7 @@ public partial class CameraMovement
     public Text confirmCost = null!, confirmCount = null!;
 
     /// <summary>The marks beside the level page's booster counts that blink as each one rises.</summary>
-    public Node[] NumChange = new Node[3];
+    public Node?[] NumChange = new Node?[3];
 
     /// <summary>The yes button of the purchase pages: buys what is open, or opens the store when soap is short.</summary>
     public void Yes()
@@ -228,11 +228,12 @@ public partial class CameraMovement
         }
     }
 
-    static void RaiseCountOnce(Text count, Node mark)
+    /// <summary>One step of a rising count; the mark beside it blinks where the page has one.</summary>
+    static void RaiseCountOnce(Text count, Node? mark)
     {
         if (count == null) return;
         count.Raise(1);
-        mark.Active = true;
+        if (mark != null) mark.Active = true;
         TimeMgr.Wait(CountMarkShown, () =>
         {
             if (mark != null) mark.Active = false;

@@ -60,9 +60,10 @@ public abstract class MapServicesTest : GameTest
                     Group("PopUp").Out(out hub.PopUp),
                     Group("BuyHeart", Group("Bomb"), Group("Rainbow"), Group("Wheel"),
                         Label("Price").With(Label("Number", "0")).Out("Number", out Text price)).Out(out hub.BuyHeart))
-                .With(new Animator(new Clip("UIOpen"), new Clip("UIClose")))
+                .With(new Animator(new Clip("Still"), new Clip("UIOpen"), new Clip("UIClose")))
                 .Out(out hub.PopUpUIObj),
-            Group("Back", Group("Close").With(new Image(), new Animator(new Clip("CloseAppear")))).Out("Close", out hub.close));
+            Group("Back", Group("Close").With(new Image(), new Button(), new Animator(new Clip("CloseAppear"))))
+                .Out("Close", out hub.close));
         hub.buyHeartCost = price;
         hub.PopCount = [.. Enumerable.Range(0, 3).Select(_ => new Node("Count").With(new Text { Value = "0" }).Get<Text>())];
         hub.NumChange = [.. Enumerable.Range(0, 3).Select(kind => new Node($"Mark{kind}").Hidden())];
@@ -79,7 +80,7 @@ public abstract class MapServicesTest : GameTest
                 .Hidden().Out(out hub.getProp),
             Group("TiShiKuang", Group("Back", Group("no").With(new Button()), Group("yes").With(new Button())))
                 .Hidden().Out(out hub.tiShiKuang),
-            .. hub.NumChange]);
+            .. hub.NumChange.OfType<Node>()]);
     }
 
     static Node SettingsWindow(CameraMovement hub)

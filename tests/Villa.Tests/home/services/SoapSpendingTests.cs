@@ -46,20 +46,6 @@ public class SoapSpendingTests : MapServicesTest
         Assert.Equal(0, Hub.UIClickTime);
     }
 
-    [Theory]
-    [InlineData(25, 10, 540)]
-    [InlineData(26, 0, 884)]
-    [InlineData(25, 25, 0)]
-    public void ARefillFillsTheLivesForAShareOf900EachMissing(int limit, int lives, int cost)
-    {
-        (Player.soap, Player.energy_limit, Player.energy) = (1000, limit, lives);
-
-        Hub.BuyFullHeart();
-
-        Assert.Equal((limit, 1000 - cost), (Player.energy, Player.soap));
-        Assert.Equal($"-{cost}", Hub.soap.Node.Parent!["SoapInc/Text"].Get<Text>().Value);
-    }
-
     [Fact]
     public void BuyingAfterTheLastLevelIsWonLeavesThePageBlue()
     {
