@@ -52,10 +52,18 @@ static partial class MapScene
         return veil.Out(out hub.Pause_UI);
     }
 
+    /// <summary>
+    /// Only its collider takes the finger, and a tap calls the button's listeners, so one tap is one close; the window's own
+    /// closing presses it again for the look of it.
+    /// </summary>
     static Node TheCloseButton(CameraMovement hub) =>
         CloseButton("Close", hub.No, Tone.Sky)
+            .Set<Button>(button => button.Interactable = false)
+            .With(new BoxCollider { Size = new Vector2(CloseSize) }, new MapCloseButton())
             .With(new Animator(CloseAppears, CloseGoes, ClosePressed) { DefaultState = null })
             .Out(out hub.close);
+
+    const float CloseSize = 128;
 
     // The window's first three children are its frames, which its closing puts back to their size.
     static Node PopUpWindow(MapHubs hubs)

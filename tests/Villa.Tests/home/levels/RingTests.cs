@@ -87,4 +87,19 @@ public class RingTests : LevelMapTest
         Game.Run(0.7f);
         Assert.Equal(opens, Hub.PopUp.ActiveInHierarchy);
     }
+
+    [Theory]
+    [InlineData(2, false)]
+    [InlineData(4, true)]
+    public void OnTheTutorialsFirstLevelsThePopUpOpenedFromTheRingCannotBeClosed(int unlocked, bool closes)
+    {
+        OpenMap(unlocked);
+        Game.Click(DataLoader.Data.listmap[unlocked - 1]);
+        Game.Run(0.7f);
+        Assert.True(Hub.PopUp.ActiveInHierarchy);
+
+        Game.Click(Hub.close.Node);
+        Game.Run(0.7f);
+        Assert.Equal(!closes, Hub.PopUpUIObj.Active);
+    }
 }
