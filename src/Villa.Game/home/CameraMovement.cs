@@ -135,7 +135,7 @@ public partial class CameraMovement : Component
     public List<string> tiankongti = [];
 
     public Node[] level10 = new Node[10];
-    public Sprite[] sevendays = new Sprite[7];
+    public Sprite?[] sevendays = new Sprite?[DailySign.DayCount];
 
     /// <summary>The name of the character who shows on the level pop-up.</summary>
     public string RuleName = "";
@@ -152,8 +152,6 @@ public partial class CameraMovement : Component
 
     public Color huise = Color.FromBytes(0, 0, 0, 0);
 
-    /// <summary>True when the internet is reachable and the saved account id can be read. A device never logged in counts.</summary>
-    public static bool CheckNetwork() => Device.IsOnline;
 
     /// <summary>Guanggao, advertisement: asks for the video that earns a row of the reward table.</summary>
     public static void GuangGaoReward(int id, string datatype, string adtype) => Pending.Skip();

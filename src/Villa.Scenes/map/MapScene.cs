@@ -1,7 +1,7 @@
 namespace Villa.Scenes;
 
 /// <summary>The components that run the map. Each part of the scene sets the fields of theirs that it builds.</summary>
-sealed record MapHubs(CameraMovement Hub, DataLoader Data, Game.MapScene Driver);
+sealed record MapHubs(CameraMovement Hub, DataLoader Data, Game.MapScene Driver, MapGuideCtrl Guide);
 
 /// <summary>The home screen between levels: the house, the level map, the top bar and the map's panels.</summary>
 static partial class MapScene
@@ -9,15 +9,31 @@ static partial class MapScene
     [Scene(SceneNames.Map)]
     static void Build(Node scene)
     {
-        var hubs = new MapHubs(new(), new(), new());
+        var hubs = new MapHubs(new(), new(), new(), new());
         var canvas = ScreenCanvas("Canvas");
+
+        // A screen narrower than the layout keeps its width, so that the hub can push the edges apart; a wider one keeps
+        // its height, so that the hub can spread the buttons sideways.
+        canvas.Get<CanvasScaler>().Match = IsNarrowScreen ? 0 : 1;
 
         AddHouse(hubs, canvas);
         AddLevelMap(hubs, canvas);
         AddTopBar(hubs, canvas);
         AddPanels(hubs, canvas);
         AddPopUp(hubs, canvas);
-        scene.With(PersistentObjects.All()).With(canvas);
+        scene.With(PersistentObjects.All()).With(canvas, Hubs(hubs));
+    }
+
+    static bool IsNarrowScreen => Screen.Size.X / Screen.Size.Y < CanvasScaler.Reference.X / CanvasScaler.Reference.Y;
+
+    /// <summary>
+    /// A node for each hub, in the order in which they are created: the hub first, which fits the screen and waits, and
+    /// the data hub last, which reads the tables and then starts everything.
+    /// </summary>
+    static Node Hubs(MapHubs hubs)
+    {
+        Component[] all = [new Cinematic(), hubs.Hub, hubs.Driver, hubs.Guide, hubs.Data];
+        return new Node("Hubs").With([.. all.Select(hub => new Node(hub.GetType().Name).With(hub))]);
     }
 
     /// <summary>The house view, behind everything else.</summary>

@@ -5,4 +5,6 @@ public partial class RuleCtrl : Component
 {
     /// <summary>Switches to an action, numbered as <see cref="PlayRuleCtrl.StateList"/>.</summary>
     public void SetNpcState(int state) => Pending.Skip();
+
+    public void OnUpdate() => Pending.Skip();
 }

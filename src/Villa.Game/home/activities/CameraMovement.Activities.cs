@@ -1,0 +1,30 @@
+namespace Villa.Game;
+
+// The activities and their events as the map hub opens, closes and tests them.
+public partial class CameraMovement
+{
+    /// <summary>The activities panel, the bar event's out-of-chances panel and its buy-a-chance confirmation.</summary>
+    public Node? HDUI, incchance, ConfirmChangeUI;
+
+    /// <summary>The event is used up: every stage that it offers has been claimed.</summary>
+    public bool ActivityFinished(int id) => Pending.Skip(() => false);
+
+    public void PaoPaoTanChu() => Pending.Skip();
+
+    public void GourmetFestivalTanChu() => Pending.Skip();
+
+    public void PinTuTanChu() => Pending.Skip();
+
+    /// <summary>Hongdian jiance, red dot check: the activities' red dots.</summary>
+    public void HuoDongHongDianJianCe() => Pending.Skip();
+
+    public void HuoDongClose() => Pending.Skip();
+
+    /// <summary>The activities button.</summary>
+    public void huodongopenbtn() => Pending.Skip();
+
+    public void ConfirmChanceUIClose() => Pending.Skip();
+
+    /// <summary>Opens the activities panel on its 14-day sign-in.</summary>
+    public void FiveOpenSignIn() => Pending.Skip();
+}

@@ -1,0 +1,383 @@
+using Villa.Game.Profile;
+
+namespace Villa.Game;
+
+// What the map does by time rather than by a tap: mission steps, the automatic pop-ups, the level tip and the lives.
+public partial class CameraMovement
+{
+    /// <summary>A mission row's dialogue id when it has none.</summary>
+    const int NoDialogue = -1;
+
+    /// <summary>The kinds of running activity that the map looks for.</summary>
+    const int BarEventType = 1, TourDogType = 6;
+
+    /// <summary>The events' numbers in <see cref="ActivityFinished"/>.</summary>
+    const int EventBar = 1, EventBubble = 2, EventJigsaw = 8;
+
+    /// <summary>The saved state of an event's pop-up: due for its first showing, and shown.</summary>
+    const int FirstShowing = 1, Shown = 2;
+
+    /// <summary>
+    /// Seconds of tap lock. Panels refuse taps while it is above 0 and set it when they open or close. The frame driver
+    /// counts it down past 0 on purpose: some buttons wait for it to go below 0.
+    /// </summary>
+    public float UIClickTime;
+
+    /// <summary>
+    /// Tanchuang cunzai, a pop-up is there: an automatic pop-up or a button's fly-in is on screen, so no other automatic
+    /// pop-up starts. Whoever closes that pop-up clears it.
+    /// </summary>
+    public bool TanChuangCunZai;
+
+    /// <summary>A mission is being finished in the mission panel. The tutorial and the pop-ups hold back meanwhile.</summary>
+    public bool is_Finishmission;
+
+    /// <summary>
+    /// The mission steps have all been played. False at the start, so the wrap-up runs once on the hub's first frame.
+    /// </summary>
+    public bool FinishMission;
+
+    /// <summary>A whole mission sequence is running.</summary>
+    public bool EntireTaskIng;
+
+    // Each step of a finished mission: a pending flag that the finish sets, and an end flag that the step sets when done.
+
+    /// <summary>Texiao, effect: the mission's room effect.</summary>
+    public bool TaskTeXiao, TaskTeXiaoEnd = true;
+
+    /// <summary>Jiesuo jiaju, unlock furniture: unlocking and placing the mission's furniture.</summary>
+    public bool JiesuoJiaju, JiesuoJiajuEnd = true;
+
+    /// <summary>Houzhi duihua, closing dialogue.</summary>
+    public bool HouzhiDuihua, HouzhiDuihuaEnd = true;
+
+    /// <summary>Qianzhi duihua, opening dialogue. The step driver does not use this pair.</summary>
+    public bool QianzhiDuihua, QianzhiDuihuaEnd = true;
+
+    /// <summary>A server date has arrived, and the date was asked for in this map.</summary>
+    public bool gettime, Is_gettime;
+
+    /// <summary>The server's date, at midnight.</summary>
+    public DateTime dt;
+
+    /// <summary>The day of the last 7-day sign-in, as the sign-in panel reads it.</summary>
+    public DateTime datetime;
+
+    /// <summary>A missed day may be signed for afterwards.</summary>
+    public bool needsignedSupplement;
+
+    /// <summary>
+    /// Tanchu, pop up: the bubble (paopao), gourmet (meishi), jigsaw (pintu) or bar (jiuba) event's record has been loaded,
+    /// so its pop-up may open.
+    /// </summary>
+    public bool tanchupaopao, tanchumeishi, tanchupintu, tanchujiuba;
+
+    /// <summary>Each event's pop-up has been tried in this map.</summary>
+    public bool paopaoT, meishiT, pintuT, jiubaT;
+
+    /// <summary>The panel that asks which copy of the save to keep.</summary>
+    public Node? tsfg;
+
+    /// <summary>A short tip, and the seconds it has left.</summary>
+    public Node? levelTishi;
+
+    public float levelTishiTime;
+
+    /// <summary>Guanggao, advertisement: the ad icon has been set up in this map.</summary>
+    public bool guanggaocion;
+
+    /// <summary>
+    /// One frame of the map hub, in a fixed order: a pop-up that opens blocks the later ones through
+    /// <see cref="TanChuangCunZai"/>, and the mission steps run before what mission mode holds back.
+    /// </summary>
+    public void OnUpdate()
+    {
+        if (Protocal.GetGuanggao && !guanggaocion)
+        {
+            guanggaocion = true;
+            GuanggaoIcon();
+        }
+
+        GetAuthCodeCD60();
+        TaskLiucheng();
+        AutomaticSignIn();
+        AutomaticEventPopUps();
+        if (!is_Finishmission) MapGuideCtrl._guide.CheckGuide();
+        if (DataLoader.Data.TaskDuibai.DuiBai.Count == 0) Is_TaskIn = false;
+        LevelTip();
+        if (Is_Task) RunMissionQueue();
+        EnergyCheck();
+        EnergyRecovery();
+    }
+
+    /// <summary>Called right after <see cref="OnUpdate"/>; nothing is left to do then.</summary>
+    public void OnLateUpdate()
+    {
+    }
+
+    /// <summary>Renwu liucheng, mission flow: plays the steps of a finished mission one after the other.</summary>
+    public void TaskLiucheng()
+    {
+        if (FinishMission) return;
+        if (TaskTeXiao)
+        {
+            (TaskTeXiao, TaskTeXiaoEnd) = (false, false);
+            AfterMapFankui(DataLoader.player.CompleteTaskId);
+        }
+        else if (TaskTeXiaoEnd)
+        {
+            NextStepAfterEffect();
+        }
+
+        if (EntireTaskIng && !TaskTeXiao && !HouzhiDuihua) EntireTaskIng = false;
+    }
+
+    void NextStepAfterEffect()
+    {
+        if (JiesuoJiaju)
+        {
+            (JiesuoJiaju, JiesuoJiajuEnd) = (false, false);
+            MapJiesuo(DataLoader.player.CompleteTaskId);
+        }
+        else if (JiesuoJiajuEnd && HouzhiDuihua)
+        {
+            (HouzhiDuihua, HouzhiDuihuaEnd) = (false, false);
+            AfterMapJuqing(DataLoader.player.CompleteTaskId);
+        }
+        else if (JiesuoJiajuEnd && HouzhiDuihuaEnd)
+        {
+            WrapUpMission();
+        }
+    }
+
+    void WrapUpMission()
+    {
+        Top.Active = true;
+        if (TaskIdList.Count == 0)
+        {
+            DataLoader.SetNpcPos(RoomOfLastShownCharacter(), 1);
+            ShowNpc();
+        }
+
+        var close = Part<Collider>(Child(ParentOf(MissionUI), "Close"));
+        if (close != null) close.Enabled = true;
+        EntireTaskIng = false;
+        FinishMission = true;
+        PlayerUtils.playerSave(DataLoader.player);
+    }
+
+    /// <summary>The room of the last character of the mission's cast that is on screen; 0 when none is.</summary>
+    int RoomOfLastShownCharacter()
+    {
+        var shown = NpcAct.LastOrDefault(character => character != null && character.ActiveInHierarchy);
+        var place = Part<NpcTalkingCtrl>(shown);
+        return place == null ? 0 : place.roomId;
+    }
+
+    /// <summary>Opens the 7-day sign-in once per login, when nothing else is on screen and the server's date is known.</summary>
+    void AutomaticSignIn()
+    {
+        bool quiet = !GuideRunning && !Is_Task && !Is_HasFinishTalk && !is_Finishmission && !Shows(tsfg);
+        if (!Protocal.IsLogin || !quiet || !finishcundang || DataLoader.player.Unlocklevel <= signlevel || TanChuangCunZai)
+            return;
+
+        TanChuangCunZai = true;
+        if (!Is_gettime)
+        {
+            Is_gettime = true;
+            Protocal.LoadServerdatetime();
+        }
+
+        if (!gettime)
+        {
+            TanChuangCunZai = false;
+            return;
+        }
+
+        gettime = false;
+        Protocal.IsLogin = false;
+        OpenSignInIfDue(DataLoader.player.DailySign);
+    }
+
+    /// <summary>Opens the sign-in on the first day not yet signed, if the server's date is a new day since the last one.</summary>
+    public void OpenSignInIfDue(DailySign sign)
+    {
+        string[] days = [sign.Day_one, sign.Day_two, sign.Day_three, sign.Day_four, sign.Day_five, sign.Day_six, sign.Day_seven];
+        int day = Array.FindIndex(days, text => text is DailySign.Unsigned or "");
+        if (day < 0) day = DailySign.DayCount;
+
+        var today = dt.Date;
+        datetime = day > 0 && Texts.TryReadDate(days[day - 1], out var last) ? last.Date : today.AddDays(-1);
+        if (day == 0)
+        {
+            if (today > datetime.AddDays(1) && today < datetime.AddDays(DailySign.DayCount + 1)) needsignedSupplement = true;
+            SignInOpen(0);
+        }
+        else if (today > datetime)
+        {
+            if (day == DailySign.DayCount)
+            {
+                StartNewWeek(sign);
+                day = 0;
+            }
+
+            SignInOpen(day);
+        }
+        else
+        {
+            TanChuangCunZai = false;
+        }
+    }
+
+    static void StartNewWeek(DailySign sign) =>
+        (sign.Day_one, sign.Day_two, sign.Day_three, sign.Day_four, sign.Day_five, sign.Day_six, sign.Day_seven) =
+        (DailySign.Unsigned, DailySign.Unsigned, DailySign.Unsigned, DailySign.Unsigned, DailySign.Unsigned,
+            DailySign.Unsigned, DailySign.Unsigned);
+
+    /// <summary>The events' own pop-ups, each once per map and only after its record has come in this map.</summary>
+    void AutomaticEventPopUps()
+    {
+        if (Is_Task) return;
+        bool free = !Is_HasFinishTalk && !is_Finishmission && !Shows(tsfg) && !Shows(SignInObj) && !Shows(HDUI) && !GuideRunning;
+        if (!free) return;
+
+        if (tanchupaopao && !ActivityFinished(EventBubble) && !paopaoT && !TanChuangCunZai)
+        {
+            (TanChuangCunZai, paopaoT) = (true, true);
+            PaoPaoTanChu();
+            tanchupaopao = false;
+        }
+
+        // The gourmet pop-up neither takes the shared flag nor asks whether its event is used up.
+        if (tanchumeishi && !meishiT && !TanChuangCunZai)
+        {
+            meishiT = true;
+            GourmetFestivalTanChu();
+            tanchumeishi = false;
+        }
+
+        if (tanchupintu && !ActivityFinished(EventJigsaw) && !pintuT && !TanChuangCunZai) JigsawPopUp();
+        if (tanchujiuba && !ActivityFinished(EventBar) && !jiubaT && !TanChuangCunZai) BarPopUp();
+    }
+
+    void JigsawPopUp()
+    {
+        TanChuangCunZai = true;
+        bool due = DataLoader.player.Unlocklevel > pintulevel && DataBaseLoad._Pintu.Open &&
+            SavedSettings.GetInt(DataBaseLoad.PINTUTANCHU) == FirstShowing;
+        tanchupintu = false;
+        if (!due)
+        {
+            TanChuangCunZai = false;
+            return;
+        }
+
+        SavedSettings.SetInt(DataBaseLoad.PINTUTANCHU, Shown);
+        SavedSettings.SetString(DataBaseLoad.PINTUHONGDIANTIME, Texts.Day(WallClock.Today));
+        pintuT = true;
+        PinTuTanChu();
+    }
+
+    /// <summary>
+    /// Opens the bar panel for the first bar event of the list, if it is due. The shared flag ends up set exactly when the
+    /// panel opened: other events listed before the bar must not clear it under an open panel, nor leave it set for none.
+    /// </summary>
+    void BarPopUp()
+    {
+        (jiubaT, TanChuangCunZai) = (true, true);
+        bool opened = false;
+        if (DataBaseLoad.ActivityList.Any(activity => activity.ActivityType == BarEventType))
+        {
+            int showing = SavedSettings.GetInt(DataBaseLoad.JIUBATANCHU);
+            if (DataLoader.player.Unlocklevel > jiubalevel && DataBaseLoad._barinfo.Open && showing == FirstShowing)
+            {
+                Log.Info("showactivitybar" + showing);
+                if (JiubaCtrl._jiuba != null)
+                {
+                    JiubaCtrl._jiuba.ShowActivityBar();
+                    opened = true;
+                }
+            }
+
+            tanchujiuba = false;
+        }
+
+        TanChuangCunZai = opened;
+    }
+
+    void LevelTip()
+    {
+        if (levelTishiTime > 0) levelTishiTime -= Time.Delta;
+        else if (levelTishi != null && levelTishi.Active) levelTishi.Active = false;
+    }
+
+    /// <summary>Opens the queued missions in order, playing the opening dialogue of those that have one.</summary>
+    void RunMissionQueue()
+    {
+        if (!Is_TaskIn && FinishMission)
+        {
+            if (TaskIdList.Count == 0) LeaveMissionMode();
+            else OpenNextMission();
+        }
+
+        EnableHouseScrolling(true);
+    }
+
+    void LeaveMissionMode()
+    {
+        Log.Info("FinishMission");
+        (EntireTaskIng, Is_Task) = (false, false);
+        EnableHouseScrolling(true);
+        DataLoader.player.is_comp_NewDB = true;
+        PlayerUtils.playerSave(DataLoader.player);
+
+        var topUi = DataLoader.Data.TopUi;
+        topUi.Active = true;
+        foreach (string back in (string[])["DuihuaBack1", "DuihuaBack2"])
+        {
+            SetShown(Child(topUi.Parent, back), false);
+        }
+
+        ShowNpc();
+    }
+
+    void OpenNextMission()
+    {
+        int head = TaskIdList[0];
+        if (head < 1 || head > DataLoader.MyTaskData.Count)
+        {
+            // Without its row the mission can never be opened, and would hold up the rest of the frame for good.
+            Log.Warning($"Mission {head} is queued but the mission table has no row for it.");
+            TaskIdList.RemoveAt(0);
+            return;
+        }
+
+        var row = DataLoader.MyTaskData[head - 1];
+        if (row.Start_Dialogue == NoDialogue)
+        {
+            if (!DataLoader.player.Mission.Contains(head))
+            {
+                Log.Info("Mission.Add:" + head);
+                DataLoader.player.Mission.Add(head);
+            }
+
+            TaskIdList.RemoveAt(0);
+        }
+        else
+        {
+            // The head stays queued: the end of its dialogue opens it.
+            DataLoader.Data.GointoTask(row, 1);
+            Is_TaskIn = true;
+        }
+    }
+
+    /// <summary>Switches the player's scrolling of the house view.</summary>
+    void EnableHouseScrolling(bool on)
+    {
+        if (_gestureScrollRect != null) _gestureScrollRect.Enabled = on;
+    }
+
+    static bool GuideRunning => MapGuideCtrl._guide != null && MapGuideCtrl._guide.is_start;
+
+    static bool Shows(Node? panel) => panel != null && panel.ActiveInHierarchy;
+}

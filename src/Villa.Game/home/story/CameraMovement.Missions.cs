@@ -1,0 +1,30 @@
+namespace Villa.Game;
+
+// The story's missions as the map hub sees them.
+public partial class CameraMovement
+{
+    /// <summary>The mission panel.</summary>
+    public Node? MissionUI;
+
+    /// <summary>The mission panel's reopening animation runs.</summary>
+    public bool is_MissionAni;
+
+    public void NPCCreate() => Pending.Skip();
+
+    public void ShowNpc() => Pending.Skip();
+
+    public void ShowMissiomUI() => Pending.Skip();
+
+    public void CloseMissionUI() => Pending.Skip();
+
+    /// <summary>Fankui, feedback: the room effect of a finished mission.</summary>
+    public void AfterMapFankui(int level) => Pending.Skip();
+
+    /// <summary>Jiesuo, unlock: the furniture of a finished mission.</summary>
+    public void MapJiesuo(int level) => Pending.Skip();
+
+    /// <summary>Juqing, story: the closing dialogue of a finished mission.</summary>
+    public void AfterMapJuqing(int level) => Pending.Skip();
+
+    public void GetNewMission(int id) => Pending.Skip();
+}

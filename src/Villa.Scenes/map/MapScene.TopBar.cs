@@ -1,0 +1,108 @@
+namespace Villa.Scenes;
+
+// The counters along the top, the feature buttons along the bottom, and the layers that freeze and cover the map.
+static partial class MapScene
+{
+    const float CounterRowY = 880, IconsY = 720, MainButtonY = -830;
+
+    /// <summary>The main buttons across the bottom, where the hub puts them on a screen of the layout's shape.</summary>
+    const float SetGameX = -431, SocialX = -23, ActivityX = 133, MissionX = 290, MapX = 445;
+
+    const int CoverOrder = 200;
+
+    static readonly Clip ButtonArrives = new Clip("propinto").Grow((0, 0), (0.45, 1, Ease.Back));
+
+    static partial void AddTopBar(MapHubs hubs, Node canvas)
+    {
+        var (hub, data) = (hubs.Hub, hubs.Data);
+        var counters = Counters(hub).At(0, CounterRowY).Out(out data.TopUi);
+        var icons = Group("HuoDongIcon", Picture("guanggao", "map/button-video", Picture("Image", "icons/video").Size(60).At(45, 45)).Hidden())
+            .At(-427, IconsY).Out(out hub.HuoDongIcon);
+
+        var ui = Layer("UI", counters, DialogueBack("DuihuaBack1"), DialogueBack("DuihuaBack2")).Hidden().Out(out data.ui);
+        var top = Group("Top", MainButtons(hubs))
+            .With(icons, PressCopies(hub), TouchArea("LockBtn", CanvasScaler.Reference.X, 240).At(0, CounterRowY).Hidden())
+            .Out(out hub.Top);
+        var fade = TouchArea("Fade", CanvasScaler.Reference.X, CanvasScaler.Reference.Y).Out(out data.fade);
+
+        hub.title = [counters, icons];
+        hub.ChSizeObj = [fade];
+        canvas.With(ui, top, fade, LoadingCover().Out(out data.loadingUI));
+    }
+
+    /// <summary>Lives with their clock, soap, and stars, each on its own bar.</summary>
+    static Node Counters(CameraMovement hub) =>
+        Group("TopUi",
+            Counter("Lives", "map/top-bar-lives", out hub.energy, Tone.Red, -98,
+                    Heading("Time", "", SmallText, Tone.Plum).Size(150, 60).At(45, 2).Out(out hub.energy_time),
+                    Heading("Full", "Full", SmallText, Tone.Pink).Size(150, 60).At(45, 2).Hidden().Out(out hub.energy_full))
+                .At(-340, 0).OnClick(() => hub.PopUpUI(3)),
+            Counter("Soap", "map/top-bar-soap", out hub.soap, Tone.Sky, 10,
+                    TouchArea("Plus", 110, 110).At(120, 0).OnClick(hub.GotoShop))
+                .At(0, 0),
+            Counter("Stars", "map/top-bar-stars", out hub.StarText, Tone.Gold, 30,
+                    TouchArea("TitleStar", 300, 110).Hidden().Out(out hub.titlestar))
+                .At(340, 0));
+
+    /// <summary>
+    /// A bar whose picture has its icon, and a count on it. The count is drawn twice, an outline under a face, so the
+    /// face's parent carries the same words.
+    /// </summary>
+    static Node Counter(string name, string art, out Text count, Tone tone, float countX, params Node[] extras)
+    {
+        var face = Label("Count", "0", BodyText).Size(150, 70).At(0, 2).Set<Text>(text => text.Color = Color.White).Out(out count);
+        return Picture(name, art, Heading("Shadow", "0", BodyText, tone).Size(150, 70).At(countX, 0).With(face)).With(extras);
+    }
+
+    /// <summary>The main buttons. The level button stands for the unlocked level and carries its map node.</summary>
+    static Node[] MainButtons(MapHubs hubs)
+    {
+        var (hub, data, driver) = (hubs.Hub, hubs.Data, hubs.Driver);
+        var level = Group("map",
+                Picture("render", "map/level-node-current").Size(170, 180),
+                Heading("Level", "1", LargeText, Tone.Gold).Size(120, 80).At(0, 14),
+                Picture("Finger", "map/map-finger").At(40, 170).Hidden().Out(out hub.mapfinger))
+            .Size(170, 180)
+            .With(new Map(), new BoxCollider { Size = new Vector2(170, 180) })
+            .At(MapX, MainButtonY)
+            .Out(out hub.mapScreen);
+        data.MapUI = hub.MapBtn = level;
+        data.Map_Level = level["Level"].Get<Text>();
+
+        var buttons = new[]
+        {
+            MainButton("setgame", "map/button-settings", () => hub.PopUpUIAnim(0, 0, null, 0, false))
+                .At(SetGameX, MainButtonY).Out(out hub.setgameScreen),
+            Arriving("Social", "map/button-friends", hub.SocialBtnOpen).At(SocialX, MainButtonY).Out(out hub.socialScreen),
+            Arriving("Activity", "map/button-activities", hub.huodongopenbtn).At(ActivityX, MainButtonY)
+                .Out(out hub.actityScreen),
+            MainButton("mission", "map/button-missions", hub.ShowMissiomUI).At(MissionX, MainButtonY).Out(out hub.missionScreen),
+            level,
+        };
+        foreach (var button in buttons) button.With(new ButtonAnim());
+        driver.ButtonList = [.. buttons];
+        return buttons;
+    }
+
+    static Node MainButton(string name, string art, Action open) => Picture(name, art).OnClick(open);
+
+    /// <summary>A button that the hub keeps hidden until its level, and that then plays its arrival on its own child.</summary>
+    static Node Arriving(string name, string art, Action open) =>
+        Group(name, MainButton(name, art, open).With(new Animator(ButtonArrives) { Enabled = false })).Size(150, 156);
+
+    /// <summary>The main buttons' enlarged copies, which the level pop-up shows while a button is pressed.</summary>
+    static Node PressCopies(CameraMovement hub) =>
+        Group("missionbiandaxuhua",
+                Group("mission"), Group("map", new Node("map").With(new SpriteView())), Group("social"), Group("activity"),
+                Group("setgame"))
+            .At(0, MainButtonY)
+            .Hidden()
+            .Out(out hub.biandaxuhuaScreen);
+
+    /// <summary>A story dialogue's dark back, over the map and under the dialogue.</summary>
+    static Node DialogueBack(string name) => Veil(name).Hidden();
+
+    /// <summary>Hides the map while it comes up.</summary>
+    static Node LoadingCover() =>
+        Layer("LoadingUI").With(new Image { Sprite = Art("loading/backdrop") }).Sorted(CoverOrder, SortingLayers.Overlay);
+}

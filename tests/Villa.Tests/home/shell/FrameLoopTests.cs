@@ -1,0 +1,105 @@
+namespace Villa.Tests;
+
+public sealed class FrameLoopTests : MapSceneTest
+{
+    static readonly DateTime ServerDay = new(2030, 6, 12);
+
+    /// <summary>The bar's panel is due: the player is past its level and it has not been shown in this run.</summary>
+    void ReadyForTheBar(params int[] activityTypes)
+    {
+        OpenMap();
+        Player.Unlocklevel = CameraMovement.jiubalevel + 1;
+        DataBaseLoad._barinfo.Open = true;
+        SavedSettings.SetInt(DataBaseLoad.JIUBATANCHU, 1);
+        JiubaCtrl._jiuba = new JiubaCtrl();
+        DataBaseLoad.ActivityList = [.. activityTypes.Select(type => new ActivityObj { ActivityType = type })];
+        Hub.tanchujiuba = true;
+    }
+
+    [Theory]
+    [InlineData(new[] { 2, 1 }, true)]
+    [InlineData(new[] { 1, 2 }, true)]
+    [InlineData(new[] { 2, 6 }, false)]
+    [InlineData(new int[0], false)]
+    public void The_pop_up_flag_is_held_exactly_while_the_bar_panel_is_open(int[] activityTypes, bool opened)
+    {
+        ReadyForTheBar(activityTypes);
+        Game.Step();
+        Assert.Equal(opened, Hub.TanChuangCunZai);
+        Assert.True(Hub.jiubaT);
+    }
+
+    [Fact]
+    public void A_bar_panel_that_is_not_due_leaves_the_flag_free_for_the_next_pop_up()
+    {
+        ReadyForTheBar(2, 1);
+        SavedSettings.SetInt(DataBaseLoad.JIUBATANCHU, 2);
+        Game.Step();
+        Assert.False(Hub.TanChuangCunZai);
+        Assert.False(Hub.tanchujiuba);
+    }
+
+    /// <summary>Day texts, from day one on, and what the sign-in does with them on <see cref="ServerDay"/>.</summary>
+    public static TheoryData<string[], bool, bool, bool> Weeks => new()
+    {
+        // A week done: the next day starts a new one.
+        { ["2030-06-05", "2030-06-06", "2030-06-07", "2030-06-08", "2030-06-09", "2030-06-10", "2030-06-11"], true, false, true },
+
+        // The first day of a week opens whatever the dates.
+        { ["0", "0", "0", "0", "0", "0", "0"], true, false, false },
+
+        // Signed today already.
+        { ["2030-06-12", "0", "0", "0", "0", "0", "0"], false, false, false },
+
+        // A day missed in the middle of a week; it opens on the next unsigned day.
+        { ["2030-06-08", "2030-06-09", "0", "0", "0", "0", "0"], true, false, false },
+
+        // A day text that is not a date counts as yesterday.
+        { ["2030-06-08", "soon", "", "0", "0", "0", "0"], true, false, false },
+    };
+
+    [Theory]
+    [MemberData(nameof(Weeks))]
+    public void The_sign_in_opens_on_a_new_day_only(string[] days, bool opens, bool makeUp, bool newWeek)
+    {
+        OpenMap();
+        var sign = DailySign.FromSaveString(string.Join(',', days));
+        Hub.dt = ServerDay;
+        Hub.TanChuangCunZai = true;
+        Hub.OpenSignInIfDue(sign);
+        Assert.Equal((opens, makeUp), (Hub.TanChuangCunZai, Hub.needsignedSupplement));
+        Assert.Equal(newWeek, sign.ToSaveString() == "0,0,0,0,0,0,0" && days[0] != "0");
+    }
+
+    [Fact]
+    public void A_queued_mission_that_is_open_already_leaves_the_queue_once_and_then_mission_mode_ends()
+    {
+        OpenMap();
+        const int plain = 1;
+        DataLoader.MyTaskData = [new TaskAnalysis { Id = plain, Start_Dialogue = -1 }];
+        Player.Mission = [plain];
+        (Hub.Is_Task, Hub.TaskIdList) = (true, [plain]);
+
+        Game.Step();
+        Assert.Equal([plain], Player.Mission);
+        Assert.Empty(Hub.TaskIdList);
+
+        Game.Step();
+        Assert.False(Hub.Is_Task);
+        Assert.True(Player.is_comp_NewDB);
+        Assert.True(DataLoader.Data.TopUi.Active);
+    }
+
+    [Fact]
+    public void A_queued_mission_that_the_table_does_not_hold_is_dropped_and_the_lives_clock_runs_on()
+    {
+        SavedSettings.SetInt(DataLoader.UNLOCKLEVEL_DATA, 3);
+
+        OpenMap();
+        Assert.Empty(Hub.TaskIdList);
+        Player.energy = 20;
+        Player.energy_recovery = Texts.Moment(WallClock.Now.AddSeconds(-1));
+        Game.Step();
+        Assert.Equal(21, Player.energy);
+    }
+}

@@ -1,0 +1,51 @@
+namespace Villa.Tests;
+
+public sealed class MapFittingTests : MapSceneTest
+{
+    [Theory]
+    [InlineData(1080, 1920)]
+    [InlineData(1440, 2560)]
+    public void A_screen_of_the_layouts_shape_moves_and_stretches_nothing(int width, int height)
+    {
+        Screen.Size = new Vector2(width, height);
+        OpenMap();
+        Assert.Equal(0, Hub.adjustor);
+        Assert.Equal((-431, -830), Place(Hub.setgameScreen));
+        Assert.Equal(880, Hub.title[0].LocalPosition.Y);
+        Assert.Equal(1080, DataLoader.Data.fade.RectFrame.Width);
+    }
+
+    [Fact]
+    public void A_wide_screen_spreads_the_main_buttons_and_widens_the_panels()
+    {
+        Screen.Size = new Vector2(1536, 2048);
+        OpenMap();
+        Assert.Equal(
+            [(-611, -830), (313, -830), (470, -830), (625, -830), (157, -830)],
+            [Place(Hub.setgameScreen), Place(Hub.actityScreen), Place(Hub.missionScreen), Place(Hub.mapScreen),
+                Place(Hub.socialScreen)]);
+        Assert.Equal(-607, Hub.HuoDongIcon.LocalPosition.X);
+        Assert.Equal(
+            [253, 408, -60, 96, -824],
+            ((string[])["mission", "map", "social", "activity", "setgame"]).Select(copy => Hub.biandaxuhuaScreen[copy].LocalPosition.X));
+        Assert.Equal(1440, DataLoader.Data.fade.RectFrame.Width, 3);
+        Assert.Equal(880, Hub.title[0].LocalPosition.Y);
+    }
+
+    [Theory]
+    [InlineData(1080, 2340, 210, 2.4375)]
+    [InlineData(720, 1520, 180, 1520 / 960.0)]
+    public void A_narrow_screen_moves_the_edges_apart_and_lengthens_the_panels(int width, int height, float apart, double g)
+    {
+        Screen.Size = new Vector2(width, height);
+        OpenMap();
+        Assert.Equal(880 + apart, Hub.title[0].LocalPosition.Y, 3);
+        Assert.Equal((445, -830 - apart), Place(Hub.mapScreen));
+        Assert.Equal(217, Hub.biandaxuhuaScreen.LocalPosition.X);
+        Assert.Equal(-830 - apart, Hub.biandaxuhuaScreen["map"].LocalPosition.Y + Hub.biandaxuhuaScreen.LocalPosition.Y, 3);
+        Assert.Equal(1920 * g, DataLoader.Data.fade.RectFrame.Height, 2);
+    }
+
+    /// <summary>Where a button stands, to the unit: the main buttons bob a little as they idle.</summary>
+    static (float X, float Y) Place(Node node) => (MathF.Round(node.LocalPosition.X), MathF.Round(node.LocalPosition.Y));
+}

@@ -1,0 +1,86 @@
+namespace Villa.Tests;
+
+public sealed class MapStartUpTests : MapSceneTest
+{
+    [Fact]
+    public void A_fresh_save_brings_the_map_up_in_stages_and_only_then_the_hub()
+    {
+        Game.Load(SceneNames.Map);
+        Assert.False(Hub.Enabled);
+        Assert.False(Villa.Game.MapScene._map.Is_ini);
+        Assert.True(DataLoader.Data.loadingUI.Active);
+
+        Game.RunUntil(() => Hub.Enabled, withinSeconds: 5);
+        Game.Step(2);
+        var data = DataLoader.Data;
+        Assert.Equal(("25", "500", "0"), (Hub.energy.Value, Hub.soap.Value, Hub.StarText.Value));
+        Assert.True(Hub.energy_full.Active);
+        Assert.False(Hub.energy_time.Node.Active);
+        Assert.Equal((false, true, false), (data.loadingUI.Active, data.ui.Active, data.fade.BlocksTouches));
+        Assert.True(DataLoader.enableclick);
+        Assert.Equal("1", data.Map_Level.Value);
+        Assert.Equal(1, CameraMovement.StarPointMoveIndex);
+    }
+
+    [Fact]
+    public void A_new_player_gets_the_first_mission_queued_though_the_first_levels_run_no_missions()
+    {
+        OpenMap();
+        Assert.Equal([1], Player.NewTaskList);
+        Assert.False(Player.is_comp_NewDB);
+        Assert.Equal([1], Hub.TaskIdList);
+        Assert.False(Hub.Is_Task);
+    }
+
+    [Fact]
+    public void The_atlases_give_the_hub_its_avatars_sign_in_days_item_icons_and_close_buttons()
+    {
+        OpenMap();
+        Assert.All(Hub.FriendHead, Assert.NotNull);
+        Assert.All(Hub.sevendays, Assert.NotNull);
+        Assert.NotNull(Hub.propsp[1]);
+        Assert.NotNull(Hub.LSclose);
+        Assert.NotNull(Hub.FSclose);
+    }
+
+    [Fact]
+    public void Back_from_a_level_that_asked_for_its_pop_up_the_map_stays_frozen_for_it()
+    {
+        (CameraMovement.is_popUp, CameraMovement.StarPointMoveIndex) = (true, 3);
+        OpenMap();
+        Assert.True(DataLoader.Data.fade.BlocksTouches);
+        Assert.Equal(3, CameraMovement.StarPointMoveIndex);
+        Assert.False(CameraMovement.is_popUp);
+    }
+
+    [Fact]
+    public void A_finished_missions_closing_dialogue_not_yet_played_is_due_again()
+    {
+        Game.Load(SceneNames.Map);
+        DataLoader.MyTaskData = [new TaskAnalysis { Id = 1, Start_Dialogue = -1, End_Dialogue = 7 }];
+        (Player.CompleteTaskId, Player.is_comp_EndDB, Player.CurMission) = (1, false, [1]);
+        Game.RunUntil(() => Hub.Enabled, withinSeconds: 5);
+        Assert.Equal((true, 7), (Hub.Is_HasFinishTalk, Hub.DuibaiId));
+    }
+
+    [Theory]
+    [InlineData(GestureScrollRectState.GSRS_Big, GestureScrollRectState.GSRS_ChangeToBig)]
+    [InlineData(GestureScrollRectState.GSRS_Bigx2, GestureScrollRectState.GSRS_ChangeToBigx2)]
+    [InlineData(GestureScrollRectState.GSRS_Normal, GestureScrollRectState.GSRS_ChangeToNormal)]
+    [InlineData(GestureScrollRectState.GSRS_ChangeToBigProcess, GestureScrollRectState.GSRS_ChangeToNormal)]
+    public void The_house_view_zooms_back_to_how_the_player_left_it(GestureScrollRectState left, GestureScrollRectState zoom)
+    {
+        CameraMovement.scrollState = left;
+        OpenMap();
+        Assert.Equal(zoom, Hub._gestureScrollRect!.gestureScrollRectState);
+    }
+
+    [Fact]
+    public void The_tap_lock_counts_down_past_zero()
+    {
+        OpenMap();
+        Hub.UIClickTime = 0.01f;
+        Game.Step(2);
+        Assert.True(Hub.UIClickTime < 0);
+    }
+}
