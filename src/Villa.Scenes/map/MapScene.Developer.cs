@@ -18,7 +18,7 @@ static partial class MapScene
                     Try("Refill", () => CameraMovement.mcamera.PopUpUIAnim(3, 0, null, 0, false)),
                     Try("Settings", () => CameraMovement.mcamera.PopUpUIAnim(0, 0, null, 0, false)),
                     Try("Star tip", () => CameraMovement.mcamera.ClickStar()))
-                .At(0, -640))
+                .At(0, 700))
             .Sorted(PanelOrder + 1));
     }
 

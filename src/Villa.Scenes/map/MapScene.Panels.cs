@@ -193,7 +193,7 @@ static partial class MapScene
 
     /// <summary>A sparkle a few units across, which the effect scales up by about twenty and lets twinkle.</summary>
     static Node Sparkle(string name, string art) =>
-        Picture(name, art).Size(3).With(new Animator(new Clip("Twinkle").Grow((0, 0), (0.3, 1.1, Ease.Out), (0.875, 0))));
+        Picture(name, art).Size(4).With(new Animator(new Clip("Twinkle").Grow((0, 0), (0.3, 1.1, Ease.Out), (0.875, 0))));
 
     /// <summary>A streak with its head in front: the turn the effect gives it points its tail the other way.</summary>
     static Node ShootingStar(string name, Tone tone) =>

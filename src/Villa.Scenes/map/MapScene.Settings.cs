@@ -5,6 +5,9 @@ static partial class MapScene
 {
     const float SettingsRowWidth = 760;
 
+    /// <summary>The pages cover the pop-up's frames and what the level page leaves on them.</summary>
+    const float PageWidth = 920, SettingsTop = 560, SettingsHeight = 1180;
+
     static readonly Clip SettingsOpen = new Clip("UIOpen").Scale((0, 0.5), (0.3, 1, Ease.Back));
     static readonly Clip SettingsClose = new Clip("UIClose").Scale((0, 1), (0.2, 0));
     static readonly Clip ShineTurns = new Clip("Shine").Looping().Angle(Keys.Ramp(0, -360, 30));
@@ -25,9 +28,10 @@ static partial class MapScene
         var window = new SetGame();
         var switches = soundSwitches;
         return Group("Setting",
+                Panel("Frame", PageWidth, SettingsHeight, Tone.Sky).At(0, SettingsTop - SettingsHeight / 2),
                 Picture("Shine", "effects/rays").Size(1000).At(0, 300).Tint(Color.White.WithAlpha(0.35f)).Playing(ShineTurns)
                     .Out(out window.anim),
-                Ribbon("Title", "Settings", Tone.Pink).At(0, 470),
+                Ribbon("Title", "Settings", Tone.Pink).At(0, SettingsTop - 24),
                 AccountCard(window),
                 SoundRow("Music", "icons/music-on", switches.musicChange, out switches.Music).At(0, 90),
                 SoundRow("Sound", "icons/sound-on", switches.soundChange, out switches.yinxiao).At(0, -40),

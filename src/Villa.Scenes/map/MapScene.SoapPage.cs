@@ -3,6 +3,8 @@ namespace Villa.Scenes;
 // The shared pop-up's page that sells three of a booster for soap.
 static partial class MapScene
 {
+    const float SoapPageHeight = 1110;
+
     /// <summary>The boosters on sale, in the order of the page's first three children.</summary>
     static readonly (string Name, string Icon, string Promise)[] BoostersOnSale =
     [
@@ -24,16 +26,18 @@ static partial class MapScene
         var buy = Button("Buy 3", Tone.Green, hub.Yes).Named("Buy").Size(420, 200);
         buy["Text"].Stretch(34, 16, 34, 110);
         buy.With(Picture("Soap", "icons/soap").Size(84).At(-80, -26), price.At(40, -26));
-        return Group("BuyHeart", [.. BoostersOnSale.Select(BoosterOnSale), buy.At(0, -330)])
+        return Group("BuyHeart", [.. BoostersOnSale.Select(BoosterOnSale), buy.At(0, -370)])
             .Hidden().Out(out hub.BuyHeart);
     }
 
     static Node BoosterOnSale((string Name, string Icon, string Promise) booster) =>
+        // Each booster brings its own frame, which hides what the level page leaves in the window.
         Group(booster.Name,
-            Ribbon("Title", booster.Name, Tone.Pink).At(0, 420),
-            Picture("Rays", "effects/rays").Size(560).At(0, 170).Playing(RaysTurn),
-            Picture("Icon", booster.Icon).Size(300).At(0, 170),
-            Heading("Pack", $"×{Booster.PackSize}", 96, Tone.Purple).Size(200, 120).At(190, 80),
-            Well("Words", 760, 180, Label("Text", booster.Promise).Stretch(20)).At(0, -120))
+            Panel("Frame", PageWidth, SoapPageHeight, Tone.Sky).At(0, SettingsTop - SoapPageHeight / 2),
+            Ribbon("Title", booster.Name, Tone.Pink).At(0, SettingsTop - 24),
+            Picture("Rays", "map/reward-rays").Size(600).At(0, 210).Playing(RaysTurn),
+            Picture("Icon", booster.Icon).Size(300).At(0, 210),
+            Heading("Pack", $"×{Booster.PackSize}", 96, Tone.Purple).Size(200, 120).At(190, 110),
+            Well("Words", 760, 180, Label("Text", booster.Promise).Stretch(20)).At(0, -90))
         .Hidden();
 }

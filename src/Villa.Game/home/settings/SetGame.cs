@@ -71,6 +71,14 @@ public class SetGame : Component
         Func.DelayedSetable(ClosingTime, Back, false);
     }
 
+    /// <summary>However the window is shown, it shows the account as it is now, and its close button.</summary>
+    protected override void OnEnable()
+    {
+        Back.Active = true;
+        Close.Active = true;
+        ShowAccount();
+    }
+
     void SpringOpen()
     {
         var switches = DataBaseLoad._baninfo;
