@@ -41,6 +41,9 @@ public class ChannelBanInfo
     public int is_kefuinfo;
     public int is_weixin;
     public int is_cdkey;
+
+    /// <summary>The map's update prompt: 1 or 2 offers the store's update, and 1 makes declining it leave the game.</summary>
+    public int updateType = 1, is_NeedToUpdate = 1;
 }
 
 /// <summary>Downloads the files of the hot update.</summary>

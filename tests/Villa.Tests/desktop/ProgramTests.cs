@@ -10,11 +10,12 @@ public class ProgramTests : GameTest
     [LinuxFact]
     public void TheProgramShowsItsFirstSceneAndRefusesASecondCopy()
     {
+        // No server runs here, and the map signs in as soon as it is up when it is online.
         using var display = new VirtualDisplay(Folders.Data, openGl: true);
-        using var game = display.Start("dotnet", Program, "--data", Folders.Data);
+        using var game = display.Start("dotnet", Program, "--data", Folders.Data, "--offline");
         RealTime.Until(() => display.Look().Distinct().Count() > 1000, "a picture");
 
-        using var second = display.Start("dotnet", Program, "--data", Folders.Data);
+        using var second = display.Start("dotnet", Program, "--data", Folders.Data, "--offline");
         Assert.Equal((1, "", $"Another copy of the game is already running on {Folders.Data}."), second.Finish());
 
         var (code, _, log) = game.Terminate();

@@ -6,9 +6,6 @@ public partial class CameraMovement
     /// <summary>The shop, the redemption-code panel, the friends panel and the 7-day sign-in panel.</summary>
     public Node? store_plane, inputcdk, Friend, SignInObj;
 
-    /// <summary>The shop or a purchase page was opened from the level pop-up, which its closing brings back.</summary>
-    public bool is_PropToshop;
-
     /// <summary>The already-claimed tip of a daily reward shows.</summary>
     public bool Is_alreadyGetDailyReward;
 
@@ -17,8 +14,6 @@ public partial class CameraMovement
     public void CheckAchievementAward() => Pending.Skip();
 
     public void GuanggaoIcon() => Pending.Skip();
-
-    public void GetAuthCodeCD60() => Pending.Skip();
 
     public void SignInOpen(int day) => Pending.Skip();
 
@@ -29,7 +24,4 @@ public partial class CameraMovement
     public void SocialBtnClose() => Pending.Skip();
 
     public void SocialBtnOpen() => Pending.Skip();
-
-    /// <summary>Offers a full refill of lives for soap.</summary>
-    public void BuyFullHeart() => Pending.Skip();
 }

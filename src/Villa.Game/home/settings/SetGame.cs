@@ -1,7 +1,138 @@
 namespace Villa.Game;
 
-/// <summary>The map's settings panel.</summary>
+/// <summary>
+/// The map's settings window: the account at a glance and the ways to the account's functions. Its parent holds "Back" with
+/// the close button "Close".
+/// </summary>
 public class SetGame : Component
 {
-    public void CloseAnim() => Pending.Skip();
+    const float VeilTakesTapsAfter = 0.35f;
+    const float OpeningTime = 0.5f;
+    const float ClosingTime = 0.5f;
+    const float VeilLiftsAfter = 0.2f;
+    const float ReopenRest = 0.6f;
+
+    /// <summary>The social network's pictures are cut to this square.</summary>
+    const float SocialPictureSide = 50;
+
+    /// <summary>Enabled while the window is open.</summary>
+    public Animator anim = null!;
+
+    /// <summary>The account id.</summary>
+    public Text playerid = null!;
+
+    public Animator? setupanim;
+
+    Animator Motion => Node.Get<Animator>();
+
+    /// <summary>The back panel with the close button: beside the window, or beside the pop-up that holds it as a page.</summary>
+    Node Back
+    {
+        get
+        {
+            var beside = Node.Parent!.Find("Back");
+            return beside != null ? beside : Node.Parent.Parent!["Back"];
+        }
+    }
+
+    Node Close => Back["Close"];
+
+    static CameraMovement Hub => CameraMovement.mcamera;
+
+    /// <summary>Opens the window and fills it. A tap while taps rest only fills it.</summary>
+    public void OpenAnim()
+    {
+        Node.LocalScale = Vector3.Zero;
+        Close.Active = true;
+        if (Hub.UIClickTime <= 0) SpringOpen();
+        ShowAccount();
+    }
+
+    /// <summary>Closes the window and the veil behind it.</summary>
+    public void CloseAnim()
+    {
+        StartClosing();
+        Hub.Pause_UI.Get<Button>().Enabled = false;
+        Func.DelayedSetable(VeilLiftsAfter, Hub.Pause_UI, false);
+        Func.DelayedSetable(ClosingTime, Node, false);
+        Func.DelayedSetable(ClosingTime, Back, false);
+    }
+
+    /// <summary>Closes the window but leaves the veil, for the code panel that opens over it.</summary>
+    public void Closetcdk()
+    {
+        StartClosing();
+        TimeMgr.Wait(ClosingTime, () =>
+        {
+            if (this == null) return;
+            Motion.Enabled = true;
+            Node.Active = false;
+        });
+        Func.DelayedSetable(ClosingTime, Back, false);
+    }
+
+    /// <summary>However the window is shown, it shows the account as it is now, and its close button.</summary>
+    protected override void OnEnable()
+    {
+        Back.Active = true;
+        Close.Active = true;
+        ShowAccount();
+    }
+
+    void SpringOpen()
+    {
+        var switches = DataBaseLoad._baninfo;
+        Node["Service"].Active = switches.is_kefuinfo != 0;
+        Node["Buttons/Button (3)"].Active = switches.is_cdkey != 0;
+        Hub.BiandaXuhua("setgame");
+        Motion.Enabled = true;
+        Motion.Play("UIOpen");
+        Sfx.Play(sound => sound.Click());
+        TimeMgr.Wait(VeilTakesTapsAfter, () => Hub.Pause_UI.Get<Button>().Enabled = true);
+        Hub.Pause_UI.Active = true;
+        anim.Enabled = true;
+        Node.Active = true;
+        Back.Active = true;
+        Func.PlayAnim(Close, "CloseAppear", 0);
+        TimeMgr.Wait(OpeningTime, () =>
+        {
+            if (this != null) Motion.Enabled = false;
+        });
+    }
+
+    void StartClosing()
+    {
+        Sfx.Play(sound => sound.Click());
+        Motion.Enabled = true;
+        Motion.Play("UIClose");
+        Func.PlayAnim(Close, "CloseDisAppear", 0);
+        anim.Enabled = false;
+        Hub.UIClickTime = ReopenRest;
+    }
+
+    void ShowAccount()
+    {
+        string id = DataBaseLoad.iClientId;
+        playerid.Value = id != "" ? $"ID:    {id}" : "Connect the network to get ID";
+        string socialName = DataBaseLoad.fbusername;
+        Node["player/playername/playername"].Get<Text>().Value = socialName == "" ? DataLoader.player.PlayerName : socialName;
+        Node["Buttons/Button (6)"].Active = !DataBaseLoad.is_FbLogin;
+        Node["player/Mask/Image"].Get<Image>().Sprite = Avatar();
+        string version = DataBaseLoad.Data == null ? "" : DataBaseLoad.Data.VersionString;
+        Node["Version"].Get<Text>().Value = $"Ver:{version}";
+    }
+
+    static Sprite? Avatar()
+    {
+        var picture = DataBaseLoad.fbuserpic;
+        if (picture != null)
+        {
+            return new Sprite(picture, new Rect(0, 0, SocialPictureSide, SocialPictureSide),
+                new Vector2(SocialPictureSide, SocialPictureSide))
+            { Pivot = Vector2.Zero };
+        }
+        var heads = Hub.FriendHead;
+        int head = DataLoader.player.Head;
+        return head >= 0 && head < heads.Length ? heads[head] : null;
+    }
 }

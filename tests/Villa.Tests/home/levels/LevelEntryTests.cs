@@ -1,0 +1,115 @@
+using System.Globalization;
+
+namespace Villa.Tests;
+
+public class LevelEntryTests : LevelMapTest
+{
+    [Theory]
+    [InlineData(25, 20, true)]
+    [InlineData(5, 0, false)]
+    [InlineData(27, 22, true)]
+    [InlineData(30, 25, true)]
+    public void ALevelCostsFiveLivesAndStartsTheClockWhenNoLifeWasOnItsWay(int lives, int left, bool clockStarts)
+    {
+        OpenMap(unlocked: 3, lives);
+        string before = Player.energy_recovery;
+        OpenCurrentLevel();
+        Game.Click(Hub.PopUpUIObj["PopUp/Play/Play"]);
+        Game.RunUntil(() => Stage.SceneName != SceneNames.Map);
+
+        Assert.Equal(left, Saved.energy);
+        Assert.Equal(3, PLayerInfo.MapPlayer.Level);
+        if (!clockStarts)
+        {
+            Assert.Equal(before, Saved.energy_recovery);
+            return;
+        }
+        var due = DateTime.Parse(Saved.energy_recovery, CultureInfo.InvariantCulture) - WallClock.Now;
+        Assert.InRange(due.TotalMinutes, 5.9, 6);
+    }
+
+    [Fact]
+    public void FourLivesBringTheRefillPageInsteadOfTheLevel()
+    {
+        OpenMap(unlocked: 3, lives: 4);
+        OpenCurrentLevel();
+        Press(Hub.PopUpUIObj["PopUp/Play/Play"]);
+
+        Assert.True(Hub.MapToBuyenergy);
+        Assert.Equal((4, SceneNames.Map), (Player.energy, Stage.SceneName));
+        Assert.False(Hub.PopUp.Active || Hub.MapInformation.Active || Hub.isPopup);
+    }
+
+    [Fact]
+    public void TheChosenBoostersGoWithTheLevel()
+    {
+        OpenMap(unlocked: 30, before: () => (Player.LihgtBoom, Player.Six) = (1, 1));
+        OpenCurrentLevel();
+        Press(Slot("Hv")["Btn"]);
+        Press(Slot("six")["Btn"]);
+        Game.Click(Hub.PopUpUIObj["PopUp/Play/Play"]);
+        Game.RunUntil(() => Stage.SceneName != SceneNames.Map);
+
+        Assert.True(GameController.is_PopBoomAndHV && GameController.is_PopSix);
+        Assert.False(GameController.is_PopMagic);
+    }
+
+    [Theory]
+    [InlineData(2, 1, 10, 13)]
+    [InlineData(3, 1, 10, 25)]
+    [InlineData(1, 0, 10, 10)]
+    [InlineData(4, 1, 10, 10)]
+    public void ALifeItemSpendsAnOwnedBoosterAndNothingElse(int type, int owned, int lives, int livesAfter)
+    {
+        OpenMap(lives: lives, before: () => Player.LihgtBoom = Player.Magic = Player.Six = Player.SingleBoom = owned);
+        Device.Reachability = Reachability.LocalNetwork;
+        Hub.UseProp(type);
+
+        Assert.Equal(livesAfter, Saved.energy);
+        int spent = livesAfter == lives ? 0 : 1;
+        var stock = Booster.OfType(type);
+        Assert.Equal(owned - spent, stock == null ? Player.SingleBoom : stock.Stock);
+    }
+
+    [Fact]
+    public void WithoutANetworkALifeItemShowsTheConnectionPanel()
+    {
+        OpenMap(lives: 10, before: () => Player.Magic = 1);
+        Device.Reachability = Reachability.None;
+        Hub.UseProp(2);
+
+        Assert.True(Hub.FailConnect.Active);
+        Assert.Equal((10, 1), (Player.energy, Player.Magic));
+        Press(Hub.FailConnect["OK"]);
+        Assert.False(Hub.FailConnect.Active);
+    }
+}
+
+public class LevelJourneyTests : LevelMapTest
+{
+    [Fact]
+    public void AWonLevelOpensTheNextOnTheRingAndOnTheCurrentLevelButton()
+    {
+        OpenMap(unlocked: 2);
+        OpenCurrentLevel();
+        Game.Click(Hub.PopUpUIObj["PopUp/Play/Play"]);
+        Game.RunUntil(() => Stage.SceneName == SceneNames.Play && GameController.action != null);
+        Game.RunUntil(() => GameController.action.GameState == Villa.Game.Timer.GameState.PLAYING, 30);
+
+        var game = GameController.action;
+        for (int goal = 0; goal < game.Target.GetLength(0); goal++) game.Target[goal, 1] = 0;
+        game.WinChecker(game.GameType);
+        var win = Villa.Game.Timer.timer.WinUI.Get<WinUI>();
+        Game.RunUntil(() => win.is_end, 120);
+        Game.Click(Villa.Game.Timer.timer.WinUI);
+        WaitForTheMap();
+
+        Assert.Equal(3, Player.Unlocklevel);
+        Assert.Equal("3", DataLoader.Data.Map_Level.Value);
+        var next = DataLoader.Data.listmap[2];
+        Assert.True(!next[6].Active && next.Get<BoxCollider>().Enabled);
+        Assert.True(DataLoader.Data.listmap[3][6].Active);
+        OpenCurrentLevel();
+        Assert.Equal(3, Hub.map.Level);
+    }
+}

@@ -1,0 +1,55 @@
+namespace Villa.Tests;
+
+/// <summary>The roads into the level map, taken by pointer.</summary>
+public abstract class LevelMapTest : GameTest
+{
+    protected static CameraMovement Hub => CameraMovement.mcamera;
+
+    protected static Player Player => DataLoader.player;
+
+    protected static Player Saved => PlayerUtils.Load();
+
+    protected static MapAnimCtrl Ring => MapAnimCtrl.mapAnim;
+
+    protected static Node CurrentLevelButton => DataLoader.Data.MapUI;
+
+    /// <summary>Opens the map for a player who has reached a level, with some lives and no boosters.</summary>
+    protected void OpenMap(int unlocked = 1, int lives = 25, Action? before = null)
+    {
+        QuickStart.LoadContent();
+        (Player.Unlocklevel, Player.energy, Player.energy_limit) = (unlocked, lives, 25);
+        Player.LihgtBoom = Player.Magic = Player.Six = 0;
+
+        // No life comes back while the test looks.
+        Player.energy_recovery = Texts.Moment(WallClock.Now.AddHours(1));
+        before?.Invoke();
+        PlayerUtils.playerSave(Player);
+        Game.Load(SceneNames.Map);
+        Game.RunUntil(() => Hub.Enabled, withinSeconds: 5);
+        Game.Step(2);
+    }
+
+    /// <summary>Taps the current-level button and waits for the level page.</summary>
+    protected void OpenCurrentLevel()
+    {
+        Press(CurrentLevelButton);
+        Assert.True(Hub.PopUp.ActiveInHierarchy, "The level page is not open.");
+    }
+
+    /// <summary>Clicks, and waits for whatever opens or closes.</summary>
+    protected void Press(Node button)
+    {
+        Assert.True(button.ActiveInHierarchy, $"{button} is hidden.");
+        Game.Click(button);
+        Game.Run(0.7f);
+    }
+
+    protected Node Slot(string button) => Hub.pop[button];
+
+    /// <summary>Waits for the map to come back from a level and start again.</summary>
+    protected void WaitForTheMap()
+    {
+        Game.RunUntil(() => Stage.SceneName == SceneNames.Map && Hub != null && Hub.Enabled, 30);
+        Game.Step(2);
+    }
+}

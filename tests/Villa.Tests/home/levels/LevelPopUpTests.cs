@@ -1,0 +1,109 @@
+namespace Villa.Tests;
+
+public class LevelPopUpTests : LevelMapTest
+{
+    [Fact]
+    public void TheCurrentLevelButtonOpensItsLevelWithTheStripAroundIt()
+    {
+        OpenMap(unlocked: 8);
+        OpenCurrentLevel();
+
+        Assert.Equal(("8", 8), (Hub.LevelCount.Value, Hub.map.Level));
+        Assert.Equal(DataLoader.MyData[7].TargetInfo, Hub.TargetInfo.Value);
+        Assert.True(Hub.MapInformation.ActiveInHierarchy && Hub.isPopup && !Hub.Enabled && !DataLoader.enableclick);
+        Assert.Equal(1, CFixGridRect.index);
+        var middle = Hub.MapInformationContentChild02["gezi"];
+        Assert.Equal(("8", true), (middle[0]["Text"].Get<Text>().Value, middle[0]["guangquan"].Active));
+    }
+
+    [Fact]
+    public void ClosingLetsTheChosenBoostersGoAndThawsTheMap()
+    {
+        OpenMap(unlocked: 30, before: () => Player.Magic = 2);
+        OpenCurrentLevel();
+        Press(Slot("magic")["Btn"]);
+        Assert.True(Hub.Is_PopMagic);
+
+        Press(Hub.close.Node);
+        Game.Run(0.5f);
+
+        Assert.False(Hub.Is_PopMagic || Hub.Is_PopSix || Hub.Is_PopBoomAndHV);
+        Assert.False(Hub.PopUpUIObj.Active || Hub.Pause_UI.Active || Hub.isPopup);
+        Assert.True(Hub.Enabled && DataLoader.enableclick);
+        Assert.Equal(2, Player.Magic);
+    }
+
+    /// <summary>Presses the button's listeners on release, as a close button on a collider does.</summary>
+    sealed class ReleaseClicks : Component, IColliderListener
+    {
+        public int Releases;
+
+        public void OnRelease()
+        {
+            Releases++;
+            Get<Button>().Press();
+        }
+    }
+
+    [Fact]
+    public void AClosePressingACloseButtonThatClosesAgainClosesOnce()
+    {
+        OpenMap(unlocked: 30);
+        var clicks = Hub.close.Node.Add(new ReleaseClicks());
+        OpenCurrentLevel();
+
+        Hub.PopUpUIClose(1);
+        Game.Run(0.5f);
+
+        Assert.Equal(1, clicks.Releases);
+        Assert.False(Hub.PopUpUIObj.Active);
+    }
+
+    [Fact]
+    public void ClosingThePurchasePageGoesBackToTheLevelPage()
+    {
+        OpenMap(unlocked: 30);
+        OpenCurrentLevel();
+        Press(Slot("six")["Btn"]);
+        Assert.True(Hub.BuyHeart.Active && !Hub.PopUp.Active && Hub.type01.Active);
+
+        Hub.No();
+        Game.Run(0.5f);
+
+        Assert.True(Hub.PopUp.Active && Hub.type03.Active && Hub.PopUpUIObj.Active);
+        Assert.False(Hub.BuyHeart.Active || Hub.Is_PopSix);
+    }
+
+    [Theory]
+    [InlineData(12, 12, true)]
+    [InlineData(12, 11, false)]
+    public void AHardCurrentLevelMakesThePopUpPink(int unlocked, int hard, bool pink)
+    {
+        OpenMap(unlocked);
+        foreach (var level in DataLoader.MyData) level.MapInformationType = level.Level == hard ? 2 : 0;
+        OpenCurrentLevel();
+
+        var label = Hub.PopUpUIObj["PopUp/Play/Play/Text (2)"].Get<Text>();
+        Assert.Equal(pink ? Hub.yinyinghong : Hub.yinyinglv, label.Color);
+    }
+
+    [Fact]
+    public void AStoryLevelBeyondTheTableOnlySaysItIsComing()
+    {
+        OpenMap();
+        Hub.PopUpShow(new Plat { Level = DataLoader.MyData.Count + 1, Scene = 1 }, 0.2f, false, true);
+
+        Assert.True(Hub.jingqingqidai.Active);
+        Assert.False(Hub.PopUpUIObj.Active);
+    }
+
+    [Fact]
+    public void TheWindowRefusesToOpenDuringTheDebounce()
+    {
+        OpenMap();
+        Hub.UIClickTime = 0.5f;
+        Hub.PopUpUIAnim(CameraMovement.LevelPage, 0, DataLoader.MyData[0], 0, false);
+
+        Assert.False(Hub.PopUpUIObj.Active || Hub.isPopup);
+    }
+}

@@ -1,0 +1,65 @@
+namespace Villa.Tests;
+
+public class SettingsWindowTests : MapServicesTest
+{
+    SetGame Window => Hub.Setting.Get<SetGame>();
+
+    string Shown(string path) => Hub.Setting[path].Get<Text>().Value;
+
+    [Fact]
+    public void WithoutLoginOrSwitchesTheWindowShowsTheLocalAccountOnly()
+    {
+        (DataBaseLoad._baninfo.is_kefuinfo, DataBaseLoad._baninfo.is_cdkey) = (0, 0);
+        Player.PlayerName = "Marisol";
+        Player.Head = 1;
+
+        Window.OpenAnim();
+
+        Assert.Equal("Connect the network to get ID", Window.playerid.Value);
+        Assert.Equal("Marisol", Shown("player/playername/playername"));
+        Assert.Same(Hub.FriendHead[1], Hub.Setting["player/Mask/Image"].Get<Image>().Sprite);
+        Assert.False(Hub.Setting["Service"].Active || Hub.Setting["Buttons/Button (3)"].Active);
+        Assert.True(Hub.Setting.Active && Hub.Pause_UI.Active && Hub.Setting["Buttons/Button (6)"].Active);
+    }
+
+    [Fact]
+    public void AfterASocialLoginTheWindowShowsThatAccount()
+    {
+        (DataBaseLoad.iClientId, DataBaseLoad.fbusername, DataBaseLoad.is_FbLogin) = ("40213", "Pim", true);
+        DataBaseLoad._baninfo.is_cdkey = 1;
+
+        Window.OpenAnim();
+
+        Assert.Equal(("ID:    40213", "Pim"), (Window.playerid.Value, Shown("player/playername/playername")));
+        Assert.False(Hub.Setting["Buttons/Button (6)"].Active);
+        Assert.True(Hub.Setting["Buttons/Button (3)"].Active);
+    }
+
+    [Fact]
+    public void ClosingRestsTapsSoThatAQuickTapOnlyRefreshes()
+    {
+        Window.OpenAnim();
+        Game.Run(0.6f);
+        Window.CloseAnim();
+        Game.Run(0.6f);
+        Assert.False(Hub.Setting.Active || Hub.Pause_UI.Active);
+
+        Window.OpenAnim();
+        Assert.False(Hub.Setting.Active);
+        Assert.Equal(Vector3.Zero, Hub.Setting.LocalScale);
+    }
+
+    [Fact]
+    public void TheCodeButtonCountsDownFromASentCode()
+    {
+        var words = Hub.bindingphone["Back/Button"][1].Get<Text>();
+        (Hub.issend, Hub.authcodetime) = (true, 60);
+        Game.Step();
+        Hub.GetAuthCodeCD60();
+        Assert.Equal("59秒后再次发送", words.Value);
+
+        for (int frame = 0; frame < 60 * 60 + 1; frame++) Hub.GetAuthCodeCD60();
+        Assert.Equal("获取验证码", words.Value);
+        Assert.False(Hub.issend);
+    }
+}
