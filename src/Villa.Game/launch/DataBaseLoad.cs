@@ -128,11 +128,11 @@ public partial class DataBaseLoad : TemplateHolder
     /// </summary>
     static void SeedFirstRun()
     {
+        string firstPlayer =
+            $"{DataController.ID},{DataController.UserName},{DataController.Passwork},{DataController.Playerdatadefaut}";
         if (SavedSettings.GetInt(zhengbaoshuaxinshuju) == 0) SavedSettings.SetInt(KEY_FRISTTIME, 0);
         if (SavedSettings.GetInt(KEY_FRISTTIME) != 0) return;
 
-        string firstPlayer =
-            $"{DataController.ID},{DataController.UserName},{DataController.Passwork},{DataController.Playerdatadefaut}";
         SavedSettings.DeleteAll();
         SavedSettings.SetInt(zhengbaoshuaxinshuju, 1);
         for (int guide = 1; guide <= SceneGuides; guide++) SavedSettings.SetInt(SCENEGUIDE_DATA + guide, 0);
