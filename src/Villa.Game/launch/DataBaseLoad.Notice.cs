@@ -86,7 +86,7 @@ public partial class DataBaseLoad
         float height = message.PreferredHeight;
         view.Enabled = height >= ScrollingHeight;
         if (view.Enabled) message.RectFrame.Height = height;
-        message.Node.LocalPosition = Vector3.Zero;
+        message.RectFrame.AnchoredPosition = Vector2.Zero;
         foreach (var tab in messagebuttons)
         {
             tab["Yellow"].Active = tab == chosen;

@@ -18,9 +18,9 @@ static partial class HomeScene
         var canvas = ScreenCanvas("Canvas");
         AddScenery(hubs, canvas);
         AddLaunch(hubs, canvas);
+        AddAgreement(hubs, canvas);
         AddNotice(hubs, canvas);
         AddUpdatePrompts(hubs, canvas);
-        AddAgreement(hubs, canvas);
 
         var launch = new Node("Data").With(hubs.Launch);
         hubs.Home.Data = launch;
