@@ -100,6 +100,11 @@ public sealed class HotUpdateTests : TitleTest
 
         Assert.Equal(before, LocalManifest);
         Assert.Equal(Packaged("PintuMaps/pintumaps"), File.ReadAllBytes(DataFile("PintuMaps/pintumaps")));
+
+        // As when no notice comes.
+        Title.NullSystemNotice();
+        Game.Click(Title.StartButton);
+        Game.RunUntil(() => Stage.SceneName == SceneNames.Map);
     }
 
     [Fact]

@@ -51,6 +51,19 @@ public class TitleLaunchTests : TitleTest
     }
 
     [Fact]
+    public void A_second_title_lets_go_of_the_first_ones_bundles_and_loads_them_again()
+    {
+        Game.Load(SceneNames.Title);
+        Game.RunUntil(() => TablesLoaded);
+        var first = DataBaseLoad.mapAB!;
+
+        Game.Load(SceneNames.Title);
+        Assert.False(first.IsLoaded);
+        Game.RunUntil(() => TablesLoaded);
+        Assert.True(DataBaseLoad.mapAB!.IsLoaded);
+    }
+
+    [Fact]
     public void Without_its_channel_an_online_title_plays_what_the_device_has()
     {
         var package = Directory.CreateTempSubdirectory("villa-package-");
