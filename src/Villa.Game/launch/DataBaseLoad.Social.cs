@@ -33,6 +33,7 @@ public partial class DataBaseLoad
     /// <summary>Takes the name and the picture's address from the profile, and fetches the picture.</summary>
     public void GetFbInfo(string json)
     {
+        if (string.IsNullOrEmpty(json)) return;
         Log.Info(json);
         JsonElement profile;
         try

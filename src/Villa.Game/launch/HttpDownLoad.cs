@@ -114,8 +114,9 @@ public class HttpDownLoad : Component
             {
                 return Copy();
             }
-            catch (Exception error) when (error is IOException or UnauthorizedAccessException)
+            catch (Exception error)
             {
+                // Whatever went wrong, it is reported as this download's failure: on this thread it would end the game.
                 return error.Message;
             }
         }

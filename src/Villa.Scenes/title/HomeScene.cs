@@ -11,6 +11,9 @@ static partial class HomeScene
 {
     const float BarWidth = 760;
 
+    /// <summary>The seaside's height: the layout's 1920 and room for a narrower screen above and below.</summary>
+    const float BackgroundHeight = 2340;
+
     [Scene(SceneNames.Title)]
     static void Build(Node scene)
     {
@@ -35,9 +38,11 @@ static partial class HomeScene
     {
         var home = hubs.Home;
 
-        // The seaside is taller than the screen, so that a narrow screen's extra height still shows sky and grass.
+        // The seaside is taller than the screen, so that a narrow screen's extra height still shows sky and grass. A wider
+        // screen stretches it a little.
         canvas.With(
-            TitleArt.Picture("Background", "Background").Set<Image>(image => image.KeepsAspect = false),
+            TitleArt.Picture("Background", "Background").Span(new Vector2(0, 0.5f), new Vector2(1, 0.5f))
+                .Height(BackgroundHeight).Set<Image>(image => image.KeepsAspect = false),
             TitleProps.Balloon().At(-380, 300).Out(out home.Reqiqiu),
             TitleProps.Villa().At(80, -100).Out(out home.Dalou),
             TitleProps.Bushes().At(0, -290).Out(out home.Shucong),
@@ -46,8 +51,8 @@ static partial class HomeScene
             TitleArt.Picture("LogoIcon", "LogoIcon").Scaled(0.25f).At(-430, 800));
 
         var fit = hubs.Fit;
+        // The seaside already spans the canvas from side to side, so the fitting has nothing to stretch.
         (fit.qiqiuScreen, fit.logoScreen, fit.logoIconScreen) = (home.Reqiqiu, home.Logo, canvas["LogoIcon"]);
-        fit.ChSizeObj.Add(canvas["Background"]);
     }
 
     /// <summary>The version, the loading bar and its words, and the buttons that take its place.</summary>
@@ -60,8 +65,9 @@ static partial class HomeScene
                 TitleArt.Picture("Bar", "Loading/Track", fill).Width(BarWidth),
                 Heading("LoadText", "", BodyText, Tone.Sky).Width(BarWidth).At(0, 150).Out(out launch.LoadText))
             .At(0, -740).Hidden();
-        var version = Label("VersionText", "", SmallText).Width(600).Align(TextAlign.Left).Anchor(Anchors.TopLeft)
-            .Pivot(Anchors.TopLeft).At(36, -24).Outlined(Tone.Sky).Out(out launch.VersionText);
+        // From the middle, as the screen fitting expects: on a narrow screen it moves the line up to the top edge.
+        var version = Label("VersionText", "", SmallText).Width(600).Align(TextAlign.Left).Pivot(Anchors.TopLeft)
+            .At(-504, 936).Outlined(Tone.Sky).Out(out launch.VersionText);
 
         var start = TitleArt.Picture("StartButton", "StartButton").OnClick(launch.SetLoadNexeScene).Hidden()
             .Out(out launch.StartButton);
