@@ -14,7 +14,10 @@ public partial class DataBaseLoad
     /// <summary>The folder, under the data folder, of each data bundle.</summary>
     static readonly Dictionary<string, string> BundleFolders = new()
     {
-        [MapBundle] = "/Maps", [ConfigurationBundle] = "/Configuration", [BarBundle] = "/JiubaMaps", [JigsawBundle] = "/PintuMaps",
+        [MapBundle] = "/Maps",
+        [ConfigurationBundle] = "/Configuration",
+        [BarBundle] = "/JiubaMaps",
+        [JigsawBundle] = "/PintuMaps",
     };
 
     const string VersionFolder = "/Version";

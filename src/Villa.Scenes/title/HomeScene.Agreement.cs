@@ -13,13 +13,14 @@ static partial class HomeScene
     static void AddAgreement(TitleHubs hubs, Node canvas)
     {
         var home = hubs.Home;
-        var box = Checkbox("Accept", on: true).Out(out hubs.Launch.useragree);
+        var box = TitleArt.Picture("Accept", "Toggle", TitleArt.Picture("On", "Toggle/Tick")).Toggling(on: true)
+            .Out(out hubs.Launch.useragree);
         home.toggle = hubs.Launch.useragree;
         var read = Heading("Read", "I accept the user agreement", SmallText, Tone.Sky).Width(560).OnClick(home.OpenUserAgreement);
-        var row = Row("AgreementRow", 16, box, read).At(0, -820);
+        var row = Row("AgreementRow", 16, box, read).At(0, -890);
 
         var panel = Veil("UserAgreement",
-                Window("Agreement", title: "User agreement",
+                TitledPanel("Agreement", "User agreement", "UserAgreement", Tone.Sky,
                     Paragraph("Words", Agreement, 760, SmallText),
                     Button("OK", Tone.Green, home.CloseUserAgreement)))
             .Hidden();
@@ -28,3 +29,4 @@ static partial class HomeScene
         (hubs.Fit.useragreement, hubs.Fit.useragreementbtn) = (panel["Agreement"], row);
     }
 }
+

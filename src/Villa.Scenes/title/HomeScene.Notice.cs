@@ -13,7 +13,7 @@ static partial class HomeScene
         var launch = hubs.Launch;
         var words = Paragraph("Message", "", NoticeWidth - 40, BodyText).Align(TextAlign.Left).Out(out launch.message);
         var panel = Veil("SystemNotice",
-                Window("Notice", title: "News",
+                TitledPanel("Notice", "News", "SystemNotice", Tone.Sky,
                     Row("Tabs", 8).Out(out launch.content),
                     Well("Page", NoticeWidth, NoticeHeight + 20,
                         Scroller("Scroll", NoticeWidth - 40, NoticeHeight, words)),
@@ -27,11 +27,10 @@ static partial class HomeScene
     /// <summary>One notice's tab: "Yellow" while chosen, and "Blue", which chooses it, while not.</summary>
     static Node NoticeTab()
     {
-        return Group("Tab", Look("Yellow", "kit/tab-on", Tone.Gold), Look("Blue", "kit/tab-off", Tone.Sky).OnClick())
-            .Size(240, 110);
+        return Group("Tab", Look("Yellow", Tone.Gold), Look("Blue", Tone.Sky).OnClick()).Size(240, 112);
 
-        static Node Look(string name, string art, Tone tone) =>
-            Picture(name, art,
+        static Node Look(string name, Tone tone) =>
+            TitleArt.Picture(name, $"SystemNotice/{name}",
                     Heading("Text02", "", 40, tone).Stretch(20, 18, 16, 12).Tint(tone.Shade),
                     Heading("Text01", "", 40, tone).Stretch(16, 14, 20, 16))
                 .Stretch();

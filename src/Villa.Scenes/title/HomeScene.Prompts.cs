@@ -14,7 +14,7 @@ static partial class HomeScene
         launch.zhengbaoload = download;
 
         var update = Veil("ZhengBaoUI",
-                Window("Update", title: "A new version!",
+                TitledPanel("Update", "A new version!", "ZhengBaoUI", Tone.Pink,
                     Paragraph("Words", "A fresh version of the villa is ready. Update to keep playing.", 700),
                     Row("Lianwangtishi", 12, Label("Caption", "Download size", SmallText).Width(300),
                         Label("num", "", SmallText).Width(200).Out(out launch.PackageSize)),
@@ -22,12 +22,12 @@ static partial class HomeScene
                     Row(Button("Quit", Tone.Pink, launch.NoZhengbao), Button("Update", Tone.Green, launch.GoZhengbao))))
             .Hidden();
         var store = Veil("IosZhengBaoUI",
-                Window("Store", title: "Update",
+                TitledPanel("Store", "Update", "ZhengBaoUI", Tone.Pink,
                     Paragraph("Words", "The new version is waiting for you in the store.", 700),
                     Button("To the store", Tone.Green, launch.IosZhengbaogengx).Width(460)))
             .Hidden();
-        var tip = Group("Connecting", Picture("Image", "kit/pill", Label("Text", "", BodyText).Stretch(30, 10, 30, 14)).Size(700, 120))
-            .Hidden();
+        var words = Label("Text", "", BodyText).Stretch(40, 14, 40, 18).Tint(Color.White);
+        var tip = Group("Connecting", TitleArt.Picture("Image", "Connecting", words).Size(700, 120)).Hidden();
         (launch.ZhengBaoUI, launch.IosZhengBaoUI, launch.connecting) = (update, store, tip);
         canvas.With(update, store, tip);
     }

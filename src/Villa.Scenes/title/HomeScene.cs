@@ -30,48 +30,54 @@ static partial class HomeScene
             .With(canvas.With(hubs.Fit));
     }
 
-    /// <summary>Sky, sea, balloon, villa, bushes, car and logo: the props of the intro.</summary>
+    /// <summary>The seaside, the balloon, the villa, its bushes, the car on the road and the logo: the props of the intro.</summary>
     static void AddScenery(TitleHubs hubs, Node canvas)
     {
         var home = hubs.Home;
-        var sea = Picture("Sea", Assets.Find<Sprite>("art/title/sea")).At(0, -420);
+
+        // The seaside is taller than the screen, so that a narrow screen's extra height still shows sky and grass.
         canvas.With(
-            Layer("Sky").With(new Image { Sprite = TitleArt.Of("sky", "loading/backdrop") }),
-            sea,
-            TitleProps.Balloon().At(-300, 600).Out(out home.Reqiqiu),
-            TitleProps.Villa().At(0, 80).Out(out home.Dalou),
-            TitleProps.Bushes().At(0, -300).Out(out home.Shucong),
-            TitleProps.Car().At(-170, -390).Hidden().Out(out home.Qiche),
-            TitleProps.Logo().At(30, 620).Hidden().Out(out home.Logo),
-            Picture("LogoIcon", "effects/bubble").Scaled(0.8f).At(380, 760));
+            TitleArt.Picture("Background", "Background").Set<Image>(image => image.KeepsAspect = false),
+            TitleProps.Balloon().At(-380, 300).Out(out home.Reqiqiu),
+            TitleProps.Villa().At(80, -100).Out(out home.Dalou),
+            TitleProps.Bushes().At(0, -290).Out(out home.Shucong),
+            TitleProps.Car().At(-110, -585).Hidden().Out(out home.Qiche),
+            TitleProps.Logo().At(0, 650).Hidden().Out(out home.Logo),
+            TitleArt.Picture("LogoIcon", "LogoIcon").Scaled(0.25f).At(-430, 800));
 
         var fit = hubs.Fit;
         (fit.qiqiuScreen, fit.logoScreen, fit.logoIconScreen) = (home.Reqiqiu, home.Logo, canvas["LogoIcon"]);
-        if (sea.Get<Image>().Sprite is not null) fit.ChSizeObj.Add(sea);
+        fit.ChSizeObj.Add(canvas["Background"]);
     }
 
     /// <summary>The version, the loading bar and its words, and the buttons that take its place.</summary>
     static void AddLaunch(TitleHubs hubs, Node canvas)
     {
         var launch = hubs.Launch;
-        var bar = ProgressBar("Bar", BarWidth, Tone.Green).Out("Fill", out launch.Filedsp);
+        var fill = TitleArt.Picture("Fill", "Loading/Fill").Stretch(14, 16, 14, 16).Out(out launch.Filedsp);
         launch.Filedsp.FillAmount = 0;
         var loading = Group("Loading",
-                bar,
-                Heading("LoadText", "", BodyText, Tone.Sky).Width(BarWidth).At(0, 80).Out(out launch.LoadText))
-            .At(0, -640).Hidden();
+                TitleArt.Picture("Bar", "Loading/Track", fill).Width(BarWidth),
+                Heading("LoadText", "", BodyText, Tone.Sky).Width(BarWidth).At(0, 150).Out(out launch.LoadText))
+            .At(0, -740).Hidden();
         var version = Label("VersionText", "", SmallText).Width(600).Align(TextAlign.Left).Anchor(Anchors.TopLeft)
-            .Pivot(Anchors.TopLeft).At(36, -24).Tint(Color.White).Out(out launch.VersionText);
+            .Pivot(Anchors.TopLeft).At(36, -24).Outlined(Tone.Sky).Out(out launch.VersionText);
 
-        var start = Button("Start", Tone.Green, launch.SetLoadNexeScene).Width(460).Hidden().Out(out launch.StartButton);
-        var social = RoundButton("SocialLogin", "icons/person", Tone.Sky, launch.FbLogin).At(400, 0);
-        var notice = RoundButton("Notice", "icons/info", Tone.Pink, launch.GetSystemNotice).At(-400, 0).Hidden()
+        var start = TitleArt.Picture("StartButton", "StartButton").OnClick(launch.SetLoadNexeScene).Hidden()
+            .Out(out launch.StartButton);
+        var notice = TitleArt.Picture("Xiaolaba", "Xiaolaba").OnClick(launch.GetSystemNotice).At(-400, 0).Hidden()
             .Out(out launch.xiaolaba);
-        var buttons = Group("Buttons", start, social, notice).At(0, -640);
-        canvas.With(loading, buttons, version);
+        var buttons = Group("Buttons", start, notice).At(0, -740);
+        var signIn = TitleArt.Picture("FbLogin", "FbLogin", Caption("Sign in", 46, Tone.Purple).Stretch(150, 20, 40, 36))
+            .Scaled(0.6f).Anchor(Anchors.TopRight).At(-170, -70).OnClick(launch.FbLogin);
+        canvas.With(loading, buttons, version, signIn);
         hubs.Home.Loading = loading;
 
         var fit = hubs.Fit;
         (fit.versiontext, fit.jindutiaoScreen, fit.anniuScreen, fit.noticeScreen) = (version, loading, buttons, notice);
     }
+
+    /// <summary>A window of the kit in one of the title's frames.</summary>
+    static Node TitledPanel(string name, string title, string art, Tone tone, params Node[] contents) =>
+        Window(name, title, tone, contents).Set<Image>(image => image.Sprite = TitleArt.Of(art));
 }
