@@ -21,8 +21,9 @@ static partial class HomeScene
 
         var panel = Veil("UserAgreement",
                 TitledPanel("Agreement", "User agreement", "UserAgreement", Tone.Sky,
-                    Paragraph("Words", Agreement, 760, SmallText),
-                    Button("OK", Tone.Green, home.CloseUserAgreement)))
+                        Paragraph("Words", Agreement, 760, SmallText),
+                        Button("OK", Tone.Green, home.CloseUserAgreement))
+                    .ClosedBy("UserAgreement/Close", home.CloseUserAgreement))
             .Hidden();
         canvas.With(row, panel);
         home.useragreement = panel;

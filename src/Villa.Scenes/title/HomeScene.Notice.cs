@@ -17,7 +17,8 @@ static partial class HomeScene
                     Row("Tabs", 8).Out(out launch.content),
                     Well("Page", NoticeWidth, NoticeHeight + 20,
                         Scroller("Scroll", NoticeWidth - 40, NoticeHeight, words)),
-                    Button("OK", Tone.Green, launch.SystemNoticeClose)))
+                    Button("OK", Tone.Green, launch.SystemNoticeClose))
+                .ClosedBy("SystemNotice/Close", launch.SystemNoticeClose))
             .Hidden();
         launch.systemnotice = panel;
         launch.yeqianprefab = NoticeTab().Hidden();

@@ -8,7 +8,9 @@ static partial class HomeScene
         var launch = hubs.Launch;
         var download = Column("Download", 16,
                 Heading("Caption", "Downloading", BodyText, Tone.Sky).Out(out launch.Zhengbaotishi),
-                ProgressBar("Bar", 600, Tone.Gold).Out("Fill", out launch.zhengbaoloadslider),
+                TitleArt.Picture("Bar", "ZhengBaoUI/Track",
+                        TitleArt.Picture("Fill", "ZhengBaoUI/Fill").Stretch(14, 16, 14, 16).Out(out launch.zhengbaoloadslider))
+                    .Width(600),
                 Label("num", "0%", SmallText).Out(out launch.PackageProgress))
             .Hidden();
         launch.zhengbaoload = download;

@@ -48,7 +48,7 @@ static partial class HomeScene
             TitleProps.Bushes().At(0, -290).Out(out home.Shucong),
             TitleProps.Car().At(-110, -585).Hidden().Out(out home.Qiche),
             TitleProps.Logo().At(0, 650).Hidden().Out(out home.Logo),
-            TitleArt.Picture("LogoIcon", "LogoIcon").Scaled(0.25f).At(-430, 800));
+            TitleArt.Picture("LogoIcon", "LogoIcon").Scaled(0.6f).At(-420, 790));
 
         var fit = hubs.Fit;
         // The seaside already spans the canvas from side to side, so the fitting has nothing to stretch.
@@ -73,7 +73,8 @@ static partial class HomeScene
             .Out(out launch.StartButton);
         var notice = TitleArt.Picture("Xiaolaba", "Xiaolaba").OnClick(launch.GetSystemNotice).At(-400, 0).Hidden()
             .Out(out launch.xiaolaba);
-        var buttons = Group("Buttons", start, notice).At(0, -740);
+        var agreement = TitleArt.Picture("UserAgreementBtn", "UserAgreementBtn").OnClick(hubs.Home.OpenUserAgreement).At(400, 0);
+        var buttons = Group("Buttons", start, notice, agreement).At(0, -740);
         var signIn = TitleArt.Picture("FbLogin", "FbLogin", Caption("Sign in", 46, Tone.Purple).Stretch(150, 20, 40, 36))
             .Scaled(0.6f).Anchor(Anchors.TopRight).At(-170, -70).OnClick(launch.FbLogin);
         canvas.With(loading, buttons, version, signIn);
@@ -86,4 +87,11 @@ static partial class HomeScene
     /// <summary>A window of the kit in one of the title's frames.</summary>
     static Node TitledPanel(string name, string title, string art, Tone tone, params Node[] contents) =>
         Window(name, title, tone, contents).Set<Image>(image => image.Sprite = TitleArt.Of(art));
+
+    /// <summary>Adds the child "Close" in the frame's own colour.</summary>
+    static Node ClosedBy(this Node panel, string art, Action close)
+    {
+        panel.Closable(close)["Close"].Get<Image>().Sprite = TitleArt.Of(art);
+        return panel;
+    }
 }
