@@ -59,8 +59,9 @@ static class Launcher
         if (options.Seed is { } seed) Dice.Seed(seed);
         if (options.Size is { } size) Screen.Size = new Vector2(size.Width, size.Height);
 
-        ServerAddress.VersionServer = options.Server;
-        var online = !options.Offline && ServerAddress.VersionServer != null;
+        // With no address given, the game asks the local server.
+        ServerAddress.VersionServer = options.Offline ? null : options.Server ?? ServerAddress.VersionServer;
+        var online = ServerAddress.VersionServer != null;
         Device.Reachability = online ? Reachability.LocalNetwork : Reachability.None;
     }
 

@@ -13,6 +13,18 @@ public class Texture(int width, int height, Func<SKImage> decode) : Asset
 
     public virtual SKImage Image => image ??= decode().ToRasterImage(ensurePixelData: true);
 
+    /// <summary>The picture in the bytes of an image file, decoded at once; null when they hold none.</summary>
+    public static Texture? Decode(byte[] encoded)
+    {
+        using var data = SKData.CreateCopy(encoded);
+        using var codec = SKCodec.Create(data);
+        if (codec == null) return null;
+        using var bitmap = SKBitmap.Decode(codec);
+        if (bitmap == null) return null;
+        var image = SKImage.FromPixelCopy(bitmap.Info, bitmap.GetPixelSpan());
+        return new Texture(bitmap.Width, bitmap.Height, () => image);
+    }
+
     /// <summary>All of the texture as a sprite, a canvas unit to the pixel.</summary>
     public Sprite Whole => field ??= new Sprite(this, new Rect(0, 0, width, height), new Vector2(width, height)) { Name = Name };
 

@@ -63,6 +63,7 @@ public partial class DataBaseLoad
         {
             remoteText = File.ReadAllText(StagingPath + ManifestFile);
             HttpXml = ParseManifest(remoteText);
+            if (VersionOf(HttpXml).Length == 0) throw new XmlException("The server's manifest has no version.");
             EnsureLocalManifest();
             local = VersionOf(ParseManifest(File.ReadAllText(LocalManifestPath)));
         }
@@ -118,8 +119,9 @@ public partial class DataBaseLoad
 
     bool IsWholeGameBehind(string local)
     {
-        long onlineMajor = ContentVersion.Part(onlineversion, 0), localMajor = ContentVersion.Part(local, 0);
-        return onlineMajor > localMajor || (onlineMajor == localMajor && ContentVersion.Part(onlineversion, 1) > ContentVersion.Part(local, 1));
+        // The patch does not count: only a newer major, or a newer minor of the same major, needs a new package.
+        string MajorMinor(string version) => string.Join('.', version.Split('.').Take(2));
+        return ContentVersion.Compare(MajorMinor(onlineversion), MajorMinor(local)) > 0;
     }
 
     /// <summary>Downloads each bundle that both manifests list with different digests. The others are ready at once.</summary>

@@ -57,6 +57,8 @@ public partial class DataBaseLoad
     /// <summary>Opens the notice with a tab for each message; the first is chosen. The start button waits for its close.</summary>
     public void SystemNoticeOpen(List<SystemMessage> notices)
     {
+        // A reply that comes after the title has gone has no panel to open.
+        if (systemnotice == null) return;
         xiaolaba.Active = true;
         messagebuttons.Clear();
         message.Value = "";
@@ -105,8 +107,8 @@ public partial class DataBaseLoad
     /// <summary>No notice came: the start button shows, and the icon goes.</summary>
     public void NullSystemNotice()
     {
-        StartButton.Active = true;
-        xiaolaba.Active = false;
+        if (StartButton != null) StartButton.Active = true;
+        if (xiaolaba != null) xiaolaba.Active = false;
     }
 
     public void GoZhengbao() => OrvaneSDkCtrl.GPGengxing();

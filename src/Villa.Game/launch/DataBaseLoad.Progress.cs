@@ -48,8 +48,8 @@ public partial class DataBaseLoad
     /// <summary>Heat renewal, hot update: the folder of the content on the server, ending in its separator.</summary>
     public static string heatrenewalpath = "";
 
-    /// <summary>What the channel allows.</summary>
-    public static ChannelBanInfo _baninfo = null!;
+    /// <summary>What the channel allows. Each title starts with a fresh one.</summary>
+    public static ChannelBanInfo _baninfo = new();
 
     /// <summary>The words that no nickname may hold.</summary>
     public static List<string> Illegalcharacters = [];

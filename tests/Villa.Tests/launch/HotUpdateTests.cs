@@ -1,9 +1,12 @@
 using System.IO.Compression;
+using System.Text;
+using System.Text.Json;
+using Villa.Game.Profile;
 using Villa.Packer;
 
 namespace Villa.Tests;
 
-/// <summary>The title against a real content server, with the version server's answer given by hand.</summary>
+/// <summary>The title against a real server that answers as the version server, the game server and the content host.</summary>
 public sealed class HotUpdateTests : TitleTest
 {
     static readonly string[] Bundles = ["map", "configuration", "jiubamaps", "pintumaps"];
@@ -23,6 +26,15 @@ public sealed class HotUpdateTests : TitleTest
     {
         Device.Reachability = Reachability.LocalNetwork;
         foreach (var name in Bundles) File.WriteAllBytes(Published(name), Packaged($"{Folder[name]}/{name}"));
+
+        Protocal.Version_Channel = host.Address + "api/getchannelversion";
+        Protocal.Version_ServerUrl = host.Address + "api/getserverurl";
+        Protocal.URL = host.Address + "game/";
+        Protocal.SetValueURL();
+        host.Files["api/getserverurl"] = Encoding.UTF8.GetBytes($$"""{"Error":0,"Data":"{{host.Address}}game/","Server":"s1"}""");
+
+        // No notice today: the start button shows as soon as the title has loaded.
+        host.Files["game/getnotice"] = """{"Error":8,"Data":[]}"""u8.ToArray();
     }
 
     public override void Dispose()
@@ -41,9 +53,10 @@ public sealed class HotUpdateTests : TitleTest
         Publish(patch);
 
         AnswerVersions(online: patch);
-        StepUntil(() => TablesLoaded, "the tables");
+        StartOnline();
+        StepUntil(() => Title.StartButton.Active, "the start button");
 
-        Assert.Equal(["VersionXml.xml", "configuration"], host.Fetched);
+        Assert.Equal(["VersionXml.xml", "configuration"], host.Fetched.Where(file => !file.Contains('/')));
         Assert.Equal(tables, File.ReadAllBytes(DataFile("Configuration/configuration")));
         Assert.Equal(Packaged("Maps/map"), File.ReadAllBytes(DataFile("Maps/map")));
         Assert.NotNull(DataBaseLoad.configurationAB!.Find<TextAsset>("Extra"));
@@ -58,9 +71,9 @@ public sealed class HotUpdateTests : TitleTest
         Publish(NextPatch());
         host.Files["map"] = WithExtraEntry(Packaged("Maps/map"), "Damaged");
 
-        string before = StartOnline();
         AnswerVersions(online: NextPatch());
-        StepUntil(() => TablesLoaded, "the tables");
+        string before = StartOnline();
+        StepUntil(() => Title.StartButton.Active, "the start button");
 
         Assert.Equal(Packaged("Maps/map"), File.ReadAllBytes(DataFile("Maps/map")));
         Assert.Equal(before, LocalManifest);
@@ -94,15 +107,14 @@ public sealed class HotUpdateTests : TitleTest
             case Trouble.NoFileName: folder = host.Address + "content\\..\\"; break;
         }
 
-        string before = StartOnline();
         AnswerVersions(online: NextPatch(), folder);
-        StepUntil(() => TablesLoaded, "the tables");
+        string before = StartOnline();
+        StepUntil(() => Title.StartButton.Active, "the start button");
 
         Assert.Equal(before, LocalManifest);
         Assert.Equal(Packaged("PintuMaps/pintumaps"), File.ReadAllBytes(DataFile("PintuMaps/pintumaps")));
+        Assert.True(TablesLoaded);
 
-        // As when no notice comes.
-        Title.NullSystemNotice();
         Game.Click(Title.StartButton);
         Game.RunUntil(() => Stage.SceneName == SceneNames.Map);
     }
@@ -116,6 +128,7 @@ public sealed class HotUpdateTests : TitleTest
         Publish($"{parts[0]}.{int.Parse(parts[1]) + 1}.0");
 
         AnswerVersions(online: $"{parts[0]}.{int.Parse(parts[1]) + 1}.0", apk: host.Address + "villa.apk");
+        StartOnline();
         StepUntil(() => Title.ZhengBaoUI.Active, "the update prompt");
         Game.Run(3);
 
@@ -148,15 +161,20 @@ public sealed class HotUpdateTests : TitleTest
         return File.Exists(DataFile("Version/VersionXml.xml")) ? LocalManifest : Assets.Load<TextAsset>("VersionXml")!.Text;
     }
 
-    /// <summary>What the version server's answer does: it names the versions and starts the manifest's download.</summary>
+    /// <summary>What the version server says of the channel: its versions, and where the content and the package are.</summary>
     void AnswerVersions(string online, string? folder = null, string apk = "")
     {
-        if (Stage.SceneName != SceneNames.Title) StartOnline();
-        DataBaseLoad.highestversion = online;
-        DataBaseLoad.onlineversion = online;
-        DataBaseLoad.heatrenewalpath = folder ?? host.Address;
-        DataBaseLoad.apkpath = apk;
-        HttpDownLoad._http.Download(DataBaseLoad.heatrenewalpath + "VersionXml.xml", Folders.Data + "/Download/", isre: true);
+        var row = new Dictionary<string, object>
+        {
+            ["highestversion"] = online,
+            ["apkpath"] = apk,
+            ["onlineversion"] = online,
+            ["heatrenewalpath"] = folder ?? host.Address,
+            ["is_kefuinfo"] = 0,
+            ["is_weixin"] = 1,
+            ["is_cdkey"] = 0,
+        };
+        host.Files["api/getchannelversion"] = JsonSerializer.SerializeToUtf8Bytes(new { Error = 0, Data = new[] { row } });
     }
 
     /// <summary>The same bundle with one more entry: other bytes, and still a bundle that the game can read.</summary>

@@ -78,9 +78,12 @@ public class TitleLaunchTests : TitleTest
             Folders.Packaged = package.FullName;
             Device.Reachability = Reachability.LocalNetwork;
 
+            // With no version server asked, there is no game server to give a notice either.
+            Game.Tolerate("error:");
             Game.Load(SceneNames.Title);
-            Game.RunUntil(() => TablesLoaded);
+            Game.RunUntil(() => Title.StartButton.Active);
             Assert.False(Title.is_Channel);
+            Assert.True(TablesLoaded);
         }
         finally
         {

@@ -1,0 +1,91 @@
+namespace Villa.Game;
+
+/// <summary>
+/// The one HTTP transport of the game. Each request runs as a routine of the application object, so it outlives the scene
+/// that sent it, and its handler runs on the main thread in the frame in which the reply comes. Nothing is queued, retried
+/// or cancelled.
+/// </summary>
+public partial class HttpAPI : Singleton<HttpAPI>
+{
+    /// <summary>How long a request may stay without a reply body before the title screen stops waiting for it.</summary>
+    public const float ReplyPatience = 8;
+
+    /// <summary>Hears a reply: its top-level object, or null when the reply is no JSON object.</summary>
+    public delegate void ReplyHandler(Dictionary<string, object?>? reply);
+
+    /// <summary>Posts a form to the game server. A failure skips the handler and ends the login.</summary>
+    /// <param name="keyValueMap">Read before this returns, so the caller may refill it for its next request at once.</param>
+    public void Post(string url, IEnumerable<KeyValuePair<string, string>> keyValueMap, ReplyHandler? callBack) =>
+        Send(url, keyValueMap, callBack, GameServerGaveUp, GameServerSilent);
+
+    /// <summary>Posts a form to the version server. A failure sends the title on with the content it has.</summary>
+    public void BKPost(string url, IEnumerable<KeyValuePair<string, string>> keyValueMap, ReplyHandler callBack) =>
+        Send(url, keyValueMap, callBack, VersionServerGaveUp, VersionServerSilent);
+
+    /// <summary>Fetches a picture. A failure is logged and the handler is not called.</summary>
+    public void GetFbPic(string fullUrl, Action<Texture> callBack)
+    {
+        if (!CanSend(fullUrl, out var why))
+        {
+            Log.Info($"Not fetched: {why}");
+            return;
+        }
+        App.Instance.StartRoutine(Fetch(Http.Get(fullUrl), callBack));
+    }
+
+    void Send(
+        string url, IEnumerable<KeyValuePair<string, string>> fields, ReplyHandler? handler,
+        Action<string?> gaveUp, Action silent)
+    {
+        if (!CanSend(url, out var why))
+        {
+            // Nothing can answer: the same as a request that failed, but nothing went out and nothing broke.
+            Log.Info($"Not sent: {why}");
+            gaveUp(null);
+            return;
+        }
+
+        var call = Http.Post(url, fields.ToList());
+        TimeMgr.Wait(ReplyPatience, () =>
+        {
+            if (call.BytesReceived == 0) silent();
+        });
+        App.Instance.StartRoutine(Deliver(call, handler, gaveUp));
+    }
+
+    /// <summary>
+    /// An address with no server in front of it is a game server not yet named, or a service that has no address in this
+    /// build; the device may also be offline. None of these is an error worth an error report.
+    /// </summary>
+    static bool CanSend(string url, out string why)
+    {
+        why = "";
+        if (Http.WebAddress(url) == null) why = $"\"{url}\" names no server yet";
+        else if (!Device.IsOnline) why = "the device is offline";
+        return why == "";
+    }
+
+    static Routine Deliver(WebCall call, ReplyHandler? handler, Action<string?> gaveUp)
+    {
+        yield return Wait.For(call);
+        if (call.Error is { } error)
+        {
+            gaveUp(error);
+            yield break;
+        }
+        if (handler == null) yield break;
+        handler(JsonReply.ReadObject(call.Text));
+    }
+
+    static Routine Fetch(WebCall call, Action<Texture> handler)
+    {
+        yield return Wait.For(call);
+        var picture = call.Error == null ? Texture.Decode(call.Bytes) : null;
+        if (picture == null)
+        {
+            Log.Error($"error:{call.Error ?? "the reply is no picture"}");
+            yield break;
+        }
+        handler(picture);
+    }
+}

@@ -1,0 +1,55 @@
+using Villa.Game.Profile;
+
+namespace Villa.Tests;
+
+public class EnvelopeTests : GameTest
+{
+    [Theory]
+    [InlineData("""{"Error":0}""", 0)]
+    [InlineData("""{"Error":99}""", 99)]
+    [InlineData("""{"Error":"0"}""", 10000)]
+    [InlineData("""{"Error":0.0}""", 10000)]
+    [InlineData("""{"Data":[]}""", 10000)]
+    [InlineData("[0]", 10000)]
+    public void OnlyAWholeNumberIsAReplyCode(string reply, int code) =>
+        Assert.Equal(code, Protocal.GetErrorCode(JsonReply.ReadObject(reply)));
+
+    [Theory]
+    [InlineData("5", 5, "")]
+    [InlineData("\"5\"", 0, "5")]
+    [InlineData("2.5", 0, "")]
+    [InlineData("null", 0, "")]
+    [InlineData("[5]", 0, "")]
+    public void ReadersTakeOnlyValuesOfTheirOwnKind(string value, int number, string text)
+    {
+        var row = JsonReply.ReadObject($$"""{"v":{{value}}}""")!;
+        Assert.Equal((number, text), (Protocal.GetInt("v", row), Protocal.GetString("v", row)));
+        Assert.Equal((0, ""), (Protocal.GetInt("missing", row), Protocal.GetString("missing", row)));
+    }
+
+    [Theory]
+    [InlineData("1.0.10", "1.0.9", 1)]
+    [InlineData("1.0.9", "1.0.10", -1)]
+    [InlineData("1.10.0", "1.9.5", 1)]
+    [InlineData("2.0.0", "1.99.99", 1)]
+    [InlineData("1.0.4", "1.0.4", 0)]
+    [InlineData("1.2", "1.2.0", 0)]
+    [InlineData("", "0.0.0", 0)]
+    [InlineData("1.x.3", "1.0.3", 0)]
+    public void VersionsCompareAsNumbersPartByPart(string a, string b, int order)
+    {
+        Assert.Equal(order, Math.Sign(ContentVersion.Compare(a, b)));
+        Assert.Equal(-order, Math.Sign(ContentVersion.Compare(b, a)));
+    }
+
+    [Fact]
+    public void EveryGameServerEndpointTakesTheAddressAsItCame()
+    {
+        Assert.Equal(("load", "activityheartbeat"), (Protocal.URL_LOAD, Protocal.URL_ACTIVITYHEARTBEAT));
+        Protocal.URL = "http://game:4000/v1/";
+        Protocal.SetValueURL();
+        var endpoints = typeof(Protocal).GetProperties().Where(property => property.Name.StartsWith("URL_"));
+        Assert.All(endpoints, endpoint => Assert.StartsWith("http://game:4000/v1/", (string)endpoint.GetValue(null)!));
+        Assert.Equal("http://game:4000/v1/activityheartbeat", Protocal.URL_ACTIVITYHEARTBEAT);
+    }
+}

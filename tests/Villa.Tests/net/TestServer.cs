@@ -1,0 +1,104 @@
+using System.Collections.Concurrent;
+using System.Net;
+using System.Net.Sockets;
+using System.Text;
+
+namespace Villa.Tests;
+
+/// <summary>
+/// A real HTTP server on the loopback address. Each path word answers with what the test gives it, and every request is
+/// kept with its form fields in the order in which they came.
+/// </summary>
+sealed class TestServer : IDisposable
+{
+    readonly HttpListener listener = new();
+    readonly ConcurrentDictionary<string, Func<Task<(int Status, byte[] Body)>>> answers = new();
+    readonly BlockingCollection<Request> received = [];
+
+    public TestServer()
+    {
+        Url = $"http://127.0.0.1:{FreePort()}/";
+        listener.Prefixes.Add(Url);
+        listener.Start();
+        Task.Run(Serve);
+    }
+
+    /// <summary>The server's address, ending in "/".</summary>
+    public string Url { get; }
+
+    /// <summary>An address where nothing listens.</summary>
+    public static string Closed => $"http://127.0.0.1:{FreePort()}/";
+
+    public void Answer(string path, string body, int status = 200) => Answer(path, Encoding.UTF8.GetBytes(body), status);
+
+    public void Answer(string path, byte[] body, int status = 200) => answers[path] = () => Task.FromResult((status, body));
+
+    /// <summary>Answers the path once the task gives its body; until then the request waits with no reply.</summary>
+    public void AnswerLater(string path, Task<string> body) =>
+        answers[path] = async () => (200, Encoding.UTF8.GetBytes(await body));
+
+    /// <summary>The next request that reaches the server.</summary>
+    public Request Next() =>
+        received.TryTake(out var request, TimeSpan.FromSeconds(30)) ? request : throw new TimeoutException("No request came.");
+
+    public bool HasWaiting => received.Count > 0;
+
+    public void Dispose() => listener.Close();
+
+    static int FreePort()
+    {
+        using var probe = new TcpListener(IPAddress.Loopback, 0);
+        probe.Start();
+        return ((IPEndPoint)probe.LocalEndpoint).Port;
+    }
+
+    async Task Serve()
+    {
+        while (listener.IsListening)
+        {
+            HttpListenerContext context;
+            try
+            {
+                context = await listener.GetContextAsync();
+            }
+            catch (Exception stopped) when (stopped is HttpListenerException or ObjectDisposedException)
+            {
+                return;
+            }
+            _ = Task.Run(() => Reply(context));
+        }
+    }
+
+    async Task Reply(HttpListenerContext context)
+    {
+        using var reader = new StreamReader(context.Request.InputStream, Encoding.UTF8);
+        var path = context.Request.Url!.AbsolutePath.Trim('/');
+        var request = new Request(path, ReadForm(await reader.ReadToEndAsync()), context.Request.ContentType ?? "");
+        received.Add(request);
+
+        var (status, body) = answers.TryGetValue(path, out var answer) ? await answer() : (404, []);
+        context.Response.StatusCode = status;
+        try
+        {
+            await context.Response.OutputStream.WriteAsync(body);
+            context.Response.Close();
+        }
+        catch (Exception gone) when (gone is HttpListenerException or ObjectDisposedException)
+        {
+            // The test is over and the client has gone; there is nobody to answer.
+        }
+    }
+
+    static List<KeyValuePair<string, string>> ReadForm(string body) =>
+    [
+        .. body.Split('&', StringSplitOptions.RemoveEmptyEntries).Select(field => field.Split('=')).Select(pair =>
+            KeyValuePair.Create(Decode(pair[0]), pair.Length > 1 ? Decode(pair[1]) : "")),
+    ];
+
+    static string Decode(string text) => Uri.UnescapeDataString(text.Replace('+', ' '));
+
+    public sealed record Request(string Path, List<KeyValuePair<string, string>> Form, string ContentType)
+    {
+        public string this[string field] => Form.Single(pair => pair.Key == field).Value;
+    }
+}

@@ -1,0 +1,171 @@
+using Villa.Game.Profile;
+
+namespace Villa.Tests;
+
+public class TransportTests : NetTest
+{
+    [Fact]
+    public void ARequestSendsItsFieldsInOrderAndTheReplyReachesItsHandlerOnTheMainThread()
+    {
+        Server.Answer("getdate", """{"Error":0,"Data":"2030-06-12 18:05:00"}""");
+        SavedSettings.SetString("Token", "t-1&2");
+        var map = new Node("Map") { Active = false }.Add(new CameraMovement());
+        CameraMovement.mcamera = map;
+
+        Protocal.LoadServerdatetime();
+        // The map is copied as the request is sent, so the next request may fill it at once.
+        Protocal.ms_SendParam.Clear();
+        Protocal.ms_SendParam.Add("datatype", "9");
+
+        var request = Server.Next();
+        Assert.Equal([KeyValuePair.Create("Token", "t-1&2")], request.Form);
+        Assert.Equal("application/x-www-form-urlencoded", request.ContentType);
+        Game.Step(2);
+        Assert.Equal((new DateTime(2030, 6, 12), true), (map.dt, map.gettime));
+    }
+
+    [Fact]
+    public void AReplyIsReadWithWholeNumbersIn64BitsOnTheMainThread()
+    {
+        Server.Answer("load", """{"Error":0,"Data":[{"id":9007199254740993,"rate":2.5,"big":1e3,"name":"好","on":true,"none":null}]}""");
+        var (thread, testThread) = (0, Environment.CurrentManagedThreadId);
+        Dictionary<string, object?>? heard = null;
+
+        HttpAPI.Instance.Post(Protocal.URL_LOAD, [KeyValuePair.Create("datatype", "8")], reply =>
+        {
+            (heard, thread) = (reply, Environment.CurrentManagedThreadId);
+        });
+        Assert.Null(heard);
+        Game.Step(2);
+
+        Assert.Equal(testThread, thread);
+        var row = Assert.IsType<Dictionary<string, object?>>(Assert.IsType<List<object?>>(heard!["Data"])[0]);
+        Assert.Equal<object?>([9007199254740993L, 2.5, 1000.0, "好", true, null], row.Values.ToList());
+        Assert.Equal(0L, heard["Error"]);
+    }
+
+    [Theory]
+    [InlineData("[1, 2]")]
+    [InlineData("all is well")]
+    [InlineData("")]
+    [InlineData("""{"Error":0""")]
+    public void AReplyThatIsNoObjectReachesTheHandlerAsNothing(string body)
+    {
+        Server.Answer("load", body);
+        var called = false;
+        HttpAPI.Instance.Post(Protocal.URL_LOAD, [], reply =>
+        {
+            Assert.Null(reply);
+            called = true;
+        });
+        StepUntil(() => called);
+    }
+
+    [Theory]
+    [InlineData(500)]
+    [InlineData(404)]
+    public void AFailedRequestSkipsItsHandlerEndsTheLoginAndBringsBackTheStartButton(int status)
+    {
+        Server.Answer("load", """{"Error":0}""", status);
+        var title = Title();
+        DataBaseLoad.Islogin = true;
+        var called = false;
+
+        HttpAPI.Instance.Post(Protocal.URL_LOAD, [], _ => called = true);
+        Game.ExpectError("error:", () => Game.Step(2));
+
+        Assert.False(called);
+        Assert.False(DataBaseLoad.Islogin);
+        Assert.True(title.StartButton.Active);
+    }
+
+    [Fact]
+    public void WithoutAHandlerAFailureStillEndsTheLogin()
+    {
+        PointAt(TestServer.Closed);
+        DataBaseLoad.Islogin = true;
+        HttpAPI.Instance.Post(Protocal.URL_LOAD, [], null);
+        Game.ExpectError("error:", () => StepUntil(() => !DataBaseLoad.Islogin));
+    }
+
+    [Fact]
+    public void BeforeTheGameServerIsKnownARequestFailsQuietly()
+    {
+        PointAt("");
+        DataBaseLoad.Islogin = true;
+        var called = false;
+
+        HttpAPI.Instance.Post(Protocal.URL_LOAD, [], _ => called = true);
+        Game.Step(2);
+
+        Assert.Equal("load", Protocal.URL_LOAD);
+        Assert.False(called || DataBaseLoad.Islogin || Server.HasWaiting);
+    }
+
+    [Fact]
+    public void ASilentServerGivesBackTheStartButtonAfter8SecondsAndItsLateReplyIsStillHandled()
+    {
+        Http.Lockstep = false;
+        var late = new TaskCompletionSource<string>();
+        Server.AnswerLater("getnotice", late.Task);
+        var title = Title();
+        DataBaseLoad.Islogin = true;
+        var called = false;
+
+        HttpAPI.Instance.Post(Protocal.URL_GETNOTICE, [], _ => called = true);
+        Server.Next();
+        Game.Run(7.9f);
+        Assert.False(title.StartButton.Active);
+        Game.Run(0.2f);
+        Assert.True(title.StartButton.Active);
+
+        // The watchdog only stops the title waiting: the request goes on and the login stands.
+        late.SetResult("""{"Error":0,"Data":[]}""");
+        StepUntil(() => called);
+        Assert.True(DataBaseLoad.Islogin);
+    }
+
+    [Fact]
+    public void ARequestOutlivesItsSceneButItsWatchdogDoesNot()
+    {
+        Http.Lockstep = false;
+        var late = new TaskCompletionSource<string>();
+        Server.AnswerLater("load", late.Task);
+        var title = Title();
+        var called = false;
+
+        HttpAPI.Instance.Post(Protocal.URL_LOAD, [], _ => called = true);
+        Server.Next();
+        Game.Load(scene => scene.With(new Node("Timers").With(new Cinematic())));
+        Game.Run(9);
+        Assert.False(title.StartButton.Active);
+
+        late.SetResult("{}");
+        StepUntil(() => called);
+    }
+
+    [Fact]
+    public void AnAnswerInTimeLeavesTheStartButtonAlone()
+    {
+        Server.Answer("getnotice", """{"Error":1}""");
+        var title = Title();
+        HttpAPI.Instance.Post(Protocal.URL_GETNOTICE, [], null);
+        Game.Run(9);
+        Assert.False(title.StartButton.Active);
+    }
+
+    [Fact]
+    public void APictureArrivesDecodedAndAnythingElseIsAnError()
+    {
+        using var pixels = new Pixels(3, 2);
+        Server.Answer("face.png", pixels.ToPng());
+        Server.Answer("face.txt", "no picture");
+        var pictures = new List<Texture>();
+
+        HttpAPI.Instance.GetFbPic(Server.Url + "face.png", pictures.Add);
+        HttpAPI.Instance.GetFbPic(Server.Url + "face.txt", pictures.Add);
+        Game.ExpectError("error:", () => Game.Step(2));
+
+        Assert.Equal((3, 2), (Assert.Single(pictures).Width, pictures[0].Height));
+    }
+}
