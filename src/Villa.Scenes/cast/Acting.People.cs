@@ -42,12 +42,13 @@ public static partial class Acting
         .On(Torso).Turn(Keys.Wave(1, 2.6))
         .Both(ArmL, ArmR, Keys.Wave(3, 2.6, lag: 0.15));
 
+    /// <summary>Mops the floor: both hands on one handle, swung from side to side as the body leans into it.</summary>
     static Clip Scrub() => new Clip("jiesuan").Looks(Eyes.Shut, Mouth.Smile)
-        .On(Whole).Turn(Keys.Wave(3, 1.6, 2))
-        .On(Torso).Turn(Keys.Wave(4, 1.6, 2, lag: 0.1))
+        .On(Whole).Turn(Keys.Wave(4, 1.6, 2))
+        .On(Torso).Turn(Keys.Wave(5, 1.6, 2, lag: 0.1))
         .On(Head).Turn(Keys.Wave(5, 1.6, 2, lag: 0.2, around: 4))
-        .On(ArmL).Turn(Keys.Wave(22, 1.6, 4, around: -100))
-        .On(ArmR).Turn(Keys.Wave(4, 1.6, 2, around: 30))
+        .On(ArmL).Turn(Keys.Wave(26, 1.6, 2, lag: 0.05, around: 18))
+        .On(ArmR).Turn(Keys.Wave(-26, 1.6, 2, lag: 0.05, around: 18))
         .Both(EarL, EarR, Keys.Wave(8, 1.6, 4, around: -6));
 
     static Clip Mope() => new Clip("jusang").Looks(Eyes.Sad, Mouth.Frown)
@@ -58,8 +59,8 @@ public static partial class Acting
 
     static Clip Hooray() => new Clip("shengli").Looks(Eyes.Shut, Mouth.Gasp)
         .On(Whole).MoveY(Keys.Hop(50, 1.8, 3)).StretchY(Keys.Wave(0.05, 1.8, 3, lag: 0.25, around: 1))
-        .Both(ArmL, ArmR, Keys.Wave(12, 1.8, 3, around: -128))
-        .Both(LegL, LegR, Keys.Hop(18, 1.8, 3))
+        .Both(ArmL, ArmR, Keys.Wave(12, 1.8, 3, around: -118))
+        .Both(LegL, LegR, Keys.Hop(-14, 1.8, 3))
         .On(Head).Turn(Keys.Wave(4, 1.8, 3, lag: 0.2))
         .Both(EarL, EarR, Keys.Wave(24, 1.8, 3, around: -34));
 

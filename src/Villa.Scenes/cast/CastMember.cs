@@ -53,7 +53,7 @@ public sealed record CastMember(string Name, string Code)
         Ear = new(-90, 390),
     };
 
-    /// <summary>An old fisherman and the grandmother's friend: long and a little stooped, a captain's cap and a moustache.</summary>
+    /// <summary>An old fisherman and the grandmother's friend: tall and thin, a captain's cap and a white moustache.</summary>
     public static readonly CastMember Ormund = new("Ormund", "GYT")
     {
         Hip = new(-24, 164),
