@@ -114,7 +114,7 @@ static partial class MapScene
         Group("PopUp",
                 LevelHeader(),
                 // The word and the number meet in the middle, so that a short number keeps close to the word.
-                Row("Title", 16,
+                Row("Title", 28,
                         Heading("Word", "Level", LargeText, Tone.Sky).Size(180, 90).Align(TextAlign.Right),
                         ShadowedNumber("Number", "LevelCount", out hub.LevelCount).Size(120, 90))
                     .At(0, FrameTop - 10),
