@@ -17,9 +17,6 @@ static partial class HomeScene
     /// <summary>Where the props stand on the seaside: the villa at the head of its path, the car before the gate.</summary>
     static readonly Vector2 VillaFoot = new(70, -330), BushesFoot = new(0, -400), CarStop = new(90, -582);
 
-    /// <summary>The canvas's width: the layout's, or more on a screen wider than it, which keeps the layout's height.</summary>
-    static float CanvasWidth => MathF.Max(CanvasScaler.Reference.X, CanvasScaler.Reference.Y * Screen.Size.X / Screen.Size.Y);
-
     /// <summary>The seaside grown by a scale of at least 1 about the road, and the places on it.</summary>
     readonly record struct Seaside(float Scale)
     {
@@ -55,7 +52,7 @@ static partial class HomeScene
         // The seaside is taller than the screen, so that a narrow screen's extra height still shows sky and grass. A wider
         // screen keeps the layout's height, so the seaside grows evenly until it spans the sides, about the road, which
         // the start button sits under; the props move onto their places on it at their own size.
-        var seaside = new Seaside(CanvasWidth / CanvasScaler.Reference.X);
+        var seaside = new Seaside(Placement.WideCanvasWidth / CanvasScaler.Reference.X);
         canvas.With(
             TitleArt.Picture("Background", "Background").Size(seaside.Size.X, seaside.Size.Y).Standing(seaside.Place(Vector2.Zero)),
             TitleProps.Balloon().At(-380, 300).Out(out home.Reqiqiu),
