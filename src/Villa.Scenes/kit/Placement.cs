@@ -3,6 +3,12 @@ namespace Villa.Scenes;
 /// <summary>Places a node and hands it back. Lengths are in its parent's units, y up.</summary>
 public static class Placement
 {
+    /// <summary>
+    /// The width of a canvas that keeps the layout's height: the layout's own, or more on a screen wider than its shape.
+    /// </summary>
+    public static float WideCanvasWidth =>
+        MathF.Max(CanvasScaler.Reference.X, CanvasScaler.Reference.Y * Screen.Size.X / Screen.Size.Y);
+
     /// <summary>Puts the pivot this far from the anchor: from the middle of the parent, unless anchored elsewhere.</summary>
     public static Node At(this Node node, float x, float y)
     {

@@ -5,6 +5,7 @@ static partial class MapScene
 {
     const float HouseWidth = 1080, HouseHeight = 2340;
 
+    // A screen wider than the layout's shape keeps its height, so the view grows evenly until the house spans its sides.
     static partial void AddHouse(MapHubs hubs, Node canvas)
     {
         var view = Group("Scrollview",
@@ -16,6 +17,7 @@ static partial class MapScene
                         Group("NpcTra"))
                     .Size(HouseWidth, HouseHeight))
             .Size(HouseWidth, HouseHeight)
+            .Scaled(MathF.Max(1, Placement.WideCanvasWidth / HouseWidth))
             .With(new GestureScrollRect());
         hubs.Hub.Scrollview = view;
         canvas.With(view);

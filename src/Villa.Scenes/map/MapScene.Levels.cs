@@ -170,5 +170,5 @@ static partial class MapScene
             .Out(out hub.Illustration_UI);
 
     static Node Mark(string art, string words) =>
-        Row("Mark", 30, Picture("Look", art).Size(90), Label("Words", words, 44).Size(560, 90).Align(TextAlign.Left));
+        Row("Mark", 30, Picture("Look", art).Size(90), Label("Words", words, 42).Size(620, 90).Align(TextAlign.Left));
 }

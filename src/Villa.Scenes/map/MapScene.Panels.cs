@@ -87,13 +87,16 @@ static partial class MapScene
     static Node RewardPage(string name) =>
         Group(name).Size(RewardStripWidth, RewardStripHeight).Arranged(new HorizontalLayout { Spacing = 20, Alignment = Anchors.Center });
 
-    /// <summary>One reward: a picture on its gold slot, with its count on a pill. The slot stays behind when it flies.</summary>
+    /// <summary>
+    /// One reward: a picture on its gold slot, with its count on a pill. The slot stays behind when it flies. The icon sorts
+    /// its own parts by depth, so that the slot, set back, lies under the picture that it carries.
+    /// </summary>
     static Node RewardIcon() =>
         Picture("Prop", "icons/soap",
                 Picture("Slot", "map/reward-slot").Size(200, 212).At(0, -6).Depth(0.1f),
                 Picture("Num", Art("kit/badge", Tone.Gold), Caption("", 46, Tone.Gold).Named("Count").Stretch(10, 6, 10, 12))
                     .Size(150, 76).At(0, -110))
-            .Size(RewardIconSide).With(new PropObj());
+            .Size(RewardIconSide).With(new PropObj(), new SortGroup { Sorting = Sorting.ByDepth });
 
     static Node FlyingIcon() =>
         Picture("Propeffect", "icons/soap").Size(140).With(new ClipPlayer(IconAppears) { DefaultClip = IconAppears.Name });

@@ -30,7 +30,8 @@ static partial class MapScene
     {
         var hub = hubs.Hub;
         (hub.LSclose, hub.FSclose) = (Art("kit/close-sky"), Art("kit/close-pink"));
-        (hub.yinyinglv, hub.yinyinghong) = (Tone.Green.Line, Tone.Pink.Line);
+        // The play button's words stay white on either look; their outline is the frame's plum, which reads on both.
+        (hub.yinyinglv, hub.yinyinghong) = (Color.White, Color.White);
         canvas.With(
             TheVeil(hub).Sorted(VeilOrder, PopUpLayer).Hidden(),
             Group("PopUpRoot",
@@ -112,8 +113,9 @@ static partial class MapScene
     static Node LevelPage(CameraMovement hub) =>
         Group("PopUp",
                 LevelHeader(),
-                Row("Title", 16,
-                        Heading("Word", "Level", LargeText, Tone.Sky).Size(180, 90),
+                // The word and the number meet in the middle, so that a short number keeps close to the word.
+                Row("Title", 28,
+                        Heading("Word", "Level", LargeText, Tone.Sky).Size(180, 90).Align(TextAlign.Right),
                         ShadowedNumber("Number", "LevelCount", out hub.LevelCount).Size(120, 90))
                     .At(0, FrameTop - 10),
                 Picture("Scene", "backgrounds/postcards/bathroom").Size(540, 360).At(-40, 250)
@@ -132,8 +134,8 @@ static partial class MapScene
             .With(new Animator(PageShows));
 
     static Node ShadowedNumber(string name, string frontName, out Text front) =>
-        Heading(name, "0", LargeText).Tint(Tone.Plum.Line)
-            .With(Heading(frontName, "0", LargeText, Tone.Sky).Stretch().At(0, 3).Out(out front));
+        Heading(name, "0", LargeText).Tint(Tone.Plum.Line).Align(TextAlign.Left)
+            .With(Heading(frontName, "0", LargeText, Tone.Sky).Align(TextAlign.Left).Stretch().At(0, 3).Out(out front));
 
     /// <summary>The three boosters. The chosen and unchosen looks are listed by the number that chooses each.</summary>
     static Node BoosterRow(CameraMovement hub)
@@ -157,8 +159,9 @@ static partial class MapScene
                         Label("Name", name, 32).Width(250).At(0, -124))
                     .With(new Animator(BoosterTapped) { DefaultState = null })
                     .OnClick(() => hub.UsePlayMapPop(booster.Choice)),
-                Badge("Count", "0").At(74, -62),
-                Picture("Iconlock", "map/booster-lock").Blocking().Hidden())
+                // The count stands on the lock too, so that a locked booster's badge is not half hidden.
+                Picture("Iconlock", "map/booster-lock").Blocking().Hidden(),
+                Badge("Count", "0").At(74, -62))
             .At((booster.Index - 1) * BoosterSpacing, 0);
     }
 
@@ -169,7 +172,7 @@ static partial class MapScene
     static Node PlayRow(CameraMovement hub)
     {
         var play = Button("Play", Tone.Green, hub.ArcadeScene).Width(520);
-        play["Text"].Named("Text (2)").Stretch(40, 12, 150, 32);
+        play["Text"].Named("Text (2)").Stretch(40, 12, 150, 32).Outlined(Tone.Plum);
         play.With(Picture("Lives", "icons/life", Caption("5", 46, Tone.Red).Stretch(0, 0, 0, 10)).Size(96).At(170, 10));
         var finger = Group("mapfinger").With(new SpriteView { Sprite = Art("map/map-finger"), UnitSize = 1 }, new Animator(FingerTaps))
             .At(0, BoosterRowY - PlayButtonY - 40).Hidden();

@@ -58,11 +58,14 @@ static partial class MapScene
             Label("Text", name).Align(TextAlign.Left).Size(400, 80).At(-110, 0),
             RoundButton("Flip", icon, Tone.Sky, flip).Size(100).At(290, 0).Out("Icon", out picture));
 
+    /// <summary>Two account buttons share the rows' width, so that the longer words keep a readable size.</summary>
+    const float AccountButtonGap = 24, AccountButtonWidth = (SettingsRowWidth - AccountButtonGap) / 2;
+
     static Node AccountButtons(CameraMovement hub) =>
-        Row("Buttons", 24,
-            Button("Name and face", Tone.Gold, hub.ChangePlayerNameOpen).Named("Button (1)").Width(330),
-            Button("Redeem code", Tone.Gold, hub.InputCDKOpen).Named("Button (3)").Width(330).Hidden(),
-            Button("Sign in", Tone.Sky, SocialSignIn).Named("Button (6)").Width(330));
+        Row("Buttons", AccountButtonGap,
+            Button("Name and face", Tone.Gold, hub.ChangePlayerNameOpen).Named("Button (1)").Width(AccountButtonWidth),
+            Button("Redeem code", Tone.Gold, hub.InputCDKOpen).Named("Button (3)").Width(AccountButtonWidth).Hidden(),
+            Button("Sign in", Tone.Sky, SocialSignIn).Named("Button (6)").Width(AccountButtonWidth));
 
     /// <summary>The social sign-in lives on the title's controller, which outlives its scene.</summary>
     static void SocialSignIn()

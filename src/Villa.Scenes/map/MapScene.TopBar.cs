@@ -33,25 +33,31 @@ static partial class MapScene
     /// <summary>Lives with their clock, soap, and stars, each on its own bar.</summary>
     static Node Counters(CameraMovement hub) =>
         Group("TopUi",
-            Counter("Lives", "map/top-bar-lives", out hub.energy, Tone.Red, -98,
+            Counter("Lives", "map/top-bar-lives", out hub.energy, Tone.Red, LivesCount,
                     Heading("Time", "", SmallText, Tone.Plum).Size(150, 60).At(45, 2).Out(out hub.energy_time),
                     Heading("Full", "Full", SmallText, Tone.Pink).Size(150, 60).At(45, 2).Hidden().Out(out hub.energy_full))
                 .At(-340, 0).OnClick(() => hub.PopUpUI(3)),
-            Counter("Soap", "map/top-bar-soap", out hub.soap, Tone.Sky, 10,
+            Counter("Soap", "map/top-bar-soap", out hub.soap, Tone.Sky, new(10, 0),
                     TouchArea("Plus", 110, 110).At(120, 0).OnClick(hub.GotoShop))
                 .At(0, 0),
-            Counter("Stars", "map/top-bar-stars", out hub.StarText, Tone.Gold, 30,
-                    TouchArea("TitleStar", 300, 110).Hidden().Out(out hub.titlestar))
+            Counter("Stars", "map/top-bar-stars", out hub.StarText, Tone.Gold, new(30, 0),
+                    TouchArea("TitleStar", 300, 110, Group("UI_idle_normal"), StarGlow().Hidden()).Hidden().Out(out hub.titlestar))
                 .At(340, 0));
+
+    /// <summary>The lives count sits on the heart's upper half, clear of the clock on its lower corner.</summary>
+    static readonly Vector2 LivesCount = new(-106, 8);
+
+    /// <summary>The star's glow, over the bar's own star, for while stars can buy something.</summary>
+    static Node StarGlow() => Picture("UI_idle", "map/top-bar-star-glow").Size(150).At(-104, 6);
 
     /// <summary>
     /// A bar whose picture has its icon, and a count on it. The count is drawn twice, an outline under a face, so the
     /// face's parent carries the same words.
     /// </summary>
-    static Node Counter(string name, string art, out Text count, Tone tone, float countX, params Node[] extras)
+    static Node Counter(string name, string art, out Text count, Tone tone, Vector2 countAt, params Node[] extras)
     {
         var face = Label("Count", "0", BodyText).Size(150, 70).At(0, 2).Set<Text>(text => text.Color = Color.White).Out(out count);
-        return Picture(name, art, Heading("Shadow", "0", BodyText, tone).Size(150, 70).At(countX, 0).With(face)).With(extras);
+        return Picture(name, art, Heading("Shadow", "0", BodyText, tone).Size(150, 70).At(countAt.X, countAt.Y).With(face)).With(extras);
     }
 
     /// <summary>The main buttons. The level button stands for the unlocked level and carries its map node.</summary>

@@ -14,6 +14,17 @@ static partial class HomeScene
     /// <summary>The seaside's height: the layout's 1920 and room for a narrower screen above and below.</summary>
     const float BackgroundHeight = 2340;
 
+    /// <summary>Where the props stand on the seaside: the villa at the head of its path, the car before the gate.</summary>
+    static readonly Vector2 VillaFoot = new(70, -330), BushesFoot = new(0, -400), CarStop = new(90, -582);
+
+    /// <summary>The seaside grown by a scale of at least 1 about the road, and the places on it.</summary>
+    readonly record struct Seaside(float Scale)
+    {
+        public Vector2 Size => new Vector2(CanvasScaler.Reference.X, BackgroundHeight) * MathF.Max(1, Scale);
+
+        public Vector2 Place(Vector2 layout) => new Vector2(0, CarStop.Y) + (layout - new Vector2(0, CarStop.Y)) * MathF.Max(1, Scale);
+    }
+
     [Scene(SceneNames.Title)]
     static void Build(Node scene)
     {
@@ -39,15 +50,16 @@ static partial class HomeScene
         var home = hubs.Home;
 
         // The seaside is taller than the screen, so that a narrow screen's extra height still shows sky and grass. A wider
-        // screen stretches it a little.
+        // screen keeps the layout's height, so the seaside grows evenly until it spans the sides, about the road, which
+        // the start button sits under; the props move onto their places on it at their own size.
+        var seaside = new Seaside(Placement.WideCanvasWidth / CanvasScaler.Reference.X);
         canvas.With(
-            TitleArt.Picture("Background", "Background").Span(new Vector2(0, 0.5f), new Vector2(1, 0.5f))
-                .Height(BackgroundHeight).Set<Image>(image => image.KeepsAspect = false),
+            TitleArt.Picture("Background", "Background").Size(seaside.Size.X, seaside.Size.Y).Standing(seaside.Place(Vector2.Zero)),
             TitleProps.Balloon().At(-380, 300).Out(out home.Reqiqiu),
-            TitleProps.Villa().At(80, -100).Out(out home.Dalou),
-            TitleProps.Bushes().At(0, -290).Out(out home.Shucong),
-            TitleProps.Car().At(-110, -585).Hidden().Out(out home.Qiche),
-            TitleProps.Logo().At(0, 650).Hidden().Out(out home.Logo),
+            TitleProps.Villa().Standing(seaside.Place(VillaFoot)).Out(out home.Dalou),
+            TitleProps.Bushes().Standing(seaside.Place(BushesFoot)).Out(out home.Shucong),
+            TitleProps.Car().Standing(seaside.Place(CarStop)).Hidden().Out(out home.Qiche),
+            TitleProps.Logo().At(0, 592).Hidden().Out(out home.Logo),
             TitleArt.Picture("LogoIcon", "LogoIcon").Scaled(0.6f).At(-420, 790));
 
         var fit = hubs.Fit;
@@ -83,6 +95,8 @@ static partial class HomeScene
         var fit = hubs.Fit;
         (fit.versiontext, fit.jindutiaoScreen, fit.anniuScreen, fit.noticeScreen) = (version, loading, buttons, notice);
     }
+
+    static Node Standing(this Node node, Vector2 place) => node.At(place.X, place.Y);
 
     /// <summary>A window of the kit in one of the title's frames.</summary>
     static Node TitledPanel(string name, string title, string art, Tone tone, params Node[] contents) =>
