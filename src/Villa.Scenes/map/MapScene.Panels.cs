@@ -87,10 +87,10 @@ static partial class MapScene
     static Node RewardPage(string name) =>
         Group(name).Size(RewardStripWidth, RewardStripHeight).Arranged(new HorizontalLayout { Spacing = 20, Alignment = Anchors.Center });
 
-    /// <summary>One reward: a picture on its gold slot, with its count on a pill. The slot stays behind when it flies.</summary>
+    /// <summary>One reward: a picture in a soft glow, with its count on a pill. The glow stays behind when it flies.</summary>
     static Node RewardIcon() =>
         Picture("Prop", "icons/soap",
-                Picture("Slot", "map/reward-slot").Size(200, 212).At(0, -6).Depth(0.1f),
+                Picture("Glow", "effects/glow").Size(240),
                 Picture("Num", Art("kit/badge", Tone.Gold), Caption("", 46, Tone.Gold).Named("Count").Stretch(10, 6, 10, 12))
                     .Size(150, 76).At(0, -110))
             .Size(RewardIconSide).With(new PropObj());
@@ -120,7 +120,7 @@ static partial class MapScene
 
     /// <summary>A flash of light, unseen until a reward lands on its counter.</summary>
     static Node Glint(string name) =>
-        Picture(name, "effects/sparkle").Size(150).Scaled(0).With(new Animator(new Clip("Still"), GlintFlashes));
+        Picture(name, "effects/sparkle").Size(110).Scaled(0).At(-120, 4).With(new Animator(new Clip("Still"), GlintFlashes));
 
     /// <summary>A speech panel under the star counter, its pointer up at the counter.</summary>
     static Node StarTip(CameraMovement hub) =>
