@@ -3,7 +3,7 @@ using System.Globalization;
 namespace Villa.Game;
 
 /// <summary>The close button of a purchase page, which is its parent. From the level pop-up, closing goes back to it.</summary>
-public sealed class CloseBtnObj : Component
+public sealed class CloseBtnObj : Component, IColliderListener
 {
     const float PageCloses = 0.5f, VeilWakes = 0.2f, Recolour = 0.55f;
 

@@ -43,6 +43,26 @@ public sealed class MapStartUpTests : MapSceneTest
         Assert.NotNull(Hub.FSclose);
     }
 
+    [Fact]
+    public void Back_from_a_level_that_asked_for_its_pop_up_the_map_stays_frozen_for_it()
+    {
+        (CameraMovement.is_popUp, CameraMovement.StarPointMoveIndex) = (true, 3);
+        OpenMap();
+        Assert.True(DataLoader.Data.fade.BlocksTouches);
+        Assert.Equal(3, CameraMovement.StarPointMoveIndex);
+        Assert.False(CameraMovement.is_popUp);
+    }
+
+    [Fact]
+    public void A_finished_missions_closing_dialogue_not_yet_played_is_due_again()
+    {
+        Game.Load(SceneNames.Map);
+        DataLoader.MyTaskData = [new TaskAnalysis { Id = 1, Start_Dialogue = -1, End_Dialogue = 7 }];
+        (Player.CompleteTaskId, Player.is_comp_EndDB, Player.CurMission) = (1, false, [1]);
+        Game.RunUntil(() => Hub.Enabled, withinSeconds: 5);
+        Assert.Equal((true, 7), (Hub.Is_HasFinishTalk, Hub.DuibaiId));
+    }
+
     [Theory]
     [InlineData(GestureScrollRectState.GSRS_Big, GestureScrollRectState.GSRS_ChangeToBig)]
     [InlineData(GestureScrollRectState.GSRS_Bigx2, GestureScrollRectState.GSRS_ChangeToBigx2)]
