@@ -59,8 +59,7 @@ static class Launcher
         if (options.Seed is { } seed) Dice.Seed(seed);
         if (options.Size is { } size) Screen.Size = new Vector2(size.Width, size.Height);
 
-        // With no address given, the game asks the local server.
-        ServerAddress.VersionServer = options.Offline ? null : options.Server ?? ServerAddress.VersionServer;
+        ServerAddress.VersionServer = options.Offline ? null : options.Server;
         var online = ServerAddress.VersionServer != null;
         Device.Reachability = online ? Reachability.LocalNetwork : Reachability.None;
     }

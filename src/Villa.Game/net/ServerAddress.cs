@@ -5,11 +5,8 @@ namespace Villa.Game;
 /// <summary>Where the game's servers are, as far as whatever hosts the game can tell it.</summary>
 public static class ServerAddress
 {
-    /// <summary>Where the game's own local server answers as the version server.</summary>
-    public const string LocalVersionServer = "http://127.0.0.1:3020/api/";
-
     /// <summary>The version server, which names the game server. Null when there is none: then nothing is asked of it.</summary>
-    public static Uri? VersionServer { get; set; } = new(LocalVersionServer);
+    public static Uri? VersionServer { get; set; }
 
     /// <summary>The service that sends and checks the codes that bind a phone. Null when there is none.</summary>
     public static Uri? UserService { get; set; }

@@ -23,7 +23,7 @@ static partial class MapScene
         var data = hubs.Data;
         data.map = Assets.Load<Node>(NodeTemplate)!;
         data.map_book = Assets.Load<Node>(HardNodeTemplate)!;
-        data.MapSprite = [Art("icons/star-empty"), Art("icons/star")];
+        data.MapSprite = [Art("map/node-star-empty"), Art("map/node-star-full")];
         data.book_index = [.. DataLoader.MyData.Where(IsHard).Select(level => level.Level - 1)];
 
         canvas.With(
@@ -36,29 +36,40 @@ static partial class MapScene
 
     static bool IsHard(Plat level) => level.MapInformationType == 2;
 
-    /// <summary>A ring node: a round button in the sky blue of the story, or in pink for a hard level.</summary>
+    /// <summary>A ring node: a soap bubble on a stepping stone, or a pink one for a hard level.</summary>
     [Resource(NodeTemplate)]
-    static Node LevelNode() => RingNode(Tone.Sky);
+    static Node LevelNode() => RingNode("map/level-node-new", Tone.Sky);
 
     [Resource(HardNodeTemplate)]
-    static Node HardLevelNode() => RingNode(Tone.Pink);
+    static Node HardLevelNode() => RingNode("map/level-node-hard", Tone.Pink);
 
     // The game finds the looks, numbers and stars by their place.
-    static Node RingNode(Tone tone) =>
+    static Node RingNode(string look, Tone tone) =>
         Group("Level",
-            Picture("Base", Art("kit/round", tone)).Size(NodeSize),
-            Picture("Played", Art("kit/round", Tone.Gold)).Size(NodeSize).Hidden(),
-            Heading("Number", "", 64, tone).Size(120, 80).At(0, 8),
-            Star(-50, 72, -18), Star(0, 88, 0), Star(50, 72, 18),
-            Heading("Locked", "", 48, Tone.Steel).Size(100, 64).At(0, -18)
-                .With(Picture("Shade", Art("kit/round", Tone.Steel)).Size(NodeSize).At(0, 18), Picture("Lock", "icons/lock").Size(64).At(0, 44))
+            Picture("Base", look).Size(NodeSize, NodeSize * 17 / 16),
+            Picture("Played", "map/level-node-open").Size(NodeSize, NodeSize * 17 / 16).Hidden(),
+            Heading("Number", "", 60, tone).Size(110, 76).At(0, 14),
+            Star(-46, 74, 16), Star(0, 86, 0), Star(46, 74, -16),
+            Heading("Locked", "", 48, Tone.Steel).Size(100, 64).At(0, 10)
+                .With(Picture("Shade", "map/level-node-locked").Size(NodeSize, NodeSize * 17 / 16).At(0, -10))
                 .Hidden(),
-            Heading("PlayedNumber", "", 64, Tone.Gold).Size(120, 80).At(0, 8).Hidden(),
-            Picture("New", "effects/glow").Size(NodeSize * 1.5f).Hidden())
+            Heading("PlayedNumber", "", 60, Tone.Sky).Size(110, 76).At(0, 14).Hidden(),
+            Picture("New", "map/level-new-mark").Size(64).At(52, 58).Hidden())
         .Size(NodeSize)
         .With(new Game.Map(), new BoxCollider { Size = new Vector2(NodeSize) }, new Animator(NodeShakes) { DefaultState = null });
 
-    static Node Star(float x, float y, float degrees) => Picture("Star", "icons/star-empty").Size(52).At(x, y).Turned(degrees);
+    /// <summary>The characters who stand beside the level page, by name and by code.</summary>
+    [ResourceFamily]
+    static void LevelPageCharacters()
+    {
+        foreach (var member in CastMember.All)
+        {
+            foreach (string name in new[] { member.Name, member.Code })
+                Catalog.AddResource("EffectPref/Map/NPC/Map/" + name, () => Rig.Build(member).With(new RuleCtrl()));
+        }
+    }
+
+    static Node Star(float x, float y, float degrees) => Picture("Star", "map/node-star-empty").Size(44, 42).At(x, y).Turned(degrees);
 
     /// <summary>
     /// The wheel, its slot anchors and the object that the scroll view moves. Every step of 400 units turns it one level on,
@@ -69,15 +80,16 @@ static partial class MapScene
         int levels = Math.Min(DataLoader.MyData.Count, MapAnimCtrl.Slots * 2 + 1);
         float centre = WheelTop - WheelRadius - MapY;
         var ring = new MapAnimCtrl { max_map = levels };
+        // The anchors turn with the wheel, so that a node made on its slot stays there when it moves onto the wheel.
         var anchors = Group("Ring_back", [.. Enumerable.Range(0, MapAnimCtrl.HalfSlots + 1).Select(SlotAnchor)])
-            .Scaled(1 / MapAnimCtrl.NodeScale).At(0, centre).Out(out ring.Ring_back);
-        var wheel = Group("Ring", Hill()).At(0, centre).Out(out ring.Ring);
+            .Scaled(1 / MapAnimCtrl.NodeScale).Out(out ring.Ring_back);
+        var wheel = Group("Ring", Hill(), anchors).At(0, centre).Out(out ring.Ring);
         var mover = Group("RingMap", Group("Middle").Out(out ring.Middle_pos))
             .Size(Width + MapAnimCtrl.StepWidth * (levels - 1), MapHeight).Anchor(Anchors.Left).Pivot(Anchors.Left).At(0, 0)
             .With(ring);
         var view = new ScrollRectMe { Content = mover.Get<RectFrame>(), Vertical = false, Edges = ScrollEdges.Clamped };
 
-        var map = TouchArea("LevelMap", Width, MapHeight, anchors, wheel, mover).At(0, MapY).With(view);
+        var map = TouchArea("LevelMap", Width, MapHeight, wheel, mover).At(0, MapY).With(view);
         for (int index = 0; index < Math.Min(MapAnimCtrl.WindowSize, levels); index++) ring.MapList.Add(PlaceNode(hubs.Data, ring, index));
         return map;
     }
@@ -103,19 +115,11 @@ static partial class MapScene
         return node;
     }
 
-    /// <summary>A grassy hill with a sandy path along its top, on which the nodes stand.</summary>
-    static Node Hill()
-    {
-        return Group("Hill",
-            Disc("Edge", WheelRadius + 150, Tone.Green.Shade),
-            Disc("Grass", WheelRadius + 130, Tone.Mint.Body),
-            Disc("PathEdge", WheelRadius + 58, Tone.Sand.Shade),
-            Disc("Path", WheelRadius + 50, Tone.Sand.Light),
-            Disc("Inside", WheelRadius - 50, Tone.Mint.Light));
+    /// <summary>The wheel of soapy water, whose stepping stones lie on the slots.</summary>
+    static Node Hill() => Picture("Wheel", "map/ring").Size(2 * WheelRadius * RingPictureRadius / RingStoneRadius);
 
-        static Node Disc(string name, float radius, Color colour) =>
-            Picture(name, "kit/circle").Size(2 * radius).Tint(colour);
-    }
+    /// <summary>The ring picture's radius, and that of its stones, in its own units.</summary>
+    const float RingPictureRadius = 600, RingStoneRadius = 536;
 
     /// <summary>The story levels seven to a page, swiped a page at a time, with the current level ringed.</summary>
     static Node OverviewStrip(CameraMovement hub)
@@ -130,7 +134,7 @@ static partial class MapScene
         hub.mubanse = Tone.Plum.Body;
         hub.baise = Color.White;
 
-        return Panel("MapInformation", CameraMovement.PageWidth + 60, StripHeight + 60, Tone.Gold,
+        return Picture("MapInformation", "map/strip-panel").Size(CameraMovement.PageWidth + 60, StripHeight + 40).Blocking().With(
                 TouchArea("View", CameraMovement.PageWidth, StripHeight, strip).With(new RectMask(), view, pager),
                 RoundButton("Info", "icons/info", Tone.Sky, hub.IllustrationUIShow).Size(84).At(CameraMovement.PageWidth / 2 + 6, 90),
                 Group("Templates", StripPage().Out(out hub.MapInformationPrefab07)).Hidden())
@@ -141,27 +145,27 @@ static partial class MapScene
     {
         var cells = Enumerable.Range(0, CameraMovement.LevelsPerPage).Select(StripCell);
         var lines = Enumerable.Range(1, CameraMovement.LevelsPerPage - 1)
-            .Select(k => Picture($"{k}", "kit/pill").Size(CellSpacing - CellSize + 16, 14).Tint(Tone.Sand.Shade).At(CellX(k) - CellSpacing / 2, 0));
+            .Select(k => Picture($"{k}", "map/strip-line").Size(CellSpacing - CellSize + 24, 20).At(CellX(k) - CellSpacing / 2, 0));
         return Group("Page", Group("xian", [.. lines]), Group("gezi", [.. cells])).Size(CameraMovement.PageWidth, StripHeight);
 
         static float CellX(int k) => (k - CameraMovement.LevelsPerPage / 2) * CellSpacing;
 
         static Node StripCell(int k) =>
             Group($"{k}",
-                Picture("touming", "kit/tile-sky").Size(CellSize),
-                Picture("zisekuai", "kit/tile-purple").Size(CellSize).Hidden(),
-                Picture("guangquan", "effects/ring").Size(CellSize + 34).Tint(Tone.Gold.Body).Hidden(),
+                Picture("touming", "map/strip-cell").Size(CellSize),
+                Picture("zisekuai", "map/strip-cell-hard").Size(CellSize).Hidden(),
+                Picture("guangquan", "map/strip-ring").Size(CellSize + 30).Hidden(),
                 Heading("Text", "", 48).Size(CellSize - 12, 70),
-                Picture("xinyuansu", "kit/badge-green", Caption("New", 26, Tone.Green).Stretch(8, 4, 8, 8)).Size(84, 44).At(0, -52).Hidden(),
-                Picture("gaonandu", "kit/badge-red", Caption("Hard", 26, Tone.Red).Stretch(8, 4, 8, 8)).Size(84, 44).At(0, -52).Hidden())
+                Picture("xinyuansu", "map/strip-badge-new").Size(50).At(40, 40).Hidden(),
+                Picture("gaonandu", "map/strip-badge-hard").Size(50).At(40, 40).Hidden())
             .Size(CellSize).At(CellX(k), 0);
     }
 
     static Node IllustrationPanel(CameraMovement hub) =>
         Window("Illustration_UI", "Level marks",
-                Mark("kit/tile-gold", "Your next level has a gold ring."),
-                Mark("kit/badge-green", "Something new to meet."),
-                Mark("kit/tile-purple", "A hard one: bring boosters!"),
+                Mark("map/strip-ring", "Your next level has a gold ring."),
+                Mark("map/strip-badge-new", "Something new to meet."),
+                Mark("map/strip-badge-hard", "A hard one: bring boosters!"),
                 Button("Got it", Tone.Green, hub.IllustrationUIClose))
             .Out(out hub.Illustration_UI);
 

@@ -52,10 +52,18 @@ static partial class MapScene
         return veil.Out(out hub.Pause_UI);
     }
 
+    /// <summary>
+    /// Only its collider takes the finger, and a tap calls the button's listeners, so one tap is one close; the window's own
+    /// closing presses it again for the look of it.
+    /// </summary>
     static Node TheCloseButton(CameraMovement hub) =>
         CloseButton("Close", hub.No, Tone.Sky)
+            .Set<Button>(button => button.Interactable = false)
+            .With(new BoxCollider { Size = new Vector2(CloseSize) }, new MapCloseButton())
             .With(new Animator(CloseAppears, CloseGoes, ClosePressed) { DefaultState = null })
             .Out(out hub.close);
+
+    const float CloseSize = 128;
 
     // The window's first three children are its frames, which its closing puts back to their size.
     static Node PopUpWindow(MapHubs hubs)
@@ -71,9 +79,7 @@ static partial class MapScene
                 Frame("type01", ShortFrame).Out(out hub.type01),
                 Frame("type02", TallFrame).Out(out hub.type02),
                 StripedFrame().Out(out hub.type03),
-                LevelHeader(),
                 LevelPage(hub).Hidden().Out(out hub.PopUp),
-                PlayRow(hub),
                 soap.Hidden(),
                 lives.Hidden(),
                 settings.Hidden())
@@ -97,17 +103,18 @@ static partial class MapScene
     }
 
     static Node LevelHeader() =>
-        Picture("LevelInformation", Art("kit/ribbon", Tone.Sky),
-                Picture("Image", "icons/star").Size(70).At(-300, 26).Turned(12),
-                Picture("Image (1)", "icons/star").Size(70).At(300, 26).Turned(-12))
-            .Width(760).At(0, FrameTop - 24);
+        Picture("LevelInformation", "map/level-info-sky",
+                Picture("Image", "map/level-info-flourish-sky").Size(120, 90).At(-190, 10),
+                Picture("Image (1)", "map/level-info-flourish-sky").Size(120, 90).At(190, 10))
+            .Size(420, 150).At(0, FrameTop - 10);
 
     // The game writes the number twice: into the shadow and into the face on it.
     static Node LevelPage(CameraMovement hub) =>
         Group("PopUp",
+                LevelHeader(),
                 Row("Title", 16,
-                        Heading("Word", "Level", LargeText, Tone.Sky).Size(200, 90),
-                        ShadowedNumber("Number", "LevelCount", out hub.LevelCount).Size(150, 90))
+                        Heading("Word", "Level", LargeText, Tone.Sky).Size(180, 90),
+                        ShadowedNumber("Number", "LevelCount", out hub.LevelCount).Size(120, 90))
                     .At(0, FrameTop - 10),
                 Picture("Scene", "backgrounds/postcards/bathroom").Size(540, 360).At(-40, 250)
                     .Set<Image>(picture => hub.PlayScene = picture),
@@ -120,7 +127,8 @@ static partial class MapScene
                             Heading("Word", "Tries", SmallText, Tone.Purple).Width(150).At(0, 48),
                             Heading("num", "0", 76, Tone.Purple).Width(150).At(0, -14)).At(300, 170))
                     .Hidden().Out(out hub.PintuHD),
-                BoosterRow(hub).At(0, BoosterRowY))
+                BoosterRow(hub).At(0, BoosterRowY),
+                PlayRow(hub))
             .With(new Animator(PageShows));
 
     static Node ShadowedNumber(string name, string frontName, out Text front) =>
@@ -143,24 +151,27 @@ static partial class MapScene
         var (button, name, icon) = BoosterLooks[booster.Index];
         return Group(button,
                 TouchArea("Btn", 180, 190,
-                        Picture("Unchosen", "kit/tile-sky"),
-                        Picture("Chosen", "kit/tile-green", Picture("Tick", "icons/tick").At(-76, 78)).Hidden(),
+                        Picture("Unchosen", "map/booster-slot-sky"),
+                        Picture("Chosen", "map/booster-slot-chosen").Hidden(),
                         Picture("Icon", icon).Size(136).At(0, 8),
                         Label("Name", name, 32).Width(250).At(0, -124))
                     .With(new Animator(BoosterTapped) { DefaultState = null })
                     .OnClick(() => hub.UsePlayMapPop(booster.Choice)),
                 Badge("Count", "0").At(74, -62),
-                Picture("Iconlock", "kit/tile-steel", Picture("Icon", "icons/lock").At(0, 8)).Blocking().Hidden())
+                Picture("Iconlock", "map/booster-lock").Blocking().Hidden())
             .At((booster.Index - 1) * BoosterSpacing, 0);
     }
 
-    /// <summary>The play button, with what a story level costs, and the finger that points at a booster.</summary>
+    /// <summary>
+    /// The play button, with what a story level costs, and the finger that points at a booster. It is the level page's, so
+    /// that the purchase page, which takes that page's place, covers it too.
+    /// </summary>
     static Node PlayRow(CameraMovement hub)
     {
         var play = Button("Play", Tone.Green, hub.ArcadeScene).Width(520);
         play["Text"].Named("Text (2)").Stretch(40, 12, 150, 32);
         play.With(Picture("Lives", "icons/life", Caption("5", 46, Tone.Red).Stretch(0, 0, 0, 10)).Size(96).At(170, 10));
-        var finger = Group("mapfinger").With(new SpriteView { Sprite = Art("icons/finger"), UnitSize = 1 }, new Animator(FingerTaps))
+        var finger = Group("mapfinger").With(new SpriteView { Sprite = Art("map/map-finger"), UnitSize = 1 }, new Animator(FingerTaps))
             .At(0, BoosterRowY - PlayButtonY - 40).Hidden();
         return Group("Play", play, finger).At(0, PlayButtonY - 10);
     }

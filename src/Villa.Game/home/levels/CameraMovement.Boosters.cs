@@ -137,7 +137,7 @@ public partial class CameraMovement
     void PointAtBooster(int level)
     {
         if (SavedSettings.GetInt(DataBaseLoad.MAPFALLTIME) < StartsBeforeBoosterHint) return;
-        var finger = PopUpUIObj["Play/mapfinger"];
+        var finger = PopUpUIObj["PopUp/Play/mapfinger"];
         finger.Active = true;
         var best = Introductions.LastOrDefault(
             introduction => level >= introduction.GiftLevel && Booster.OfType(introduction.Type)!.Stock >= 1);

@@ -28,10 +28,10 @@ public partial class CameraMovement
         ("type03/middle", "pinkLayer 6", "Layer 8"),
         ("type03/bottom", "pinkLayer 11", "Layer 12"),
         ("../Back/Close", "x555", "Group 11"),
-        ("Play/Play", "pinkbutton", "Group 55"),
-        ("LevelInformation", "Layer 1320", "Layer 2431"),
-        ("LevelInformation/Image", "Layer 1323", "map4"),
-        ("LevelInformation/Image (1)", "Layer 1323", "map4"),
+        ("PopUp/Play/Play", "pinkbutton", "Group 55"),
+        ("PopUp/LevelInformation", "Layer 1320", "Layer 2431"),
+        ("PopUp/LevelInformation/Image", "Layer 1323", "map4"),
+        ("PopUp/LevelInformation/Image (1)", "Layer 1323", "map4"),
     ];
 
     /// <summary>The window. Its parent holds "Back" with the close button.</summary>
@@ -364,16 +364,8 @@ public partial class CameraMovement
     void PlaceRuleCharacter()
     {
         JiubaHD.Active = PintuHD.Active = false;
-        var template = Assets.Load<Node>("EffectPref/Map/NPC/Map/" + RuleName);
-        if (template == null) return;
-        var character = template.Copy(rulepos.Parent);
-        character.LocalPosition = rulepos.LocalPosition;
-        character.LocalScale = rulepos.LocalScale;
-        character.LocalAngles = new Vector3(0, 180, 0);
-        character[0].Active = true;
-        var behaviour = character.Get<RuleCtrl>();
-        behaviour.SetNpcState((int)PlayRuleCtrl.StateList.teshu2);
-        behaviour.Enabled = false;
+        var character = RuleCtrl.PoseAt("EffectPref/Map/NPC/Map/" + RuleName, rulepos);
+        if (character == null) return;
         NewRuleList.Add(character);
     }
 
@@ -498,7 +490,7 @@ public partial class CameraMovement
             var image = part == null ? null : part.TryGet<Image>();
             if (sprite != null && image != null) image.Sprite = sprite;
         }
-        var label = PopUpUIObj.Find("Play/Play/Text (2)");
+        var label = PopUpUIObj.Find("PopUp/Play/Play/Text (2)");
         if (label != null) label.Get<Text>().Color = pink ? yinyinghong : yinyinglv;
     }
 }

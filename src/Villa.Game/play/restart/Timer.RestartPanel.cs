@@ -141,16 +141,7 @@ public partial class Timer
     void PlaceRuleCharacter()
     {
         if (GameController.RuleName == "") return;
-        var template = Assets.Load<Node>("EffectPref/Play/RuleList_T/" + GameController.RuleName);
-        if (template == null) return;
-        var character = template.Copy(NpcPos.Parent);
-        character.LocalPosition = NpcPos.LocalPosition;
-        character.LocalScale = NpcPos.LocalScale;
-        character.LocalAngles = new Vector3(0, 180, 0);
-        character[0].Active = true;
-        var control = character.Get<RuleCtrl>();
-        control.SetNpcState((int)PlayRuleCtrl.StateList.teshu2);
-        control.Enabled = false;
+        RuleCtrl.PoseAt("EffectPref/Play/RuleList_T/" + GameController.RuleName, NpcPos);
     }
 
     void PointAtBestBooster()

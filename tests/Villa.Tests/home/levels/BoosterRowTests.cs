@@ -57,7 +57,7 @@ public class BoosterRowTests : LevelMapTest
         SavedSettings.SetInt(DataBaseLoad.MAPFALLTIME, 4);
         OpenCurrentLevel();
 
-        var finger = Hub.PopUpUIObj["Play/mapfinger"];
+        var finger = Hub.PopUpUIObj["PopUp/Play/mapfinger"];
         Assert.Equal(x.HasValue, finger.Active);
         if (x.HasValue) Assert.Equal(x.Value, finger.LocalPosition.X);
     }

@@ -14,7 +14,7 @@ public class LevelEntryTests : LevelMapTest
         OpenMap(unlocked: 3, lives);
         string before = Player.energy_recovery;
         OpenCurrentLevel();
-        Game.Click(Hub.PopUpUIObj["Play/Play"]);
+        Game.Click(Hub.PopUpUIObj["PopUp/Play/Play"]);
         Game.RunUntil(() => Stage.SceneName != SceneNames.Map);
 
         Assert.Equal(left, Saved.energy);
@@ -33,7 +33,7 @@ public class LevelEntryTests : LevelMapTest
     {
         OpenMap(unlocked: 3, lives: 4);
         OpenCurrentLevel();
-        Press(Hub.PopUpUIObj["Play/Play"]);
+        Press(Hub.PopUpUIObj["PopUp/Play/Play"]);
 
         Assert.True(Hub.MapToBuyenergy);
         Assert.Equal((4, SceneNames.Map), (Player.energy, Stage.SceneName));
@@ -47,7 +47,7 @@ public class LevelEntryTests : LevelMapTest
         OpenCurrentLevel();
         Press(Slot("Hv")["Btn"]);
         Press(Slot("six")["Btn"]);
-        Game.Click(Hub.PopUpUIObj["Play/Play"]);
+        Game.Click(Hub.PopUpUIObj["PopUp/Play/Play"]);
         Game.RunUntil(() => Stage.SceneName != SceneNames.Map);
 
         Assert.True(GameController.is_PopBoomAndHV && GameController.is_PopSix);
@@ -92,7 +92,7 @@ public class LevelJourneyTests : LevelMapTest
     {
         OpenMap(unlocked: 2);
         OpenCurrentLevel();
-        Game.Click(Hub.PopUpUIObj["Play/Play"]);
+        Game.Click(Hub.PopUpUIObj["PopUp/Play/Play"]);
         Game.RunUntil(() => Stage.SceneName == SceneNames.Play && GameController.action != null);
         Game.RunUntil(() => GameController.action.GameState == Villa.Game.Timer.GameState.PLAYING, 30);
 

@@ -83,7 +83,7 @@ public class LevelPopUpTests : LevelMapTest
         foreach (var level in DataLoader.MyData) level.MapInformationType = level.Level == hard ? 2 : 0;
         OpenCurrentLevel();
 
-        var label = Hub.PopUpUIObj["Play/Play/Text (2)"].Get<Text>();
+        var label = Hub.PopUpUIObj["PopUp/Play/Play/Text (2)"].Get<Text>();
         Assert.Equal(pink ? Hub.yinyinghong : Hub.yinyinglv, label.Color);
     }
 

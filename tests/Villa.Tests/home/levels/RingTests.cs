@@ -45,7 +45,7 @@ public class RingTests : LevelMapTest
         Assert.Equal((5, 15), (Ring.MapIndex, Ring.MapList.Count));
         Assert.Equal(Enumerable.Range(0, 15), Window);
         Game.Step();
-        Assert.Equal(15, Ring.Ring.ChildCount - 1);
+        Assert.Equal(15, Ring.Ring.ChildCount - 2);
     }
 
     [Fact]
@@ -86,5 +86,20 @@ public class RingTests : LevelMapTest
         Game.Click(node);
         Game.Run(0.7f);
         Assert.Equal(opens, Hub.PopUp.ActiveInHierarchy);
+    }
+
+    [Theory]
+    [InlineData(2, false)]
+    [InlineData(4, true)]
+    public void OnTheTutorialsFirstLevelsThePopUpOpenedFromTheRingCannotBeClosed(int unlocked, bool closes)
+    {
+        OpenMap(unlocked);
+        Game.Click(DataLoader.Data.listmap[unlocked - 1]);
+        Game.Run(0.7f);
+        Assert.True(Hub.PopUp.ActiveInHierarchy);
+
+        Game.Click(Hub.close.Node);
+        Game.Run(0.7f);
+        Assert.Equal(!closes, Hub.PopUpUIObj.Active);
     }
 }

@@ -55,7 +55,7 @@ public class MapRewardsTests : LevelMapTest
     {
         OpenMap(lives: 3, before: () => Player.soap = 1000);
         OpenCurrentLevel();
-        Press(Hub.PopUpUIObj["Play/Play"]);
+        Press(Hub.PopUpUIObj["PopUp/Play/Play"]);
         Assert.True(Hub.Refill.ActiveInHierarchy);
 
         Hub.BuyFullHeart();
