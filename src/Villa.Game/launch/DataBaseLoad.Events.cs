@@ -8,6 +8,7 @@ public partial class DataBaseLoad
     public static ActivityPaopaoInfo _Paopaoinfo = new();
     public static ActivityHeartBeat _Heartbeatinfo = new();
     public static ActivityPintuInfo _Pintu = new();
+    public static JiubaReward? _Jiubareward;
     public static PaopaoReward? _Paopaoreward;
     public static HeartBeatReward? _Heartbeatward;
     public static PintuReward? _Pintureward;

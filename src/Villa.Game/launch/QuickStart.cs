@@ -5,14 +5,17 @@ namespace Villa.Game;
 /// <summary>Does the work of the title and the map in one call, for runs that begin elsewhere: a level, the bot, tests.</summary>
 public static class QuickStart
 {
-    /// <summary>Loads the packaged bundles, both copies of the tables, the match templates and the player.</summary>
+    /// <summary>
+    /// Loads both copies of the tables, the match templates and the player, and the packaged bundles in place of any that
+    /// the title has not loaded: after the title, the device's bundles, which an update may have brought, are kept.
+    /// </summary>
     public static void LoadContent()
     {
-        DataBaseLoad.TujiAB = Packaged("Tuji/tujipres");
-        DataBaseLoad.configurationAB = Packaged("Configuration/configuration");
-        DataBaseLoad.mapAB = Packaged("Maps/map");
-        DataBaseLoad.jiubamapAB = Packaged("JiubaMaps/jiubamaps");
-        DataBaseLoad.pintumapAB = Packaged("PintuMaps/pintumaps");
+        DataBaseLoad.TujiAB = Loaded(DataBaseLoad.TujiAB) ?? Packaged("Tuji/tujipres");
+        DataBaseLoad.configurationAB = Loaded(DataBaseLoad.configurationAB) ?? Packaged("Configuration/configuration");
+        DataBaseLoad.mapAB = Loaded(DataBaseLoad.mapAB) ?? Packaged("Maps/map");
+        DataBaseLoad.jiubamapAB = Loaded(DataBaseLoad.jiubamapAB) ?? Packaged("JiubaMaps/jiubamaps");
+        DataBaseLoad.pintumapAB = Loaded(DataBaseLoad.pintumapAB) ?? Packaged("PintuMaps/pintumaps");
         DataBaseLoad.LoadTables();
         SpritePool.OnAwake();
 
@@ -59,6 +62,8 @@ public static class QuickStart
             level, is_magic: false, is_Six: false, is_boomAndHv: false, level.RuleList[0], level.SceneList[0] - 1,
             isBar, is_paopao: false, isJigsaw);
     }
+
+    static Bundle? Loaded(Bundle? bundle) => bundle is { IsLoaded: true } ? bundle : null;
 
     static Bundle Packaged(string path) => Bundle.FromFile(Path.Combine(Folders.Packaged, path));
 }

@@ -27,6 +27,10 @@ public sealed class ContentBuild(string content, string output, string work)
         foreach (var step in Steps) pack.Problems.Guard(() => step.Run(pack));
         if (pack.Problems.Any) return pack.Problems;
 
+        // The manifest goes into the built-in resources, so it is made once the data bundles are complete.
+        pack.Problems.Guard(() => ContentManifest.Write(pack, output));
+        if (pack.Problems.Any) return pack.Problems;
+
         Directory.CreateDirectory(work);
         File.Delete(StampFile);
         foreach (var bundle in pack.Bundles) WriteIfChanged(Path.Combine(output, bundle.Path), bundle.ToBytes());
@@ -45,7 +49,8 @@ public sealed class ContentBuild(string content, string output, string work)
     bool IsUpToDate(Pack pack, string stamp) =>
         File.Exists(StampFile)
         && File.ReadAllText(StampFile) == stamp
-        && pack.Bundles.All(bundle => File.Exists(Path.Combine(output, bundle.Path)));
+        && pack.Bundles.All(bundle => File.Exists(Path.Combine(output, bundle.Path)))
+        && ContentManifest.IsWritten(output);
 
     // An untouched file keeps its date, and the build then has no need to copy it beside the programs again.
     static void WriteIfChanged(string file, byte[] bytes)

@@ -92,6 +92,7 @@ public static class TableSchemas
         ShareTexts("FriendsShare"),
         OneValue("FbShareUrl", "link"),
         OneValue("ChannelType", "code") with { Bundle = pack => pack.Channel },
+        OneValue("Illegalcharacters", "words") with { Bundle = pack => pack.Resources },
         new("Question",
             Filled("wenti"), OneOf("type", "1", "2", FillIn), Text("xuanxiang") with { Lead = "", Write = WriteOptions })
         {

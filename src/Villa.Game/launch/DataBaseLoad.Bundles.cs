@@ -1,0 +1,103 @@
+using System.IO;
+using Villa.Game.Profile;
+
+namespace Villa.Game;
+
+// The data bundles: copied from the package to the device where they are missing, then loaded.
+public partial class DataBaseLoad
+{
+    /// <summary>The data bundles have been asked to load.</summary>
+    public bool idload;
+
+    /// <summary>How many of the four loads have ended, well or not.</summary>
+    public int Done;
+
+    /// <summary>(Finsh, sic.) All four loads have ended.</summary>
+    public bool FinshLoad;
+
+    const int LevelsCopied = 30;
+    const int ContentCopied = 50;
+
+    /// <summary>The level bundles, in the order in which they are copied.</summary>
+    static readonly string[] LevelBundles = [MapBundle, BarBundle, JigsawBundle];
+
+    /// <summary>
+    /// Puts each packaged bundle on the device where it is missing, then asks the version server, or plays offline. A copy
+    /// that was cut short left no file, so it is made again at the next start.
+    /// </summary>
+    Routine CopyPackagedBundles()
+    {
+        foreach (var name in LevelBundles)
+        {
+            if (File.Exists(BundlePath(name))) continue;
+            Directory.CreateDirectory(DataPath(BundleFolders[name]));
+            var packaged = Bundle.LoadAsync(PathURL + BundleFolders[name] + "/" + name);
+            yield return Wait.For(packaged);
+            if (packaged.Error == null) WriteWhole(BundlePath(name), packaged.Bytes);
+            else if (name == MapBundle) Log.Warning(packaged.Error);
+        }
+        jindu = LevelsCopied;
+
+        if (!File.Exists(BundlePath(ConfigurationBundle)))
+        {
+            Directory.CreateDirectory(DataPath(BundleFolders[ConfigurationBundle]));
+            var packaged = Bundle.LoadAsync(PathURL + BundleFolders[ConfigurationBundle] + "/" + ConfigurationBundle);
+            yield return Wait.For(packaged);
+            if (packaged.Error == null) WriteWhole(BundlePath(ConfigurationBundle), packaged.Bytes);
+            else Directory.Delete(DataPath(BundleFolders[ConfigurationBundle]), recursive: true);
+        }
+        jindu = ContentCopied;
+
+        AskForUpdates();
+    }
+
+    void AskForUpdates()
+    {
+        if (!Device.IsOnline)
+        {
+            num = BundleCount + 1;
+            LoadText.Value = "Offline mode";
+            jindu = 100;
+        }
+        else if (!is_Channel)
+        {
+            // As when the version server cannot be reached.
+            num = BundleCount + 1;
+            LoadText.Value = "Loading";
+            jindu = 100;
+        }
+        else
+        {
+            LoadText.Value = "Loading";
+            num = 0;
+            Directory.CreateDirectory(DataPath(StagingFolder));
+            Protocal.GetVersionByChannel();
+        }
+    }
+
+    /// <summary>A file is written whole or not at all.</summary>
+    static void WriteWhole(string path, byte[] bytes)
+    {
+        string part = path + ".part";
+        File.WriteAllBytes(part, bytes);
+        File.Move(part, path, overwrite: true);
+    }
+
+    /// <summary>Loads the four data bundles side by side. A load that fails keeps what its static held, and still counts.</summary>
+    public void SetValueAB()
+    {
+        StartRoutine(LoadDataBundle(ConfigurationBundle, "--assetbundle", bundle => configurationAB = bundle));
+        StartRoutine(LoadDataBundle(MapBundle, "---assetbundle", bundle => mapAB = bundle));
+        StartRoutine(LoadDataBundle(BarBundle, "---assetbundle", bundle => jiubamapAB = bundle));
+        StartRoutine(LoadDataBundle(JigsawBundle, "---assetbundle", bundle => pintumapAB = bundle));
+    }
+
+    Routine LoadDataBundle(string name, string failureMark, Action<Bundle> keep)
+    {
+        var request = Bundle.LoadAsync(wwwpath + BundleFolders[name] + "/" + name);
+        yield return Wait.For(request);
+        if (request.Bundle != null) keep(request.Bundle);
+        else Log.Warning(request.Error + failureMark);
+        Done++;
+    }
+}

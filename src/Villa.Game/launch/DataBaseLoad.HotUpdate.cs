@@ -1,0 +1,266 @@
+using System.IO;
+using System.Security.Cryptography;
+using System.Xml;
+using Villa.Game.Profile;
+
+namespace Villa.Game;
+
+// Whether the content on the device is current, and the download of the bundles that are not.
+public partial class DataBaseLoad
+{
+    /// <summary>The server's manifest.</summary>
+    public XmlDocument? HttpXml;
+
+    /// <summary>The device's next manifest: the server's, with the online version. Written once every bundle is in place.</summary>
+    public string msg = "";
+
+    /// <summary>How many of the four bundles of this update are in place.</summary>
+    public int bbnum;
+
+    /// <summary>The new manifest has been written.</summary>
+    public bool isbb;
+
+    /// <summary>Whether each downloaded bundle has been moved into place.</summary>
+    public bool mapone, confione, jiubamapone, pintumapone;
+
+    /// <summary>Something of the update failed: nothing more of it is put in place, and the device's manifest stays.</summary>
+    public bool updateFailed;
+
+    /// <summary>What a server's version request asks for: the current game server, an older or a newer one.</summary>
+    const int CurrentServer = 1, OlderServer = 2, NewerServer = 3;
+
+    const int BundleCount = 4;
+    const int DoneStep = 50;
+    const int WaitingStep = 20;
+    const double BytesPerMegabyte = 1048576;
+
+    /// <summary>
+    /// A package that brings newer content than the device has had its data folders emptied, so that the copy of the
+    /// packaged bundles that follows puts the new ones there.
+    /// </summary>
+    public void ResourceVersionCompareToBD()
+    {
+        if (File.Exists(LocalManifestPath) && TryVersion(PackagedManifestText()) is { } packaged)
+        {
+            var local = TryVersion(File.ReadAllText(LocalManifestPath)) ?? "";
+            ShowVersion(local);
+            if (ContentVersion.Compare(packaged, local) > 0) DiscardDeviceContent();
+        }
+        else
+        {
+            ShowVersion(TryVersion(PackagedManifestText()) ?? "");
+        }
+
+        StartRoutine(CopyPackagedBundles());
+    }
+
+    /// <summary>Decides, from the server's manifest and versions, between no update, new bundles and a new package.</summary>
+    public void DownloadXml()
+    {
+        bbnum = 0;
+        string remoteText, local;
+        try
+        {
+            remoteText = File.ReadAllText(StagingPath + ManifestFile);
+            HttpXml = ParseManifest(remoteText);
+            if (VersionOf(HttpXml).Length == 0) throw new XmlException("The server's manifest has no version.");
+            EnsureLocalManifest();
+            local = VersionOf(ParseManifest(File.ReadAllText(LocalManifestPath)));
+        }
+        catch (Exception error) when (error is IOException or XmlException or UnauthorizedAccessException)
+        {
+            Log.Warning($"The update cannot be read, so the game plays what it has. {error.Message}");
+            GoOnWithDeviceBundles();
+            return;
+        }
+
+        msg = remoteText.Replace(VersionOf(HttpXml), onlineversion);
+        if (ContentVersion.Compare(highestversion, local) < 0)
+        {
+            AlreadyCurrent(OlderServer);
+        }
+        else if (ContentVersion.Compare(local, onlineversion) > 0)
+        {
+            AlreadyCurrent(NewerServer);
+        }
+        else if (ContentVersion.Compare(local, onlineversion) == 0)
+        {
+            LoadText.Value = "";
+            AlreadyCurrent(CurrentServer);
+        }
+        else if (IsWholeGameBehind(local))
+        {
+            OfferNewPackage();
+            jindu += WaitingStep;
+        }
+        else
+        {
+            // The local version is below the online one, and only its patch differs.
+            Protocal.GetVersionServel(CurrentServer);
+            DownloadChangedBundles(FilesOf(HttpXml), FilesOf(ParseManifest(File.ReadAllText(LocalManifestPath))));
+            jindu += DoneStep;
+        }
+    }
+
+    /// <summary>The launch stops waiting for the servers and plays the bundles that the device has.</summary>
+    void GoOnWithDeviceBundles()
+    {
+        updateFailed = true;
+        num = BundleCount + 1;
+        jindu = 100;
+    }
+
+    void AlreadyCurrent(int server)
+    {
+        Protocal.GetVersionServel(server);
+        num = BundleCount + 1;
+        jindu += DoneStep;
+    }
+
+    bool IsWholeGameBehind(string local)
+    {
+        // The patch does not count: only a newer major, or a newer minor of the same major, needs a new package.
+        string MajorMinor(string version) => string.Join('.', version.Split('.').Take(2));
+        return ContentVersion.Compare(MajorMinor(onlineversion), MajorMinor(local)) > 0;
+    }
+
+    /// <summary>Downloads each bundle that both manifests list with different digests. The others are ready at once.</summary>
+    void DownloadChangedBundles(List<(string Name, string Md5)> remote, List<(string Name, string Md5)> local)
+    {
+        var stale = remote
+            .Where(file => BundleFolders.ContainsKey(file.Name))
+            .Where(file => local.Exists(mine => mine.Name == file.Name && mine.Md5 != file.Md5))
+            .Select(file => file.Name)
+            .Distinct()
+            .ToList();
+        foreach (var name in stale) HttpDownLoad._http.Download(heatrenewalpath + name, StagingPath, isre: true);
+        if (stale.Count >= BundleCount) return;
+        num += BundleCount - stale.Count;
+        bbnum += BundleCount - stale.Count;
+    }
+
+    /// <summary>The content is too old for this package: the player is asked to install a new one.</summary>
+    void OfferNewPackage()
+    {
+        ZhengBaoUI.Active = true;
+        PackageSize.Value = PackageSizeText();
+        IsLoaded = true;
+    }
+
+    static string PackageSizeText()
+    {
+        try
+        {
+            long bytes = HttpDownLoad.GetLength(apkpath);
+            return bytes < 0 ? "" : $"{(long)(bytes / BytesPerMegabyte)}M";
+        }
+        catch (IOException error)
+        {
+            Log.Warning($"The size of the new package is unknown. {error.Message}");
+            return "";
+        }
+    }
+
+    /// <summary>Puts each bundle that has arrived in place, once, after checking that it is the one that the server lists.</summary>
+    void MoveDownloadedBundles()
+    {
+        if (FirstArrival(is_Map, ref mapone))
+        {
+            MoveIntoPlace(MapBundle);
+            is_Map = false;
+        }
+        if (FirstArrival(is_Configuration, ref confione))
+        {
+            MoveIntoPlace(ConfigurationBundle);
+            is_Configuration = false;
+        }
+        if (FirstArrival(is_JiubaMaps, ref jiubamapone))
+        {
+            MoveIntoPlace(BarBundle);
+            is_JiubaMaps = false;
+        }
+        if (FirstArrival(is_PintuMaps, ref pintumapone))
+        {
+            MoveIntoPlace(JigsawBundle);
+            is_PintuMaps = false;
+        }
+    }
+
+    static bool FirstArrival(bool arrived, ref bool moved)
+    {
+        if (!arrived || moved) return false;
+        moved = true;
+        return true;
+    }
+
+    void MoveIntoPlace(string name)
+    {
+        string staged = StagingPath + name;
+        if (updateFailed || !IsListedDigest(staged, name))
+        {
+            // A damaged bundle would break the levels or tables that it holds: the one on the device stays.
+            if (!updateFailed) Log.Warning($"The downloaded \"{name}\" is not the one that the server lists, so it is not used.");
+            File.Delete(staged);
+            GoOnWithDeviceBundles();
+            return;
+        }
+
+        File.Move(staged, BundlePath(name), overwrite: true);
+        num++;
+        bbnum++;
+    }
+
+    bool IsListedDigest(string file, string name)
+    {
+        var listed = HttpXml == null ? null : FilesOf(HttpXml).Find(entry => entry.Name == name).Md5;
+        return listed != null && File.Exists(file) && Md5Of(file) == listed;
+    }
+
+    /// <summary>The device's manifest changes only when every bundle of the update is in place.</summary>
+    void WriteNewManifest()
+    {
+        if (bbnum <= BundleCount - 1 || isbb || updateFailed) return;
+        isbb = true;
+        Directory.CreateDirectory(DataPath(VersionFolder));
+        File.WriteAllText(LocalManifestPath, msg);
+    }
+
+    /// <summary>The digest as the manifests write it: 32 upper-case hexadecimal digits.</summary>
+    public static string Md5Of(string file)
+    {
+        using var stream = new FileStream(file, FileMode.Open, FileAccess.Read, FileShare.ReadWrite);
+        return Convert.ToHexString(MD5.HashData(stream));
+    }
+
+    void ShowVersion(string version)
+    {
+        VersionText.Value = VersionLine(version);
+        VersionString = version;
+    }
+
+    static string? TryVersion(string manifest)
+    {
+        try
+        {
+            return VersionOf(ParseManifest(manifest));
+        }
+        catch (XmlException)
+        {
+            return null;
+        }
+    }
+
+    static void DiscardDeviceContent()
+    {
+        DeleteFolder(VersionFolder);
+        foreach (var name in new[] { ConfigurationBundle, BarBundle, MapBundle, JigsawBundle })
+        {
+            if (File.Exists(BundlePath(name))) DeleteFolder(BundleFolders[name]);
+        }
+    }
+
+    static void DeleteFolder(string folder)
+    {
+        if (Directory.Exists(DataPath(folder))) Directory.Delete(DataPath(folder), recursive: true);
+    }
+}

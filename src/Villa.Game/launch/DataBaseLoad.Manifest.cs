@@ -1,0 +1,64 @@
+using System.IO;
+using System.Xml;
+
+namespace Villa.Game;
+
+// The manifests: the one that ships with the program, the one of the content on the device and the server's.
+public partial class DataBaseLoad
+{
+    /// <summary>The names of the four data bundles, which the manifests list, the server holds and the update replaces.</summary>
+    public const string MapBundle = "map", ConfigurationBundle = "configuration", BarBundle = "jiubamaps", JigsawBundle = "pintumaps";
+
+    public const string ManifestFile = "VersionXml.xml";
+
+    /// <summary>The folder, under the data folder, of each data bundle.</summary>
+    static readonly Dictionary<string, string> BundleFolders = new()
+    {
+        [MapBundle] = "/Maps",
+        [ConfigurationBundle] = "/Configuration",
+        [BarBundle] = "/JiubaMaps",
+        [JigsawBundle] = "/PintuMaps",
+    };
+
+    const string VersionFolder = "/Version";
+    const string StagingFolder = "/Download";
+    const string PackagedManifest = "VersionXml";
+
+    /// <summary>The version of the content on the device. The map's login names it to the version server.</summary>
+    public static string GetBDVersion() => VersionOf(ParseManifest(File.ReadAllText(LocalManifestPath)));
+
+    /// <summary>Where a file of the data folder is, by its path from there, such as "/Maps/map".</summary>
+    static string DataPath(string path) => Folders.Data + path;
+
+    static string LocalManifestPath => DataPath(VersionFolder + "/" + ManifestFile);
+
+    static string StagingPath => DataPath(StagingFolder + "/");
+
+    static string BundlePath(string name) => DataPath(BundleFolders[name] + "/" + name);
+
+    static string PackagedManifestText() => Assets.Load<TextAsset>(PackagedManifest)?.Text ?? "";
+
+    /// <summary>Copies the packaged manifest to the device when the device has none.</summary>
+    static void EnsureLocalManifest()
+    {
+        if (Directory.Exists(DataPath(VersionFolder)) && File.Exists(LocalManifestPath)) return;
+        Directory.CreateDirectory(DataPath(VersionFolder));
+        File.WriteAllText(LocalManifestPath, PackagedManifestText());
+    }
+
+    /// <exception cref="XmlException">The text is no manifest.</exception>
+    static XmlDocument ParseManifest(string text)
+    {
+        var document = new XmlDocument();
+        document.LoadXml(text);
+        if (document.DocumentElement is not { Name: "Ver" }) throw new XmlException("The manifest has no \"Ver\".");
+        return document;
+    }
+
+    static string VersionOf(XmlDocument manifest) => manifest.DocumentElement!.GetAttribute("version");
+
+    /// <summary>The bundles and their digests, in the order in which the manifest lists them.</summary>
+    static List<(string Name, string Md5)> FilesOf(XmlDocument manifest) =>
+        // Any element below the root counts, whatever it is called.
+        [.. manifest.DocumentElement!.ChildNodes.OfType<XmlElement>().Select(file => (file.GetAttribute("Name"), file.GetAttribute("Md5")))];
+}

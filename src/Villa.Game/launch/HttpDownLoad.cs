@@ -1,0 +1,177 @@
+using System.Diagnostics;
+using System.Globalization;
+using System.IO;
+using System.Threading;
+
+namespace Villa.Game;
+
+/// <summary>
+/// Fetches the update's files into the staging folder, each on a background thread of its own, and says when one is
+/// complete by raising its flag on <see cref="DataBaseLoad"/>. A download that fails, stalls or ends short raises
+/// <see cref="DataBaseLoad.DownloadFailed"/> instead, so that the title goes on without it.
+/// </summary>
+public class HttpDownLoad : Component
+{
+    const int ChunkBytes = 1024;
+    const string PackageMark = ".apk";
+
+    public static HttpDownLoad _http = null!;
+
+    /// <summary>How long a download may go without a byte before it is given up.</summary>
+    public static float StallSeconds = 15;
+
+    volatile float shownProgress;
+
+    /// <summary>The per cent of the file that advanced last. All downloads share it.</summary>
+    public float progress
+    {
+        get => shownProgress;
+        private set => shownProgress = value;
+    }
+
+    /// <summary>The thread that started last.</summary>
+    public Thread? thread;
+
+    /// <summary>Blocks for the length of a file on the server: -1 when the reply gives none.</summary>
+    /// <exception cref="IOException">The request failed, or the address is no web address.</exception>
+    public static long GetLength(string _fileUrl)
+    {
+        if (Http.WebAddress(_fileUrl) == null) throw new IOException($"\"{_fileUrl}\" is no web address.");
+        return Http.GetLength(_fileUrl);
+    }
+
+    /// <summary>
+    /// Starts to fetch a file into a folder, under the name that ends its address. The address comes from the server, so
+    /// one that is not http or https, or whose name is no plain file name, is refused.
+    /// </summary>
+    public void Download(string _url, string _fileDirectory, bool isre)
+    {
+        string name = _url[(_url.LastIndexOf('/') + 1)..];
+        if (Http.WebAddress(_url) == null || !IsPlainFileName(name))
+        {
+            Log.Warning($"Not downloaded, since it is no web address of a file: {_url}");
+            DataBaseLoad.DownloadFailed = true;
+            return;
+        }
+
+        var worker = new Worker(this, _url, _fileDirectory, name, isre, MainThread.Current);
+        thread = new Thread(worker.Run) { IsBackground = true, Name = $"Download {name}" };
+        thread.Start();
+    }
+
+    protected override void OnCreate() => _http = this;
+
+    static bool IsPlainFileName(string name) =>
+        name.Length > 0 && name is not ("." or "..") && name.IndexOfAny(Path.GetInvalidFileNameChars()) < 0
+        && !name.Contains('\\');
+
+    /// <summary>Raises the flag that tells the title which file has arrived.</summary>
+    static void Announce(string name)
+    {
+        if (name.Contains(PackageMark))
+        {
+            DataBaseLoad.Filename = name;
+            DataBaseLoad.is_Apk = true;
+        }
+
+        switch (name)
+        {
+            case DataBaseLoad.ManifestFile: DataBaseLoad.is_version = true; break;
+            case DataBaseLoad.MapBundle: DataBaseLoad.is_Map = true; break;
+            case DataBaseLoad.BarBundle: DataBaseLoad.is_JiubaMaps = true; break;
+            case DataBaseLoad.ConfigurationBundle: DataBaseLoad.is_Configuration = true; break;
+            case DataBaseLoad.JigsawBundle: DataBaseLoad.is_PintuMaps = true; break;
+        }
+    }
+
+    /// <summary>One file's download. Its fetch runs apart, so that a server that falls silent cannot hold it for long.</summary>
+    sealed class Worker(HttpDownLoad owner, string url, string folder, string name, bool isre, MainThread main)
+    {
+        static readonly TimeSpan Look = TimeSpan.FromMilliseconds(50);
+
+        long lastByte = Stopwatch.GetTimestamp();
+        volatile bool abandoned;
+
+        public void Run()
+        {
+            var fetch = System.Threading.Tasks.Task.Run(Fetch);
+            var patience = TimeSpan.FromSeconds(StallSeconds);
+            while (!fetch.Wait(Look))
+            {
+                if (Stopwatch.GetElapsedTime(Interlocked.Read(ref lastByte)) < patience) continue;
+                abandoned = true;
+                Fail("the server fell silent");
+                return;
+            }
+
+            if (fetch.Result is { } failure) Fail(failure);
+        }
+
+        /// <returns>Why the file is not complete, or null when it is.</returns>
+        string? Fetch()
+        {
+            try
+            {
+                return Copy();
+            }
+            catch (Exception error)
+            {
+                // Whatever went wrong, it is reported as this download's failure: on this thread it would end the game.
+                return error.Message;
+            }
+        }
+
+        string? Copy()
+        {
+            Directory.CreateDirectory(folder);
+            string path = folder + "/" + name;
+            if (isre && File.Exists(path)) File.Delete(path);
+
+            long have, remote;
+            using (var file = new FileStream(path, FileMode.OpenOrCreate, FileAccess.Write, FileShare.Read))
+            {
+                have = file.Length;
+                remote = GetLength(url);
+                if (remote <= 0) return "the server gives no length";
+                if (remote <= have)
+                {
+                    // Nothing is fetched. Only the manifest and a package count as arrived; every caller downloads afresh,
+                    // so a bundle never comes this way.
+                    owner.progress = (float)have / remote * 100;
+                    if (name == DataBaseLoad.ManifestFile || name.Contains(PackageMark)) Announce(name);
+                    return null;
+                }
+                have = Receive(file, have, remote);
+            }
+
+            if (abandoned) return null;
+            if (have < remote) return $"it ended at {have} of {remote} bytes";
+            Announce(name);
+            return null;
+        }
+
+        long Receive(FileStream file, long have, long remote)
+        {
+            using var body = Http.OpenRange(url, have);
+            file.Position = have;
+            var chunk = new byte[ChunkBytes];
+            while (have < remote && !abandoned && body.Read(chunk) is > 0 and var count)
+            {
+                Interlocked.Exchange(ref lastByte, Stopwatch.GetTimestamp());
+                file.Write(chunk, 0, count);
+                have += count;
+                owner.progress = (float)have / remote * 100;
+                file.Flush();
+                string line = name + owner.progress.ToString(CultureInfo.InvariantCulture);
+                main.Post(() => Log.Debug(line));
+            }
+            return have;
+        }
+
+        void Fail(string reason)
+        {
+            main.Post(() => Log.Warning($"The download of \"{name}\" failed: {reason}."));
+            DataBaseLoad.DownloadFailed = true;
+        }
+    }
+}

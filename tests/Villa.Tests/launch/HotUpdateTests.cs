@@ -1,0 +1,192 @@
+using System.IO.Compression;
+using System.Text;
+using System.Text.Json;
+using Villa.Game.Profile;
+using Villa.Packer;
+
+namespace Villa.Tests;
+
+/// <summary>The title against a real server that answers as the version server, the game server and the content host.</summary>
+public sealed class HotUpdateTests : TitleTest
+{
+    static readonly string[] Bundles = ["map", "configuration", "jiubamaps", "pintumaps"];
+
+    static readonly Dictionary<string, string> Folder = new()
+    {
+        ["map"] = "Maps",
+        ["configuration"] = "Configuration",
+        ["jiubamaps"] = "JiubaMaps",
+        ["pintumaps"] = "PintuMaps",
+    };
+
+    readonly ContentHost host = new();
+    readonly DirectoryInfo published = Directory.CreateTempSubdirectory("villa-published-");
+
+    public HotUpdateTests()
+    {
+        Device.Reachability = Reachability.LocalNetwork;
+        foreach (var name in Bundles) File.WriteAllBytes(Published(name), Packaged($"{Folder[name]}/{name}"));
+
+        Protocal.Version_Channel = host.Address + "api/getchannelversion";
+        Protocal.Version_ServerUrl = host.Address + "api/getserverurl";
+        Protocal.URL = host.Address + "game/";
+        Protocal.SetValueURL();
+        host.Files["api/getserverurl"] = Encoding.UTF8.GetBytes($$"""{"Error":0,"Data":"{{host.Address}}game/","Server":"s1"}""");
+
+        // No notice today: the start button shows as soon as the title has loaded.
+        host.Files["game/getnotice"] = """{"Error":8,"Data":[]}"""u8.ToArray();
+    }
+
+    public override void Dispose()
+    {
+        host.Dispose();
+        published.Delete(recursive: true);
+        base.Dispose();
+    }
+
+    [Fact]
+    public void A_new_patch_replaces_exactly_the_bundles_that_changed()
+    {
+        var tables = WithExtraEntry(Packaged("Configuration/configuration"), "Extra");
+        File.WriteAllBytes(Published("configuration"), tables);
+        var patch = NextPatch();
+        Publish(patch);
+
+        AnswerVersions(online: patch);
+        StartOnline();
+        StepUntil(() => Title.StartButton.Active, "the start button");
+
+        Assert.Equal(["VersionXml.xml", "configuration"], host.Fetched.Where(file => !file.Contains('/')));
+        Assert.Equal(tables, File.ReadAllBytes(DataFile("Configuration/configuration")));
+        Assert.Equal(Packaged("Maps/map"), File.ReadAllBytes(DataFile("Maps/map")));
+        Assert.NotNull(DataBaseLoad.configurationAB!.Find<TextAsset>("Extra"));
+        Assert.Equal(patch, DataBaseLoad.GetBDVersion());
+        Assert.Contains(version.GetFilemd5(Published("configuration")), LocalManifest);
+    }
+
+    [Fact]
+    public void A_damaged_bundle_is_refused_and_the_device_keeps_its_content_and_manifest()
+    {
+        File.WriteAllBytes(Published("map"), WithExtraEntry(Packaged("Maps/map"), "Extra"));
+        Publish(NextPatch());
+        host.Files["map"] = WithExtraEntry(Packaged("Maps/map"), "Damaged");
+
+        AnswerVersions(online: NextPatch());
+        string before = StartOnline();
+        StepUntil(() => Title.StartButton.Active, "the start button");
+
+        Assert.Equal(Packaged("Maps/map"), File.ReadAllBytes(DataFile("Maps/map")));
+        Assert.Equal(before, LocalManifest);
+        Assert.False(File.Exists(DataFile("Download/map")));
+    }
+
+    public enum Trouble { SilentManifest, ManifestNotXml, BundleHalfWay, BundleWithoutLength, ClosedPort, NoWebAddress, NoFileName }
+
+    [Theory]
+    [InlineData(Trouble.SilentManifest)]
+    [InlineData(Trouble.ManifestNotXml)]
+    [InlineData(Trouble.BundleHalfWay)]
+    [InlineData(Trouble.BundleWithoutLength)]
+    [InlineData(Trouble.ClosedPort)]
+    [InlineData(Trouble.NoWebAddress)]
+    [InlineData(Trouble.NoFileName)]
+    public void When_the_update_fails_the_title_plays_what_the_device_has(Trouble trouble)
+    {
+        HttpDownLoad.StallSeconds = 0.5f;
+        File.WriteAllBytes(Published("pintumaps"), WithExtraEntry(Packaged("PintuMaps/pintumaps"), "Extra"));
+        Publish(NextPatch());
+        string folder = host.Address;
+        switch (trouble)
+        {
+            case Trouble.SilentManifest: host.Faults["VersionXml.xml"] = Fault.Silent; break;
+            case Trouble.ManifestNotXml: host.Files["VersionXml.xml"] = "<Ver version="u8.ToArray(); break;
+            case Trouble.BundleHalfWay: host.Faults["pintumaps"] = Fault.HalfWay; break;
+            case Trouble.BundleWithoutLength: host.Faults["pintumaps"] = Fault.NoLength; break;
+            case Trouble.ClosedPort: folder = ContentHost.ClosedAddress; break;
+            case Trouble.NoWebAddress: folder = "file://" + published.FullName + "/"; break;
+            case Trouble.NoFileName: folder = host.Address + "content\\..\\"; break;
+        }
+
+        AnswerVersions(online: NextPatch(), folder);
+        string before = StartOnline();
+        StepUntil(() => Title.StartButton.Active, "the start button");
+
+        Assert.Equal(before, LocalManifest);
+        Assert.Equal(Packaged("PintuMaps/pintumaps"), File.ReadAllBytes(DataFile("PintuMaps/pintumaps")));
+        Assert.True(TablesLoaded);
+
+        Game.Click(Title.StartButton);
+        Game.RunUntil(() => Stage.SceneName == SceneNames.Map);
+    }
+
+    [Fact]
+    public void A_newer_minor_version_asks_for_a_new_package_and_loads_nothing()
+    {
+        const int Megabytes = 3;
+        host.Files["villa.apk"] = new byte[(Megabytes << 20) + 5];
+        var parts = PackagedVersion.Split('.');
+        Publish($"{parts[0]}.{int.Parse(parts[1]) + 1}.0");
+
+        AnswerVersions(online: $"{parts[0]}.{int.Parse(parts[1]) + 1}.0", apk: host.Address + "villa.apk");
+        StartOnline();
+        StepUntil(() => Title.ZhengBaoUI.Active, "the update prompt");
+        Game.Run(3);
+
+        Assert.Equal($"{Megabytes}M", Title.PackageSize.Value);
+        Assert.False(Title.LoadingDone);
+        Assert.True(Title.SliderValue <= 70);
+        Assert.DoesNotContain("map", host.Fetched);
+    }
+
+    string Published(string name) => Path.Combine(published.FullName, name);
+
+    static string NextPatch()
+    {
+        var parts = PackagedVersion.Split('.');
+        return $"{parts[0]}.{parts[1]}.{int.Parse(parts[2]) + 1}";
+    }
+
+    /// <summary>Writes the server's manifest as the packer does, and serves it with the bundles.</summary>
+    void Publish(string serverVersion)
+    {
+        version.SCVerXml(serverVersion, published.FullName, Bundles, published.FullName);
+        foreach (var file in published.GetFiles()) host.Files[file.Name] = File.ReadAllBytes(file.FullName);
+    }
+
+    /// <summary>Runs the title until it has asked the version server; gives the device's manifest at that point.</summary>
+    string StartOnline()
+    {
+        Game.Load(SceneNames.Title);
+        Game.RunUntil(() => DataBaseLoad.num == 0 && Title.LoadText.Value == "Loading");
+        return File.Exists(DataFile("Version/VersionXml.xml")) ? LocalManifest : Assets.Load<TextAsset>("VersionXml")!.Text;
+    }
+
+    /// <summary>What the version server says of the channel: its versions, and where the content and the package are.</summary>
+    void AnswerVersions(string online, string? folder = null, string apk = "")
+    {
+        var row = new Dictionary<string, object>
+        {
+            ["highestversion"] = online,
+            ["apkpath"] = apk,
+            ["onlineversion"] = online,
+            ["heatrenewalpath"] = folder ?? host.Address,
+            ["is_kefuinfo"] = 0,
+            ["is_weixin"] = 1,
+            ["is_cdkey"] = 0,
+        };
+        host.Files["api/getchannelversion"] = JsonSerializer.SerializeToUtf8Bytes(new { Error = 0, Data = new[] { row } });
+    }
+
+    /// <summary>The same bundle with one more entry: other bytes, and still a bundle that the game can read.</summary>
+    static byte[] WithExtraEntry(byte[] bundle, string entry)
+    {
+        using var copy = new MemoryStream();
+        copy.Write(bundle);
+        using (var zip = new ZipArchive(copy, ZipArchiveMode.Update, leaveOpen: true))
+        {
+            using var writer = new StreamWriter(zip.CreateEntry(entry + ".txt").Open());
+            writer.Write(entry);
+        }
+        return copy.ToArray();
+    }
+}
