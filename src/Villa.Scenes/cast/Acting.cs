@@ -3,10 +3,11 @@ using static Villa.Scenes.Rig;
 namespace Villa.Scenes;
 
 /// <summary>The animations of the shared rig, in the order of <see cref="PlayRuleCtrl.StateList"/>.</summary>
-public static class Acting
+public static partial class Acting
 {
     public const string Breathing = "huxi";
 
+    /// <summary>The dog's: short legs, floppy ears and a tail to wag.</summary>
     public static readonly Clip[] Clips =
         [Startled(), Talk(), Enter(), Exit(), Breathe(), Sweep(), Gloom(), Cheer(), Fume(), Clap(), Wave(), Dance(), Walk()];
 
