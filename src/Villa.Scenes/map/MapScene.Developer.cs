@@ -19,7 +19,7 @@ static partial class MapScene
                     Try("Settings", () => CameraMovement.mcamera.PopUpUIAnim(0, 0, null, 0, false)),
                     Try("Star tip", () => CameraMovement.mcamera.ClickStar()))
                 .At(0, 700))
-            .Sorted(PanelOrder + 1));
+            .Sorted(PanelOrder - 1, PopUpLayer));
     }
 
     static Node Try(string name, Action action) => Button(name, Tone.Steel, action).Size(142, 80);

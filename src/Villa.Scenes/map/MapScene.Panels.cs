@@ -4,8 +4,8 @@ namespace Villa.Scenes;
 // the update prompt, and the sparkles and shooting stars over the story page.
 static partial class MapScene
 {
-    /// <summary>Over the shared pop-up, which the rewards can follow from the store.</summary>
-    const int PanelOrder = 60;
+    /// <summary>Over the veil and the shared pop-up, which the rewards and the quit question can follow.</summary>
+    const int PanelOrder = 110;
 
     const float RewardStripWidth = 860, RewardStripHeight = 330, RewardIconSide = 190;
 
@@ -37,15 +37,13 @@ static partial class MapScene
                     NotEnoughStars(hub),
                     RoomHint(hub),
                     QuestionBox(hub),
-                    Notice("NoNetwork", "No connection", "Rera can't reach the villa's post office.\nCheck your network and try again.",
+                    Notice("NoNetwork", "No connection", "Rera can't reach the villa's post office. Check your network and try again.",
                         hub.closelianwang).Out(out hub.lianwangtishi),
-                    Notice("ComingSoon", "Coming soon", "The builders are still hammering\naway at the next levels!",
-                        hub.closelianwang).Out(out hub.jingqingqidai),
                     QuitQuestion(hub),
                     UpdatePrompt(hub),
                     StoreUpdatePrompt(hub),
                     pictures)
-                .Stretch().Sorted(PanelOrder).With(soundSwitches));
+                .Stretch().Sorted(PanelOrder, PopUpLayer).With(soundSwitches));
 
         // Over the house, which is the canvas's first child, and under the level map, the top bar and the rest.
         ambient.SiblingIndex = 1;
@@ -87,16 +85,13 @@ static partial class MapScene
     static Node RewardPage(string name) =>
         Group(name).Size(RewardStripWidth, RewardStripHeight).Arranged(new HorizontalLayout { Spacing = 20, Alignment = Anchors.Center });
 
-    /// <summary>
-    /// One reward: a picture on its gold slot, with its count on a pill. The slot stays behind when it flies. The icon sorts
-    /// its own parts by depth, so that the slot, set back, lies under the picture that it carries.
-    /// </summary>
+    /// <summary>One reward: a picture in a soft glow, with its count on a pill. The glow stays behind when it flies.</summary>
     static Node RewardIcon() =>
         Picture("Prop", "icons/soap",
-                Picture("Slot", "map/reward-slot").Size(200, 212).At(0, -6).Depth(0.1f),
+                Picture("Glow", "effects/glow").Size(240),
                 Picture("Num", Art("kit/badge", Tone.Gold), Caption("", 46, Tone.Gold).Named("Count").Stretch(10, 6, 10, 12))
                     .Size(150, 76).At(0, -110))
-            .Size(RewardIconSide).With(new PropObj(), new SortGroup { Sorting = Sorting.ByDepth });
+            .Size(RewardIconSide).With(new PropObj());
 
     static Node FlyingIcon() =>
         Picture("Propeffect", "icons/soap").Size(140).With(new ClipPlayer(IconAppears) { DefaultClip = IconAppears.Name });
@@ -123,7 +118,7 @@ static partial class MapScene
 
     /// <summary>A flash of light, unseen until a reward lands on its counter.</summary>
     static Node Glint(string name) =>
-        Picture(name, "effects/sparkle").Size(150).Scaled(0).With(new Animator(new Clip("Still"), GlintFlashes));
+        Picture(name, "effects/sparkle").Size(110).Scaled(0).At(-120, 4).With(new Animator(new Clip("Still"), GlintFlashes));
 
     /// <summary>A speech panel under the star counter, its pointer up at the counter.</summary>
     static Node StarTip(CameraMovement hub) =>
@@ -139,7 +134,7 @@ static partial class MapScene
     static Node NotEnoughStars(CameraMovement hub) =>
         Window("NoStar", "Not enough stars",
                 Picture("Stars", "map/not-enough-stars").Size(300, 240),
-                Paragraph("Words", "This one needs more stars.\nWin a few levels and come back!"),
+                Paragraph("Words", "This one needs more stars. Win a few levels and come back!"),
                 Button("OK", Tone.Green, hub.BuyFurnitureLackOfStarClose))
             .Hidden().Out(out hub.NoStar);
 
@@ -150,7 +145,7 @@ static partial class MapScene
     /// <summary>The yes/no question asked before lives are claimed while full. Buttons: "Back/no" and "Back/yes".</summary>
     static Node QuestionBox(CameraMovement hub) =>
         Window("TiShiKuang", "Lives are full",
-                Paragraph("Words", "Your lives are full, so some of these\nwill go to waste. Take them anyway?"),
+                Paragraph("Words", "Your lives are full, so some of these will go to waste. Take them anyway?"),
                 Row("Back", 40, Button("Not now", Tone.Pink).Named("no"), Button("Take them", Tone.Green).Named("yes")))
             .Hidden().Out(out hub.tiShiKuang);
 
@@ -161,14 +156,14 @@ static partial class MapScene
     {
         Node question = null!;
         question = Window("QuitUI", "Leaving so soon?",
-            Paragraph("Words", "Rera will keep the bubbles warm\nuntil you come back."),
+            Paragraph("Words", "Rera will keep the bubbles warm until you come back."),
             Row(Button("Stay", Tone.Green, () => question.Active = false), Button("Leave", Tone.Pink, Device.Quit)));
         return question.Hidden().Out(out hub.QuitUI);
     }
 
     static Node UpdatePrompt(CameraMovement hub) =>
         Window("ZhengbaoUI", "A new version",
-                Paragraph("Words", "A fresher villa is waiting in the store.\nUpdate now to keep playing the newest levels."),
+                Paragraph("Words", "A fresher villa is waiting in the store. Update now to keep playing the newest levels."),
                 Row(Button("Later", Tone.Pink, hub.NoZhengbao), Button("Update", Tone.Green, hub.GoZhengbao)))
             .Hidden().Out(out hub.ZhengbaoUI);
 

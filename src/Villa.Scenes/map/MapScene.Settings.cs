@@ -67,9 +67,9 @@ static partial class MapScene
             Button("Redeem code", Tone.Gold, hub.InputCDKOpen).Named("Button (3)").Width(AccountButtonWidth).Hidden(),
             Button("Sign in", Tone.Sky, SocialSignIn).Named("Button (6)").Width(AccountButtonWidth));
 
-    /// <summary>The social sign-in lives on the title's controller, which outlives its scene.</summary>
+    /// <summary>The social sign-in lives on the title's controller, which works on after its scene has gone.</summary>
     static void SocialSignIn()
     {
-        if (DataBaseLoad.Data != null) DataBaseLoad.Data.FbLogin();
+        if (!ReferenceEquals(DataBaseLoad.Data, null)) DataBaseLoad.Data.FbLogin();
     }
 }

@@ -55,6 +55,7 @@ public partial class CameraMovement
         CheckDailyAward();
         CheckAchievementAward();
         LockBtn();
+        OfferFullUpdate();
 
         foreach (var activity in DataBaseLoad.ActivityList.Where(activity => activity.ActivityType == TourDogType))
             Protocal.TourDogGet(activity);

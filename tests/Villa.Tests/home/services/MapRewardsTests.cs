@@ -35,6 +35,19 @@ public class MapRewardsTests : LevelMapTest
         Assert.Equal("3", Hub.PopCount[0].Value);
     }
 
+    [Fact]
+    public void AWaitingUpdateShowsItsButtonWhosePromptClosesUnlessTheUpdateIsForced()
+    {
+        CameraMovement.Is_HaveUpdate = true;
+        DataBaseLoad._baninfo.is_NeedToUpdate = 0;
+        OpenMap();
+
+        Press(Hub.GozhengbaoImage);
+        Assert.True(Hub.ZhengbaoUI.ActiveInHierarchy);
+        Press(Hub.ZhengbaoUI["Row/Later"]);
+        Assert.False(Hub.ZhengbaoUI.Active);
+    }
+
     [Theory]
     [InlineData(25, 10, 540)]
     [InlineData(26, 0, 884)]

@@ -36,6 +36,18 @@ public class SettingsWindowTests : MapServicesTest
     }
 
     [Fact]
+    public void TheVersionComesFromTheTitleAfterItsSceneHasGone()
+    {
+        var title = new DataBaseLoad { VersionString = "1.0.4" };
+        new Node("Title").With(title).DestroyNow();
+        DataBaseLoad.Data = title;
+
+        Window.OpenAnim();
+
+        Assert.Equal("Ver:1.0.4", Shown("Version"));
+    }
+
+    [Fact]
     public void ClosingRestsTapsSoThatAQuickTapOnlyRefreshes()
     {
         Window.OpenAnim();
