@@ -72,6 +72,8 @@ public sealed class LocalServer : IAsyncDisposable
         var builder = WebApplication.CreateSlimBuilder(new WebApplicationOptions { ApplicationName = typeof(LocalServer).Assembly.GetName().Name });
         builder.Logging.ClearProviders();
         builder.Logging.AddSimpleConsole(console => console.SingleLine = true).SetMinimumLevel(LogLevel.Warning);
+        // A failed start reaches the caller as its exception; the host would print it a second time, stack and all.
+        builder.Logging.AddFilter("Microsoft.Extensions.Hosting", LogLevel.None);
 
         // Loopback only: the server holds accounts, and nobody on another machine is meant to reach them.
         builder.WebHost.ConfigureKestrel(kestrel =>
@@ -95,7 +97,16 @@ public sealed class LocalServer : IAsyncDisposable
         ContentHostRoutes.Map(app, content);
         GameServerRoutes.Map(app, new GameServer(database, new Accounts(database, clock), data, clock));
 
-        await app.StartAsync();
+        try
+        {
+            await app.StartAsync();
+        }
+        catch
+        {
+            // A port that is taken leaves nothing behind, so that the caller may try another.
+            await app.DisposeAsync();
+            throw;
+        }
         var listening = app.Services.GetRequiredService<IServer>().Features.Get<IServerAddressesFeature>()!.Addresses.First();
         server.bound.SetResult(new Uri(listening.EndsWith('/') ? listening : listening + "/"));
         return server;

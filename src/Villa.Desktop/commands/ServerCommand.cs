@@ -13,7 +13,7 @@ static class ServerCommand
     static readonly Option<int> Port = new("--port")
     {
         HelpName = "P",
-        Description = $"The loopback port to listen on; 0 takes any free one. {LocalServer.UsualPort} by default.",
+        Description = "The loopback port to listen on; 0 takes any free one.",
         DefaultValueFactory = _ => LocalServer.UsualPort,
     };
 

@@ -113,3 +113,37 @@ public sealed class LocalAccountTests : ServerTest
         return (long)count.ExecuteScalar()!;
     }
 }
+
+/// <summary>Garbage sent to every path: each gets an answer with a code, and the one real account stays as it was.</summary>
+public sealed class LocalGarbageTests : ServerTest
+{
+    static readonly string[] Paths =
+    [
+        "api/getchannelversion", "api/getserverurl", "game/login", "game/getdate", "game/getnotice", "game/load", "game/save",
+        "game/readmail",
+    ];
+
+    static readonly string[] Fields =
+        ["Token", "datatype", "username", "channeltype", "Info", "Mailid", "taskname", "day", "achievename", "head", "name", "acheivedata"];
+
+    static readonly string[] Values = ["", "0", "1", "8", "-1", "99999999999", "1.5", "%00", "'); DROP TABLE accounts; --", "\u00e9\u4e2d", "x&x"];
+
+    [Fact]
+    public async Task Random_forms_get_status_200_and_change_no_other_account()
+    {
+        var token = await Login("a1471device-real");
+        var before = (await Game("load", ("Token", token), ("datatype", "8"))).GetRawText();
+        var dice = new Random(7);
+
+        for (int request = 0; request < 400; request++)
+        {
+            var fields = Enumerable.Range(0, dice.Next(0, 6))
+                .Select(_ => KeyValuePair.Create(Fields[dice.Next(Fields.Length)], Values[dice.Next(Values.Length)]));
+            using var reply = await Client.PostAsync(new Uri(Server.Address, Paths[dice.Next(Paths.Length)]), new FormUrlEncodedContent(fields));
+            Assert.Equal(200, (int)reply.StatusCode);
+            Assert.True(System.Text.Json.JsonDocument.Parse(await reply.Content.ReadAsStringAsync()).RootElement.TryGetProperty("Error", out _));
+        }
+
+        Assert.Equal(before, (await Game("load", ("Token", token), ("datatype", "8"))).GetRawText());
+    }
+}
