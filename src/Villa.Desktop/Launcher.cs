@@ -8,7 +8,7 @@ namespace Villa.Desktop;
 /// <summary>Plugs the engine, the game and the window together.</summary>
 static class Launcher
 {
-    const string DataFolderName = "RerasVilla";
+    internal const string DataFolderName = "RerasVilla";
 
     /// <summary>Runs the game in a window, from a scene on, until it is closed.</summary>
     public static void Play(GameOptions options, string scene)

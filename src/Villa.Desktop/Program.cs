@@ -7,6 +7,7 @@ GameScenes.Register();
 var root = PlayCommand.Create();
 root.Subcommands.Add(BotCommand.Create());
 root.Subcommands.Add(SceneCommand.Create());
+root.Subcommands.Add(ServerCommand.Create());
 
 try
 {

@@ -30,6 +30,9 @@ public partial class DataLoader
         dailyMissionList = [];
         mapinfo = MapUI.Get<Map>();
 
+        // Nothing on the map reads the development backend's answer; with no backend set it sends nothing.
+        StartRoutine(DataController.IGetData(1, 1));
+
         // A level may have been left paused.
         Time.Scale = 1;
         var hub = CameraMovement.mcamera;

@@ -9,6 +9,12 @@ public partial class CameraMovement
     /// <summary>The mission panel's reopening animation runs.</summary>
     public bool is_MissionAni;
 
+    /// <summary>A room effect is playing.</summary>
+    public bool is_RoomEffect;
+
+    /// <summary>The finished mission's steps that are under way.</summary>
+    public bool is_fankui, is_jiesuo, is_juqing, is_juqing_start;
+
     public void NPCCreate() => Pending.Skip();
 
     public void ShowNpc() => Pending.Skip();

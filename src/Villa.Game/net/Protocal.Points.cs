@@ -1,6 +1,6 @@
 namespace Villa.Game.Profile;
 
-// What the title asks of the servers.
+// The points page. The title asks for its key.
 public static partial class Protocal
 {
     /// <summary>Asks for the key of the points page.</summary>

@@ -1,0 +1,66 @@
+using System.CommandLine;
+using System.Runtime.InteropServices;
+using Villa.Engine;
+using Villa.Server;
+
+namespace Villa.Desktop;
+
+/// <summary>The local server alone, so that several games on this machine can play against one server.</summary>
+static class ServerCommand
+{
+    const int HighestPort = 65535;
+
+    static readonly Option<int> Port = new("--port")
+    {
+        HelpName = "P",
+        Description = "The loopback port to listen on; 0 takes any free one.",
+        DefaultValueFactory = _ => LocalServer.UsualPort,
+    };
+
+    static readonly Option<DirectoryInfo> Data = new("--data")
+    {
+        HelpName = "DIR",
+        Description = "The folder for the server's accounts, in place of the game's usual one.",
+    };
+
+    public static Command Create()
+    {
+        var command = new Command("server", "Run the local server alone, until Ctrl+C.") { Port, Data };
+        command.SetAction(Run);
+        return command;
+    }
+
+    static int Run(ParseResult line)
+    {
+        int port = line.GetValue(Port);
+        if (port is < 0 or > HighestPort) throw new CannotStartException($"--port takes 0 to {HighestPort}.");
+        var folder = line.GetValue(Data)?.FullName ?? Folders.UsualDataFolder(Launcher.DataFolderName);
+
+        var stopping = new TaskCompletionSource();
+        using var interrupt = PosixSignalRegistration.Create(PosixSignal.SIGINT, Stop);
+        using var terminate = PosixSignalRegistration.Create(PosixSignal.SIGTERM, Stop);
+
+        LocalServer server;
+        try
+        {
+            server = LocalServer.Start(folder, port).GetAwaiter().GetResult();
+        }
+        catch (IOException taken)
+        {
+            throw new CannotStartException($"The server cannot listen on port {port}: {taken.Message}");
+        }
+
+        Console.WriteLine($"The server listens at {server.Address}, with its accounts in {folder}.");
+        Console.WriteLine($"Point a game at it with: ./run --server {server.VersionServer}");
+        stopping.Task.Wait();
+        server.DisposeAsync().AsTask().Wait();
+        Console.WriteLine("The server has stopped.");
+        return 0;
+
+        void Stop(PosixSignalContext signal)
+        {
+            signal.Cancel = true;
+            stopping.TrySetResult();
+        }
+    }
+}

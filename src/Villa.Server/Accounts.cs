@@ -1,0 +1,55 @@
+using System.Security.Cryptography;
+using System.Text;
+using Microsoft.Data.Sqlite;
+
+namespace Villa.Server;
+
+/// <summary>
+/// Accounts and their tokens. A token is random, handed out once and kept only as its hash. The game logs in again after
+/// every level, so a token stays good for a day after it was given, beside the newer ones.
+/// </summary>
+sealed class Accounts(Database database, TimeProvider clock)
+{
+    static readonly TimeSpan TokenLife = TimeSpan.FromDays(1);
+
+    const int TokenBytes = 32;
+
+    public long Now => clock.GetUtcNow().ToUnixTimeSeconds();
+
+    /// <summary>Finds the account of the name, or makes it with its welcome mail; gives its id and a new token.</summary>
+    public (long Account, string Token) Login(string username, string channel, Action<SqliteConnection, long> welcome)
+    {
+        var token = Convert.ToBase64String(RandomNumberGenerator.GetBytes(TokenBytes)).TrimEnd('=').Replace('+', '-').Replace('/', '_');
+        return database.Change(connection =>
+        {
+            long now = Now;
+            var found = connection.Scalar("SELECT id FROM accounts WHERE username = $name", ("$name", username));
+            long account;
+            if (found is long known) account = known;
+            else
+            {
+                account = (long)connection.Scalar(
+                    "INSERT INTO accounts (username, channel, created, dailytasktime) VALUES ($name, $channel, $now, $now) RETURNING id",
+                    ("$name", username), ("$channel", channel), ("$now", now))!;
+                welcome(connection, account);
+            }
+
+            connection.Run("DELETE FROM tokens WHERE account = $account AND expires <= $now", ("$account", account), ("$now", now));
+            connection.Run(
+                "INSERT INTO tokens (hash, account, expires) VALUES ($hash, $account, $expires)",
+                ("$hash", Hash(token)), ("$account", account), ("$expires", now + (long)TokenLife.TotalSeconds));
+            return ((account, token), true);
+        });
+    }
+
+    /// <summary>The account that a token belongs to, or null when it is unknown or has run out.</summary>
+    public long? Find(string token)
+    {
+        if (token.Length == 0) return null;
+        using var connection = database.Connect();
+        return connection.Scalar(
+            "SELECT account FROM tokens WHERE hash = $hash AND expires > $now", ("$hash", Hash(token)), ("$now", Now)) as long?;
+    }
+
+    static string Hash(string token) => Convert.ToHexString(SHA256.HashData(Encoding.UTF8.GetBytes(token)));
+}

@@ -1,0 +1,142 @@
+using Microsoft.Data.Sqlite;
+
+namespace Villa.Server;
+
+/// <summary>
+/// The server's one SQLite file. Every statement takes its values as parameters. Changes go through <see cref="Change"/>,
+/// one transaction at a time, so that a claim is checked and recorded as one step.
+/// </summary>
+sealed class Database
+{
+    /// <summary>Raised whenever the tables below change shape.</summary>
+    const int SchemaVersion = 1;
+
+    const string Schema = """
+        CREATE TABLE IF NOT EXISTS accounts (
+            id INTEGER PRIMARY KEY,
+            username TEXT NOT NULL UNIQUE,
+            channel TEXT NOT NULL,
+            created INTEGER NOT NULL,
+            userdata TEXT NOT NULL DEFAULT '',
+            dailysigndata TEXT NOT NULL DEFAULT '',
+            acheivedata INTEGER NOT NULL DEFAULT 0,
+            dailytask TEXT NOT NULL DEFAULT '',
+            dailytasktime INTEGER NOT NULL,
+            playername TEXT NOT NULL DEFAULT '',
+            playericon INTEGER NOT NULL DEFAULT 0);
+        CREATE TABLE IF NOT EXISTS tokens (
+            hash TEXT PRIMARY KEY,
+            account INTEGER NOT NULL REFERENCES accounts (id),
+            expires INTEGER NOT NULL);
+        CREATE INDEX IF NOT EXISTS tokens_by_account ON tokens (account);
+        CREATE TABLE IF NOT EXISTS mail (
+            id INTEGER PRIMARY KEY,
+            account INTEGER NOT NULL REFERENCES accounts (id),
+            type INTEGER NOT NULL,
+            title TEXT NOT NULL,
+            content TEXT NOT NULL,
+            param TEXT NOT NULL,
+            sendername TEXT NOT NULL,
+            endtime INTEGER NOT NULL,
+            taken INTEGER NOT NULL DEFAULT 0);
+        CREATE INDEX IF NOT EXISTS mail_by_account ON mail (account);
+        CREATE TABLE IF NOT EXISTS claims (
+            account INTEGER NOT NULL REFERENCES accounts (id),
+            kind TEXT NOT NULL,
+            name TEXT NOT NULL,
+            period TEXT NOT NULL,
+            info TEXT NOT NULL,
+            at INTEGER NOT NULL,
+            PRIMARY KEY (account, kind, name, period));
+        """;
+
+    /// <summary>How long a statement waits for another process's write to end.</summary>
+    const int BusySeconds = 10;
+
+    readonly string connectionText;
+    readonly Lock changing = new();
+
+    Database(string connectionText) => this.connectionText = connectionText;
+
+    public static Database Open(string file)
+    {
+        Directory.CreateDirectory(Path.GetDirectoryName(Path.GetFullPath(file))!);
+        var database = new Database(new SqliteConnectionStringBuilder
+        {
+            DataSource = file,
+            Mode = SqliteOpenMode.ReadWriteCreate,
+            Pooling = true,
+            ForeignKeys = true,
+            DefaultTimeout = BusySeconds,
+        }.ToString());
+
+        using var connection = database.Connect();
+        var version = Convert.ToInt32(connection.Scalar("PRAGMA user_version"));
+        if (version > SchemaVersion)
+            throw new InvalidDataException($"{file} was written by a newer server (schema {version}), and is left as it is.");
+
+        // Several games and a lone server may share the file; the write-ahead log lets them read while one writes.
+        connection.Scalar("PRAGMA journal_mode = WAL");
+        using (var create = connection.CreateCommand())
+        {
+            create.CommandText = Schema + $"PRAGMA user_version = {SchemaVersion};";
+            create.ExecuteNonQuery();
+        }
+        return database;
+    }
+
+    /// <summary>A connection for reading.</summary>
+    public SqliteConnection Connect()
+    {
+        var connection = new SqliteConnection(connectionText);
+        connection.Open();
+        return connection;
+    }
+
+    /// <summary>Runs a change in one transaction, which is undone unless the change says to keep it.</summary>
+    public T Change<T>(Func<SqliteConnection, (T Result, bool Keep)> change)
+    {
+        lock (changing)
+        {
+            using var connection = Connect();
+            // Immediate, so that another process's server waits here rather than failing half-way.
+            connection.Run("BEGIN IMMEDIATE");
+            bool kept = false;
+            try
+            {
+                var (result, keep) = change(connection);
+                connection.Run(keep ? "COMMIT" : "ROLLBACK");
+                kept = true;
+                return result;
+            }
+            finally
+            {
+                if (!kept) connection.Run("ROLLBACK");
+            }
+        }
+    }
+}
+
+/// <summary>Shorthands for parameterised statements.</summary>
+static class Statements
+{
+    public static SqliteCommand Command(this SqliteConnection connection, string sql, params (string Name, object? Value)[] values)
+    {
+        var command = connection.CreateCommand();
+        command.CommandText = sql;
+        foreach (var (name, value) in values) command.Parameters.AddWithValue(name, value ?? DBNull.Value);
+        return command;
+    }
+
+    public static object? Scalar(this SqliteConnection connection, string sql, params (string Name, object? Value)[] values)
+    {
+        using var command = connection.Command(sql, values);
+        return command.ExecuteScalar();
+    }
+
+    public static int Run(this SqliteConnection connection, string sql, params (string Name, object? Value)[] values)
+    {
+        using var command = connection.Command(sql, values);
+        return command.ExecuteNonQuery();
+    }
+}

@@ -1,0 +1,59 @@
+using System.Globalization;
+using Microsoft.AspNetCore.Http;
+
+namespace Villa.Server;
+
+/// <summary>
+/// The fields of a form POST, read with limits. Every reader gives null for a field that is missing, too long or not of
+/// its kind, and the handler then answers <see cref="ReplyCode.Malformed"/> before it changes anything.
+/// </summary>
+sealed class FormInput
+{
+    /// <summary>The game's largest request has about a dozen fields.</summary>
+    public const int MostFields = 32;
+
+    public const int LongestName = 64;
+
+    /// <summary>Room for the whole profile, which is the longest value the game sends.</summary>
+    public const int LongestValue = 64 * 1024;
+
+    readonly IFormCollection fields;
+
+    FormInput(IFormCollection fields) => this.fields = fields;
+
+    /// <summary>The form of a request, or null when there is none or it breaks a limit.</summary>
+    public static async Task<FormInput?> Read(HttpRequest request)
+    {
+        if (!request.HasFormContentType) return null;
+        try
+        {
+            return new FormInput(await request.ReadFormAsync());
+        }
+        catch (Exception refused) when (refused is InvalidDataException or BadHttpRequestException or IOException)
+        {
+            // Too many fields, a value too long, a body too big or cut short: the request is answered as malformed.
+            return null;
+        }
+    }
+
+    /// <summary>A field's text. A field sent twice is as malformed as one sent not at all.</summary>
+    public string? Text(string name, int longest)
+    {
+        if (!fields.TryGetValue(name, out var values) || values.Count != 1) return null;
+        var text = values[0] ?? "";
+        return text.Length <= longest && !text.Any(char.IsControl) ? text : null;
+    }
+
+    /// <summary>A field's text that must not be empty.</summary>
+    public string? Word(string name, int longest) => Text(name, longest) is { Length: > 0 } text ? text : null;
+
+    /// <summary>A whole number in decimal digits, within its bounds.</summary>
+    public int? Number(string name, int lowest, int highest)
+    {
+        var text = Text(name, 10);
+        if (string.IsNullOrEmpty(text) || !text.All(char.IsAsciiDigit)) return null;
+        return int.TryParse(text, NumberStyles.None, CultureInfo.InvariantCulture, out var number) && number >= lowest && number <= highest
+            ? number
+            : null;
+    }
+}

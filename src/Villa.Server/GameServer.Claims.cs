@@ -1,0 +1,49 @@
+namespace Villa.Server;
+
+// Rewards that the game grants when the server says yes: each is recorded in the same transaction that checks it, and
+// a second claim of the same thing is refused, because the game grants on every 0.
+sealed partial class GameServer
+{
+    const int DailyTaskClaim = 1, SevenDaySignClaim = 2, AchievementClaim = 3;
+
+    /// <summary>Signings of the fourteen-day sign-in, which its own request records.</summary>
+    const string FourteenDaySignKind = "sign14";
+
+    const int LongestReward = 256, LongestClaimName = 64;
+
+    /// <summary>A day of the week-long sign-in, counted from 0.</summary>
+    const int LastSignDay = SignDays - 1;
+
+    /// <summary>A daily task may be claimed once a day.</summary>
+    Reply ClaimDailyTask(FormInput form) =>
+        form.Word("taskname", LongestClaimName) is { } task ? Claim(form, "task", task, Today) : Reply.Refused(ReplyCode.Malformed);
+
+    /// <summary>The week-long sign-in takes one day a day, whichever day of the seven it is.</summary>
+    Reply ClaimSevenDaySign(FormInput form) =>
+        form.Number("day", 0, LastSignDay) is { } day ? Claim(form, "sign7", "", Today, note: day) : Reply.Refused(ReplyCode.Malformed);
+
+    /// <summary>An achievement is claimed once for good.</summary>
+    Reply ClaimAchievement(FormInput form) =>
+        form.Word("achievename", LongestClaimName) is { } name ? Claim(form, "achievement", name, "") : Reply.Refused(ReplyCode.Malformed);
+
+    Reply Claim(FormInput form, string kind, string name, string period, int? note = null)
+    {
+        // The game's reward strings end in a comma; all that matters here is that this is one and not something else.
+        if (form.Text("Info", LongestReward) is not { } reward || !reward.All(letter => char.IsAsciiDigit(letter) || letter is '_' or ','))
+            return Reply.Refused(ReplyCode.Malformed);
+        var (caller, refusal) = Caller(form);
+        if (caller is not { } account) return Reply.Refused(refusal);
+
+        var info = note is { } day ? $"day {day}: {reward}" : reward;
+        return database.Change(connection =>
+        {
+            int added = connection.Run(
+                """
+                INSERT INTO claims (account, kind, name, period, info, at) VALUES ($account, $kind, $name, $period, $info, $now)
+                ON CONFLICT DO NOTHING
+                """,
+                ("$account", account), ("$kind", kind), ("$name", name), ("$period", period), ("$info", info), ("$now", accounts.Now));
+            return added == 1 ? (Reply.Success(), true) : (Reply.Refused(ReplyCode.AlreadyDone), false);
+        });
+    }
+}

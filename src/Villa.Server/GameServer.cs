@@ -1,0 +1,84 @@
+using System.Globalization;
+using Microsoft.AspNetCore.Builder;
+using Microsoft.AspNetCore.Http;
+
+namespace Villa.Server;
+
+/// <summary>Puts the game server's path words under "game/". A word that is not listed answers 404.</summary>
+static class GameServerRoutes
+{
+    public const string Prefix = "game/";
+
+    public static void Map(WebApplication app, GameServer server)
+    {
+        foreach (var (word, handler) in server.Handlers)
+        {
+            app.MapPost("/" + Prefix + word, async (HttpRequest request) =>
+                await FormInput.Read(request) is { } form ? handler(form).ToResult() : Reply.Refused(ReplyCode.Malformed).ToResult());
+        }
+    }
+}
+
+/// <summary>
+/// The game server: accounts, the profile, mail and claims. Every handler checks all of its input before it changes
+/// anything, and answers <see cref="ReplyCode.Malformed"/> for what it cannot take.
+/// </summary>
+sealed partial class GameServer(Database database, Accounts accounts, ServerData data, TimeProvider clock)
+{
+    const int LongestToken = 64;
+
+    public IReadOnlyDictionary<string, Func<FormInput, Reply>> Handlers => new Dictionary<string, Func<FormInput, Reply>>
+    {
+        ["login"] = Login,
+        ["getdate"] = GetDate,
+        ["getnotice"] = GetNotice,
+        ["load"] = Load,
+        ["save"] = Save,
+        ["readmail"] = ReadMail,
+    };
+
+    DateTime LocalNow => clock.GetLocalNow().DateTime;
+
+    /// <summary>The day that daily claims count by, in the server's own time.</summary>
+    string Today => LocalNow.ToString("yyyy-MM-dd", CultureInfo.InvariantCulture);
+
+    DateTime Local(long unixSeconds) => TimeZoneInfo.ConvertTime(DateTimeOffset.FromUnixTimeSeconds(unixSeconds), clock.LocalTimeZone).DateTime;
+
+    /// <summary>The account of the request's token; the code to answer when there is none.</summary>
+    (long? Account, ReplyCode Refusal) Caller(FormInput form, ReplyCode whenEmpty = ReplyCode.NotLoggedIn)
+    {
+        var token = form.Text("Token", LongestToken);
+        if (token == null) return (null, ReplyCode.Malformed);
+        if (token.Length == 0) return (null, whenEmpty);
+        return accounts.Find(token) is { } account ? (account, ReplyCode.Success) : (null, ReplyCode.NotLoggedIn);
+    }
+
+    Reply GetDate(FormInput form) => Reply.Success().With("Data", Reply.Date(LocalNow));
+
+    /// <summary>Any code but 0 lets the title skip its notice panel, so no notice means no panel at all.</summary>
+    Reply GetNotice(FormInput form) => data.Notices.Count == 0
+        ? Reply.Refused(ReplyCode.NothingFound)
+        : Reply.Success().WithRows(data.Notices.Select(notice => new System.Text.Json.Nodes.JsonObject
+        {
+            ["title"] = notice.Title,
+            ["content"] = notice.Content,
+        }));
+
+    Reply Load(FormInput form) => form.Number("datatype", 0, 99) switch
+    {
+        MailList => LoadMail(form),
+        Profile => LoadProfile(form),
+        ActivityDates => LoadActivityDates(form),
+        RunningActivities => LoadRunningActivities(form),
+        _ => Reply.Refused(ReplyCode.Malformed),
+    };
+
+    Reply Save(FormInput form) => form.Number("datatype", 0, 99) switch
+    {
+        WholeProfile => SaveProfile(form),
+        DailyTaskClaim => ClaimDailyTask(form),
+        SevenDaySignClaim => ClaimSevenDaySign(form),
+        AchievementClaim => ClaimAchievement(form),
+        _ => Reply.Refused(ReplyCode.Malformed),
+    };
+}

@@ -1,0 +1,52 @@
+using System.Globalization;
+using System.Text.Json.Nodes;
+using Microsoft.AspNetCore.Http;
+
+namespace Villa.Server;
+
+/// <summary>The codes in "Error", as the game reads them.</summary>
+public enum ReplyCode
+{
+    Success = 0,
+
+    /// <summary>The request was malformed or too large, and nothing was changed.</summary>
+    Malformed = 1,
+
+    /// <summary>It was done before: a claim, a mail or a sign-in that may be taken only once.</summary>
+    AlreadyDone = 2,
+
+    /// <summary>The token is unknown or has run out: the player must log in again.</summary>
+    NotLoggedIn = 6,
+
+    /// <summary>There is nothing to give, such as an empty mailbox.</summary>
+    NothingFound = 8,
+}
+
+/// <summary>One JSON object, always with status 200: the game reads the code from the body, and a 404 would log it out.</summary>
+sealed class Reply
+{
+    /// <summary>How every date goes on the wire, in the server's local time.</summary>
+    public const string DateFormat = "yyyy-MM-dd HH:mm:ss";
+
+    readonly JsonObject body;
+
+    Reply(ReplyCode code) => body = new JsonObject { ["Error"] = (int)code };
+
+    public static Reply Success() => new(ReplyCode.Success);
+
+    public static Reply Refused(ReplyCode code) => new(code);
+
+    /// <summary>Top-level keys besides "Error". Numbers must stay JSON integers: the game reads any other kind as 0.</summary>
+    public Reply With(string key, JsonNode? value)
+    {
+        body[key] = value;
+        return this;
+    }
+
+    /// <summary>"Data" as a list of rows.</summary>
+    public Reply WithRows(IEnumerable<JsonObject> rows) => With("Data", new JsonArray([.. rows]));
+
+    public static string Date(DateTime when) => when.ToString(DateFormat, CultureInfo.InvariantCulture);
+
+    public IResult ToResult() => Results.Text(body.ToJsonString(), "application/json; charset=utf-8");
+}

@@ -1,0 +1,101 @@
+using System.Reflection;
+using System.Text.Json;
+
+namespace Villa.Server;
+
+/// <summary>
+/// What the server hands out, kept in the JSON files of its data folder rather than in code: the start notices, the
+/// mail that greets a new account, the channel's buttons, how long the built-in activities run and the daily ad views.
+/// A file that breaks a rule stops the server at start, not a player half-way.
+/// </summary>
+sealed class ServerData
+{
+    public required List<Notice> Notices { get; init; }
+    public required List<Greeting> WelcomeMail { get; init; }
+    public required ChannelButtons Channel { get; init; }
+    public required ActivitySchedule Schedule { get; init; }
+
+    /// <summary>Views of each ad placement, A to F, that an account has each day.</summary>
+    public required int[] DailyAdViews { get; init; }
+
+    public sealed record Notice(string Title, string Content);
+
+    /// <summary>A mail that every new account finds; it may be claimed until <see cref="Days"/> have passed.</summary>
+    public sealed record Greeting(int Type, string Title, string Content, string Param, string SenderName, int Days);
+
+    /// <summary>1 shows the customer service, follow and code buttons.</summary>
+    public sealed record ChannelButtons(int Kefuinfo, int Weixin, int Cdkey);
+
+    /// <summary>How many days after an account is made the sign-in, the gift and the questionnaire end.</summary>
+    public sealed record ActivitySchedule(int SignDays, int GiftDays, int QuestionDays);
+
+    static readonly JsonSerializerOptions Reading = new() { PropertyNameCaseInsensitive = true, ReadCommentHandling = JsonCommentHandling.Skip };
+
+    const int AdPlacements = 6;
+
+    public static ServerData Load()
+    {
+        var data = new ServerData
+        {
+            Notices = Read<List<Notice>>("notices.json"),
+            WelcomeMail = Read<List<Greeting>>("welcome-mail.json"),
+            Channel = Read<ChannelButtons>("channel.json"),
+            Schedule = Read<ActivitySchedule>("schedule.json"),
+            DailyAdViews = Read<int[]>("ads.json"),
+        };
+        data.Check();
+        return data;
+    }
+
+    void Check()
+    {
+        foreach (var mail in WelcomeMail)
+        {
+            if (!RewardText.IsValid(mail.Param)) throw Fault("welcome-mail.json", $"\"{mail.Param}\" is no reward string");
+            if (mail.Days < 1) throw Fault("welcome-mail.json", $"\"{mail.Title}\" must last a day or more");
+        }
+        if (Notices.Any(notice => notice.Title.Length == 0)) throw Fault("notices.json", "a notice has no title");
+        if (DailyAdViews.Length != AdPlacements || DailyAdViews.Any(views => views < 0))
+            throw Fault("ads.json", $"it lists {AdPlacements} counts of 0 or more, for placements A to F");
+        if (Schedule is not { SignDays: > 0, GiftDays: > 0, QuestionDays: > 0 })
+            throw Fault("schedule.json", "every activity lasts a day or more");
+    }
+
+    static T Read<T>(string name)
+    {
+        using var file = Assembly.GetExecutingAssembly().GetManifestResourceStream(name)
+            ?? throw new FileNotFoundException($"The server was built without {name}.");
+        return JsonSerializer.Deserialize<T>(file, Reading) ?? throw Fault(name, "it is empty");
+    }
+
+    static InvalidDataException Fault(string file, string reason) => new($"The server's {file} is wrong: {reason}.");
+}
+
+/// <summary>Reward strings: items of reward id, "_" and count, joined by ",".</summary>
+static class RewardText
+{
+    const int FirstId = 1001, LastId = 1009, MostOfOne = 100_000;
+
+    /// <summary>
+    /// Empty, or items of the known ids with counts of 1 or more, each id once and no comma at the end: the game's
+    /// readers take a repeated id twice and stumble on an empty item.
+    /// </summary>
+    public static bool IsValid(string text)
+    {
+        if (text.Length == 0) return true;
+        var seen = new HashSet<int>();
+        foreach (var item in text.Split(','))
+        {
+            if (item.Split('_') is not [var id, var count]) return false;
+            if (!IsNumber(id, out var kind) || kind is < FirstId or > LastId || !seen.Add(kind)) return false;
+            if (!IsNumber(count, out var amount) || amount is < 1 or > MostOfOne) return false;
+        }
+        return true;
+    }
+
+    static bool IsNumber(string text, out int number)
+    {
+        number = 0;
+        return text.Length is > 0 and < 8 && text.All(char.IsAsciiDigit) && int.TryParse(text, out number);
+    }
+}
