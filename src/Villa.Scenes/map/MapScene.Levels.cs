@@ -28,7 +28,7 @@ static partial class MapScene
 
         canvas.With(
             LevelRing(hubs),
-            OverviewStrip(hubs.Hub).At(0, StripY).Sorted(StripOrder, PopUpLayer).Hidden(),
+            OverviewStrip(hubs.Hub).At(0, StripY - StripDrop * TallScreenSpread).Sorted(StripOrder, PopUpLayer).Hidden(),
             IllustrationPanel(hubs.Hub).Sorted(StripOrder + 1, PopUpLayer).Hidden());
     }
 

@@ -26,9 +26,17 @@ static partial class MapScene
         ("six", "Colour wheel", "icons/booster-six"),
     ];
 
+    /// <summary>How far the pop-up and the level strip over it come down on a screen taller than the layout, as parts of
+    /// <see cref="TallScreenSpread"/>: the top bar and the bottom buttons move apart, and the pair keeps to the middle of
+    /// the room between them.</summary>
+    const float PopUpDrop = 0.85f, StripDrop = 0.25f;
+
     static partial void AddPopUp(MapHubs hubs, Node canvas)
     {
         var hub = hubs.Hub;
+        var window = PopUpWindow(hubs).Hidden().Out(out hub.PopUpUIObj);
+        var back = Group("Back", TheCloseButton(hub)).At(FrameWidth / 2 - 40, FrameTop - 44).Hidden();
+        foreach (var page in (Node[])[hub.BuyHeart, hub.Refill]) page.With(new ShowsCloseButton { Back = back });
         (hub.LSclose, hub.FSclose) = (Art("kit/close-sky"), Art("kit/close-pink"));
         // The play button's words stay white on either look; their outline is the frame's plum, which reads on both.
         (hub.yinyinglv, hub.yinyinghong) = (Color.White, Color.White);
@@ -38,8 +46,9 @@ static partial class MapScene
                     Picture("PopUpUIBack", "effects/glow").Size(1500).Tint(Tone.Sky.Light.WithAlpha(0.5f)).Hidden()
                         .Out(out hub.PopUpUIBack),
                     Group("PopUpUI"),
-                    PopUpWindow(hubs).Hidden().Out(out hub.PopUpUIObj),
-                    Group("Back", TheCloseButton(hub)).At(FrameWidth / 2 - 40, FrameTop - 44).Hidden())
+                    window,
+                    back)
+                .At(0, -PopUpDrop * TallScreenSpread)
                 .Sorted(PopUpOrder, PopUpLayer),
             ComingSoon(hub).Sorted(ComingSoonOrder, PopUpLayer).Hidden(),
             ConnectionLost(hub).Sorted(ComingSoonOrder, PopUpLayer).Hidden());

@@ -3,7 +3,8 @@ namespace Villa.Scenes;
 // The shared pop-up's page that sells three of a booster for soap.
 static partial class MapScene
 {
-    const float SoapPageHeight = 1110;
+    /// <summary>As tall as the window's tall frames, so that it covers whichever of them is up edge to edge.</summary>
+    const float SoapPageHeight = TallFrame;
 
     /// <summary>The boosters on sale, in the order of the page's first three children.</summary>
     static readonly (string Name, string Icon, string Promise)[] BoostersOnSale =

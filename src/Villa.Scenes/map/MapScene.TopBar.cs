@@ -74,6 +74,12 @@ static partial class MapScene
             .Out(out hub.mapScreen);
         data.MapUI = hub.MapBtn = level;
         data.Map_Level = level["Level"].Get<Text>();
+        level.With(new LevelNumberLook
+        {
+            Button = level["render"].Get<Image>(),
+            Number = data.Map_Level,
+            Hard = Art("map/level-node-hard"),
+        });
 
         var buttons = new[]
         {

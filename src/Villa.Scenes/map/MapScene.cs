@@ -24,6 +24,13 @@ static partial class MapScene
         scene.With(PersistentObjects.All()).With(canvas, Hubs(hubs));
     }
 
+    /// <summary>
+    /// How far the hub moves the top bar up, and the bottom buttons down, on a screen taller than the layout: half the extra
+    /// height, in canvas units.
+    /// </summary>
+    static float TallScreenSpread =>
+        IsNarrowScreen ? (Screen.Size.Y * CanvasScaler.Reference.X / Screen.Size.X - CanvasScaler.Reference.Y) / 2 : 0;
+
     static bool IsNarrowScreen => Screen.Size.X / Screen.Size.Y < CanvasScaler.Reference.X / CanvasScaler.Reference.Y;
 
     /// <summary>
