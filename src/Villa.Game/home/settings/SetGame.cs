@@ -118,7 +118,9 @@ public class SetGame : Component
         Node["player/playername/playername"].Get<Text>().Value = socialName == "" ? DataLoader.player.PlayerName : socialName;
         Node["Buttons/Button (6)"].Active = !DataBaseLoad.is_FbLogin;
         Node["player/Mask/Image"].Get<Image>().Sprite = Avatar();
-        string version = DataBaseLoad.Data == null ? "" : DataBaseLoad.Data.VersionString;
+        // The title's loader is destroyed with its scene, but the version it read still holds; only a start that never
+        // passed the title has none.
+        string version = ReferenceEquals(DataBaseLoad.Data, null) ? "" : DataBaseLoad.Data.VersionString;
         Node["Version"].Get<Text>().Value = $"Ver:{version}";
     }
 
