@@ -7,6 +7,9 @@ static partial class MapScene
     /// <summary>Over the shared pop-up, which the rewards can follow from the store.</summary>
     const int PanelOrder = 60;
 
+    /// <summary>The quit question is asked from the settings window, so it stands over the pop-up window.</summary>
+    const int QuitOrder = 106;
+
     const float RewardStripWidth = 860, RewardStripHeight = 330, RewardIconSide = 190;
 
     static readonly Clip RewardsOpen = new Clip("Open").Scale((0, 0.4), (0.3, 1, Ease.Back));
@@ -41,7 +44,6 @@ static partial class MapScene
                         hub.closelianwang).Out(out hub.lianwangtishi),
                     Notice("ComingSoon", "Coming soon", "The builders are still hammering\naway at the next levels!",
                         hub.closelianwang).Out(out hub.jingqingqidai),
-                    QuitQuestion(hub),
                     UpdatePrompt(hub),
                     StoreUpdatePrompt(hub),
                     pictures)
@@ -49,6 +51,7 @@ static partial class MapScene
 
         // Over the house, which is the canvas's first child, and under the level map, the top bar and the rest.
         ambient.SiblingIndex = 1;
+        canvas.With(QuitQuestion(hub).Sorted(QuitOrder, PopUpLayer));
         canvas.With(RoundButton("GozhengbaoImage", "icons/arrow", Tone.Green, hub.ShowZhengbaoUI).Size(130).At(430, 700)
             .Turned(90).Hidden().Out(out hub.GozhengbaoImage));
         if (hub.titlestar != null) hub.titlestar.OnClick(hub.ClickStar);
@@ -161,7 +164,7 @@ static partial class MapScene
     {
         Node question = null!;
         question = Window("QuitUI", "Leaving so soon?",
-            Paragraph("Words", "Rera will keep the bubbles warm\nuntil you come back."),
+            Paragraph("Words", "Rera will keep the bubbles\nwarm until you come back."),
             Row(Button("Stay", Tone.Green, () => question.Active = false), Button("Leave", Tone.Pink, Device.Quit)));
         return question.Hidden().Out(out hub.QuitUI);
     }
