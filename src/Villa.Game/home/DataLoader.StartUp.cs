@@ -80,8 +80,8 @@ public partial class DataLoader
         MyReraData = ReraInfoUtils.ReraLoad();
         WriteCount(hub.energy, player.energy);
         hub.EnergyCheck();
-        hub.soap.Value = Count(player.soap);
-        hub.StarText.Value = Count(player.star);
+        WriteCount(hub.soap, player.soap);
+        WriteCount(hub.StarText, player.star);
         if (TemplateList.Count == 0) loadTemp();
         GetMission();
         yield return Wait.Seconds(StageSeconds);

@@ -156,7 +156,7 @@ static partial class MapScene
     {
         Node question = null!;
         question = Window("QuitUI", "Leaving so soon?",
-            Paragraph("Words", "Rera will keep the bubbles warm until you come back."),
+            Paragraph("Words", "Rera will keep the bubbles\nwarm until you come back."),
             Row(Button("Stay", Tone.Green, () => question.Active = false), Button("Leave", Tone.Pink, Device.Quit)));
         return question.Hidden().Out(out hub.QuitUI);
     }

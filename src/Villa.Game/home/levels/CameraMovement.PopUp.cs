@@ -404,6 +404,9 @@ public partial class CameraMovement
         PopUpUIObj.Get<Animator>().Enabled = true;
         Func.CallAnim(0, PopUpUIObj, "UIClose");
         Func.DelayedSetable(CloseAnimationTime, close.Node.Parent, false);
+
+        // The strip stands apart from the window, so it does not go with it.
+        MapInformationClose();
         TearDown();
         if (!JiubaMapObj.JiubaToMap) return;
 

@@ -70,7 +70,10 @@ public sealed class EventObj : Component
 
         // Not a scene's timer: that would be dropped by a scene change, and this overlay outlives the scene.
         CallLater(nameof(HideLoading), LoadingSeconds);
-        if (CameraMovement.mcamera != null) CameraMovement.mcamera.soap.Value = soap;
+        if (CameraMovement.mcamera == null) return;
+        var count = CameraMovement.mcamera.soap;
+        count.Value = soap;
+        CameraMovement.Write(CameraMovement.Part<Text>(count.Node.Parent), soap);
     }
 
     void HideLoading() => loading.Active = false;

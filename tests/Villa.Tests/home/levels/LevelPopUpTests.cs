@@ -29,6 +29,7 @@ public class LevelPopUpTests : LevelMapTest
 
         Assert.False(Hub.Is_PopMagic || Hub.Is_PopSix || Hub.Is_PopBoomAndHV);
         Assert.False(Hub.PopUpUIObj.Active || Hub.Pause_UI.Active || Hub.isPopup);
+        Assert.False(Hub.MapInformation.Active);
         Assert.True(Hub.Enabled && DataLoader.enableclick);
         Assert.Equal(2, Player.Magic);
     }
@@ -70,7 +71,7 @@ public class LevelPopUpTests : LevelMapTest
         Hub.No();
         Game.Run(0.5f);
 
-        Assert.True(Hub.PopUp.Active && Hub.type03.Active && Hub.PopUpUIObj.Active);
+        Assert.True(Hub.PopUp.Active && Hub.type03.Active && Hub.PopUpUIObj.Active && Hub.MapInformation.Active);
         Assert.False(Hub.BuyHeart.Active || Hub.Is_PopSix);
     }
 

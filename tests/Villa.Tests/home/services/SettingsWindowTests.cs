@@ -23,6 +23,21 @@ public class SettingsWindowTests : MapServicesTest
     }
 
     [Fact]
+    public void TheVersionReadOnTheTitleIsShownAfterTheTitleIsGone()
+    {
+        var title = new DataBaseLoad { VersionString = "1.4.2" };
+        new Node("Title").Add(title);
+        DataBaseLoad.Data = title;
+        title.Node.Destroy();
+        Game.Step();
+        Assert.True(DataBaseLoad.Data == null);
+
+        Window.OpenAnim();
+
+        Assert.Equal("Ver:1.4.2", Shown("Version"));
+    }
+
+    [Fact]
     public void AfterASocialLoginTheWindowShowsThatAccount()
     {
         (DataBaseLoad.iClientId, DataBaseLoad.fbusername, DataBaseLoad.is_FbLogin) = ("40213", "Pim", true);

@@ -44,6 +44,12 @@ public class SoapSpendingTests : MapServicesTest
 
         // The store would ignore the call while taps rest, leaving the map behind a veil that takes no taps.
         Assert.Equal(0, Hub.UIClickTime);
+
+        // With no store to open, the purchase comes back to its pop-up over a veil that takes taps again.
+        Game.Run(2);
+        Assert.False(Hub.is_PropToshop);
+        Assert.True(Hub.PopUpUIObj.Active && Hub.Pause_UI.Active);
+        Assert.True(Hub.Pause_UI.Get<Button>().Enabled);
     }
 
     [Fact]

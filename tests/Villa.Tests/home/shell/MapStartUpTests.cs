@@ -23,6 +23,17 @@ public sealed class MapStartUpTests : MapSceneTest
     }
 
     [Fact]
+    public void The_top_bar_writes_each_count_on_its_outline_too()
+    {
+        SavedSettings.SetInt(DataLoader.GOLD_DATA, 579);
+        SavedSettings.SetInt(DataLoader.SURPLUSSTAR_DATA, 1);
+        OpenMap();
+        static string Outline(Text face) => face.Node.Parent!.Get<Text>().Value;
+        Assert.Equal(("579", "1"), (Hub.soap.Value, Hub.StarText.Value));
+        Assert.Equal(("579", "1"), (Outline(Hub.soap), Outline(Hub.StarText)));
+    }
+
+    [Fact]
     public void A_new_player_gets_the_first_mission_queued_though_the_first_levels_run_no_missions()
     {
         OpenMap();
