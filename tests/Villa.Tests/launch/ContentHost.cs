@@ -1,6 +1,5 @@
 using System.Collections.Concurrent;
 using System.Net;
-using System.Net.Sockets;
 
 namespace Villa.Tests;
 
@@ -20,21 +19,9 @@ public enum Fault
 }
 
 /// <summary>A real web server on this machine that serves files from memory, some of them badly, and notes each request.</summary>
-sealed class ContentHost : IDisposable
+sealed class ContentHost : LoopbackServer
 {
-    readonly HttpListener listener = new();
     readonly CancellationTokenSource closing = new();
-
-    public ContentHost()
-    {
-        Address = $"http://127.0.0.1:{FreePort()}/";
-        listener.Prefixes.Add(Address);
-        listener.Start();
-        _ = Task.Run(Serve);
-    }
-
-    /// <summary>Ends in "/", as the version server gives the folder of the content.</summary>
-    public string Address { get; }
 
     public ConcurrentDictionary<string, byte[]> Files { get; } = new();
 
@@ -43,42 +30,13 @@ sealed class ContentHost : IDisposable
     /// <summary>The files asked for in full, such as "map".</summary>
     public ConcurrentQueue<string> Fetched { get; } = new();
 
-    /// <summary>An address on this machine where nothing listens.</summary>
-    public static string ClosedAddress => $"http://127.0.0.1:{FreePort()}/";
-
-    public void Dispose()
+    public override void Dispose()
     {
         closing.Cancel();
-        listener.Close();
+        base.Dispose();
     }
 
-    static int FreePort()
-    {
-        var probe = new TcpListener(IPAddress.Loopback, 0);
-        probe.Start();
-        int port = ((IPEndPoint)probe.LocalEndpoint).Port;
-        probe.Stop();
-        return port;
-    }
-
-    async Task Serve()
-    {
-        while (!closing.IsCancellationRequested)
-        {
-            HttpListenerContext context;
-            try
-            {
-                context = await listener.GetContextAsync();
-            }
-            catch (Exception error) when (error is HttpListenerException or ObjectDisposedException)
-            {
-                return;
-            }
-            _ = Task.Run(() => Answer(context));
-        }
-    }
-
-    async Task Answer(HttpListenerContext context)
+    protected override async Task Answer(HttpListenerContext context)
     {
         var name = context.Request.Url!.AbsolutePath.TrimStart('/');
         var reply = context.Response;

@@ -1,6 +1,5 @@
 using System.Collections.Concurrent;
 using System.Net;
-using System.Net.Sockets;
 using System.Text;
 
 namespace Villa.Tests;
@@ -9,25 +8,16 @@ namespace Villa.Tests;
 /// A real HTTP server on the loopback address. Each path word answers with what the test gives it, and every request is
 /// kept with its form fields in the order in which they came.
 /// </summary>
-sealed class TestServer : IDisposable
+sealed class TestServer : LoopbackServer
 {
-    readonly HttpListener listener = new();
     readonly ConcurrentDictionary<string, Func<Task<(int Status, byte[] Body)>>> answers = new();
     readonly BlockingCollection<Request> received = [];
 
-    public TestServer()
-    {
-        Url = $"http://127.0.0.1:{FreePort()}/";
-        listener.Prefixes.Add(Url);
-        listener.Start();
-        Task.Run(Serve);
-    }
-
     /// <summary>The server's address, ending in "/".</summary>
-    public string Url { get; }
+    public string Url => Address;
 
     /// <summary>An address where nothing listens.</summary>
-    public static string Closed => $"http://127.0.0.1:{FreePort()}/";
+    public static string Closed => ClosedAddress;
 
     public void Answer(string path, string body, int status = 200) => Answer(path, Encoding.UTF8.GetBytes(body), status);
 
@@ -43,33 +33,7 @@ sealed class TestServer : IDisposable
 
     public bool HasWaiting => received.Count > 0;
 
-    public void Dispose() => listener.Close();
-
-    static int FreePort()
-    {
-        using var probe = new TcpListener(IPAddress.Loopback, 0);
-        probe.Start();
-        return ((IPEndPoint)probe.LocalEndpoint).Port;
-    }
-
-    async Task Serve()
-    {
-        while (listener.IsListening)
-        {
-            HttpListenerContext context;
-            try
-            {
-                context = await listener.GetContextAsync();
-            }
-            catch (Exception stopped) when (stopped is HttpListenerException or ObjectDisposedException)
-            {
-                return;
-            }
-            _ = Task.Run(() => Reply(context));
-        }
-    }
-
-    async Task Reply(HttpListenerContext context)
+    protected override async Task Answer(HttpListenerContext context)
     {
         using var reader = new StreamReader(context.Request.InputStream, Encoding.UTF8);
         var path = context.Request.Url!.AbsolutePath.Trim('/');
