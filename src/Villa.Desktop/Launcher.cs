@@ -10,14 +10,25 @@ static class Launcher
 {
     internal const string DataFolderName = "RerasVilla";
 
-    /// <summary>Runs the game in a window, from a scene on, until it is closed.</summary>
-    public static void Play(GameOptions options, string scene)
+    /// <summary>
+    /// Runs the game in a window, from a scene on, until it is closed. With <paramref name="ownServer"/> and neither a server
+    /// nor offline play asked for, a local server runs inside the game meanwhile.
+    /// </summary>
+    public static void Play(GameOptions options, string scene, bool ownServer = false)
     {
         if (Catalog.FindScene(scene) == null)
             throw new CannotStartException($"There is no scene \"{scene}\". './run scene' lists them.");
 
         Prepare(options);
-        RunWindow(() => Stage.Load(scene));
+        var server = ownServer && options is { Offline: false, Server: null } ? OwnServer.Start(Folders.Data) : null;
+        try
+        {
+            RunWindow(() => Stage.Load(scene));
+        }
+        finally
+        {
+            server?.Stop();
+        }
     }
 
     /// <summary>Runs the game in a window, from a level on. Without a data folder, the save is thrown away afterwards.</summary>

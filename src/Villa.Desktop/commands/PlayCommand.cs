@@ -32,7 +32,7 @@ static class PlayCommand
     {
         var kind = GameOptions.LevelKind(line);
         if (line.GetValue(Level) is { } level) Launcher.PlayLevel(GameOptions.From(line), level, kind);
-        else if (kind == Plat.MapType.Story) Launcher.Play(GameOptions.From(line), FirstScene);
+        else if (kind == Plat.MapType.Story) Launcher.Play(GameOptions.From(line), FirstScene, ownServer: true);
         else throw new CannotStartException("--event needs --level.");
     }
 }

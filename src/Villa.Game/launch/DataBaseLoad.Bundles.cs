@@ -48,6 +48,8 @@ public partial class DataBaseLoad
         }
         jindu = ContentCopied;
 
+        // A server that the program starts beside the game may still be on its way; the copying above gave it time.
+        while (ServerAddress.Starting) yield return Wait.NextFrame;
         AskForUpdates();
     }
 

@@ -64,6 +64,15 @@ public static partial class Protocal
     public static string Version_ServerUrl = URL_version + "getserverurl";
     public static string Version_All = URL_version + "getallversion";
 
+    /// <summary>Points the version server's endpoints at <see cref="ServerAddress.VersionServer"/>, which a host may name late.</summary>
+    public static void SetVersionURL()
+    {
+        URL_version = ServerAddress.VersionServer?.ToString() ?? "";
+        Version_Channel = URL_version + "getchannelversion";
+        Version_ServerUrl = URL_version + "getserverurl";
+        Version_All = URL_version + "getallversion";
+    }
+
     /// <summary>The phone-code service's endpoints. Without its address they are bare paths, which are not sent.</summary>
     public static string URL_SendVcode = ServerAddress.UserService?.ToString().TrimEnd('/') + "/user/sendVcode";
 

@@ -1,4 +1,5 @@
 using Villa.Desktop;
+using Villa.Server;
 
 namespace Villa.Tests;
 
@@ -21,6 +22,21 @@ public class ProgramTests : GameTest
         var (code, _, log) = game.Terminate();
         Assert.Equal(0, code);
         Assert.DoesNotMatch(@"\[(Error|Exception|Assert)\]", log);
+    }
+
+    [LinuxFact]
+    public void APlainStartRunsItsOwnServerWhichTheTitleAsksAndWhichEndsWithTheGame()
+    {
+        using var display = new VirtualDisplay(Folders.Data, openGl: false);
+        using var game = display.Start("dotnet", Program, "--data", Folders.Data);
+
+        // The manifest is fetched even when there is nothing to update, so it shows that the version check got through.
+        RealTime.Until(() => File.Exists(Path.Combine(Folders.Data, "Download", "VersionXml.xml")), "the version check");
+        Assert.True(File.Exists(Path.Combine(Folders.Data, LocalServer.DatabaseFile)));
+
+        var (code, _, log) = game.Terminate();
+        Assert.Equal(0, code);
+        Assert.DoesNotMatch(@"\[(Error|Exception|Assert)\]|cannot start", log);
     }
 
     [LinuxFact]
