@@ -19,6 +19,7 @@ static partial class MapScene
             .Size(HouseWidth, HouseHeight)
             .Scaled(MathF.Max(1, Placement.WideCanvasWidth / HouseWidth))
             .With(new GestureScrollRect());
+        AddRooms(hubs, view["Content"]);
         hubs.Hub.Scrollview = view;
         canvas.With(view);
     }

@@ -19,8 +19,14 @@ static partial class MapScene
         AddHouse(hubs, canvas);
         AddLevelMap(hubs, canvas);
         AddTopBar(hubs, canvas);
+        AddMissionPanel(hubs, canvas);
+        AddReveals(hubs, canvas);
+        AddDialogue(hubs, canvas);
+        AddMuseum(hubs, canvas);
+        AddSkinPicker(hubs, canvas);
         AddPanels(hubs, canvas);
         AddPopUp(hubs, canvas);
+        AddGuide(hubs, canvas);
         scene.With(PersistentObjects.All()).With(canvas, Hubs(hubs));
     }
 
@@ -57,4 +63,25 @@ static partial class MapScene
 
     /// <summary>The shared four-page pop-up: level, soap, lives and settings.</summary>
     static partial void AddPopUp(MapHubs hubs, Node canvas);
+
+    /// <summary>The rooms inside the house view: their covers, hotspots, furniture and where the characters stand.</summary>
+    static partial void AddRooms(MapHubs hubs, Node content);
+
+    /// <summary>The mission panel, opened from the top bar's mission button.</summary>
+    static partial void AddMissionPanel(MapHubs hubs, Node canvas);
+
+    /// <summary>What a finished mission or a purchase shows: the delivery car, the cleaning and the furniture reveal.</summary>
+    static partial void AddReveals(MapHubs hubs, Node canvas);
+
+    /// <summary>The dialogue box, its backgrounds and the skip button.</summary>
+    static partial void AddDialogue(MapHubs hubs, Node canvas);
+
+    /// <summary>The pet museum.</summary>
+    static partial void AddMuseum(MapHubs hubs, Node canvas);
+
+    /// <summary>The room-skin picker.</summary>
+    static partial void AddSkinPicker(MapHubs hubs, Node canvas);
+
+    /// <summary>The map tutorial's mask, marks and fingers, and the intro comic, above everything else.</summary>
+    static partial void AddGuide(MapHubs hubs, Node canvas);
 }

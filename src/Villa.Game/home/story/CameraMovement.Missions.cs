@@ -15,10 +15,6 @@ public partial class CameraMovement
     /// <summary>The finished mission's steps that are under way.</summary>
     public bool is_fankui, is_jiesuo, is_juqing, is_juqing_start;
 
-    public void NPCCreate() => Pending.Skip();
-
-    public void ShowNpc() => Pending.Skip();
-
     public void ShowMissiomUI() => Pending.Skip();
 
     public void CloseMissionUI() => Pending.Skip();
