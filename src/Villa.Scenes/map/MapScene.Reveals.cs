@@ -1,0 +1,70 @@
+namespace Villa.Scenes;
+
+// The white overlay that covers each change of the house, the reveal panel that shows a new piece large, and the places
+// in the house where the delivery car stops and where each room's flash goes off.
+static partial class MapScene
+{
+    /// <summary>Over the house, the top bar and the pop-ups; the white overlay over the reveal; the rewards panel over both.</summary>
+    const int RevealOrder = 108, WhiteOverlayOrder = 109;
+
+    /// <summary>The car's stop on the drive, in house units; z keeps the car in front of the yard.</summary>
+    static readonly Vector3 CarStop = new(620, -1644, 240);
+
+    /// <summary>The middle of each room in house units, by room number - 1: the eight rooms, the facade and the yard.</summary>
+    static readonly Vector3[] RoomFlashes =
+    [
+        new(-800, -730, 0), new(800, -730, 0), new(-800, 118, 0), new(800, 118, 0),
+        new(-800, 966, 0), new(800, 966, 0), new(-800, 1814, 0), new(800, 1814, 0),
+        new(0, 1010, 0), new(0, -2259, 0),
+    ];
+
+    static readonly Clip WhiteComesUp = new Clip("Flash").Fade((0, 0), (0.25, 1, Ease.Out));
+    static readonly Clip RevealPops = new Clip("Open").Scale((0, 0.3), (0.35, 1.08, Ease.Back), (0.5, 1));
+    static readonly Clip GlowBreathes = new Clip("Breathe").Looping().Scale((0, 1.0), (1.2, 1.12, Ease.Sine), (2.4, 1.0, Ease.Sine));
+    static readonly Clip SparklesTwinkle = new Clip("Twinkle").Looping().Fade((0, 0.3), (0.6, 1, Ease.Sine), (1.2, 0.3, Ease.Sine));
+    static readonly Clip CaptionRises = new Clip("Rise").MoveY((0, -60), (0.4, 0, Ease.Back)).Fade((0, 0), (0.3, 1));
+
+    static partial void AddReveals(MapHubs hubs, Node canvas)
+    {
+        var hub = hubs.Hub;
+        var house = hub.Scrollview == null ? null : hub.Scrollview.Find("Content");
+        if (house != null)
+        {
+            house.With(new Node("PointPos").Out(out hub.PointPos));
+            hub.PointPos.LocalPosition = CarStop;
+        }
+
+        hub.ShanGuangEffectPos = [.. RoomFlashes];
+        canvas.With(
+            Group("Reveals", RevealPanel(hub), RevealCaption(hub))
+                .Stretch().Sorted(RevealOrder, PopUpLayer).With(new GetJiajuEffectCtrl()),
+            Layer("SceneWhile").With(new Image { Color = Color.White }, new Animator(WhiteComesUp))
+                .Sorted(WhiteOverlayOrder, PopUpLayer).Hidden().Out(out hub.SceneWhile));
+    }
+
+    /// <summary>
+    /// The panel that a new piece is shown on: the map dimmed, soft rays and a glow behind, sparkles around. These are its own two children;
+    /// the piece's copy comes after them.
+    /// </summary>
+    static Node RevealPanel(CameraMovement hub) =>
+        Group("JiajuGetEffect",
+                Group("Glow",
+                    new Node("Dim").With(new Image { Color = Palette.Dusk }).Size(2600, 3600),
+                    Picture("Rays", "map/reward-rays").Size(1300).Playing(RaysTurn),
+                    Picture("Halo", "effects/glow").Size(1100).Tint(Tone.Gold.Light).Playing(GlowBreathes)),
+                Group("Sparkles",
+                    Sparkle(-360, 240, 120), Sparkle(380, 180, 90), Sparkle(-300, -420, 80), Sparkle(340, -380, 110),
+                    Sparkle(0, 420, 70)))
+            .At(0, 80).Playing(RevealPops).Hidden().Out(out hub.JiajuGetEffect);
+
+    static Node Sparkle(float x, float y, float side) =>
+        Picture("Sparkle", "effects/sparkle").Size(side).At(x, y).Playing(SparklesTwinkle);
+
+    /// <summary>What the panel says: a ribbon, a warm line and how to go on.</summary>
+    static Node RevealCaption(CameraMovement hub) =>
+        Group("JiajuGetText",
+                Ribbon("Ribbon", "Something new!", Tone.Gold).At(0, 560),
+                Label("Line", "Rera sniffs it all over and wags. It belongs here!", 46).Outlined().Size(960, 120).At(0, -500),
+                Label("Hint", "Tap to continue", SmallText).Tint(Color.White).At(0, -640))
+            .Stretch().Playing(CaptionRises).Hidden().Out(out hub.JiajuGetText);
+}
