@@ -64,7 +64,59 @@ static partial class MapScene
     static Node RevealCaption(CameraMovement hub) =>
         Group("JiajuGetText",
                 Ribbon("Ribbon", "Something new!", Tone.Gold).At(0, 560),
-                Label("Line", "Rera sniffs it all over and wags. It belongs here!", 46).Outlined().Size(960, 120).At(0, -500),
+                Label("Line", "Rera gives it a sniff and a wag. It belongs here!", 46).Outlined().Size(960, 120).At(0, -500),
                 Label("Hint", "Tap to continue", SmallText).Tint(Color.White).At(0, -640))
             .Stretch().Playing(CaptionRises).Hidden().Out(out hub.JiajuGetText);
+}
+
+// A developer scene: the map with buttons that play the delivery, the purchase reveal and the skin picker on a sample piece.
+static partial class MapScene
+{
+    const int SamplePiece = 3;
+
+    [Scene("map-reveals", Shows = "the map, with buttons that play the delivery car, a purchase reveal and the skin picker")]
+    static void BuildWithReveals(Node scene)
+    {
+        Build(scene);
+        scene.With(ScreenCanvas("Developer",
+                Row("Try", 8,
+                    Try("Car", () => CameraMovement.mcamera.FastMail(1)),
+                    Try("Reveal", () => RevealSample(CameraMovement.mcamera)),
+                    Try("Skins", PickLivingRoomLook))
+                .At(0, 700))
+            .Sorted(PanelOrder - 1, PopUpLayer));
+    }
+
+    /// <summary>The living room's skin picker, with two sample looks while the room table has none.</summary>
+    static void PickLivingRoomLook()
+    {
+        if (!DataBaseLoad.MyRoomSkinInfo.Any(skin => skin.roonid == 1))
+        {
+            DataBaseLoad.MyRoomSkinInfo.Add(new RoomSkin { id = 1, roonid = 1, skinsort = 1, name = "Sunny parlour" });
+            DataBaseLoad.MyRoomSkinInfo.Add(new RoomSkin { id = 11, roonid = 1, skinsort = 2, name = "Log cabin" });
+        }
+
+        CameraMovement.mcamera.ChangeRoomSkinTanChu(1);
+    }
+
+    /// <summary>Reveals a sofa put in the house for the purpose, in its restored picture.</summary>
+    static void RevealSample(CameraMovement hub)
+    {
+        var house = hub.Scrollview == null ? null : hub.Scrollview.Find("Content");
+        if (house == null) return;
+        if (hub.FurnitureParent == null) house.With(Group("FurnitureParent").Out(out hub.FurnitureParent));
+        var sofa = Art("furniture/living-sofa-new");
+        if (hub.FurnitureParent.Find("Sample") == null)
+        {
+            var piece = Group("Sample", Picture("Sample_Sofa", sofa)).With(new FurnitureCtrl { Furniture = { FurnitureId = SamplePiece } });
+            hub.FurnitureParent.With(piece.At(-800, -1040));
+            hub.FurnitureList.Add(piece);
+        }
+
+        hub.JiajuGoumaiJiesuo(SamplePiece);
+        TimeMgr.Wait(1.4f, () =>
+        {
+            if (hub.Fuzhijiaju != null) hub.Fuzhijiaju["Sample_Sofa"].Get<Image>().Sprite = sofa;
+        });
+    }
 }

@@ -22,16 +22,16 @@ static partial class MapScene
                         Paragraph("Words", "Pick a look for this room. Locked looks are won in events.", 760, SmallText),
                         Group("kuang").Size(780, SkinCardHeight + 60)
                             .Arranged(new HorizontalLayout { Spacing = 40, Alignment = Anchors.Center }),
-                        Row("Buttons", 40, Button("Not now", Tone.Pink).Named("btn01"), Button("Use it", Tone.Green).Named("btn02")),
-                        hub.GeZi)
-                    .Hidden().Out(out hub.SkinTanKuang))
+                        Row("Buttons", 40, Button("Not now", Tone.Pink).Named("btn01"), Button("Use it", Tone.Green).Named("btn02")))
+                    .Hidden().Out(out hub.SkinTanKuang),
+                hub.GeZi)
             .Stretch().Sorted(SkinPickerOrder, PopUpLayer));
         WirePadlocks(hub.Scrollview);
     }
 
     /// <summary>
     /// One skin: its picture on a card ("bk") with the lock over it, its name ("tips") and, under it, whether the room wears
-    /// it ("bottom"). The template itself stays hidden beside the row.
+    /// it ("bottom"). The template itself stays hidden beside the window.
     /// </summary>
     static Node SkinCard() =>
         Group("GeZi",
@@ -39,10 +39,10 @@ static partial class MapScene
                         Picture("sp", (Sprite?)null).Size(300, 218).At(0, 60),
                         Picture("lock", "icons/lock").Size(110).At(0, 60),
                         Group("tips", Label("Text", "", 40).Size(320, 60)).At(0, -92),
-                        Picture("bottom", Art("kit/pill", Tone.Green), Label("Text", CameraMovement.SkinInUse, SmallText).Stretch(16, 6, 16, 10))
+                        Picture("bottom", Art("kit/badge", Tone.Green), Label("Text", CameraMovement.SkinInUse, SmallText).Stretch(16, 6, 16, 10))
                             .Size(240, 64).At(0, -164).Hidden())
                     .Size(SkinCardWidth, SkinCardHeight).OnClick())
-            .Size(SkinCardWidth, SkinCardHeight).Set<RectFrame>(frame => frame.IgnoresLayout = true).Hidden();
+            .Size(SkinCardWidth, SkinCardHeight).Hidden();
 
     /// <summary>
     /// Gives the padlock of every room cover its tap: a nudge and the hint that says how the room opens. The covers belong to
