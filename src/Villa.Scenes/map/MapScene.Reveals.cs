@@ -38,9 +38,15 @@ static partial class MapScene
         canvas.With(
             Group("Reveals", RevealPanel(hub), RevealCaption(hub))
                 .Stretch().Sorted(RevealOrder, PopUpLayer).With(new GetJiajuEffectCtrl()),
-            Layer("SceneWhile").With(new Image { Color = Color.White }, new Animator(WhiteComesUp))
+            Layer("SceneWhile").With(new Image { Color = Color.White }, new Animator(WhiteComesUp), ShieldFromTheHouse())
                 .Sorted(WhiteOverlayOrder, PopUpLayer).Hidden().Out(out hub.SceneWhile));
     }
+
+    /// <summary>
+    /// Takes the presses that would reach the rooms and the level map behind a cover; the interface and the taps that the
+    /// reveal waits for are not held up by it.
+    /// </summary>
+    static BoxCollider ShieldFromTheHouse() => new() { Size = new Vector2(4000, 6000) };
 
     /// <summary>
     /// The panel that a new piece is shown on: the map dimmed, soft rays and a glow behind, sparkles around. These are its own two children;
@@ -49,7 +55,7 @@ static partial class MapScene
     static Node RevealPanel(CameraMovement hub) =>
         Group("JiajuGetEffect",
                 Group("Glow",
-                    new Node("Dim").With(new Image { Color = Palette.Dusk }).Size(2600, 3600),
+                    new Node("Dim").With(new Image { Color = Palette.Dusk }, ShieldFromTheHouse()).Size(2600, 3600),
                     Picture("Rays", "map/reward-rays").Size(1300).Playing(RaysTurn),
                     Picture("Halo", "effects/glow").Size(1100).Tint(Tone.Gold.Light).Playing(GlowBreathes)),
                 Group("Sparkles",

@@ -23,7 +23,7 @@ static partial class MapScene
                         Group("kuang").Size(780, SkinCardHeight + 60)
                             .Arranged(new HorizontalLayout { Spacing = 40, Alignment = Anchors.Center }),
                         Row("Buttons", 40, Button("Not now", Tone.Pink).Named("btn01"), Button("Use it", Tone.Green).Named("btn02")))
-                    .Hidden().Out(out hub.SkinTanKuang),
+                    .With(ShieldFromTheHouse()).Hidden().Out(out hub.SkinTanKuang),
                 hub.GeZi)
             .Stretch().Sorted(SkinPickerOrder, PopUpLayer));
         WirePadlocks(hub.Scrollview);

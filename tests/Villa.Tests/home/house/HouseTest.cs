@@ -96,7 +96,7 @@ public abstract class HouseTest : GameTest
             Group("SceneWhile").Hidden().Out(out hub.SceneWhile),
             Group("Pause_UI").With(new Image()).Hidden().Out(out hub.Pause_UI),
             Group("RoomUnlock").With(new Animator(new Clip("roomunlock"))).Hidden().Out(out hub.roomunlock),
-            new Node("Guide").With(new MapGuideCtrl()).Hidden());
+            new Node("Guide").With(new MapGuideCtrl()));
     }
 
     /// <summary>A built piece as the house holds it: a root with its record and a bounce, and its parts.</summary>

@@ -132,4 +132,23 @@ public class RevealTests : HouseTest
         TapAnywhere();
         Assert.False(Hub.is_JiajuGet);
     }
+
+    [Theory]
+    [InlineData(31, 2, 3)]
+    [InlineData(30, 2, 2)]
+    [InlineData(31, 1, 1)]
+    public void AtLevel31TheRevealsEndStartsTheArmedRoomSkinStep(int level, int key, int after)
+    {
+        (Player.Unlocklevel, FurnitureZujianCtrl.id, FurnitureZujianCtrl.is_buyfurniture) = (level, Rug, true);
+        SavedSettings.SetInt("SCENEGUIDE6", key);
+        MapGuideCtrl._guide.Enabled = false;
+        Hub.JiajuGoumaiJiesuo(Rug);
+        Game.Run(2.1f);
+        TapAnywhere();
+        Game.Run(2.5f);
+        Assert.Equal(key, SavedSettings.GetInt("SCENEGUIDE6"));
+        Game.Run(0.2f);
+        Assert.Equal(after, SavedSettings.GetInt("SCENEGUIDE6"));
+        Assert.Equal(after == 3, MapGuideCtrl._guide.is_roomskin && MapGuideCtrl._guide.Enabled);
+    }
 }

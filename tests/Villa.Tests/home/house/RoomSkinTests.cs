@@ -145,4 +145,32 @@ public class RoomSkinTests : HouseTest
         Game.Run(1);
         Assert.False(Hub.SkinTanKuang.Active || hotspot.anxia);
     }
+
+    [Fact]
+    public void APressOnTheWholeHouseZoomsIntoTheRoomInsteadOfHolding()
+    {
+        var view = new GestureScrollRect();
+        Stage.Add(new Node("View").With(view).Hidden());
+        Hub._gestureScrollRect = view;
+        var press = TestGame.OnScreen(hotspot.Node);
+        Input.Feed.Press(press);
+        Game.Step();
+        Assert.Equal(GestureScrollRectState.GSRS_ChangeToBig, view.gestureScrollRectState);
+        Assert.False(hotspot.anxia);
+    }
+
+    [Theory]
+    [InlineData(1, false)]
+    [InlineData(5, true)]
+    public void ATapOnALockedRoomsPadlockNudgesItAndSaysHowTheRoomOpens(int level, bool hints)
+    {
+        Player.Unlocklevel = level;
+        var padlock = Group("lock").With(new BoxCollider { Size = new Vector2(2) },
+            new Animator(new Clip("Still"), new Clip(roomunlock.Nudge)), new roomunlock());
+        Stage.Add(padlock);
+        Game.Step();
+        Game.Click(padlock);
+        Assert.Equal(hints, Hub.roomunlock.Active);
+        Assert.Equal(hints ? roomunlock.Nudge : "Still", padlock.Get<Animator>().State);
+    }
 }

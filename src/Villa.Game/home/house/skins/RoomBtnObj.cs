@@ -57,7 +57,8 @@ public class RoomBtnObj : Component, IColliderListener
 
     public virtual void OnPress()
     {
-        if (Input.TouchCount > 1) return;
+        // Colliders tell every listener; a switched-off hotspot, such as a part of the reveal's copy, takes no press.
+        if (!Enabled || Input.TouchCount > 1) return;
         var hub = CameraMovement.mcamera;
         var view = hub._gestureScrollRect;
         if (DataLoader.player.Unlocklevel != 1 && view != null &&
