@@ -7,6 +7,8 @@ static partial class MapScene
     /// <summary>Over the house, the top bar and the pop-ups; the white overlay over the reveal; the rewards panel over both.</summary>
     const int RevealOrder = 108, WhiteOverlayOrder = 109;
 
+    const double RevealWaits = 0.7;
+
     /// <summary>The car's stop on the drive, in house units; z keeps the car in front of the yard.</summary>
     static readonly Vector3 CarStop = new(620, -1644, 240);
 
@@ -19,10 +21,13 @@ static partial class MapScene
     ];
 
     static readonly Clip WhiteComesUp = new Clip("Flash").Fade((0, 0), (0.25, 1, Ease.Out));
-    static readonly Clip RevealPops = new Clip("Open").Scale((0, 0.3), (0.35, 1.08, Ease.Back), (0.5, 1));
+    // The panel shows while the white overlay still covers it, which lifts 0.7 s later: it pops in as the white goes.
+    static readonly Clip RevealPops = new Clip("Open").Scale((0, 0.2), (RevealWaits, 0.2), (RevealWaits + 0.35, 1, Ease.Back));
     static readonly Clip GlowBreathes = new Clip("Breathe").Looping().Scale((0, 1.0), (1.2, 1.12, Ease.Sine), (2.4, 1.0, Ease.Sine));
     static readonly Clip SparklesTwinkle = new Clip("Twinkle").Looping().Fade((0, 0.3), (0.6, 1, Ease.Sine), (1.2, 0.3, Ease.Sine));
-    static readonly Clip CaptionRises = new Clip("Rise").MoveY((0, -60), (0.4, 0, Ease.Back)).Fade((0, 0), (0.3, 1));
+    static readonly Clip CaptionRises = new Clip("Rise")
+        .MoveY((0, -60), (RevealWaits + 0.1, -60), (RevealWaits + 0.5, 0, Ease.Back))
+        .Fade((0, 0), (RevealWaits + 0.1, 0), (RevealWaits + 0.4, 1));
 
     static partial void AddReveals(MapHubs hubs, Node canvas)
     {
