@@ -34,11 +34,18 @@ static partial class MapScene
         hub.mission = hub.MissionUI = panel;
         hub.Task = MissionRowTemplate();
         hub.staridle = Picture("staridle", "icons/star").Size(1.5f);
-        hub.Inc = Group("Inc", Heading("Cost", "", LargeText, Tone.Gold).Size(160, 80).With(new Animator(CostRises) { DefaultState = null }));
+        hub.Inc = CostFigure();
         hub.firework = Assets.Load<Node>("EffectPref/Play/Effect/Fireworks");
         hub.Wstar = hub.StarText == null ? null : hub.StarText.Node.Parent;
         MissionButtonHint(hub);
     }
+
+    /// <summary>The stars a mission took, rising off its button. Its first child shows the count.</summary>
+    static Node CostFigure() =>
+        Group("Inc",
+            Heading("Cost", "", LargeText, Tone.Gold).Size(90, 80)
+                .With(Heading("Minus", "-", LargeText, Tone.Gold).Size(40, 80).At(-60, 0), Picture("Star", "icons/star").Size(64).At(70, 4))
+                .With(new Animator(CostRises) { DefaultState = null }));
 
     /// <summary>The window: its pages in tab order, then the tab buttons "Btn", then its title.</summary>
     static Node MissionWindow(CameraMovement hub)

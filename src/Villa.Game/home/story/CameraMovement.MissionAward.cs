@@ -17,7 +17,7 @@ public partial class CameraMovement
         if (curMissionId != -1 && mission != null)
         {
             DataLoader.player.star += mission.Star;
-            Write(StarText, Texts.Int(DataLoader.player.star));
+            ShowCount(StarText, DataLoader.player.star);
         }
 
         curMissionId = -1;

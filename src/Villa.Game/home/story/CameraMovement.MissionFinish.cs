@@ -135,7 +135,7 @@ public partial class CameraMovement
         if (row != null) Func.CallAnim(RowFinishes, row, "FinshMission");
         var player = DataLoader.player;
         player.star -= mission.Star;
-        Write(StarText, Texts.Int(player.star));
+        ShowCount(StarText, player.star);
         if (SoundController.Sound != null) SoundController.Sound.StarCost();
         TimeMgr.Wait(PanelClosesAfterPay, () =>
         {
