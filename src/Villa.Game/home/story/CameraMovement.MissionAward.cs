@@ -78,14 +78,14 @@ public partial class CameraMovement
     {
         if (level == null || level.furnitureunlock == -1)
         {
-            if (MissionUI != null) MissionUI.Get<AnimationCtrl>().MissionUiGoOn();
+            CloseMissionPanel();
             TimeMgr.Wait(FinishAfterClose, () => finishMission(curMissionId, -1));
             return;
         }
 
         int room = Texts.TryReadInt(level.room, out int number) ? number : 0;
         float wait = ZoomToRoom(room);
-        if (MissionUI != null) MissionUI.Get<AnimationCtrl>().MissionUiGoOn();
+        CloseMissionPanel();
         foreach (var character in NpcList.Where(character => character != null && character.Active)) character.Active = false;
         var piece = FurnitureRow(level.furnitureunlock);
         TimeMgr.Wait(wait, () =>

@@ -116,8 +116,7 @@ public partial class CameraMovement
     /// <summary>Freezes the house for an effect: the characters shrink away, the hub and the view stop, the top bar hides.</summary>
     void PauseHouse()
     {
-        foreach (var character in NpcList.Where(character => character != null && character.Active))
-            character.LocalScale = Vector3.Zero;
+        ShrinkShownCharacters();
         Enabled = false;
         DataLoader.Data.TopUi.Active = false;
         SetHouseViewOn(false);

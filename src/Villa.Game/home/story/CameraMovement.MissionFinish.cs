@@ -72,7 +72,7 @@ public partial class CameraMovement
     /// <summary>Too few stars: the panel closes and the player is led to the current level's pop-up.</summary>
     void LeadToCurrentLevel()
     {
-        if (MissionUI != null) MissionUI.Get<AnimationCtrl>().MissionUiGoOn();
+        CloseMissionPanel();
         CloseMissionUI();
         UIClickTime = 0;
         TimeMgr.Wait(ToLevelAfterTooFewStars, () =>
@@ -114,11 +114,14 @@ public partial class CameraMovement
         star.LocalPosition = Vector3.Zero;
         star.LocalScale = Vector3.One;
         star.Active = true;
-        star.SetParentKeepingWorld(row);
+        // Beside the panel rather than in the row, which the list would clip while the star is still over the top bar.
+        var beside = ParentOf(MissionUI);
+        var flightSpace = beside == null ? row : beside;
+        star.SetParentKeepingWorld(flightSpace);
         star.LocalScale = new Vector3(FlyingStarScale);
         var arc = star.GetOrAdd<AnimationCurveTutor>();
         arc.num = StarArcBend;
-        arc.SetPos(star.LocalPosition.XY, button.LocalPosition.XY);
+        arc.SetPos(star.LocalPosition.XY, flightSpace.ToLocal(button.Position).XY);
     }
 
     void PayForMission(Node? row, TaskAnalysis mission)
@@ -139,7 +142,7 @@ public partial class CameraMovement
         if (SoundController.Sound != null) SoundController.Sound.StarCost();
         TimeMgr.Wait(PanelClosesAfterPay, () =>
         {
-            if (MissionUI != null) MissionUI.Get<AnimationCtrl>().MissionUiGoOn();
+            CloseMissionPanel();
             TimeMgr.Wait(FinishAfterClose, () => finishMission(curMissionId, -1));
         });
     }
@@ -303,8 +306,7 @@ public partial class CameraMovement
             }
         }
 
-        foreach (var character in NpcList.Where(character => character != null && character.Active))
-            character.LocalScale = Vector3.Zero;
+        ShrinkShownCharacters();
         int region = player.Region;
         if (RegionText != null && region >= 1 && region <= DataLoader.MyRegionData.Count)
             RegionText.Value = DataLoader.MyRegionData[region - 1].Name;

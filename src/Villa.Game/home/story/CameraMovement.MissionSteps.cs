@@ -88,9 +88,8 @@ public partial class CameraMovement
         SetHouseViewOn(true);
         var mission = MissionRowOf(level);
         float wait = ZoomToRoom(mission == null ? 0 : mission.RoomId);
-        if (MissionUI != null) MissionUI.Get<AnimationCtrl>().MissionUiGoOn();
-        foreach (var character in NpcList.Where(character => character != null && character.Active))
-            character.LocalScale = Vector3.Zero;
+        CloseMissionPanel();
+        ShrinkShownCharacters();
 
         var piece = mission == null ? null : FurnitureRow(mission.FurnitureId);
         string name = piece == null ? "" : piece.Name;

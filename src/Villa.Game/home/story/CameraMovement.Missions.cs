@@ -152,8 +152,7 @@ public partial class CameraMovement
             SetShown(JingQingQiDai, true);
         }
 
-        foreach (var character in NpcList.Where(character => character != null && character.Active))
-            character.LocalScale = Vector3.Zero;
+        ShrinkShownCharacters();
 
         if (player.CompleteTaskId == Player.NoMission) TimeMgr.Wait(0, MissionComplete);
         else PlayReopening(player);
@@ -269,6 +268,19 @@ public partial class CameraMovement
             Func.PlayAnim(row, "Appear", 0);
             yanchi(row);
         }
+    }
+
+    /// <summary>Runs the mission panel's close sequence.</summary>
+    void CloseMissionPanel()
+    {
+        if (MissionUI != null) MissionUI.Get<AnimationCtrl>().MissionUiGoOn();
+    }
+
+    /// <summary>The characters on show shrink to nothing: they stay in place, unseen, until they are shown again.</summary>
+    void ShrinkShownCharacters()
+    {
+        foreach (var character in NpcList.Where(character => character != null && character.Active))
+            character.LocalScale = Vector3.Zero;
     }
 
     Node? MissionRow(int id) => Child(MissionParent, Texts.Int(id));
