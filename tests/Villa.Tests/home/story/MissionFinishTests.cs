@@ -38,6 +38,19 @@ public sealed class MissionFinishTests : MissionTest
     }
 
     [Fact]
+    public void At_level_two_the_first_finish_ends_the_tutorial_step_and_frees_the_close_button()
+    {
+        OpenMapWith(Mission(1));
+        (Player.Unlocklevel, Player.Mission, Player.star) = (2, [1], 1);
+        OpenPanel();
+
+        Row(1)["Button"].Get<Button>().Press();
+        Assert.Equal(1, SavedSettings.GetInt(DataLoader.SCENEGUIDE_DATA + 2));
+        Assert.True(Hub.MissionUI!.Parent!["Close"].Active);
+        Assert.True(Hub.Pause_UI.Get<Button>().Enabled);
+    }
+
+    [Fact]
     public void Too_few_stars_pay_nothing_and_lead_to_the_current_level()
     {
         OpenMapWith(Mission(1, star: 4));

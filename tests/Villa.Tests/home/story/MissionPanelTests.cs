@@ -102,7 +102,11 @@ public sealed class MissionPanelTests : MissionTest
         Assert.Contains(2, Player.CurMission);
         float rowThreeY = Row(3).Position.Y;
 
-        Game.Run(1.0f);
+        Game.Run(0.5f);
+        Assert.False(Hub.MissionUI!.Parent!["Close"].Get<Collider>().Enabled);
+        Hub.MissionUI.Get<AnimationCtrl>().MissionUiclose();
+        Game.Run(0.5f);
+        Assert.True(Hub.MissionUI.Active);
         Assert.Equal(["1", "3", "4", "5"], RowNames());
         Assert.True(Row(3).Position.Y > rowThreeY);
         Assert.Equal(Player.NoMission, Player.CompleteTaskId);
