@@ -1,11 +1,11 @@
 namespace Villa.Scenes;
 
-// The white overlay that covers each change of the house, the reveal panel that shows a new piece large, and the places
-// in the house where the delivery car stops and where each room's flash goes off.
+// The reveal panel that shows a new piece large, and the places in the house where the delivery car stops and where each
+// room's flash goes off.
 static partial class MapScene
 {
-    /// <summary>Over the house, the top bar and the pop-ups; the white overlay over the reveal; the rewards panel over both.</summary>
-    const int RevealOrder = 108, WhiteOverlayOrder = 109;
+    /// <summary>Over the house and the top bar, just under the white overlay, which covers the panel while it is made.</summary>
+    const int RevealOrder = SceneWhileOrder - 1;
 
     const double RevealWaits = 0.7;
 
@@ -20,7 +20,6 @@ static partial class MapScene
         new(0, 1010, 0), new(0, -2259, 0),
     ];
 
-    static readonly Clip WhiteComesUp = new Clip("Flash").Fade((0, 0), (0.25, 1, Ease.Out));
     // The panel shows while the white overlay still covers it, which lifts 0.7 s later: it pops in as the white goes.
     static readonly Clip RevealPops = new Clip("Open").Scale((0, 0.2), (RevealWaits, 0.2), (RevealWaits + 0.35, 1, Ease.Back));
     static readonly Clip GlowBreathes = new Clip("Breathe").Looping().Scale((0, 1.0), (1.2, 1.12, Ease.Sine), (2.4, 1.0, Ease.Sine));
@@ -42,9 +41,7 @@ static partial class MapScene
         hub.ShanGuangEffectPos = [.. RoomFlashes];
         canvas.With(
             Group("Reveals", RevealPanel(hub), RevealCaption(hub))
-                .Stretch().Sorted(RevealOrder, PopUpLayer).With(new GetJiajuEffectCtrl()),
-            Layer("SceneWhile").With(new Image { Color = Color.White }, new Animator(WhiteComesUp), ShieldFromTheHouse())
-                .Sorted(WhiteOverlayOrder, PopUpLayer).Hidden().Out(out hub.SceneWhile));
+                .Stretch().Sorted(RevealOrder, PopUpLayer).With(new GetJiajuEffectCtrl()));
     }
 
     /// <summary>
@@ -119,7 +116,7 @@ static partial class MapScene
         var sofa = Art("furniture/living-sofa-new");
         if (hub.FurnitureParent.Find("Sample") == null)
         {
-            var piece = Group("Sample", Picture("Sample_Sofa", sofa)).With(new FurnitureCtrl { Furniture = { FurnitureId = SamplePiece } });
+            var piece = Group("Sample", Picture("Sample_Sofa", sofa)).With(new FurnitureCtrl { Furniture = new FurnitureObj { FurnitureId = SamplePiece } });
             hub.FurnitureParent.With(piece.At(-800, -1040));
             hub.FurnitureList.Add(piece);
         }

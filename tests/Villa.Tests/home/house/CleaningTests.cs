@@ -11,19 +11,19 @@ public class CleaningTests : HouseTest
         Assert.False(Hub.Enabled || DataLoader.Data.TopUi.Active);
 
         Game.Run(0.95f);
-        Assert.False(Hub.SceneWhile.Active);
+        Assert.False(Hub.SceneWhile!.Active);
         Assert.True(Piece(Rug)[0].Active);
         Game.Run(0.1f);
-        Assert.True(Hub.SceneWhile.Active);
+        Assert.True(Hub.SceneWhile!.Active);
         Assert.False(Piece(Rug)[0].Active);
         Assert.Equal(0.25f, Hub.Mtime);
 
         Game.Run(0.9f);
         Assert.False(Hub.TaskTeXiaoEnd || Hub.Enabled);
-        Assert.True(Hub.OldFurniture["2"].Active);
+        Assert.True(Hub.OldFurniture!["2"].Active);
         Game.Run(0.1f);
         Assert.True(Hub.TaskTeXiaoEnd && Hub.Enabled);
-        Assert.False(Hub.OldFurniture["2"].Active || Hub.SceneWhile.Active);
+        Assert.False(Hub.OldFurniture!["2"].Active || Hub.SceneWhile!.Active);
         Assert.True(DataLoader.Data.TopUi.Active);
     }
 

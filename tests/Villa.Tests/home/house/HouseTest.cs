@@ -101,7 +101,7 @@ public abstract class HouseTest : GameTest
 
     /// <summary>A built piece as the house holds it: a root with its record and a bounce, and its parts.</summary>
     static Node BuiltPiece(int id, string name, params Node[] parts) =>
-        Group(name, parts).With(new FurnitureCtrl { Furniture = { FurnitureId = id } }, new Animator(new Clip("Bounce")));
+        Group(name, parts).With(new FurnitureCtrl { Furniture = new FurnitureObj { FurnitureId = id } }, new Animator(new Clip("Bounce")));
 
     /// <summary>A part in its not-owned look, with its effect holder as first child.</summary>
     static Node Part(string name, float x, float y, float width, float height) =>

@@ -20,7 +20,7 @@ public class RevealTests : HouseTest
     public void APurchaseRevealShowsTheBoughtPieceFittedAndTakesOnlyATapAfterTwoSeconds()
     {
         Hub.JiajuGoumaiJiesuo(Rug);
-        Assert.True(Hub.SceneWhile.Active && Hub.is_JiajuGet);
+        Assert.True(Hub.SceneWhile!.Active && Hub.is_JiajuGet);
         Assert.False(Hub.Top.Active);
 
         Game.Run(1.35f);
@@ -37,7 +37,7 @@ public class RevealTests : HouseTest
         TapAnywhere();
         Assert.True(Hub.is_JiajuGet);
         Game.Run(0.7f);
-        Assert.False(Hub.SceneWhile.Active);
+        Assert.False(Hub.SceneWhile!.Active);
         TapAnywhere();
         Assert.False(Hub.is_JiajuGet);
     }
@@ -54,7 +54,7 @@ public class RevealTests : HouseTest
         Assert.True(Hub.Fuzhijiaju == null && Panel.ChildCount == CameraMovement.RevealCopyIndex);
         Game.Run(1);
         Assert.True(DataLoader.Data.TopUi.Active && Hub.Top.Active);
-        Assert.False(Hub.SceneWhile.Active);
+        Assert.False(Hub.SceneWhile!.Active);
     }
 
     [Fact]
@@ -89,10 +89,10 @@ public class RevealTests : HouseTest
         Assert.False(Hub.JiesuoJiajuEnd);
         Game.Run(0.2f);
         Assert.True(Hub.JiesuoJiajuEnd);
-        Assert.True(Hub.OldFurniture["1"].Active);
+        Assert.True(Hub.OldFurniture!["1"].Active);
         Assert.Equal(Vector3.One, Piece(Rug).LocalScale);
         Game.Run(1.2f);
-        Assert.False(Hub.OldFurniture["1"].Active);
+        Assert.False(Hub.OldFurniture!["1"].Active);
         Assert.True(Hub.TaskTeXiaoEnd);
         Assert.Equal(-1, Hub.EffectLevel);
         Assert.Equal(Vector3.One, Piece(Rug).LocalScale);

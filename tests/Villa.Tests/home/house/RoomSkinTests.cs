@@ -96,9 +96,9 @@ public class RoomSkinTests : HouseTest
         Assert.False(Hub.SkinTanKuang.Active || Hub.Pause_UI.Active);
         Assert.Equal(Hub.zi, Hub.Pause_UI.Get<Image>().Color);
         Assert.Equal(CameraMovement.SkinNotUsed, Card(LivingRoom)["bk/bottom/Text"].Get<Text>().Value);
-        Assert.True(Hub.SceneWhile.Active);
+        Assert.True(Hub.SceneWhile!.Active);
         Game.Run(2.1f);
-        Assert.False(Hub.SceneWhile.Active);
+        Assert.False(Hub.SceneWhile!.Active);
     }
 
     [Fact]

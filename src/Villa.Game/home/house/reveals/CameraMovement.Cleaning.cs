@@ -23,12 +23,6 @@ public partial class CameraMovement
     /// <summary>Where the flash of each room's reveal shows, by room number - 1, in house units.</summary>
     public Vector3[] ShanGuangEffectPos = [];
 
-    /// <summary>
-    /// The time the furniture hiding has taken, at a quarter second a piece, over every cleaning of this map. The mission
-    /// steps wait on it.
-    /// </summary>
-    public float Mtime;
-
     /// <summary>The stagger of the cleaned room's reveal.</summary>
     public float Ttime;
 
@@ -112,7 +106,7 @@ public partial class CameraMovement
     /// <summary>The end of a cleaning: the old furniture goes under the overlay, and the map wakes a second later.</summary>
     void SkinDasaoRoomEffect(int level)
     {
-        SceneWhile.Active = true;
+        SetShown(SceneWhile, true);
         EffectLevel = level;
         GetJiajuEffectDone(TidyTakes, 0);
         TimeMgr.Wait(HubRestsAfterTidy, () => Enabled = true);

@@ -95,7 +95,7 @@ public partial class CameraMovement
     /// <summary>The purchase reveal out of the white overlay; returns how long until it takes the tap.</summary>
     public float JiajuGoumaiJiesuoEffect(int is_while, int id)
     {
-        SceneWhile.Active = true;
+        SetShown(SceneWhile, true);
         is_JiajuGet = true;
         TimeMgr.Wait(OverlayUpBeforeCopy, () =>
         {
@@ -105,7 +105,7 @@ public partial class CameraMovement
         });
         TimeMgr.Wait(OverlayUpBeforeTap, () =>
         {
-            SceneWhile.Active = false;
+            SetShown(SceneWhile, false);
             EnableRevealTap();
         });
         return OverlayUpBeforeTap;

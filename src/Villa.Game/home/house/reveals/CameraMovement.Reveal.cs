@@ -33,9 +33,6 @@ public partial class CameraMovement
     const float OverlayUpBeforeCopy = 1.3f, OverlayUpBeforeTap = 2, OverlayFadeBeforeTap = 0.7f;
     const float RevealPanelCloses = 1.2f, TidyAfterTap = 2.2f, HandOverBeforeTidy = 1.2f, FlashLives = 3;
 
-    /// <summary>Shi while, white screen: the full-screen overlay that covers each change of the house.</summary>
-    public Node SceneWhile = null!;
-
     /// <summary>Jiaju get effect: the reveal panel. Its first two children are its own glow and burst.</summary>
     public Node JiajuGetEffect = null!;
 
@@ -60,7 +57,7 @@ public partial class CameraMovement
         is_JiajuGet = true;
         if (is_while == 1)
         {
-            SceneWhile.Active = true;
+            SetShown(SceneWhile, true);
             TimeMgr.Wait(OverlayUpBeforeCopy, () =>
             {
                 InstantiateJiaju();
@@ -69,7 +66,7 @@ public partial class CameraMovement
             });
             TimeMgr.Wait(OverlayUpBeforeTap, () =>
             {
-                SceneWhile.Active = false;
+                SetShown(SceneWhile, false);
                 EnableRevealTap();
             });
             return OverlayUpBeforeTap;
@@ -78,11 +75,11 @@ public partial class CameraMovement
         InstantiateJiaju();
         JiajuGetEffect.Active = true;
         JiajuGetText.Active = true;
-        if (SceneWhile.Active)
+        if (Shows(SceneWhile))
         {
             TimeMgr.Wait(OverlayFadeBeforeTap, () =>
             {
-                SceneWhile.Active = false;
+                SetShown(SceneWhile, false);
                 EnableRevealTap();
             });
         }
@@ -108,7 +105,8 @@ public partial class CameraMovement
 
     /// <summary>The first built piece of that furniture id, or null.</summary>
     Node? BuiltPiece(int furnitureId) => FurnitureList.FirstOrDefault(piece =>
-        piece != null && Part<FurnitureCtrl>(piece) is FurnitureCtrl ctrl && ctrl.Furniture.FurnitureId == furnitureId);
+        piece != null && Part<FurnitureCtrl>(piece) is FurnitureCtrl ctrl && ctrl.Furniture != null &&
+        ctrl.Furniture.FurnitureId == furnitureId);
 
     /// <summary>
     /// Dresses a copy of a piece for the reveal: every part shown in its owned look, taking no taps and without its effects,
@@ -170,7 +168,7 @@ public partial class CameraMovement
         is_JiajuGet = false;
         TimeMgr.Wait(0, () =>
         {
-            SceneWhile.Active = true;
+            SetShown(SceneWhile, true);
             TimeMgr.Wait(RevealPanelCloses, () =>
             {
                 JiajuGetText.Active = false;
@@ -196,7 +194,7 @@ public partial class CameraMovement
                 // The purchase reveal hid the feature buttons too, and nothing else would bring them back.
                 Top.Active = true;
                 EnableHouseScrolling(true);
-                SceneWhile.Active = false;
+                SetShown(SceneWhile, false);
             });
             return;
         }
@@ -208,7 +206,7 @@ public partial class CameraMovement
         {
             TimeMgr.Wait(fTime - HandOverBeforeTidy, () =>
             {
-                SceneWhile.Active = false;
+                SetShown(SceneWhile, false);
                 if (bizhi != 0) FlashOverTheMap();
                 JiesuoJiajuEnd = true;
                 AfterMapJiesuo(DataLoader.player.CompleteTaskId);
@@ -222,7 +220,7 @@ public partial class CameraMovement
     void TidyRoom(int room)
     {
         SetShown(Child(OldFurniture, room.ToString(CultureInfo.InvariantCulture)), false);
-        SceneWhile.Active = false;
+        SetShown(SceneWhile, false);
         TaskTeXiaoEnd = true;
         if (Is_Task || is_juqing || is_jiesuo) return;
         ShowNpc();

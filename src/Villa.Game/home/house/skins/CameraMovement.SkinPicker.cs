@@ -106,7 +106,7 @@ public partial class CameraMovement
             return;
         }
 
-        SceneWhile.Active = true;
+        SetShown(SceneWhile, true);
         rooms[RoomID - 1] = skin.skinsort;
         SceneConfigurationUtils.SceneConfigurationSave(DataBaseLoad.MySceneData);
         PlayerUtils.playerSave(DataLoader.player);
@@ -121,7 +121,7 @@ public partial class CameraMovement
         SkinTanKuang.Active = false;
         SetVeil(zi);
         Pause_UI.Active = false;
-        TimeMgr.Wait(SkinChangeCovered, () => SceneWhile.Active = false);
+        TimeMgr.Wait(SkinChangeCovered, () => SetShown(SceneWhile, false));
     }
 
     /// <summary>Closes the picker; nothing changes.</summary>
