@@ -51,4 +51,15 @@ public class CleaningTests : HouseTest
         Game.Run(0.25f);
         Assert.True(Piece(Lamp)[0].Active && Piece(Lamp)[1].Active);
     }
+
+    [Fact]
+    public void ARoomWithoutItsSpotsIsStillTidiedAndTheMapWakesUp()
+    {
+        UseConfiguration();
+        (Hub.TaskTeXiaoEnd, Hub.Enabled) = (false, true);
+        Game.ExpectError("RoomEffect2", () => Hub.ShowRoomEffect(CleaningMission));
+        Game.Run(1.1f);
+        Assert.True(Hub.TaskTeXiaoEnd && Hub.Enabled);
+        Assert.False(Hub.OldFurniture!["2"].Active);
+    }
 }
