@@ -42,7 +42,7 @@ public static partial class TableSchemas
             RowNumber("Id"), Filled("TaskName"), Text("IconPath"), Integer("Star"), Missions("Unlock"),
             IdIn("Furniture", "FurnitureId", None), Dialogue("Start_Dialogue"), Dialogue("End_Dialogue"), Missions("task"),
             IdIn("Room", "RoomId"), OneOf("effect", ["null", .. MissionEffects])),
-        new("Scene", RowNumber("Id"), Text("Name")) { RowCount = (1, 1) },
+        new("Scene", RowNumber("Id"), Text("Name")),
         new("Room",
             RowNumber("Id"), Text("RoomName"), Real("x"), Real("y"), Real("middle_x"), Real("middle_y"),
             AfterUnreadColumns(7, Mission("KaisuoTaskID")), Mission("DasaoTaskID"), IdIn("Scene", "Sceneid"))

@@ -196,14 +196,14 @@ public partial class FurnitureZujianCtrl
         {
             TaikingDataCtrl.StarCost(StarReason);
             player.star -= furniture.costnum;
-            hub.StarText.Value = player.star.ToString(CultureInfo.InvariantCulture);
+            CameraMovement.ShowCount(hub.StarText, player.star);
             return true;
         }
 
         if (furniture.costtype == SoapPrice && player.soap >= furniture.costnum)
         {
             player.soap -= furniture.costnum;
-            hub.soap.Value = player.soap.ToString(CultureInfo.InvariantCulture);
+            CameraMovement.ShowCount(hub.soap, player.soap);
             return true;
         }
 
