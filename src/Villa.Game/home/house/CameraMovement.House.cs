@@ -218,7 +218,7 @@ public partial class CameraMovement
         }
 
         var piece = Furn.Find(name);
-        var wall = MainIcon.Find("Exteriorwall");
+        var wall = MainIcon == null ? null : MainIcon.Find("Exteriorwall");
         if (piece == null && wall != null) piece = wall.Find(name);
         if (piece != null) ChangeFurnitureZujianSkin(1, piece);
         var player = DataLoader.player;
