@@ -6,9 +6,6 @@ namespace Villa.Game;
 /// </summary>
 public partial class FurnitureZujianCtrl : RoomBtnObj, IPointerHandler
 {
-    static readonly Vector3 Squash = new(1.1f, 0.9f, 1);
-    const float SquashOut = 0.15f, SquashBack = 0.15f, SquashEasing = 0.15f;
-
     /// <summary>How far, in pixels across and up together, a finger may move between press and release for a tap.</summary>
     const float TapReach = 150;
 
