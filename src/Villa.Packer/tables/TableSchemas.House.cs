@@ -18,16 +18,37 @@ public static partial class TableSchemas
 
     const string NotBuilt = "0";
 
+    const string Unlocking = "开锁", Cleaning = "打扫";
+
     static void CheckRooms(Table rooms, Pack pack)
     {
+        var missions = pack.Tables["TaskAnalysis"].Rows;
         foreach (var row in rooms.Rows)
         {
+            CheckRoomMission(row, "KaisuoTaskID", Unlocking, missions);
+            CheckRoomMission(row, "DasaoTaskID", Cleaning, missions);
             bool covered = int.Parse(row["Id"]) <= CoveredRooms;
             if (!covered && (row["KaisuoTaskID"] != NoMission || row["DasaoTaskID"] != NoMission))
                 throw row.Place.Error("the facade and the yard have no cover, so no mission unlocks or cleans them");
             if (row["DasaoTaskID"] != NoMission && !pack.Tables.ContainsKey($"RoomEffect{row["Id"]}"))
                 throw row.Place.Error($"a room that is cleaned needs the duster's stops in RoomEffect{row["Id"]}");
         }
+    }
+
+    /// <summary>
+    /// A room's cover goes with the mission that it names, and only with that: a mission that unlocks or cleans a room
+    /// the table does not tie to it would play its effect and leave the cover where it was.
+    /// </summary>
+    static void CheckRoomMission(Table.Row room, string column, string effect, List<Table.Row> missions)
+    {
+        string id = room[column];
+        var named = missions.Find(mission => mission["Id"] == id);
+        if (named != null && (named["effect"] != effect || named["RoomId"] != room["Id"]))
+            throw room.Place.Error($"{column} {id} must be a mission with the effect {effect} in room {room["Id"]}");
+
+        var untied = missions.Find(mission => mission["effect"] == effect && mission["RoomId"] == room["Id"] && mission["Id"] != id);
+        if (untied != null)
+            throw room.Place.Error($"mission {untied["Id"]} ({effect}) is this room's, so {column} must name it");
     }
 
     static void CheckRoomSkins(Table skins, Pack pack)
@@ -77,10 +98,26 @@ public static partial class TableSchemas
                 throw row.Place.Error("a first run owns this piece, so it belongs to the facade's or the yard's look");
         }
 
+        CheckMissionFurniture(furniture, pack);
         foreach (string piece in new[] { NamedLamp, "1_1" + WallCovering })
         {
             if (!furniture.Rows.Exists(row => row["Name"] == piece && row["roomid"] == "1"))
                 throw furniture.Place.Error($"the living room's first look needs the piece \"{piece}\"");
+        }
+    }
+
+    /// <summary>A mission's piece is built only when it belongs to its room's first look, and nobody should pay for a gift.</summary>
+    static void CheckMissionFurniture(Table furniture, Pack pack)
+    {
+        var skins = pack.Tables["RoomSkin"].Rows;
+        foreach (var mission in pack.Tables["TaskAnalysis"].Rows.Where(mission => mission["FurnitureId"] != None))
+        {
+            var piece = furniture.Rows.Find(row => row["Id"] == mission["FurnitureId"]);
+            var firstLook = skins.Find(skin => skin["num"] == $"{mission["RoomId"]}-1");
+            if (piece == null || firstLook == null) continue;
+            if (piece["roomid"] != firstLook["id"])
+                throw piece.Place.Error($"mission {mission["Id"]} gives this piece in room {mission["RoomId"]}, so it belongs to look {firstLook["id"]}");
+            if (piece["costtype"] != None) throw piece.Place.Error($"mission {mission["Id"]} gives this piece, so it is not for sale");
         }
     }
 

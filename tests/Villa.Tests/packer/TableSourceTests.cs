@@ -109,6 +109,25 @@ public class TableSourceTests : PackerTest
         Content.AssertFails($"tables/{name}.table{line}", reason);
     }
 
+    [Theory]
+    [InlineData("0 | 0", "开锁", -1, "mission 1 (开锁) is this room's, so KaisuoTaskID must name it")]
+    [InlineData("1 | 0", "打扫", -1, "KaisuoTaskID 1 must be a mission with the effect 开锁 in room 1")]
+    [InlineData("1 | 0", "开锁", 2, "mission 1 gives this piece, so it is not for sale")]
+    public void A_mission_and_the_house_must_agree_on_its_room(string missionsOfTheFirstRoom, string effect, int piece, string reason)
+    {
+        Table("TaskAnalysis", $"1 | Open up | | 1 | -1 | {piece} | -1 | -1 | -1 | 1 | {effect}");
+        Table("Room", written["Room"].Replace("1 | Bath | 1.5 | 2 | 3 | 4 | 0 | 0 | 1", $"1 | Bath | 1.5 | 2 | 3 | 4 | {missionsOfTheFirstRoom} | 1"));
+        Assert.Contains(Content.Pack(), message => message.Contains(reason));
+    }
+
+    [Fact]
+    public void A_mission_that_unlocks_the_room_it_covers_packs()
+    {
+        Table("TaskAnalysis", "1 | Open up | | 1 | -1 | 1 | -1 | -1 | -1 | 1 | 开锁");
+        Table("Room", written["Room"].Replace("1 | Bath | 1.5 | 2 | 3 | 4 | 0 | 0 | 1", "1 | Bath | 1.5 | 2 | 3 | 4 | 1 | 0 | 1"));
+        Assert.Empty(Content.Pack());
+    }
+
     [Fact]
     public void A_part_without_its_picture_for_the_purchase_panel_is_refused()
     {
