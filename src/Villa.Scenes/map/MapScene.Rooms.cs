@@ -52,6 +52,7 @@ static partial class MapScene
 
         var standing = content["RoomPos"];
         foreach (int room in Enumerable.Range(1, RoomCentres.Length)) standing.With(StandSlots(room));
+        hubs.Data.RoomPos = standing;
 
         (hub.RoomMidPos, hub.RoomSize, hub.ShanGuangEffectPos) = ([], [], []);
         foreach (int room in Enumerable.Range(1, RoomCentres.Length))

@@ -239,7 +239,7 @@ public partial class CameraMovement
     void CelebrateRegion()
     {
         var template = Assets.Load<Node>(RegionCompleteEffect);
-        if (template == null || Top.Parent == null) return;
+        if (template == null || Top == null || Top.Parent == null) return;
         var flash = template.Copy(Top.Parent);
         flash.LocalPosition = Vector3.Zero;
         flash.DestroyAfter(RegionCompleteShown);

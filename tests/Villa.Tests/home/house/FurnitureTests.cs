@@ -45,6 +45,19 @@ public sealed class FurnitureTests : MapSceneTest
     }
 
     [Fact]
+    public void Each_room_has_three_places_to_stand_on_its_floor_in_house_units()
+    {
+        OpenMap();
+        var rooms = DataLoader.Data.RoomPos;
+        Assert.Equal(10, rooms.ChildCount);
+        Assert.All(rooms.Children, room => Assert.Equal((3, Vector3.Zero), (room.ChildCount, room.LocalPosition)));
+        Assert.Equal(new Vector3(-800, -1089, 0), rooms["1/2"].LocalPosition);
+        Assert.Equal(new Vector2(-800, -1089), Hub.RoomMidPos[0]);
+        Assert.Equal(new Vector2(-1120, -480), Hub.RoomSize[0]);
+        Assert.Equal("1", Hub.RoomBtn![0].Name);
+    }
+
+    [Fact]
     public void A_rebuild_after_a_change_of_look_builds_the_cabin_in_the_living_room()
     {
         OpenMap();
