@@ -51,9 +51,6 @@ public partial class CameraMovement
     /// <summary>The tint of a part whose piece the player does not own.</summary>
     public Color furnColor = Color.FromBytes(214, 202, 190, 255);
 
-    /// <summary>The mission reward panel, with its strip "award".</summary>
-    public Node? MissionAward;
-
     /// <summary>A furniture panel that only its own close button hides.</summary>
     public Node? ShowFurnitureUI;
 

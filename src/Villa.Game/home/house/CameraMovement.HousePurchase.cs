@@ -23,9 +23,4 @@ public partial class CameraMovement
         var layer = OldFurniture == null ? null : OldFurniture.Find(room.ToString(System.Globalization.CultureInfo.InvariantCulture));
         return layer == null || !layer.Active;
     }
-
-    /// <summary>A piece changes its look only by the rules of <see cref="ChangeFurnitureZujianSkin(int, Node)"/>.</summary>
-    public void ResetFurnitureSkin()
-    {
-    }
 }

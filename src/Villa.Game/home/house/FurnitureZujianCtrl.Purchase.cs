@@ -55,7 +55,7 @@ public partial class FurnitureZujianCtrl
 
         var copy = Node.Parent.Copy(holder);
         copy.Name = Node.Parent.Name + "(Clone)";
-        Log.Info($"所在行数:第--{hub.GetLineNum()}--行");
+        Log.Info($"所在行数:第--{CameraMovement.GetLineNum()}--行");
         ShowOwnedLook(copy);
         FitCopy(copy);
         ShowPrice(hub, piece.Furniture);
