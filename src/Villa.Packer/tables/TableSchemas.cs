@@ -41,7 +41,7 @@ public static class TableSchemas
         new("TaskAnalysis",
             RowNumber("Id"), Filled("TaskName"), Text("IconPath"), Integer("Star"), Missions("Unlock"),
             IdIn("Furniture", "FurnitureId", None), Dialogue("Start_Dialogue"), Dialogue("End_Dialogue"), Missions("task"),
-            IdIn("Room", "RoomId"), OneOf("effect", ["null", .. MissionEffects])),
+            IdIn("Room", "RoomId"), OneOf("effect", ["null", .. MissionEffects])) { Check = MissionChecks.Check },
         new("Scene", RowNumber("Id"), Text("Name")),
         new("Room",
             RowNumber("Id"), Text("RoomName"), Real("x"), Real("y"), Real("middle_x"), Real("middle_y"),
@@ -61,12 +61,16 @@ public static class TableSchemas
             Text("EffectName"), Real("Effectscalex"), Real("Effectscaley"), Real("Effectposx"), Real("Effectposy"),
             Flag("is_cover"), Flag("is_click"), Flag("is_parentanim"), Text("tihuanqianjiaju")),
         new("RoomEffect#", Integer("x"), Integer("y")),
-        new("JueSe", Integer("id"), Text("name"), Mission("level"), Filled("s_name"), Integer("type")),
-        new("Classicallines", Filled("Name"), Filled("Info")),
+        new("JueSe", Integer("id"), Text("name"), Mission("level"), Filled("s_name"), Integer("type"))
+        {
+            Check = CastChecks.CheckCast,
+        },
+        new("Classicallines", Filled("Name"), Filled("Info")) { Check = CastChecks.CheckCatchphrases },
         new("Duihua#",
-            Filled("Direction"), Filled("NPC"), Filled("DuiBai"), Integer("Animation"), Real("PosOffset"), IdIn("Room", "Room"),
+            Filled("Direction"), Filled("NPC"), Filled("DuiBai"), OneOf("Animation", DialogueChecks.Poses), Real("PosOffset"),
+            IdIn("Room", "Room"),
             Text("Appear").Must("null, or entries of three parts joined by '_'", IsEntrance), Filled("Disappear"),
-            Flag("GetNewMission"), Text("AudioName").Must(BeAVoice)) { BeginsWithNumber = true },
+            Flag("GetNewMission"), Text("AudioName").Must(BeAVoice)) { BeginsWithNumber = true, Check = DialogueChecks.Check },
         new("TuJi",
             Filled("ImageName"), Filled("PreName"), Filled("ObjectPath"), Text("Parent"), Filled("type"),
             OneOf("sence", "Map", "Play")),
@@ -79,7 +83,7 @@ public static class TableSchemas
         new("Achievement", RowNumber("Id"), Text("Info"), Integer("Count"), Reward("RewardId")),
 
         // Tutorials
-        new("MapGuide", Integer("Id")) { RowEnds = RowEnds.TabAfterEach },
+        new("MapGuide", Integer("Id")) { RowEnds = RowEnds.TabAfterEach, Check = CheckMapTips },
         new("NewPlayerMovie", Integer("level"), Text("content"), Text("name")),
         new("Scene_#", Tip),
         new("Prop_#", Tip),
@@ -99,6 +103,24 @@ public static class TableSchemas
             Bundle = pack => pack.Resources, Folder = "Question/", RowEnds = RowEnds.LineFeedBetween, Check = CheckQuestions,
         },
     ];
+
+    /// <summary>The tip tables that the map's tutorial steps read, with the rows that each shows.</summary>
+    public static readonly (string Table, int Rows)[] MapTips =
+    [
+        ("Scene_1", 1), ("Scene_2", 1), ("Scene_3", 2), ("Scene_4", 2), ("Scene_5", 3), ("Scene_7", 2),
+        ("Prop_1", 1), ("Prop_3", 1), ("Prop_5", 1),
+    ];
+
+    /// <summary>A step whose tips are missing would wait for ever, with the map locked under its mask.</summary>
+    static void CheckMapTips(Table table, Pack pack)
+    {
+        foreach (var (name, rows) in MapTips)
+        {
+            var tips = pack.Tables.GetValueOrDefault(name);
+            if (tips == null) throw new Place(pack.Source($"tables/{name}.table")).Error("the map's tutorial needs this table");
+            if (tips.Rows.Count < rows) throw tips.Place.Error($"the map's tutorial shows {rows} row(s) of it");
+        }
+    }
 
     static Column Flag(string name) => OneOf(name, "0", "1");
 
