@@ -10,8 +10,8 @@ static class MissionChecks
     /// <summary>Each level gives one star, so the level map's rows are the stars there are to spend.</summary>
     const string StarSource = "Map";
 
-    /// <summary>The mission row shows one star icon for each star of its cost, and has three.</summary>
-    const int MostStars = 3;
+    /// <summary>The mission row shows one star icon for each star of its cost, and has five.</summary>
+    const int MostStars = 5;
 
     const string NoPrerequisite = "-1", None = "-1", NoEffect = "null";
     const string Unlocking = "开锁", Cleaning = "打扫";
