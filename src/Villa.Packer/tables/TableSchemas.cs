@@ -104,11 +104,14 @@ public static class TableSchemas
         },
     ];
 
-    /// <summary>The tip tables that the map's tutorial steps read, with the rows that each shows.</summary>
+    /// <summary>
+    /// The tip tables that the map's tutorial steps read, with the rows that each shows. The reward arrows and the
+    /// boosters show the row that the step before them left, which is 1 after the house zoom.
+    /// </summary>
     public static readonly (string Table, int Rows)[] MapTips =
     [
-        ("Scene_1", 1), ("Scene_2", 1), ("Scene_3", 2), ("Scene_4", 2), ("Scene_5", 3), ("Scene_7", 2),
-        ("Prop_1", 1), ("Prop_3", 1), ("Prop_5", 1),
+        ("Scene_1", 1), ("Scene_2", 2), ("Scene_3", 2), ("Scene_4", 2), ("Scene_5", 3), ("Scene_7", 2),
+        ("Prop_1", 2), ("Prop_3", 2), ("Prop_5", 2),
     ];
 
     /// <summary>A step whose tips are missing would wait for ever, with the map locked under its mask.</summary>
