@@ -17,7 +17,7 @@ static class DialogueChecks
 
     const string NoWalk = "9999", Nobody = "null";
 
-    /// <summary>Half the narrowest room, in house units, so that nobody is put or walked into the next room.</summary>
+    /// <summary>In house units: a room lets people walk a little further than this either side of its middle.</summary>
     const float FarthestFromMiddle = 300;
 
     /// <summary>Every pose but the entrance and the exit, which the portraits are never ticked out of.</summary>
