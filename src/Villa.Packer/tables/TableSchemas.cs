@@ -41,7 +41,7 @@ public static partial class TableSchemas
         new("TaskAnalysis",
             RowNumber("Id"), Filled("TaskName"), Text("IconPath"), Integer("Star"), Missions("Unlock"),
             IdIn("Furniture", "FurnitureId", None), Dialogue("Start_Dialogue"), Dialogue("End_Dialogue"), Missions("task"),
-            IdIn("Room", "RoomId"), OneOf("effect", ["null", .. MissionEffects])),
+            IdIn("Room", "RoomId"), OneOf("effect", ["null", .. MissionEffects])) { Check = MissionChecks.Check },
         new("Scene", RowNumber("Id"), Text("Name")),
         new("Room",
             RowNumber("Id"), Text("RoomName"), Real("x"), Real("y"), Real("middle_x"), Real("middle_y"),
@@ -76,12 +76,16 @@ public static partial class TableSchemas
             Check = CheckFurnitureParts,
         },
         new("RoomEffect#", Integer("x"), Integer("y")),
-        new("JueSe", Integer("id"), Text("name"), Mission("level"), Filled("s_name"), Integer("type")),
-        new("Classicallines", Filled("Name"), Filled("Info")),
+        new("JueSe", Integer("id"), Text("name"), Mission("level"), Filled("s_name"), Integer("type"))
+        {
+            Check = CastChecks.CheckCast,
+        },
+        new("Classicallines", Filled("Name"), Filled("Info")) { Check = CastChecks.CheckCatchphrases },
         new("Duihua#",
-            Filled("Direction"), Filled("NPC"), Filled("DuiBai"), Integer("Animation"), Real("PosOffset"), IdIn("Room", "Room"),
+            Filled("Direction"), Filled("NPC"), Filled("DuiBai"), OneOf("Animation", DialogueChecks.Poses), Real("PosOffset"),
+            IdIn("Room", "Room"),
             Text("Appear").Must("null, or entries of three parts joined by '_'", IsEntrance), Filled("Disappear"),
-            Flag("GetNewMission"), Text("AudioName").Must(BeAVoice)) { BeginsWithNumber = true },
+            Flag("GetNewMission"), Text("AudioName").Must(BeAVoice)) { BeginsWithNumber = true, Check = DialogueChecks.Check },
         new("TuJi",
             Filled("ImageName"), Filled("PreName"), Filled("ObjectPath"), Text("Parent"), Filled("type"),
             OneOf("sence", "Map", "Play")),
@@ -94,7 +98,7 @@ public static partial class TableSchemas
         new("Achievement", RowNumber("Id"), Text("Info"), Integer("Count"), Reward("RewardId")),
 
         // Tutorials
-        new("MapGuide", Integer("Id")) { RowEnds = RowEnds.TabAfterEach },
+        new("MapGuide", Integer("Id")) { RowEnds = RowEnds.TabAfterEach, Check = CheckMapTips },
         new("NewPlayerMovie", Integer("level"), Text("content"), Text("name")),
         new("Scene_#", Tip),
         new("Prop_#", Tip),
@@ -114,6 +118,27 @@ public static partial class TableSchemas
             Bundle = pack => pack.Resources, Folder = "Question/", RowEnds = RowEnds.LineFeedBetween, Check = CheckQuestions,
         },
     ];
+
+    /// <summary>
+    /// The tip tables that the map's tutorial steps read, with the rows that each shows. The reward arrows and the
+    /// boosters show the row that the step before them left, which is 1 after the house zoom.
+    /// </summary>
+    public static readonly (string Table, int Rows)[] MapTips =
+    [
+        ("Scene_1", 1), ("Scene_2", 2), ("Scene_3", 2), ("Scene_4", 2), ("Scene_5", 3), ("Scene_7", 2),
+        ("Prop_1", 2), ("Prop_3", 2), ("Prop_5", 2),
+    ];
+
+    /// <summary>A step whose tips are missing would wait for ever, with the map locked under its mask.</summary>
+    static void CheckMapTips(Table table, Pack pack)
+    {
+        foreach (var (name, rows) in MapTips)
+        {
+            var tips = pack.Tables.GetValueOrDefault(name);
+            if (tips == null) throw new Place(pack.Source($"tables/{name}.table")).Error("the map's tutorial needs this table");
+            if (tips.Rows.Count < rows) throw tips.Place.Error($"the map's tutorial shows {rows} row(s) of it");
+        }
+    }
 
     static Column Flag(string name) => OneOf(name, "0", "1");
 

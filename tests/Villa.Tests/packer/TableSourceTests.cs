@@ -2,7 +2,7 @@ using Villa.Packer;
 
 namespace Villa.Tests;
 
-public class TableSourceTests : PackerTest
+public partial class TableSourceTests : PackerTest
 {
     /// <summary>Starts from the least that packs: every table, with rows only where some are required.</summary>
     public TableSourceTests()
@@ -17,6 +17,17 @@ public class TableSourceTests : PackerTest
         Table("Scene", "1 | Villa");
         Table("Question", "Why? | 3 |");
         House();
+        Table("JueSe", """
+            0 | Aside | 0 | Aside | 0
+            1 | Corrin | 0 | KVA | 1
+            2 | Veda | 0 | RWO | 1
+            3 | Toren | 0 | MBU | 1
+            4 | Lysa | 0 | PEH | 1
+            5 | Ormund | 0 | GYT | 1
+            6 | Ilsabet | 0 | SDN | 1
+            7 | Rera | 0 | DB | 2
+            """);
+        foreach (var (tips, rows) in TableSchemas.MapTips) Table(tips, string.Join('\n', Enumerable.Repeat("0 | 0 | Tap!", rows)));
     }
 
     /// <summary>
@@ -68,8 +79,8 @@ public class TableSourceTests : PackerTest
     [InlineData("MapGuide", "3\n# A comment\n\n7", "3\t7\t")]
     [InlineData("NewPlayerMovie", "4 | 你好 |\r\n", "4\t你好\t\n")]
     [InlineData("JiubaShare", "a | b\nc | d\n", "a\tb\nc\td")]
-    [InlineData("Duihua12", "左 | Rera | Woof | 1 | 9999 | 1 | a_b_c | null | 0 | null",
-        "12\n左\tRera\tWoof\t1\t9999\t1\ta_b_c\tnull\t0\tnull\n")]
+    [InlineData("Duihua12", "左 | Rera | Woof | 1 | 9999 | 1 | Rera_0_左 | null | 0 | null",
+        "12\n左\tRera\tWoof\t1\t9999\t1\tRera_0_左\tnull\t0\tnull\n")]
     [InlineData("Question", "Which? | 1 | This; That\nWhy? | 3 |\n", "Which?\t1\t2\tThis\tThat\nWhy?\t3")]
     public void Each_table_is_written_as_its_reader_needs_it(string name, string? rows, string packed)
     {
@@ -118,14 +129,6 @@ public class TableSourceTests : PackerTest
         Table("TaskAnalysis", $"1 | Open up | | 1 | -1 | {piece} | -1 | -1 | -1 | 1 | {effect}");
         Table("Room", written["Room"].Replace("1 | Bath | 1.5 | 2 | 3 | 4 | 0 | 0 | 1", $"1 | Bath | 1.5 | 2 | 3 | 4 | {missionsOfTheFirstRoom} | 1"));
         Assert.Contains(Content.Pack(), message => message.Contains(reason));
-    }
-
-    [Fact]
-    public void A_mission_that_unlocks_the_room_it_covers_packs()
-    {
-        Table("TaskAnalysis", "1 | Open up | | 1 | -1 | 1 | -1 | -1 | -1 | 1 | 开锁");
-        Table("Room", written["Room"].Replace("1 | Bath | 1.5 | 2 | 3 | 4 | 0 | 0 | 1", "1 | Bath | 1.5 | 2 | 3 | 4 | 1 | 0 | 1"));
-        Assert.Empty(Content.Pack());
     }
 
     [Fact]

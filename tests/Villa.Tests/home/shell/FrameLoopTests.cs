@@ -95,7 +95,14 @@ public sealed class FrameLoopTests : MapSceneTest
     {
         SavedSettings.SetInt(DataLoader.UNLOCKLEVEL_DATA, 3);
 
+        // A queue that an older mission table left behind: mission 999 is no longer in it.
+        SavedSettings.SetString(DataLoader.TASKDONE_DATA, "1");
+        SavedSettings.SetString(DataLoader.TASKIN_DATA, "2");
+        SavedSettings.SetString(DataLoader.NEWTASK_DATA, "999");
+        SavedSettings.SetInt(DataLoader.IS_COMPLETENEWDB_DATA, 0);
+
         OpenMap();
+        Assert.Equal([999], Player.NewTaskList);
         Assert.Empty(Hub.TaskIdList);
         Player.energy = 20;
         Player.energy_recovery = Texts.Moment(WallClock.Now.AddSeconds(-1));

@@ -31,6 +31,7 @@ public abstract class MissionTest : MapSceneTest
         Player.CurMission = [];
         Player.NewTaskList = [];
         Player.CompleteTaskId = Player.NoMission;
+        Player.is_comp_NewDB = true;
         (Hub.Is_Task, Hub.TaskIdList) = (false, []);
     }
 
