@@ -1,10 +1,222 @@
 namespace Villa.Game;
 
-/// <summary>A resident of the villa, on the map or on a panel.</summary>
-public partial class RuleCtrl : Component
+/// <summary>
+/// A resident of the villa, on the map or on a panel. Left alone it breathes, waves now and then and strolls about its
+/// room; during a mission it holds whatever pose the dialogue gives it. A tap makes it clap or wave.
+/// </summary>
+public partial class RuleCtrl : Component, IColliderListener
 {
-    /// <summary>Switches to an action, numbered as <see cref="PlayRuleCtrl.StateList"/>.</summary>
-    public void SetNpcState(int state) => Pending.Skip();
+    /// <summary>How much sooner than its animation an entrance, and a gesture, give way to what follows.</summary>
+    const float EnterMargin = 0.2f, GestureMargin = 0.4f;
 
-    public void OnUpdate() => Pending.Skip();
+    /// <summary>Seconds after a tap in which further taps are ignored.</summary>
+    const float TapLockOut = 3;
+
+    /// <summary>The resident's place in the story: its room is where it walks.</summary>
+    public NpcTalkingCtrl npctalking = null!;
+
+    /// <summary>Its code, as the catchphrases and the dialogues name it.</summary>
+    public string Name = "";
+
+    /// <summary>Seconds left of the action.</summary>
+    public float time;
+
+    /// <summary>The action, numbered as <see cref="StateList"/>; -1 before the first.</summary>
+    public int state = FigureStates.None;
+
+    public Figure skeleton = null!;
+
+    /// <summary>The figure, fetched at first use: a copy is told what to do before it is on stage.</summary>
+    Figure Skeleton
+    {
+        get
+        {
+            if (skeleton == null) skeleton = Get<Figure>();
+            return skeleton;
+        }
+    }
+
+    /// <summary>A walk is under way; it ends by its own timer, unless a tap cuts it short.</summary>
+    public bool is_walk;
+
+    /// <summary>Seconds left in which taps are ignored.</summary>
+    public float touchtime;
+
+    /// <summary>Its speech bubble shows a catchphrase.</summary>
+    public bool is_talking;
+
+    /// <summary>
+    /// Chijing surprise, duihua talk, enter, exit, huxi breathing, jiesuan settlement, jusang gloom, shengli cheer,
+    /// shengqi anger, teshu special, walk.
+    /// </summary>
+    public enum StateList { chijing, duihua1, enter, exit, huxi, jiesuan, jusang, shengli, shengqi, teshu1, teshu2, teshu3, walk }
+
+    static bool InMissionMode => CameraMovement.mcamera != null && CameraMovement.mcamera.Is_Task;
+
+    protected override void OnCreate()
+    {
+        if (skeleton == null) skeleton = Get<Figure>();
+        if (npctalking == null) npctalking = TryGet<NpcTalkingCtrl>()!;
+    }
+
+    protected override void Start()
+    {
+        if (state == FigureStates.None) time = GetActionTime((int)StateList.huxi);
+    }
+
+    /// <summary>Asks for an action. One that is playing already, or anything while it comes on or goes off, is refused.</summary>
+    public void SetNpcState(int state)
+    {
+        if (state == this.state || this.state is (int)StateList.enter or (int)StateList.exit) return;
+        this.state = state;
+        time = GetActionTime(state) - Time.Delta;
+    }
+
+    /// <summary>Starts an action from the setup pose and tells how long it lasts; 0, and no animation, for an unknown one.</summary>
+    public float GetActionTime(int state)
+    {
+        Skeleton.SetToSetupPose();
+        Skeleton.Clear();
+        if (!Knows(state)) return 0;
+        Skeleton.Play(Skeleton.Clips[state].Name, loop: true);
+        return GetTime(state);
+    }
+
+    /// <summary>Starts an action that lasts as long as a walk.</summary>
+    public void GetActionTime(int state, float walktime)
+    {
+        if (!Knows(state))
+        {
+            time = 0;
+            return;
+        }
+        Skeleton.Play(Skeleton.Clips[state].Name, loop: true);
+        time = walktime;
+    }
+
+    public float GetAnimationTime(int state) => GetTime(state);
+
+    /// <summary>How long an action lasts, without playing it.</summary>
+    public float GetTime(int state)
+    {
+        if (!Knows(state)) return 0;
+        return Skeleton.Length(state) - Margin((StateList)state);
+    }
+
+    static float Margin(StateList state) => state switch
+    {
+        StateList.enter => EnterMargin,
+        StateList.chijing or (>= StateList.jiesuan and <= StateList.teshu3) => GestureMargin,
+        _ => 0,
+    };
+
+    static bool Knows(int state) => state >= 0 && state <= (int)StateList.walk;
+
+    /// <summary>Turned round (1) it faces the other way; its bubble's words are turned back so that they read.</summary>
+    public void TurnEulerAngles(int type)
+    {
+        Node.LocalAngles = new Vector3(0, type == 1 ? 180 : 0, 0);
+        TurnBubbleText();
+    }
+
+    void TurnBubbleText()
+    {
+        var bubble = Bubble;
+        if (bubble == null || bubble.ChildCount == 0) return;
+        var angles = Node.LocalAngles;
+        bubble[0].LocalAngles = new Vector3(angles.X, angles.Y + 180, angles.Z);
+    }
+
+    Node? Bubble => Node.ChildCount > 0 && Node[0].Name == "Back" ? Node[0] : null;
+
+    public void OnUpdate()
+    {
+        Skeleton.Enabled = InMissionMode || IsVisible();
+        if (touchtime > 0) touchtime -= Time.Delta;
+        if (!Skeleton.Enabled) return;
+        if (time > 0)
+        {
+            time -= Time.Delta;
+            return;
+        }
+        if (is_walk) return;
+        if (InMissionMode) HoldPose();
+        else
+        {
+            state = FigureStates.None;
+            RuleAI();
+        }
+    }
+
+    /// <summary>In a mission the pose repeats; an entrance or an exit settles into breathing.</summary>
+    void HoldPose()
+    {
+        if (state is (int)StateList.enter or (int)StateList.exit or FigureStates.None)
+        {
+            state = (int)StateList.huxi;
+            time = GetActionTime(state);
+        }
+        else time = GetActionTime(state);
+    }
+
+    /// <summary>Whether any of the resident's box is in view.</summary>
+    public bool IsVisible()
+    {
+        var box = TryGet<Collider>();
+        return box == null || box.IsInView;
+    }
+
+    /// <summary>Picks what to do next: breathe (5 in 10), wave (2 in 10), stroll (1 in 10) or think again next frame.</summary>
+    public void RuleAI()
+    {
+        float r = Dice.Range(0f, 100f) % 5;
+        if (r <= 2.5f) SetNpcState((int)StateList.huxi);
+        else if (r <= 3.5f) SetNpcState((int)StateList.teshu2);
+        else if (r <= 4.0f) Stroll();
+    }
+
+    /// <summary>A few steps either way that stay inside the room. Where none would, the resident breathes on the spot.</summary>
+    void Stroll()
+    {
+        var hub = CameraMovement.mcamera;
+        int place = npctalking == null ? -1 : npctalking.roomId - 1;
+        if (hub == null || place < 0 || place >= hub.RoomSize.Count || place >= hub.RoomMidPos.Count) return;
+        float x = Node.LocalPosition.X;
+        float? offset = RoomWalk.Offset(x, hub.RoomSize[place]);
+        if (offset == null)
+        {
+            SetNpcState((int)StateList.huxi);
+            return;
+        }
+        MoveToPos(x + offset.Value, hub.RoomMidPos[place].Y);
+    }
+
+    /// <summary>Walks to a local position at an even pace, and breathes when there.</summary>
+    public void MoveToPos(float x, float y)
+    {
+        float duration = RoomWalk.Seconds(Node.LocalPosition.X, x);
+        TurnEulerAngles(x < Node.LocalPosition.X ? 2 : 1);
+        Ulti.MoveTo(Node, new Vector3(x, y, Node.LocalPosition.Z), duration);
+        state = (int)StateList.walk;
+        GetActionTime(state, duration);
+        is_walk = true;
+        TimeMgr.Wait(duration, () =>
+        {
+            if (!is_walk) return;
+            is_walk = false;
+            SetNpcState((int)StateList.huxi);
+        });
+    }
+
+    /// <summary>A tap outside a mission stops a walk and plays a clap or a wave.</summary>
+    public void OnPress()
+    {
+        if (touchtime > 0 || InMissionMode) return;
+        var slide = TryGet<ClipPlayer>();
+        if (slide != null) slide.Enabled = false;
+        is_walk = false;
+        touchtime = TapLockOut;
+        int draw = Dice.Range(0, 99);
+        time = GetActionTime((int)(draw % 2 == 1 ? StateList.teshu2 : StateList.teshu1));
+    }
 }
