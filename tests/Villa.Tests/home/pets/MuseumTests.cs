@@ -1,0 +1,85 @@
+namespace Villa.Tests;
+
+public sealed class MuseumTests : MapSceneTest
+{
+    const int MysteryPet = ReraListCtrl.MysteryPet;
+
+    Node Shadow => CaiDanCtrl.caidan.shadow!;
+
+    void OpenMuseum()
+    {
+        OpenMap();
+        Hub.Scrollview!.Parent!["Museum"].Get<MuseumHall>().Open();
+        Game.Step();
+    }
+
+    [Fact]
+    public void The_museum_arms_the_shadow_and_a_peek_slides_it_in_and_out_once()
+    {
+        OpenMuseum();
+        var peek = CaiDanCtrl.caidan;
+        Assert.True(peek.Enabled);
+        peek.is_shadowShow = true;
+        peek.StartRoutine(peek.ShadowShow());
+        Game.Step(6);
+        Assert.True(Shadow.Active);
+        Assert.Equal(-222, Shadow.LocalPosition.X);
+
+        Game.Run(6);
+        Assert.False(Shadow.Active);
+        Assert.Equal(CaiDanCtrl.RestX, Shadow.LocalPosition.X);
+        Assert.False(peek.is_shadowShow);
+        Assert.False(peek.Enabled);
+    }
+
+    [Fact]
+    public void Catching_the_shadow_wins_the_twelfth_pet_with_a_gift_and_the_panel_waits_two_seconds_for_a_tap()
+    {
+        OpenMuseum();
+        var peek = CaiDanCtrl.caidan;
+        peek.is_shadowShow = true;
+        peek.StartRoutine(peek.ShadowShow());
+        Game.Run(1);
+        Shadow.Get<ReraCaiDan>().OnPress();
+
+        Assert.True(Hub.is_CaiDan);
+        Assert.False(Shadow.Active);
+        var saved = ReraInfoUtils.ReraLoad()[MysteryPet];
+        Assert.Equal((false, true), (saved.Locked, saved.is_Gift));
+
+        var panel = Hub.ReraUnlock!;
+        Assert.True(panel.Active);
+        Game.Run(1);
+        Game.Click(new Vector2(540, 960));
+        Assert.True(panel.Active);
+        Game.Run(1.2f);
+        Game.Click(new Vector2(540, 960));
+        Assert.False(panel.Active);
+
+        // The peek that was under way runs out on the hidden shadow.
+        Game.Run(6);
+        Assert.Equal((false, CaiDanCtrl.RestX), (Shadow.Active, Shadow.LocalPosition.X));
+    }
+
+    [Fact]
+    public void When_its_avatar_has_played_the_twelfth_pet_stays_the_players_and_the_shadow_is_armed_again()
+    {
+        OpenMuseum();
+        var pets = DataLoader.MyReraData;
+        (pets[MysteryPet].Locked, pets[MysteryPet].is_Gift) = (false, false);
+        var clips = Enum.GetNames<ShadowCtrl.AnimationName>().Select(name => new Clip(name).Lasting(0.5)).ToArray();
+        var gift = new Node("GiftMark") { Active = false };
+        var figure = new Node("Rera12").With(gift, new Node("Pet"), new Node("Bubble").With(new AnimationCtrl()))
+            .With(new Figure(clips), new ShadowCtrl());
+        Hub.Scrollview!.Parent!["Museum"].With(figure);
+        Game.Step(2);
+
+        figure.Get<ShadowCtrl>().SetAvatar();
+        Assert.Equal("Avatar", figure.Get<Figure>().AnimationName);
+        Game.Run(1);
+        Assert.False(figure.Get<ShadowCtrl>().is_Dizzy);
+        Assert.False(ReraInfoUtils.ReraLoad()[MysteryPet].Locked);
+        Assert.True(CaiDanCtrl.caidan.Enabled);
+        Assert.False(figure["Bubble"].Active);
+    }
+}
