@@ -9,6 +9,9 @@ static partial class MapScene
     static readonly Vector2 MuseumCell = new(290, 300);
     const float MuseumPetScale = 56;
 
+    /// <summary>More than any screen's canvas, in both directions.</summary>
+    const float MuseumCover = 4000;
+
     /// <summary>The shadow's strip sits at the left edge, so that the shadow is out of sight at its rest.</summary>
     const float PeekStripX = -318, PeekStripY = -120;
 
@@ -19,7 +22,8 @@ static partial class MapScene
         var list = new ReraListCtrl();
         var frames = Enumerable.Range(1, MuseumPetCount).Select(number => MuseumFrame(number, list, hall)).ToArray();
         var museum = Layer("Museum",
-                Backdrop("Backdrop"),
+                // Its box keeps taps from the level map and the house behind the museum.
+                Backdrop("Backdrop").With(new BoxCollider { Size = new Vector2(MuseumCover) }),
                 Heading("Title", "Pet Museum", 72).Width(900).At(0, 760),
                 Paragraph("Words", "Every friend who has come to live at the villa.", 900, 36).At(0, 670),
                 Grid("Pets", MuseumColumns, MuseumCell, 24, frames).At(0, 0),
@@ -30,7 +34,7 @@ static partial class MapScene
         var peek = new CaiDanCtrl { shadow = museum["Peek/Shadow"] };
 
         canvas.With(
-            RoundButton("MuseumBtn", "museum-hall/paw", Tone.Pink, hall.Open).Size(150).Anchor(Anchors.BottomLeft).At(110, 360),
+            RoundButton("MuseumBtn", "museum-hall/paw", Tone.Pink, hall.Open).Size(150).Anchor(Anchors.BottomLeft).At(110, 800),
             museum,
             Veil("BackUI").Hidden().Out(out var backUi),
             NewFriendPanel(hub),

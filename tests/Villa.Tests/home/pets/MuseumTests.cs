@@ -14,6 +14,15 @@ public sealed class MuseumTests : MapSceneTest
     }
 
     [Fact]
+    public void The_open_museum_keeps_taps_from_the_level_map_behind_it()
+    {
+        OpenMuseum();
+        Game.Click(MapAnimCtrl.mapAnim.MapList[0]);
+        Game.Run(0.5f);
+        Assert.False(Hub.PopUpUIObj.Active);
+    }
+
+    [Fact]
     public void The_museum_arms_the_shadow_and_a_peek_slides_it_in_and_out_once()
     {
         OpenMuseum();
