@@ -13,7 +13,7 @@ static partial class MapScene
     const float MuseumCover = 4000;
 
     /// <summary>The shadow's strip sits at the left edge, so that the shadow is out of sight at its rest.</summary>
-    const float PeekStripX = -318, PeekStripY = -120;
+    const float PeekStripX = -268, PeekStripY = -120;
 
     static partial void AddMuseum(MapHubs hubs, Node canvas)
     {

@@ -70,7 +70,7 @@ static class People
     {
         var bubble = Picture("Back", "kit/speech",
                 Label("Text", "", 44).Size(BubbleWidth - 60, BubbleHeight - 50).At(0, 8),
-                Picture("Tail", "kit/speech-tail").Size(72, 64).At(-60, -BubbleHeight / 2))
+                Picture("Tail", "kit/speech-tail").Size(72, 64).At(-30, -BubbleHeight / 2))
             .Size(BubbleWidth, BubbleHeight)
             .Scaled(1 / figureScale)
             .Hidden();

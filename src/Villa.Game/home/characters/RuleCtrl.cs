@@ -119,12 +119,12 @@ public partial class RuleCtrl : Component, IColliderListener
         TurnBubbleText();
     }
 
+    /// <summary>The words turn back by as much as the resident turned, so that they never read mirrored.</summary>
     void TurnBubbleText()
     {
         var bubble = Bubble;
         if (bubble == null || bubble.ChildCount == 0) return;
-        var angles = Node.LocalAngles;
-        bubble[0].LocalAngles = new Vector3(angles.X, angles.Y + 180, angles.Z);
+        bubble[0].LocalAngles = Node.LocalAngles;
     }
 
     Node? Bubble => Node.ChildCount > 0 && Node[0].Name == "Back" ? Node[0] : null;

@@ -111,8 +111,9 @@ public partial class PetCtrl : Component, IColliderListener
     {
         Node.LocalAngles = new Vector3(0, type == 1 ? 180 : 0, 0);
         if (Node.ChildCount == 0 || Node[0].Name != "Back" || Node[0].ChildCount == 0) return;
-        var angles = Node.LocalAngles;
-        Node[0][0].LocalAngles = new Vector3(angles.X, angles.Y + 180, angles.Z);
+
+        // The words turn back by as much as the pet turned, so that they never read mirrored.
+        Node[0][0].LocalAngles = Node.LocalAngles;
     }
 
     /// <summary>Whether any of the pet's box is in view.</summary>
