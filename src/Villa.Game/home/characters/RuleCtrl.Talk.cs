@@ -16,12 +16,12 @@ public partial class RuleCtrl
     public void TalkLines()
     {
         var lines = DataLoader.MyClassicallinesData.Where(line => line.Name == Name).ToList();
-        var bubble = Bubble;
+        var bubble = HouseActions.Bubble(Node);
         if (lines.Count == 0 || bubble == null) return;
         is_talking = true;
         var line = lines[Dice.Range(0, lines.Count)];
         bubble.Active = true;
-        TurnBubbleText();
+        HouseActions.TurnWords(Node);
         var words = bubble.ChildCount > 0 ? bubble[0].TryGet<Text>() : null;
         if (words != null) words.Value = SplitDuibaiAs10Char(line.Info);
         TimeMgr.Wait(TalkSeconds, () =>

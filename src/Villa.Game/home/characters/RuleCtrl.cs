@@ -6,8 +6,8 @@ namespace Villa.Game;
 /// </summary>
 public partial class RuleCtrl : Component, IColliderListener
 {
-    /// <summary>How much sooner than its animation an entrance, and a gesture, give way to what follows.</summary>
-    const float EnterMargin = 0.2f, GestureMargin = 0.4f;
+    /// <summary>How much sooner than its animation an entrance gives way to what follows.</summary>
+    const float EnterMargin = 0.2f;
 
     /// <summary>Seconds after a tap in which further taps are ignored.</summary>
     const float TapLockOut = 3;
@@ -77,69 +77,27 @@ public partial class RuleCtrl : Component, IColliderListener
     {
         Skeleton.SetToSetupPose();
         Skeleton.Clear();
-        if (!Knows(state)) return 0;
+        if (!HouseActions.Knows(state)) return 0;
         Skeleton.Play(Skeleton.Clips[state].Name, loop: true);
         return GetTime(state);
     }
 
     /// <summary>Starts an action that lasts as long as a walk.</summary>
-    public void GetActionTime(int state, float walktime)
-    {
-        if (!Knows(state))
-        {
-            time = 0;
-            return;
-        }
-        Skeleton.Play(Skeleton.Clips[state].Name, loop: true);
-        time = walktime;
-    }
+    public void GetActionTime(int state, float walktime) => time = HouseActions.LoopFor(Skeleton, state, walktime);
 
     public float GetAnimationTime(int state) => GetTime(state);
 
     /// <summary>How long an action lasts, without playing it.</summary>
-    public float GetTime(int state)
-    {
-        if (!Knows(state)) return 0;
-        return Skeleton.Length(state) - Margin((StateList)state);
-    }
-
-    static float Margin(StateList state) => state switch
-    {
-        StateList.enter => EnterMargin,
-        StateList.chijing or (>= StateList.jiesuan and <= StateList.teshu3) => GestureMargin,
-        _ => 0,
-    };
-
-    static bool Knows(int state) => state >= 0 && state <= (int)StateList.walk;
+    public float GetTime(int state) => HouseActions.Length(Skeleton, state, EnterMargin);
 
     /// <summary>Turned round (1) it faces the other way; its bubble's words are turned back so that they read.</summary>
-    public void TurnEulerAngles(int type)
-    {
-        Node.LocalAngles = new Vector3(0, type == 1 ? 180 : 0, 0);
-        TurnBubbleText();
-    }
-
-    /// <summary>The words turn back by as much as the resident turned, so that they never read mirrored.</summary>
-    void TurnBubbleText()
-    {
-        var bubble = Bubble;
-        if (bubble == null || bubble.ChildCount == 0) return;
-        bubble[0].LocalAngles = Node.LocalAngles;
-    }
-
-    Node? Bubble => Node.ChildCount > 0 && Node[0].Name == "Back" ? Node[0] : null;
+    public void TurnEulerAngles(int type) => HouseActions.Turn(Node, type);
 
     public void OnUpdate()
     {
         Skeleton.Enabled = InMissionMode || IsVisible();
         if (touchtime > 0) touchtime -= Time.Delta;
-        if (!Skeleton.Enabled) return;
-        if (time > 0)
-        {
-            time -= Time.Delta;
-            return;
-        }
-        if (is_walk) return;
+        if (!Skeleton.Enabled || !HouseActions.NextIsDue(ref time, is_walk)) return;
         if (InMissionMode) HoldPose();
         else
         {
@@ -149,22 +107,10 @@ public partial class RuleCtrl : Component, IColliderListener
     }
 
     /// <summary>In a mission the pose repeats; an entrance or an exit settles into breathing.</summary>
-    void HoldPose()
-    {
-        if (state is (int)StateList.enter or (int)StateList.exit or FigureStates.None)
-        {
-            state = (int)StateList.huxi;
-            time = GetActionTime(state);
-        }
-        else time = GetActionTime(state);
-    }
+    void HoldPose() => time = GetActionTime(state = HouseActions.PoseAfter(state));
 
     /// <summary>Whether any of the resident's box is in view.</summary>
-    public bool IsVisible()
-    {
-        var box = TryGet<Collider>();
-        return box == null || box.IsInView;
-    }
+    public bool IsVisible() => HouseActions.InView(this);
 
     /// <summary>Picks what to do next: breathe (5 in 10), wave (2 in 10), stroll (1 in 10) or think again next frame.</summary>
     public void RuleAI()
@@ -178,25 +124,15 @@ public partial class RuleCtrl : Component, IColliderListener
     /// <summary>A few steps either way that stay inside the room. Where none would, the resident breathes on the spot.</summary>
     void Stroll()
     {
-        var hub = CameraMovement.mcamera;
-        int place = npctalking == null ? -1 : npctalking.roomId - 1;
-        if (hub == null || place < 0 || place >= hub.RoomSize.Count || place >= hub.RoomMidPos.Count) return;
-        float x = Node.LocalPosition.X;
-        float? offset = RoomWalk.Offset(x, hub.RoomSize[place]);
-        if (offset == null)
-        {
-            SetNpcState((int)StateList.huxi);
-            return;
-        }
-        MoveToPos(x + offset.Value, hub.RoomMidPos[place].Y);
+        var end = HouseActions.StrollEnd(Node, npctalking, out bool roomKnown);
+        if (end != null) MoveToPos(end.Value.X, end.Value.Y);
+        else if (roomKnown) SetNpcState((int)StateList.huxi);
     }
 
     /// <summary>Walks to a local position at an even pace, and breathes when there.</summary>
     public void MoveToPos(float x, float y)
     {
-        float duration = RoomWalk.Seconds(Node.LocalPosition.X, x);
-        TurnEulerAngles(x < Node.LocalPosition.X ? 2 : 1);
-        Ulti.MoveTo(Node, new Vector3(x, y, Node.LocalPosition.Z), duration);
+        float duration = HouseActions.WalkTo(Node, new Vector3(x, y, Node.LocalPosition.Z));
         state = (int)StateList.walk;
         GetActionTime(state, duration);
         is_walk = true;

@@ -6,8 +6,8 @@ namespace Villa.Game;
 /// </summary>
 public partial class PetCtrl : Component, IColliderListener
 {
-    /// <summary>How much sooner than its animation an entrance, and a gesture, give way to what follows.</summary>
-    const float EnterMargin = 0.3f, GestureMargin = 0.4f;
+    /// <summary>How much sooner than its animation an entrance gives way to what follows.</summary>
+    const float EnterMargin = 0.3f;
 
     /// <summary>The rooms and the spots in each that a pet may move to.</summary>
     const int RoomsToMoveTo = 3, SpotsInRoom = 2;
@@ -71,69 +71,30 @@ public partial class PetCtrl : Component, IColliderListener
     {
         if (state == (int)StateList.enter) Skeleton.SetToSetupPose();
         Skeleton.Clear();
-        if (!Knows(state)) return 0;
+        if (!HouseActions.Knows(state)) return 0;
         Skeleton.Play(Skeleton.Clips[state].Name, loop: true);
         return GetTime(state);
     }
 
     /// <summary>Starts an action that lasts as long as a walk.</summary>
-    public void GetActionTime(int state, float walktime)
-    {
-        if (!Knows(state))
-        {
-            time = 0;
-            return;
-        }
-        Skeleton.Play(Skeleton.Clips[state].Name, loop: true);
-        time = walktime;
-    }
+    public void GetActionTime(int state, float walktime) => time = HouseActions.LoopFor(Skeleton, state, walktime);
 
     public float GetAnimationTime(int state) => GetTime(state);
 
     /// <summary>How long an action lasts, without playing it.</summary>
-    public float GetTime(int state)
-    {
-        if (!Knows(state)) return 0;
-        return Skeleton.Length(state) - Margin((StateList)state);
-    }
-
-    static float Margin(StateList state) => state switch
-    {
-        StateList.enter => EnterMargin,
-        StateList.chijing or (>= StateList.jiesuan and <= StateList.teshu3) => GestureMargin,
-        _ => 0,
-    };
-
-    static bool Knows(int state) => state >= 0 && state <= (int)StateList.walk;
+    public float GetTime(int state) => HouseActions.Length(Skeleton, state, EnterMargin);
 
     /// <summary>Turned round (1) it faces the other way; its bubble's words are turned back so that they read.</summary>
-    public void TurnEulerAngles(int type)
-    {
-        Node.LocalAngles = new Vector3(0, type == 1 ? 180 : 0, 0);
-        if (Node.ChildCount == 0 || Node[0].Name != "Back" || Node[0].ChildCount == 0) return;
-
-        // The words turn back by as much as the pet turned, so that they never read mirrored.
-        Node[0][0].LocalAngles = Node.LocalAngles;
-    }
+    public void TurnEulerAngles(int type) => HouseActions.Turn(Node, type);
 
     /// <summary>Whether any of the pet's box is in view.</summary>
-    public bool IsVisible()
-    {
-        var box = TryGet<Collider>();
-        return box == null || box.IsInView;
-    }
+    public bool IsVisible() => HouseActions.InView(this);
 
     // Unlike a resident, a pet out of view rests in a mission too.
     public void OnUpdate()
     {
         Skeleton.Enabled = IsVisible();
-        if (!Skeleton.Enabled) return;
-        if (time > 0)
-        {
-            time -= Time.Delta;
-            return;
-        }
-        if (is_walk) return;
+        if (!Skeleton.Enabled || !HouseActions.NextIsDue(ref time, is_walk)) return;
         if (InMissionMode) HoldPose();
         else
         {
@@ -142,40 +103,21 @@ public partial class PetCtrl : Component, IColliderListener
         }
     }
 
-    void HoldPose()
-    {
-        if (state is (int)StateList.enter or (int)StateList.exit or FigureStates.None)
-        {
-            state = (int)StateList.huxi;
-            time = GetActionTime(state);
-        }
-        else time = GetActionTime(state);
-    }
+    void HoldPose() => time = GetActionTime(state = HouseActions.PoseAfter(state));
 
     /// <summary>Strolls (4 draws in 5) or thinks again next frame. Where no stroll stays in the room, it breathes instead.</summary>
     public void RuleAI()
     {
         if (Dice.Range(0f, 100f) % 5 > 4.0f) return;
-        var hub = CameraMovement.mcamera;
-        var place = Place;
-        int room = place == null ? -1 : place.roomId - 1;
-        if (hub == null || room < 0 || room >= hub.RoomSize.Count || room >= hub.RoomMidPos.Count) return;
-        float x = Node.LocalPosition.X;
-        float? offset = RoomWalk.Offset(x, hub.RoomSize[room]);
-        if (offset == null)
-        {
-            SetNpcState((int)StateList.huxi);
-            return;
-        }
-        MoveToPos(x + offset.Value, hub.RoomMidPos[room].Y, 0);
+        var end = HouseActions.StrollEnd(Node, Place, out bool roomKnown);
+        if (end != null) MoveToPos(end.Value.X, end.Value.Y, 0);
+        else if (roomKnown) SetNpcState((int)StateList.huxi);
     }
 
     /// <summary>Walks to a local position at an even pace, and breathes when there.</summary>
     public void MoveToPos(float x, float y, float z)
     {
-        float duration = RoomWalk.Seconds(Node.LocalPosition.X, x);
-        TurnEulerAngles(x < Node.LocalPosition.X ? 2 : 1);
-        Ulti.MoveTo(Node, new Vector3(x, y, z), duration);
+        float duration = HouseActions.WalkTo(Node, new Vector3(x, y, z));
         state = (int)StateList.walk;
         GetActionTime(state, duration);
         is_walk = true;
