@@ -2,7 +2,7 @@ namespace Villa.Game;
 
 /// <summary>
 /// The house view: a scroll view that shows either the whole house or one room, and from a room zooms closer. One finger
-/// pans a zoomed house, two fingers (or the wheel) pinch between the zooms, and the keys A and S step in and out.
+/// pans a zoomed house, two fingers (or the wheel) pinch between the zooms, and the keys A and S step out and in.
 /// </summary>
 public partial class GestureScrollRect : ScrollView
 {
@@ -92,18 +92,18 @@ public partial class GestureScrollRect : ScrollView
         RunTransition();
     }
 
-    /// <summary>A steps in, S steps out.</summary>
+    /// <summary>A steps out and S steps in, as the zoom tip tells the player.</summary>
     void FollowKeys()
     {
         if (Input.KeyDown(Key.A))
         {
-            if (gestureScrollRectState == GestureScrollRectState.GSRS_Big) ChangeTo(GestureScrollRectState.GSRS_ChangeToBigx2);
-            else if (gestureScrollRectState == GestureScrollRectState.GSRS_Normal) ChangeTo(GestureScrollRectState.GSRS_ChangeToBig);
+            if (gestureScrollRectState == GestureScrollRectState.GSRS_Bigx2) ChangeTo(GestureScrollRectState.GSRS_ChangeToBig);
+            else if (gestureScrollRectState == GestureScrollRectState.GSRS_Big) ChangeTo(GestureScrollRectState.GSRS_ChangeToNormal);
         }
         else if (Input.KeyDown(Key.S))
         {
-            if (gestureScrollRectState == GestureScrollRectState.GSRS_Bigx2) ChangeTo(GestureScrollRectState.GSRS_ChangeToBig);
-            else if (gestureScrollRectState == GestureScrollRectState.GSRS_Big) ChangeTo(GestureScrollRectState.GSRS_ChangeToNormal);
+            if (gestureScrollRectState == GestureScrollRectState.GSRS_Big) ChangeTo(GestureScrollRectState.GSRS_ChangeToBigx2);
+            else if (gestureScrollRectState == GestureScrollRectState.GSRS_Normal) ChangeTo(GestureScrollRectState.GSRS_ChangeToBig);
         }
     }
 
