@@ -112,6 +112,9 @@ public partial class RuleCtrl : Component, IColliderListener
     /// <summary>Whether any of the resident's box is in view.</summary>
     public bool IsVisible() => HouseActions.InView(this);
 
+    /// <summary>Whether a box overlaps what a camera sees.</summary>
+    public bool IsVisible(Rect bounds, Camera camera) => camera.View.Overlaps(bounds);
+
     /// <summary>Picks what to do next: breathe (5 in 10), wave (2 in 10), stroll (1 in 10) or think again next frame.</summary>
     public void RuleAI()
     {

@@ -90,6 +90,9 @@ public partial class PetCtrl : Component, IColliderListener
     /// <summary>Whether any of the pet's box is in view.</summary>
     public bool IsVisible() => HouseActions.InView(this);
 
+    /// <summary>Whether a box overlaps what a camera sees.</summary>
+    public bool IsVisible(Rect bounds, Camera camera) => camera.View.Overlaps(bounds);
+
     // Unlike a resident, a pet out of view rests in a mission too.
     public void OnUpdate()
     {

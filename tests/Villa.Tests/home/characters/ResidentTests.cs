@@ -95,6 +95,20 @@ public sealed class ResidentTests : MapSceneTest
         Assert.False(resident.is_talking);
     }
 
+    [Fact]
+    public void A_tap_on_a_resident_outside_a_mission_makes_it_gesture_and_say_a_catchphrase()
+    {
+        var figure = Stand("SDN", 0);
+        figure.LocalPosition = Vector3.Zero;
+        figure.LocalScale = new Vector3(48, 48, 1);
+        DataLoader.MyClassicallinesData = [new Classicallines { Name = "SDN", Info = "Fresh buns!" }];
+        var box = figure.Get<Collider>().WorldBounds;
+        Game.Click(TestGame.OnScreen(box.Center.WithZ(0)));
+        Assert.True(figure["Back"].Active);
+        Assert.Equal("Fresh buns!", figure["Back"][0].Get<Text>().Value);
+        Assert.Contains(figure.Get<Figure>().AnimationName, new[] { "teshu1", "teshu2" });
+    }
+
     [Theory]
     [InlineData("abcdefghijklmnopqrstuvwxy", "abcdefghij\r\nklmnopqrst\r\nuvwxy")]
     [InlineData("abcdefghijklmnopqrst", "abcdefghij\r\nklmnopqrst")]
