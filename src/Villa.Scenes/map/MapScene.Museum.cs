@@ -7,6 +7,9 @@ static partial class MapScene
     const string MuseumPets = "EffectPref/Map/Museum/";
     const int MuseumPetCount = 12, MuseumColumns = 3;
     static readonly Vector2 MuseumCell = new(290, 300);
+
+    /// <summary>The gap between cells, and how far below a cell's middle its pet stands.</summary>
+    const float MuseumGap = 24, MuseumPetFeet = -110;
     const float MuseumPetScale = 56;
 
     /// <summary>More than any screen's canvas, in both directions.</summary>
@@ -20,13 +23,23 @@ static partial class MapScene
         var hub = hubs.Hub;
         var hall = new MuseumHall();
         var list = new ReraListCtrl();
-        var frames = Enumerable.Range(1, MuseumPetCount).Select(number => MuseumFrame(number, list, hall)).ToArray();
+        var numbers = Enumerable.Range(1, MuseumPetCount).ToArray();
+
+        // Frames, pets and locks lie in three layers on the same cells: the pets' layer holds nothing but the pets, in order.
+        var pets = Group("Pets", [.. numbers.Select(MuseumPet)]);
+        list.ReraList.AddRange(pets.Children);
+        var locks = Group("Locks", [.. numbers.Select(number => Picture("Lock" + number, "icons/lock").Size(90)
+            .At(MuseumCellAt(number).X + 96, MuseumCellAt(number).Y + 100).Hidden())]);
+        hall.Locks.AddRange(locks.Children);
         var museum = Layer("Museum",
                 // Its box keeps taps from the level map and the house behind the museum.
                 Backdrop("Backdrop").With(new BoxCollider { Size = new Vector2(MuseumCover) }),
                 Heading("Title", "Pet Museum", 72).Width(900).At(0, 760),
                 Paragraph("Words", "Every friend who has come to live at the villa.", 900, 36).At(0, 670),
-                Grid("Pets", MuseumColumns, MuseumCell, 24, frames).At(0, 0),
+                Group("Frames", [.. numbers.Select(number => Card("Frame" + number, MuseumCell.X, MuseumCell.Y)
+                    .At(MuseumCellAt(number).X, MuseumCellAt(number).Y))]),
+                pets,
+                locks,
                 Group("Peek", PeekingShadow()).At(PeekStripX, PeekStripY),
                 Button("Back", Tone.Sky, hall.Close).Width(360).At(0, -780))
             .With(list, hall)
@@ -38,36 +51,36 @@ static partial class MapScene
             museum,
             Veil("BackUI").Hidden().Out(out var backUi),
             NewFriendPanel(hub),
-            GiftPanel(hub),
+            GiftPanel(hub, hall),
             new Node("CaiDan").With(peek));
-        hub.BackUI = backUi;
+        (hub.BackUI, hub.ReraList) = (backUi, pets);
     }
 
-    /// <summary>A frame with a pet in it, or an empty frame where its figure is still to come, and the pet's lock.</summary>
-    static Node MuseumFrame(int number, ReraListCtrl list, MuseumHall hall)
+    /// <summary>The middle of a pet's cell, in rows of three from the top left.</summary>
+    static Vector2 MuseumCellAt(int number)
     {
-        var frame = Card("Pet" + number, MuseumCell.X, MuseumCell.Y);
+        int column = (number - 1) % MuseumColumns, row = (number - 1) / MuseumColumns;
+        int rows = (MuseumPetCount + MuseumColumns - 1) / MuseumColumns;
+        return new Vector2((column - (MuseumColumns - 1) / 2f) * (MuseumCell.X + MuseumGap),
+            ((rows - 1) / 2f - row) * (MuseumCell.Y + MuseumGap));
+    }
+
+    /// <summary>A pet standing in its cell, or a paw print where its figure is still to come.</summary>
+    static Node MuseumPet(int number)
+    {
+        var at = MuseumCellAt(number);
         var pet = Assets.Load<Node>(MuseumPets + number);
         if (pet == null)
         {
-            if (number == 1) Log.Warning($"The museum pets are missing ({MuseumPets}1..{MuseumPetCount}); their frames stay empty.");
-            var stand = Group("Rera" + number, Group("GiftMark").Hidden(), Picture("Pet", "museum-hall/paw").Size(120),
-                Group("Bubble").Hidden()).At(0, 10);
-            list.ReraList.Add(stand);
-            frame.With(stand);
+            if (number == 1) Log.Warning($"The museum pets are missing ({MuseumPets}1..{MuseumPetCount}); their frames show a paw.");
+            return Group("Rera" + number, Group("GiftMark").Hidden(), Picture("Pet", "museum-hall/paw").Size(120),
+                Group("Bubble").Hidden()).At(at.X, at.Y + 10);
         }
-        else
-        {
-            var copy = pet.Copy(frame);
-            copy.LocalScale = new Vector3(MuseumPetScale, MuseumPetScale, 1);
-            copy.LocalPosition = new Vector3(0, -110, 0);
-            ReadyBubble(copy);
-            list.ReraList.Add(copy);
-        }
-        var padlock = Picture("Lock", "icons/lock").Size(90).At(96, 100).Hidden();
-        frame.With(padlock);
-        hall.Locks.Add(padlock);
-        return frame;
+        var copy = pet.CopyOffStage();
+        copy.LocalScale = new Vector3(MuseumPetScale, MuseumPetScale, 1);
+        copy.LocalPosition = new Vector3(at.X, at.Y + MuseumPetFeet, 0);
+        ReadyBubble(copy);
+        return copy;
     }
 
     /// <summary>The pet's bubble panel runs as the mission panel's animations do.</summary>
@@ -97,14 +110,13 @@ static partial class MapScene
         return panel;
     }
 
-    static Node GiftPanel(CameraMovement hub)
+    static Node GiftPanel(CameraMovement hub, MuseumHall hall)
     {
-        var gift = new AnimationCtrl();
         var panel = Window("Gife", "A gift for you",
                 Picture("Gift", "icons/gift").Size(220),
                 Paragraph("Words", "Your new friend hands you a little present, wrapped with care."),
-                Button("Thank you", Tone.Green, gift.GifeClose))
-            .With(gift)
+                Button("Thank you", Tone.Green, hall.CloseGift))
+            .With(new AnimationCtrl())
             .Hidden();
         hub.Gife = panel;
         return panel;

@@ -15,23 +15,9 @@ public partial class CameraMovement
     public void CloseFurnitureCollider() => Pending.Skip();
 }
 
-public partial class FurnitureZujianCtrl : Component
-{
-    /// <summary>The furniture purchase is open.</summary>
-    public static bool is_buyfurniture;
-}
-
 public partial class MapGuideCtrl
 {
-    public void GuideEnd() => Pending.Skip();
-
     public void StartSceneSuoxiao() => Pending.Skip();
-}
-
-public partial class AnimationCtrl
-{
-    /// <summary>Closes the museum's gift panel.</summary>
-    public void GifeClose() => Pending.Skip();
 }
 
 public partial class DataLoader
@@ -40,20 +26,8 @@ public partial class DataLoader
     public bool IsInTask;
 }
 
-public partial class AnimationCtrl
-{
-    /// <summary>The panel's animation has reached its end, or waits for a tap.</summary>
-    public bool is_end, is_wait;
-}
-
 public partial class NpcTalkingCtrl
 {
     /// <summary>The character has finished walking on for a dialogue.</summary>
     public bool Is_Done;
-}
-
-public partial class CameraMovement
-{
-    /// <summary>Leaves the pet museum for the house.</summary>
-    public void BackToStory() => Pending.Skip();
 }

@@ -29,4 +29,17 @@ public sealed class MuseumHall : Component
         Node.Active = false;
         CameraMovement.mcamera.BackToStory();
     }
+
+    /// <summary>The gift panel's thanks: the panel goes, and the gift's pet plays its avatar.</summary>
+    public void CloseGift()
+    {
+        var hub = CameraMovement.mcamera;
+        if (hub.BackUI != null) hub.BackUI.Active = false;
+        var panel = hub.Gife == null ? null : hub.Gife.TryGet<AnimationCtrl>();
+        if (panel == null) return;
+
+        // A tap has been given, so the panel closes at once rather than waiting for another.
+        panel.GoOn();
+        panel.GifeClose();
+    }
 }

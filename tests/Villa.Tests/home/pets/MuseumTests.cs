@@ -70,18 +70,49 @@ public sealed class MuseumTests : MapSceneTest
         Assert.Equal((false, CaiDanCtrl.RestX), (Shadow.Active, Shadow.LocalPosition.X));
     }
 
+    /// <summary>Pet 12's figure in its place in the museum, with every animation half a second long.</summary>
+    Node MysteryFigure()
+    {
+        var clips = Enum.GetNames<ShadowCtrl.AnimationName>().Select(name => new Clip(name).Lasting(0.5)).ToArray();
+        var gift = new Node("GiftMark") { Active = false };
+        var figure = new Node("Rera12").With(gift, new Node("Pet"), new Node("Bubble").With(new AnimationCtrl()))
+            .With(new Figure(clips), new ShadowCtrl());
+        Hub.ReraList![MysteryPet].Destroy();
+        Hub.ReraList.With(figure);
+        ReraListCtrl.rera.ReraList[MysteryPet] = figure;
+        Game.Step(2);
+        return figure;
+    }
+
+    [Fact]
+    public void The_gift_waits_on_the_twelfth_pet_until_it_is_pressed_and_the_thanks_play_its_avatar()
+    {
+        OpenMuseum();
+        var pets = DataLoader.MyReraData;
+        (pets[MysteryPet].Locked, pets[MysteryPet].is_Gift) = (false, true);
+        var figure = MysteryFigure();
+        Game.Run(0.6f);
+        Assert.Equal("Gift", figure.Get<Figure>().AnimationName);
+        Assert.True(figure["GiftMark"].Active);
+        Assert.True(Hub.is_CaiDan);
+
+        figure.Get<ShadowCtrl>().OnPress();
+        Assert.True(Hub.Gife!.Active);
+        Assert.False(figure["GiftMark"].Active);
+        Hub.Gife["Thank you"].Get<Button>().Clicked.Invoke();
+        Game.Step();
+        Assert.False(Hub.Gife.Active);
+        Assert.Equal("Avatar", figure.Get<Figure>().AnimationName);
+        Assert.False(ReraInfoUtils.ReraLoad()[MysteryPet].is_Gift);
+    }
+
     [Fact]
     public void When_its_avatar_has_played_the_twelfth_pet_stays_the_players_and_the_shadow_is_armed_again()
     {
         OpenMuseum();
         var pets = DataLoader.MyReraData;
         (pets[MysteryPet].Locked, pets[MysteryPet].is_Gift) = (false, false);
-        var clips = Enum.GetNames<ShadowCtrl.AnimationName>().Select(name => new Clip(name).Lasting(0.5)).ToArray();
-        var gift = new Node("GiftMark") { Active = false };
-        var figure = new Node("Rera12").With(gift, new Node("Pet"), new Node("Bubble").With(new AnimationCtrl()))
-            .With(new Figure(clips), new ShadowCtrl());
-        Hub.Scrollview!.Parent!["Museum"].With(figure);
-        Game.Step(2);
+        var figure = MysteryFigure();
 
         figure.Get<ShadowCtrl>().SetAvatar();
         Assert.Equal("Avatar", figure.Get<Figure>().AnimationName);
