@@ -51,9 +51,11 @@ public partial class GestureScrollRect
     {
         if (room != -1)
         {
-            var asked = DataLoader.MyRoomData[room - 1];
+            // A room that the table lacks is no place to go: the zoom goes where it would with none.
+            int asked = room;
             room = -1;
-            return new Vector2(asked.x, asked.y);
+            if (asked >= 1 && asked <= DataLoader.MyRoomData.Count)
+                return new Vector2(DataLoader.MyRoomData[asked - 1].x, DataLoader.MyRoomData[asked - 1].y);
         }
 
         // A step back from the closer look keeps the same point in the middle.

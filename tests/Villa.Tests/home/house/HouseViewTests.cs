@@ -130,11 +130,15 @@ public sealed class HouseViewTests : MapSceneTest
         Assert.Equal(new Vector2(880, -130), View.Content.AnchoredPosition);
         Assert.Equal(-1, View.room);
 
-        // With no room asked for, the next zoom in goes to the first room.
+        // With no room asked for, or one the table lacks, the next zoom in goes to the first room.
         Game.Press(Key.A);
         Settle();
         Game.Press(Key.S);
         Settle();
+        Assert.Equal(new Vector2(880, 803), View.Content.AnchoredPosition);
+        View.SetState(GestureScrollRectState.GSRS_ChangeToBig, 9);
+        Settle();
+        Assert.Equal((GestureScrollRectState.GSRS_Big, -1), (View.gestureScrollRectState, View.room));
         Assert.Equal(new Vector2(880, 803), View.Content.AnchoredPosition);
     }
 
