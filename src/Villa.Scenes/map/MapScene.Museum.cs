@@ -46,8 +46,10 @@ static partial class MapScene
             .Hidden();
         var peek = new CaiDanCtrl { shadow = museum["Peek/Shadow"] };
 
+        var door = RoundButton("MuseumBtn", "museum-hall/paw", Tone.Pink, hall.Open).Size(150).Anchor(Anchors.BottomLeft)
+            .At(110, 800);
         canvas.With(
-            RoundButton("MuseumBtn", "museum-hall/paw", Tone.Pink, hall.Open).Size(150).Anchor(Anchors.BottomLeft).At(110, 800),
+            Layer("MuseumDoor", door).With(new MuseumDoor { button = door }),
             museum,
             Veil("BackUI").Hidden().Out(out var backUi),
             NewFriendPanel(hub),

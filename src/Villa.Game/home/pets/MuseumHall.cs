@@ -43,3 +43,18 @@ public sealed class MuseumHall : Component
         panel.GifeClose();
     }
 }
+
+/// <summary>The museum's button, which stands back while a mission, a dialogue or a tutorial step has the map.</summary>
+public sealed class MuseumDoor : Component
+{
+    public Node? button;
+
+    protected override void Update()
+    {
+        if (button == null) return;
+        var hub = CameraMovement.mcamera;
+        var guide = MapGuideCtrl._guide;
+        bool busy = hub == null || hub.Is_Task || (guide != null && guide.is_start);
+        button.Active = !busy;
+    }
+}

@@ -14,6 +14,19 @@ public sealed class MuseumTests : MapSceneTest
     }
 
     [Fact]
+    public void The_museum_button_stands_back_while_a_mission_has_the_map()
+    {
+        OpenMap();
+        var button = Hub.Scrollview!.Parent!["MuseumDoor/MuseumBtn"];
+        Hub.Is_Task = true;
+        Game.Step();
+        Assert.False(button.Active);
+        Hub.Is_Task = false;
+        Game.Step();
+        Assert.True(button.Active);
+    }
+
+    [Fact]
     public void The_open_museum_keeps_taps_from_the_level_map_behind_it()
     {
         OpenMuseum();
