@@ -4,40 +4,12 @@ namespace Villa.Game;
 /// A resident of the villa, on the map or on a panel. Left alone it breathes, waves now and then and strolls about its
 /// room; during a mission it holds whatever pose the dialogue gives it. A tap makes it clap or wave.
 /// </summary>
-public partial class RuleCtrl : Component, IColliderListener
+public partial class RuleCtrl : HouseFigure
 {
-    /// <summary>How much sooner than its animation an entrance gives way to what follows.</summary>
-    const float EnterMargin = 0.2f;
+    protected override float EnterMargin => 0.2f;
 
     /// <summary>Seconds after a tap in which further taps are ignored.</summary>
     const float TapLockOut = 3;
-
-    /// <summary>The resident's place in the story: its room is where it walks.</summary>
-    public NpcTalkingCtrl npctalking = null!;
-
-    /// <summary>Its code, as the catchphrases and the dialogues name it.</summary>
-    public string Name = "";
-
-    /// <summary>Seconds left of the action.</summary>
-    public float time;
-
-    /// <summary>The action, numbered as <see cref="StateList"/>; -1 before the first.</summary>
-    public int state = FigureStates.None;
-
-    public Figure skeleton = null!;
-
-    /// <summary>The figure, fetched at first use: a copy is told what to do before it is on stage.</summary>
-    Figure Skeleton
-    {
-        get
-        {
-            if (skeleton == null) skeleton = Get<Figure>();
-            return skeleton;
-        }
-    }
-
-    /// <summary>A walk is under way; it ends by its own timer, unless a tap cuts it short.</summary>
-    public bool is_walk;
 
     /// <summary>Seconds left in which taps are ignored.</summary>
     public float touchtime;
@@ -50,8 +22,6 @@ public partial class RuleCtrl : Component, IColliderListener
     /// shengqi anger, teshu special, walk.
     /// </summary>
     public enum StateList { chijing, duihua1, enter, exit, huxi, jiesuan, jusang, shengli, shengqi, teshu1, teshu2, teshu3, walk }
-
-    static bool InMissionMode => CameraMovement.mcamera != null && CameraMovement.mcamera.Is_Task;
 
     protected override void OnCreate()
     {
@@ -73,7 +43,7 @@ public partial class RuleCtrl : Component, IColliderListener
     }
 
     /// <summary>Starts an action from the setup pose and tells how long it lasts; 0, and no animation, for an unknown one.</summary>
-    public float GetActionTime(int state)
+    public override float GetActionTime(int state)
     {
         Skeleton.SetToSetupPose();
         Skeleton.Clear();
@@ -82,16 +52,6 @@ public partial class RuleCtrl : Component, IColliderListener
         return GetTime(state);
     }
 
-    /// <summary>Starts an action that lasts as long as a walk.</summary>
-    public void GetActionTime(int state, float walktime) => time = HouseActions.LoopFor(Skeleton, state, walktime);
-
-    public float GetAnimationTime(int state) => GetTime(state);
-
-    /// <summary>How long an action lasts, without playing it.</summary>
-    public float GetTime(int state) => HouseActions.Length(Skeleton, state, EnterMargin);
-
-    /// <summary>Turned round (1) it faces the other way; its bubble's words are turned back so that they read.</summary>
-    public void TurnEulerAngles(int type) => HouseActions.Turn(Node, type);
 
     public void OnUpdate()
     {
@@ -106,14 +66,6 @@ public partial class RuleCtrl : Component, IColliderListener
         }
     }
 
-    /// <summary>In a mission the pose repeats; an entrance or an exit settles into breathing.</summary>
-    void HoldPose() => time = GetActionTime(state = HouseActions.PoseAfter(state));
-
-    /// <summary>Whether any of the resident's box is in view.</summary>
-    public bool IsVisible() => HouseActions.InView(this);
-
-    /// <summary>Whether a box overlaps what a camera sees.</summary>
-    public bool IsVisible(Rect bounds, Camera camera) => camera.View.Overlaps(bounds);
 
     /// <summary>Picks what to do next: breathe (5 in 10), wave (2 in 10), stroll (1 in 10) or think again next frame.</summary>
     public void RuleAI()
@@ -148,7 +100,7 @@ public partial class RuleCtrl : Component, IColliderListener
     }
 
     /// <summary>A tap outside a mission stops a walk and plays a clap or a wave.</summary>
-    public void OnPress()
+    public override void OnPress()
     {
         if (touchtime > 0 || InMissionMode) return;
         var slide = TryGet<ClipPlayer>();

@@ -4,48 +4,18 @@ namespace Villa.Game;
 /// A pet in the rooms. Left alone it strolls about its room and rests between strolls; during a mission it holds the
 /// dialogue's pose, and a tap makes it do a trick.
 /// </summary>
-public partial class PetCtrl : Component, IColliderListener
+public partial class PetCtrl : HouseFigure
 {
-    /// <summary>How much sooner than its animation an entrance gives way to what follows.</summary>
-    const float EnterMargin = 0.3f;
+    protected override float EnterMargin => 0.3f;
 
     /// <summary>The rooms and the spots in each that a pet may move to.</summary>
     const int RoomsToMoveTo = 3, SpotsInRoom = 2;
-
-    /// <summary>The pet's place in the story: its room is where it walks.</summary>
-    public NpcTalkingCtrl npctalking = null!;
-
-    /// <summary>Its code, as the dialogues name it.</summary>
-    public string Name = "";
-
-    /// <summary>A walk is under way; it ends by its own timer.</summary>
-    public bool is_walk;
-
-    /// <summary>Seconds left of the action.</summary>
-    public float time;
-
-    /// <summary>The action, numbered as <see cref="StateList"/>; -1 before the first.</summary>
-    public int state = FigureStates.None;
-
-    public Figure skeleton = null!;
-
-    /// <summary>The figure, fetched at first use: a copy is told what to do before it is on stage.</summary>
-    Figure Skeleton
-    {
-        get
-        {
-            if (skeleton == null) skeleton = Get<Figure>();
-            return skeleton;
-        }
-    }
 
     /// <summary>The room anchors: child k - 1 for room k, whose children are the pet's spots there.</summary>
     public Node? RoomPos;
 
     /// <summary>The same actions as a resident's.</summary>
     public enum StateList { chijing, duihua1, enter, exit, huxi, jiesuan, jusang, shengli, shengqi, teshu1, teshu2, teshu3, walk }
-
-    static bool InMissionMode => CameraMovement.mcamera != null && CameraMovement.mcamera.Is_Task;
 
     NpcTalkingCtrl? Place => TryGet<NpcTalkingCtrl>();
 
@@ -67,7 +37,7 @@ public partial class PetCtrl : Component, IColliderListener
     }
 
     /// <summary>Starts an action and tells how long it lasts; 0, and no animation, for an unknown one.</summary>
-    public float GetActionTime(int state)
+    public override float GetActionTime(int state)
     {
         if (state == (int)StateList.enter) Skeleton.SetToSetupPose();
         Skeleton.Clear();
@@ -75,23 +45,6 @@ public partial class PetCtrl : Component, IColliderListener
         Skeleton.Play(Skeleton.Clips[state].Name, loop: true);
         return GetTime(state);
     }
-
-    /// <summary>Starts an action that lasts as long as a walk.</summary>
-    public void GetActionTime(int state, float walktime) => time = HouseActions.LoopFor(Skeleton, state, walktime);
-
-    public float GetAnimationTime(int state) => GetTime(state);
-
-    /// <summary>How long an action lasts, without playing it.</summary>
-    public float GetTime(int state) => HouseActions.Length(Skeleton, state, EnterMargin);
-
-    /// <summary>Turned round (1) it faces the other way; its bubble's words are turned back so that they read.</summary>
-    public void TurnEulerAngles(int type) => HouseActions.Turn(Node, type);
-
-    /// <summary>Whether any of the pet's box is in view.</summary>
-    public bool IsVisible() => HouseActions.InView(this);
-
-    /// <summary>Whether a box overlaps what a camera sees.</summary>
-    public bool IsVisible(Rect bounds, Camera camera) => camera.View.Overlaps(bounds);
 
     // Unlike a resident, a pet out of view rests in a mission too.
     public void OnUpdate()
@@ -105,8 +58,6 @@ public partial class PetCtrl : Component, IColliderListener
             RuleAI();
         }
     }
-
-    void HoldPose() => time = GetActionTime(state = HouseActions.PoseAfter(state));
 
     /// <summary>Strolls (4 draws in 5) or thinks again next frame. Where no stroll stays in the room, it breathes instead.</summary>
     public void RuleAI()
@@ -134,7 +85,7 @@ public partial class PetCtrl : Component, IColliderListener
     }
 
     /// <summary>During a mission a tap plays a trick, and the dialogue's pose comes back after it.</summary>
-    public void OnPress()
+    public override void OnPress()
     {
         if (!InMissionMode) return;
         var trick = Dice.Range(0, 99) <= 49 ? StateList.teshu1 : StateList.teshu2;
