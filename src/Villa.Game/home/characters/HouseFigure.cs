@@ -55,8 +55,23 @@ public abstract class HouseFigure : Component, IColliderListener
     /// <summary>Whether a box overlaps what a camera sees.</summary>
     public bool IsVisible(Rect bounds, Camera camera) => camera.View.Overlaps(bounds);
 
-    /// <summary>In a mission the pose repeats; an entrance or an exit settles into breathing.</summary>
-    protected void HoldPose() => time = GetActionTime(state = HouseActions.PoseAfter(state));
+    /// <summary>
+    /// Once the action has run out, and no walk is under way, picks the next: in a mission the same pose again (an entrance
+    /// or an exit settles into breathing), and otherwise a free choice. A figure that is not animating decides nothing.
+    /// </summary>
+    protected void DecideNext()
+    {
+        if (!Skeleton.Enabled || !HouseActions.NextIsDue(ref time, is_walk)) return;
+        if (InMissionMode) time = GetActionTime(state = HouseActions.PoseAfter(state));
+        else
+        {
+            state = FigureStates.None;
+            RuleAI();
+        }
+    }
+
+    /// <summary>The free choice of what to do next.</summary>
+    public abstract void RuleAI();
 
     public abstract void OnPress();
 }

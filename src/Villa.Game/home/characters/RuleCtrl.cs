@@ -52,23 +52,15 @@ public partial class RuleCtrl : HouseFigure
         return GetTime(state);
     }
 
-
     public void OnUpdate()
     {
         Skeleton.Enabled = InMissionMode || IsVisible();
         if (touchtime > 0) touchtime -= Time.Delta;
-        if (!Skeleton.Enabled || !HouseActions.NextIsDue(ref time, is_walk)) return;
-        if (InMissionMode) HoldPose();
-        else
-        {
-            state = FigureStates.None;
-            RuleAI();
-        }
+        DecideNext();
     }
 
-
     /// <summary>Picks what to do next: breathe (5 in 10), wave (2 in 10), stroll (1 in 10) or think again next frame.</summary>
-    public void RuleAI()
+    public override void RuleAI()
     {
         float r = Dice.Range(0f, 100f) % 5;
         if (r <= 2.5f) SetNpcState((int)StateList.huxi);

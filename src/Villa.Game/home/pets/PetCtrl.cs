@@ -50,17 +50,11 @@ public partial class PetCtrl : HouseFigure
     public void OnUpdate()
     {
         Skeleton.Enabled = IsVisible();
-        if (!Skeleton.Enabled || !HouseActions.NextIsDue(ref time, is_walk)) return;
-        if (InMissionMode) HoldPose();
-        else
-        {
-            state = FigureStates.None;
-            RuleAI();
-        }
+        DecideNext();
     }
 
     /// <summary>Strolls (4 draws in 5) or thinks again next frame. Where no stroll stays in the room, it breathes instead.</summary>
-    public void RuleAI()
+    public override void RuleAI()
     {
         if (Dice.Range(0f, 100f) % 5 > 4.0f) return;
         var end = HouseActions.StrollEnd(Node, Place, out bool roomKnown);
