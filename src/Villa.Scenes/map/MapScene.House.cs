@@ -3,23 +3,32 @@ namespace Villa.Scenes;
 // The house view: the villa in a scroll view that zooms between the whole house and one room.
 static partial class MapScene
 {
-    const float HouseWidth = 1080, HouseHeight = 2340;
+    /// <summary>The whole house area, in house units about its middle. At the whole-house zoom it fills the layout.</summary>
+    const float HouseWidth = 3789, HouseHeight = 6737;
 
-    // A screen wider than the layout's shape keeps its height, so the view grows evenly until the house spans its sides.
+    /// <summary>The facade covers the rooms' edges; the yard lies below the house.</summary>
+    static readonly Vector2 FacadeCentre = new(0, 1010), FacadeSize = new(3000, 4540), YardCentre = new(0, -2034),
+        YardSize = new(3789, 2668);
+
+    /// <summary>
+    /// Back to front: the sky and sea, the yard, the rooms with their furniture, their covers, the facade that hides the
+    /// rooms' edges, and the characters.
+    /// </summary>
     static partial void AddHouse(MapHubs hubs, Node canvas)
     {
-        var view = Group("Scrollview",
-                Group("Content",
-                        Picture("Villa", "map/villa-view"),
-                        Group("Rooms"),
-                        Group("OldFurniture"),
-                        Group("RoomPos"),
-                        Group("NpcTra"))
-                    .Size(HouseWidth, HouseHeight))
+        var content = Group("Content",
+                Picture("Backdrop", "House/Backdrop").Size(HouseWidth, HouseHeight),
+                Picture("Yard", "House/Yard").Size(YardSize.X, YardSize.Y).At(YardCentre.X, YardCentre.Y),
+                Group("Rooms"),
+                Group("OldFurniture"),
+                Picture("Facade", "House/Facade").Size(FacadeSize.X, FacadeSize.Y).At(FacadeCentre.X, FacadeCentre.Y),
+                Group("RoomPos"),
+                Group("NpcTra"))
             .Size(HouseWidth, HouseHeight)
-            .Scaled(MathF.Max(1, Placement.WideCanvasWidth / HouseWidth))
-            .With(new GestureScrollRect());
-        AddRooms(hubs, view["Content"]);
+            .Scaled(GestureScrollRect.WholeHouseScale);
+        var view = Layer("Scrollview", content)
+            .With(new Image { Color = Color.Clear }, new GestureScrollRect { Content = content.Get<RectFrame>(), Edges = ScrollEdges.Clamped });
+        AddRooms(hubs, content);
         hubs.Hub.Scrollview = view;
         canvas.With(view);
     }

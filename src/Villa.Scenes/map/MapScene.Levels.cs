@@ -58,17 +58,6 @@ static partial class MapScene
         .Size(NodeSize)
         .With(new Game.Map(), new BoxCollider { Size = new Vector2(NodeSize) }, new Animator(NodeShakes) { DefaultState = null });
 
-    /// <summary>The characters who stand beside the level page, by name and by code.</summary>
-    [ResourceFamily]
-    static void LevelPageCharacters()
-    {
-        foreach (var member in CastMember.All)
-        {
-            foreach (string name in new[] { member.Name, member.Code })
-                Catalog.AddResource("EffectPref/Map/NPC/Map/" + name, () => Rig.Build(member).With(new RuleCtrl()));
-        }
-    }
-
     static Node Star(float x, float y, float degrees) => Picture("Star", "map/node-star-empty").Size(44, 42).At(x, y).Turned(degrees);
 
     /// <summary>

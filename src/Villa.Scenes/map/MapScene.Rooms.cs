@@ -14,8 +14,6 @@ static partial class MapScene
         new(0, -1150), new(0, -2259),
     ];
 
-    static readonly Vector2 FacadeCentre = new(0, 1010);
-
     const int CoveredRooms = 8;
     const float RoomWidth = 1042, RoomHeight = 758;
 
@@ -45,9 +43,6 @@ static partial class MapScene
 
         var covers = content["OldFurniture"];
         foreach (int room in Enumerable.Range(1, CoveredRooms)) covers.With(Cover(room));
-
-        // The facade hides the rooms' edges and lies over their covers, under the characters.
-        covers.With(Picture("Facade", Assets.Load<Sprite>("House/Facade")).At(FacadeCentre.X, FacadeCentre.Y));
         hub.OldFurniture = covers;
 
         var standing = content["RoomPos"];

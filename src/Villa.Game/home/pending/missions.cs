@@ -5,10 +5,6 @@ public partial class CameraMovement
 {
     /// <summary>The museum's way back, and the map's settings corner that the museum hides.</summary>
     public Node? BackButton, SetUp;
-
-    /// <summary>Caidan, easter egg: the museum's hidden gift was found.</summary>
-    public bool is_CaiDan;
-
 }
 
 public partial class MapGuideCtrl
@@ -16,10 +12,4 @@ public partial class MapGuideCtrl
     public void StartMissionGuide() => Pending.Skip();
 
     public void GuideEnd() => Pending.Skip();
-}
-
-/// <summary>The museum's shadow pet.</summary>
-public partial class ShadowCtrl : Component
-{
-    public void SetAvatar() => Pending.Skip();
 }

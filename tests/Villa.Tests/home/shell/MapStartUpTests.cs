@@ -75,10 +75,10 @@ public sealed class MapStartUpTests : MapSceneTest
     }
 
     [Theory]
-    [InlineData(GestureScrollRectState.GSRS_Big, GestureScrollRectState.GSRS_ChangeToBig)]
-    [InlineData(GestureScrollRectState.GSRS_Bigx2, GestureScrollRectState.GSRS_ChangeToBigx2)]
-    [InlineData(GestureScrollRectState.GSRS_Normal, GestureScrollRectState.GSRS_ChangeToNormal)]
-    [InlineData(GestureScrollRectState.GSRS_ChangeToBigProcess, GestureScrollRectState.GSRS_ChangeToNormal)]
+    [InlineData(GestureScrollRectState.GSRS_Big, GestureScrollRectState.GSRS_Big)]
+    [InlineData(GestureScrollRectState.GSRS_Bigx2, GestureScrollRectState.GSRS_Bigx2)]
+    [InlineData(GestureScrollRectState.GSRS_Normal, GestureScrollRectState.GSRS_Normal)]
+    [InlineData(GestureScrollRectState.GSRS_ChangeToBigProcess, GestureScrollRectState.GSRS_Normal)]
     public void The_house_view_zooms_back_to_how_the_player_left_it(GestureScrollRectState left, GestureScrollRectState zoom)
     {
         CameraMovement.scrollState = left;

@@ -1,0 +1,60 @@
+namespace Villa.Game;
+
+/// <summary>
+/// The museum while it is open: pets that are not yet the player's stand behind a lock, and the peeking shadow is armed
+/// while the twelfth pet is still to be found. Leaving disarms it.
+/// </summary>
+public sealed class MuseumHall : Component
+{
+    /// <summary>One lock for each pet, at pet - 1; a lock may be missing.</summary>
+    public List<Node?> Locks = [];
+
+    /// <summary>Opens the museum over the map.</summary>
+    public void Open()
+    {
+        Node.Active = true;
+        var pets = DataLoader.MyReraData;
+        for (int i = 0; i < Locks.Count && i < pets.Count; i++)
+        {
+            if (Locks[i] != null) Locks[i]!.Active = pets[i].Locked;
+        }
+        var mystery = pets.Count > ReraListCtrl.MysteryPet ? pets[ReraListCtrl.MysteryPet] : null;
+        if (CaiDanCtrl.caidan != null && mystery is { Locked: true, is_Gift: false }) CaiDanCtrl.caidan.Enabled = true;
+    }
+
+    /// <summary>Goes back to the house.</summary>
+    public void Close()
+    {
+        if (CaiDanCtrl.caidan != null) CaiDanCtrl.caidan.Enabled = false;
+        Node.Active = false;
+        CameraMovement.mcamera.BackToStory();
+    }
+
+    /// <summary>The gift panel's thanks: the panel goes, and the gift's pet plays its avatar.</summary>
+    public void CloseGift()
+    {
+        var hub = CameraMovement.mcamera;
+        if (hub.BackUI != null) hub.BackUI.Active = false;
+        var panel = hub.Gife == null ? null : hub.Gife.TryGet<AnimationCtrl>();
+        if (panel == null) return;
+
+        // A tap has been given, so the panel closes at once rather than waiting for another.
+        panel.GoOn();
+        panel.GifeClose();
+    }
+}
+
+/// <summary>The museum's button, which stands back while a mission, a dialogue or a tutorial step has the map.</summary>
+public sealed class MuseumDoor : Component
+{
+    public Node? button;
+
+    protected override void Update()
+    {
+        if (button == null) return;
+        var hub = CameraMovement.mcamera;
+        var guide = MapGuideCtrl._guide;
+        bool busy = hub == null || hub.Is_Task || (guide != null && guide.is_start);
+        button.Active = !busy;
+    }
+}

@@ -1,0 +1,126 @@
+namespace Villa.Scenes;
+
+// The pet museum: the twelve pets of the collection on a wall of frames, the shadow that peeks in now and then, and the
+// panels of the pet that the shadow turns out to be.
+static partial class MapScene
+{
+    const string MuseumPets = "EffectPref/Map/Museum/";
+    const int MuseumPetCount = 12, MuseumColumns = 3;
+    static readonly Vector2 MuseumCell = new(290, 300);
+
+    /// <summary>The gap between cells, and how far below a cell's middle its pet stands.</summary>
+    const float MuseumGap = 24, MuseumPetFeet = -110;
+    const float MuseumPetScale = 56;
+
+    /// <summary>More than any screen's canvas, in both directions.</summary>
+    const float MuseumCover = 4000;
+
+    /// <summary>The shadow's strip sits at the left edge, so that the shadow is out of sight at its rest.</summary>
+    const float PeekStripX = -268, PeekStripY = -120;
+
+    static partial void AddMuseum(MapHubs hubs, Node canvas)
+    {
+        var hub = hubs.Hub;
+        var hall = new MuseumHall();
+        var list = new ReraListCtrl();
+        var numbers = Enumerable.Range(1, MuseumPetCount).ToArray();
+
+        // Frames, pets and locks lie in three layers on the same cells: the pets' layer holds nothing but the pets, in order.
+        var pets = Group("Pets", [.. numbers.Select(MuseumPet)]);
+        list.ReraList.AddRange(pets.Children);
+        var locks = Group("Locks", [.. numbers.Select(number => Picture("Lock" + number, "icons/lock").Size(90)
+            .At(MuseumCellAt(number).X + 96, MuseumCellAt(number).Y + 100).Hidden())]);
+        hall.Locks.AddRange(locks.Children);
+        var museum = Layer("Museum",
+                // Its box keeps taps from the level map and the house behind the museum.
+                Backdrop("Backdrop").With(new BoxCollider { Size = new Vector2(MuseumCover) }),
+                Heading("Title", "Pet Museum", 72).Width(900).At(0, 760),
+                Paragraph("Words", "Every friend who has come to live at the villa.", 900, 36).At(0, 670),
+                Group("Frames", [.. numbers.Select(number => Card("Frame" + number, MuseumCell.X, MuseumCell.Y)
+                    .At(MuseumCellAt(number).X, MuseumCellAt(number).Y))]),
+                pets,
+                locks,
+                Group("Peek", PeekingShadow()).At(PeekStripX, PeekStripY),
+                Button("Back", Tone.Sky, hall.Close).Width(360).At(0, -780))
+            .With(list, hall)
+            .Hidden();
+        var peek = new CaiDanCtrl { shadow = museum["Peek/Shadow"] };
+
+        var door = RoundButton("MuseumBtn", "museum-hall/paw", Tone.Pink, hall.Open).Size(150).Anchor(Anchors.BottomLeft)
+            .At(110, 800);
+        canvas.With(
+            Layer("MuseumDoor", door).With(new MuseumDoor { button = door }),
+            museum,
+            Veil("BackUI").Hidden().Out(out var backUi),
+            NewFriendPanel(hub),
+            GiftPanel(hub, hall),
+            new Node("CaiDan").With(peek));
+        (hub.BackUI, hub.ReraList) = (backUi, pets);
+    }
+
+    /// <summary>The middle of a pet's cell, in rows of three from the top left.</summary>
+    static Vector2 MuseumCellAt(int number)
+    {
+        int column = (number - 1) % MuseumColumns, row = (number - 1) / MuseumColumns;
+        int rows = (MuseumPetCount + MuseumColumns - 1) / MuseumColumns;
+        return new Vector2((column - (MuseumColumns - 1) / 2f) * (MuseumCell.X + MuseumGap),
+            ((rows - 1) / 2f - row) * (MuseumCell.Y + MuseumGap));
+    }
+
+    /// <summary>A pet standing in its cell, or a paw print where its figure is still to come.</summary>
+    static Node MuseumPet(int number)
+    {
+        var at = MuseumCellAt(number);
+        var pet = Assets.Load<Node>(MuseumPets + number);
+        if (pet == null)
+        {
+            if (number == 1) Log.Warning($"The museum pets are missing ({MuseumPets}1..{MuseumPetCount}); their frames show a paw.");
+            return Group("Rera" + number, Group("GiftMark").Hidden(), Picture("Pet", "museum-hall/paw").Size(120),
+                Group("Bubble").Hidden()).At(at.X, at.Y + 10);
+        }
+        var copy = pet.CopyOffStage();
+        copy.LocalScale = new Vector3(MuseumPetScale, MuseumPetScale, 1);
+        copy.LocalPosition = new Vector3(at.X, at.Y + MuseumPetFeet, 0);
+        ReadyBubble(copy);
+        return copy;
+    }
+
+    /// <summary>The pet's bubble panel runs as the mission panel's animations do.</summary>
+    static void ReadyBubble(Node pet)
+    {
+        if (pet.ChildCount <= ReraListCtrl.BubbleChild) return;
+        var bubble = pet[ReraListCtrl.BubbleChild];
+        if (bubble.TryGet<AnimationCtrl>() == null) bubble.With(new AnimationCtrl());
+    }
+
+    /// <summary>The shadow, at rest just beyond the left edge. A tap on it while it peeks catches it.</summary>
+    static Node PeekingShadow() =>
+        Picture("Shadow", "museum-hall/shadow-peek").Size(200, 260).At(CaiDanCtrl.RestX, 0)
+            .With(new BoxCollider { Size = new Vector2(200, 260) }, new ReraCaiDan())
+            .Hidden();
+
+    static Node NewFriendPanel(CameraMovement hub)
+    {
+        var panel = Veil("ReraUnlock",
+                Window("Card", "A new friend!",
+                    Picture("Shadow", "museum-hall/shadow-peek").Size(200, 260),
+                    Paragraph("Words", "You caught the shy shadow! It wants to live at the villa, and it has brought you a gift."),
+                    Label("Continue", "Tap to continue", SmallText)))
+            .With(new ReraUnlockUICtrl())
+            .Hidden();
+        hub.ReraUnlock = panel;
+        return panel;
+    }
+
+    static Node GiftPanel(CameraMovement hub, MuseumHall hall)
+    {
+        var panel = Window("Gife", "A gift for you",
+                Picture("Gift", "icons/gift").Size(220),
+                Paragraph("Words", "Your new friend hands you a little present, wrapped with care."),
+                Button("Thank you", Tone.Green, hall.CloseGift))
+            .With(new AnimationCtrl())
+            .Hidden();
+        hub.Gife = panel;
+        return panel;
+    }
+}
