@@ -1,0 +1,103 @@
+namespace Villa.Scenes;
+
+// The story's dialogue box, the bands that frame the house while a dialogue plays, and the talk anchor in the house.
+static partial class MapScene
+{
+    /// <summary>Where the speech panel stands, and its size.</summary>
+    const float SpeechY = -700, SpeechWidth = 1000, SpeechHeight = 380;
+
+    /// <summary>Where the portraits stand: their feet a little behind the panel's top edge.</summary>
+    const float PortraitX = 300, PortraitFeetY = -560;
+
+    /// <summary>The height of the dark bands at the top and the bottom of the screen.</summary>
+    const float TopBandHeight = 220, BottomBandHeight = 700;
+
+    const float SpeechTextSize = 54, NameSize = 48;
+
+    static readonly Clip MarkerShows = new Clip("Show").Show().Grow((0, 0.2), (0.35, 1.1, Ease.Back), (0.5, 1)).Fade((0, 0), (0.2, 1));
+    static readonly Clip MarkerGoes = new Clip("Disappear").Fade((0, 1), (0.6, 0)).MoveY((0, 0), (0.6, 60));
+
+    static partial void AddDialogue(MapHubs hubs, Node canvas)
+    {
+        var (hub, data) = (hubs.Hub, hubs.Data);
+        var counters = data.TopUi;
+        int after = counters.SiblingIndex + 1;
+        var ui = data.ui;
+        ui.With(TopBand(), BottomBand());
+        ui["DuihuaBack1"].SiblingIndex = after;
+        ui["DuihuaBack2"].SiblingIndex = after + 1;
+
+        var player = new TaskDuihuaCtrl();
+        canvas.With(SpeechBox(player).Out(out var box), new Node("TaskDuihua").With(player));
+        hub.Talking = box;
+
+        var content = hub.Scrollview!["Content"];
+        data.RoomPos = content["RoomPos"];
+        hub.NpcTra = content["NpcTra"];
+        hub.TalkNpc = TalkAnchor();
+        hub.NpcTra.With(hub.TalkNpc);
+    }
+
+    /// <summary>The band across the top while a dialogue plays, with the marker that announces a new mission.</summary>
+    static Node TopBand() =>
+        Layer("DuihuaBack1",
+                Band("Band", TopBandHeight).Anchor(Anchors.Top).Pivot(new Vector2(0.5f, 1)),
+                Group("NewMissionAni", NewMissionMarker()).At(0, 620))
+            .Hidden();
+
+    static Node NewMissionMarker() =>
+        Ribbon("NewMission", "New mission!", Tone.Gold)
+            .With(Picture("Star", "icons/star").Size(96).At(-300, 30))
+            .With(new Animator(MarkerShows, MarkerGoes) { Enabled = false })
+            .Hidden();
+
+    /// <summary>The band behind the speech panel. It also keeps the house still while the player taps through the lines.</summary>
+    static Node BottomBand() =>
+        TouchArea("DuihuaBack2", 0, 0, Band("Band", BottomBandHeight).Anchor(Anchors.Bottom).Pivot(new Vector2(0.5f, 0)))
+            .Stretch()
+            .Blocking()
+            .Hidden();
+
+    static Node Band(string name, float height) =>
+        new Node(name).Size(Placement.WideCanvasWidth + 200, height).With(new Image { Color = Tone.Plum.Line.WithAlpha(0.45f) });
+
+    /// <summary>
+    /// The dialogue box: a cream speech panel whose frame "Kuang" turns its tail towards the speaker, a name plate, the
+    /// words, the two places where the portraits stand, and the skip button. A tap anywhere goes on to the next line.
+    /// </summary>
+    static Node SpeechBox(TaskDuihuaCtrl player)
+    {
+        var frame = Picture("Kuang", "kit/speech",
+                Picture("Tail", "kit/speech-tail").Size(110, 98).Anchor(Anchors.Top).At(-PortraitX + 60, -4).Set<RectFrame>(tail => tail.Node.LocalScale = new Vector3(1, -1, 1)))
+            .Size(SpeechWidth, SpeechHeight)
+            .At(0, SpeechY);
+        var name = Picture("Name", "kit/pill")
+            .Size(360, 96)
+            .With(new Text { Color = Color.White, Style = new TextStyle { Size = NameSize, OutlineWidth = 6, OutlineColor = Tone.Pink.Line } })
+            .At(-SpeechWidth / 2 + 230, SpeechY + SpeechHeight / 2 - 10);
+        var words = Label("Text", "", SpeechTextSize)
+            .Size(SpeechWidth - 120, SpeechHeight - 110)
+            .Align(TextAlign.Left)
+            .At(0, SpeechY - 20);
+        var skip = Button("Skip", Tone.Steel, () => player.DuihuaEnd())
+            .Size(210, 86)
+            .With(Picture("Icon", "icons/skip").Size(44).At(-70, 4))
+            .Named("Jump")
+            .At(SpeechWidth / 2 - 130, SpeechY - SpeechHeight / 2 - 20)
+            .Hidden();
+
+        return TouchArea("Talking", 0, 0,
+                Group("pos1").At(-PortraitX, PortraitFeetY),
+                Group("pos2").At(PortraitX, PortraitFeetY),
+                frame, name, words, skip)
+            .Stretch()
+            .Blocking()
+            .Hidden();
+    }
+
+    /// <summary>
+    /// An unseen character placed in every dialogue, so that a dialogue with nobody walking on still starts. Its child 0
+    /// stands where a character's bubble would.
+    /// </summary>
+    static Node TalkAnchor() => Group("TalkNpc", Group("Back").Hidden()).With(new NpcTalkingCtrl()).Hidden();
+}
