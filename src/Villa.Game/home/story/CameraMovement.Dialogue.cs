@@ -45,10 +45,18 @@ public partial class CameraMovement
             }
         }
 
-        bool tutorialAfter = (player.Unlocklevel == 2 && player.CompleteTaskId == 1) || (player.Unlocklevel == 3 && player.CompleteTaskId == 2);
+        if (MapGuideDueAfterDialogue() && MapGuideCtrl._guide != null) MapGuideCtrl._guide.StartMapGuide();
+    }
 
-        // An opening dialogue still to come would play under the tutorial's mask.
-        if (tutorialAfter && !QueueHasOpeningDialogue() && MapGuideCtrl._guide != null) MapGuideCtrl._guide.StartMapGuide();
+    /// <summary>
+    /// The level map's tutorial step follows the first missions' dialogues, but not while an opening dialogue is still to
+    /// come: that would play under the tutorial's mask, and the tutorial would mark the map twice.
+    /// </summary>
+    public bool MapGuideDueAfterDialogue()
+    {
+        var player = DataLoader.player;
+        bool afterFirstMissions = (player.Unlocklevel == 2 && player.CompleteTaskId == 1) || (player.Unlocklevel == 3 && player.CompleteTaskId == 2);
+        return afterFirstMissions && !QueueHasOpeningDialogue();
     }
 
     void EndMissionModeAfterDialogue()
