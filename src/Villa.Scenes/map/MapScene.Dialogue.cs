@@ -6,8 +6,8 @@ static partial class MapScene
     /// <summary>Where the speech panel stands, and its size.</summary>
     const float SpeechY = -700, SpeechWidth = 1000, SpeechHeight = 380;
 
-    /// <summary>Where the portraits stand: their feet a little behind the panel's top edge.</summary>
-    const float PortraitX = 300, PortraitFeetY = -560;
+    /// <summary>Where the portraits stand, their feet on the panel's top edge, clear of the name plate between them.</summary>
+    const float PortraitX = 330, PortraitFeetY = -560;
 
     /// <summary>The height of the dark bands at the top and the bottom of the screen.</summary>
     const float TopBandHeight = 220, BottomBandHeight = 700;
@@ -59,7 +59,7 @@ static partial class MapScene
             .Hidden();
 
     static Node Band(string name, float height) =>
-        new Node(name).Size(Placement.WideCanvasWidth + 200, height).With(new Image { Color = Tone.Plum.Line.WithAlpha(0.45f) });
+        new Node(name).Size(Placement.WideCanvasWidth + 200, height).With(new Image { Color = Tone.Plum.Line.WithAlpha(0.35f) });
 
     /// <summary>
     /// The dialogue box: a cream speech panel whose frame "Kuang" turns its tail towards the speaker, a name plate, the
@@ -67,14 +67,14 @@ static partial class MapScene
     /// </summary>
     static Node SpeechBox(TaskDuihuaCtrl player)
     {
-        var frame = Picture("Kuang", "kit/speech",
-                Picture("Tail", "kit/speech-tail").Size(110, 98).Anchor(Anchors.Top).At(-PortraitX + 60, -4).Set<RectFrame>(tail => tail.Node.LocalScale = new Vector3(1, -1, 1)))
-            .Size(SpeechWidth, SpeechHeight)
-            .At(0, SpeechY);
+        // The tail points up at the left portrait; the frame turns round for the right one.
+        var tail = Picture("Tail", "kit/speech-tail").Size(110, 98).Anchor(Anchors.Top).At(-PortraitX + 90, -4);
+        tail.LocalScale = new Vector3(1, -1, 1);
+        var frame = Picture("Kuang", "kit/speech", tail).Size(SpeechWidth, SpeechHeight).At(0, SpeechY);
         var name = Picture("Name", "kit/pill")
             .Size(360, 96)
             .With(new Text { Color = Color.White, Style = new TextStyle { Size = NameSize, OutlineWidth = 6, OutlineColor = Tone.Pink.Line } })
-            .At(-SpeechWidth / 2 + 230, SpeechY + SpeechHeight / 2 - 10);
+            .At(0, SpeechY + SpeechHeight / 2 - 10);
         var words = Label("Text", "", SpeechTextSize)
             .Size(SpeechWidth - 120, SpeechHeight - 110)
             .Align(TextAlign.Left)
