@@ -4,6 +4,7 @@ using Villa.Harness;
 var root = new RootCommand("Drives the real game with no window. With no command, it plays every level once.")
 {
     PlayCommand.Create(),
+    JourneyCommand.Create(),
     Worker.CreateCommand(),
 };
 root.SetAction(_ => PlayCommand.Play("all", Style.Best, seeds: 1, firstSeed: 1, pictures: null));

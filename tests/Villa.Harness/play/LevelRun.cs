@@ -49,6 +49,14 @@ public sealed class LevelRun
         GameController.is_PopMagic = GameController.is_PopSix = GameController.is_PopBoomAndHV = true;
     }
 
+    /// <summary>Plays a level that the game has just entered, to its end, and leaves its last panel open.</summary>
+    public static Outcome PlayEntered(TestGame game, RunOrder order)
+    {
+        var run = new LevelRun(order, game) { lastProgress = Time.FrameCount };
+        while (Ending == null) run.TakeTurn();
+        return Ending.Value;
+    }
+
     RunResult Play()
     {
         Enter();

@@ -1,0 +1,139 @@
+using Villa.Scenes;
+
+namespace Villa.Harness;
+
+/// <param name="Problem">What stopped the journey, or null when it reached the end.</param>
+public sealed record JourneyResult(int Levels, int Missions, string? Problem);
+
+/// <summary>
+/// A new player who goes through the whole game by pointer: the title, the map and every level, retrying what is lost.
+/// Like <see cref="Player"/> it reads the game to choose what to press, and acts by pointer only; when lives run out it
+/// waits for them by moving the clock on, as a player would by coming back later.
+/// </summary>
+sealed class Journey(TestGame game, int seed, string? pictures)
+{
+    /// <summary>Longer than any animation, panel or dialogue line takes to let the player go on.</summary>
+    const float Patience = 60;
+
+    /// <summary>What a level costs, and how long the clock is moved on when the player has less.</summary>
+    const int LivesPerLevel = 5;
+
+    static readonly TimeSpan LifeWait = TimeSpan.FromMinutes(30);
+
+    int levels, losses, pictureCount;
+
+    static Villa.Game.Player Saved => DataLoader.player;
+
+    static CameraMovement Hub => CameraMovement.mcamera;
+
+    /// <summary>The last story level, after which there is nothing left to unlock.</summary>
+    static int LastLevel => DataLoader.MyData.Count;
+
+    bool IsOver => Stage.SceneName == SceneNames.Map && Saved.Unlocklevel > LastLevel;
+
+    public static JourneyResult Walk(int seed, string? pictures)
+    {
+        using var game = new TestGame(seed, savesToDisk: true);
+        var journey = new Journey(game, seed, pictures);
+        try
+        {
+            journey.Walk();
+            return new(journey.levels, Saved.CurMission.Count, null);
+        }
+        catch (Exception error)
+        {
+            journey.TakePicture("stopped");
+            return new(journey.levels, DataLoader.player?.CurMission.Count ?? 0, $"{error.GetType().Name}: {error.Message}");
+        }
+    }
+
+    void Walk()
+    {
+        game.Load(SceneNames.First);
+        game.RunUntil(() => Stage.SceneName == SceneNames.Title, Patience);
+        StartFromTitle();
+        while (!IsOver)
+        {
+            switch (Stage.SceneName)
+            {
+                case SceneNames.Map:
+                    EnterNextLevel();
+                    break;
+                case SceneNames.Play:
+                    PlayLevel();
+                    break;
+                default:
+                    game.RunUntil(() => Stage.SceneName is SceneNames.Map or SceneNames.Play, Patience);
+                    break;
+            }
+        }
+        TakePicture("end");
+    }
+
+    void StartFromTitle()
+    {
+        var title = DataBaseLoad.Data;
+        game.RunUntil(() => title.StartButton.ActiveInHierarchy, Patience);
+        TakePicture("title");
+        if (!title.useragree.IsOn) game.Click(title.useragree.Node);
+        game.Click(title.StartButton);
+        game.RunUntil(() => Stage.SceneName == SceneNames.Map, Patience);
+    }
+
+    /// <summary>Opens the current level's page from its button and presses Play, waiting first for lives if need be.</summary>
+    void EnterNextLevel()
+    {
+        game.RunUntil(() => Hub != null && Hub.Enabled && DataLoader.Data.MapUI.ActiveInHierarchy, Patience);
+        game.Run(1);
+        if (Saved.energy < LivesPerLevel)
+        {
+            game.Clock.Advance(LifeWait);
+            game.Run(2);
+            return;
+        }
+        TakePicture($"map-{Saved.Unlocklevel}");
+        game.Click(DataLoader.Data.MapUI);
+        var play = Hub.PopUpUIObj["PopUp/Play/Play"];
+        game.RunUntil(() => play.ActiveInHierarchy, Patience);
+        game.Run(0.7f);
+        game.Click(play);
+        game.RunUntil(() => Stage.SceneName != SceneNames.Map, Patience);
+    }
+
+    void PlayLevel()
+    {
+        int number = Saved.Unlocklevel;
+        game.RunUntil(() => GameController.action != null, Patience);
+        var order = new RunOrder(new LevelId(Plat.MapType.Story, number), Style.Best, seed + losses);
+        var outcome = LevelRun.PlayEntered(game, order);
+        TakePicture($"level-{number}-{outcome}".ToLowerInvariant());
+        if (outcome == Outcome.Won) levels++;
+        else losses++;
+        GoBackToMap();
+    }
+
+    /// <summary>Taps through the level's last panels, and presses what leads home when tapping does not.</summary>
+    void GoBackToMap()
+    {
+        const float tapEvery = 0.5f;
+        for (float waited = 0; Stage.SceneName == SceneNames.Play; waited += tapEvery)
+        {
+            if (waited > Patience) throw new TimeoutException($"Still in level {Saved.Unlocklevel} after {Patience} s.");
+            var home = HomeButton();
+            game.Click(home != null ? TestGame.OnScreen(home) : Screen.Size / 2);
+            game.Run(tapEvery);
+        }
+        game.RunUntil(() => Stage.SceneName == SceneNames.Map, Patience);
+    }
+
+    /// <summary>The button of the lost level's panel that gives up and goes home.</summary>
+    static Node? HomeButton() => Stage.All<Button>()
+        .Where(button => button.IsRunning && button.Interactable && button.Node.Name is "Close" or "GiveUp" or "Quit")
+        .Select(button => button.Node).FirstOrDefault();
+
+    void TakePicture(string name)
+    {
+        if (pictures == null) return;
+        game.Screenshot(Path.Combine(pictures, $"{pictureCount++:D4}-{name}.png"));
+    }
+}

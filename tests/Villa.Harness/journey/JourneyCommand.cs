@@ -1,0 +1,30 @@
+using System.CommandLine;
+
+namespace Villa.Harness;
+
+/// <summary>Plays a new player's whole game by pointer, from the title to the last level and mission.</summary>
+static class JourneyCommand
+{
+    static readonly Option<int> Seed = new("--seed") { Description = "The run's seed.", DefaultValueFactory = _ => 1 };
+    static readonly Option<bool> Offline = new("--offline") { Description = "Play with no server." };
+    static readonly Option<string?> Pictures = new("--pictures") { HelpName = "DIR", Description = "Where to put screenshots." };
+
+    public static Command Create()
+    {
+        var command = new Command("journey", "Play a fresh save through the whole game by pointer input.")
+        {
+            Seed, Offline, Pictures,
+        };
+        command.SetAction(line => Walk(line.GetValue(Seed), line.GetValue(Pictures)));
+        return command;
+    }
+
+    static int Walk(int seed, string? pictures)
+    {
+        var result = Journey.Walk(seed, pictures);
+        if (result.Problem != null)
+            Console.WriteLine($"\n{result.Problem}\nTo repeat it: ./test journey --offline --seed {seed}");
+        Console.WriteLine($"{result.Levels} levels, {result.Missions} missions, {(result.Problem == null ? 0 : 1)} errors");
+        return result.Problem == null ? 0 : 1;
+    }
+}
