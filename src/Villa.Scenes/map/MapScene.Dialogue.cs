@@ -67,10 +67,12 @@ static partial class MapScene
     /// </summary>
     static Node SpeechBox(TaskDuihuaCtrl player)
     {
-        // The tail points up at the left portrait; the frame turns round for the right one.
+        // The panel stays while the box shows, so that the narrator's words, which have no speaker, are on it too. The
+        // frame is its tail, which points up at the left portrait and turns round for the right one.
+        var panel = Picture("Panel", "kit/speech").Size(SpeechWidth, SpeechHeight).At(0, SpeechY);
         var tail = Picture("Tail", "kit/speech-tail").Size(110, 98).Anchor(Anchors.Top).At(-PortraitX + 90, -4);
         tail.LocalScale = new Vector3(1, -1, 1);
-        var frame = Picture("Kuang", "kit/speech", tail).Size(SpeechWidth, SpeechHeight).At(0, SpeechY);
+        var frame = Group("Kuang", tail).Size(SpeechWidth, SpeechHeight).At(0, SpeechY);
         var name = Picture("Name", "kit/pill")
             .Size(360, 96)
             .With(new Text { Color = Color.White, Style = new TextStyle { Size = NameSize, OutlineWidth = 6, OutlineColor = Tone.Pink.Line } })
@@ -89,7 +91,7 @@ static partial class MapScene
         return TouchArea("Talking", 0, 0,
                 Group("pos1").At(-PortraitX, PortraitFeetY),
                 Group("pos2").At(PortraitX, PortraitFeetY),
-                frame, name, words, skip)
+                panel, frame, name, words, skip)
             .Stretch()
             .Blocking()
             .Hidden();
