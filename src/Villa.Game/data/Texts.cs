@@ -25,6 +25,13 @@ public static class Texts
         ? number
         : throw new FormatException($"\"{text}\" is no whole number.");
 
+    /// <summary>Reads a whole number if the text is one.</summary>
+    public static bool TryReadInt(string? text, out int number) =>
+        int.TryParse(text, NumberStyles.Integer, CultureInfo.InvariantCulture, out number);
+
+    /// <summary>A whole number as the tables and the scene's names write it.</summary>
+    public static string Int(int number) => number.ToString(CultureInfo.InvariantCulture);
+
     public static float ReadReal(string text) => float.Parse(text, NumberStyles.Float, CultureInfo.InvariantCulture);
 
     /// <summary>Such as "3_5_8".</summary>

@@ -24,4 +24,16 @@ public partial class CameraMovement
     public void SocialBtnClose() => Pending.Skip();
 
     public void SocialBtnOpen() => Pending.Skip();
+
+    /// <summary>Draws the daily tasks on their tab of the mission panel.</summary>
+    public void ShowDailyTask() => Pending.Skip();
+
+    /// <summary>Draws the achievements on their tab of the mission panel.</summary>
+    public void ShowAchievement() => Pending.Skip();
+
+    /// <summary>Closes the tip that a daily reward was claimed already.</summary>
+    public void AlreadyGetDailyRewardClose() => Pending.Skip();
+
+    /// <summary>Chuangjian guanggao, create advertisement: adds the ad row under the mission rows.</summary>
+    public void ChuangjianGuanggao() => Pending.Skip();
 }

@@ -1,0 +1,128 @@
+namespace Villa.Tests;
+
+public sealed class MissionPanelTests : MissionTest
+{
+    [Fact]
+    public void The_panel_lists_the_open_missions_in_table_order_with_a_star_per_star_of_cost()
+    {
+        OpenMapWith(Mission(1, star: 2, room: 3), Mission(2, star: 0), Mission(3, star: 3), Mission(4));
+        Player.Mission = [3, 1, 2];
+        Player.CurMission = [2];
+
+        OpenPanel();
+        Assert.True(Hub.MissionUI!.Active);
+        Assert.Equal(["1", "3"], RowNames());
+        var first = Row(1);
+        Assert.Equal("Mission 1", Look(first).Name.Value);
+        Assert.Equal(2, first["Star"].Children.Count(star => star.Active));
+        Assert.Equal(3, Row(3)["Star"].Children.Count(star => star.Active));
+        Assert.NotNull(Look(first).Icon.Sprite);
+        Assert.False(Hub.JingQingQiDai!.Active);
+    }
+
+    [Fact]
+    public void Every_row_icon_that_the_story_can_name_is_a_picture()
+    {
+        string[] names = [.. Enumerable.Range(1, 10).Select(room => $"Room{room}"), .. MissionFurniture.Select(id => $"Furniture{id}")];
+        Assert.All(names, name => Assert.NotNull(Assets.Load<Sprite>("Mission/" + name)));
+    }
+
+    /// <summary>The furniture that missions give: every piece of the eight rooms but the last of each, which is bought.</summary>
+    static IEnumerable<int> MissionFurniture => Enumerable.Range(1, 41).Except([5, 10, 15, 20, 25, 30, 36, 41]);
+
+    [Fact]
+    public void The_panel_neither_opens_nor_takes_presses_while_taps_are_locked()
+    {
+        OpenMapWith(Mission(1));
+        Player.Mission = [1];
+        Player.star = 5;
+        Hub.UIClickTime = 0.5f;
+        Hub.ShowMissiomUI();
+        Game.Step();
+        Assert.False(Hub.MissionUI!.Active);
+
+        OpenPanel();
+        Hub.UIClickTime = 0.5f;
+        Row(1)["Button"].Get<Button>().Press();
+        Assert.False(Hub.op);
+        Assert.Equal(5, Player.star);
+    }
+
+    [Fact]
+    public void With_nothing_open_the_story_tab_says_so()
+    {
+        OpenMapWith(Mission(1));
+        OpenPanel();
+        Assert.Empty(RowNames());
+        Assert.True(Hub.JingQingQiDai!.ActiveInHierarchy);
+    }
+
+    [Fact]
+    public void A_tab_shows_its_own_page_and_looks_selected()
+    {
+        OpenMapWith(Mission(1));
+        Player.Mission = [1];
+        OpenPanel();
+        var panel = Hub.MissionUI!;
+        Game.Click(panel["Btn/Daily"]);
+        Game.Step();
+        Assert.Equal([false, true, false], [panel[0].Active, panel[1].Active, panel[2].Active]);
+        Assert.True(panel["Btn/Daily/Look/Select"].Active);
+        Assert.False(panel["Btn/Daily/Look/Normal"].Active);
+        Assert.False(panel["Btn/Missions/Look/Select"].Active);
+    }
+
+    [Fact]
+    public void Closing_hides_the_veil_and_the_panel_and_locks_taps_a_moment()
+    {
+        OpenMapWith(Mission(1));
+        Player.Mission = [1];
+        OpenPanel();
+        Assert.True(Hub.Pause_UI.Active);
+
+        Game.Click(Hub.MissionUI!.Parent!["Close"]);
+        Game.Step();
+        Assert.True(Hub.UIClickTime > 0.6f);
+        Game.Run(0.6f);
+        Assert.False(Hub.MissionUI.Active);
+        Assert.False(Hub.Pause_UI.Active);
+        Assert.Equal(Hub.zi, Hub.Pause_UI.Get<Image>().Color);
+    }
+
+    [Fact]
+    public void Reopened_after_a_finish_the_panel_books_it_and_brings_in_the_missions_it_opened()
+    {
+        OpenMapWith(Mission(1), Mission(2), Mission(3), Mission(4, after: [2]), Mission(5, after: [2]));
+        Player.Mission = [1, 2, 3, 4, 5];
+        (Player.CompleteTaskId, Player.NewTaskList) = (2, [4, 5]);
+
+        OpenPanel(0.1f);
+        Assert.True(Hub.is_MissionAni);
+        Assert.False(Row(4).Active);
+        Assert.Contains(2, Player.CurMission);
+        float rowThreeY = Row(3).Position.Y;
+
+        Game.Run(0.5f);
+        Assert.False(Hub.MissionUI!.Parent!["Close"].Get<Collider>().Enabled);
+        Hub.MissionUI.Get<AnimationCtrl>().MissionUiclose();
+        Game.Run(0.5f);
+        Assert.True(Hub.MissionUI.Active);
+        Assert.Equal(["1", "3", "4", "5"], RowNames());
+        Assert.True(Row(3).Position.Y > rowThreeY);
+        Assert.Equal(Player.NoMission, Player.CompleteTaskId);
+
+        Game.Run(0.5f);
+        Assert.Equal(Vector3.One, Row(5).LocalScale);
+        Assert.Equal([1, 3, 4, 5], Player.Mission);
+        Assert.Equal([2], Player.CurMission);
+        Assert.Empty(Player.NewTaskList);
+        Assert.False(Hub.is_MissionAni);
+    }
+
+    [Theory]
+    [InlineData("abcdef", 2, "ab\r\ncd\r\nef")]
+    [InlineData("abcde", 2, "ab\r\ncd\r\ne")]
+    [InlineData("abc", 5, "abc")]
+    public void Long_lines_break_after_every_few_characters_but_never_at_the_end(string line, int count, string broken) =>
+        Assert.Equal(broken, CameraMovement.SplitDuibaiAsChar(line, count));
+}
