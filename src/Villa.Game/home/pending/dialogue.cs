@@ -39,12 +39,6 @@ public partial class CameraMovement
 
     /// <summary>The least and the greatest x of each room's walks; entry room - 1.</summary>
     public List<Vector2> RoomSize = [];
-
-    /// <summary>The mission list's row template, and the list it goes in.</summary>
-    public Node? Task, MissionParent;
-
-    /// <summary>Finishes the mission of the row named by its id, if the player can pay for it.</summary>
-    public void wantFinishMission(string name) => Pending.Skip();
 }
 
 public partial class MapGuideCtrl
