@@ -95,9 +95,25 @@ public partial class DataLoader
         TopUi.Active = false;
         IsInTask = true;
 
-        int dialogue = is_qianzhi == 1 ? task.Start_Dialogue : task.End_Dialogue;
-        TaskDuibai = DialogueConfigUtils.DialogueLoad(dialogue.ToString(CultureInfo.InvariantCulture));
+        string dialogue = (is_qianzhi == 1 ? task.Start_Dialogue : task.End_Dialogue).ToString(CultureInfo.InvariantCulture);
+        if (!HasDialogue(dialogue))
+        {
+            // Without its script the mission would wait for its dialogue for good, and the map with it. It ends on the
+            // next frame, as a dialogue that had no lines, once the caller has noted it as under way.
+            Log.Warning($"There is no dialogue \"Duihua{dialogue}\"; mission {task.Id} goes on without it.");
+            TaskDuibai = new DialogueConfig();
+            TimeMgr.Wait(0, () => TaskDuihuaCtrl.task.EndUnplayed(task.Id));
+            return;
+        }
+
+        TaskDuibai = DialogueConfigUtils.DialogueLoad(dialogue);
         GotoDuibai(TaskDuibai, task.Id, TaskDuibai.Room.Count > 0 ? TaskDuibai.Room[0] : Yard);
+    }
+
+    static bool HasDialogue(string name)
+    {
+        var tables = DataBaseLoad.configurationAB;
+        return tables != null && tables.Find<TextAsset>("Duihua" + name) != null;
     }
 
     /// <summary>Moves the house view to the dialogue's room, then brings its cast on stage.</summary>

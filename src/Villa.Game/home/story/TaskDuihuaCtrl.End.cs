@@ -36,6 +36,14 @@ public partial class TaskDuihuaCtrl
         hub.duihuaend();
     }
 
+    /// <summary>Ends a dialogue that cannot be played as though its last line had been left, so that its mission goes on.</summary>
+    public void EndUnplayed(int taskId)
+    {
+        TaskId = taskId;
+        Started++;
+        DuihuaEnd();
+    }
+
     /// <summary>
     /// Opens this dialogue's mission and, before it, every queued mission with the same opening dialogue, which leave the
     /// queue. The mission being opened is at the head of the queue, so it leaves too.

@@ -103,6 +103,20 @@ public sealed class DialogueEndTests : DialogueTest
     }
 
     [Fact]
+    public void A_mission_whose_dialogue_is_missing_opens_all_the_same_and_the_queue_goes_on()
+    {
+        OpenStage();
+        MissionTable();
+        (Hub.Is_Task, Hub.TaskIdList, Player.Mission) = (true, [9, 2], []);
+        Game.Step(3);
+
+        Assert.Equal([9, 2], Player.Mission);
+        Assert.Empty(Hub.TaskIdList);
+        Assert.False(Hub.Is_Task);
+        Assert.False(DataLoader.Data.IsInTask);
+    }
+
+    [Fact]
     public void The_first_talk_of_a_new_player_leads_into_the_first_level()
     {
         OpenStage();
