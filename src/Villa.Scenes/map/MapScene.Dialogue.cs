@@ -69,7 +69,7 @@ static partial class MapScene
     {
         // The panel stays while the box shows, so that the narrator's words, which have no speaker, are on it too. The
         // frame is its tail, which points up at the left portrait and turns round for the right one.
-        var panel = Picture("Panel", "kit/speech").Size(SpeechWidth, SpeechHeight).At(0, SpeechY);
+        var panel = Picture("Panel", "kit/speech", NextCue()).Size(SpeechWidth, SpeechHeight).At(0, SpeechY);
         var tail = Picture("Tail", "kit/speech-tail").Size(110, 98).Anchor(Anchors.Top).At(-PortraitX + 90, -4);
         tail.LocalScale = new Vector3(1, -1, 1);
         var frame = Group("Kuang", tail).Size(SpeechWidth, SpeechHeight).At(0, SpeechY);
@@ -96,6 +96,12 @@ static partial class MapScene
             .Blocking()
             .Hidden();
     }
+
+    /// <summary>A small arrow that bobs at the foot of the panel: a tap goes on.</summary>
+    static Node NextCue() =>
+        Picture("Next", "icons/arrow").Size(34, 42).Anchor(Anchors.Bottom).At(0, 46)
+            .Tint(Color.White.WithAlpha(0.8f))
+            .With(new Animator(new Clip("Bob").Looping().MoveY(Keys.Hop(8, 0.9))));
 
     /// <summary>
     /// An unseen character placed in every dialogue, so that a dialogue with nobody walking on still starts. Its child 0
