@@ -13,12 +13,6 @@ public partial class CameraMovement
     public bool is_CaiDan;
 
     public void ChangeFurnitureZujianSkin(int type, string name) => Pending.Skip();
-
-    public void FastMail(int room) => Pending.Skip();
-
-    public void ShowRoomEffect(int level) => Pending.Skip();
-
-    public void GetJiajuEffect(int type) => Pending.Skip();
 }
 
 public partial class MapGuideCtrl
