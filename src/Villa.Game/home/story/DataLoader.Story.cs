@@ -30,11 +30,11 @@ public partial class DataLoader
     public bool IsInTask;
 
     /// <summary>Places every character on the map, keeping them apart once the first room has been unlocked.</summary>
-    public static void SetNpcPos() => PlaceCharacters(hub => hub.NpcAct, banRoom: 0);
+    public static void SetNpcPos() => PlaceCharacters(CameraMovement.mcamera.NpcAct, banRoom: 0);
 
     /// <summary>Places the hidden characters on the map in rooms other than <paramref name="BanRoomID"/>.</summary>
     public static void SetNpcPos(int BanRoomID) =>
-        PlaceCharacters(hub => [.. hub.NpcAct.Where(character => character != null && !character.Active)], BanRoomID);
+        PlaceCharacters(CameraMovement.mcamera.NpcAct.Where(character => character != null && !character.Active), BanRoomID);
 
     /// <summary>Places one character in a room and slot drawn at random, wherever others stand.</summary>
     public static void SetNpcPos(Node npc)
@@ -43,12 +43,12 @@ public partial class DataLoader
         StandAt(npc, Dice.Pick(rooms), Dice.Range(1, SlotsPerRoom + 1));
     }
 
-    static void PlaceCharacters(Func<CameraMovement, List<Node>> who, int banRoom)
+    static void PlaceCharacters(IEnumerable<Node> who, int banRoom)
     {
         var rooms = CandidateRooms();
         bool keepApart = MyRoomData.Count > 0 && player.CurMission.Contains(MyRoomData[0].KaisuoTaskID);
         List<(int Room, int Slot)> taken = [];
-        foreach (var character in who(CameraMovement.mcamera))
+        foreach (var character in who)
         {
             if (character == null) continue;
             var place = DrawPlace(rooms, banRoom);
