@@ -73,10 +73,12 @@ static partial class MapScene
         var tail = Picture("Tail", "kit/speech-tail").Size(110, 98).Anchor(Anchors.Top).At(-PortraitX + 90, -4);
         tail.LocalScale = new Vector3(1, -1, 1);
         var frame = Group("Kuang", tail).Size(SpeechWidth, SpeechHeight).At(0, SpeechY);
+        // The plate waits for the first speaker: words without one, the narrator's and the comic's, have none.
         var name = Picture("Name", "kit/pill")
             .Size(360, 96)
             .With(new Text { Color = Color.White, Style = new TextStyle { Size = NameSize, OutlineWidth = 6, OutlineColor = Tone.Pink.Line } })
-            .At(0, SpeechY + SpeechHeight / 2 - 10);
+            .At(0, SpeechY + SpeechHeight / 2 - 10)
+            .Hidden();
         var words = Label("Text", "", SpeechTextSize)
             .Size(SpeechWidth - 120, SpeechHeight - 110)
             .Align(TextAlign.Left)
@@ -88,12 +90,12 @@ static partial class MapScene
             .At(SpeechWidth / 2 - 130, SpeechY - SpeechHeight / 2 - 20)
             .Hidden();
 
-        return TouchArea("Talking", 0, 0,
+        // The box itself lets touches through: while a dialogue plays, its second band keeps them off the map, and the
+        // tutorial shows the box on its own too.
+        return Layer("Talking",
                 Group("pos1").At(-PortraitX, PortraitFeetY),
                 Group("pos2").At(PortraitX, PortraitFeetY),
                 panel, frame, name, words, skip)
-            .Stretch()
-            .Blocking()
             .Hidden();
     }
 
