@@ -3,7 +3,7 @@ using static Villa.Packer.Column;
 namespace Villa.Packer;
 
 /// <summary>Every table that the game reads. Columns are named after the fields that they are read into.</summary>
-public static class TableSchemas
+public static partial class TableSchemas
 {
     const string None = "-1";
     const string FillIn = "3";
@@ -45,21 +45,36 @@ public static class TableSchemas
         new("Scene", RowNumber("Id"), Text("Name")),
         new("Room",
             RowNumber("Id"), Text("RoomName"), Real("x"), Real("y"), Real("middle_x"), Real("middle_y"),
-            AfterUnreadColumns(7, Mission("KaisuoTaskID")), Mission("DasaoTaskID"), IdIn("Scene", "Sceneid")),
+            AfterUnreadColumns(7, Mission("KaisuoTaskID")), Mission("DasaoTaskID"), IdIn("Scene", "Sceneid"))
+        {
+            RowCount = (HouseRooms, HouseRooms), Check = CheckRooms,
+        },
         new("RoomSkin",
             RowNumber("id"), Text("num"), IdIn("Room", "roonid"), Integer("skinsort"), Integer("unlocktype"),
-            Integer("unlockcount"), Filled("name")),
+            Integer("unlockcount"), Filled("name"))
+        {
+            Check = CheckRoomSkins,
+        },
         new("RegionConfig",
             RowNumber("id"), Filled("Name"), Reward("Reward"), IdIn("Furniture", "furniturename").ListedWith(','),
-            IdIn("Room", "roomId"), Integer("fur_num"), IdIn("Scene", "Sceneid")),
+            IdIn("Room", "roomId"), Integer("fur_num"), IdIn("Scene", "Sceneid"))
+        {
+            RowCount = (CoveredRooms, CoveredRooms), Check = CheckRegions,
+        },
         new("Furniture",
             RowNumber("Id"), Filled("Name"), Integer("PositionType"), Integer("Is_Click"), Integer("posx"), Integer("posy"),
             IdIn("RoomSkin", "roomid", none: "0"), Integer("sizex"), Integer("sizey"), OneOf("costtype", None, "1", "2"),
-            Integer("costnum")),
+            Integer("costnum"))
+        {
+            Check = CheckFurniture,
+        },
         new("FurnitureZujian",
             Filled("Name"), IdIn("Furniture", "FurnitureId"), Real("posx"), Real("posy"), Real("scalex"), Real("scaley"),
             Text("EffectName"), Real("Effectscalex"), Real("Effectscaley"), Real("Effectposx"), Real("Effectposy"),
-            Flag("is_cover"), Flag("is_click"), Flag("is_parentanim"), Text("tihuanqianjiaju")),
+            Flag("is_cover"), Flag("is_click"), Flag("is_parentanim"), Text("tihuanqianjiaju"))
+        {
+            Check = CheckFurnitureParts,
+        },
         new("RoomEffect#", Integer("x"), Integer("y")),
         new("JueSe", Integer("id"), Text("name"), Mission("level"), Filled("s_name"), Integer("type")),
         new("Classicallines", Filled("Name"), Filled("Info")),

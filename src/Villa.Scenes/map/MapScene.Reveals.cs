@@ -13,13 +13,6 @@ static partial class MapScene
     static readonly Vector3 CarStop = new(620, -1644, 240);
 
     /// <summary>The middle of each room in house units, by room number - 1: the eight rooms, the facade and the yard.</summary>
-    static readonly Vector3[] RoomFlashes =
-    [
-        new(-800, -730, 0), new(800, -730, 0), new(-800, 118, 0), new(800, 118, 0),
-        new(-800, 966, 0), new(800, 966, 0), new(-800, 1814, 0), new(800, 1814, 0),
-        new(0, 1010, 0), new(0, -2259, 0),
-    ];
-
     // The panel shows while the white overlay still covers it, which lifts 0.7 s later: it pops in as the white goes.
     static readonly Clip RevealPops = new Clip("Open").Scale((0, 0.2), (RevealWaits, 0.2), (RevealWaits + 0.35, 1, Ease.Back));
     static readonly Clip GlowBreathes = new Clip("Breathe").Looping().Scale((0, 1.0), (1.2, 1.12, Ease.Sine), (2.4, 1.0, Ease.Sine));
@@ -38,7 +31,6 @@ static partial class MapScene
             hub.PointPos.LocalPosition = CarStop;
         }
 
-        hub.ShanGuangEffectPos = [.. RoomFlashes];
         canvas.With(
             Group("Reveals", RevealPanel(hub), RevealCaption(hub))
                 .Stretch().Sorted(RevealOrder, PopUpLayer).With(new GetJiajuEffectCtrl()));

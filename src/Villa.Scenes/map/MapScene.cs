@@ -24,6 +24,7 @@ static partial class MapScene
         AddDialogue(hubs, canvas);
         AddMuseum(hubs, canvas);
         AddSkinPicker(hubs, canvas);
+        AddFurniturePurchase(hubs, canvas);
         AddPanels(hubs, canvas);
         AddPopUp(hubs, canvas);
         AddGuide(hubs, canvas);
@@ -78,6 +79,9 @@ static partial class MapScene
 
     /// <summary>The pet museum.</summary>
     static partial void AddMuseum(MapHubs hubs, Node canvas);
+
+    /// <summary>The panel that offers a piece of furniture for soap or stars.</summary>
+    static partial void AddFurniturePurchase(MapHubs hubs, Node canvas);
 
     /// <summary>The room-skin picker.</summary>
     static partial void AddSkinPicker(MapHubs hubs, Node canvas);

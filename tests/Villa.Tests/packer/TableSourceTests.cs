@@ -15,19 +15,56 @@ public class TableSourceTests : PackerTest
 
         Table("RewardConfig", "1 | 50 | 1 | 2 | 3 | 4 | 5 | 6 | 7 | 8 | 9");
         Table("Scene", "1 | Villa");
-        Table("Room", "1 | Bath | 1.5 | 2 | 3 | 4 | 0 | 0 | 1");
         Table("Question", "Why? | 3 |");
+        House();
     }
+
+    /// <summary>
+    /// The least house that packs: ten rooms with their first looks, a region for each covered room, and the two pieces that
+    /// the game names, each of one part with its picture.
+    /// </summary>
+    void House()
+    {
+        var rooms = Enumerable.Range(2, 9).Select(room => $"{room} | Room | 0 | 0 | 0 | 0 | 0 | 0 | 1");
+        Table("Room", string.Join('\n', rooms.Prepend("1 | Bath | 1.5 | 2 | 3 | 4 | 0 | 0 | 1")));
+        Table("RoomSkin", string.Join('\n', Enumerable.Range(1, 10).Select(room => $"{room} | {room}-1 | {room} | 1 | 0 | 0 | Look {room}")));
+        Table("RegionConfig", string.Join('\n', Enumerable.Range(1, 8).Select(room => $"{room} | Look {room} | 1 | 1,2 | {room} | 1 | 1")));
+        var spares = Enumerable.Range(3, 152).Select(id => $"{id} | Spare{id} | 1 | 1 | 0 | 0 | 0 | 0 | 0 | -1 | 0");
+        Table("Furniture", string.Join('\n', spares.Prepend("2 | 1_2Lishideng | 1 | 1 | 0 | 0 | 1 | 0 | 0 | 1 | 300")
+            .Prepend("1 | 1_1Bizhi | 1 | 1 | 0 | 0 | 1 | 0 | 0 | -1 | 0")));
+        Table("FurnitureZujian", """
+            1_1Bizhi_Wall | 1 | 0 | 0 | 10 | 10 | | 0 | 0 | 0 | 0 | 0 | 0 | 0 | 1_1Bizhi_Wall0
+            1_2Lishideng_Stand | 2 | 0 | 0 | 10 | 10 | | 0 | 0 | 0 | 0 | 0 | 1 | 1 | 1_2Lishideng_Stand0
+            """);
+        Content.With("art/palette.txt", "red #FF8080 #FF0000 #800000 #400000");
+        Content.With("art/house/part.svg", """<svg xmlns="http://www.w3.org/2000/svg" viewBox="0 0 10 10"><rect width="10" height="10"/></svg>""");
+        Content.With("art/house/pieces.names", "Jiaju/1_1Bizhi_Wall1 = part\nJiaju/1_2Lishideng_Stand1 = part\n");
+    }
+
+    readonly Dictionary<string, string> written = [];
 
     void Table(string name, string rows)
     {
         var columns = TableSchemas.All.First(schema => schema.Describes(name)).Columns;
+        written[name] = rows;
         Content.With($"tables/{name}.table", $"{string.Join('|', columns.Select(column => column.Name))}\n{rows}");
     }
 
+    /// <summary>The rooms that the house needs beside the one each test looks at.</summary>
+    const string PackedRoomsAfterTheFirst =
+        "2\tRoom\t0\t0\t0\t0\t0\t0\t0\t0\t0\t0\t0\t0\t0\t1\n" +
+        "3\tRoom\t0\t0\t0\t0\t0\t0\t0\t0\t0\t0\t0\t0\t0\t1\n" +
+        "4\tRoom\t0\t0\t0\t0\t0\t0\t0\t0\t0\t0\t0\t0\t0\t1\n" +
+        "5\tRoom\t0\t0\t0\t0\t0\t0\t0\t0\t0\t0\t0\t0\t0\t1\n" +
+        "6\tRoom\t0\t0\t0\t0\t0\t0\t0\t0\t0\t0\t0\t0\t0\t1\n" +
+        "7\tRoom\t0\t0\t0\t0\t0\t0\t0\t0\t0\t0\t0\t0\t0\t1\n" +
+        "8\tRoom\t0\t0\t0\t0\t0\t0\t0\t0\t0\t0\t0\t0\t0\t1\n" +
+        "9\tRoom\t0\t0\t0\t0\t0\t0\t0\t0\t0\t0\t0\t0\t0\t1\n" +
+        "10\tRoom\t0\t0\t0\t0\t0\t0\t0\t0\t0\t0\t0\t0\t0\t1\n";
+
     [Theory]
     [InlineData("RewardConfig", null, "1\t50_1_2_3_4_5_6_7_8_9\n")]
-    [InlineData("Room", null, "1\tBath\t1.5\t2\t3\t4\t0\t0\t0\t0\t0\t0\t0\t0\t0\t1\n")]
+    [InlineData("Room", null, "1\tBath\t1.5\t2\t3\t4\t0\t0\t0\t0\t0\t0\t0\t0\t0\t1\n" + PackedRoomsAfterTheFirst)]
     [InlineData("MapGuide", "3\n# A comment\n\n7", "3\t7\t")]
     [InlineData("NewPlayerMovie", "4 | 你好 |\r\n", "4\t你好\t\n")]
     [InlineData("JiubaShare", "a | b\nc | d\n", "a\tb\nc\td")]
@@ -46,7 +83,7 @@ public class TableSourceTests : PackerTest
     [Theory]
     [InlineData("Scene", "1 | Villa\n3 | Shed", 3, "expected 2, the number of its row")]
     [InlineData("Scene", "1 | Villa | Shed", 2, "3 cells and the header 2")]
-    [InlineData("RoomSkin", "1 | 2-1 | 2 | 1 | 0 | 0 | Pink", 2, "an id in Room")]
+    [InlineData("RoomSkin", "1 | 12-1 | 12 | 1 | 0 | 0 | Pink", 2, "an id in Room")]
     [InlineData("TaskAnalysis", "1 | Mop | | 1 | -1 | -1 | 7 | -1 | -1 | 1 | null", 2, "the number of a Duihua table")]
     [InlineData("JueSe", "1 | Rera | -1 | DB | 2", 2, "an id in TaskAnalysis, or 0")]
     [InlineData("Duihua1", "左 | Rera | Woof | 1 | 9999 | 1 | null | null | 0 | Nobody", 2, "a sound in Sound/Mission/")]
@@ -56,6 +93,54 @@ public class TableSourceTests : PackerTest
     {
         Table(name, rows);
         Content.AssertFails($"tables/{name}.table({line})", reason);
+    }
+
+    [Theory]
+    [InlineData("RoomSkin", "3 | 3-1 | 3 | 1 | 0", "3 | 3-1 | 3 | 1 | 1", "(4)", "no look is sold for stars")]
+    [InlineData("RoomSkin", "2 | 2-1 | 2 | 1", "2 | 2-2 | 2 | 2", "(3)", "the first look of room 2")]
+    [InlineData("RegionConfig", "2 | Look 2", "2 | Kitchen", "(3)", "named as its room's first look, \"Look 2\"")]
+    [InlineData("Furniture", "5 | Spare5 | 1 | 1 | 0 | 0 | 0", "5 | Spare5 | 1 | 1 | 0 | 0 | 1", "(6)", "at least one part")]
+    [InlineData("Furniture", "3 | Spare3", "3 | Spare4", "(5)", "another piece is named \"Spare4\"")]
+    [InlineData("Furniture", "| 1_2Lishideng |", "| 1_2Lamp |", "", "needs the piece \"1_2Lishideng\"")]
+    [InlineData("FurnitureZujian", "1_2Lishideng_Stand |", "1_2Lishideng/Stand |", "(3)", "holds no '/'")]
+    public void A_house_that_would_hang_the_map_is_refused(string name, string part, string replacement, string line, string reason)
+    {
+        Table(name, written[name].Replace(part, replacement));
+        Content.AssertFails($"tables/{name}.table{line}", reason);
+    }
+
+    [Theory]
+    [InlineData("0 | 0", "开锁", -1, "mission 1 (开锁) is this room's, so KaisuoTaskID must name it")]
+    [InlineData("1 | 0", "打扫", -1, "KaisuoTaskID 1 must be a mission with the effect 开锁 in room 1")]
+    [InlineData("1 | 0", "开锁", 2, "mission 1 gives this piece, so it is not for sale")]
+    public void A_mission_and_the_house_must_agree_on_its_room(string missionsOfTheFirstRoom, string effect, int piece, string reason)
+    {
+        Table("TaskAnalysis", $"1 | Open up | | 1 | -1 | {piece} | -1 | -1 | -1 | 1 | {effect}");
+        Table("Room", written["Room"].Replace("1 | Bath | 1.5 | 2 | 3 | 4 | 0 | 0 | 1", $"1 | Bath | 1.5 | 2 | 3 | 4 | {missionsOfTheFirstRoom} | 1"));
+        Assert.Contains(Content.Pack(), message => message.Contains(reason));
+    }
+
+    [Fact]
+    public void A_mission_that_unlocks_the_room_it_covers_packs()
+    {
+        Table("TaskAnalysis", "1 | Open up | | 1 | -1 | 1 | -1 | -1 | -1 | 1 | 开锁");
+        Table("Room", written["Room"].Replace("1 | Bath | 1.5 | 2 | 3 | 4 | 0 | 0 | 1", "1 | Bath | 1.5 | 2 | 3 | 4 | 1 | 0 | 1"));
+        Assert.Empty(Content.Pack());
+    }
+
+    [Fact]
+    public void A_part_without_its_picture_for_the_purchase_panel_is_refused()
+    {
+        Content.With("art/house/pieces.names", "Jiaju/1_1Bizhi_Wall1 = part\n");
+        Content.AssertFails("tables/FurnitureZujian.table(3)", "no picture \"Jiaju/1_2Lishideng_Stand1\"");
+    }
+
+    [Fact]
+    public void A_part_whose_name_is_inside_its_siblings_is_refused()
+    {
+        Table("FurnitureZujian", written["FurnitureZujian"] + "\n1_2Lishideng_StandTop | 2 | 0 | 0 | 10 | 10 | | 0 | 0 | 0 | 0 | 0 | 1 | 1 | x");
+        Content.With("art/house/pieces.names", "Jiaju/1_1Bizhi_Wall1 = part\nJiaju/1_2Lishideng_Stand1 = part\nJiaju/1_2Lishideng_StandTop1 = part\n");
+        Content.AssertFails("tables/FurnitureZujian.table(3)", "inside its sibling's, \"1_2Lishideng_StandTop\"");
     }
 
     [Fact]

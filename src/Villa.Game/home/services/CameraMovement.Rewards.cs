@@ -367,7 +367,7 @@ public partial class CameraMovement
     static Vector2 PlaceIn(Node layer, Node target) => layer.ToLocal(target.Position).XY;
 
     /// <summary>Writes a count on the top bar, and on its outline too where the bar draws one under it.</summary>
-    static void ShowCount(Text count, int number)
+    internal static void ShowCount(Text count, int number)
     {
         string shown = number.ToString(System.Globalization.CultureInfo.InvariantCulture);
         count.Value = shown;

@@ -73,7 +73,7 @@ public abstract class HouseTest : GameTest
             BuiltPiece(Lamp, "1_2Lishideng", Part("1_2Lishideng_stand", 0, 0, 120, 500), Part("1_2Lishideng_shade", 0, 500, 300, 200)),
             BuiltPiece(OuterSign, "1_3Paizi", Part("1_3Paizi_board", 0, 0, 200, 100)),
             BuiltPiece(Rug, "2_1Ditan", Part("2_1Ditan_rug", 0, 0, 466, 300)));
-        hub.FurnitureParent = furniture;
+        hub.FurnitureParent = hub.Furn = furniture;
         hub.FurnitureList = [.. furniture.Children];
 
         var house = Group("Content",

@@ -20,9 +20,6 @@ public partial class CameraMovement
     /// <summary>The furniture on the outer wall, which a cleaning leaves alone.</summary>
     const int OuterWall = 2;
 
-    /// <summary>Where the flash of each room's reveal shows, by room number - 1, in house units.</summary>
-    public Vector3[] ShanGuangEffectPos = [];
-
     /// <summary>The stagger of the cleaned room's reveal.</summary>
     public float Ttime;
 
@@ -143,7 +140,7 @@ public partial class CameraMovement
         if (flash != null)
         {
             flash.LocalScale = new Vector3(FlashScale);
-            if (roomid >= 1 && roomid <= ShanGuangEffectPos.Length) flash.LocalPosition = ShanGuangEffectPos[roomid - 1];
+            if (roomid >= 1 && roomid <= ShanGuangEffectPos.Count) flash.LocalPosition = ShanGuangEffectPos[roomid - 1];
             flash.DestroyAfter(Mtime + FlashOutlives);
         }
 

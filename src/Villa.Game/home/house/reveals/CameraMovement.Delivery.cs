@@ -5,9 +5,6 @@ public partial class CameraMovement
 {
     public const string CarPath = "EffectPref/Map/Spine/Car";
 
-    /// <summary>The yard, where the car stops.</summary>
-    public const int YardRoom = 10;
-
     /// <summary>The car comes in from the right edge along the drive, in house units; z keeps it in front of the yard.</summary>
     static readonly Vector3 CarStart = new(1644, -1644, 240);
 
