@@ -32,7 +32,6 @@ static partial class MapScene
         hub.Talking = box;
 
         var content = hub.Scrollview!["Content"];
-        data.RoomPos = content["RoomPos"];
         hub.NpcTra = content["NpcTra"];
         hub.TalkNpc = TalkAnchor();
         hub.NpcTra.With(hub.TalkNpc);

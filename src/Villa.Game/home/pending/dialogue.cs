@@ -32,15 +32,6 @@ public partial class PetCtrl
     public void MoveToPos(float x, float y, float z) => Pending.Skip();
 }
 
-public partial class CameraMovement
-{
-    /// <summary>Each room's middle, whose y is the line its characters walk on; entry room - 1, in the house's units.</summary>
-    public List<Vector2> RoomMidPos = [];
-
-    /// <summary>The least and the greatest x of each room's walks; entry room - 1.</summary>
-    public List<Vector2> RoomSize = [];
-}
-
 public partial class MapGuideCtrl
 {
     /// <summary>Lets the mission button's step of the tutorial start.</summary>

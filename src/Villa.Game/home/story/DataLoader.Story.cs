@@ -23,9 +23,6 @@ public partial class DataLoader
     /// <summary>The speed of the scripted walk-on, in house units a second.</summary>
     const float WalkSpeed = 150;
 
-    /// <summary>The room anchors: one child per room named by its number, whose children are its stand slots.</summary>
-    public Node? RoomPos;
-
     /// <summary>A mission dialogue is running.</summary>
     public bool IsInTask;
 
