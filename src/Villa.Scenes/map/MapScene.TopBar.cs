@@ -19,7 +19,7 @@ static partial class MapScene
         var icons = Group("HuoDongIcon", Picture("guanggao", "map/button-video", Picture("Image", "icons/video").Size(60).At(45, 45)).Hidden())
             .At(-427, IconsY).Out(out hub.HuoDongIcon);
 
-        var ui = Layer("UI", counters, DialogueBack("DuihuaBack1"), DialogueBack("DuihuaBack2")).Hidden().Out(out data.ui);
+        var ui = Layer("UI", counters).Hidden().Out(out data.ui);
         var top = Group("Top", MainButtons(hubs))
             .With(icons, PressCopies(hub), TouchArea("LockBtn", CanvasScaler.Reference.X, 240).At(0, CounterRowY).Hidden())
             .Out(out hub.Top);
@@ -110,9 +110,6 @@ static partial class MapScene
             .At(0, MainButtonY)
             .Hidden()
             .Out(out hub.biandaxuhuaScreen);
-
-    /// <summary>A story dialogue's dark back, over the map and under the dialogue.</summary>
-    static Node DialogueBack(string name) => Veil(name).Hidden();
 
     /// <summary>Hides the map while it comes up.</summary>
     static Node LoadingCover() =>

@@ -38,9 +38,11 @@ public static class DialogueConfigUtils
     const string Nobody = "null";
     const int EntranceParts = 3;
 
-    public static DialogueConfig DialogueLoad(string DialogueName)
+    public static DialogueConfig DialogueLoad(string DialogueName) => DialogueRead(Table.Rows("Duihua" + DialogueName));
+
+    /// <summary>A script from its rows: the first holds its id, each further one a line.</summary>
+    public static DialogueConfig DialogueRead(List<TableRow> rows)
     {
-        var rows = Table.Rows("Duihua" + DialogueName);
         var dialogue = new DialogueConfig { Id = rows.Count > 0 ? rows[0].Int(0) : 0 };
         foreach (var line in rows.Skip(1))
         {

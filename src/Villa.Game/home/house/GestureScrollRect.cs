@@ -92,18 +92,18 @@ public partial class GestureScrollRect : ScrollView
         RunTransition();
     }
 
-    /// <summary>A steps out and S steps in, as the zoom tip tells the player.</summary>
+    /// <summary>A steps in, as a spread of two fingers does, and S steps out, as a pinch does; the zoom tip says so.</summary>
     void FollowKeys()
     {
         if (Input.KeyDown(Key.A))
         {
-            if (gestureScrollRectState == GestureScrollRectState.GSRS_Bigx2) ChangeTo(GestureScrollRectState.GSRS_ChangeToBig);
-            else if (gestureScrollRectState == GestureScrollRectState.GSRS_Big) ChangeTo(GestureScrollRectState.GSRS_ChangeToNormal);
+            if (gestureScrollRectState == GestureScrollRectState.GSRS_Big) ChangeTo(GestureScrollRectState.GSRS_ChangeToBigx2);
+            else if (gestureScrollRectState == GestureScrollRectState.GSRS_Normal) ChangeTo(GestureScrollRectState.GSRS_ChangeToBig);
         }
         else if (Input.KeyDown(Key.S))
         {
-            if (gestureScrollRectState == GestureScrollRectState.GSRS_Big) ChangeTo(GestureScrollRectState.GSRS_ChangeToBigx2);
-            else if (gestureScrollRectState == GestureScrollRectState.GSRS_Normal) ChangeTo(GestureScrollRectState.GSRS_ChangeToBig);
+            if (gestureScrollRectState == GestureScrollRectState.GSRS_Bigx2) ChangeTo(GestureScrollRectState.GSRS_ChangeToBig);
+            else if (gestureScrollRectState == GestureScrollRectState.GSRS_Big) ChangeTo(GestureScrollRectState.GSRS_ChangeToNormal);
         }
     }
 

@@ -155,7 +155,7 @@ public partial class CameraMovement
         Top.Active = true;
         if (TaskIdList.Count == 0)
         {
-            DataLoader.SetNpcPos(RoomOfLastShownCharacter(), 1);
+            DataLoader.SetNpcPos(RoomOfLastShownCharacter());
             ShowNpc();
         }
 

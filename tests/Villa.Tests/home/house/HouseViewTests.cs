@@ -45,7 +45,7 @@ public sealed class HouseViewTests : MapSceneTest
     }
 
     [Fact]
-    public void The_keys_S_and_A_step_in_and_out_through_the_three_zooms()
+    public void The_keys_A_and_S_step_in_and_out_through_the_three_zooms()
     {
         OpenHouse();
         Assert.Equal(GestureScrollRectState.GSRS_Big, View.gestureScrollRectState);
@@ -53,11 +53,11 @@ public sealed class HouseViewTests : MapSceneTest
 
         (Key, GestureScrollRectState, float)[] steps =
         [
-            (Key.S, GestureScrollRectState.GSRS_Bigx2, 1.3f),
-            (Key.A, GestureScrollRectState.GSRS_Big, 1.1f),
-            (Key.A, GestureScrollRectState.GSRS_Normal, 0.285f),
-            (Key.A, GestureScrollRectState.GSRS_Normal, 0.285f),
+            (Key.A, GestureScrollRectState.GSRS_Bigx2, 1.3f),
             (Key.S, GestureScrollRectState.GSRS_Big, 1.1f),
+            (Key.S, GestureScrollRectState.GSRS_Normal, 0.285f),
+            (Key.S, GestureScrollRectState.GSRS_Normal, 0.285f),
+            (Key.A, GestureScrollRectState.GSRS_Big, 1.1f),
         ];
         foreach (var (key, state, scale) in steps)
         {
@@ -83,10 +83,13 @@ public sealed class HouseViewTests : MapSceneTest
     public void While_a_mission_runs_a_pinch_does_nothing_but_the_keys_still_zoom()
     {
         OpenHouse();
+
+        // The hub's own mission steps would move the view under the test.
+        Hub.Enabled = false;
         Hub.Is_Task = true;
         Pinch(300, 500);
         Assert.Equal(GestureScrollRectState.GSRS_Big, View.gestureScrollRectState);
-        Game.Press(Key.A);
+        Game.Press(Key.S);
         Settle();
         Assert.Equal(GestureScrollRectState.GSRS_Normal, View.gestureScrollRectState);
     }
@@ -112,7 +115,7 @@ public sealed class HouseViewTests : MapSceneTest
         Game.Drag(Middle, Middle + new Vector2(0, -200));
         Assert.NotEqual(before, View.Content.AnchoredPosition);
 
-        Game.Press(Key.A);
+        Game.Press(Key.S);
         Settle();
         Game.Drag(Middle, Middle + new Vector2(200, -200));
         Assert.Equal(Vector2.Zero, View.Content.AnchoredPosition);
@@ -122,7 +125,7 @@ public sealed class HouseViewTests : MapSceneTest
     public void A_room_asked_for_from_the_closer_zoom_is_the_room_shown()
     {
         OpenHouse();
-        Game.Press(Key.S);
+        Game.Press(Key.A);
         Settle();
         View.SetState(GestureScrollRectState.GSRS_ChangeToBig, 3);
         Settle();
@@ -131,9 +134,9 @@ public sealed class HouseViewTests : MapSceneTest
         Assert.Equal(-1, View.room);
 
         // With no room asked for, or one the table lacks, the next zoom in goes to the first room.
-        Game.Press(Key.A);
-        Settle();
         Game.Press(Key.S);
+        Settle();
+        Game.Press(Key.A);
         Settle();
         Assert.Equal(new Vector2(880, 803), View.Content.AnchoredPosition);
         View.SetState(GestureScrollRectState.GSRS_ChangeToBig, 9);
@@ -146,10 +149,10 @@ public sealed class HouseViewTests : MapSceneTest
     public void Stepping_back_from_the_closer_zoom_keeps_the_same_point_in_the_middle()
     {
         OpenHouse();
-        Game.Press(Key.S);
+        Game.Press(Key.A);
         Settle();
         View.Content.AnchoredPosition = new Vector2(1900, -200);
-        Game.Press(Key.A);
+        Game.Press(Key.S);
         Settle();
         var expected = View.Clamped(new Vector2(1900, -200) * 1.1f / 1.3f, 1.1f);
         Assert.Equal(expected, View.Content.AnchoredPosition);

@@ -71,8 +71,7 @@ public sealed class MissionStepsTests : MissionTest
         Game.Run(ZoomWait + 0.05f);
         Assert.False(Hub.Enabled);
 
-        Game.Run(3);
-        Assert.True(Hub.Enabled);
+        Game.RunUntil(() => Hub.Enabled, withinSeconds: 3);
         Assert.True(Hub.TaskTeXiaoEnd);
         Assert.False(TopBar.Active);
     }

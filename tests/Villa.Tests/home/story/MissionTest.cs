@@ -24,6 +24,9 @@ public abstract class MissionTest : MapSceneTest
     protected void OpenMapWith(params TaskAnalysis[] missions)
     {
         SavedSettings.SetInt(DataLoader.UNLOCKLEVEL_DATA, 12);
+
+        // A save that has finished a mission starts no first talk of its own under the test's missions.
+        SavedSettings.SetString(DataLoader.TASKDONE_DATA, "1");
         OpenMap();
         DataLoader.MyTaskData = [.. missions];
         DataLoader.MyTaskDataMap = missions.ToDictionary(mission => mission.Id);
