@@ -6,6 +6,8 @@ public sealed partial class StoryArtScene : Component
     /// <summary>How long each animation or page shows while the scene goes round by itself.</summary>
     const float SecondsEach = 3.5f;
 
+    const float ButtonGap = 24;
+
     readonly List<Sheet> sheets = [];
     Text title = null!;
     Text cycleLabel = null!;
@@ -34,12 +36,12 @@ public sealed partial class StoryArtScene : Component
         ScreenCanvas("StoryArt",
             Backdrop("Backdrop"),
             Heading("Title", "", 56).Width(1040).At(0, 880).Out(out title),
-            Row(Button("Pets", Tone.Sky, () => Open(0)).Width(300),
+            Row("Sheets", ButtonGap, Button("Pets", Tone.Sky, () => Open(0)).Width(300),
                     Button("Effects", Tone.Sky, () => Open(1)).Width(300),
                     Button("Comic", Tone.Sky, () => Open(2)).Width(300))
                 .At(0, 780),
             Group("Stage").Out(out stage),
-            Row(Button("Back", Tone.Sky, () => Step(-1)).Width(300),
+            Row("Steps", ButtonGap, Button("Back", Tone.Sky, () => Step(-1)).Width(300),
                     Button("Pause", Tone.Pink, ToggleCycling).Width(300).Out("Text", out cycleLabel),
                     Button("Next", Tone.Green, () => Step(1)).Width(300))
                 .At(0, -870));
