@@ -39,7 +39,7 @@ public static partial class MuseumFigures
         new("lamb", "Fleece", Ears.Folded),
         new("raccoon", "Bandit", Ears.Small),
         new("panda", "Bamboo", Ears.Small),
-        new("fawn", "Dapple", Ears.Tall),
+        new("fawn", "Dapple", Ears.Sideways),
         new("shadow", "???", Ears.Upright) { Mystery = true },
     ];
 
@@ -115,6 +115,7 @@ public static partial class MuseumFigures
             Ears.Folded => (new Vector2(-70, 140), 0.85f),
             Ears.Long => (new Vector2(-40, 150), 1),
             Ears.Small => (new Vector2(-72, 134), 1),
+            Ears.Sideways => (new Vector2(-76, 110), 1),
             _ => (new Vector2(-58, 134), 1),
         };
         var mirror = new Node("EarMirror") { LocalScale = new Vector3(-1, 1, 1) };
@@ -137,8 +138,8 @@ public static partial class MuseumFigures
     }
 }
 
-/// <summary>How a pet's ears sit: a dog's hang, a cat's stand, a rabbit's reach.</summary>
-public enum Ears { Upright, Tall, Long, Small, Floppy, Folded }
+/// <summary>How a pet's ears sit: a dog's hang, a cat's stand, a rabbit's reach, a fawn's stick out.</summary>
+public enum Ears { Upright, Tall, Long, Small, Sideways, Floppy, Folded }
 
 public enum PetEyes { Open, Shut, Happy, Dizzy }
 
