@@ -53,10 +53,11 @@ public static partial class StoryEffects
             .Stretch((0.45, 1, 1), (0.55, 1.12, 0.86), (0.7, 1, 1), (0.85, 1, 1), (0.95, 0.9, 1.12), (1.1, 1, 1))
             .On("FlapL").Turn((0.9, 0), (1.1, 130, Ease.Back)).On("FlapR").Turn((0.9, 0), (1.1, 130, Ease.Back));
         return Animated("Gouwu", 200, clip, loop: false, parcel,
-            Parts(Flash(520, 0.35f).With(part => part.Delay = 0.95f),
-                Spray("star", 12, 64, 170, Gold, Pink, Sky).With(part => part.Delay = 1f),
-                Bubbles(14, 90).With(part => (part.Delay, part.Size) = (1.05f, (30, 70))),
-                Spray("sparkle", 10, 46, 240, Color.White, Gold).With(part => part.Delay = 1.4f)));
+            Parts(Flash(700, 0.4f).With(part => part.Delay = 0.95f),
+                Aura("rays", Gold, 900, spin: 50).With(part => (part.Delay, part.Duration) = (0.95f, 1.5f)),
+                Spray("star", 16, 110, 260, Gold, Pink, Sky).With(part => part.Delay = 1f),
+                Bubbles(16, 120).With(part => (part.Delay, part.Size) = (1.05f, (50, 110))),
+                Spray("sparkle", 12, 70, 300, Color.White, Gold).With(part => part.Delay = 1.4f)).At(0, 60));
     }
 
     /// <summary>A hammer knocks a loose board straight, three times, with a spanner turning beside it; gone by 3 s.</summary>
@@ -82,7 +83,7 @@ public static partial class StoryEffects
             .On("Plank").Turn([.. plank]).MoveY(Keys.Hop(-10, 0.2, start: 0.5)).MoveY(Keys.Hop(-10, 0.2, start: 1.1))
             .On("Wrench").Turn(Keys.Wave(24, 1.2, 2)).MoveY(Keys.Hop(30, 0.6, hops: 3, start: 0.3));
         var knocks = blows.Select(blow =>
-            Swell("burst", Gold, 260, 0.3f, (float)blow).With(part => part.Shape = EmitterShape.Disc(30))).ToList();
+            Swell("burst", Gold, 380, 0.3f, (float)blow).With(part => part.Shape = EmitterShape.Disc(30))).ToList();
         var specks = blows.Select(blow => Spray("dot", 6, 26, 90, Tone.Sand.Shade).With(part => part.Delay = (float)blow));
         return Animated("Xiuzheng", 125, clip, loop: false, work,
             Parts([.. knocks, .. specks, Spray("sparkle", 14, 56, 260, Color.White, Gold).With(part => part.Delay = 2.1f),

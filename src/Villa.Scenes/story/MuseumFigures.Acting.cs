@@ -93,7 +93,12 @@ public static partial class MuseumFigures
         .On(FrontLeg).Turn((0, 0), (0.35, 40), (seconds * 0.5, 20), (seconds - 0.35, 40), (seconds, 0))
         .On(FarFrontLeg).Turn((0, 0), (0.35, 30), (seconds * 0.5, 50), (seconds - 0.35, 30), (seconds, 0))
         .On(Head).Turn((0, 0), (0.35, -angle * 0.6), (seconds - 0.35, -angle * 0.6), (seconds, 0))
+        .On(HindLeg).Turn(Upright(seconds, angle)).On(FarHindLeg).Turn(Upright(seconds, angle))
         .On(Tail).Turn(Keys.Wave(20, seconds, 4));
+
+    /// <summary>Keeps the hind legs under the pet while the rest of it rears up.</summary>
+    static Keyframe[] Upright(double seconds, double angle) =>
+        [(0, 0), (0.35, -angle, Ease.Out), (seconds - 0.35, -angle), (seconds, 0)];
 
     /// <summary>A breath, a blink and a lazy wag.</summary>
     static Clip Breathing(this Clip clip, double seconds) => clip
