@@ -3,9 +3,9 @@ using static Villa.Scenes.Rig;
 namespace Villa.Scenes;
 
 /// <summary>
-/// The intro comic: five pages in canvas units, each a 960 x 860 panel around its origin, shown one at a time inside a
-/// 1000 x 900 window that hides a page once it has slid 1024 down. Each page has its entrance, its idle loop and, for
-/// the last, its closing, in that order.
+/// The intro comic: five pages in canvas units, each a 960 x 860 panel, shown one at a time inside a 1000 x 900 window
+/// that hides a page once it has slid 1024 down. Made in the middle of the screen, the pages stand a little above it,
+/// clear of the captions below. Each page has its entrance, its idle loop and, for the last, its closing, in that order.
 /// </summary>
 public static partial class Comic
 {
@@ -15,6 +15,11 @@ public static partial class Comic
 
     /// <summary>The page's animations, in the order that its controller counts them.</summary>
     public const string Entrance = "idle0", Idle = "idle1", Closing = "idle2";
+
+    /// <summary>
+    /// How far above the comic's origin its pages stand: the window's middle, where a page is anchored, is raised so far.
+    /// </summary>
+    public const float PageRise = 200;
 
     const float PageWidth = 960, PageHeight = 860, ArtWidth = 920, ArtHeight = 820, WindowWidth = 1000, WindowHeight = 900;
 
@@ -26,7 +31,8 @@ public static partial class Comic
 
     [Resource(TemplatePath)]
     public static Node Main() =>
-        Group("Main", [.. Enumerable.Range(1, PageCount).Select(Page)]).Size(WindowWidth, WindowHeight).With(new RectMask());
+        Group("Main", [.. Enumerable.Range(1, PageCount).Select(Page)])
+            .Size(WindowWidth, WindowHeight).Pivot(new Vector2(0.5f, 0.5f - PageRise / WindowHeight)).With(new RectMask());
 
     /// <summary>Page n, hidden, as the comic starts; the guide shows each in turn.</summary>
     public static Node Page(int number)

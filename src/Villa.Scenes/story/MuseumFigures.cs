@@ -26,6 +26,9 @@ public static partial class MuseumFigures
 
     const float HindFeet = -70;
 
+    /// <summary>The box around a standing pet, from the tip of its tail to its nose and from its feet to its ears.</summary>
+    static readonly Vector2 PressArea = new Vector2(490, 400) * UnitsPerPictureUnit, PressMiddle = new Vector2(45, 200) * UnitsPerPictureUnit;
+
     /// <summary>The pets by number, 1 to 12.</summary>
     public static readonly PetLook[] Pets =
     [
@@ -49,8 +52,10 @@ public static partial class MuseumFigures
     /// <param name="bubble">Becomes child 2, where the museum looks for the pet's bubble panel.</param>
     public static Node Pet(int number, Node bubble)
     {
-        Component controller = Pets[number - 1].Mystery ? new ShadowCtrl() : new ReraMuseum();
-        return Puppet(number, bubble).With(controller);
+        var pet = Puppet(number, bubble);
+        if (!Pets[number - 1].Mystery) return pet.With(new ReraMuseum());
+        // Only the mystery pet answers a press: it hands over its gift.
+        return pet.With(new BoxCollider { Size = PressArea, Offset = PressMiddle }, new ShadowCtrl());
     }
 
     /// <summary>A museum object without the controller that picks its actions, for showing them one by one.</summary>

@@ -3,7 +3,7 @@ namespace Villa.Scenes;
 // The comic as the guide plays it: a page comes in, idles, and slides away under the next; the last one closes.
 public sealed partial class StoryArtScene
 {
-    const float ComicTop = 160, SlideSeconds = 0.5f;
+    const float ComicTop = -40, SlideSeconds = 0.5f;
 
     static readonly Vector3 SlidOut = new(0, -1024, 0);
 
@@ -47,7 +47,7 @@ public sealed partial class StoryArtScene
             var previous = comic.Find((number - 1).ToString(System.Globalization.CultureInfo.InvariantCulture))!;
             previous.Active = true;
             previous.Get<Figure>().Play(Comic.Idle, loop: true);
-            cues.Glide(previous, Vector3.Zero, SlidOut, SlideSeconds);
+            cues.Glide(previous, new Vector3(0, Comic.PageRise, 0), SlidOut, SlideSeconds);
             start = SlideSeconds;
         }
         cues.At(start, () =>

@@ -32,6 +32,7 @@ public class StoryArtTests : GameTest
         Assert.Equal(names, clips.Select(clip => clip.Name));
         Assert.All(clips, clip => Assert.True(clip.Seconds > 0.4f, $"{clip.Name} lasts {clip.Seconds} s"));
         Assert.Equal(mystery, pet.TryGet<ShadowCtrl>() != null);
+        Assert.Equal(mystery, pet.TryGet<BoxCollider>() != null);
         Assert.Equal(!mystery, pet.TryGet<ReraMuseum>() != null);
         Assert.Equal(3, pet.ChildCount);
         Assert.False(pet[0].Active, "the gift mark shows only while a gift waits");
