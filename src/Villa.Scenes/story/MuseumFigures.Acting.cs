@@ -16,10 +16,11 @@ public static partial class MuseumFigures
         "Appearance" => new Clip(name).Lasting(1.2).Looks(PetEyes.Happy)
             .On(Whole).Grow((0, 0), (0.35, 1.08, Ease.Back), (0.5, 1)).MoveY(Keys.Hop(60, 0.5, start: 0.3))
             .On(Tail).Turn(Keys.Wave(20, 1.2, 4)).Breathing(1.2),
+        // The gift itself is the museum's mark over the pet: the pet only shows how pleased it is.
         "Gift" => new Clip(name).Looks(PetEyes.Happy).Breathing(2)
-            .On(Prop).Show().MoveY(Keys.Hop(22, 1, hops: 2)).Turn(Keys.Wave(8, 2, 2))
-            .On(Head).Turn(Keys.Wave(6, 2, 2, around: 8))
-            .On(Tail).Turn(Keys.Wave(22, 2, 6)),
+            .On(Torso).MoveY(Keys.Hop(16, 1, hops: 2))
+            .On(Head).Turn(Keys.Wave(8, 1, 2, around: 10))
+            .On(Tail).Turn(Keys.Wave(26, 2, 8)),
         "Move_a" => Trot(name, 1.2, lift: 10, swing: 24),
         "Move_b" => Trot(name, 0.9, lift: 34, swing: 34).On(Head).Turn(Keys.Wave(5, 0.9, 2)),
         "Push_a" => Push(name, 1.2, effort: 1),

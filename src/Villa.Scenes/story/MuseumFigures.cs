@@ -83,7 +83,7 @@ public static partial class MuseumFigures
 
     /// <summary>A present that bobs over the pet while a gift waits for it.</summary>
     static Node GiftMark() =>
-        Bone("GiftMark", new Vector2(30, 430) * UnitsPerPictureUnit).Scaled(UnitsPerPictureUnit)
+        Bone("GiftMark", new Vector2(150, 420) * UnitsPerPictureUnit).Scaled(UnitsPerPictureUnit)
             .With(Part("Present", Art("museum/gift"))
                 .With(new Animator(new Clip("Bob").Looping().MoveY(Keys.Hop(26, 0.8)).Turn(Keys.Wave(6, 1.6)))))
             .Hidden();
