@@ -9,7 +9,22 @@ public static partial class MuseumFigures
     static readonly Clip[] PetClips = [.. Enum.GetNames<ReraMuseum.AnimationName>().Select(Act)];
 
     /// <summary>The mystery pet knows every trick of the others and four of its own.</summary>
-    static readonly Clip[] MysteryClips = [.. Enum.GetNames<ShadowCtrl.AnimationName>().Select(Act)];
+    static readonly Clip[] MysteryClips =
+        [.. Enum.GetNames<ShadowCtrl.AnimationName>().Select(name => Hazy(Act(name)))];
+
+    /// <summary>
+    /// The mystery pet's haze breathes with it through each action, and flares as it shows what it is. It keeps to the
+    /// action's own length, which the pet's controller counts on.
+    /// </summary>
+    static Clip Hazy(Clip clip)
+    {
+        double seconds = clip.Seconds;
+        var haze = clip.Name == nameof(ShadowCtrl.AnimationName.Avatar)
+            ? new Clip(clip.Name).On(Aura).Grow((0, 1), (seconds * 0.4, 1.6), (seconds, 1))
+                .Fade((0, 1), (seconds * 0.5, 0.4), (seconds, 1))
+            : new Clip(clip.Name).On(Aura).Grow(Keys.Wave(0.06, seconds, around: 1)).Turn(Keys.Wave(6, seconds));
+        return clip.With(haze);
+    }
 
     static Clip Act(string name) => name switch
     {

@@ -19,6 +19,9 @@ public static partial class MuseumFigures
     public const string Whole = "Whole", Torso = "Torso", Body = "Body", Head = "Head", Skull = "Skull", Tail = "Tail",
         Eyes = "Eyes", Prop = "Prop";
 
+    /// <summary>The haze that only the mystery pet has.</summary>
+    public const string Aura = "Aura";
+
     /// <summary>The near legs, then the far ones, which are drawn behind the body.</summary>
     public const string FrontLeg = "FrontLeg", HindLeg = "HindLeg", FarFrontLeg = "FarFrontLeg", FarHindLeg = "FarHindLeg";
 
@@ -97,7 +100,9 @@ public static partial class MuseumFigures
         head.With(skull.With(LookChoice(look)));
         if (look.EarsInFront) head.With(ears);
 
-        var torso = Bone(Torso, new Vector2(-HindFeet, 0)).With(
+        var torso = Bone(Torso, new Vector2(-HindFeet, 0));
+        if (look.Mystery) torso.With(Part(Aura, Art("museum/shadow/aura"), new Vector2(40, 200)));
+        torso.With(
             Leg(look, FarHindLeg, -56, far: true), Leg(look, FarFrontLeg, 100, far: true),
             Part(Tail, look.Picture("tail"), new Vector2(-118, 170)),
             Part(Body, look.Picture("body"), new Vector2(0, 150)),
