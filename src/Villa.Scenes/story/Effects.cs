@@ -34,7 +34,7 @@ public static partial class StoryEffects
             .On("Shackle").MoveY((1.05, 0), (1.2, 60, Ease.Back)).Turn((1.05, 0), (1.25, -32, Ease.Back));
         return Animated("Kaisuo", 100, clip, loop: false, padlock,
             Parts(Flash(700, 0.4f).With(part => part.Delay = 1.1f),
-                Aura("rays", Gold, 760, spin: 60).With(part => (part.Delay, part.Duration) = (1.1f, 0.9f)),
+                Aura("rays", Gold, 760, spin: 60).With(part => (part.Delay, part.Duration, part.Prewarm) = (1.1f, 0.9f, false)),
                 Spray("star", 10, 70, 160, Gold, Pink, Sky).With(part => part.Delay = 1.15f),
                 Spray("sparkle", 14, 50, 220, Color.White, Gold).With(part => part.Delay = 1.2f)));
     }
@@ -54,7 +54,7 @@ public static partial class StoryEffects
             .On("FlapL").Turn((0.9, 0), (1.1, 130, Ease.Back)).On("FlapR").Turn((0.9, 0), (1.1, 130, Ease.Back));
         return Animated("Gouwu", 200, clip, loop: false, parcel,
             Parts(Flash(700, 0.4f).With(part => part.Delay = 0.95f),
-                Aura("rays", Gold, 900, spin: 50).With(part => (part.Delay, part.Duration) = (0.95f, 1.5f)),
+                Aura("rays", Gold, 900, spin: 50).With(part => (part.Delay, part.Duration, part.Prewarm) = (0.95f, 1.5f, false)),
                 Spray("star", 16, 110, 260, Gold, Pink, Sky).With(part => part.Delay = 1f),
                 Bubbles(16, 120).With(part => (part.Delay, part.Size) = (1.05f, (50, 110))),
                 Spray("sparkle", 12, 70, 300, Color.White, Gold).With(part => part.Delay = 1.4f)).At(0, 60));
