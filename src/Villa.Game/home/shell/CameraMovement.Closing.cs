@@ -104,6 +104,13 @@ public partial class CameraMovement
         while (container.ChildCount > 0) container[0].DestroyNow();
     }
 
+    /// <summary>Destroys the object that a field holds, if any, and clears the field.</summary>
+    public static void UnloadObject(ref Node? field)
+    {
+        if (field != null) field.Destroy();
+        field = null;
+    }
+
     /// <summary>Closes the mission, activities and bar panels, and then opens the current level's pop-up.</summary>
     public void GotoMap()
     {

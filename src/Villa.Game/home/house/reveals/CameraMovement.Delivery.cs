@@ -48,13 +48,12 @@ public partial class CameraMovement
         {
             mcamera.Is_Task = wasInMission;
             if (_gestureScrollRect != null) _gestureScrollRect.SetState(GestureScrollRectState.GSRS_ChangeToBig, roomid);
-            if (car != null)
-            {
-                car.Active = false;
-                car.Destroy();
-            }
+            if (car == null) return;
+            car.Active = false;
 
-            if (Car == car) Car = null;
+            // A later purchase may have sent a car of its own meanwhile; that one stays.
+            if (Car == car) UnloadObject(ref Car);
+            else car.Destroy();
         });
     }
 
