@@ -91,20 +91,8 @@ public partial class CameraMovement
     /// <summary>The purchase reveal out of the white overlay; returns how long until it takes the tap.</summary>
     public float JiajuGoumaiJiesuoEffect(int is_while, int id)
     {
-        SetShown(SceneWhile, true);
         is_JiajuGet = true;
-        TimeMgr.Wait(OverlayUpBeforeCopy, () =>
-        {
-            InstantiateGoumaiJiaju(id);
-            JiajuGetText.Active = true;
-            JiajuGetEffect.Active = true;
-        });
-        TimeMgr.Wait(OverlayUpBeforeTap, () =>
-        {
-            SetShown(SceneWhile, false);
-            EnableRevealTap();
-        });
-        return OverlayUpBeforeTap;
+        return RevealOutOfWhite(() => InstantiateGoumaiJiaju(id));
     }
 
     /// <summary>Instantiate goumai jiaju, make the bought piece: its fitted copy on the reveal panel, in its owned look.</summary>

@@ -49,6 +49,27 @@ public partial class CameraMovement
     public bool PintuSkinGet;
 
     /// <summary>
+    /// The white overlay comes up, the reveal panel with its copy of the piece opens behind it, and the overlay lifts for
+    /// the tap. Returns how long until the panel takes the tap.
+    /// </summary>
+    float RevealOutOfWhite(Action makeCopy)
+    {
+        SetShown(SceneWhile, true);
+        TimeMgr.Wait(OverlayUpBeforeCopy, () =>
+        {
+            makeCopy();
+            JiajuGetText.Active = true;
+            JiajuGetEffect.Active = true;
+        });
+        TimeMgr.Wait(OverlayUpBeforeTap, () =>
+        {
+            SetShown(SceneWhile, false);
+            EnableRevealTap();
+        });
+        return OverlayUpBeforeTap;
+    }
+
+    /// <summary>
     /// Opens the reveal of the finished mission's furniture. With <paramref name="is_while"/> 1 it comes out of the white
     /// overlay and returns how long that takes; otherwise it shows at once and returns 0.
     /// </summary>
@@ -57,19 +78,7 @@ public partial class CameraMovement
         is_JiajuGet = true;
         if (is_while == 1)
         {
-            SetShown(SceneWhile, true);
-            TimeMgr.Wait(OverlayUpBeforeCopy, () =>
-            {
-                InstantiateJiaju();
-                JiajuGetText.Active = true;
-                JiajuGetEffect.Active = true;
-            });
-            TimeMgr.Wait(OverlayUpBeforeTap, () =>
-            {
-                SetShown(SceneWhile, false);
-                EnableRevealTap();
-            });
-            return OverlayUpBeforeTap;
+            return RevealOutOfWhite(InstantiateJiaju);
         }
 
         InstantiateJiaju();
