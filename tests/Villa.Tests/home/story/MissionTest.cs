@@ -1,7 +1,7 @@
 namespace Villa.Tests;
 
 /// <summary>The real map on a fresh save, with a small mission table of the test's own in place of the story's.</summary>
-public abstract class MissionTest(bool savesToDisk = false) : MapSceneTest(savesToDisk)
+public abstract class MissionTest : MapSceneTest
 {
     /// <summary>A mission row: no effect, furniture or dialogue unless given, and no prerequisite unless given.</summary>
     protected static TaskAnalysis Mission(
