@@ -36,7 +36,10 @@ public sealed class MissionRestartTests() : MapSceneTest(savesToDisk: true)
             row.End_Dialogue != -1 && OpenedBy(row.Id, table).Any(opened => opened.Start_Dialogue != -1),
     };
 
-    /// <summary>The moments to quit at, each the first frame at which its test holds; those a mission never reaches are left out.</summary>
+    /// <summary>
+    /// The moments to quit at, each the first frame at which its test holds. A mission that never reaches a moment, such as
+    /// the reveal of a mission without furniture, has nothing to show there.
+    /// </summary>
     static readonly Dictionary<string, Func<int, Func<bool>>> Moments = new()
     {
         ["the star flight"] = _ =>
@@ -169,7 +172,7 @@ public sealed class MissionRestartTests() : MapSceneTest(savesToDisk: true)
         OpenPanel();
         Game.Run(3);
         Assert.Contains(next, Player.CurMission);
-        CloseTheLevelPopUpPathOpen();
+        EnterTheLevel();
     }
 
     /// <summary>The save of a player who has done every mission before this one, in the table's order, and owns their pieces.</summary>
@@ -224,7 +227,8 @@ public sealed class MissionRestartTests() : MapSceneTest(savesToDisk: true)
         Game.Run(2);
     }
 
-    void CloseTheLevelPopUpPathOpen()
+    /// <summary>Closes the mission panel and taps the unlocked level on the ring, whose pop-up leads into it.</summary>
+    void EnterTheLevel()
     {
         Hub.CloseMissionUI();
         Game.Run(1);
