@@ -44,12 +44,15 @@ public partial class DataLoader
         StartRoutine(MapButtonDrawer());
     }
 
-    /// <summary>Gives the player the furniture of every finished mission, as a save from before furniture was kept might lack it.</summary>
+    /// <summary>
+    /// Gives the player the furniture of every finished mission, as a save from before furniture was kept might lack it. The
+    /// mission finished last counts too: its steps are not played again, so a quit before its furniture step would lose it.
+    /// </summary>
     static void KeepMissionFurniture(Player player)
     {
-        foreach (int done in player.CurMission)
+        foreach (int done in player.CurMission.Append(player.CompleteTaskId))
         {
-            foreach (var row in DataBaseLoad.MyTaskData.Where(row => row.Id == done))
+            foreach (var row in MyTaskData.Where(row => row.Id == done))
             {
                 if (!player.FurnitureGet.Contains(row.FurnitureId)) player.FurnitureGet.Add(row.FurnitureId);
             }

@@ -65,6 +65,10 @@ public partial class CameraMovement
         StartMapMusic();
         if (player.CurMission.Count > 0 && player.CurMission.Count < DataLoader.MyTaskData.Count && player.Mission.Count == 0)
             GetNewMission(player.CurMission[^1]);
+        // Another save between a finish's payment and its booking, such as a life coming back, writes the finish without
+        // the missions it opens, and a quit then would lose them: with no queue pending they are queued here.
+        else if (player.CompleteTaskId != Player.NoMission && player.Mission.Contains(player.CompleteTaskId) && player.is_comp_NewDB)
+            GetNewMission(player.CompleteTaskId);
 
         // The first levels have no missions to run yet, whatever the queue holds.
         if (player.Unlocklevel <= 2)

@@ -62,7 +62,7 @@ public partial class CameraMovement
         EntireTaskIng = true;
         SetCloseColliderOn(false);
         is_Finishmission = true;
-        curMissionId = player.CompleteTaskId = id;
+        curMissionId = id;
 
         var row = MissionRow(id);
         FlyStarTo(row);
@@ -136,7 +136,10 @@ public partial class CameraMovement
         }
 
         if (row != null) Func.CallAnim(RowFinishes, row, "FinshMission");
+        // The finish is noted with the payment, not at the press: a save in between, such as a life coming back, must not
+        // write a finish whose stars were never taken.
         var player = DataLoader.player;
+        player.CompleteTaskId = mission.Id;
         player.star -= mission.Star;
         ShowCount(StarText, player.star);
         if (SoundController.Sound != null) SoundController.Sound.StarCost();

@@ -1,7 +1,7 @@
 namespace Villa.Tests;
 
 /// <summary>Opens the real map scene on a fresh save, after whatever the test has saved first.</summary>
-public abstract class MapSceneTest : GameTest
+public abstract class MapSceneTest(bool savesToDisk = false) : GameTest(savesToDisk)
 {
     protected static CameraMovement Hub => CameraMovement.mcamera;
 
