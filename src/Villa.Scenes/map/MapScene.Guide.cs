@@ -7,13 +7,16 @@ static partial class MapScene
     const int ComicOrder = 115, CaptionOrder = 116, GuideVeilOrder = 120, GuideMarkOrder = 121, GuidePointerOrder = 122;
     const int GuideBubbleOrder = 124, NamingOrder = 125;
 
-    const float CaptionWidth = 980, CaptionHeight = 330, CaptionY = -700;
+    const float CaptionWidth = 980, CaptionHeight = 440, CaptionY = -680;
 
     /// <summary>Where the tapping finger's tip lies from the finger's own point: the steps place the finger by that point,
     /// and the tip falls on the room or the counter they frame.</summary>
     static readonly Vector2 FingerTipOffset = new(-228, -231);
 
-    static readonly Clip GuideVeilFalls = new Clip("Fall").Alpha((0, 0), (0.2, 1));
+    /// <summary>From the arrow picture's middle to its tip, in the steps' units.</summary>
+    const float ArrowTipOffset = 1.5f;
+
+    static readonly Clip GuideVeilFalls = new Clip("Fall").Alpha((0, 0), (0.2, 0.62));
     static readonly Clip GuideMarkPulses = new Clip("Pulse").Looping().Alpha(Keys.Wave(0.25, 1.2, around: 0.75));
     static readonly Clip FingerPresses = new Clip("Press").Looping().Grow(Keys.Wave(0.1, 0.9, around: 1));
     static readonly Clip HintBlinks = new Clip("Blink").Looping().Alpha(Keys.Wave(0.35, 1.4, around: 0.65));
@@ -29,7 +32,7 @@ static partial class MapScene
         canvas.With(
             Layer("ManhuaObj").Sorted(ComicOrder, PopUpLayer).Hidden().Out(out guide.ManhuaObj),
             ComicCaptions(guide).Sorted(CaptionOrder, PopUpLayer).Hidden().Out(out guide.TalkingUI),
-            Layer("AllMark").With(new Veil { Color = Tone.Plum.Line.WithAlpha(0.62f) }, new Animator(GuideVeilFalls))
+            Layer("AllMark").With(new Veil { Color = Tone.Plum.Line }, new Animator(GuideVeilFalls))
                 .Sorted(GuideVeilOrder, PopUpLayer).Hidden().Out(out guide.AllMark),
             PlayScene.TipBubble().Sorted(GuideBubbleOrder, PopUpLayer).Hidden().Out(out guide.Duihua),
             NamingWindow(guide).Sorted(NamingOrder, PopUpLayer).Hidden().Out(out guide.Mingming),
@@ -61,21 +64,19 @@ static partial class MapScene
 
     /// <summary>The comic's caption under its pages, a hint to tap once a page has settled, and the skip button.</summary>
     static Node ComicCaptions(MapGuideCtrl guide) =>
-        Layer("TalkingUI",
-            Panel("Caption", CaptionWidth, CaptionHeight, Tone.Sky,
-                    Paragraph("Text", "", CaptionWidth - 140, BodyText).Stretch(70, 60, 70, 80),
-                    Label("tips", "Tap to go on", SmallText).Tint(Tone.Plum.Light).Anchor(Anchors.Bottom).At(0, 48)
-                        .With(new Animator(HintBlinks)).Hidden())
-                .At(0, CaptionY),
-            Button("Skip", Tone.Pink, guide.SkipManhua).Named("Jump").Width(240).Anchor(Anchors.TopRight).At(-160, -120));
+        Panel("TalkingUI", CaptionWidth, CaptionHeight, Tone.Sky,
+                Paragraph("Text", "", CaptionWidth - 140, BodyText).Stretch(70, 70, 70, 120),
+                Label("tips", "Tap to go on", SmallText).Tint(Palette.Ink).Anchor(Anchors.Bottom).At(0, 72)
+                    .With(new Animator(HintBlinks)).Hidden(),
+                Button("Skip", Tone.Pink, guide.SkipManhua).Named("Jump").Width(240).Anchor(Anchors.TopRight).At(-130, 20))
+            .At(0, CaptionY);
 
     /// <summary>The dog's naming window: the prompt, the field and the OK.</summary>
     static Node NamingWindow(MapGuideCtrl guide) =>
-        Layer("Mingming",
-            Window("Window", "Name your dog",
-                Label("tip", "Name your dog:", BodyText).Width(700),
-                Group("Back", InputBox("InputField", "Rera", 700, limit: 12)).Size(700, 120),
-                Button("OK", Tone.Green, guide.ConfirmNameRight)));
+        Window("Mingming", "Name your dog",
+            Label("tip", "Name your dog:", BodyText).Width(700),
+            Group("Back", InputBox("InputField", "Rera", 700, limit: 12)).Size(700, 120),
+            Button("OK", Tone.Green, guide.ConfirmNameRight));
 
     /// <summary>A frame that the veil shows through, pulsing over what it frames.</summary>
     static Node GuideFrame(string name, float width, float height, string hole, string outline) =>
@@ -84,10 +85,12 @@ static partial class MapScene
             .With(new Spotlight { OverMap = true, FitsFrame = true, Shape = Art(hole) })
             .Sorted(GuideMarkOrder, PopUpLayer);
 
-    /// <summary>An arrow drawn at its picture's size at the steps' scale of 42, turned to point up or down.</summary>
+    /// <summary>An arrow drawn at its picture's size at the steps' scale of 42, turned to point up or down, its tip on
+    /// its node so that it comes no nearer than the point it bounces from.</summary>
     static Node GuideArrow(string name, float degrees) =>
         new Node(name)
-            .With(new Node("Arrow").With(new SpriteView { Sprite = Art("icons/arrow"), UnitSize = 42 }).Turned(degrees))
+            .With(new Node("Arrow").With(new SpriteView { Sprite = Art("icons/arrow"), UnitSize = 42 }).Turned(degrees)
+                .At(0, (degrees == 0 ? 1 : -1) * ArrowTipOffset))
             .With(new ArrowObj())
             .Sorted(GuidePointerOrder, PopUpLayer);
 
