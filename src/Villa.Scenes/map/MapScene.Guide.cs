@@ -105,7 +105,7 @@ static partial class MapScene
 
     static Node PinchingFingers() =>
         Group("FingerMove",
-                Picture("Left", "icons/finger").Size(140).At(-150, 150).Turned(135).With(new Animator(LeftFingerPinches)),
-                Picture("Right", "icons/finger").Size(140).At(150, -150).Turned(-45).With(new Animator(RightFingerPinches)))
+                Picture("Left", "icons/finger").Size(140).At(-150, 150).Turned(-135).With(new Animator(LeftFingerPinches)),
+                Picture("Right", "icons/finger").Size(140).At(150, -150).Turned(45).With(new Animator(RightFingerPinches)))
             .Sorted(GuidePointerOrder, PopUpLayer);
 }

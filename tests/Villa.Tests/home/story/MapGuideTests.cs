@@ -150,4 +150,36 @@ public sealed class MapGuideTests : MapSceneTest
         Game.Step();
         Assert.False(Guide.tourdog);
     }
+
+    [Theory]
+    [InlineData(true, true)]
+    [InlineData(false, false)]
+    public void The_tour_dog_page_opens_only_online_and_notes_that_it_has(bool online, bool opens)
+    {
+        OpenMap();
+        (Player.Unlocklevel, DataBaseLoad.IsNet, Guide.tourdog) = (CameraMovement.doubaolevel + 1, online, true);
+        Game.Step();
+        Assert.Equal(opens, SavedSettings.GetInt(MapGuideCtrl.TourDogKey) == MapGuideCtrl.UnderWay);
+    }
+
+    [Fact]
+    public void The_jigsaw_lesson_frames_the_prize_room_then_leaves_the_tip_a_while_and_ends()
+    {
+        OpenMap();
+        CameraMovement.PintuGuide = true;
+        CameraMovement.PintuGuideIndex = 0;
+        Game.Step();
+        Assert.True(Guide.is_start);
+        Assert.Equal(-1, CameraMovement.PintuGuideIndex);
+        Game.Run(0.5f);
+        Assert.True(Guide.AllMark!.Active);
+        Assert.Contains(Guide.markpintu!, Guide.MarkList);
+
+        CameraMovement.PintuGuideIndex = 1;
+        Game.Step();
+        Assert.False(Guide.AllMark.Active || Guide.upfinger!.Active);
+        Game.Run(3.1f);
+        Assert.False(CameraMovement.PintuGuide || Guide.is_start);
+        Assert.Empty(Guide.MarkList);
+    }
 }
