@@ -30,7 +30,8 @@ static partial class MapScene
         var guide = hubs.Guide;
         BindGuideControls(hubs);
         canvas.With(
-            Layer("ManhuaObj").Sorted(ComicOrder, PopUpLayer).Hidden().Out(out guide.ManhuaObj),
+            // The comic takes every touch off the map; its taps are counted from the pointer itself.
+            TouchArea("ManhuaObj", 0, 0).Stretch().Sorted(ComicOrder, PopUpLayer).Hidden().Out(out guide.ManhuaObj),
             ComicCaptions(guide).Sorted(CaptionOrder, PopUpLayer).Hidden().Out(out guide.TalkingUI),
             Layer("AllMark").With(new Veil { Color = Tone.Plum.Line }, new Animator(GuideVeilFalls))
                 .Sorted(GuideVeilOrder, PopUpLayer).Hidden().Out(out guide.AllMark),
