@@ -10,7 +10,7 @@ public sealed record JourneyResult(int Levels, int Missions, string? Problem);
 /// Like <see cref="Player"/> it reads the game to choose what to press, and acts by pointer only; when lives run out it
 /// waits for them by moving the clock on, as a player would by coming back later.
 /// </summary>
-sealed class Journey(TestGame game, int seed, string? pictures)
+sealed partial class Journey(TestGame game, int seed, string? pictures)
 {
     /// <summary>Longer than any animation, panel or dialogue line takes to let the player go on.</summary>
     const float Patience = 60;
@@ -29,7 +29,7 @@ sealed class Journey(TestGame game, int seed, string? pictures)
     /// <summary>The last story level, after which there is nothing left to unlock.</summary>
     static int LastLevel => DataLoader.MyData.Count;
 
-    bool IsOver => Stage.SceneName == SceneNames.Map && Saved.Unlocklevel > LastLevel;
+    bool IsOver => Stage.SceneName == SceneNames.Map && Saved.Unlocklevel > LastLevel && IsQuiet && !CanFinishMission;
 
     public static JourneyResult Walk(int seed, string? pictures)
     {
@@ -38,12 +38,12 @@ sealed class Journey(TestGame game, int seed, string? pictures)
         try
         {
             journey.Walk();
-            return new(journey.levels, Saved.CurMission.Count, null);
+            return new(journey.levels, Finished.Count, journey.Unfinished());
         }
         catch (Exception error)
         {
             journey.TakePicture("stopped");
-            return new(journey.levels, DataLoader.player?.CurMission.Count ?? 0, $"{error.GetType().Name}: {error.Message}");
+            return new(journey.levels, DataLoader.player == null ? 0 : Finished.Count, $"{error.GetType().Name}: {error.Message}");
         }
     }
 
@@ -57,7 +57,7 @@ sealed class Journey(TestGame game, int seed, string? pictures)
             switch (Stage.SceneName)
             {
                 case SceneNames.Map:
-                    EnterNextLevel();
+                    ActOnMap();
                     break;
                 case SceneNames.Play:
                     PlayLevel();

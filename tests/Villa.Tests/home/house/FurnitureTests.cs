@@ -45,6 +45,19 @@ public sealed class FurnitureTests : MapSceneTest
     }
 
     [Fact]
+    public void A_piece_that_a_mission_gives_bounces_in_and_ends_at_its_own_size()
+    {
+        OpenMap();
+        var lamp = Piece(Lamp);
+
+        Func.PlayAnim(lamp, "dongzuo", 0);
+        Game.Run(0.1f);
+        Assert.True(lamp.LocalScale.X < 1);
+        Game.Run(0.5f);
+        Assert.Equal(Vector3.One, lamp.LocalScale);
+    }
+
+    [Fact]
     public void Each_room_has_three_places_to_stand_on_its_floor_in_house_units()
     {
         OpenMap();
