@@ -15,6 +15,8 @@ sealed partial class Journey
     const float LookEvery = 0.25f;
 
     float stillFor;
+
+    const float ZoomOutNotches = 3;
     int lines, pictureMission;
 
     static MapGuideCtrl Guide => MapGuideCtrl._guide;
@@ -51,6 +53,7 @@ sealed partial class Journey
     /// <summary>Says why the journey is not over although nothing stopped it.</summary>
     string? Unfinished()
     {
+        if (!IsWhole) return null;
         int all = DataLoader.MyTaskDataMap.Count, finished = Finished.Count;
         return finished == all ? null : $"Only {finished} of {all} missions were finished.";
     }
@@ -70,6 +73,7 @@ sealed partial class Journey
         if (IsTalking) return NextLine();
         if (Guide != null && Guide.is_start) return FollowGuide();
         if (Shows(Hub.MissionUI)) return ChooseMission();
+        if (Shows(Hub.BuyFurnitureUI)) return PutOffPurchase();
         if (Hub.is_JiajuGet && GetJiajuEffectCtrl._effect != null && GetJiajuEffectCtrl._effect.Enabled)
         {
             TakePicture($"reveal-{pictureMission}");
@@ -92,10 +96,12 @@ sealed partial class Journey
             TakePicture($"mission-{pictureMission}-after");
             pictureMission = 0;
         }
-        if (CanFinishMission)
+        if (CanFinishMission && Shows(Hub.missionScreen) && Shows(DataLoader.Data.TopUi))
         {
+            TakePicture("missions");
             game.Click(Hub.missionScreen);
-            return true;
+            game.Run(LookEvery);
+            return Shows(Hub.MissionUI);
         }
         if (Saved.Unlocklevel > LastLevel) return false;
         EnterNextLevel();
@@ -104,7 +110,7 @@ sealed partial class Journey
 
     bool NextLine()
     {
-        if (Talk.time > 0) return true;
+        if (Talk.time > 0) return false;
         TakePicture($"talk-{lines++}");
         game.Click(Hub.Talking!);
         return true;
@@ -122,15 +128,32 @@ sealed partial class Journey
             game.Click(mark);
             return true;
         }
+        if (Guide.MarkList.Count == 0 && Guide.ArrowList.Count > 0 && !Shows(Hub.PopUpUIObj) && stillFor >= TapWhenStill)
+        {
+            // The house lesson's finger shows a pinch and no mark: the wheel does the same at a desk.
+            TakePicture("lesson-zoom");
+            game.Scroll(Screen.Size / 2, -ZoomOutNotches);
+            stillFor = 0;
+            return false;
+        }
         var play = Hub.PopUpUIObj["PopUp/Play/Play"];
         if (Shows(play) && Saved.energy >= LivesPerLevel)
         {
             TakePicture("lesson-play");
-            game.Click(play);
-            game.RunUntil(() => Stage.SceneName != SceneNames.Map, Patience);
+            PressPlay(play);
             return true;
         }
         return false;
+    }
+
+    /// <summary>The journey buys nothing with soap: a purchase panel that a tap opened is put off.</summary>
+    bool PutOffPurchase()
+    {
+        TakePicture("purchase");
+        var notNow = Hub.BuyFurnitureUI.Find("BackGround/quxiao");
+        if (notNow == null || !IsPressable(notNow)) return false;
+        game.Click(notNow);
+        return true;
     }
 
     bool NameTheDog()
@@ -147,7 +170,7 @@ sealed partial class Journey
     /// <summary>Presses the first affordable row's button, or closes the panel when none is.</summary>
     bool ChooseMission()
     {
-        if (Hub.is_MissionAni || Hub.UIClickTime > 0) return false;
+        if (Hub.is_MissionAni || Hub.UIClickTime > 0 || Hub.op || Hub.EntireTaskIng) return false;
         var row = Hub.MissionParent == null ? null : Hub.MissionParent.Children.FirstOrDefault(IsAffordable);
         if (row != null)
         {

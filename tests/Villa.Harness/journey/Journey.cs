@@ -10,7 +10,7 @@ public sealed record JourneyResult(int Levels, int Missions, string? Problem);
 /// Like <see cref="Player"/> it reads the game to choose what to press, and acts by pointer only; when lives run out it
 /// waits for them by moving the clock on, as a player would by coming back later.
 /// </summary>
-sealed partial class Journey(TestGame game, int seed, string? pictures)
+sealed partial class Journey(TestGame game, int seed, string? pictures, int? untilLevel)
 {
     /// <summary>Longer than any animation, panel or dialogue line takes to let the player go on.</summary>
     const float Patience = 60;
@@ -27,14 +27,17 @@ sealed partial class Journey(TestGame game, int seed, string? pictures)
     static CameraMovement Hub => CameraMovement.mcamera;
 
     /// <summary>The last story level, after which there is nothing left to unlock.</summary>
-    static int LastLevel => DataLoader.MyData.Count;
+    int LastLevel => Math.Min(untilLevel ?? int.MaxValue, DataLoader.MyData.Count);
+
+    /// <summary>The journey goes to the end of the story, not only to a level on the way.</summary>
+    bool IsWhole => untilLevel == null || untilLevel >= DataLoader.MyData.Count;
 
     bool IsOver => Stage.SceneName == SceneNames.Map && Saved.Unlocklevel > LastLevel && IsQuiet && !CanFinishMission;
 
-    public static JourneyResult Walk(int seed, string? pictures)
+    public static JourneyResult Walk(int seed, string? pictures, int? untilLevel = null)
     {
         using var game = new TestGame(seed, savesToDisk: true);
-        var journey = new Journey(game, seed, pictures);
+        var journey = new Journey(game, seed, pictures, untilLevel);
         try
         {
             journey.Walk();
@@ -96,17 +99,31 @@ sealed partial class Journey(TestGame game, int seed, string? pictures)
         var play = Hub.PopUpUIObj["PopUp/Play/Play"];
         game.RunUntil(() => play.ActiveInHierarchy, Patience);
         game.Run(0.7f);
-        game.Click(play);
-        game.RunUntil(() => Stage.SceneName != SceneNames.Map, Patience);
+        PressPlay(play);
+    }
+
+    /// <summary>Presses Play, after the booster that a lesson may frame on the page first.</summary>
+    void PressPlay(Node play)
+    {
+        for (float waited = 0; Stage.SceneName == SceneNames.Map; waited += LookEvery)
+        {
+            if (waited > Patience) throw new TimeoutException($"Play took no press for {Patience} s. {MapFlags()}");
+            var mark = Guide.is_start ? Guide.MarkList.FirstOrDefault(node => node != null && node.ActiveInHierarchy) : null;
+            if (mark != null) TakePicture("lesson-booster");
+            game.Click(mark != null ? mark : play);
+            game.Run(LookEvery);
+        }
     }
 
     void PlayLevel()
     {
         int number = Saved.Unlocklevel;
         game.RunUntil(() => GameController.action != null, Patience);
+        Console.Error.WriteLine($"Level {number} starts.");
         var order = new RunOrder(new LevelId(Plat.MapType.Story, number), Style.Best, seed + losses);
         var outcome = LevelRun.PlayEntered(game, order);
         TakePicture($"level-{number}-{outcome}".ToLowerInvariant());
+        Console.Error.WriteLine($"Level {number}: {outcome}, {Finished.Count} missions done.");
         if (outcome == Outcome.Won) levels++;
         else losses++;
         GoBackToMap();
