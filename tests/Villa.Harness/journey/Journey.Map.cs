@@ -36,7 +36,7 @@ sealed partial class Journey
     float quietFor;
 
     /// <summary>How long the map may hold still before the player taps it to go on.</summary>
-    const float TapWhenStill = 5;
+    const float TapWhenStill = 60;
 
     static bool IsTalking => Talk != null && Talk.Enabled && (DataLoader.Data.IsInTask || Hub.Is_HasFinishTalk)
         && Shows(Hub.Talking);
@@ -119,6 +119,7 @@ sealed partial class Journey
     /// <summary>Presses what the running lesson points at.</summary>
     bool FollowGuide()
     {
+        if (Guide.Manhua != null) return TurnComic();
         if (Shows(Guide.Mingming)) return NameTheDog();
         if (Shows(Hub.MissionUI)) return ChooseMission();
         var mark = Guide.MarkList.FirstOrDefault(node => node != null && node.ActiveInHierarchy);
@@ -153,6 +154,15 @@ sealed partial class Journey
         var notNow = Hub.BuyFurnitureUI.Find("BackGround/quxiao");
         if (notNow == null || !IsPressable(notNow)) return false;
         game.Click(notNow);
+        return true;
+    }
+
+    /// <summary>Taps the comic on once its page has come in; the last tap closes it and the first talk follows.</summary>
+    bool TurnComic()
+    {
+        if (Guide.WaitTime > 0 || !Guide.is_CouldClick) return false;
+        TakePicture($"comic-{Guide.index}");
+        game.Click(Screen.Size / 2);
         return true;
     }
 

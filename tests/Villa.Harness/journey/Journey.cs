@@ -3,7 +3,8 @@ using Villa.Scenes;
 namespace Villa.Harness;
 
 /// <param name="Problem">What stopped the journey, or null when it reached the end.</param>
-public sealed record JourneyResult(int Levels, int Missions, string? Problem);
+/// <param name="Warnings">Each warning the game logged on the way, once: things it went on without.</param>
+public sealed record JourneyResult(int Levels, int Missions, string? Problem, IReadOnlyList<string> Warnings);
 
 /// <summary>
 /// A new player who goes through the whole game by pointer: the title, the map and every level, retrying what is lost.
@@ -41,14 +42,18 @@ sealed partial class Journey(TestGame game, int seed, string? pictures, int? unt
         try
         {
             journey.Walk();
-            return new(journey.levels, Finished.Count, journey.Unfinished());
+            return new(journey.levels, Finished.Count, journey.Unfinished(), Warnings(game));
         }
         catch (Exception error)
         {
             journey.TakePicture("stopped");
-            return new(journey.levels, DataLoader.player == null ? 0 : Finished.Count, $"{error.GetType().Name}: {error.Message}");
+            return new(journey.levels, DataLoader.player == null ? 0 : Finished.Count, $"{error.GetType().Name}: {error.Message}",
+                Warnings(game));
         }
     }
+
+    static List<string> Warnings(TestGame game) =>
+        [.. game.Logged.Where(entry => entry.Kind == LogKind.Warning).Select(entry => entry.Message).Distinct()];
 
     void Walk()
     {

@@ -28,6 +28,7 @@ static class JourneyCommand
     static int Walk(int seed, string? pictures, int? untilLevel)
     {
         var result = Journey.Walk(seed, pictures, untilLevel);
+        foreach (string warning in result.Warnings) Console.WriteLine($"Warning: {warning}");
         if (result.Problem != null)
             Console.WriteLine($"\n{result.Problem}\nTo repeat it: ./test journey --offline --seed {seed}");
         Console.WriteLine($"{result.Levels} levels, {result.Missions} missions, {(result.Problem == null ? 0 : 1)} errors");
