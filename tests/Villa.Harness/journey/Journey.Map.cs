@@ -174,6 +174,8 @@ sealed partial class Journey
         foreach (var _ in Enumerable.Range(0, 16)) game.Press(Key.Backspace);
         game.Type(DogName);
         game.Click(Guide.Mingming.AllBelow<Button>().First(button => button.Node.Name == "OK").Node);
+        string kept = SavedSettings.GetString(DataLoader.DOGNAME_DATA);
+        if (kept != DogName) throw new InvalidOperationException($"The dog was named \"{DogName}\" but \"{kept}\" was kept.");
         return true;
     }
 
