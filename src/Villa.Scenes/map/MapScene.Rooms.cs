@@ -96,13 +96,13 @@ static partial class MapScene
         return new Node(room.ToString(CultureInfo.InvariantCulture)).With([.. slots]);
     }
 
-    /// <summary>A piece's arrival when a mission gives it: it springs up from a little smaller and settles.</summary>
-    static readonly Clip Arrival = new Clip("dongzuo").Grow((0, 0.6), (0.25, 1.1), (0.4, 1, Ease.Back));
+    /// <summary>A piece that a mission gives bounces into place; the mission stops it and sets its scale back after.</summary>
+    static readonly Clip PieceArrives = new Clip("dongzuo").Scale((0, 0.6), (0.25, 1.1, Ease.Out), (0.4, 1));
 
     /// <summary>A piece: a root that shows nothing itself and lets touches through to the house view.</summary>
     static Node PieceTemplate() =>
-        new Node("Furniture").Size(0, 0).With(
-            new Image { Color = Color.Clear, BlocksTouches = false }, new FurnitureCtrl(), new Animator(Arrival) { DefaultState = null });
+        new Node("Furniture").Size(0, 0).With(new Image { Color = Color.Clear, BlocksTouches = false }, new FurnitureCtrl(),
+            new Animator(PieceArrives) { DefaultState = null, Enabled = false });
 
     /// <summary>A part: a picture standing on the middle of its bottom edge, touched through its box collider.</summary>
     static Node PartTemplate()

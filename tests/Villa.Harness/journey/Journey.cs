@@ -3,14 +3,15 @@ using Villa.Scenes;
 namespace Villa.Harness;
 
 /// <param name="Problem">What stopped the journey, or null when it reached the end.</param>
-public sealed record JourneyResult(int Levels, int Missions, string? Problem);
+/// <param name="Warnings">Each warning the game logged on the way, once: things it went on without.</param>
+public sealed record JourneyResult(int Levels, int Missions, string? Problem, IReadOnlyList<string> Warnings);
 
 /// <summary>
 /// A new player who goes through the whole game by pointer: the title, the map and every level, retrying what is lost.
 /// Like <see cref="Player"/> it reads the game to choose what to press, and acts by pointer only; when lives run out it
 /// waits for them by moving the clock on, as a player would by coming back later.
 /// </summary>
-sealed class Journey(TestGame game, int seed, string? pictures)
+sealed partial class Journey(TestGame game, int seed, string? pictures, int? untilLevel)
 {
     /// <summary>Longer than any animation, panel or dialogue line takes to let the player go on.</summary>
     const float Patience = 60;
@@ -27,25 +28,32 @@ sealed class Journey(TestGame game, int seed, string? pictures)
     static CameraMovement Hub => CameraMovement.mcamera;
 
     /// <summary>The last story level, after which there is nothing left to unlock.</summary>
-    static int LastLevel => DataLoader.MyData.Count;
+    int LastLevel => Math.Min(untilLevel ?? int.MaxValue, DataLoader.MyData.Count);
 
-    bool IsOver => Stage.SceneName == SceneNames.Map && Saved.Unlocklevel > LastLevel;
+    /// <summary>The journey goes to the end of the story, not only to a level on the way.</summary>
+    bool IsWhole => untilLevel == null || untilLevel >= DataLoader.MyData.Count;
 
-    public static JourneyResult Walk(int seed, string? pictures)
+    bool IsOver => Stage.SceneName == SceneNames.Map && Saved.Unlocklevel > LastLevel && IsQuiet && !CanFinishMission;
+
+    public static JourneyResult Walk(int seed, string? pictures, int? untilLevel = null)
     {
         using var game = new TestGame(seed, savesToDisk: true);
-        var journey = new Journey(game, seed, pictures);
+        var journey = new Journey(game, seed, pictures, untilLevel);
         try
         {
             journey.Walk();
-            return new(journey.levels, Saved.CurMission.Count, null);
+            return new(journey.levels, Finished.Count, journey.Unfinished(), Warnings(game));
         }
         catch (Exception error)
         {
             journey.TakePicture("stopped");
-            return new(journey.levels, DataLoader.player?.CurMission.Count ?? 0, $"{error.GetType().Name}: {error.Message}");
+            return new(journey.levels, DataLoader.player == null ? 0 : Finished.Count, $"{error.GetType().Name}: {error.Message}",
+                Warnings(game));
         }
     }
+
+    static List<string> Warnings(TestGame game) =>
+        [.. game.Logged.Where(entry => entry.Kind == LogKind.Warning).Select(entry => entry.Message).Distinct()];
 
     void Walk()
     {
@@ -57,7 +65,7 @@ sealed class Journey(TestGame game, int seed, string? pictures)
             switch (Stage.SceneName)
             {
                 case SceneNames.Map:
-                    EnterNextLevel();
+                    ActOnMap();
                     break;
                 case SceneNames.Play:
                     PlayLevel();
@@ -96,17 +104,31 @@ sealed class Journey(TestGame game, int seed, string? pictures)
         var play = Hub.PopUpUIObj["PopUp/Play/Play"];
         game.RunUntil(() => play.ActiveInHierarchy, Patience);
         game.Run(0.7f);
-        game.Click(play);
-        game.RunUntil(() => Stage.SceneName != SceneNames.Map, Patience);
+        PressPlay(play);
+    }
+
+    /// <summary>Presses Play, after the booster that a lesson may frame on the page first.</summary>
+    void PressPlay(Node play)
+    {
+        for (float waited = 0; Stage.SceneName == SceneNames.Map; waited += LookEvery)
+        {
+            if (waited > Patience) throw new TimeoutException($"Play took no press for {Patience} s. {MapFlags()}");
+            var mark = Guide.is_start ? Guide.MarkList.FirstOrDefault(node => node != null && node.ActiveInHierarchy) : null;
+            if (mark != null) TakePicture("lesson-booster");
+            game.Click(mark != null ? mark : play);
+            game.Run(LookEvery);
+        }
     }
 
     void PlayLevel()
     {
         int number = Saved.Unlocklevel;
         game.RunUntil(() => GameController.action != null, Patience);
+        Console.Error.WriteLine($"Level {number} starts.");
         var order = new RunOrder(new LevelId(Plat.MapType.Story, number), Style.Best, seed + losses);
         var outcome = LevelRun.PlayEntered(game, order);
         TakePicture($"level-{number}-{outcome}".ToLowerInvariant());
+        Console.Error.WriteLine($"Level {number}: {outcome}, {Finished.Count} missions done.");
         if (outcome == Outcome.Won) levels++;
         else losses++;
         GoBackToMap();

@@ -7,21 +7,28 @@ static class JourneyCommand
 {
     static readonly Option<int> Seed = new("--seed") { Description = "The run's seed.", DefaultValueFactory = _ => 1 };
     static readonly Option<bool> Offline = new("--offline") { Description = "Play with no server." };
+    static readonly Option<int?> UntilLevel = new("--until-level")
+    {
+        HelpName = "N",
+        Description = "Stop once level N is won and its missions are done, instead of at the story's end.",
+    };
+
     static readonly Option<string?> Pictures = new("--pictures") { HelpName = "DIR", Description = "Where to put screenshots." };
 
     public static Command Create()
     {
         var command = new Command("journey", "Play a fresh save through the whole game by pointer input.")
         {
-            Seed, Offline, Pictures,
+            Seed, Offline, Pictures, UntilLevel,
         };
-        command.SetAction(line => Walk(line.GetValue(Seed), line.GetValue(Pictures)));
+        command.SetAction(line => Walk(line.GetValue(Seed), line.GetValue(Pictures), line.GetValue(UntilLevel)));
         return command;
     }
 
-    static int Walk(int seed, string? pictures)
+    static int Walk(int seed, string? pictures, int? untilLevel)
     {
-        var result = Journey.Walk(seed, pictures);
+        var result = Journey.Walk(seed, pictures, untilLevel);
+        foreach (string warning in result.Warnings) Console.WriteLine($"Warning: {warning}");
         if (result.Problem != null)
             Console.WriteLine($"\n{result.Problem}\nTo repeat it: ./test journey --offline --seed {seed}");
         Console.WriteLine($"{result.Levels} levels, {result.Missions} missions, {(result.Problem == null ? 0 : 1)} errors");

@@ -25,6 +25,18 @@ public partial class CameraMovement
 
     public void ConfirmChanceUIClose() => Pending.Skip();
 
+    /// <summary>Opens the activities panel, one tab per running activity.</summary>
+    public void HuoDongOpen() => Pending.Skip();
+
+    /// <summary>Shows the map icons of the running events that the player has reached.</summary>
+    public void ShowHuoDongIcon() => Pending.Skip();
+
     /// <summary>Opens the activities panel on its 14-day sign-in.</summary>
     public void FiveOpenSignIn() => Pending.Skip();
+}
+
+public partial class DataLoader
+{
+    /// <summary>Asks the server for the bar event's reward, once its activity data is in.</summary>
+    public void SendJiubaReward() => Pending.Skip();
 }

@@ -104,11 +104,23 @@ public partial class FurnitureZujianCtrl : RoomBtnObj, IPointerHandler
     {
         var pointer = Input.PointerPosition;
         if (MathF.Abs(pointer.X - pressedAt.X) + MathF.Abs(pointer.Y - pressedAt.Y) >= TapReach) return;
-        if (SoundController.Sound != null) SoundController.Sound.FurnitureClick();
         var hub = CameraMovement.mcamera;
+        if (!ReachesTheHouse(hub, pointer)) return;
+        if (SoundController.Sound != null) SoundController.Sound.FurnitureClick();
         if (hub != null && hub.Is_Task) return;
         ClickAnim();
         Tapped.Invoke();
+    }
+
+    /// <summary>
+    /// The collider hears a press even under the bar and the panels; a tap that a button or panel in front took, such as
+    /// the mission button over the bottom rooms, is theirs alone.
+    /// </summary>
+    static bool ReachesTheHouse(CameraMovement? hub, Vector2 pointer)
+    {
+        var front = PointerEvents.NodeAt(pointer);
+        var view = hub == null || hub._gestureScrollRect == null ? null : hub._gestureScrollRect.Node;
+        return front == null || (view != null && front.IsWithin(view));
     }
 
     /// <summary>Bounces the whole piece, or each of its touchable parts, at most once in <see cref="durationThreshold"/>.</summary>

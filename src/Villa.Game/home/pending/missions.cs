@@ -1,15 +1,8 @@
 namespace Villa.Game;
 
-// What the missions call of the house, the reveals, the tutorial and the museum, which are written beside them.
+// What the missions call of the museum, which is written beside them.
 public partial class CameraMovement
 {
     /// <summary>The museum's way back, and the map's settings corner that the museum hides.</summary>
     public Node? BackButton, SetUp;
-}
-
-public partial class MapGuideCtrl
-{
-    public void StartMissionGuide() => Pending.Skip();
-
-    public void GuideEnd() => Pending.Skip();
 }

@@ -24,7 +24,7 @@ static partial class PlayScene
             .Sorted(VeilOrder, SortingLayers.Overlay).With(guide));
     }
 
-    static Node TipBubble() =>
+    internal static Node TipBubble() =>
         Picture("Duihua", "kit/speech",
                 Label("Text", "", 48).Stretch(270, 30, 50, 36),
                 Rig.Build(CastMember.Rera).Scaled(62).At(-345, -95).Set<Figure>(figure => figure.StartAnimation = "duihua1"))

@@ -1,6 +1,6 @@
 namespace Villa.Scenes;
 
-/// <summary>Keeps a hole in the tutorial's veil over its node, which may hang anywhere in the scene.</summary>
+/// <summary>Keeps a hole in a tutorial's veil over its node, which may hang anywhere in the scene.</summary>
 public sealed class Spotlight : Component
 {
     Node? hole;
@@ -14,12 +14,21 @@ public sealed class Spotlight : Component
     /// <inheritdoc cref="VeilHole.UnitSize"/>
     public float UnitSize { get; set; } = 1;
 
+    /// <summary>The hole is cut in the map tutorial's veil rather than the level tutorial's.</summary>
+    public bool OverMap { get; set; }
+
+    /// <summary>The hole takes the size of the node's frame, which a step may change after the copy is made.</summary>
+    public bool FitsFrame { get; set; }
+
     protected override void LateUpdate()
     {
-        var veil = PlayGuideCtrl._guide.AllMark;
+        var veil = OverMap ? MapGuideCtrl._guide.AllMark : PlayGuideCtrl._guide.AllMark;
+        if (veil == null) return;
         if (hole == null) hole = new Node("Hole", veil).With(NewHole());
         hole.Position = Node.Position;
         hole.LocalScale = new Vector3(Node.WorldScale.XY / veil.WorldScale.XY, 1);
+        var frame = TryGet<RectFrame>();
+        if (FitsFrame && frame != null) hole.Get<VeilHole>().Area = frame.Rect;
     }
 
     protected override void OnDestroy()

@@ -45,6 +45,19 @@ public sealed class FurnitureTests : MapSceneTest
     }
 
     [Fact]
+    public void A_piece_that_a_mission_gives_bounces_in_and_ends_at_its_own_size()
+    {
+        OpenMap();
+        var lamp = Piece(Lamp);
+
+        Func.PlayAnim(lamp, "dongzuo", 0);
+        Game.Run(0.1f);
+        Assert.True(lamp.LocalScale.X < 1);
+        Game.Run(0.5f);
+        Assert.Equal(Vector3.One, lamp.LocalScale);
+    }
+
+    [Fact]
     public void Each_room_has_three_places_to_stand_on_its_floor_in_house_units()
     {
         OpenMap();
@@ -204,6 +217,28 @@ public sealed class FurnitureTests : MapSceneTest
         Assert.Equal(500, Player.soap);
     }
 
+    [Fact]
+    public void A_tap_on_the_bar_over_a_piece_for_sale_is_the_bars_and_offers_nothing()
+    {
+        OpenMapWithOpenRooms();
+        var part = Part(Fireplace);
+
+        void TapAt(Vector2 point)
+        {
+            Input.Feed.Move(point);
+            Game.Step();
+            part.OnPress();
+            part.OnRelease();
+            Game.Step();
+        }
+
+        TapAt(Camera.Main.WorldToScreen(Hub.missionScreen.Get<RectFrame>().WorldCenter).XY);
+        Assert.False(Hub.BuyFurnitureUI.Active);
+
+        TapAt(Camera.Main.WorldToScreen(part.Node.Get<RectFrame>().WorldCenter).XY);
+        Assert.True(Hub.BuyFurnitureUI.Active);
+    }
+
     [Theory]
     [InlineData(149, true)]
     [InlineData(150, false)]
@@ -211,10 +246,11 @@ public sealed class FurnitureTests : MapSceneTest
     {
         OpenMap();
         var part = Part(Fireplace);
-        Input.Feed.Move(new Vector2(300, 300));
+        var onPiece = Camera.Main.WorldToScreen(part.Node.Get<RectFrame>().WorldCenter).XY;
+        Input.Feed.Move(onPiece);
         Game.Step();
         part.OnPress();
-        Input.Feed.Move(new Vector2(300 + moved - 40, 340));
+        Input.Feed.Move(onPiece + new Vector2(moved - 40, 40));
         Game.Step();
         part.OnRelease();
         Assert.Equal(bounces, part.is_ChangeScale);

@@ -24,6 +24,7 @@ public abstract class LevelMapTest : GameTest
         Player.energy_recovery = Texts.Moment(WallClock.Now.AddHours(1));
         before?.Invoke();
         PlayerUtils.playerSave(Player);
+        MapSceneTest.PassSelfStartingLessons();
         Game.Load(SceneNames.Map);
         Game.RunUntil(() => Hub.Enabled, withinSeconds: 5);
         Game.Step(2);

@@ -3,15 +3,28 @@ namespace Villa.Tests;
 /// <summary>Opens the real map scene on a fresh save, after whatever the test has saved first.</summary>
 public abstract class MapSceneTest(bool savesToDisk = false) : GameTest(savesToDisk)
 {
+    /// <summary>The keys of the lessons that start by themselves: the comic at the first level, the house zoom and the
+    /// naming of the dog.</summary>
+    static readonly string[] SelfStartingLessons = [MapGuideCtrl.GuideKey(1), MapGuideCtrl.GuideKey(5), DataLoader.NAMEGUIDE_DATA + 1];
+
     protected static CameraMovement Hub => CameraMovement.mcamera;
 
     protected static Player Player => DataLoader.player;
 
+    protected static MapGuideCtrl Guide => MapGuideCtrl._guide;
+
     /// <summary>Loads the map and runs until the start-up has enabled the hub and the hub has started.</summary>
     protected void OpenMap()
     {
+        PassSelfStartingLessons();
         Game.Load(SceneNames.Map);
         Game.RunUntil(() => Hub.Enabled, withinSeconds: 5);
         Game.Step(2);
+    }
+
+    /// <summary>A test of something else meets no tutorial; one that saves a lesson's key itself does.</summary>
+    internal static void PassSelfStartingLessons()
+    {
+        foreach (string key in SelfStartingLessons.Where(key => !SavedSettings.Has(key))) SavedSettings.SetInt(key, MapGuideCtrl.Done);
     }
 }

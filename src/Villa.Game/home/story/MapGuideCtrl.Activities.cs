@@ -1,0 +1,78 @@
+using Villa.Game.Profile;
+
+namespace Villa.Game;
+
+// What the server's activities add to the tutorial: their icons, the tour dog's page and the jigsaw's pop-up and lesson.
+public partial class MapGuideCtrl
+{
+    /// <summary>Activity types of the server's list.</summary>
+    const int BarActivity = 1, BubbleActivity = 2, GroupActivity = 4, TourDogActivity = 6, JigsawActivity = 8;
+
+    /// <summary>Saved keys of the two pages that open once, and the value that says they have.</summary>
+    public const string TourDogKey = "tourdog", JigsawKey = "pintutanchu00";
+
+    const float TourDogTabDelay = 0.35f, JigsawTapPause = 0.7f;
+
+    /// <summary>The tutorial's part of the hub's frame: each activity page that falls due opens once.</summary>
+    public void CheckGuide()
+    {
+        if (!Enabled) return;
+        SetUpActivityIcons();
+        if (TourDogDue()) OpenTourDog();
+        if (JigsawDue()) OpenJigsaw();
+        if (CameraMovement.PintuGuide) StepJigsawGuide();
+    }
+
+    void SetUpActivityIcons()
+    {
+        if (!Protocal.GetActData || huodongicon) return;
+        huodongicon = true;
+        DataLoader.Data.SendJiubaReward();
+        if (!iffor)
+        {
+            iffor = true;
+            foreach (var activity in DataBaseLoad.ActivityList) NoteActivity(activity);
+        }
+        Hub.ShowHuoDongIcon();
+    }
+
+    void NoteActivity(ActivityObj activity)
+    {
+        switch (activity.ActivityType)
+        {
+            case BarActivity: jiuba = activity.is_begin; break;
+            case BubbleActivity: paopao = activity.is_begin; break;
+            case GroupActivity: qq = true; break;
+            case TourDogActivity: tourdog = true; break;
+            case JigsawActivity: pintu = activity.is_begin; break;
+        }
+    }
+
+    /// <summary>Nothing else is on the screen, the player is online and the page has not opened before.</summary>
+    bool ActivityPageFree(string key) => DataBaseLoad.IsNet && !Hub.is_Finishmission && SavedSettings.GetInt(key) != UnderWay
+        && !Shows(Hub.tsfg) && !Shows(Hub.SignInObj) && !is_start;
+
+    bool TourDogDue() => tourdog && Player.Unlocklevel == CameraMovement.doubaolevel + 1 && ActivityPageFree(TourDogKey);
+
+    bool JigsawDue() => Player.Unlocklevel == CameraMovement.pintulevel + 1 && ActivityPageFree(JigsawKey)
+        && DataBaseLoad._Pintu.finishlevel.Count != 0;
+
+    void OpenTourDog()
+    {
+        SavedSettings.SetInt(TourDogKey, UnderWay);
+        Hub.HuoDongOpen();
+        TimeMgr.Wait(TourDogTabDelay, () =>
+        {
+            var tab = CameraMovement.Child(Hub.HDUI, "Bcak/ScrollView/Content/6");
+            var blue = CameraMovement.Part<Button>(CameraMovement.Child(tab, "Blue"));
+            if (blue != null) blue.Clicked.Invoke();
+        });
+    }
+
+    void OpenJigsaw()
+    {
+        SavedSettings.SetInt(JigsawKey, UnderWay);
+        Hub.UIClickTime = JigsawTapPause;
+        Hub.PinTuTanChu();
+    }
+}

@@ -1,0 +1,227 @@
+using Villa.Scenes;
+
+namespace Villa.Harness;
+
+// The map between levels: the comic, the dialogues, the tutorial's lessons and the missions, each answered by pointer.
+sealed partial class Journey
+{
+    /// <summary>The name the player gives the dog when asked.</summary>
+    const string DogName = "Biscuit";
+
+    /// <summary>How long the map may go on with nothing for the player to press before the journey gives up.</summary>
+    const float StillTime = 90;
+
+    /// <summary>A wait between two looks at the map, short enough for every dialogue line to be seen.</summary>
+    const float LookEvery = 0.25f;
+
+    float stillFor;
+
+    const float ZoomOutNotches = 3;
+    int lines, pictureMission;
+
+    static MapGuideCtrl Guide => MapGuideCtrl._guide;
+
+    static TaskDuihuaCtrl Talk => TaskDuihuaCtrl.task;
+
+    static bool Shows(Node? node) => node != null && node.ActiveInHierarchy;
+
+    /// <summary>Nothing holds the map: the level button takes a tap.</summary>
+    static bool IsQuiet => Hub != null && Hub.Enabled && Shows(DataLoader.Data.MapUI) && !Hub.Is_Task
+        && Guide != null && !Guide.is_start && !Shows(Hub.MissionUI) && !DataLoader.Data.IsInTask && !Hub.EntireTaskIng
+        && !Shows(Hub.Talking);
+
+    /// <summary>Steps of a mission follow each other after pauses; the map counts as quiet once it has been for this long.</summary>
+    const float QuietTime = 1;
+
+    float quietFor;
+
+    /// <summary>How long the map may hold still before the player taps it to go on.</summary>
+    const float TapWhenStill = 60;
+
+    static bool IsTalking => Talk != null && Talk.Enabled && (DataLoader.Data.IsInTask || Hub.Is_HasFinishTalk)
+        && Shows(Hub.Talking);
+
+    /// <summary>A mission is open that the stars pay for.</summary>
+    static bool CanFinishMission => OpenMissions().Any(mission => mission.Star <= Saved.star);
+
+    static IEnumerable<TaskAnalysis> OpenMissions() => DataLoader.MyTaskDataMap.Values
+        .Where(mission => Saved.Mission.Contains(mission.Id) && !Finished.Contains(mission.Id));
+
+    /// <summary>The finished missions, with the one that stays open until the panel next opens.</summary>
+    static HashSet<int> Finished => [.. Saved.CurMission, .. Saved.CompleteTaskId >= 1 ? [Saved.CompleteTaskId] : Array.Empty<int>()];
+
+    /// <summary>Says why the journey is not over although nothing stopped it.</summary>
+    string? Unfinished()
+    {
+        if (!IsWhole) return null;
+        int all = DataLoader.MyTaskDataMap.Count, finished = Finished.Count;
+        return finished == all ? null : $"Only {finished} of {all} missions were finished.";
+    }
+
+    /// <summary>Does the one thing the map asks for now, or waits a moment when it asks for nothing.</summary>
+    void ActOnMap()
+    {
+        game.Run(LookEvery);
+        if (Stage.SceneName != SceneNames.Map) return;
+        if (Act()) stillFor = 0;
+        else if ((stillFor += LookEvery) > StillTime)
+            throw new TimeoutException($"Nothing to press on the map for {StillTime} s. {MapFlags()}");
+    }
+
+    bool Act()
+    {
+        if (IsTalking) return NextLine();
+        if (Guide != null && Guide.is_start) return FollowGuide();
+        if (Shows(Hub.MissionUI)) return ChooseMission();
+        if (Shows(Hub.BuyFurnitureUI)) return PutOffPurchase();
+        if (Hub.is_JiajuGet && GetJiajuEffectCtrl._effect != null && GetJiajuEffectCtrl._effect.Enabled)
+        {
+            TakePicture($"reveal-{pictureMission}");
+            game.Click(Screen.Size / 2);
+            return true;
+        }
+        if (!IsQuiet && stillFor >= TapWhenStill)
+        {
+            // What else holds the map, an effect or a panel of its own, is tapped through as a player would.
+            TakePicture("tap");
+            game.Click(Screen.Size / 2);
+            stillFor = 0;
+            return false;
+        }
+        quietFor = IsQuiet ? quietFor + LookEvery : 0;
+        if (quietFor < QuietTime) return false;
+        quietFor = 0;
+        if (pictureMission != 0)
+        {
+            TakePicture($"mission-{pictureMission}-after");
+            pictureMission = 0;
+        }
+        if (CanFinishMission && Shows(Hub.missionScreen) && Shows(DataLoader.Data.TopUi))
+        {
+            TakePicture("missions");
+            game.Click(Hub.missionScreen);
+            game.Run(LookEvery);
+            return Shows(Hub.MissionUI);
+        }
+        if (Saved.Unlocklevel > LastLevel) return false;
+        EnterNextLevel();
+        return true;
+    }
+
+    bool NextLine()
+    {
+        if (Talk.time > 0) return false;
+        TakePicture($"talk-{lines++}");
+        game.Click(Hub.Talking!);
+        return true;
+    }
+
+    /// <summary>Presses what the running lesson points at.</summary>
+    bool FollowGuide()
+    {
+        if (Guide.Manhua != null) return TurnComic();
+        if (Shows(Guide.Mingming)) return NameTheDog();
+        if (Shows(Hub.MissionUI)) return ChooseMission();
+        var mark = Guide.MarkList.FirstOrDefault(node => node != null && node.ActiveInHierarchy);
+        if (mark != null)
+        {
+            TakePicture("lesson");
+            game.Click(mark);
+            return true;
+        }
+        if (Guide.MarkList.Count == 0 && Guide.ArrowList.Count > 0 && !Shows(Hub.PopUpUIObj) && stillFor >= TapWhenStill)
+        {
+            // The house lesson's finger shows a pinch and no mark: the wheel does the same at a desk.
+            TakePicture("lesson-zoom");
+            game.Scroll(Screen.Size / 2, -ZoomOutNotches);
+            stillFor = 0;
+            return false;
+        }
+        var play = Hub.PopUpUIObj["PopUp/Play/Play"];
+        if (Shows(play) && Saved.energy >= LivesPerLevel)
+        {
+            TakePicture("lesson-play");
+            PressPlay(play);
+            return true;
+        }
+        return false;
+    }
+
+    /// <summary>The journey buys nothing with soap: a purchase panel that a tap opened is put off.</summary>
+    bool PutOffPurchase()
+    {
+        TakePicture("purchase");
+        var notNow = Hub.BuyFurnitureUI.Find("BackGround/quxiao");
+        if (notNow == null || !IsPressable(notNow)) return false;
+        game.Click(notNow);
+        return true;
+    }
+
+    /// <summary>Taps the comic on once its page has come in; the last tap closes it and the first talk follows.</summary>
+    bool TurnComic()
+    {
+        if (Guide.WaitTime > 0 || !Guide.is_CouldClick) return false;
+        TakePicture($"comic-{Guide.index}");
+        game.Click(Screen.Size / 2);
+        return true;
+    }
+
+    bool NameTheDog()
+    {
+        TakePicture("naming");
+        var field = Guide.Mingming!.Find("Back/InputField")!;
+        game.Click(field);
+        foreach (var _ in Enumerable.Range(0, 16)) game.Press(Key.Backspace);
+        game.Type(DogName);
+        game.Click(Guide.Mingming.AllBelow<Button>().First(button => button.Node.Name == "OK").Node);
+        string kept = SavedSettings.GetString(DataLoader.DOGNAME_DATA);
+        if (kept != DogName) throw new InvalidOperationException($"The dog was named \"{DogName}\" but \"{kept}\" was kept.");
+        return true;
+    }
+
+    /// <summary>Presses the first affordable row's button, or closes the panel when none is.</summary>
+    bool ChooseMission()
+    {
+        if (Hub.is_MissionAni || Hub.UIClickTime > 0 || Hub.op || Hub.EntireTaskIng) return false;
+        var row = Hub.MissionParent == null ? null : Hub.MissionParent.Children.FirstOrDefault(IsAffordable);
+        if (row != null)
+        {
+            int id = row.Get<Villa.Game.Task>().MissionID;
+            TakePicture($"mission-{id}-before");
+            pictureMission = id;
+            game.Click(row.Find("Button")!);
+            return true;
+        }
+        var close = Hub.MissionUI!.Parent == null ? null : Hub.MissionUI.Parent.Find("Close");
+        if (close == null || !close.ActiveInHierarchy || !IsPressable(close)) return false;
+        game.Click(close);
+        return true;
+    }
+
+    static bool IsAffordable(Node row)
+    {
+        var button = row.Find("Button");
+        return row.ActiveInHierarchy && button != null && IsPressable(button)
+            && DataLoader.MyTaskDataMap.TryGetValue(row.Get<Villa.Game.Task>().MissionID, out var mission)
+            && mission.Star <= Saved.star;
+    }
+
+    static bool IsPressable(Node node)
+    {
+        var button = node.TryGet<Button>();
+        return button != null && button.Enabled && button.Interactable;
+    }
+
+    static string MapFlags()
+    {
+        var (guide, talk) = (Guide, Talk);
+        bool hasGuide = guide != null, hasTalk = talk != null;
+        return $"Level {Saved.Unlocklevel}, stars {Saved.star}, open missions [{string.Join(' ', Saved.Mission)}], "
+            + $"finished {Saved.CurMission.Count}, hub enabled {Hub.Enabled}, Is_Task {Hub.Is_Task}, "
+            + $"Is_TaskIn {Hub.Is_TaskIn}, IsInTask {DataLoader.Data.IsInTask}, Is_HasFinishTalk {Hub.Is_HasFinishTalk}, "
+            + $"is_Finishmission {Hub.is_Finishmission}, EntireTaskIng {Hub.EntireTaskIng}, "
+            + $"talk enabled {hasTalk && talk!.Enabled}, guide on {hasGuide && guide!.Enabled} lesson {hasGuide && guide!.is_start} tip {(hasGuide ? guide!.index : -1)}, "
+            + $"marks {(hasGuide ? guide!.MarkList.Count : 0)}, arrows {(hasGuide ? guide!.ArrowList.Count : 0)}, "
+            + $"mission panel {Shows(Hub.MissionUI)}, level button {Shows(DataLoader.Data.MapUI)}.";
+    }
+}
