@@ -41,7 +41,7 @@ static partial class MapScene
                 pets,
                 locks,
                 Group("Peek", PeekingShadow()).At(PeekStripX, PeekStripY),
-                Button("Back", Tone.Sky, hall.Close).Width(360).At(0, -780))
+                Button("Back", Tone.Sky, hall.Close).Width(360).At(0, -780).Out(out hub.BackButton))
             .With(list, hall)
             .Hidden();
         var peek = new CaiDanCtrl { shadow = museum["Peek/Shadow"] };
@@ -55,7 +55,7 @@ static partial class MapScene
             NewFriendPanel(hub),
             GiftPanel(hub, hall),
             new Node("CaiDan").With(peek));
-        (hub.BackUI, hub.ReraList) = (backUi, pets);
+        (hub.BackUI, hub.ReraList, hub.SetUp) = (backUi, pets, hub.setgameScreen);
     }
 
     /// <summary>The middle of a pet's cell, in rows of three from the top left.</summary>

@@ -14,4 +14,7 @@ public partial class CameraMovement
 
     /// <summary>The dark backdrop behind panels.</summary>
     public Node? BackUI;
+
+    /// <summary>The museum's way back, and the map's settings button that the museum hides.</summary>
+    public Node? BackButton, SetUp;
 }
