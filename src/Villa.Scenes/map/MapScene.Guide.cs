@@ -67,7 +67,7 @@ static partial class MapScene
     static Node ComicCaptions(MapGuideCtrl guide) =>
         Panel("TalkingUI", CaptionWidth, CaptionHeight, Tone.Sky,
                 Paragraph("Text", "", CaptionWidth - 140, BodyText).Stretch(70, 70, 70, 120),
-                Label("tips", "Tap to go on", SmallText).Tint(Palette.Ink).Anchor(Anchors.Bottom).At(0, 72)
+                Label("tips", "Tap to go on", SmallText).Tint(Palette.Ink).Anchor(Anchors.Bottom).At(0, 100)
                     .With(new Animator(HintBlinks)).Hidden(),
                 Button("Skip", Tone.Pink, guide.SkipManhua).Named("Jump").Width(240).Anchor(Anchors.TopRight).At(-130, 20))
             .At(0, CaptionY);
