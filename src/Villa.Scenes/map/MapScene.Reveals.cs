@@ -14,6 +14,9 @@ static partial class MapScene
 
     /// <summary>The middle of each room in house units, by room number - 1: the eight rooms, the facade and the yard.</summary>
     // The panel shows while the white overlay still covers it, which lifts 0.7 s later: it pops in as the white goes.
+    /// <summary>The dim pops in with the panel from a fifth of its size, and even then it covers the widest screen.</summary>
+    const float DimSide = 12000;
+
     static readonly Clip RevealPops = new Clip("Open").Scale((0, 0.2), (RevealWaits, 0.2), (RevealWaits + 0.35, 1, Ease.Back));
     static readonly Clip GlowBreathes = new Clip("Breathe").Looping().Scale((0, 1.0), (1.2, 1.12, Ease.Sine), (2.4, 1.0, Ease.Sine));
     static readonly Clip SparklesTwinkle = new Clip("Twinkle").Looping().Fade((0, 0.3), (0.6, 1, Ease.Sine), (1.2, 0.3, Ease.Sine));
@@ -49,7 +52,7 @@ static partial class MapScene
     static Node RevealPanel(CameraMovement hub) =>
         Group("JiajuGetEffect",
                 Group("Glow",
-                    new Node("Dim").With(new Image { Color = Palette.Dusk }, ShieldFromTheHouse()).Size(2600, 3600),
+                    new Node("Dim").With(new Image { Color = Palette.Dusk }, ShieldFromTheHouse()).Size(DimSide),
                     Picture("Rays", "map/reward-rays").Size(1300).Playing(RaysTurn),
                     Picture("Halo", "effects/glow").Size(1100).Tint(Tone.Gold.Light).Playing(GlowBreathes)),
                 Group("Sparkles",
