@@ -46,8 +46,9 @@ static partial class MapScene
             .Hidden();
         var peek = new CaiDanCtrl { shadow = museum["Peek/Shadow"] };
 
-        var door = RoundButton("MuseumBtn", "museum-hall/paw", Tone.Pink, hall.Open).Size(150).Anchor(Anchors.BottomLeft)
-            .At(110, 800);
+        // Under the lives counter, where it covers a room's wall rather than its furniture.
+        var door = RoundButton("MuseumBtn", "museum-hall/paw", Tone.Pink, hall.Open).Size(150).Anchor(Anchors.TopLeft)
+            .At(110, -350);
         canvas.With(
             Layer("MuseumDoor", door).With(new MuseumDoor { button = door }),
             museum,
