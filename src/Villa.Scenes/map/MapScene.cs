@@ -25,6 +25,11 @@ static partial class MapScene
         AddMuseum(hubs, canvas);
         AddSkinPicker(hubs, canvas);
         AddFurniturePurchase(hubs, canvas);
+        AddDailyPanels(hubs, canvas);
+        AddFriendsPanel(hubs, canvas);
+        AddMailPanels(hubs, canvas);
+        AddShop(hubs, canvas);
+        AddAccountPanels(hubs, canvas);
         AddPanels(hubs, canvas);
         AddPopUp(hubs, canvas);
         AddGuide(hubs, canvas);
@@ -85,6 +90,21 @@ static partial class MapScene
 
     /// <summary>The room-skin picker.</summary>
     static partial void AddSkinPicker(MapHubs hubs, Node canvas);
+
+    /// <summary>The daily tasks' and achievements' rows and the seven-day sign-in panel.</summary>
+    static partial void AddDailyPanels(MapHubs hubs, Node canvas);
+
+    /// <summary>The friends panel with its lists of friends, suggested players, messages and mail.</summary>
+    static partial void AddFriendsPanel(MapHubs hubs, Node canvas);
+
+    /// <summary>The mail and message details panels, and the name-and-avatar panel.</summary>
+    static partial void AddMailPanels(MapHubs hubs, Node canvas);
+
+    /// <summary>The shop and the rewarded-video offers.</summary>
+    static partial void AddShop(MapHubs hubs, Node canvas);
+
+    /// <summary>The redemption-code panel, the phone binding, the account links and the choice between two saves.</summary>
+    static partial void AddAccountPanels(MapHubs hubs, Node canvas);
 
     /// <summary>The map tutorial's mask, marks and fingers, and the intro comic, above everything else.</summary>
     static partial void AddGuide(MapHubs hubs, Node canvas);
