@@ -59,7 +59,7 @@ static partial class MapScene
         Card(Texts.Int(task), DailyRowWidth, DailyRowHeight,
                 Well("IconBack", DailyIconSide + 20, DailyIconSide + 20, Picture("Icon", DailyIcons[task]).Size(DailyIconSide - 20))
                     .Anchor(Anchors.Left).At(96, 0),
-                Label("Info", "", 42).Align(TextAlign.Left).Anchor(Anchors.Left).Pivot(Anchors.Left).Size(440, 110).At(190, 0),
+                Label("Info", "", 42).Outlined().Align(TextAlign.Left).Anchor(Anchors.Left).Pivot(Anchors.Left).Size(440, 110).At(190, 0),
                 Button("Collect", Tone.Green).Named("finish").Size(210, 116).Anchor(Anchors.Right).At(-130, 0)
                     .With(new Animator(ClaimBeckons)).Hidden(),
                 Label("doing", "Under way", SmallText).Tint(Palette.FaintInk).Size(210, 80).Anchor(Anchors.Right).At(-130, 0).Hidden(),
@@ -94,19 +94,23 @@ static partial class MapScene
                 Picture("Jindu", Art("kit/progress-fill", Tone.Green)).Size(240, 34).Set<Image>(image => image.FillAmount = 0),
                 Heading("baifenbi", "", SmallText, Tone.Green).Size(200, 50)
                     .With(Heading("baifenbi (1)", "", SmallText, Tone.Green).Stretch()))
-            .At(0, -62);
+            .At(0, -TrophyPictureHeight / 2 - 50);
+
+        // The lock comes first, so that the room's name stays clear above its dimming.
         var lockCover = Group("lock",
             new Node("Dim").Stretch().With(new Image { Color = Palette.Dusk }),
-            Picture("Lock", "icons/lock").Size(110).At(0, 20)).Stretch();
-        var picture = Card("bk", TrophyWidth, TrophyHeight,
-            Picture("Room", "house/facade").Size(260, 170).At(0, 50),
-            Picture("Tips", Art("kit/badge", Tone.Sky), Caption("", 34, Tone.Sky).Named("Text").Stretch(14, 6, 14, 12))
-                .Size(270, 64).At(0, 118),
-            progress,
-            lockCover,
-            Button("Collect", Tone.Gold).Named("reward").Size(220, 96).At(0, -110).With(new Animator(ClaimBeckons)).Hidden());
-        return Group("Trophy", picture).Size(TrophyWidth, TrophyHeight);
+            Picture("Lock", "icons/lock").Size(100).At(0, -6)).Stretch();
+        var picture = Picture("bk", "house/facade",
+                lockCover,
+                Picture("Tips", Art("kit/badge", Tone.Sky), Caption("", 34, Tone.Sky).Named("Text").Stretch(14, 6, 14, 12))
+                    .Size(270, 64).At(0, TrophyPictureHeight / 2),
+                progress,
+                Button("Collect", Tone.Gold).Named("reward").Size(220, 96).At(0, -30).With(new Animator(ClaimBeckons)).Hidden())
+            .Size(TrophyPictureWidth, TrophyPictureHeight).At(0, 40);
+        return Group("Trophy", Card("Frame", TrophyWidth, TrophyHeight), picture).Size(TrophyWidth, TrophyHeight);
     }
+
+    const float TrophyPictureWidth = 270, TrophyPictureHeight = 180;
 
     /// <summary>A red dot on both looks of the daily and trophy tabs.</summary>
     static void AddTabDots(Node tabs)
@@ -124,7 +128,7 @@ static partial class MapScene
                         Paragraph("Words", "Rera checked the post book: this reward is already yours today. Come back tomorrow!"),
                         Button("OK", Tone.Green, hub.AlreadyGetDailyRewardClose))
                     .Closable(hub.AlreadyGetDailyRewardClose))
-            .Hidden().Out(out hub.alreadyGetDailyReward);
+            .With(new ModalLayer()).Hidden().Out(out hub.alreadyGetDailyReward);
 
     /// <summary>
     /// The week's seven days in a window: six small cells and a wide seventh. Each cell has the looks "Nor" (to come),
@@ -147,7 +151,7 @@ static partial class MapScene
         hub.SevenDays = [.. days, cells["Seventh"]];
         hub.SG = draw;
         return Veil("SignIn", window)
-            .With(new Animator(WindowOpens, WindowCloses) { DefaultState = null })
+            .With(new Animator(WindowOpens, WindowCloses) { DefaultState = null }, new ModalLayer())
             .Hidden().Out(out hub.SignInObj);
     }
 
@@ -162,7 +166,7 @@ static partial class MapScene
     static Node DayLook(string name, int day, Tone tone, bool stamped)
     {
         var look = Picture(name, Art("kit/card"),
-                Heading("Day", $"Day {day}", 38, tone).Size(180, 50).At(0, 92),
+                Heading("Day", tone == Tone.Gold ? "Today!" : $"Day {day}", 38, tone).Size(180, 50).At(0, 92),
                 Picture("prop", "icons/soap", Heading("num", "", 40, Tone.Gold).Size(150, 50).At(0, -70)).Size(110).At(0, 10))
             .Size(DayWidth, DayHeight);
         if (stamped) look.With(Picture("Stamp", "map/done-stamp").Size(150).At(0, 0));
@@ -182,7 +186,7 @@ static partial class MapScene
         Node Item(int slot) =>
             Picture(Texts.Int(slot), "icons/soap", Heading("num", "", 40, Tone.Gold).Size(150, 50).At(0, -70)).Size(110);
         var look = Picture(name, Art("kit/card"),
-                Heading("Day", "Day 7: the big one!", 38, tone).Size(560, 50).At(0, 92),
+                Heading("Day", tone == Tone.Gold ? "Today: the big one!" : "Day 7: the big one!", 38, tone).Size(560, 50).At(0, 92),
                 Row("Grid", 60, Item(0), Item(1), Item(2)).At(0, 10))
             .Size(LastDayWidth, DayHeight);
         if (stamped) look.With(Picture("Stamp", "map/done-stamp").Size(170).At(200, 0));
