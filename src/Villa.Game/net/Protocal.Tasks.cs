@@ -7,16 +7,22 @@ public static partial class Protocal
 {
     const string DailyTaskClaim = "1", SignInClaim = "2", AchievementClaim = "3";
 
+    /// <summary>A claim: "save" with its kind, the reward string in "Info", and what is claimed.</summary>
+    static void PostClaim(string datatype, string reward, (string Name, string Value) claimed, HttpAPI.ReplyHandler handler)
+    {
+        NewRequest();
+        ms_SendParam.Add(KEY_TOKEN, SavedToken);
+        ms_SendParam.Add("datatype", datatype);
+        ms_SendParam.Add("Info", reward);
+        ms_SendParam.Add(claimed.Name, claimed.Value);
+        PostToGameServer(URL_SAVE, handler);
+    }
+
     /// <summary>Claims a daily task's reward. <paramref name="data"/> is its reward string.</summary>
     public static void UploadDailyTask(string data, string taskname, int dailytasknum, RewardConfig va)
     {
         (_TaskNum, _Reward) = (dailytasknum, va);
-        NewRequest();
-        ms_SendParam.Add(KEY_TOKEN, SavedToken);
-        ms_SendParam.Add("datatype", DailyTaskClaim);
-        ms_SendParam.Add("Info", data);
-        ms_SendParam.Add("taskname", taskname);
-        PostToGameServer(URL_SAVE, reply => UploadDailyTaskReply(reply, dailytasknum, va));
+        PostClaim(DailyTaskClaim, data, ("taskname", taskname), reply => UploadDailyTaskReply(reply, dailytasknum, va));
     }
 
     static void UploadDailyTaskReply(Dictionary<string, object?>? reply, int task, RewardConfig reward)
@@ -44,13 +50,8 @@ public static partial class Protocal
     public static void UploadDailySign(string day, string data, int SignDay)
     {
         _Day = SignDay;
-        NewRequest();
-        ms_SendParam.Add(KEY_TOKEN, SavedToken);
-        ms_SendParam.Add("datatype", SignInClaim);
-        ms_SendParam.Add("Info", data);
-        ms_SendParam.Add("day", day);
         var booking = CameraMovement.SignInBookingOf(SignDay);
-        PostToGameServer(URL_SAVE, reply => UploadDailySignReply(reply, booking));
+        PostClaim(SignInClaim, data, ("day", day), reply => UploadDailySignReply(reply, booking));
     }
 
     static void UploadDailySignReply(Dictionary<string, object?>? reply, CameraMovement.SignInBooking booking)
@@ -70,13 +71,8 @@ public static partial class Protocal
     public static void UploadAchievement(string data, string achievename, RewardConfig va)
     {
         _Reward = va;
-        NewRequest();
-        ms_SendParam.Add(KEY_TOKEN, SavedToken);
-        ms_SendParam.Add("datatype", AchievementClaim);
-        ms_SendParam.Add("Info", data);
-        ms_SendParam.Add("achievename", achievename);
         int position = CameraMovement.AchievementPosition(achievename);
-        PostToGameServer(URL_SAVE, reply => UploadAchievementReply(reply, position, va));
+        PostClaim(AchievementClaim, data, ("achievename", achievename), reply => UploadAchievementReply(reply, position, va));
     }
 
     static void UploadAchievementReply(Dictionary<string, object?>? reply, int position, RewardConfig reward)

@@ -12,8 +12,8 @@ public partial class CameraMovement
     /// <summary>Rows wait off to the left by this much more than their width, and each slides in this long after the last.</summary>
     const float RowsWaitLeftOf = 200, RowSlideGap = 0.2f, RowsAllInAfter = 0.3f;
 
-    /// <summary>The lives slot of a reward bundle, and the last slot a daily task grants.</summary>
-    const int LivesSlot = 8;
+    /// <summary>The lives and shuffle slots of a reward bundle.</summary>
+    const int LivesSlot = 8, ShuffleSlot = 7;
 
     /// <summary>What analytics calls each daily task.</summary>
     static readonly string[] DailyTaskNames = ["每日登录", "成功通关2次", "累计挑战5次", "给5个好友送体力", "任务使用2次道具"];
@@ -180,7 +180,19 @@ public partial class CameraMovement
     static void GrantDailyTaskToPlayer(RewardConfig config, int dailytasknum)
     {
         var player = DataLoader.player;
-        int Count(int slot) => config.Reward.ElementAtOrDefault(slot);
+        AddRewardSlots(config, withShuffles: true);
+        player.energy = Math.Min(player.energy, player.energy_limit);
+
+        int task = DailyTasksObj.IsType(dailytasknum) ? dailytasknum : DailyTasksObj.PropsUsed;
+        player.DailyTasks.Claimed(task) = 1;
+        TaikingDataCtrl.DailyTaskFinish(DailyTaskNames[task]);
+    }
+
+    /// <summary>Adds soap, the six boosters, shuffles if asked, and lives, beyond the limit too. Stars are never added here.</summary>
+    static void AddRewardSlots(RewardConfig reward, bool withShuffles)
+    {
+        var player = DataLoader.player;
+        int Count(int slot) => reward.Reward.ElementAtOrDefault(slot);
         player.soap += Count(0);
         player.Magic += Count(1);
         player.Six += Count(2);
@@ -188,13 +200,8 @@ public partial class CameraMovement
         player.SingleBoom += Count(4);
         player.CRBoom += Count(5);
         player.SplitBoom += Count(6);
-        player.Shuffle += Count(7);
+        if (withShuffles) player.Shuffle += Count(ShuffleSlot);
         player.energy += Count(LivesSlot);
-        player.energy = Math.Min(player.energy, player.energy_limit);
-
-        int task = DailyTasksObj.IsType(dailytasknum) ? dailytasknum : DailyTasksObj.PropsUsed;
-        player.DailyTasks.Claimed(task) = 1;
-        TaikingDataCtrl.DailyTaskFinish(DailyTaskNames[task]);
     }
 
     /// <summary>The server's answer that this task's reward was booked already, on whatever scene is current.</summary>

@@ -171,19 +171,7 @@ public partial class CameraMovement
     }
 
     /// <summary>Soap, the six boosters and lives, the lives beyond the limit too. Shuffles and stars are not granted.</summary>
-    static void GrantSignInReward(RewardConfig reward)
-    {
-        var player = DataLoader.player;
-        int Count(int slot) => reward.Reward.ElementAtOrDefault(slot);
-        player.soap += Count(0);
-        player.Magic += Count(1);
-        player.Six += Count(2);
-        player.LihgtBoom += Count(3);
-        player.SingleBoom += Count(4);
-        player.CRBoom += Count(5);
-        player.SplitBoom += Count(6);
-        player.energy += Count(LivesSlot);
-    }
+    static void GrantSignInReward(RewardConfig reward) => AddRewardSlots(reward, withShuffles: false);
 
     /// <summary>Zhe shi yige, this is one: grants a day that the server has booked, and stamps it.</summary>
     public void zheshiyige(int day)
