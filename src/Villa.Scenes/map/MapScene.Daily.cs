@@ -105,6 +105,8 @@ static partial class MapScene
                 Picture("Tips", Art("kit/badge", Tone.Sky), Caption("", 34, Tone.Sky).Named("Text").Stretch(14, 6, 14, 12))
                     .Size(270, 64).At(0, TrophyPictureHeight / 2),
                 progress,
+                Picture("done", "map/done-stamp").Size(120).At(TrophyPictureWidth / 2 - 30, -TrophyPictureHeight / 2 - 30)
+                    .With(new Animator(StampLands)).Hidden(),
                 Button("Collect", Tone.Gold).Named("reward").Size(220, 96).At(0, -30).With(new Animator(ClaimBeckons)).Hidden())
             .Size(TrophyPictureWidth, TrophyPictureHeight).At(0, 40);
         return Group("Trophy", Card("Frame", TrophyWidth, TrophyHeight), picture).Size(TrophyWidth, TrophyHeight);

@@ -113,6 +113,7 @@ public partial class CameraMovement
         SetShown(locked, position > current);
         SetShown(progress, position == current);
         SetShown(reward, position == current && owned == total);
+        SetShown(Child(picture, "done"), position < current);
         if (position != current || owned != total || reward == null) return;
 
         var button = reward.Get<Button>();
@@ -129,7 +130,8 @@ public partial class CameraMovement
         if (UIClickTime > 0) return;
         button.Clicked.RemoveAll();
 
-        var top = ParentOf(DataLoader.Data.TopUi);
+        // Over the mission panel, which covers the top bar's layer: the effect is what the player watches for 2.7 s.
+        var top = ParentOf(MissionUI);
         var effect = Assets.Load<Node>("EffectPref/Map/Spine/Gouwu");
         if (top != null && effect != null)
         {

@@ -59,6 +59,7 @@ public sealed class AchievementTests : ClaimsTest
         Assert.True(Hub.getProp.Active, "The rewards panel shows what the trophy gave.");
         var claimed = Trophy(1);
         Assert.False(claimed["lock"].Active || claimed["JIndu"].Active || claimed["reward"].Active);
+        Assert.True(claimed["done"].Active);
         Assert.True(Trophy(2)["JIndu"].Active);
         Assert.False(Hub.MissionUI["Btn/Trophies/Look/Select/Tips"].Active);
 
