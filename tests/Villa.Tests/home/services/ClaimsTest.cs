@@ -56,10 +56,17 @@ public abstract class ClaimsTest : MissionTest
         return reply.Content.ReadFromJsonAsync<JsonElement>().GetAwaiter().GetResult().GetProperty("Error").GetInt32();
     }
 
-    /// <summary>Runs until the server has answered everything the game sent, and a little longer for what follows.</summary>
-    protected void RunUntilAnswered(Func<bool> answered, float afterwards = 1)
+    /// <summary>
+    /// Steps until the server has answered, however long that takes on a busy machine, and a little longer for what
+    /// follows.
+    /// </summary>
+    protected void RunUntilAnswered(Func<bool> answered, float afterwards = 1, [System.Runtime.CompilerServices.CallerArgumentExpression(nameof(answered))] string what = "")
     {
-        Game.RunUntil(answered, withinSeconds: 10);
+        RealTime.Until(() =>
+        {
+            Game.Step();
+            return answered();
+        }, what);
         Game.Run(afterwards);
     }
 }

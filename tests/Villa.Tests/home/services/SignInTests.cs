@@ -18,8 +18,7 @@ public sealed class SignInTests : ClaimsTest
         Villa.Game.Profile.Protocal.IsLogin = true;
 
         // The check has asked for the server's date and acted on it.
-        Game.RunUntil(() => !Villa.Game.Profile.Protocal.IsLogin, withinSeconds: 10);
-        Game.Run(1);
+        RunUntilAnswered(() => !Villa.Game.Profile.Protocal.IsLogin);
     }
 
     void ClaimToday(Func<bool> granted)
