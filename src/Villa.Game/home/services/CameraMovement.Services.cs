@@ -16,8 +16,6 @@ public partial class CameraMovement
 
     public void CheckAchievementAward() => Pending.Skip();
 
-    public void GuanggaoIcon() => Pending.Skip();
-
     public void SignInOpen(int day) => Pending.Skip();
 
     public void AchievementClose() => Pending.Skip();
@@ -36,7 +34,4 @@ public partial class CameraMovement
 
     /// <summary>Closes the tip that a daily reward was claimed already.</summary>
     public void AlreadyGetDailyRewardClose() => Pending.Skip();
-
-    /// <summary>Chuangjian guanggao, create advertisement: adds the ad row under the mission rows.</summary>
-    public void ChuangjianGuanggao() => Pending.Skip();
 }
