@@ -75,8 +75,9 @@ static partial class MapScene
                 Group("Count", Heading("Count", "", BodyText, Tone.Sky).Size(230, 64).At(0, -50)).Hidden(),
                 Group("DisCount",
                         Heading("Soap", "", BodyText, Tone.Sky).Size(230, 64).At(0, -50),
-                        Picture("Tag", "map/sale-tag", Heading("DisCount", "", SmallText, Tone.Red).Size(110, 50).At(10, -4),
-                            Heading("Plus", "+", SmallText, Tone.Red).Size(30, 50).At(-50, -4)).Size(150, 80).At(70, 110))
+                        Picture("Tag", "map/sale-tag").Size(150, 80).At(70, 110),
+                        Heading("Plus", "+", SmallText, Tone.Red).Size(30, 50).At(20, 106),
+                        Heading("DisCount", "", SmallText, Tone.Red).Size(100, 50).At(82, 106))
                     .Hidden(),
                 PriceButton(Tone.Green).Size(210, 86).At(0, -112))
             .Size(PackWidth, PackHeight);
@@ -87,24 +88,33 @@ static partial class MapScene
     /// </summary>
     static Node GiftBagCard(int items)
     {
-        const float cell = 100;
-        var cells = Enumerable.Range(1, items).Select(number =>
-            Group($"Prop0{number}",
+        const float cell = 100, gap = 8, itemsX = -10;
+        const int perRow = 4;
+        int rows = (items + perRow - 1) / perRow;
+        var cells = Enumerable.Range(0, items).Select(i =>
+        {
+            var (row, column) = (i / perRow, i % perRow);
+            int inRow = Math.Min(perRow, items - row * perRow);
+            float x = itemsX + (column - (inRow - 1) / 2f) * (cell + gap);
+            float y = ((rows - 1) / 2f - row) * (cell + gap);
+            return Group($"Prop0{i + 1}",
                 Well("Back", cell - 4, cell - 4),
                 Picture("Prop", "icons/soap").Size(cell - 26).At(0, 6),
-                Heading("num", "", 30, Tone.Plum).Size(cell, 40).At(0, -cell / 2 + 6)).Size(cell, cell));
-        var contents = Grid("Items", columns: Math.Min(items, 4), new Vector2(cell), 8, [.. cells]);
+                Heading("num", "", 30, Tone.Plum).Size(cell, 40).At(0, -cell / 2 + 6)).Size(cell, cell).At(x, y);
+        });
         var former = Heading("DisCount", "", SmallText, Tone.Steel).Size(170, 44)
             .With(Heading("DisCount", "", SmallText, Tone.Steel).Stretch().At(0, 0), Picture("Strike", "kit/divider").Size(150, 10).At(0, 0));
         var price = PriceButton(Tone.Gold).Size(230, 96).At(0, -40);
         price.With(former.At(0, 84));
         return Picture($"GiftBags0{items}", "kit/card",
+            [
                 Picture("Picture", "icons/gift").Size(150).At(-BagWidth / 2 + 110, 10),
-                contents.At(-10, 0),
+                .. cells,
                 price.At(BagWidth / 2 - 150, -40),
                 Picture("haohua", Art("map/shop-ribbon", Tone.Gold), Heading("Text", "Deluxe", 26, Tone.Gold).Size(120, 36).At(24, 24).Turned(-45))
                     .Size(150).Anchor(Anchors.TopRight).At(-75, -75),
-                Badge("chongxing", "Best value", Tone.Pink).Size(220, 70).Anchor(Anchors.TopLeft).At(130, -20))
+                Badge("chongxing", "Best value", Tone.Red).Size(220, 70).Anchor(Anchors.TopLeft).At(130, -20),
+            ])
             .Size(BagWidth, BagHeight);
     }
 
