@@ -149,6 +149,66 @@ public sealed class ShopTests : MapSceneTest
         CloseShop();
     }
 
+    /// <summary>Logs in as the game would, and keeps the token where the requests read it.</summary>
+    void LogIn()
+    {
+        using var client = new HttpClient();
+        var reply = client.PostAsync(new Uri(server.GameServer, "login"), new FormUrlEncodedContent(
+            [KeyValuePair.Create("username", "a1471shop-test"), KeyValuePair.Create("channeltype", "a1471")])).GetAwaiter().GetResult();
+        var body = JsonReply.ReadObject(reply.Content.ReadAsStringAsync().GetAwaiter().GetResult())!;
+        SavedSettings.SetString(Protocal.KEY_TOKEN, (string)body["Token"]!);
+    }
+
+    [Fact]
+    public void A_video_pays_its_reward_once_however_often_its_end_is_reported()
+    {
+        LogIn();
+        int bombs = Player.LihgtBoom;
+        var views = ServerData.Load().DailyAdViews[1];
+
+        CameraMovement.GuangGaoReward(CameraMovement.GuanggaoRewardType.GuanggaoB1, "1", "2");
+        Game.RunUntil(() => StandInVideo.IsPlaying, withinSeconds: 5);
+        Game.RunUntil(() => Hub.getProp.Active, withinSeconds: StandInVideo.Seconds + 5);
+
+        Assert.Equal((bombs + 1, views - 1), (Player.LihgtBoom, DataBaseLoad.guanggaocishub));
+        Assert.NotEqual("", SavedSettings.GetString("guanggaobtime"));
+        Assert.Null(GuanggaoCtrl.ADreward);
+
+        // The same end reported again claims nothing; a claim sent anyway is refused by the server.
+        GuanggaoCtrl.ClaimPendingReward();
+        Protocal.GetGuanggaoRewaed(DataBaseLoad.MyRewardData.Single(row => row.id == 26), "2", "2");
+        Game.Run(1);
+        Assert.Equal(bombs + 1, Player.LihgtBoom);
+    }
+
+    [Theory]
+    [InlineData(19, true, false)]
+    [InlineData(20, true, true)]
+    [InlineData(20, false, false)]
+    public void The_icon_offers_a_video_past_its_level_while_views_are_left(int unlocked, bool viewsLeft, bool offered)
+    {
+        (Player.Unlocklevel, DataBaseLoad.IsGuanggaoA) = (unlocked, viewsLeft);
+        Hub.GuanggaoIcon();
+        Assert.Equal(offered, Hub.HuoDongIcon["guanggao"].Active);
+    }
+
+    [Fact]
+    public void The_mission_panel_s_video_row_takes_one_request_for_two_quick_taps()
+    {
+        LogIn();
+        Hub.ChuangjianGuanggao();
+        var row = Hub.MissionParent!.Children.Last();
+        Assert.Equal("GuangGao", row.Name);
+
+        Hub.UIClickTime = 0;
+        row["Button"].Get<Button>().Press();
+        row["Button"].Get<Button>().Press();
+        Game.Step(3);
+
+        Assert.Equal(ServerData.Load().DailyAdViews[1] - 1, DataBaseLoad.guanggaocishub);
+        Assert.Equal(2, Game.Logged.Count(entry => entry.Message == "看广告"));
+    }
+
     static StoreCoinCbj Item(int id, float price, float discount, string contents, int type = 1) =>
         new(id, price, discount, DateTime.MinValue, DateTime.MaxValue, contents, type, "", 0);
 }
