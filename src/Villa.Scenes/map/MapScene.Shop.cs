@@ -9,7 +9,7 @@ static partial class MapScene
     const int ShopOrder = 106;
 
     const float ShopWidth = 1000, ShopHeight = 1560, ShelfWellHeight = 1200, ShelfListWidth = 900;
-    const float ShelfWidth = 900, CardsY = -40, PackWidth = 270, PackHeight = 290, BagWidth = 860, BagHeight = 290;
+    const float ShelfWidth = 900, CardsY = -25, PackWidth = 270, PackHeight = 320, BagWidth = 860, BagHeight = 320;
     const float AwningHeight = 180, BaseHeight = 90;
     const float AdShelfY = -660, AdRowWidth = 900, AdRowHeight = 188;
 
@@ -22,6 +22,8 @@ static partial class MapScene
             .With(Label("Text", "Stocking the shelves...", SmallText).Size(600, 60).At(0, -ShelfWellHeight / 2 + 60).Hidden());
         var window = Panel("Window", ShopWidth, ShopHeight, Tone.Sky,
                 Well("Shelves", ShelfListWidth + 30, ShelfWellHeight, list).At(0, 50),
+                Paragraph("Note", "Everything here is for show: nothing in Rera's shop costs real money.", 820, SmallText)
+                    .At(0, AdShelfY).Set<Text>(label => label.Color = Tone.Plum.Line),
                 AdShelf().At(0, AdShelfY))
             .Titled("Rera's soap shop");
 
@@ -71,15 +73,15 @@ static partial class MapScene
     /// </summary>
     static Node SoapPackCard() =>
         Picture("ShopCoin", "kit/card",
-                Picture("Image", "icons/soap-pile-small").Size(170).At(0, 48),
-                Group("Count", Heading("Count", "", BodyText, Tone.Sky).Size(230, 64).At(0, -50)).Hidden(),
+                Picture("Image", "icons/soap-pile-small").Size(160).At(0, 62),
+                Group("Count", Heading("Count", "", BodyText, Tone.Sky).Size(230, 60).At(0, -40)).Hidden(),
                 Group("DisCount",
-                        Heading("Soap", "", BodyText, Tone.Sky).Size(230, 64).At(0, -50),
-                        Picture("Tag", "map/sale-tag").Size(150, 80).At(70, 110),
-                        Heading("Plus", "+", SmallText, Tone.Red).Size(30, 50).At(20, 106),
-                        Heading("DisCount", "", SmallText, Tone.Red).Size(100, 50).At(82, 106))
+                        Heading("Soap", "", BodyText, Tone.Sky).Size(230, 60).At(0, -40),
+                        Picture("Tag", "map/sale-tag").Size(170, 80).At(60, 128),
+                        Heading("Plus", "+", SmallText, Tone.Red).Size(30, 50).At(34, 124),
+                        Heading("DisCount", "", SmallText, Tone.Red).Size(100, 50).At(92, 124))
                     .Hidden(),
-                PriceButton(Tone.Green).Size(210, 86).At(0, -112))
+                PriceButton(Tone.Green).Size(210, 86).At(0, -118))
             .Size(PackWidth, PackHeight);
 
     /// <summary>
@@ -88,7 +90,7 @@ static partial class MapScene
     /// </summary>
     static Node GiftBagCard(int items)
     {
-        const float cell = 100, gap = 8, itemsX = -10;
+        const float cell = 96, gap = 6, itemsX = -60;
         const int perRow = 4;
         int rows = (items + perRow - 1) / perRow;
         var cells = Enumerable.Range(0, items).Select(i =>
@@ -100,7 +102,7 @@ static partial class MapScene
             return Group($"Prop0{i + 1}",
                 Well("Back", cell - 4, cell - 4),
                 Picture("Prop", "icons/soap").Size(cell - 26).At(0, 6),
-                Heading("num", "", 30, Tone.Plum).Size(cell, 40).At(0, -cell / 2 + 6)).Size(cell, cell).At(x, y);
+                Heading("num", "", 26, Tone.Plum).Size(cell + 6, 36).At(0, -cell / 2 + 6)).Size(cell, cell).At(x, y);
         });
         var former = Heading("DisCount", "", SmallText, Tone.Steel).Size(170, 44)
             .With(Heading("DisCount", "", SmallText, Tone.Steel).Stretch().At(0, 0), Picture("Strike", "kit/divider").Size(150, 10).At(0, 0));
@@ -108,7 +110,7 @@ static partial class MapScene
         price.With(former.At(0, 84));
         return Picture($"GiftBags0{items}", "kit/card",
             [
-                Picture("Picture", "icons/gift").Size(150).At(-BagWidth / 2 + 110, 10),
+                Picture("Picture", "icons/gift").Size(130).At(-BagWidth / 2 + 85, 10),
                 .. cells,
                 price.At(BagWidth / 2 - 150, -40),
                 Picture("haohua", Art("map/shop-ribbon", Tone.Gold), Heading("Text", "Deluxe", 26, Tone.Gold).Size(120, 36).At(24, 24).Turned(-45))

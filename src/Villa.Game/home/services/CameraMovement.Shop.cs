@@ -59,7 +59,9 @@ public partial class CameraMovement
     {
         Click();
         ShowStore(PlainShop);
-        PopUpUIClose(1);
+
+        // Closing a pop-up that is not open would still take the veil away, a moment after the shop has put it up.
+        if (Shows(PopUpUIObj)) PopUpUIClose(1);
     }
 
     /// <summary>Builds the shelves from the server's lists, gift bags first, and opens the shop.</summary>

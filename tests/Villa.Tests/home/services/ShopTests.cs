@@ -72,6 +72,26 @@ public sealed class ShopTests : MapSceneTest
     }
 
     [Fact]
+    public void The_soap_counter_s_shortcut_opens_the_shop_behind_its_veil()
+    {
+        Hub.UIClickTime = 0;
+        Hub.GotoShop();
+        Game.Run(1);
+
+        Assert.True(Shop.Active && Hub.Pause_UI.Active && Hub.Pause_UI.Get<Button>().Enabled);
+        CloseShop();
+    }
+
+    [Fact]
+    public void A_card_s_button_says_that_nothing_is_sold()
+    {
+        OpenShop();
+        Game.Click(Shelves[1]["content01"][0]["Button"]);
+        Game.Step(2);
+        Assert.Contains(Stage.All<Toast>(), toast => toast.label.Value.Contains("nothing here costs real money"));
+    }
+
+    [Fact]
     public void A_failed_shelf_request_opens_the_shop_with_the_shelves_it_had()
     {
         OpenShop();
@@ -84,6 +104,49 @@ public sealed class ShopTests : MapSceneTest
 
         Assert.True(Shop.Active && Hub.Pause_UI.Active);
         Assert.Equal(before, Shelves.Children.Select(shelf => shelf.Name));
+        CloseShop();
+    }
+
+    [Fact]
+    public void A_shelf_request_left_unanswered_opens_the_shop_as_it_was_and_its_late_reply_opens_nothing()
+    {
+        using var silent = new TestServer();
+        var reply = new TaskCompletionSource<string>();
+        silent.AnswerLater("getshopbar", reply.Task);
+        PointAt(silent.Url);
+        Http.Lockstep = false;
+
+        Hub.UIClickTime = 0;
+        Hub.ShowStore(CameraMovement.PlainShop);
+        Game.Run(HttpAPI.ReplyPatience - 1);
+        Assert.False(Shop.Active);
+        Game.Run(2);
+        Assert.True(Shop.Active && Hub.Pause_UI.Active);
+        CloseShop();
+
+        reply.SetResult("""
+            {"Error":0,"Data":[{"id":1,"menoy":99,"discount":1,"type":1,"prop_data":"1001_600","shortname":"a",
+            "start_time":"2026-01-01 00:00:00","end_time":"2026-02-01 00:00:00"}]}
+            """);
+        RealTime.Until(() =>
+        {
+            Game.Step();
+            return Protocal.StoreCoins.Count == 1;
+        }, "the late shelves");
+        Game.Run(1);
+        Assert.False(Shop.Active || Hub.Pause_UI.Active);
+    }
+
+    [Fact]
+    public void A_shelf_with_a_row_it_cannot_read_opens_the_shop_as_it_was()
+    {
+        using var garbled = new TestServer();
+        garbled.Answer("getshopbar", """{"Error":0,"Data":[{"id":"x","menoy":99}]}""");
+        PointAt(garbled.Url);
+
+        OpenShop();
+        Assert.True(Shop.Active && Hub.Pause_UI.Active);
+        Assert.Equal(0, Shelves.ChildCount);
         CloseShop();
     }
 
