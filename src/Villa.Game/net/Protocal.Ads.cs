@@ -45,12 +45,9 @@ public static partial class Protocal
         if (GetErrorCode(reply) != (int)eErrorCode.eSuccess || placement is < AdIcon or > AdMoreMoves) return;
 
         int chance = GetInt("Chance", reply!);
-        ChancesLeft(placement) = chance;
-        if (chance == 0)
-        {
-            Offered(placement) = false;
-            if (placement is AdIcon or AdMissionRow && CameraMovement.mcamera != null) CameraMovement.mcamera.GuanggaoIcon();
-        }
+        NoteChancesLeft(placement, chance);
+        bool iconMayGo = placement is AdIcon or AdMissionRow;
+        if (chance == 0 && iconMayGo && CameraMovement.mcamera != null) CameraMovement.mcamera.GuanggaoIcon();
 
         if (kind == AskBeforeVideo)
         {
@@ -132,47 +129,36 @@ public static partial class Protocal
     /// <summary>The hours and minutes of now, as the cooldown labels read them back.</summary>
     static string ShortTimeNow => WallClock.Now.ToString("HH:mm", CultureInfo.InvariantCulture);
 
-    /// <summary>The views of a placement left today, as the server last said.</summary>
-    static ref int ChancesLeft(int placement)
+    /// <summary>Notes the views of a placement left today; with none left, the placement is no longer offered.</summary>
+    static void NoteChancesLeft(int placement, int chance)
     {
+        bool left = chance != 0;
         switch (placement)
         {
             case AdIcon:
-                return ref DataBaseLoad.guanggaocishua;
+                DataBaseLoad.guanggaocishua = chance;
+                DataBaseLoad.IsGuanggaoA &= left;
+                break;
             case AdMissionRow:
-                return ref DataBaseLoad.guanggaocishub;
+                DataBaseLoad.guanggaocishub = chance;
+                DataBaseLoad.IsGuanggaoB &= left;
+                break;
             case AdShopShelf:
-                return ref DataBaseLoad.guanggaocishuc;
+                DataBaseLoad.guanggaocishuc = chance;
+                DataBaseLoad.IsGuanggaoC &= left;
+                break;
             case AdTourDog:
-                return ref DataBaseLoad.guanggaocishud;
+                DataBaseLoad.guanggaocishud = chance;
+                DataBaseLoad.IsGuanggaoD &= left;
+                break;
             case AdBarChance:
-                return ref DataBaseLoad.guanggaocishue;
+                DataBaseLoad.guanggaocishue = chance;
+                DataBaseLoad.IsGuanggaoE &= left;
+                break;
             case AdMoreMoves:
-                return ref DataBaseLoad.guanggaocishuf;
-            default:
-                throw new ArgumentOutOfRangeException(nameof(placement), placement, "There are six placements.");
-        }
-    }
-
-    /// <summary>Whether a placement is offered.</summary>
-    static ref bool Offered(int placement)
-    {
-        switch (placement)
-        {
-            case AdIcon:
-                return ref DataBaseLoad.IsGuanggaoA;
-            case AdMissionRow:
-                return ref DataBaseLoad.IsGuanggaoB;
-            case AdShopShelf:
-                return ref DataBaseLoad.IsGuanggaoC;
-            case AdTourDog:
-                return ref DataBaseLoad.IsGuanggaoD;
-            case AdBarChance:
-                return ref DataBaseLoad.IsGuanggaoE;
-            case AdMoreMoves:
-                return ref DataBaseLoad.IsGuanggaoF;
-            default:
-                throw new ArgumentOutOfRangeException(nameof(placement), placement, "There are six placements.");
+                DataBaseLoad.guanggaocishuf = chance;
+                DataBaseLoad.IsGuanggaoF &= left;
+                break;
         }
     }
 }
