@@ -35,6 +35,14 @@ sealed partial class GameServer(Database database, Accounts accounts, ServerData
         ["load"] = Load,
         ["save"] = Save,
         ["readmail"] = ReadMail,
+        ["getshopbar"] = GetShopBar,
+        ["WatchAd"] = WatchAd,
+        ["jifensavepasslevel"] = PointsReport,
+        ["jifensavead"] = PointsReport,
+        ["jifensaveprop"] = PointsReport,
+        ["jifensavenicheng"] = PointsReport,
+        ["jifensavetouxiang"] = PointsReport,
+        ["linkToH5"] = LinkToH5,
     };
 
     DateTime LocalNow => clock.GetLocalNow().DateTime;

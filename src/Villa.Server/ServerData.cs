@@ -8,7 +8,7 @@ namespace Villa.Server;
 /// mail that greets a new account, the channel's buttons, how long the built-in activities run and the daily ad views.
 /// A file that breaks a rule stops the server at start, not a player half-way.
 /// </summary>
-sealed class ServerData
+sealed partial class ServerData
 {
     public required List<Notice> Notices { get; init; }
     public required List<Greeting> WelcomeMail { get; init; }

@@ -153,11 +153,6 @@ public partial class CameraMovement : Component
     public Color huise = Color.FromBytes(0, 0, 0, 0);
 
 
-    /// <summary>Guanggao, advertisement: asks for the video that earns a row of the reward table.</summary>
-    public static void GuangGaoReward(int id, string datatype, string adtype) => Pending.Skip();
-
-    public void GotoShop() => Pending.Skip();
-
     /// <summary>Carries out the merge that <see cref="DataBaseLoad.dataFG"/> names.</summary>
     public void datafg() => Pending.Skip();
 }

@@ -15,8 +15,16 @@ public partial class HttpAPI : Singleton<HttpAPI>
 
     /// <summary>Posts a form to the game server. A failure skips the handler and ends the login.</summary>
     /// <param name="keyValueMap">Read before this returns, so the caller may refill it for its next request at once.</param>
-    public void Post(string url, IEnumerable<KeyValuePair<string, string>> keyValueMap, ReplyHandler? callBack) =>
-        Send(url, keyValueMap, callBack, GameServerGaveUp, GameServerSilent);
+    /// <param name="failed">
+    /// Runs after a failure, for a request that has put something on screen that only its reply would take away.
+    /// </param>
+    public void Post(
+        string url, IEnumerable<KeyValuePair<string, string>> keyValueMap, ReplyHandler? callBack, Action? failed = null) =>
+        Send(url, keyValueMap, callBack, failure =>
+        {
+            GameServerGaveUp(failure);
+            failed?.Invoke();
+        }, GameServerSilent);
 
     /// <summary>Posts a form to the version server. A failure sends the title on with the content it has.</summary>
     public void BKPost(string url, IEnumerable<KeyValuePair<string, string>> keyValueMap, ReplyHandler callBack) =>

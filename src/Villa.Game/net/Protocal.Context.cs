@@ -100,7 +100,4 @@ public static partial class Protocal
     public static string Phone = "";
 
     public static bool isphone;
-
-    /// <summary>The kind of rewarded-ad request on its way.</summary>
-    public static int ADdatatype;
 }

@@ -3,23 +3,12 @@ namespace Villa.Game.Profile;
 /// <summary>Builds every request to the servers and handles every reply.</summary>
 public static partial class Protocal
 {
-    /// <summary>The placement of the video that is being shown.</summary>
-    public static int ADtype;
-
-    /// <summary>Whose store asked for the shelves: 0 the map's, 1 the play scene's.</summary>
-    public static int SceneType;
-
     /// <summary>A request to enter an event level is on its way: set when it is sent, cleared by its reply or failure.</summary>
     public static bool IsEnteringEvent;
 
     public static void GoinActivityBar(Plat _map, MapInfo _mapInfo) => Pending.Skip();
 
     public static void GoinActivityPintu(Plat _map, MapInfo _mapInfo) => Pending.Skip();
-
-    public static void OpenStore() => Pending.Skip();
-
-    /// <summary>Jifen, points: reports that a level was passed.</summary>
-    public static void Sendjifensavepasslevel() => Pending.Skip();
 
     public static void UploadActivityPaopao(int level) => Pending.Skip();
 
@@ -29,9 +18,6 @@ public static partial class Protocal
 
     public static void LoginToGS() => Pending.Skip();
 
-    /// <summary>Guanggao, advertisement: asks before a video is shown (1), or for its reward afterwards (2).</summary>
-    public static void GetGuanggaoRewaed(RewardConfig reward, string datatype, string adtype) => Pending.Skip();
-
     public static void UploadPlayerData(
         string data, string dailysigndata, int acheivedata, int type, string dailytask, string name, int hear) => Pending.Skip();
 
@@ -39,7 +25,4 @@ public static partial class Protocal
 
     /// <summary>Compares the two copies of the save and sets <see cref="DataBaseLoad.dataFG"/>.</summary>
     public static void CheckProfile() => Pending.Skip();
-
-    /// <summary>Jifen, points: reports that a prop was used.</summary>
-    public static void Sendjifensaveprop() => Pending.Skip();
 }

@@ -12,14 +12,9 @@ public partial class CameraMovement
     /// <summary>The already-claimed tip of a daily reward shows.</summary>
     public bool Is_alreadyGetDailyReward;
 
-    public void GuanggaoIcon() => Pending.Skip();
-
     public void InputCDKClose() => Pending.Skip();
 
     public void SocialBtnClose() => Pending.Skip();
 
     public void SocialBtnOpen() => Pending.Skip();
-
-    /// <summary>Chuangjian guanggao, create advertisement: adds the ad row under the mission rows.</summary>
-    public void ChuangjianGuanggao() => Pending.Skip();
 }

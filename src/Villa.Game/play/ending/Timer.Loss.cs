@@ -8,7 +8,7 @@ public partial class Timer
 
     public const int ContinuePrice = 600, ContinueMoves = 5;
 
-    const int LoseJingleSlot = 5, ContinueAdReward = 30;
+    const int LoseJingleSlot = 5;
     const float LoseJingleLength = 6.6f;
 
     static readonly Vector3 PlayOnAlone = new(0, -432, -11), PlayOnBesideAd = new(-220, -432, -11);
@@ -110,7 +110,7 @@ public partial class Timer
         {
             var clicked = video.Get<Button>().Clicked;
             clicked.RemoveAll();
-            clicked.Add(() => CameraMovement.GuangGaoReward(ContinueAdReward, "1", "6"));
+            clicked.Add(() => CameraMovement.GuangGaoReward(CameraMovement.GuanggaoRewardType.GuanggaoF1, "1", "6"));
         }
         else if (!DataBaseLoad.IsGuanggaoF)
         {

@@ -31,6 +31,8 @@ public class SoapSpendingTests : MapServicesTest
     public void ShortOfSoapGoesToTheStoreWithTapsAwake()
     {
         Player.soap = 999;
+        Hub.store_plane = new Node("Store", Hub.Node.Parent).With(new Animator(new Clip("UIOpen"), new Clip("UIClose")));
+        Hub.store_plane.Active = false;
         Hub.UIClickTime = 0.4f;
         Hub.PopUpUIObj.Active = true;
         OfferBooster(2, 1000);
@@ -45,9 +47,14 @@ public class SoapSpendingTests : MapServicesTest
         // The store would ignore the call while taps rest, leaving the map behind a veil that takes no taps.
         Assert.Equal(0, Hub.UIClickTime);
 
-        // With no store to open, the purchase comes back to its pop-up over a veil that takes taps again.
+        // The store opens over the veil, which takes taps again once the press that opened it is over.
+        Game.Run(1);
+        Assert.True(Hub.store_plane!.Active && Hub.Pause_UI.Active && Hub.Pause_UI.Get<Button>().Enabled);
+
+        // Closing the store comes back to the purchase's pop-up over a veil that takes taps again.
+        Hub.CloseUI();
         Game.Run(2);
-        Assert.False(Hub.is_PropToshop);
+        Assert.False(Hub.is_PropToshop || Hub.store_plane.Active);
         Assert.True(Hub.PopUpUIObj.Active && Hub.Pause_UI.Active);
         Assert.True(Hub.Pause_UI.Get<Button>().Enabled);
     }
