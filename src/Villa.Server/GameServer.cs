@@ -35,6 +35,13 @@ sealed partial class GameServer(Database database, Accounts accounts, ServerData
         ["load"] = Load,
         ["save"] = Save,
         ["readmail"] = ReadMail,
+        ["getfriends"] = GetFriends,
+        ["getmessage"] = GetMessages,
+        ["messageadd"] = SendMessage,
+        ["readmessage"] = ReadMessage,
+        ["BatchAddFriends"] = BatchAddFriends,
+        ["deletefriends"] = DeleteFriend,
+        ["getuser"] = GetUser,
     };
 
     DateTime LocalNow => clock.GetLocalNow().DateTime;
