@@ -18,6 +18,17 @@ public partial class HttpAPI : Singleton<HttpAPI>
     public void Post(string url, IEnumerable<KeyValuePair<string, string>> keyValueMap, ReplyHandler? callBack) =>
         Send(url, keyValueMap, callBack, GameServerGaveUp, GameServerSilent);
 
+    /// <summary>
+    /// The same, for a request whose sender waits for its outcome: <paramref name="whenLost"/> runs, after the login has
+    /// ended, when no reply came, so that the sender can let go of what it held for the reply.
+    /// </summary>
+    public void Post(string url, IEnumerable<KeyValuePair<string, string>> keyValueMap, ReplyHandler? callBack, Action whenLost) =>
+        Send(url, keyValueMap, callBack, failure =>
+        {
+            GameServerGaveUp(failure);
+            whenLost();
+        }, GameServerSilent);
+
     /// <summary>Posts a form to the version server. A failure sends the title on with the content it has.</summary>
     public void BKPost(string url, IEnumerable<KeyValuePair<string, string>> keyValueMap, ReplyHandler callBack) =>
         Send(url, keyValueMap, callBack, VersionServerGaveUp, VersionServerSilent);

@@ -5,7 +5,5 @@ public static partial class Protocal
 {
     public static void LoadUserMail() => Pending.Skip();
 
-    public static void GetMessages() => Pending.Skip();
-
     public static void TourDogGet(ActivityObj tourdog) => Pending.Skip();
 }

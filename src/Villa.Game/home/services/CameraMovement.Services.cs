@@ -24,10 +24,6 @@ public partial class CameraMovement
 
     public void InputCDKClose() => Pending.Skip();
 
-    public void SocialBtnClose() => Pending.Skip();
-
-    public void SocialBtnOpen() => Pending.Skip();
-
     /// <summary>Draws the daily tasks on their tab of the mission panel.</summary>
     public void ShowDailyTask() => Pending.Skip();
 
