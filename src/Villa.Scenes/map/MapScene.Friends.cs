@@ -8,11 +8,11 @@ static partial class MapScene
     const int FriendsOrder = 103;
 
     const float FriendWidth = 1020, FriendHeight = 1500, FriendY = -40;
-    const float FriendTabWidth = 228, FriendTabHeight = 112, FriendTabsY = 590;
-    const float FriendWellWidth = 960, FriendWellHeight = 1060, FriendWellY = -10;
-    const float FriendListWidth = 940, FriendListHeight = 960, FriendListY = -40;
+    const float FriendTabWidth = 228, FriendTabHeight = 112, FriendTabsY = 560;
+    const float FriendWellWidth = 960, FriendWellHeight = 1060, FriendWellY = -40;
+    const float FriendListWidth = 940, FriendListHeight = 960, FriendListY = -70;
     const float FriendRowWidth = 860, FriendRowHeight = 140, FriendRowGap = 15;
-    const float FriendBarY = -640, FriendBarButtonWidth = 290;
+    const float FriendBarY = -655, FriendBarButtonWidth = 290;
     const float MailRowWidth = 868, MailRowHeight = 188, MailRowGap = 35, MailListWidth = 933;
     const float FindWidth = 900, FindHeight = 1060;
 
@@ -117,9 +117,9 @@ static partial class MapScene
             .Playing(FriendsBob).At(0, 260).Out(out hub.QiQiu);
         return Group("AddFriendContent",
                 cluster,
-                Heading("Title", "Make some friends!", LargeText, Tone.Purple).Size(800, 90).At(0, 40),
+                Heading("Title", "Make some friends!", LargeText, Tone.Purple).Size(800, 90).At(0, 80),
                 Paragraph("Words", "Friends send each other lives every day. Look one up by their ID, or share the villa with someone new.",
-                    760).At(0, -90),
+                    760).At(0, -110),
                 Button("Find by ID", Tone.Green).Named("BtnIDAdd").Width(440).At(0, -280),
                 Button("Share the villa", Tone.Sky, hub.ShareWebPageFirend).Named("Button (5)").Width(440).At(0, -420).Hidden())
             .Size(FriendWellWidth, FriendWellHeight).At(0, FriendWellY);
@@ -146,9 +146,13 @@ static partial class MapScene
     {
         var rows = Group("content").Width(MailListWidth)
             .Arranged(new VerticalLayout { Spacing = MailRowGap, Padding = new Insets(0, 16, 0, 0), Alignment = Anchors.Top });
-        return Scroller("SystemMailContent", MailListWidth, FriendListHeight, rows)
+        // The well of the other tabs is hidden on this one, which brings its own.
+        var page = Scroller("SystemMailContent", MailListWidth, FriendListHeight, rows)
             .With(EmptyList("nullMail", "map/button-mail", "No mail today. Rera checks the post every morning.").Hidden())
             .At(0, FriendListY).Hidden();
+        page.With(Well("MailBack", MailListWidth, FriendListHeight).Stretch());
+        page["MailBack"].SiblingIndex = 0;
+        return page.Out(out hub.SystemMailContent);
     }
 
     static Node EmptyList(string name, string icon, string words) =>
@@ -217,8 +221,8 @@ static partial class MapScene
                 Group("obj01"),
                 Group("obj02"),
                 Group("Group",
-                        DayMark("Sended", "map/mark-sent", "Sent").At(-60, 0),
-                        DayMark("Geted", "map/mark-received", "Asked").At(60, 0))
+                        DayMark("Sended", "map/mark-sent", "Sent").At(-60, 12),
+                        DayMark("Geted", "map/mark-received", "Asked").At(60, 12))
                     .Anchor(Anchors.Right).At(-150, 0),
                 Picture("delegate", "map/button-remove").Size(112, 116).Anchor(Anchors.Right).At(-84, 0).OnClick().Hidden())
             .OnClick();
@@ -229,7 +233,7 @@ static partial class MapScene
         Label(name, "", 44).Align(TextAlign.Left).Anchor(Anchors.Left).Pivot(Anchors.Left).Size(440, 64);
 
     static Node DayMark(string name, string art, string words) =>
-        Picture(name, art, Label("Text", words, 28).Size(120, 40).At(0, -56)).Size(76).Hidden();
+        Picture(name, art, Label("Text", words, 28).Size(120, 40).At(0, -50)).Size(70).Hidden();
 
     /// <summary>A suggested player, in five children: the look, the face, the name, a note and the add button.</summary>
     static Node SuggestedRow() =>
@@ -274,5 +278,5 @@ static partial class MapScene
             .OnClick();
 
     static Node MailText(string name, float size, float left, float y) =>
-        Label(name, "", size).Align(TextAlign.Left).Anchor(Anchors.Left).Pivot(Anchors.Left).Size(440, size * 1.3f).At(170 + left - 26, y);
+        Label(name, "", size).Align(TextAlign.Left).Anchor(Anchors.Left).Pivot(Anchors.Left).Size(470, size * 1.3f).At(170 + left - 26, y);
 }

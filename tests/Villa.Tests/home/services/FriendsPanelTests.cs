@@ -198,6 +198,11 @@ public sealed class FriendsPanelTests : MapSceneTest
         Assert.Equal(4, Protocal.hongdiannum01);
         Assert.Equal("4", Words(Part(Hub.FirendMessageHongDian, "Text (1)")));
         Assert.True(Hub.HongDianTishi!.Active);
+
+        // The mail tab brings its own page, without the others' well.
+        PressTab(CameraMovement.SystemMailTab);
+        Assert.True(Hub.SystemMailContent!.Active && !Hub.greenback!.Active && !Hub.FriendListContent!.Active);
+        Assert.True(Hub.FriYellowBtn[CameraMovement.SystemMailTab]!.Active && !Hub.FriBlueBtn[CameraMovement.SystemMailTab]!.Active);
     }
 
     [Fact]
