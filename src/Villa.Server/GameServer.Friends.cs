@@ -55,8 +55,18 @@ sealed partial class GameServer
 
     bool IsResident(long account) => residents.Value.Contains(account);
 
-    /// <summary>The unix second at which today began, in the server's own time: daily gifts count from it.</summary>
-    long TodayBegan => new DateTimeOffset(TimeZoneInfo.ConvertTimeToUtc(LocalNow.Date, clock.LocalTimeZone)).ToUnixTimeSeconds();
+    /// <summary>
+    /// The unix second at which today began, in the server's own time: daily gifts count from it. The zone's offset at
+    /// midnight is asked for rather than a conversion, which would throw where the clocks go forward at midnight.
+    /// </summary>
+    long TodayBegan
+    {
+        get
+        {
+            var midnight = LocalNow.Date;
+            return new DateTimeOffset(midnight, clock.LocalTimeZone.GetUtcOffset(midnight)).ToUnixTimeSeconds();
+        }
+    }
 
     static string IdText(long id) => id.ToString(CultureInfo.InvariantCulture);
 
