@@ -120,8 +120,8 @@ static partial class MapScene
                 Heading("Title", "Make some friends!", LargeText, Tone.Purple).Size(800, 90).At(0, 80),
                 Paragraph("Words", "Friends send each other lives every day. Look one up by their ID, or share the villa with someone new.",
                     760).At(0, -110),
-                Button("Find by ID", Tone.Green).Named("BtnIDAdd").Width(440).At(0, -280),
-                Button("Share the villa", Tone.Sky, hub.ShareWebPageFirend).Named("Button (5)").Width(440).At(0, -420).Hidden())
+                Button("Find by ID", Tone.Green).Named("BtnIDAdd").Width(440).At(0, -325),
+                Button("Share the villa", Tone.Sky, hub.ShareWebPageFirend).Named("Button (5)").Width(440).At(0, -455).Hidden())
             .Size(FriendWellWidth, FriendWellHeight).At(0, FriendWellY);
     }
 
