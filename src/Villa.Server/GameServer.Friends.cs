@@ -227,32 +227,33 @@ sealed partial class GameServer
     }
 
     /// <summary>One life a day to each friend. A resident, who has no use for it, sends one back.</summary>
-    ReplyCode GiveALife(SqliteConnection connection, long account, long friend)
+    ReplyCode GiveALife(SqliteConnection connection, long account, long friend) => OnceADay(connection, account, friend, "gave", () =>
     {
-        if (!AreFriends(connection, account, friend)) return ReplyCode.NothingFound;
-        if (connection.Scalar("SELECT gave FROM friends WHERE account = $me AND friend = $friend", ("$me", account), ("$friend", friend))
-            is long gave && gave >= TodayBegan)
-            return ReplyCode.AlreadyDone;
-
-        connection.Run("UPDATE friends SET gave = $now WHERE account = $me AND friend = $friend",
-            ("$now", accounts.Now), ("$me", account), ("$friend", friend));
         if (IsResident(friend)) Send(connection, to: account, from: friend, LifeSent, OneLife);
         else Send(connection, to: friend, from: account, LifeSent, OneLife);
-        return ReplyCode.Success;
-    }
+    });
 
     /// <summary>One ask a day of each friend. A resident answers with a life at once.</summary>
-    ReplyCode AskALife(SqliteConnection connection, long account, long friend)
+    ReplyCode AskALife(SqliteConnection connection, long account, long friend) => OnceADay(connection, account, friend, "asked", () =>
     {
-        if (!AreFriends(connection, account, friend)) return ReplyCode.NothingFound;
-        if (connection.Scalar("SELECT asked FROM friends WHERE account = $me AND friend = $friend", ("$me", account), ("$friend", friend))
-            is long asked && asked >= TodayBegan)
-            return ReplyCode.AlreadyDone;
-
-        connection.Run("UPDATE friends SET asked = $now WHERE account = $me AND friend = $friend",
-            ("$now", accounts.Now), ("$me", account), ("$friend", friend));
         if (IsResident(friend)) Send(connection, to: account, from: friend, LifeSent, OneLife);
         else Send(connection, to: friend, from: account, LifeAsked, "");
+    });
+
+    /// <summary>
+    /// Sends to a friend unless the friendship's column says it was sent today, and stamps the column. The column is one
+    /// of the two names above, never anything that a request brings.
+    /// </summary>
+    ReplyCode OnceADay(SqliteConnection connection, long account, long friend, string column, Action send)
+    {
+        if (!AreFriends(connection, account, friend)) return ReplyCode.NothingFound;
+        if (connection.Scalar($"SELECT {column} FROM friends WHERE account = $me AND friend = $friend", ("$me", account), ("$friend", friend))
+            is long last && last >= TodayBegan)
+            return ReplyCode.AlreadyDone;
+
+        connection.Run($"UPDATE friends SET {column} = $now WHERE account = $me AND friend = $friend",
+            ("$now", accounts.Now), ("$me", account), ("$friend", friend));
+        send();
         return ReplyCode.Success;
     }
 

@@ -87,6 +87,12 @@ public sealed class FriendsPanelTests : MapSceneTest
 
     static void Press(Node? button) => button!.Get<Button>().Press();
 
+    void OpenFindPage()
+    {
+        Press(Part(Hub.AddFriendContent, "BtnIDAdd"));
+        Settle();
+    }
+
     [Fact]
     public async Task Two_players_befriend_each_other_through_the_panel_and_a_life_goes_from_one_to_the_other()
     {
@@ -96,8 +102,7 @@ public sealed class FriendsPanelTests : MapSceneTest
         OpenPanel();
 
         // Ann finds Bo by his id and invites him.
-        Press(Part(Hub.AddFriendContent, "BtnIDAdd"));
-        Settle();
+        OpenFindPage();
         Assert.True(Hub.FindPlayer!.Active);
         Assert.Equal("ID：  " + ann.Id, Words(Hub.FindPart("BackGround/Text")));
         Hub.FindPart("BackGround/input")!.Get<InputField>().Value = bo.Id;
@@ -231,6 +236,18 @@ public sealed class FriendsPanelTests : MapSceneTest
         Assert.False(CameraMovement.ClickAkeytoadd);
         Assert.Equal(0, Protocal.wantnum);
 
+        // A lost invitation takes its notice down, and a lost answer brings the panel back.
+        Hub.SentNotice!.Active = true;
+        Hub.Friend!.Active = false;
+        Game.ExpectError("error:", () =>
+        {
+            Protocal.MessagesSend(Protocal.SendInvitation, "5");
+            Protocal.ReadMessages(Protocal.TakeLife, 1, 5);
+            Settle();
+        });
+        Assert.False(Hub.SentNotice.Active);
+        Assert.True(Hub.Friend.Active);
+
         UseGameServer(server.GameServer.ToString());
         DataBaseLoad.Islogin = true;
         Press(Hub.WantHeartPart("AKeyToAdd"));
@@ -245,8 +262,7 @@ public sealed class FriendsPanelTests : MapSceneTest
         PlayAs(ann);
         OpenMap();
         OpenPanel();
-        Press(Part(Hub.AddFriendContent, "BtnIDAdd"));
-        Settle();
+        OpenFindPage();
         var input = Hub.FindPart("BackGround/input")!.Get<InputField>();
 
         input.Value = ann.Id;
