@@ -215,4 +215,36 @@ public sealed class FriendTests : ServerTest
         var ann = await Join("ann");
         Assert.Equal(8, Code(await Game("getuser", ("Token", ann.Token), ("info", "123456789"))));
     }
+
+    [Fact]
+    public async Task A_thousand_garbled_requests_get_a_code_each_and_leave_an_account_they_do_not_name_as_it_was()
+    {
+        var (ann, bo, cy) = (await Join("ann"), await Join("bo"), await Join("cy"));
+        await Send(bo, 1, cy.Id);
+        await Answer(cy, 1, Assert.Single(await Messages(cy)));
+        await Send(bo, 2, cy.Id);
+        async Task<string> Seen(Player player) =>
+            (await Friends(player)).GetProperty("Data").GetRawText() + string.Concat((await Messages(player)).Select(m => m.GetRawText()));
+        var before = await Seen(cy);
+
+        string[] words = ["getfriends", "getmessage", "messageadd", "readmessage", "BatchAddFriends", "deletefriends", "getuser"];
+        string[] names = ["Token", "datatype", "senderid", "messageid", "info", "idinfo"];
+        string[] values =
+        [
+            "", "0", "1", "2", "3", "4", "5", "6", "-1", "1.5", "01", "99999999999999999999", "9223372036854775807", ann.Id, bo.Id,
+            $"{ann.Id},{bo.Id}", $"{bo.Id},,", "x' OR '1'='1", "\u0000", "名字", new string('9', 5000), ann.Token, bo.Token, "no-token",
+        ];
+        var random = new Random(7);
+        for (int batch = 0; batch < 20; batch++)
+        {
+            var replies = await Task.WhenAll(Enumerable.Range(0, 50).Select(_ =>
+            {
+                var fields = names.Where(_ => random.Next(3) > 0).Select(name => (name, values[random.Next(values.Length)])).ToArray();
+                return Game(words[random.Next(words.Length)], fields);
+            }));
+            Assert.All(replies, reply => Assert.Equal(JsonValueKind.Number, reply.GetProperty("Error").ValueKind));
+        }
+
+        Assert.Equal(before, await Seen(cy));
+    }
 }

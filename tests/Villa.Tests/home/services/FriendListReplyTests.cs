@@ -122,4 +122,68 @@ public sealed class FriendListReplyTests : MapSceneTest
         Assert.True(Hub.NoMessages!.Active && !Hub.FirendMessageHongDian.Active);
         Assert.Equal("2", Hub.HongDianTishi.Find("Text (1)")!.Get<Text>().Value);
     }
+
+    void DrainRequests()
+    {
+        Game.Run(0.5f);
+        while (server.HasWaiting) server.Next();
+    }
+
+    [Fact]
+    public void Asking_all_skips_the_friends_asked_today_but_asks_the_suggested_player()
+    {
+        Protocal.dt = Today.AddHours(9);
+        Hub.SocialBtnOpen();
+        Game.Run(1);
+        Hub.FriBlueBtn[CameraMovement.FriendListTab]!.Get<Button>().Press();
+        AnswerFriends([Friend(1, askedOn: "2026-03-14 07:00:00"), Friend(2, askedOn: "2026-03-14 08:00:00")], [Suggestion(1000)]);
+        server.Answer("messageadd", """{"Error":8}""");
+        DrainRequests();
+
+        Hub.UIClickTime = 0;
+        Hub.WantHeartPart("Btn")!.Get<Button>().Press();
+        var ask = server.Next();
+        Assert.Equal(("messageadd", "3", "1000"), (ask.Path, ask["datatype"], ask["senderid"]));
+        Game.Run(0.5f);
+        Assert.True(Hub.WantHeartPart("Btn")!.Active);
+        Assert.Equal(0, Protocal.wantnum);
+        Assert.DoesNotContain(Drained(), request => request.Path == "messageadd");
+    }
+
+    List<TestServer.Request> Drained()
+    {
+        var requests = new List<TestServer.Request>();
+        while (server.HasWaiting) requests.Add(server.Next());
+        return requests;
+    }
+
+    [Fact]
+    public void Taking_all_takes_as_many_lives_as_there_is_room_for_and_then_says_the_lives_are_full()
+    {
+        server.Answer("getmessage", """
+            {"Error":0,"Data":[
+              {"id":1,"type":2,"sender":"11","addresseeicon":1,"prop_data":"1008_1"},
+              {"id":2,"type":1,"sender":"12","addresseeicon":1,"prop_data":""},
+              {"id":3,"type":2,"sender":"13","addresseeicon":1,"prop_data":"1008_1"},
+              {"id":4,"type":2,"sender":"14","addresseeicon":1,"prop_data":"1008_1"},
+              {"id":5,"type":2,"sender":"15","addresseeicon":1,"prop_data":"1008_1"}]}
+            """);
+        Hub.SocialBtnOpen();
+        Game.Run(1);
+        Hub.FriBlueBtn[CameraMovement.MessagesTab]!.Get<Button>().Press();
+        Game.Run(0.5f);
+        var taken = new List<string>();
+        foreach (var row in Hub.MessageRows!.Children)
+        {
+            string sender = row.Find("FirendName")!.Get<Text>().Value;
+            row.Find("Button/Button03")!.Get<Button>().Clicked.Add(() => taken.Add(sender));
+        }
+        (Player.energy, Player.energy_limit) = (3, 5);
+
+        Hub.Akeytoget!.Get<Button>().Press();
+        Assert.Equal(2, taken.Count);
+        Assert.Contains("11", taken[0]);
+        Assert.Contains("13", taken[1]);
+        Assert.True(Hub.tiShiKuang.Active);
+    }
 }
