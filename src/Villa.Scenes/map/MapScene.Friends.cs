@@ -9,10 +9,10 @@ static partial class MapScene
 
     const float FriendWidth = 1020, FriendHeight = 1500, FriendY = -40;
     const float FriendTabWidth = 228, FriendTabHeight = 112, FriendTabsY = 560;
-    const float FriendWellWidth = 960, FriendWellHeight = 1060, FriendWellY = -40;
-    const float FriendListWidth = 940, FriendListHeight = 960, FriendListY = -70;
+    const float FriendWellWidth = 960, FriendWellHeight = 1030, FriendWellY = -25;
+    const float FriendListWidth = 940, FriendListHeight = 930, FriendListY = -55;
     const float FriendRowWidth = 860, FriendRowHeight = 140, FriendRowGap = 15;
-    const float FriendBarY = -655, FriendBarButtonWidth = 290;
+    const float FriendBarY = -625, FriendBarButtonWidth = 290;
     const float MailRowWidth = 868, MailRowHeight = 188, MailRowGap = 35, MailListWidth = 933;
     const float FindWidth = 900, FindHeight = 1060;
 
