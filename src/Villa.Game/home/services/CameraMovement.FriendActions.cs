@@ -41,7 +41,7 @@ public partial class CameraMovement
     public void AskAllForLives()
     {
         if (UIClickTime > 0) return;
-        UIClickTime = ClosedPanelLock;
+        UIClickTime = FriendTapRest;
         sender.Clear();
         foreach (var (id, row) in ListedRows())
         {
@@ -66,7 +66,7 @@ public partial class CameraMovement
     public void GiveAllLives()
     {
         if (UIClickTime > 0) return;
-        UIClickTime = ClosedPanelLock;
+        UIClickTime = FriendTapRest;
         Click();
         wanter.Clear();
         foreach (var (id, row) in ListedRows())

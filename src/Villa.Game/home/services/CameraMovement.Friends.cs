@@ -15,6 +15,9 @@ public partial class CameraMovement
 
     const float FriendPanelShows = 0.5f, CloseButtonAppears = 0.1f, FriendPanelHides = 0.45f;
 
+    /// <summary>How long the panel's buttons rest after a press that sends something.</summary>
+    const float FriendTapRest = 0.7f;
+
     // Where a tab's badge sits, and where it rises to while its tab is chosen.
     static readonly Vector2 BadgeAtRest = new(76, 66), BadgeRaised = new(78, 84);
 
@@ -80,7 +83,7 @@ public partial class CameraMovement
     public void SocialBtnOpen()
     {
         if (UIClickTime > 0) return;
-        UIClickTime = ClosedPanelLock;
+        UIClickTime = FriendTapRest;
         if (!CheckNetwork() || !DataBaseLoad.IsNet)
         {
             SetShown(lianwangtishi, true);
