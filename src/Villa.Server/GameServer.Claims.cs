@@ -11,16 +11,13 @@ sealed partial class GameServer
 
     const int LongestReward = 256, LongestClaimName = 64;
 
-    /// <summary>A day of the week-long sign-in, counted from 0.</summary>
-    const int LastSignDay = SignDays - 1;
-
     /// <summary>A daily task may be claimed once a day.</summary>
     Reply ClaimDailyTask(FormInput form) =>
         form.Word("taskname", LongestClaimName) is { } task ? Claim(form, "task", task, Today) : Reply.Refused(ReplyCode.Malformed);
 
-    /// <summary>The week-long sign-in takes one day a day, whichever day of the seven it is.</summary>
+    /// <summary>The week-long sign-in takes one day a day, whichever day of the seven, counted from 1, it is.</summary>
     Reply ClaimSevenDaySign(FormInput form) =>
-        form.Number("day", 0, LastSignDay) is { } day ? Claim(form, "sign7", "", Today, note: day) : Reply.Refused(ReplyCode.Malformed);
+        form.Number("day", 1, SignDays) is { } day ? Claim(form, "sign7", "", Today, note: day) : Reply.Refused(ReplyCode.Malformed);
 
     /// <summary>An achievement is claimed once for good.</summary>
     Reply ClaimAchievement(FormInput form) =>
@@ -28,7 +25,7 @@ sealed partial class GameServer
 
     Reply Claim(FormInput form, string kind, string name, string period, int? note = null)
     {
-        // The game's reward strings end in a comma; all that matters here is that this is one and not something else.
+        // All that matters here is that this is a reward string and not something else.
         if (form.Text("Info", LongestReward) is not { } reward || !reward.All(letter => char.IsAsciiDigit(letter) || letter is '_' or ','))
             return Reply.Refused(ReplyCode.Malformed);
         var (caller, refusal) = Caller(form);

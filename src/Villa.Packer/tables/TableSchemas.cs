@@ -92,9 +92,15 @@ public static partial class TableSchemas
 
         // Rewards
         new("RewardConfig",
-            [RowNumber("id"), Integer("soap"), .. RewardSlotsAfterSoap.Select(slot => Integer(slot) with { Lead = "_" })]),
-        new("Dailytasks", RowNumber("Id"), Filled("Info"), Integer("Count"), Reward("RewardId")) { RowCount = (5, 5) },
-        new("DailySign_Seven", Text("Name"), Reward("AwardId")) { RowCount = (7, 7) },
+            [RowNumber("id"), Integer("soap"), .. RewardSlotsAfterSoap.Select(slot => Integer(slot) with { Lead = "_" })])
+        {
+            Check = CheckRewards,
+        },
+        new("Dailytasks", RowNumber("Id"), Filled("Info"), Integer("Count"), Reward("RewardId"))
+        {
+            RowCount = (5, 5), Check = CheckDailyTasks,
+        },
+        new("DailySign_Seven", Text("Name"), Reward("AwardId")) { RowCount = (7, 7), Check = CheckSevenDaySign },
         new("Achievement", RowNumber("Id"), Text("Info"), Integer("Count"), Reward("RewardId")),
 
         // Tutorials

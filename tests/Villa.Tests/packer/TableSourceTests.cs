@@ -13,7 +13,10 @@ public partial class TableSourceTests : PackerTest
             Table(schema.Name, string.Join('\n', Enumerable.Range(1, schema.RowCount.Least).Select(Row)));
         }
 
-        Table("RewardConfig", "1 | 50 | 1 | 2 | 3 | 4 | 5 | 6 | 7 | 8 | 9");
+        Table("RewardConfig", string.Join('\n', Enumerable.Range(2, 29).Select(id => $"{id} | {(id < 28 ? 10 : 0)} | 0 | 0 | 0 | 0 | 0 | 0 | 0 | 0 | 0")
+            .Prepend("1 | 50 | 1 | 2 | 3 | 4 | 5 | 6 | 7 | 8 | 9")));
+        Table("Dailytasks", DailyTasks);
+        Table("DailySign_Seven", string.Join('\n', Enumerable.Repeat("Day | 2", 7)));
         Table("Scene", "1 | Villa");
         Table("Question", "Why? | 3 |");
         House();
@@ -74,7 +77,6 @@ public partial class TableSourceTests : PackerTest
         "10\tRoom\t0\t0\t0\t0\t0\t0\t0\t0\t0\t0\t0\t0\t0\t1\n";
 
     [Theory]
-    [InlineData("RewardConfig", null, "1\t50_1_2_3_4_5_6_7_8_9\n")]
     [InlineData("Room", null, "1\tBath\t1.5\t2\t3\t4\t0\t0\t0\t0\t0\t0\t0\t0\t0\t1\n" + PackedRoomsAfterTheFirst)]
     [InlineData("MapGuide", "3\n# A comment\n\n7", "3\t7\t")]
     [InlineData("NewPlayerMovie", "4 | 你好 |\r\n", "4\t你好\t\n")]
@@ -89,6 +91,36 @@ public partial class TableSourceTests : PackerTest
 
         var asset = Content.Open("Configuration/configuration").Find<TextAsset>(name) ?? Assets.Load<TextAsset>($"{name}/{name}");
         Assert.Equal(packed, asset!.Text);
+    }
+
+    const string DailyTasks = "1 | Log in | 1 | 2\n2 | Win | 2 | 2\n3 | Spend | 5 | 2\n4 | Give | 5 | 2\n5 | Use | 2 | 2";
+
+    [Fact]
+    public void A_reward_is_written_as_its_id_then_its_slots_joined_by_underscores()
+    {
+        Assert.Empty(Content.Pack());
+        var asset = Content.Open("Configuration/configuration").Find<TextAsset>("RewardConfig");
+        Assert.StartsWith("1\t50_1_2_3_4_5_6_7_8_9\n2\t10_0_0_0_0_0_0_0_0_0\n", asset!.Text);
+    }
+
+    /// <summary>The game reads the reward tables by position and by number, and claims some rewards in a text that holds
+    /// only some slots.</summary>
+    [Theory]
+    [InlineData("Dailytasks", "2 | Win | 2 | 2", "2 | Win | 3 | 2", "(3)", "task 2 counts to 2")]
+    [InlineData("Dailytasks", "5 | Use | 2 | 2", "5 | Use | 2 | 1", "(6)", "reward 1 has Shuffle")]
+    [InlineData("DailySign_Seven", "Day | 2\nDay | 2\nDay | 2\nDay | 2\nDay | 2\nDay | 2\nDay | 2",
+        "Day | 2\nDay | 3\nDay | 2\nDay | 2\nDay | 2\nDay | 2\nDay | 2", "(3)", "day 2 has room for one item, and its reward has 2")]
+    [InlineData("DailySign_Seven", "Day | 2\nDay | 2\nDay | 2\nDay | 2\nDay | 2\nDay | 2\nDay | 2",
+        "Day | 2\nDay | 2\nDay | 2\nDay | 2\nDay | 2\nDay | 2\nDay | 4", "(8)", "room for one to 3 items, and its reward has 4")]
+    [InlineData("RewardConfig", "29 | 0 | 0", "29 | 0 | 1", "(30)", "ad reward 29 gives nothing")]
+    [InlineData("RewardConfig", "\n30 | 0 | 0 | 0 | 0 | 0 | 0 | 0 | 0 | 0 | 0", "", "", "rewards up to 30, so there must be that many rows")]
+    public void A_reward_table_that_the_game_would_misread_is_refused(string name, string part, string replacement, string line, string reason)
+    {
+        if (name == "DailySign_Seven") Table("RewardConfig", written["RewardConfig"]
+            .Replace("3 | 10 | 0 | 0 | 0 | 0 | 0 | 0 | 0 | 0 | 0", "3 | 10 | 1 | 0 | 0 | 0 | 0 | 0 | 0 | 0 | 0")
+            .Replace("4 | 10 | 0 | 0 | 0 | 0 | 0 | 0 | 0 | 0 | 0", "4 | 10 | 1 | 1 | 1 | 0 | 0 | 0 | 0 | 0 | 0"));
+        Table(name, written[name].Replace(part, replacement));
+        Content.AssertFails($"tables/{name}.table{line}", reason);
     }
 
     [Theory]

@@ -49,11 +49,12 @@ public sealed class LocalClaimTests : ServerTest
     public async Task The_sign_in_takes_one_day_a_day_and_a_malformed_claim_records_nothing()
     {
         var token = await Login();
-        Assert.Equal(1, Code(await Claim(token, "2", "day", "7")));
+        Assert.Equal(1, Code(await Claim(token, "2", "day", "0")));
+        Assert.Equal(1, Code(await Claim(token, "2", "day", "8")));
         Assert.Equal(1, Code(await Game("save", ("Token", token), ("datatype", "1"), ("Info", "1001_5'; --"), ("taskname", "x"))));
         Assert.Equal(1, Code(await Claim(token, "3", "achievename", "")));
 
-        Assert.Equal(0, Code(await Claim(token, "2", "day", "0")));
+        Assert.Equal(0, Code(await Claim(token, "2", "day", "7")));
         Assert.Equal(2, Code(await Claim(token, "2", "day", "1")));
         Assert.Equal(0, Code(await Claim(token, "1", "taskname", "x")));
     }

@@ -31,5 +31,26 @@ public class DailySign
         };
     }
 
+    /// <summary>Writes the stamp of a day from 1 to 7; any other day has none.</summary>
+    public void Stamp(int day, string date)
+    {
+        switch (day)
+        {
+            case 1: Day_one = date; break;
+            case 2: Day_two = date; break;
+            case 3: Day_three = date; break;
+            case 4: Day_four = date; break;
+            case 5: Day_five = date; break;
+            case 6: Day_six = date; break;
+            case 7: Day_seven = date; break;
+        }
+    }
+
+    /// <summary>Every day unsigned again, for a new week.</summary>
+    public void Clear()
+    {
+        for (int day = 1; day <= DayCount; day++) Stamp(day, Unsigned);
+    }
+
     public string ToSaveString() => string.Join(',', Day_one, Day_two, Day_three, Day_four, Day_five, Day_six, Day_seven);
 }

@@ -6,7 +6,7 @@ public class DailyTasksObj
     /// <summary>The counter types, which are also the rows of the "Dailytasks" table.</summary>
     public const int Login = 0, Wins = 1, LivesSpent = 2, LivesGiven = 3, PropsUsed = 4;
 
-    const int TaskCount = 5;
+    public const int TaskCount = 5;
 
     public int is_login;
     public int PassLevel;

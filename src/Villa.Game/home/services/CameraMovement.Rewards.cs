@@ -84,16 +84,7 @@ public partial class CameraMovement
     {
         var player = DataLoader.player;
         var counts = ward.Reward;
-        int Count(int slot) => slot < counts.Count ? counts[slot] : 0;
-
-        player.soap += Count(0);
-        player.Magic += Count(1);
-        player.Six += Count(2);
-        player.LihgtBoom += Count(3);
-        player.SingleBoom += Count(4);
-        player.CRBoom += Count(5);
-        player.SplitBoom += Count(6);
-        player.energy += Count(8);
+        AddRewardSlots(ward, withShuffles: false);
         if (counts.Count >= 10) player.star += counts[9];
         ClampLives(player);
     }

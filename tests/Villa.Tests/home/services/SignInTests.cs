@@ -1,0 +1,84 @@
+namespace Villa.Tests;
+
+/// <summary>The week of sign-in gifts, which opens by itself on the map and books each day with a real server.</summary>
+public sealed class SignInTests : ClaimsTest
+{
+    static Node Panel => Hub.SignInObj!;
+
+    static Node Day(int number) => Hub.SevenDays[number - 1];
+
+    static string[] Stamps => Player.DailySign.ToSaveString().Split(',');
+
+    /// <summary>Opens the map as a login leaves it, and lets the sign-in check ask for the server's date.</summary>
+    void OpenMapLoggedIn(string? stamps = null)
+    {
+        if (stamps != null) SavedSettings.SetString(DataLoader.DAILY_SIGN_DATA, stamps);
+        CameraMovement.finishcundang = true;
+        OpenMapWith(Mission(1));
+        Villa.Game.Profile.Protocal.IsLogin = true;
+
+        // The check has asked for the server's date and acted on it.
+        RunUntilAnswered(() => !Villa.Game.Profile.Protocal.IsLogin);
+    }
+
+    void ClaimToday(Func<bool> granted)
+    {
+        Game.Click(Hub.SG!);
+        RunUntilAnswered(granted);
+    }
+
+    [Fact]
+    public void A_new_player_is_offered_day_one_once_a_day_and_the_next_day_day_two()
+    {
+        OpenMapLoggedIn();
+        Assert.True(Panel.ActiveInHierarchy);
+        Assert.True(Day(1)["Sign"].Active && !Day(1)["Nor"].Active && !Day(1)["Signed"].Active);
+        Assert.All(Enumerable.Range(2, 6), day => Assert.True(Day(day)["Nor"].Active && !Day(day)["Sign"].Active));
+        Assert.Equal("100", Day(1)["Sign/prop/num"].Get<Text>().Value);
+        Assert.Equal([true, true, true], Day(7)["Sign/Grid"].Children.Select(item => item.Active));
+        int soap = Player.soap;
+
+        ClaimToday(() => Stamps[0] != "0");
+        Assert.Equal(["2026-03-14", "0", "0", "0", "0", "0", "0"], Stamps);
+        Assert.Equal(soap + 100, PlayerUtils.Load().soap);
+        Assert.False(Panel.Active || Hub.TanChuangCunZai);
+
+        OpenMapLoggedIn();
+        Assert.False(Panel.Active);
+
+        Clock.Now += TimeSpan.FromDays(3);
+        OpenMapLoggedIn();
+        Assert.True(Panel.ActiveInHierarchy);
+        Assert.True(Day(2)["Sign"].Active && Day(1)["Signed"].Active);
+    }
+
+    [Fact]
+    public void The_seventh_day_gives_all_its_items_and_a_later_day_starts_the_week_again()
+    {
+        OpenMapLoggedIn("2026-03-07,2026-03-08,2026-03-09,2026-03-10,2026-03-11,2026-03-12,0");
+        Assert.True(Day(7)["Sign"].Active && Day(6)["Signed"].Active);
+        var (soap, six, split) = (Player.soap, Player.Six, Player.SplitBoom);
+
+        ClaimToday(() => Stamps[6] != "0");
+        Assert.Equal((soap + 300, six + 1, split + 1), (Player.soap, Player.Six, Player.SplitBoom));
+
+        Clock.Now += TimeSpan.FromDays(1);
+        OpenMapLoggedIn();
+        Assert.True(Day(1)["Sign"].Active);
+        Assert.All(Stamps, stamp => Assert.Equal("0", stamp));
+    }
+
+    [Fact]
+    public void A_day_that_the_server_has_booked_already_is_neither_granted_nor_stamped()
+    {
+        OpenMapLoggedIn();
+        Assert.Equal(0, ClaimElsewhere("2", "day", "1"));
+        int soap = Player.soap;
+
+        Game.Click(Hub.SG!);
+        Game.Run(3);
+        Assert.Equal("0", Stamps[0]);
+        Assert.Equal(soap, Player.soap);
+        Assert.False(Panel.Active || Hub.TanChuangCunZai);
+    }
+}
