@@ -337,10 +337,7 @@ public partial class CameraMovement
     }
 
     /// <summary>A server value as text, a number as its digits; null when it is missing.</summary>
-    static string? Reading(string key, Dictionary<string, object?> record) =>
-        record.TryGetValue(key, out var value) && value != null
-            ? value is IFormattable number ? number.ToString(null, System.Globalization.CultureInfo.InvariantCulture) : value.ToString()
-            : null;
+    static string? Reading(string key, Dictionary<string, object?> record) => Profile.Protocal.TextOf(key, record);
 
     /// <summary>Puts avatar n on a picture; avatar 0 for a number that is missing or has no picture.</summary>
     public void ShowAvatar(Node? picture, string? avatar)

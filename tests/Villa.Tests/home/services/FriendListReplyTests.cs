@@ -186,4 +186,34 @@ public sealed class FriendListReplyTests : MapSceneTest
         Assert.Contains("13", taken[1]);
         Assert.True(Hub.tiShiKuang.Active);
     }
+
+    [Fact]
+    public void The_panel_opens_on_the_add_tab_or_after_the_mission_panel_on_the_friends_and_not_at_all_offline()
+    {
+        DataBaseLoad.IsNet = false;
+        Hub.SocialBtnOpen();
+        Game.Run(0.5f);
+        Assert.True(Hub.lianwangtishi.Active);
+        Assert.False(Hub.Friend!.Active || Hub.Pause_UI.Active);
+        Hub.lianwangtishi.Active = false;
+
+        DataBaseLoad.IsNet = true;
+        Game.Run(1);
+        Hub.SocialBtnOpen();
+        Game.Run(0.1f);
+        Assert.True(Hub.Friend.Active && Hub.Pause_UI.Active && Hub.AddFriendContent!.Active);
+        Assert.True(Hub.FriYellowBtn[CameraMovement.AddFriendTab]!.Active);
+        Hub.SocialBtnClose();
+        Hub.SocialBtnOpen();
+        Game.Run(0.6f);
+        Assert.False(Hub.Friend.Active);
+
+        Game.Run(1);
+        Hub.MissionUI!.Active = true;
+        Hub.SocialBtnOpen();
+        Game.Run(0.4f);
+        Assert.False(Hub.Friend.Active);
+        Game.Run(0.3f);
+        Assert.True(Hub.Friend.Active && Hub.FriendListContent!.Active && !Hub.AddFriendContent.Active);
+    }
 }
