@@ -10,7 +10,7 @@ namespace Villa.Server;
 /// </summary>
 sealed class Accounts(Database database, TimeProvider clock)
 {
-    static readonly TimeSpan TokenLife = TimeSpan.FromDays(1);
+    internal static readonly TimeSpan TokenLife = TimeSpan.FromDays(1);
 
     const int TokenBytes = 32;
 

@@ -48,6 +48,25 @@ sealed class Database
             info TEXT NOT NULL,
             at INTEGER NOT NULL,
             PRIMARY KEY (account, kind, name, period));
+        CREATE TABLE IF NOT EXISTS neighbours (
+            account INTEGER PRIMARY KEY REFERENCES accounts (id),
+            name TEXT NOT NULL UNIQUE);
+        CREATE TABLE IF NOT EXISTS friends (
+            account INTEGER NOT NULL REFERENCES accounts (id),
+            friend INTEGER NOT NULL REFERENCES accounts (id),
+            since INTEGER NOT NULL,
+            gave INTEGER,
+            asked INTEGER,
+            PRIMARY KEY (account, friend));
+        CREATE TABLE IF NOT EXISTS messages (
+            id INTEGER PRIMARY KEY,
+            addressee INTEGER NOT NULL REFERENCES accounts (id),
+            sender INTEGER NOT NULL REFERENCES accounts (id),
+            type INTEGER NOT NULL,
+            prop_data TEXT NOT NULL,
+            sent INTEGER NOT NULL,
+            answered INTEGER NOT NULL DEFAULT 0);
+        CREATE INDEX IF NOT EXISTS messages_by_addressee ON messages (addressee, answered);
         """;
 
     /// <summary>How long a statement waits for another process's write to end.</summary>

@@ -43,6 +43,13 @@ sealed partial class GameServer(Database database, Accounts accounts, ServerData
         ["jifensavenicheng"] = PointsReport,
         ["jifensavetouxiang"] = PointsReport,
         ["linkToH5"] = LinkToH5,
+        ["getfriends"] = GetFriends,
+        ["getmessage"] = GetMessages,
+        ["messageadd"] = SendMessage,
+        ["readmessage"] = ReadMessage,
+        ["BatchAddFriends"] = BatchAddFriends,
+        ["deletefriends"] = DeleteFriend,
+        ["getuser"] = GetUser,
     };
 
     DateTime LocalNow => clock.GetLocalNow().DateTime;

@@ -18,6 +18,9 @@ sealed partial class ServerData
     /// <summary>Views of each ad placement, A to F, that an account has each day.</summary>
     public required int[] DailyAdViews { get; init; }
 
+    /// <summary>The villa's residents who befriend any player, so that the friends panel has someone in it.</summary>
+    public required List<Neighbour> Neighbours { get; init; }
+
     public sealed record Notice(string Title, string Content);
 
     /// <summary>A mail that every new account finds; it may be claimed until <see cref="Days"/> have passed.</summary>
@@ -26,12 +29,18 @@ sealed partial class ServerData
     /// <summary>1 shows the customer service, follow and code buttons.</summary>
     public sealed record ChannelButtons(int Kefuinfo, int Weixin, int Cdkey);
 
+    /// <summary>A resident with the name and avatar that players see in their friend list.</summary>
+    public sealed record Neighbour(string Name, int Icon);
+
     /// <summary>How many days after an account is made the sign-in, the gift and the questionnaire end.</summary>
     public sealed record ActivitySchedule(int SignDays, int GiftDays, int QuestionDays);
 
     static readonly JsonSerializerOptions Reading = new() { PropertyNameCaseInsensitive = true, ReadCommentHandling = JsonCommentHandling.Skip };
 
     const int AdPlacements = 6;
+
+    /// <summary>The avatars that the game has pictures for are numbered from 0 to this; a name of longer is cut by the game.</summary>
+    const int LastIcon = 14, LongestPlayerName = 64;
 
     public static ServerData Load()
     {
@@ -42,6 +51,7 @@ sealed partial class ServerData
             Channel = Read<ChannelButtons>("channel.json"),
             Schedule = Read<ActivitySchedule>("schedule.json"),
             DailyAdViews = Read<int[]>("ads.json"),
+            Neighbours = Read<List<Neighbour>>("neighbours.json"),
         };
         data.Check();
         return data;
@@ -59,6 +69,13 @@ sealed partial class ServerData
             throw Fault("ads.json", $"it lists {AdPlacements} counts of 0 or more, for placements A to F");
         if (Schedule is not { SignDays: > 0, GiftDays: > 0, QuestionDays: > 0 })
             throw Fault("schedule.json", "every activity lasts a day or more");
+        foreach (var neighbour in Neighbours)
+        {
+            if (neighbour.Name.Length is 0 or > LongestPlayerName) throw Fault("neighbours.json", "a name is empty or too long");
+            if (neighbour.Icon is < 0 or > LastIcon) throw Fault("neighbours.json", $"{neighbour.Name} has no avatar 0 to {LastIcon}");
+        }
+        if (Neighbours.DistinctBy(neighbour => neighbour.Name).Count() != Neighbours.Count)
+            throw Fault("neighbours.json", "two neighbours share a name");
     }
 
     static T Read<T>(string name)

@@ -16,7 +16,8 @@ public partial class HttpAPI : Singleton<HttpAPI>
     /// <summary>Posts a form to the game server. A failure skips the handler and ends the login.</summary>
     /// <param name="keyValueMap">Read before this returns, so the caller may refill it for its next request at once.</param>
     /// <param name="failed">
-    /// Runs after a failure, for a request that has put something on screen that only its reply would take away.
+    /// Runs after a failure, once the login has ended, for a request that has put something on screen that only its reply
+    /// would take away, or whose sender holds something until its outcome.
     /// </param>
     public void Post(
         string url, IEnumerable<KeyValuePair<string, string>> keyValueMap, ReplyHandler? callBack, Action? failed = null) =>

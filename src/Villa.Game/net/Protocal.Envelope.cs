@@ -75,7 +75,7 @@ public static partial class Protocal
         Rows(reply) is [var first, ..] ? first : null;
 
     /// <summary>A row value as text, as some handlers read it: a number as its decimal digits. Null when it is missing.</summary>
-    static string? TextOf(string key, Dictionary<string, object?> row) => row.TryGetValue(key, out var value)
+    internal static string? TextOf(string key, Dictionary<string, object?> row) => row.TryGetValue(key, out var value)
         ? value switch
         {
             null => "",

@@ -5,8 +5,6 @@ public static partial class Protocal
 {
     public static void LoadUserMail() => Pending.Skip();
 
-    public static void GetMessages() => Pending.Skip();
-
     public static void TourDogGet(ActivityObj tourdog) => Pending.Skip();
 
     /// <summary>Weixin share: tells the tour-dog trip that its video was watched.</summary>

@@ -30,7 +30,7 @@ static partial class MapScene
                     .Width(350).OnClick(hub.BuyFullHeart)
                     .At(0, 10).Out(out hub.Button[9]),
                 Group("2",
-                        RoundButton("Button", "icons/person", Tone.Sky).Size(110),
+                        RoundButton("Button", "icons/person", Tone.Sky, hub.WantEneryFromFirends).Size(110),
                         Label("Text (1)", "Ask friends", SmallText).Size(200, 54).At(0, -90))
                     .At(300, 313))
             .Size(800, 1000)

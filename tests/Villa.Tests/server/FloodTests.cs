@@ -191,7 +191,11 @@ public sealed class FloodTests : ServerTest
             using var reply = await Client.PostAsync(new Uri(Server.GameServer, word), new FormUrlEncodedContent(
                 datatype.Length > 0 ? [KeyValuePair.Create("Token", token), KeyValuePair.Create("datatype", datatype)]
                     : [KeyValuePair.Create("Token", token)]));
-            parts.Add($"{word} {datatype}: {(int)reply.StatusCode} {await reply.Content.ReadAsStringAsync()}");
+            var body = await reply.Content.ReadAsStringAsync();
+            // The players suggested beside the friends are whoever logged in lately, which the flood's logins change.
+            if (word == "getfriends" && System.Text.Json.Nodes.JsonNode.Parse(body) is System.Text.Json.Nodes.JsonObject friends && friends.Remove("Push"))
+                body = friends.ToJsonString();
+            parts.Add($"{word} {datatype}: {(int)reply.StatusCode} {body}");
         }
         return string.Join('\n', parts);
     }

@@ -13,8 +13,4 @@ public partial class CameraMovement
     public bool Is_alreadyGetDailyReward;
 
     public void InputCDKClose() => Pending.Skip();
-
-    public void SocialBtnClose() => Pending.Skip();
-
-    public void SocialBtnOpen() => Pending.Skip();
 }

@@ -1,0 +1,441 @@
+using System.Globalization;
+using System.Text.Json.Nodes;
+using Microsoft.Data.Sqlite;
+
+namespace Villa.Server;
+
+// Friends and the messages between them: invitations, lives given and lives asked for. The villa's residents are accounts
+// of the server's own that befriend anyone at once and answer a life with a life, so one player alone has friends too.
+sealed partial class GameServer
+{
+    /// <summary>The most friends a list holds; the game counts against the same.</summary>
+    const int MostFriends = 50;
+
+    /// <summary>A friend list that is full, the other player's or the caller's own.</summary>
+    const ReplyCode ListFull = (ReplyCode)99;
+
+    /// <summary>Players suggested with the friend list; the game shows ten at most, drawn from these.</summary>
+    const int MostSuggestions = 15;
+
+    /// <summary>A player is suggested while their last login is this recent.</summary>
+    static readonly TimeSpan SuggestedWhileSeenWithin = TimeSpan.FromDays(7);
+
+    /// <summary>The waiting messages that one reply lists, oldest first; the rest wait for the next.</summary>
+    const int MostMessagesListed = 100;
+
+    /// <summary>Ids in one batch: a list of suggestions or of invitations, with room to spare.</summary>
+    const int MostBatchIds = 64;
+
+    /// <summary>The digits of the largest 64-bit id.</summary>
+    const int LongestId = 19;
+
+    /// <summary>What every life gift carries, for the game's rewards panel to grant.</summary>
+    const string OneLife = "1008_1";
+
+    /// <summary>
+    /// Starts the username of every resident's account. A login's username can hold no control character, so nobody can
+    /// sign in as a resident.
+    /// </summary>
+    const string ResidentMark = "\u0001resident/";
+
+    // What a message is, as the game reads its "type".
+    const int Invitation = 1, LifeSent = 2, LifeAsked = 3;
+
+    // What "messageadd" sends, by its datatype.
+    const int SendInvitation = 1, GiveLife = 2, AskForLife = 3;
+
+    // How "readmessage" answers a message, by its datatype.
+    const int AcceptInvitation = 1, DeclineInvitation = 2, TakeLife = 3, GiveAskedLife = 4, RefuseAsk = 5;
+
+    // What "BatchAddFriends" does with its ids, by its datatype.
+    const int AcceptAll = 1, InviteAll = 2;
+
+    /// <summary>The residents' account ids, made or found the first time anyone asks about friends.</summary>
+    readonly Lazy<HashSet<long>> residents = new(() => SeedResidents(database, data, accounts));
+
+    bool IsResident(long account) => residents.Value.Contains(account);
+
+    /// <summary>
+    /// The unix second at which today began, in the server's own time: daily gifts count from it. The zone's offset at
+    /// midnight is asked for rather than a conversion, which would throw where the clocks go forward at midnight.
+    /// </summary>
+    long TodayBegan
+    {
+        get
+        {
+            var midnight = LocalNow.Date;
+            return new DateTimeOffset(midnight, clock.LocalTimeZone.GetUtcOffset(midnight)).ToUnixTimeSeconds();
+        }
+    }
+
+    static string IdText(long id) => id.ToString(CultureInfo.InvariantCulture);
+
+    /// <summary>An account id in decimal digits.</summary>
+    static long? ReadId(string? text) =>
+        text is { Length: > 0 and <= LongestId } && text.All(char.IsAsciiDigit)
+        && long.TryParse(text, NumberStyles.None, CultureInfo.InvariantCulture, out var id) && id > 0
+            ? id
+            : null;
+
+    /// <summary>
+    /// The friends, each with its last login and the last life given to and asked of it; the players worth suggesting; and
+    /// today's midnight as "Time", which the game's daily marks go by.
+    /// </summary>
+    Reply GetFriends(FormInput form)
+    {
+        var (caller, refusal) = Caller(form);
+        if (caller is not { } account) return Reply.Refused(refusal);
+        _ = residents.Value;
+
+        using var connection = database.Connect();
+        var friends = new List<JsonObject>();
+        using (var command = connection.Command(
+                   """
+                   SELECT f.friend, a.playername, a.playericon, f.gave, f.asked, a.created,
+                       (SELECT max(expires) FROM tokens WHERE account = f.friend)
+                   FROM friends f JOIN accounts a ON a.id = f.friend WHERE f.account = $me ORDER BY f.since, f.friend
+                   """,
+                   ("$me", account)))
+        using (var row = command.ExecuteReader())
+        {
+            while (row.Read())
+            {
+                long friend = row.GetInt64(0);
+                var record = new JsonObject { ["name_b"] = IdText(friend), ["b_icon"] = row.GetInt32(2) };
+                // The game shows the id of a friend who has not chosen a name.
+                if (row.GetString(1).Length > 0) record["b_name"] = row.GetString(1);
+                record["lastlogintime"] = Reply.Date(Local(LastLogin(friend, row.GetInt64(5), row.IsDBNull(6) ? null : row.GetInt64(6))));
+                if (!row.IsDBNull(3)) record["zengsongtime"] = Reply.Date(Local(row.GetInt64(3)));
+                if (!row.IsDBNull(4)) record["suoqutime"] = Reply.Date(Local(row.GetInt64(4)));
+                friends.Add(record);
+            }
+        }
+
+        return Reply.Success()
+            .With("Time", Reply.Date(LocalNow.Date))
+            .WithRows(friends)
+            .With("Push", new JsonArray([.. Suggestions(connection, account)]));
+    }
+
+    /// <summary>A resident is always about; a player was last seen a token's life before their newest token runs out.</summary>
+    long LastLogin(long account, long created, long? newestTokenExpires) =>
+        IsResident(account) ? accounts.Now
+        : newestTokenExpires is { } expires ? Math.Max(created, expires - (long)Accounts.TokenLife.TotalSeconds)
+        : created;
+
+    /// <summary>
+    /// Residents who are not friends yet, then the players seen lately, newest first; never the caller, a friend or someone
+    /// the caller has invited already.
+    /// </summary>
+    IEnumerable<JsonObject> Suggestions(SqliteConnection connection, long account)
+    {
+        long seenSince = accounts.Now - (long)(SuggestedWhileSeenWithin - Accounts.TokenLife).TotalSeconds;
+        using var command = connection.Command(
+            """
+            SELECT a.id, a.playername, a.playericon FROM accounts a
+            WHERE a.id <> $me
+              AND (a.id IN (SELECT account FROM neighbours)
+                   OR (SELECT max(expires) FROM tokens WHERE account = a.id) > $since)
+              AND a.id NOT IN (SELECT friend FROM friends WHERE account = $me)
+              AND a.id NOT IN (SELECT addressee FROM messages WHERE sender = $me AND type = $invitation AND answered = 0)
+            ORDER BY a.id IN (SELECT account FROM neighbours) DESC, (SELECT max(expires) FROM tokens WHERE account = a.id) DESC, a.id
+            LIMIT $most
+            """,
+            ("$me", account), ("$since", seenSince), ("$invitation", Invitation), ("$most", MostSuggestions));
+        using var row = command.ExecuteReader();
+        var suggestions = new List<JsonObject>();
+        while (row.Read())
+        {
+            suggestions.Add(new JsonObject
+            {
+                ["clientid"] = IdText(row.GetInt64(0)),
+                ["playername"] = row.GetString(1),
+                ["playericon"] = row.GetInt32(2),
+            });
+        }
+        return suggestions;
+    }
+
+    /// <summary>
+    /// The messages that wait for an answer, oldest first, each with its sender's name and avatar. Like mail, they are
+    /// asked for before the login, with no token; a 6 then would log the game out as soon as it had logged in.
+    /// </summary>
+    Reply GetMessages(FormInput form)
+    {
+        var (caller, refusal) = Caller(form, whenEmpty: ReplyCode.NothingFound);
+        if (caller is not { } account) return Reply.Refused(refusal);
+
+        using var connection = database.Connect();
+        using var command = connection.Command(
+            """
+            SELECT m.id, m.type, m.sender, a.playername, a.playericon, m.prop_data FROM messages m JOIN accounts a ON a.id = m.sender
+            WHERE m.addressee = $me AND m.answered = 0 ORDER BY m.id LIMIT $most
+            """,
+            ("$me", account), ("$most", MostMessagesListed));
+        using var row = command.ExecuteReader();
+        var messages = new List<JsonObject>();
+        while (row.Read())
+        {
+            var message = new JsonObject
+            {
+                ["id"] = row.GetInt64(0),
+                ["type"] = row.GetInt32(1),
+                ["sender"] = IdText(row.GetInt64(2)),
+                ["addresseeicon"] = row.GetInt32(4),
+                ["prop_data"] = row.GetString(5),
+                ["is_read"] = 0,
+            };
+            if (row.GetString(3).Length > 0) message["addresseename"] = row.GetString(3);
+            messages.Add(message);
+        }
+        return messages.Count == 0 ? Reply.Refused(ReplyCode.NothingFound) : Reply.Success().WithRows(messages);
+    }
+
+    /// <summary>Invites a player, gives a friend a life or asks a friend for one. "Data" names the other player.</summary>
+    Reply SendMessage(FormInput form)
+    {
+        if (form.Number("datatype", SendInvitation, AskForLife) is not { } kind || ReadId(form.Text("senderid", LongestId)) is not { } other)
+            return Reply.Refused(ReplyCode.Malformed);
+        var (caller, refusal) = Caller(form);
+        if (caller is not { } account) return Reply.Refused(refusal);
+        if (other == account) return Reply.Refused(ReplyCode.Malformed);
+        _ = residents.Value;
+
+        var code = database.Change(connection =>
+        {
+            var outcome = kind switch
+            {
+                SendInvitation => Invite(connection, account, other),
+                GiveLife => GiveALife(connection, account, other),
+                _ => AskALife(connection, account, other),
+            };
+            return (outcome, outcome == ReplyCode.Success);
+        });
+        return code == ReplyCode.Success ? Reply.Success().With("Data", IdText(other)) : Reply.Refused(code);
+    }
+
+    ReplyCode Invite(SqliteConnection connection, long account, long other)
+    {
+        if (!IsAccount(connection, other)) return ReplyCode.NothingFound;
+        if (AreFriends(connection, account, other) || HasWaiting(connection, other, account, Invitation)) return ReplyCode.AlreadyDone;
+        if (FriendCount(connection, account) >= MostFriends || FriendCount(connection, other) >= MostFriends) return ListFull;
+
+        // Inviting someone whose invitation waits is as good as accepting it.
+        if (IsResident(other) || HasWaiting(connection, account, other, Invitation)) Befriend(connection, account, other);
+        else Send(connection, to: other, from: account, Invitation, "");
+        return ReplyCode.Success;
+    }
+
+    /// <summary>One life a day to each friend. A resident, who has no use for it, sends one back.</summary>
+    ReplyCode GiveALife(SqliteConnection connection, long account, long friend) => OnceADay(connection, account, friend, "gave", () =>
+    {
+        if (IsResident(friend)) Send(connection, to: account, from: friend, LifeSent, OneLife);
+        else Send(connection, to: friend, from: account, LifeSent, OneLife);
+    });
+
+    /// <summary>One ask a day of each friend. A resident answers with a life at once.</summary>
+    ReplyCode AskALife(SqliteConnection connection, long account, long friend) => OnceADay(connection, account, friend, "asked", () =>
+    {
+        if (IsResident(friend)) Send(connection, to: account, from: friend, LifeSent, OneLife);
+        else Send(connection, to: friend, from: account, LifeAsked, "");
+    });
+
+    /// <summary>
+    /// Sends to a friend unless the friendship's column says it was sent today, and stamps the column. The column is one
+    /// of the two names above, never anything that a request brings.
+    /// </summary>
+    ReplyCode OnceADay(SqliteConnection connection, long account, long friend, string column, Action send)
+    {
+        if (!AreFriends(connection, account, friend)) return ReplyCode.NothingFound;
+        if (connection.Scalar($"SELECT {column} FROM friends WHERE account = $me AND friend = $friend", ("$me", account), ("$friend", friend))
+            is long last && last >= TodayBegan)
+            return ReplyCode.AlreadyDone;
+
+        connection.Run($"UPDATE friends SET {column} = $now WHERE account = $me AND friend = $friend",
+            ("$now", accounts.Now), ("$me", account), ("$friend", friend));
+        send();
+        return ReplyCode.Success;
+    }
+
+    /// <summary>
+    /// Answers one message addressed to the caller, once: the game grants a life gift on 0, so a second answer gets 2.
+    /// The answer must suit the message's kind, and "senderid" must be its sender.
+    /// </summary>
+    Reply ReadMessage(FormInput form)
+    {
+        if (form.Number("datatype", AcceptInvitation, RefuseAsk) is not { } answer
+            || ReadId(form.Text("messageid", LongestId)) is not { } id || ReadId(form.Text("senderid", LongestId)) is not { } sender)
+            return Reply.Refused(ReplyCode.Malformed);
+        var (caller, refusal) = Caller(form);
+        if (caller is not { } account) return Reply.Refused(refusal);
+
+        var code = database.Change(connection =>
+        {
+            using var command = connection.Command(
+                "SELECT type, sender, answered FROM messages WHERE id = $id AND addressee = $me", ("$id", id), ("$me", account));
+            using var row = command.ExecuteReader();
+            if (!row.Read()) return (ReplyCode.NothingFound, false);
+            var (type, from, answered) = (row.GetInt32(0), row.GetInt64(1), row.GetInt64(2) != 0);
+            row.Close();
+
+            if (from != sender || type != KindAnswered(answer)) return (ReplyCode.Malformed, false);
+            if (answered) return (ReplyCode.AlreadyDone, false);
+            if (answer == AcceptInvitation && !AreFriends(connection, account, from))
+            {
+                if (FriendCount(connection, account) >= MostFriends || FriendCount(connection, from) >= MostFriends) return (ListFull, false);
+                Befriend(connection, account, from);
+            }
+            if (answer == GiveAskedLife)
+            {
+                connection.Run("UPDATE friends SET gave = $now WHERE account = $me AND friend = $friend",
+                    ("$now", accounts.Now), ("$me", account), ("$friend", from));
+                Send(connection, to: from, from: account, LifeSent, OneLife);
+            }
+            connection.Run("UPDATE messages SET answered = 1 WHERE id = $id", ("$id", id));
+            return (ReplyCode.Success, true);
+        });
+        return code == ReplyCode.Success ? Reply.Success() : Reply.Refused(code);
+    }
+
+    /// <summary>The kind of message that an answer is for.</summary>
+    static int KindAnswered(int answer) => answer switch
+    {
+        AcceptInvitation or DeclineInvitation => Invitation,
+        TakeLife => LifeSent,
+        _ => LifeAsked,
+    };
+
+    /// <summary>
+    /// Accepts the invitations of the listed players, or invites them, in one transaction. Those that cannot be done (no
+    /// invitation, a full list, a friend already) are passed over: the game leaves the limit to the server.
+    /// </summary>
+    Reply BatchAddFriends(FormInput form)
+    {
+        if (form.Number("datatype", AcceptAll, InviteAll) is not { } kind || ReadIds(form.Text("idinfo", MostBatchIds * (LongestId + 1))) is not { } ids)
+            return Reply.Refused(ReplyCode.Malformed);
+        var (caller, refusal) = Caller(form);
+        if (caller is not { } account) return Reply.Refused(refusal);
+        _ = residents.Value;
+
+        database.Change(connection =>
+        {
+            foreach (var other in ids.Where(other => other != account))
+            {
+                if (kind == InviteAll) Invite(connection, account, other);
+                else AcceptInvitationsFrom(connection, account, other);
+            }
+            return (true, true);
+        });
+        return Reply.Success();
+    }
+
+    void AcceptInvitationsFrom(SqliteConnection connection, long account, long other)
+    {
+        if (!HasWaiting(connection, account, other, Invitation)) return;
+        if (!AreFriends(connection, account, other))
+        {
+            if (FriendCount(connection, account) >= MostFriends || FriendCount(connection, other) >= MostFriends) return;
+            Befriend(connection, account, other);
+        }
+    }
+
+    /// <summary>Ids joined by ",", each once; null when there are none, too many or one is no id.</summary>
+    static List<long>? ReadIds(string? text)
+    {
+        if (string.IsNullOrEmpty(text)) return null;
+        var ids = new List<long>();
+        foreach (var part in text.Split(','))
+        {
+            if (ReadId(part) is not { } id) return null;
+            if (!ids.Contains(id)) ids.Add(id);
+        }
+        return ids.Count <= MostBatchIds ? ids : null;
+    }
+
+    /// <summary>Ends a friendship on both sides.</summary>
+    Reply DeleteFriend(FormInput form)
+    {
+        if (ReadId(form.Text("senderid", LongestId)) is not { } friend) return Reply.Refused(ReplyCode.Malformed);
+        var (caller, refusal) = Caller(form);
+        if (caller is not { } account) return Reply.Refused(refusal);
+
+        int removed = database.Change(connection =>
+        {
+            int rows = connection.Run(
+                "DELETE FROM friends WHERE (account = $me AND friend = $friend) OR (account = $friend AND friend = $me)",
+                ("$me", account), ("$friend", friend));
+            return (rows, true);
+        });
+        return removed > 0 ? Reply.Success() : Reply.Refused(ReplyCode.NothingFound);
+    }
+
+    /// <summary>Finds a player by id, for the search card.</summary>
+    Reply GetUser(FormInput form)
+    {
+        if (ReadId(form.Text("info", LongestId)) is not { } id) return Reply.Refused(ReplyCode.Malformed);
+        var (caller, refusal) = Caller(form);
+        if (caller == null) return Reply.Refused(refusal);
+        _ = residents.Value;
+
+        using var connection = database.Connect();
+        using var command = connection.Command("SELECT playername, playericon FROM accounts WHERE id = $id", ("$id", id));
+        using var row = command.ExecuteReader();
+        if (!row.Read()) return Reply.Refused(ReplyCode.NothingFound);
+        return Reply.Success().WithRows([
+            new JsonObject { ["clientid"] = IdText(id), ["playername"] = row.GetString(0), ["playericon"] = row.GetInt32(1) },
+        ]);
+    }
+
+    static bool IsAccount(SqliteConnection connection, long id) =>
+        connection.Scalar("SELECT 1 FROM accounts WHERE id = $id", ("$id", id)) != null;
+
+    static bool AreFriends(SqliteConnection connection, long account, long other) =>
+        connection.Scalar("SELECT 1 FROM friends WHERE account = $me AND friend = $other", ("$me", account), ("$other", other)) != null;
+
+    static long FriendCount(SqliteConnection connection, long account) =>
+        (long)connection.Scalar("SELECT count(*) FROM friends WHERE account = $me", ("$me", account))!;
+
+    static bool HasWaiting(SqliteConnection connection, long addressee, long sender, int type) => connection.Scalar(
+        "SELECT 1 FROM messages WHERE addressee = $to AND sender = $from AND type = $type AND answered = 0",
+        ("$to", addressee), ("$from", sender), ("$type", type)) != null;
+
+    /// <summary>Makes two players friends, and closes the invitations that either had sent the other.</summary>
+    void Befriend(SqliteConnection connection, long account, long other)
+    {
+        foreach (var (one, two) in new[] { (account, other), (other, account) })
+        {
+            connection.Run("INSERT INTO friends (account, friend, since) VALUES ($one, $two, $now) ON CONFLICT DO NOTHING",
+                ("$one", one), ("$two", two), ("$now", accounts.Now));
+        }
+        connection.Run(
+            """
+            UPDATE messages SET answered = 1
+            WHERE type = $invitation AND answered = 0 AND ((addressee = $one AND sender = $two) OR (addressee = $two AND sender = $one))
+            """,
+            ("$invitation", Invitation), ("$one", account), ("$two", other));
+    }
+
+    void Send(SqliteConnection connection, long to, long from, int type, string propData) => connection.Run(
+        "INSERT INTO messages (addressee, sender, type, prop_data, sent) VALUES ($to, $from, $type, $prop, $now)",
+        ("$to", to), ("$from", from), ("$type", type), ("$prop", propData), ("$now", accounts.Now));
+
+    /// <summary>Makes or finds an account for each resident of the data file, with its name and avatar as the file has them.</summary>
+    static HashSet<long> SeedResidents(Database database, ServerData data, Accounts accounts) => database.Change(connection =>
+    {
+        var ids = new HashSet<long>();
+        foreach (var resident in data.Neighbours)
+        {
+            var username = ResidentMark + resident.Name;
+            long id = connection.Scalar("SELECT id FROM accounts WHERE username = $name", ("$name", username)) as long?
+                ?? (long)connection.Scalar(
+                    "INSERT INTO accounts (username, channel, created, dailytasktime) VALUES ($name, '', $now, $now) RETURNING id",
+                    ("$name", username), ("$now", accounts.Now))!;
+            connection.Run("UPDATE accounts SET playername = $name, playericon = $icon WHERE id = $id",
+                ("$name", resident.Name), ("$icon", resident.Icon), ("$id", id));
+            connection.Run("INSERT INTO neighbours (account, name) VALUES ($id, $name) ON CONFLICT DO NOTHING",
+                ("$id", id), ("$name", resident.Name));
+            ids.Add(id);
+        }
+        return (ids, true);
+    });
+}

@@ -1,0 +1,295 @@
+using System.Net.Http.Json;
+using System.Text.Json;
+using Villa.Game.Profile;
+using Villa.Server;
+
+namespace Villa.Tests;
+
+/// <summary>
+/// The friends panel of the real map against a real local server. One game plays each account in turn, as the players
+/// of two devices would, by taking that account's token.
+/// </summary>
+public sealed class FriendsPanelTests : MapSceneTest
+{
+    sealed record Account(string Token, string Id);
+
+    readonly DirectoryInfo accounts = Directory.CreateTempSubdirectory("villa-friends-");
+    readonly LocalServer server;
+    readonly HttpClient client = new();
+
+    public FriendsPanelTests()
+    {
+        // The game's clock, so that the server's times and the game's agree.
+        server = LocalServer.Start(accounts.FullName, 0, clock: Game.Clock).GetAwaiter().GetResult();
+        Device.Reachability = Reachability.LocalNetwork;
+        UseGameServer(server.GameServer.ToString());
+    }
+
+    public override void Dispose()
+    {
+        client.Dispose();
+        server.DisposeAsync().AsTask().GetAwaiter().GetResult();
+        Microsoft.Data.Sqlite.SqliteConnection.ClearAllPools();
+        accounts.Delete(recursive: true);
+        base.Dispose();
+    }
+
+    static void UseGameServer(string url)
+    {
+        Protocal.URL = url;
+        Protocal.SetValueURL();
+    }
+
+    async Task<Account> Join(string device)
+    {
+        using var reply = await client.PostAsync(new Uri(server.GameServer, "login"), new FormUrlEncodedContent(
+            [new("username", "a1471" + device), new("channeltype", "a1471")]));
+        var body = await reply.Content.ReadFromJsonAsync<JsonElement>();
+        return new Account(body.GetProperty("Token").GetString()!, body.GetProperty("iClientId").GetString()!);
+    }
+
+    /// <summary>Plays as the account: its token and id, as the game keeps them once logged in.</summary>
+    static void PlayAs(Account account)
+    {
+        SavedSettings.SetString(Protocal.KEY_TOKEN, account.Token);
+        DataBaseLoad.iClientId = account.Id;
+        DataBaseLoad.IsNet = DataBaseLoad.Islogin = true;
+    }
+
+    void StepUntil(Func<bool> done) => RealTime.Until(() =>
+    {
+        Game.Step();
+        return done();
+    }, "the server");
+
+    /// <summary>Lets every reply in flight come in.</summary>
+    void Settle() => Game.Run(1);
+
+    static Node? Part(Node? node, string path) => node == null ? null : node.Find(path);
+
+    static List<Node> Rows(Node? list) => list == null ? [] : [.. list.Children.Where(row => row.Active)];
+
+    static string Words(Node? node) => node == null ? "" : node.Get<Text>().Value;
+
+    void OpenPanel()
+    {
+        Hub.UIClickTime = 0;
+        Hub.SocialBtnOpen();
+        Settle();
+        Assert.True(Hub.Friend!.Active);
+    }
+
+    void PressTab(int tab)
+    {
+        Hub.FriBlueBtn[tab]!.Get<Button>().Press();
+        Settle();
+    }
+
+    static void Press(Node? button) => button!.Get<Button>().Press();
+
+    void OpenFindPage()
+    {
+        Press(Part(Hub.AddFriendContent, "BtnIDAdd"));
+        Settle();
+    }
+
+    [Fact]
+    public async Task Two_players_befriend_each_other_through_the_panel_and_a_life_goes_from_one_to_the_other()
+    {
+        var (ann, bo) = (await Join("ann"), await Join("bo"));
+        PlayAs(ann);
+        OpenMap();
+        OpenPanel();
+
+        // Ann finds Bo by his id and invites him.
+        OpenFindPage();
+        Assert.True(Hub.FindPlayer!.Active);
+        Assert.Equal("ID：  " + ann.Id, Words(Hub.FindPart("BackGround/Text")));
+        Hub.FindPart("BackGround/input")!.Get<InputField>().Value = bo.Id;
+        Press(Hub.FindPart("BackGround/add"));
+        Settle();
+        Assert.Equal("Player" + bo.Id, Words(Hub.FindPart("BackGround/Player/name")));
+        Press(Hub.FindPart("BackGround/Player/add"));
+        Settle();
+        Assert.Equal("Successful", Hub.SentNoticeText!.Value);
+        Assert.False(Hub.SentNotice!.Active);
+        Press(Hub.FindPart("Back/Close"));
+        Hub.SocialBtnClose();
+        Settle();
+
+        // Bo accepts every invitation, and sends all his friends a life.
+        PlayAs(bo);
+        OpenPanel();
+        PressTab(CameraMovement.MessagesTab);
+        var invitation = Assert.Single(Rows(Hub.MessageRows));
+        Assert.Equal($"<color=#0263FFFF>{ann.Id}</color>'s invitation", Words(Part(invitation, "FirendName")));
+        Assert.Equal(ann.Id, Protocal.AllAgreeFriendsID);
+        Press(Hub.Akeytoagree);
+        Settle();
+        Assert.False(CameraMovement.ClickAkeytoagree);
+        Assert.Empty(Rows(Hub.MessageRows));
+        Assert.True(Hub.NoMessages!.Active);
+
+        PressTab(CameraMovement.FriendListTab);
+        var annsRow = Assert.Single(Rows(Hub.FriendRows), row => row.Name == ann.Id);
+        Assert.Equal(CameraMovement.MarkOpen, annsRow[CameraMovement.SentMarkIndex].Name);
+        Hub.UIClickTime = 0;
+        Press(Hub.WantHeartPart("Btn02"));
+        Settle();
+        Assert.Equal(0, Protocal.sendnum);
+        annsRow = Assert.Single(Rows(Hub.FriendRows), row => row.Name == ann.Id);
+        Assert.Equal(CameraMovement.MarkDone, annsRow[CameraMovement.SentMarkIndex].Name);
+        Assert.True(Part(annsRow, "Group/Sended")!.Active);
+        Assert.Equal(1, Player.DailyTasks.GiveHeart);
+        Hub.SocialBtnClose();
+        Settle();
+
+        // Ann's messages hold Bo's life, which her answer takes once.
+        PlayAs(ann);
+        Player.energy = 3;
+        OpenPanel();
+        int lives = Player.energy;
+        PressTab(CameraMovement.MessagesTab);
+        var gift = Assert.Single(Rows(Hub.MessageRows));
+        Assert.True(Part(gift, "Button/Button03")!.Active);
+        Assert.False(Part(gift, "Button/Button02")!.Active);
+        Hub.messagepropdata = "1008_1";
+        Protocal.ReadMessages(Protocal.TakeLife, MessageId(await Messages(ann)), long.Parse(bo.Id));
+        Settle();
+        Assert.Equal(lives + 1, Player.energy);
+        Assert.True(Hub.getProp.Active);
+        Assert.Empty(Rows(Hub.MessageRows));
+    }
+
+    async Task<JsonElement> Messages(Account account)
+    {
+        using var reply = await client.PostAsync(new Uri(server.GameServer, "getmessage"), new FormUrlEncodedContent(
+            [new("Token", account.Token)]));
+        return await reply.Content.ReadFromJsonAsync<JsonElement>();
+    }
+
+    static long MessageId(JsonElement messages) => messages.GetProperty("Data")[0].GetProperty("id").GetInt64();
+
+    [Fact]
+    public async Task A_lone_player_befriends_the_residents_with_one_press_and_the_bar_follows_what_is_left_to_do()
+    {
+        PlayAs(await Join("ann"));
+        OpenMap();
+        OpenPanel();
+        PressTab(CameraMovement.FriendListTab);
+        Assert.Equal(4, Rows(Hub.FriendRows).Count);
+        Assert.All(Rows(Hub.FriendRows), row => Assert.True(row.ChildCount <= 5));
+        Assert.True(Hub.WantHeartPart("AKeyToAdd")!.Active && !Hub.WantHeartPart("Btn03")!.Active);
+        Assert.True(Hub.WantHeartPart("zengsong")!.Active && !Hub.WantHeartPart("Btn02")!.Active);
+        Assert.Equal(155 * 4 + 20, Hub.FriendRows!.Get<RectFrame>().Height);
+
+        Press(Hub.WantHeartPart("AKeyToAdd"));
+        Settle();
+        Assert.False(CameraMovement.ClickAkeytoadd);
+        var friends = Rows(Hub.FriendRows);
+        Assert.Equal(4, friends.Count);
+        Assert.All(friends, row => Assert.Equal("Last login:Recently", Words(Part(row, "lastlogiontime"))));
+        Assert.Equal("Veda (villa)", Words(Part(friends[0], "FirendName")));
+        Assert.Equal("4/50", Hub.FirendNum!.Value);
+        Assert.True(Hub.WantHeartPart("Btn02")!.Active && Hub.WantHeartPart("Btn03")!.Active);
+
+        Hub.UIClickTime = 0;
+        Press(Hub.WantHeartPart("Btn02"));
+        Settle();
+        Assert.All(Rows(Hub.FriendRows), row => Assert.Equal(CameraMovement.MarkDone, row[CameraMovement.SentMarkIndex].Name));
+        Assert.True(Hub.WantHeartPart("zengsong")!.Active);
+
+        // Every resident answered with a life, which the badges count.
+        Assert.Equal(4, Protocal.hongdiannum01);
+        Assert.Equal("4", Words(Part(Hub.FirendMessageHongDian, "Text (1)")));
+        Assert.True(Hub.HongDianTishi!.Active);
+
+        // The mail tab brings its own page, without the others' well.
+        PressTab(CameraMovement.SystemMailTab);
+        Assert.True(Hub.SystemMailContent!.Active && !Hub.greenback!.Active && !Hub.FriendListContent!.Active);
+        Assert.True(Hub.FriYellowBtn[CameraMovement.SystemMailTab]!.Active && !Hub.FriBlueBtn[CameraMovement.SystemMailTab]!.Active);
+    }
+
+    [Fact]
+    public async Task After_a_lost_or_refused_request_the_batch_buttons_work_again_and_the_list_reloads()
+    {
+        PlayAs(await Join("ann"));
+        OpenMap();
+        OpenPanel();
+        PressTab(CameraMovement.FriendListTab);
+
+        // Asking suggested players, who are no friends, is refused; the count still comes back to 0 and the list reloads.
+        Hub.UIClickTime = 0;
+        Press(Hub.WantHeartPart("Btn"));
+        Settle();
+        Assert.Equal(0, Protocal.wantnum);
+        Assert.Equal(4, Rows(Hub.FriendRows).Count);
+
+        UseGameServer(TestServer.Closed);
+        Game.ExpectError("error:", () =>
+        {
+            Press(Hub.WantHeartPart("AKeyToAdd"));
+            Hub.UIClickTime = 0;
+            Press(Hub.WantHeartPart("Btn"));
+            Settle();
+        });
+        Assert.False(CameraMovement.ClickAkeytoadd);
+        Assert.Equal(0, Protocal.wantnum);
+
+        // A lost invitation takes its notice down, and a lost answer brings the panel back.
+        Hub.SentNotice!.Active = true;
+        Hub.Friend!.Active = false;
+        Game.ExpectError("error:", () =>
+        {
+            Protocal.MessagesSend(Protocal.SendInvitation, "5");
+            Protocal.ReadMessages(Protocal.TakeLife, 1, 5);
+            Settle();
+        });
+        Assert.False(Hub.SentNotice.Active);
+        Assert.True(Hub.Friend.Active);
+
+        UseGameServer(server.GameServer.ToString());
+        DataBaseLoad.Islogin = true;
+        Press(Hub.WantHeartPart("AKeyToAdd"));
+        Settle();
+        Assert.Equal("4/50", Hub.FirendNum!.Value);
+    }
+
+    [Fact]
+    public async Task A_search_for_oneself_or_a_friend_sends_no_invitation()
+    {
+        var (ann, bo) = (await Join("ann"), await Join("bo"));
+        PlayAs(ann);
+        OpenMap();
+        OpenPanel();
+        OpenFindPage();
+        var input = Hub.FindPart("BackGround/input")!.Get<InputField>();
+
+        input.Value = ann.Id;
+        Press(Hub.FindPart("BackGround/add"));
+        Assert.Equal("查找自己不如结交新朋友", Words(Hub.FindPart("BackGround/donghua")));
+        Game.Run(1.3f);
+        Assert.False(Hub.FindPart("BackGround/donghua")!.Active);
+
+        Protocal.friendslist = [new() { ["name_b"] = bo.Id }];
+        input.Value = bo.Id;
+        Press(Hub.FindPart("BackGround/add"));
+        Settle();
+        Press(Hub.FindPart("BackGround/Player/add"));
+        Assert.Equal("You are friend already", input.Value);
+        Assert.Equal(8, (await Messages(bo)).GetProperty("Error").GetInt32());
+
+        input.Value = "999999";
+        Press(Hub.FindPart("BackGround/add"));
+        Settle();
+        Assert.True(Hub.FindPart("BackGround/NoFind")!.Active);
+    }
+
+    [Theory]
+    [InlineData(-3, "Last login:Recently")]
+    [InlineData(20, "Last login:Recently")]
+    [InlineData(30, "Last login:1Day")]
+    [InlineData(45 * 24, "Last login:45Days")]
+    public void The_last_login_reads_in_whole_days(int hoursAgo, string words) =>
+        Assert.Equal(words, CameraMovement.LastLoginText(Texts.Moment(WallClock.Now.AddHours(-hoursAgo))));
+}
