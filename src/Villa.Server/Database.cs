@@ -48,6 +48,26 @@ sealed class Database
             info TEXT NOT NULL,
             at INTEGER NOT NULL,
             PRIMARY KEY (account, kind, name, period));
+        CREATE TABLE IF NOT EXISTS phones (
+            phone TEXT PRIMARY KEY,
+            account INTEGER NOT NULL UNIQUE REFERENCES accounts (id));
+        CREATE TABLE IF NOT EXISTS phone_codes (
+            phone TEXT PRIMARY KEY,
+            hash TEXT NOT NULL,
+            sent INTEGER NOT NULL,
+            expires INTEGER NOT NULL,
+            tries INTEGER NOT NULL DEFAULT 0,
+            verified_until INTEGER NOT NULL DEFAULT 0);
+        CREATE TABLE IF NOT EXISTS covers (
+            id INTEGER PRIMARY KEY,
+            username TEXT NOT NULL,
+            userdata TEXT NOT NULL,
+            acheivedata INTEGER NOT NULL,
+            dailytask TEXT NOT NULL,
+            playername TEXT NOT NULL,
+            playericon INTEGER NOT NULL,
+            covertype INTEGER NOT NULL,
+            at INTEGER NOT NULL);
         """;
 
     /// <summary>How long a statement waits for another process's write to end.</summary>

@@ -35,6 +35,12 @@ sealed partial class GameServer(Database database, Accounts accounts, ServerData
         ["load"] = Load,
         ["save"] = Save,
         ["readmail"] = ReadMail,
+        ["checkcdk"] = CheckCode,
+        ["question"] = AnswerQuestionnaire,
+        ["sign"] = SignFourteenDays,
+        ["phoneuser"] = PhoneUser,
+        ["bindingphone"] = BindPhone,
+        ["savecoverdata"] = SaveCover,
     };
 
     DateTime LocalNow => clock.GetLocalNow().DateTime;

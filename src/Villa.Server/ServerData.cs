@@ -18,6 +18,12 @@ sealed class ServerData
     /// <summary>Views of each ad placement, A to F, that an account has each day.</summary>
     public required int[] DailyAdViews { get; init; }
 
+    /// <summary>The redemption codes, the questionnaire's reward and the fourteen-day sign-in's rewards by day.</summary>
+    public required List<RedemptionCode> Codes { get; init; }
+
+    public required Questionnaire Question { get; init; }
+    public required List<string> FourteenDaySign { get; init; }
+
     public sealed record Notice(string Title, string Content);
 
     /// <summary>A mail that every new account finds; it may be claimed until <see cref="Days"/> have passed.</summary>
@@ -28,6 +34,11 @@ sealed class ServerData
 
     /// <summary>How many days after an account is made the sign-in, the gift and the questionnaire end.</summary>
     public sealed record ActivitySchedule(int SignDays, int GiftDays, int QuestionDays);
+
+    /// <summary>A code that a player types for a reward. A shared code serves every account once; another, one account.</summary>
+    public sealed record RedemptionCode(string Code, string Reward, bool Shared);
+
+    public sealed record Questionnaire(string Reward);
 
     static readonly JsonSerializerOptions Reading = new() { PropertyNameCaseInsensitive = true, ReadCommentHandling = JsonCommentHandling.Skip };
 
@@ -42,6 +53,9 @@ sealed class ServerData
             Channel = Read<ChannelButtons>("channel.json"),
             Schedule = Read<ActivitySchedule>("schedule.json"),
             DailyAdViews = Read<int[]>("ads.json"),
+            Codes = Read<List<RedemptionCode>>("codes.json"),
+            Question = Read<Questionnaire>("questionnaire.json"),
+            FourteenDaySign = Read<List<string>>("fourteen-day-sign.json"),
         };
         data.Check();
         return data;
@@ -59,6 +73,24 @@ sealed class ServerData
             throw Fault("ads.json", $"it lists {AdPlacements} counts of 0 or more, for placements A to F");
         if (Schedule is not { SignDays: > 0, GiftDays: > 0, QuestionDays: > 0 })
             throw Fault("schedule.json", "every activity lasts a day or more");
+        CheckClaims();
+    }
+
+    const int LongestCode = 32;
+
+    void CheckClaims()
+    {
+        foreach (var code in Codes)
+        {
+            if (code.Code.Length is 0 or > LongestCode || code.Code.Any(char.IsWhiteSpace)) throw Fault("codes.json", $"\"{code.Code}\" is no code");
+            if (!RewardText.IsValid(code.Reward) || code.Reward.Length == 0) throw Fault("codes.json", $"\"{code.Reward}\" is no reward string");
+        }
+        if (Codes.GroupBy(code => code.Code.ToUpperInvariant()).FirstOrDefault(same => same.Count() > 1) is { } twice)
+            throw Fault("codes.json", $"\"{twice.Key}\" is listed twice");
+        if (!RewardText.IsValid(Question.Reward) || Question.Reward.Length == 0)
+            throw Fault("questionnaire.json", $"\"{Question.Reward}\" is no reward string");
+        if (FourteenDaySign.Count != Schedule.SignDays || FourteenDaySign.Any(reward => reward.Length == 0 || !RewardText.IsValid(reward)))
+            throw Fault("fourteen-day-sign.json", $"it lists one reward string for each of the {Schedule.SignDays} days of the sign-in");
     }
 
     static T Read<T>(string name)

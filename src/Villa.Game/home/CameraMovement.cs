@@ -157,9 +157,6 @@ public partial class CameraMovement : Component
     public static void GuangGaoReward(int id, string datatype, string adtype) => Pending.Skip();
 
     public void GotoShop() => Pending.Skip();
-
-    /// <summary>Carries out the merge that <see cref="DataBaseLoad.dataFG"/> names.</summary>
-    public void datafg() => Pending.Skip();
 }
 
 /// <summary>The zoom states of the house view. A ChangeTo state starts a zoom, its Process state runs it.</summary>

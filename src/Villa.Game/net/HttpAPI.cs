@@ -15,8 +15,23 @@ public partial class HttpAPI : Singleton<HttpAPI>
 
     /// <summary>Posts a form to the game server. A failure skips the handler and ends the login.</summary>
     /// <param name="keyValueMap">Read before this returns, so the caller may refill it for its next request at once.</param>
-    public void Post(string url, IEnumerable<KeyValuePair<string, string>> keyValueMap, ReplyHandler? callBack) =>
-        Send(url, keyValueMap, callBack, GameServerGaveUp, GameServerSilent);
+    /// <param name="unanswered">
+    /// Called when the request fails, or has had no reply for <see cref="ReplyPatience"/> seconds, so that what waits for
+    /// it on screen can stop waiting. A late reply still reaches the handler.
+    /// </param>
+    public void Post(
+        string url, IEnumerable<KeyValuePair<string, string>> keyValueMap, ReplyHandler? callBack, Action? unanswered = null) =>
+        Send(url, keyValueMap, callBack,
+            failure =>
+            {
+                GameServerGaveUp(failure);
+                unanswered?.Invoke();
+            },
+            () =>
+            {
+                GameServerSilent();
+                unanswered?.Invoke();
+            });
 
     /// <summary>Posts a form to the version server. A failure sends the title on with the content it has.</summary>
     public void BKPost(string url, IEnumerable<KeyValuePair<string, string>> keyValueMap, ReplyHandler callBack) =>

@@ -27,18 +27,14 @@ public static partial class Protocal
 
     public static void UploadActivityPintu(int level) => Pending.Skip();
 
-    public static void LoginToGS() => Pending.Skip();
+    /// <summary>Asks when this account's sign-in, gift and questionnaire end ("load" 9).</summary>
+    public static void GetActivityNewData() => Pending.Skip();
+
+    /// <summary>Asks for the running events ("load" 11).</summary>
+    public static void GetActivity() => Pending.Skip();
 
     /// <summary>Guanggao, advertisement: asks before a video is shown (1), or for its reward afterwards (2).</summary>
     public static void GetGuanggaoRewaed(RewardConfig reward, string datatype, string adtype) => Pending.Skip();
-
-    public static void UploadPlayerData(
-        string data, string dailysigndata, int acheivedata, int type, string dailytask, string name, int hear) => Pending.Skip();
-
-    public static void LoadProfile() => Pending.Skip();
-
-    /// <summary>Compares the two copies of the save and sets <see cref="DataBaseLoad.dataFG"/>.</summary>
-    public static void CheckProfile() => Pending.Skip();
 
     /// <summary>Jifen, points: reports that a prop was used.</summary>
     public static void Sendjifensaveprop() => Pending.Skip();

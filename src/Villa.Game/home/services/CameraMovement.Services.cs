@@ -22,8 +22,6 @@ public partial class CameraMovement
 
     public void AchievementClose() => Pending.Skip();
 
-    public void InputCDKClose() => Pending.Skip();
-
     public void SocialBtnClose() => Pending.Skip();
 
     public void SocialBtnOpen() => Pending.Skip();
