@@ -85,10 +85,14 @@ public static partial class Protocal
         GetGuanggao = true;
         TakeSignStamps(stamps);
 
-        // An account with no progress on the server has nothing to compare: the device's copy stands, and goes up.
-        if (data == "") MergeSettled = true;
         DataLoader.SetPlayerOnlineinfo(data, stamps, achievements, claims, icon, name, day);
         IsLogin = true;
+
+        // An account with no progress on the server has nothing to compare: the device's copy stands, and goes up at once,
+        // as a device that took another account's save by its phone number has it only here.
+        if (data != "") return;
+        MergeSettled = true;
+        PlayerUtils.playerSaveOnline(DataLoader.player);
     }
 
     static void TakeAdCounts(Dictionary<string, object?> row)

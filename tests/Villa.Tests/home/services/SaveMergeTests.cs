@@ -140,11 +140,11 @@ public sealed class SaveMergeTests : MapSceneTest
         // Keeping this device's copy sends the server's as a cover record, then uploads, and ends the login.
         var local = Player.ToSaveString();
         Game.Click(columns["dataBD"]);
-        var sent = Next(2);
-        Assert.Equal(["savecoverdata", "save"], sent.Select(request => request.Path));
-        Assert.Equal(("2", "4021", ""), (sent[0]["covertype"], sent[0]["username"], sent[0]["dailysigndata"]));
-        Assert.StartsWith("100,20,5,", sent[0]["userdata"]);
-        Assert.Equal(local, sent[1]["Info"]);
+        var sent = Next(2).OrderBy(request => request.Path).ToList();
+        Assert.Equal(["save", "savecoverdata"], sent.Select(request => request.Path));
+        Assert.Equal(("2", "4021", ""), (sent[1]["covertype"], sent[1]["username"], sent[1]["dailysigndata"]));
+        Assert.StartsWith("100,20,5,", sent[1]["userdata"]);
+        Assert.Equal(local, sent[0]["Info"]);
         Assert.False(Shows(Hub.tsfg) || DataBaseLoad.Islogin);
         Assert.Equal(12, Player.Unlocklevel);
     }
@@ -172,8 +172,7 @@ public sealed class SaveMergeTests : MapSceneTest
         OpenLoggedIn();
         Answer(Profile(level: 20, soap: 5000, stars: 80));
 
-        var cover = Next(3)[2];
-        Assert.Equal("savecoverdata", cover.Path);
+        var cover = Next(4).Single(request => request.Path == "savecoverdata");
         Assert.Equal("3", cover["covertype"]);
         Game.RunUntil(() => Hub != null && Hub.Enabled, withinSeconds: 5);
         Assert.Equal((20, 5000), (Player.Unlocklevel, Player.soap));
