@@ -100,7 +100,17 @@ public static partial class Protocal
         isphone = false;
     }
 
-    static void OnBindingphone(Dictionary<string, object?>? reply) => Phone = "";
+    /// <summary>Whatever the answer, the number is forgotten. A binding that took closes the panel and says so.</summary>
+    static void OnBindingphone(Dictionary<string, object?>? reply)
+    {
+        Phone = "";
+        var hub = CameraMovement.mcamera;
+        if (GetErrorCode(reply) != (int)eErrorCode.eSuccess || hub == null) return;
+        hub.CloseBindingPhone();
+        hub.connectTishiOpen(PhoneBound);
+    }
+
+    const string PhoneBound = "Your phone is bound.";
 
     /// <summary>Keeps on the server the copy of the save that a choice gives up.</summary>
     /// <param name="covertype">1 the server's copy was taken, 2 the device's kept, 3 the server's taken without asking.</param>

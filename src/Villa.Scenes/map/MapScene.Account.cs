@@ -6,7 +6,7 @@ static partial class MapScene
     /// <summary>Over the veil and the shared pop-up; the choice between two saves over every other panel but the rewards.</summary>
     const int CodePanelOrder = 105, PhonePanelOrder = 105, SaveChoiceOrder = 108, ConnectionTipOrder = 109;
 
-    const float AccountLineWidth = 760, CodeButtonWidth = 330, SaveColumnWidth = 360, SaveColumnHeight = 470;
+    const float AccountLineWidth = 760, CodeButtonWidth = 330, SaveColumnWidth = 360, SaveColumnHeight = 540;
 
     /// <summary>What the code button says before a code has been sent, as the countdown writes it afterwards.</summary>
     const string CodeButtonReady = "获取验证码";
@@ -71,13 +71,13 @@ static partial class MapScene
     static Node SaveColumn(string name, string title, Tone tone) =>
         Panel(name, SaveColumnWidth, SaveColumnHeight, tone,
             [
-                Heading("Title", title, 52, tone).Size(320, 70).At(0, 175),
-                .. SaveFigure("level", "Level", "map/level-node-open", 80),
-                .. SaveFigure("soap", "Soap", "icons/soap", -10),
-                .. SaveFigure("star", "Stars", "icons/star", -100),
+                Heading("Title", title, 46, tone).Size(290, 64).At(0, 185),
+                .. SaveFigure("level", "Level", "map/level-node-open", 95),
+                .. SaveFigure("soap", "Soap", "icons/soap", 10),
+                .. SaveFigure("star", "Stars", "icons/star", -75),
                 // The whole column is the button; this only says so.
                 Picture("Keep", Art("kit/button", Tone.Green), Caption("Keep this", 50, Tone.Green).Stretch(34, 12, 34, 32))
-                    .Width(280).At(0, -185),
+                    .Width(280).At(0, -180),
             ])
             .OnClick();
 

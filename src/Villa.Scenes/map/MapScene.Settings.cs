@@ -35,8 +35,8 @@ static partial class MapScene
                 AccountCard(window, hub),
                 SoundRow("Music", "icons/music-on", switches.musicChange, out switches.Music).At(0, 90),
                 SoundRow("Sound", "icons/sound-on", switches.soundChange, out switches.yinxiao).At(0, -40),
-                AccountButtons(hub).At(0, -200),
-                AccountLinks(hub).At(0, -330),
+                AccountLinks(hub).At(0, -200),
+                AccountButtons(hub).At(0, -330),
                 Button("Help", Tone.Sky).Named("Service").Width(300).At(-200, -460).Hidden(),
                 Button("Leave game", Tone.Pink, hub.ExitOK).Width(360).At(180, -460),
                 Label("Version", "", SmallText).Tint(Palette.FaintInk).At(0, -550))
@@ -52,7 +52,8 @@ static partial class MapScene
                 Picture("Frame", "map/avatar-frame").Size(190, 199).At(-270, -4),
                 Group("playername", Heading("playername", "", 56, Tone.Sky).Align(TextAlign.Left).Size(480, 80))
                     .Size(480, 80).At(70, 36),
-                Label("ID", "", SmallText).Align(TextAlign.Left).Size(400, 60).At(30, -44).Out(out window.playerid),
+                Label("ID", "", SmallText).Align(TextAlign.Left).Size(300, 60).At(-20, -44).Out(out window.playerid),
+                RoundButton("Contact", "icons/share", Tone.Pink, hub.FbContactUs).Size(90).At(195, -44),
                 RoundButton("CopyId", "icons/link", Tone.Sky, hub.CopyUserId).Size(90).At(300, -44))
             .At(0, 300);
 
@@ -67,13 +68,12 @@ static partial class MapScene
 
     static Node AccountButtons(CameraMovement hub) =>
         Row("Buttons", AccountButtonGap,
-            Button("Name and face", Tone.Gold, hub.ChangePlayerNameOpen).Named("Button (1)").Width(AccountButtonWidth),
             Button("Redeem code", Tone.Gold, hub.InputCDKOpen).Named("Button (3)").Width(AccountButtonWidth).Hidden(),
             Button("Sign in", Tone.Sky, hub.FbLogin).Named("Button (6)").Width(AccountButtonWidth));
 
-    /// <summary>The phone binding and the game's page.</summary>
+    /// <summary>The name and avatar, and the phone binding, which are always there.</summary>
     static Node AccountLinks(CameraMovement hub) =>
         Row("Links", AccountButtonGap,
-            Button("Bind phone", Tone.Sky, hub.OpenBindingPhone).Named("BindPhone").Width(AccountButtonWidth),
-            Button("Our page", Tone.Sky, hub.FbContactUs).Named("Contact").Width(AccountButtonWidth));
+            Button("Name and face", Tone.Gold, hub.ChangePlayerNameOpen).Named("Button (1)").Width(AccountButtonWidth),
+            Button("Bind phone", Tone.Sky, hub.OpenBindingPhone).Named("BindPhone").Width(AccountButtonWidth));
 }
