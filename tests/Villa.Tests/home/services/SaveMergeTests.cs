@@ -179,6 +179,28 @@ public sealed class SaveMergeTests : MapSceneTest
         Assert.True(DataBaseLoad.Islogin);
     }
 
+    [Fact]
+    public void Two_profile_replies_at_once_show_the_choice_twice_and_one_pick_acts_once()
+    {
+        OpenLoggedIn();
+        Next(2);
+        Protocal.LoadProfile();
+        Next(1);
+        Answer(Profile(level: 20, soap: 100, stars: 5));
+        RealTime.Until(() =>
+        {
+            Game.Step();
+            return DataLoader.playeronline.Unlocklevel == 20 && !server.HasWaiting;
+        }, "both replies");
+        Game.Step(5);
+
+        Game.Click(Hub.tsfg!["Frame/FWQBDDATA/dataBD"]);
+        Assert.Equal(["save", "savecoverdata"], Next(2).Select(request => request.Path).Order());
+        Game.Click(Hub.tsfg["Frame/FWQBDDATA/dataBD"]);
+        Assert.Empty(Quiet());
+        Assert.Equal(12, Player.Unlocklevel);
+    }
+
     [Theory]
     [InlineData(12, 12, 100, 100, DataBaseLoad.DataFG.BDSCFWQ)]
     [InlineData(12, 13, 100, 101, DataBaseLoad.DataFG.FWQFGBD)]
