@@ -96,6 +96,34 @@ public sealed partial class AccountServicesTests : ServerTest
         Assert.Equal("", (await Game("phoneuser", ("phone", Number), ("channel", "a1471"))).GetProperty("Data").GetProperty("userdata").GetString());
     }
 
+    [Theory]
+    [InlineData("game/checkcdk", "info")]
+    [InlineData("game/question", "info")]
+    [InlineData("game/phoneuser", "phone")]
+    [InlineData("game/bindingphone", "phone")]
+    [InlineData("game/savecoverdata", "username")]
+    [InlineData("user/sendVcode", "username")]
+    [InlineData("user/checkVcode", "vcode")]
+    public async Task Malformed_input_is_refused_with_a_code_and_changes_nothing(string path, string field)
+    {
+        var token = await Login();
+        (string, string)[][] forms =
+        [
+            [],
+            [("Token", token), ("channel", "a1471"), (field, new string('9', 70_000))],
+            [("Token", token), ("channel", "a1471"), (field, "a\u0001b"), ("username", "+49 555")],
+            [("Token", token), ("Token", token), ("channel", "a1471"), (field, "1"), (field, "2")],
+            [("Token", "' OR 1=1 --"), ("channel", "a1471"), (field, "'; DROP TABLE accounts; --"), ("phone", Number)],
+        ];
+        foreach (var form in forms)
+        {
+            var reply = await Post(path, form);
+            if (path.StartsWith("user/")) Assert.Equal("02", State(reply));
+            else Assert.NotEqual("0", reply.GetProperty("Error").ToString());
+        }
+        Assert.Equal(0, Code(await Game("load", ("Token", token), ("datatype", "8"))));
+    }
+
     [Fact]
     public async Task A_cover_record_is_kept_and_a_malformed_one_refused()
     {
