@@ -50,17 +50,18 @@ public sealed partial class AccountPanelsTests : MapSceneTest
         Until(() => Protocal.IsLogin && Protocal.MergeSettled, "the login and the profile");
     }
 
+    /// <summary>Speaks to the server as another game would.</summary>
+    async Task<JsonElement> Post(string path, params (string, string)[] fields)
+    {
+        using var client = new HttpClient();
+        using var reply = await client.PostAsync(new Uri(server.Address, path),
+            new FormUrlEncodedContent(fields.Select(field => KeyValuePair.Create(field.Item1, field.Item2))));
+        return JsonDocument.Parse(await reply.Content.ReadAsStringAsync()).RootElement.Clone();
+    }
+
     /// <summary>Another device of the same player: it saved its progress and bound its number, by the server's own words.</summary>
     async Task PlayElsewhere(string progress)
     {
-        using var client = new HttpClient();
-        async Task<JsonElement> Post(string path, params (string, string)[] fields)
-        {
-            using var reply = await client.PostAsync(new Uri(server.Address, path),
-                new FormUrlEncodedContent(fields.Select(field => KeyValuePair.Create(field.Item1, field.Item2))));
-            return JsonDocument.Parse(await reply.Content.ReadAsStringAsync()).RootElement.Clone();
-        }
-
         var login = await Post("game/login", ("username", "a1471old-phone"), ("channeltype", "a1471"), ("gold", "0"), ("imei", ""));
         var token = login.GetProperty("Token").GetString()!;
         await Post("game/save", ("datatype", "0"), ("Info", progress), ("dailysigndata", ""), ("acheivedata", "4"), ("Token", token),
@@ -106,15 +107,9 @@ public sealed partial class AccountPanelsTests : MapSceneTest
 
     async Task<string> ServerCopyOf(string username)
     {
-        using var client = new HttpClient();
-        async Task<JsonElement> Post(string word, params (string, string)[] fields)
-        {
-            using var reply = await client.PostAsync(new Uri(server.GameServer, word),
-                new FormUrlEncodedContent(fields.Select(field => KeyValuePair.Create(field.Item1, field.Item2))));
-            return JsonDocument.Parse(await reply.Content.ReadAsStringAsync()).RootElement.Clone();
-        }
-        var token = (await Post("login", ("username", username), ("channeltype", "a1471"), ("gold", "0"), ("imei", ""))).GetProperty("Token").GetString()!;
-        return (await Post("load", ("Token", token), ("datatype", "8"))).GetProperty("Data")[0].GetProperty("userdata").GetString()!;
+        var login = await Post("game/login", ("username", username), ("channeltype", "a1471"), ("gold", "0"), ("imei", ""));
+        var token = login.GetProperty("Token").GetString()!;
+        return (await Post("game/load", ("Token", token), ("datatype", "8"))).GetProperty("Data")[0].GetProperty("userdata").GetString()!;
     }
 
     [Fact]
