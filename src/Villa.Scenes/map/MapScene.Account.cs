@@ -71,13 +71,13 @@ static partial class MapScene
     static Node SaveColumn(string name, string title, Tone tone) =>
         Panel(name, SaveColumnWidth, SaveColumnHeight, tone,
             [
-                Heading("Title", title, 46, tone).Size(290, 64).At(0, 185),
-                .. SaveFigure("level", "Level", "map/level-node-open", 95),
-                .. SaveFigure("soap", "Soap", "icons/soap", 10),
-                .. SaveFigure("star", "Stars", "icons/star", -75),
+                Heading("Title", title, 44, tone).Size(280, 60).At(0, 165),
+                .. SaveFigure("level", "Level", "map/level-node-open", 80),
+                .. SaveFigure("soap", "Soap", "icons/soap", 0),
+                .. SaveFigure("star", "Stars", "icons/star", -80),
                 // The whole column is the button; this only says so.
                 Picture("Keep", Art("kit/button", Tone.Green), Caption("Keep this", 50, Tone.Green).Stretch(34, 12, 34, 32))
-                    .Width(280).At(0, -180),
+                    .Width(270).At(0, -170),
             ])
             .OnClick();
 
