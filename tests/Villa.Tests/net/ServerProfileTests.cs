@@ -46,6 +46,15 @@ public class ServerProfileTests : NetTest
     }
 
     [Fact]
+    public void A_reward_string_reads_into_counts_by_item_and_a_repeated_item_is_refused()
+    {
+        Protocal.JiexiProp("1001_20,1008_1", out var items);
+        Assert.Equal(new Dictionary<string, int> { ["1001"] = 20, ["1008"] = 1 }, items);
+        Assert.Throws<ArgumentException>(() => Protocal.JiexiProp("1001_20,1001_5", out _));
+        Assert.Throws<FormatException>(() => Protocal.JiexiProp("1001", out _));
+    }
+
+    [Fact]
     public void Sign_in_stamps_that_are_short_are_passed_over_and_placement_C_stays_off()
     {
         DataBaseLoad.ADInitSuccess = true;
