@@ -71,6 +71,8 @@ static class Launcher
         if (options.Size is { } size) Screen.Size = new Vector2(size.Width, size.Height);
 
         ServerAddress.VersionServer = options.Offline ? null : options.Server;
+        // A server run alone answers for the phone codes too, at its own root.
+        ServerAddress.UserService = ServerAddress.VersionServer is { } named ? new Uri(named, "/") : null;
         var online = ServerAddress.VersionServer != null;
         Device.Reachability = online ? Reachability.LocalNetwork : Reachability.None;
     }

@@ -8,6 +8,7 @@ namespace Villa.Desktop;
 /// <summary>
 /// The local server that a plain start runs inside the game, so that one player needs nothing else. It starts in the
 /// background while the title plays its intro; the title's version check waits for it, and goes on offline if it fails.
+/// Its text messages, the codes that bind a phone, are shown as toasts: the player's screen is the phone.
 /// </summary>
 sealed class OwnServer
 {
@@ -19,7 +20,11 @@ sealed class OwnServer
     OwnServer(Task<LocalServer> starting) => this.starting = starting;
 
     /// <summary>Starts a server with its database in the data folder. The game learns its address in a later frame.</summary>
-    public static OwnServer Start(string dataFolder) => Start(() => LocalServer.Start(dataFolder, AnyFreePort));
+    public static OwnServer Start(string dataFolder)
+    {
+        var game = MainThread.Current;
+        return Start(() => LocalServer.Start(dataFolder, AnyFreePort, phone: (_, message) => game.Post(() => Toast.Show(message))));
+    }
 
     /// <summary>Starts a server as <paramref name="open"/> does, and tells the game how it went, on its main thread.</summary>
     internal static OwnServer Start(Func<Task<LocalServer>> open)
@@ -62,6 +67,7 @@ sealed class OwnServer
         if (done.IsCompletedSuccessfully)
         {
             ServerAddress.VersionServer = done.Result.VersionServer;
+            ServerAddress.UserService = done.Result.UserService;
             Protocal.SetVersionURL();
         }
         else

@@ -67,6 +67,26 @@ sealed class Database
             sent INTEGER NOT NULL,
             answered INTEGER NOT NULL DEFAULT 0);
         CREATE INDEX IF NOT EXISTS messages_by_addressee ON messages (addressee, answered);
+        CREATE TABLE IF NOT EXISTS phones (
+            phone TEXT PRIMARY KEY,
+            account INTEGER NOT NULL UNIQUE REFERENCES accounts (id));
+        CREATE TABLE IF NOT EXISTS phone_codes (
+            phone TEXT PRIMARY KEY,
+            hash TEXT NOT NULL,
+            sent INTEGER NOT NULL,
+            expires INTEGER NOT NULL,
+            tries INTEGER NOT NULL DEFAULT 0,
+            verified_until INTEGER NOT NULL DEFAULT 0);
+        CREATE TABLE IF NOT EXISTS covers (
+            id INTEGER PRIMARY KEY,
+            username TEXT NOT NULL,
+            userdata TEXT NOT NULL,
+            acheivedata INTEGER NOT NULL,
+            dailytask TEXT NOT NULL,
+            playername TEXT NOT NULL,
+            playericon INTEGER NOT NULL,
+            covertype INTEGER NOT NULL,
+            at INTEGER NOT NULL);
         """;
 
     /// <summary>How long a statement waits for another process's write to end.</summary>

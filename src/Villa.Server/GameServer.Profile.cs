@@ -37,6 +37,12 @@ sealed partial class GameServer
         if (caller is not { } account) return Reply.Refused(refusal);
 
         using var connection = database.Connect();
+        return Reply.Success().WithRows([ProfileOf(connection, account)]);
+    }
+
+    /// <summary>The account's copy of the profile, with the day's ad views, as "load" 8 gives it.</summary>
+    JsonObject ProfileOf(SqliteConnection connection, long account)
+    {
         using var command = connection.Command(
             "SELECT userdata, dailysigndata, acheivedata, dailytask, playername, playericon, dailytasktime FROM accounts WHERE id = $id",
             ("$id", account));
@@ -53,7 +59,7 @@ sealed partial class GameServer
             ["dailytasktime"] = Reply.Date(Local(row.GetInt64(6))),
         };
         for (int placement = 0; placement < AdKeys.Length; placement++) profile[AdKeys[placement]] = data.DailyAdViews[placement];
-        return Reply.Success().WithRows([profile]);
+        return profile;
     }
 
     /// <summary>Stores the whole profile as the game sends it, and gives back the token it came with.</summary>

@@ -50,6 +50,12 @@ sealed partial class GameServer(Database database, Accounts accounts, ServerData
         ["BatchAddFriends"] = BatchAddFriends,
         ["deletefriends"] = DeleteFriend,
         ["getuser"] = GetUser,
+        ["checkcdk"] = CheckCode,
+        ["question"] = AnswerQuestionnaire,
+        ["sign"] = SignFourteenDays,
+        ["phoneuser"] = PhoneUser,
+        ["bindingphone"] = BindPhone,
+        ["savecoverdata"] = SaveCover,
     };
 
     DateTime LocalNow => clock.GetLocalNow().DateTime;

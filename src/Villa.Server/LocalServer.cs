@@ -44,6 +44,9 @@ public sealed class LocalServer : IAsyncDisposable
     /// <summary>Where the update's files are served from, as the version server names it.</summary>
     public Uri ContentAddress => new(Address, ContentHostRoutes.Prefix);
 
+    /// <summary>The service that sends and checks the codes that bind a phone: the server's own address.</summary>
+    public Uri UserService => Address;
+
     /// <summary>What the version server names as the game server.</summary>
     public Uri GameServer => new(Address, GameServerRoutes.Prefix);
 
@@ -53,8 +56,13 @@ public sealed class LocalServer : IAsyncDisposable
     /// </summary>
     /// <param name="contentFolder">The update's files as the packer writes them; by default those beside this program.</param>
     /// <param name="clock">The server's time; the machine's by default.</param>
-    public static Task<LocalServer> Start(string dataFolder, int port, string? contentFolder = null, TimeProvider? clock = null) =>
-        Task.Run(() => Open(dataFolder, port, contentFolder ?? DefaultContentFolder, clock ?? TimeProvider.System));
+    /// <param name="phone">Where the phone codes go; by default the file <see cref="PhoneCodes.OutboxFile"/> in the data folder.</param>
+    public static Task<LocalServer> Start(
+        string dataFolder, int port, string? contentFolder = null, TimeProvider? clock = null, StandInPhone? phone = null)
+    {
+        var time = clock ?? TimeProvider.System;
+        return Task.Run(() => Open(dataFolder, port, contentFolder ?? DefaultContentFolder, time, phone ?? PhoneCodes.Outbox(dataFolder, time)));
+    }
 
     /// <summary>The update's files that the packer lays beside every program that carries the game's content.</summary>
     public static string DefaultContentFolder => Path.Combine(AppContext.BaseDirectory, "content", "update");
@@ -67,7 +75,7 @@ public sealed class LocalServer : IAsyncDisposable
         await app.DisposeAsync();
     }
 
-    static async Task<LocalServer> Open(string dataFolder, int port, string contentFolder, TimeProvider clock)
+    static async Task<LocalServer> Open(string dataFolder, int port, string contentFolder, TimeProvider clock, StandInPhone phone)
     {
         var builder = WebApplication.CreateSlimBuilder(new WebApplicationOptions { ApplicationName = typeof(LocalServer).Assembly.GetName().Name });
         builder.Logging.ClearProviders();
@@ -95,7 +103,9 @@ public sealed class LocalServer : IAsyncDisposable
         var server = new LocalServer(app);
         VersionServerRoutes.Map(app, server, content, data);
         ContentHostRoutes.Map(app, content);
-        GameServerRoutes.Map(app, new GameServer(database, new Accounts(database, clock), data, clock));
+        var phoneCodes = new PhoneCodes(database, clock, phone);
+        UserServiceRoutes.Map(app, phoneCodes);
+        GameServerRoutes.Map(app, new GameServer(database, new Accounts(database, clock), data, clock) { Phones = phoneCodes });
 
         try
         {

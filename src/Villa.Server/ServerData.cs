@@ -20,6 +20,11 @@ sealed partial class ServerData
 
     /// <summary>The villa's residents who befriend any player, so that the friends panel has someone in it.</summary>
     public required List<Neighbour> Neighbours { get; init; }
+    /// <summary>The redemption codes, the questionnaire's reward and the fourteen-day sign-in's rewards by day.</summary>
+    public required List<RedemptionCode> Codes { get; init; }
+
+    public required Questionnaire Question { get; init; }
+    public required List<string> FourteenDaySign { get; init; }
 
     public sealed record Notice(string Title, string Content);
 
@@ -34,6 +39,11 @@ sealed partial class ServerData
 
     /// <summary>How many days after an account is made the sign-in, the gift and the questionnaire end.</summary>
     public sealed record ActivitySchedule(int SignDays, int GiftDays, int QuestionDays);
+
+    /// <summary>A code that a player types for a reward. A shared code serves every account once; another, one account.</summary>
+    public sealed record RedemptionCode(string Code, string Reward, bool Shared);
+
+    public sealed record Questionnaire(string Reward);
 
     static readonly JsonSerializerOptions Reading = new() { PropertyNameCaseInsensitive = true, ReadCommentHandling = JsonCommentHandling.Skip };
 
@@ -52,6 +62,9 @@ sealed partial class ServerData
             Schedule = Read<ActivitySchedule>("schedule.json"),
             DailyAdViews = Read<int[]>("ads.json"),
             Neighbours = Read<List<Neighbour>>("neighbours.json"),
+            Codes = Read<List<RedemptionCode>>("codes.json"),
+            Question = Read<Questionnaire>("questionnaire.json"),
+            FourteenDaySign = Read<List<string>>("fourteen-day-sign.json"),
         };
         data.Check();
         return data;
@@ -76,6 +89,24 @@ sealed partial class ServerData
         }
         if (Neighbours.DistinctBy(neighbour => neighbour.Name).Count() != Neighbours.Count)
             throw Fault("neighbours.json", "two neighbours share a name");
+        CheckClaims();
+    }
+
+    const int LongestCode = 32;
+
+    void CheckClaims()
+    {
+        foreach (var code in Codes)
+        {
+            if (code.Code.Length is 0 or > LongestCode || code.Code.Any(char.IsWhiteSpace)) throw Fault("codes.json", $"\"{code.Code}\" is no code");
+            if (!RewardText.IsValid(code.Reward) || code.Reward.Length == 0) throw Fault("codes.json", $"\"{code.Reward}\" is no reward string");
+        }
+        if (Codes.GroupBy(code => code.Code.ToUpperInvariant()).FirstOrDefault(same => same.Count() > 1) is { } twice)
+            throw Fault("codes.json", $"\"{twice.Key}\" is listed twice");
+        if (!RewardText.IsValid(Question.Reward) || Question.Reward.Length == 0)
+            throw Fault("questionnaire.json", $"\"{Question.Reward}\" is no reward string");
+        if (FourteenDaySign.Count != Schedule.SignDays || FourteenDaySign.Any(reward => reward.Length == 0 || !RewardText.IsValid(reward)))
+            throw Fault("fourteen-day-sign.json", $"it lists one reward string for each of the {Schedule.SignDays} days of the sign-in");
     }
 
     static T Read<T>(string name)

@@ -152,9 +152,6 @@ public partial class CameraMovement : Component
 
     public Color huise = Color.FromBytes(0, 0, 0, 0);
 
-
-    /// <summary>Carries out the merge that <see cref="DataBaseLoad.dataFG"/> names.</summary>
-    public void datafg() => Pending.Skip();
 }
 
 /// <summary>The zoom states of the house view. A ChangeTo state starts a zoom, its Process state runs it.</summary>

@@ -19,13 +19,24 @@ public partial class HttpAPI : Singleton<HttpAPI>
     /// Runs after a failure, once the login has ended, for a request that has put something on screen that only its reply
     /// would take away, or whose sender holds something until its outcome.
     /// </param>
+    /// <param name="silent">
+    /// Runs when the request has had no reply for <see cref="ReplyPatience"/> seconds, so that what waits for it on screen
+    /// can stop waiting. A late reply still reaches the handler.
+    /// </param>
     public void Post(
-        string url, IEnumerable<KeyValuePair<string, string>> keyValueMap, ReplyHandler? callBack, Action? failed = null) =>
-        Send(url, keyValueMap, callBack, failure =>
-        {
-            GameServerGaveUp(failure);
-            failed?.Invoke();
-        }, GameServerSilent);
+        string url, IEnumerable<KeyValuePair<string, string>> keyValueMap, ReplyHandler? callBack, Action? failed = null,
+        Action? silent = null) =>
+        Send(url, keyValueMap, callBack,
+            failure =>
+            {
+                GameServerGaveUp(failure);
+                failed?.Invoke();
+            },
+            () =>
+            {
+                GameServerSilent();
+                silent?.Invoke();
+            });
 
     /// <summary>Posts a form to the version server. A failure sends the title on with the content it has.</summary>
     public void BKPost(string url, IEnumerable<KeyValuePair<string, string>> keyValueMap, ReplyHandler callBack) =>

@@ -73,10 +73,13 @@ public static partial class Protocal
         Version_All = URL_version + "getallversion";
     }
 
-    /// <summary>The phone-code service's endpoints. Without its address they are bare paths, which are not sent.</summary>
-    public static string URL_SendVcode = ServerAddress.UserService?.ToString().TrimEnd('/') + "/user/sendVcode";
+    /// <summary>
+    /// The phone-code service's endpoints, under <see cref="ServerAddress.UserService"/> as it is when a request is made.
+    /// Without its address they are bare paths, which are not sent.
+    /// </summary>
+    public static string URL_SendVcode => ServerAddress.UserService?.ToString().TrimEnd('/') + "/user/sendVcode";
 
-    public static string URL_CheckVcode = ServerAddress.UserService?.ToString().TrimEnd('/') + "/user/checkVcode";
+    public static string URL_CheckVcode => ServerAddress.UserService?.ToString().TrimEnd('/') + "/user/checkVcode";
 
     /// <summary>Points every game-server endpoint at <see cref="URL"/>. The address is used as it came, with no "/" added.</summary>
     public static void SetValueURL() => gameServer = URL;

@@ -35,8 +35,8 @@ public static partial class Protocal
     /// <summary>The channel that this build belongs to. The channel bundle names it at launch.</summary>
     public static string ChannelType = "a1471";
 
-    /// <summary>The login token as the last login gave it. Requests send the saved copy, read as they are built.</summary>
-    public static string m_strToken = SavedSettings.GetString(KEY_TOKEN);
+    /// <summary>The login token as the last login or save gave it. It lives in memory only: every run logs in anew.</summary>
+    public static string m_strToken = "";
 
     /// <summary>
     /// The parameter map of every request: cleared and filled by each builder in the order in which the server lists the
@@ -44,8 +44,8 @@ public static partial class Protocal
     /// </summary>
     public static OrderedDictionary<string, string> ms_SendParam = [];
 
-    /// <summary>The saved login token, as a game-server request sends it.</summary>
-    static string SavedToken => SavedSettings.GetString(KEY_TOKEN);
+    /// <summary>The login token, as a game-server request sends it, read as the request is built.</summary>
+    static string SavedToken => m_strToken;
 
     /// <summary>The reply's code, or <see cref="eErrorCode.eUnknown"/> when it has none that is a whole number.</summary>
     public static int GetErrorCode(Dictionary<string, object?>? reply) =>
@@ -89,7 +89,9 @@ public static partial class Protocal
     /// <summary>Starts a request's fields afresh.</summary>
     static void NewRequest() => ms_SendParam.Clear();
 
-    static void PostToGameServer(string url, HttpAPI.ReplyHandler? handler) => HttpAPI.Instance.Post(url, ms_SendParam, handler);
+    /// <param name="unanswered">Runs when the request fails or has had no reply for a while.</param>
+    static void PostToGameServer(string url, HttpAPI.ReplyHandler? handler, Action? unanswered = null) =>
+        HttpAPI.Instance.Post(url, ms_SendParam, handler, unanswered, unanswered);
 
     static void PostToVersionServer(string url, HttpAPI.ReplyHandler handler) =>
         HttpAPI.Instance.BKPost(url, ms_SendParam, handler);

@@ -16,13 +16,10 @@ public static partial class Protocal
 
     public static void UploadActivityPintu(int level) => Pending.Skip();
 
-    public static void LoginToGS() => Pending.Skip();
+    /// <summary>Asks when this account's sign-in, gift and questionnaire end ("load" 9).</summary>
+    public static void GetActivityNewData() => Pending.Skip();
 
-    public static void UploadPlayerData(
-        string data, string dailysigndata, int acheivedata, int type, string dailytask, string name, int hear) => Pending.Skip();
+    /// <summary>Asks for the running events ("load" 11).</summary>
+    public static void GetActivity() => Pending.Skip();
 
-    public static void LoadProfile() => Pending.Skip();
-
-    /// <summary>Compares the two copies of the save and sets <see cref="DataBaseLoad.dataFG"/>.</summary>
-    public static void CheckProfile() => Pending.Skip();
 }

@@ -24,6 +24,9 @@ public static class PlatformSettings
     /// <summary>The picture that goes with a shared link.</summary>
     public static string ShareIcon { get; set; } = "https://example.com/reras-villa/icon.png";
 
+    /// <summary>The game's page on the social network, which the settings' contact button opens.</summary>
+    public static string ContactPage { get; set; } = "https://example.com/reras-villa/community";
+
     /// <summary>The page that a full update opens; with none, the player gets a notice.</summary>
     public static string UpdatePage { get; set; } = "";
 

@@ -27,29 +27,34 @@ static partial class MapScene
         var hub = hubs.Hub;
         var window = new SetGame();
         var switches = soundSwitches;
-        return Group("Setting",
+        var page = Group("Setting",
                 Panel("Frame", PageWidth, SettingsHeight, Tone.Sky).At(0, SettingsTop - SettingsHeight / 2),
                 Picture("Shine", "effects/rays").Size(1000).At(0, 300).Tint(Color.White.WithAlpha(0.35f)).Playing(ShineTurns)
                     .Out(out window.anim),
                 Ribbon("Title", "Settings", Tone.Pink).At(0, SettingsTop - 24),
-                AccountCard(window),
+                AccountCard(window, hub),
                 SoundRow("Music", "icons/music-on", switches.musicChange, out switches.Music).At(0, 90),
                 SoundRow("Sound", "icons/sound-on", switches.soundChange, out switches.yinxiao).At(0, -40),
-                AccountButtons(hub).At(0, -220),
-                Button("Help", Tone.Sky).Named("Service").Width(300).At(-200, -400).Hidden(),
-                Button("Leave game", Tone.Pink, hub.ExitOK).Width(360).At(180, -400),
-                Label("Version", "", SmallText).Tint(Palette.FaintInk).At(0, -490))
+                AccountLinks(hub).At(0, -200),
+                AccountButtons(hub).At(0, -330),
+                Button("Help", Tone.Sky).Named("Service").Width(300).At(-200, -460).Hidden(),
+                Button("Leave game", Tone.Pink, hub.ExitOK).Width(360).At(180, -460),
+                Label("Version", "", SmallText).Tint(Palette.FaintInk).At(0, -550))
             .With(window, new Animator(SettingsOpen, SettingsClose))
             .Hidden().Out(out hub.Setting);
+        hub.setgameanim = window.anim;
+        return page;
     }
 
-    static Node AccountCard(SetGame window) =>
+    static Node AccountCard(SetGame window, CameraMovement hub) =>
         Card("player", SettingsRowWidth, 220,
                 Group("Mask", Picture("Image", "icons/person").Size(150)).Size(150).At(-270, 0).With(new RectMask()),
                 Picture("Frame", "map/avatar-frame").Size(190, 199).At(-270, -4),
                 Group("playername", Heading("playername", "", 56, Tone.Sky).Align(TextAlign.Left).Size(480, 80))
                     .Size(480, 80).At(70, 36),
-                Label("ID", "", SmallText).Align(TextAlign.Left).Size(480, 60).At(70, -44).Out(out window.playerid))
+                Label("ID", "", SmallText).Align(TextAlign.Left).Size(300, 60).At(-20, -44).Out(out window.playerid),
+                RoundButton("Contact", "icons/share", Tone.Pink, hub.FbContactUs).Size(90).At(195, -44),
+                RoundButton("CopyId", "icons/link", Tone.Sky, hub.CopyUserId).Size(90).At(300, -44))
             .At(0, 300);
 
     /// <summary>A row with a switch that flips a saved sound setting; its picture shows whether it is on.</summary>
@@ -63,13 +68,12 @@ static partial class MapScene
 
     static Node AccountButtons(CameraMovement hub) =>
         Row("Buttons", AccountButtonGap,
-            Button("Name and face", Tone.Gold, hub.ChangePlayerNameOpen).Named("Button (1)").Width(AccountButtonWidth),
             Button("Redeem code", Tone.Gold, hub.InputCDKOpen).Named("Button (3)").Width(AccountButtonWidth).Hidden(),
-            Button("Sign in", Tone.Sky, SocialSignIn).Named("Button (6)").Width(AccountButtonWidth));
+            Button("Sign in", Tone.Sky, hub.FbLogin).Named("Button (6)").Width(AccountButtonWidth));
 
-    /// <summary>The social sign-in lives on the title's controller, which works on after its scene has gone.</summary>
-    static void SocialSignIn()
-    {
-        if (!ReferenceEquals(DataBaseLoad.Data, null)) DataBaseLoad.Data.FbLogin();
-    }
+    /// <summary>The name and avatar, and the phone binding, which are always there.</summary>
+    static Node AccountLinks(CameraMovement hub) =>
+        Row("Links", AccountButtonGap,
+            Button("Name and face", Tone.Gold, hub.ChangePlayerNameOpen).Named("Button (1)").Width(AccountButtonWidth),
+            Button("Bind phone", Tone.Sky, hub.OpenBindingPhone).Named("BindPhone").Width(AccountButtonWidth));
 }

@@ -48,7 +48,8 @@ public class EnvelopeTests : GameTest
         Assert.Equal(("load", "activityheartbeat"), (Protocal.URL_LOAD, Protocal.URL_ACTIVITYHEARTBEAT));
         Protocal.URL = "http://game:4000/v1/";
         Protocal.SetValueURL();
-        var endpoints = typeof(Protocal).GetProperties().Where(property => property.Name.StartsWith("URL_"));
+        // The phone codes go to the user service, which is no game server.
+        var endpoints = typeof(Protocal).GetProperties().Where(property => property.Name.StartsWith("URL_") && !property.Name.EndsWith("Vcode"));
         Assert.All(endpoints, endpoint => Assert.StartsWith("http://game:4000/v1/", (string)endpoint.GetValue(null)!));
         Assert.Equal("http://game:4000/v1/activityheartbeat", Protocal.URL_ACTIVITYHEARTBEAT);
     }

@@ -8,7 +8,7 @@ public class TransportTests : NetTest
     public void ARequestSendsItsFieldsInOrderAndTheReplyReachesItsHandlerOnTheMainThread()
     {
         Server.Answer("getdate", """{"Error":0,"Data":"2030-06-12 18:05:00"}""");
-        SavedSettings.SetString("Token", "t-1&2");
+        Protocal.m_strToken = "t-1&2";
         var map = new Node("Map") { Active = false }.Add(new CameraMovement());
         CameraMovement.mcamera = map;
 

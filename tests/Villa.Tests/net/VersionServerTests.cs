@@ -106,6 +106,7 @@ public class VersionServerTests : NetTest
     {
         Server.Answer("getchannelversion", Versions);
         Server.Answer("getserverurl", $$"""{"Error":0,"Data":"{{Server.Url}}game/","Server":"s7"}""");
+        Server.Answer("game/login", """{"Error":1}""");
         PointAt("");
         Protocal.Version_Channel = Server.Url + "getchannelversion";
         Protocal.Version_ServerUrl = Server.Url + "getserverurl";

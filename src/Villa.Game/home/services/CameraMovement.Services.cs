@@ -11,6 +11,4 @@ public partial class CameraMovement
 
     /// <summary>The already-claimed tip of a daily reward shows.</summary>
     public bool Is_alreadyGetDailyReward;
-
-    public void InputCDKClose() => Pending.Skip();
 }

@@ -76,14 +76,21 @@ public class SetGame : Component
     {
         Back.Active = true;
         Close.Active = true;
+        ShowChannelButtons();
         ShowAccount();
     }
 
-    void SpringOpen()
+    /// <summary>The channel's switches from the version server: the customer service and the redemption code.</summary>
+    void ShowChannelButtons()
     {
         var switches = DataBaseLoad._baninfo;
         Node["Service"].Active = switches.is_kefuinfo != 0;
         Node["Buttons/Button (3)"].Active = switches.is_cdkey != 0;
+    }
+
+    void SpringOpen()
+    {
+        ShowChannelButtons();
         Hub.BiandaXuhua("setgame");
         Motion.Enabled = true;
         Motion.Play("UIOpen");
