@@ -20,7 +20,7 @@ public abstract class ClaimsTest : MissionTest
         Device.Reachability = Reachability.LocalNetwork;
         Protocal.URL = Server.GameServer.ToString();
         Protocal.SetValueURL();
-        SavedSettings.SetString(Protocal.KEY_TOKEN, Login());
+        Protocal.m_strToken = Login();
         (DataBaseLoad.IsNet, DataBaseLoad.Islogin) = (true, true);
     }
 
@@ -50,7 +50,7 @@ public abstract class ClaimsTest : MissionTest
     protected int ClaimElsewhere(string datatype, string field, string value)
     {
         var form = new FormUrlEncodedContent([
-            new("Token", SavedSettings.GetString(Protocal.KEY_TOKEN)), new("datatype", datatype), new("Info", "1001_1"),
+            new("Token", Protocal.m_strToken), new("datatype", datatype), new("Info", "1001_1"),
             new(field, value)]);
         using var reply = client.PostAsync(new Uri(Server.GameServer, "save"), form).GetAwaiter().GetResult();
         return reply.Content.ReadFromJsonAsync<JsonElement>().GetAwaiter().GetResult().GetProperty("Error").GetInt32();

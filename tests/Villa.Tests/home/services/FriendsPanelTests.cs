@@ -51,7 +51,7 @@ public sealed class FriendsPanelTests : MapSceneTest
     /// <summary>Plays as the account: its token and id, as the game keeps them once logged in.</summary>
     static void PlayAs(Account account)
     {
-        SavedSettings.SetString(Protocal.KEY_TOKEN, account.Token);
+        Protocal.m_strToken = account.Token;
         DataBaseLoad.iClientId = account.Id;
         DataBaseLoad.IsNet = DataBaseLoad.Islogin = true;
     }

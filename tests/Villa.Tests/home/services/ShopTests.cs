@@ -219,7 +219,7 @@ public sealed class ShopTests : MapSceneTest
         var reply = client.PostAsync(new Uri(server.GameServer, "login"), new FormUrlEncodedContent(
             [KeyValuePair.Create("username", "a1471shop-test"), KeyValuePair.Create("channeltype", "a1471")])).GetAwaiter().GetResult();
         var body = JsonReply.ReadObject(reply.Content.ReadAsStringAsync().GetAwaiter().GetResult())!;
-        SavedSettings.SetString(Protocal.KEY_TOKEN, (string)body["Token"]!);
+        Protocal.m_strToken = (string)body["Token"]!;
     }
 
     [Fact]
