@@ -5,7 +5,7 @@ namespace Villa.Tests;
 /// <summary>The points reports and the rewarded-video requests as they go on the wire.</summary>
 public class PointsAndAdRequestTests : NetTest
 {
-    public PointsAndAdRequestTests() => SavedSettings.SetString("Token", "t-1");
+    public PointsAndAdRequestTests() => Protocal.m_strToken = "t-1";
 
     public static TheoryData<Action, string> Reports => new()
     {

@@ -26,6 +26,7 @@ public sealed class SaveMergeTests : MapSceneTest
         server.Answer("save", """{"Error":0,"Token":"tok-2"}""");
         server.Answer("savecoverdata", """{"Error":0}""");
         server.Answer("bindingphone", """{"Error":0}""");
+        server.Answer("getmessage", """{"Error":8}""");
         SavedSettings.SetInt(DataLoader.UNLOCKLEVEL_DATA, 12);
         SavedSettings.SetInt(DataLoader.GOLD_DATA, 900);
         SavedSettings.SetInt(DataLoader.SURPLUSSTAR_DATA, 30);
