@@ -5,7 +5,4 @@ public partial class CameraMovement
 {
     /// <summary>Closes the settings window and opens the redemption-code panel.</summary>
     public void InputCDKOpen() => Pending.Skip();
-
-    /// <summary>Opens the name-and-avatar panel.</summary>
-    public void ChangePlayerNameOpen() => Pending.Skip();
 }

@@ -1,0 +1,40 @@
+namespace Villa.Game
+{
+    // Members that the friends panel, the daily lists and the points reports bring; the mailbox and the name panel use them.
+    public partial class CameraMovement
+    {
+        /// <summary>The friends panel's mail tab: "content" holds the rows, "nullMail" is the empty-box look.</summary>
+        public Node? SystemMailContent;
+
+        /// <summary>The mail row template.</summary>
+        public Node? MailPre;
+
+        /// <summary>The mail tab's badge.</summary>
+        public Node? SystemMessageHongDian;
+
+        /// <summary>The friends panel's tab buttons of the message list and of the friend list.</summary>
+        public Button? friendmessage, friendlist;
+
+        public void CheckFirendAndSystemMessageHongDian() => Pending.Skip();
+
+        public void ContentChildAnim(Node container, float height, float width) => Pending.Skip();
+    }
+}
+
+namespace Villa.Game.Profile
+{
+    public static partial class Protocal
+    {
+        public static void GetFriends() => Pending.Skip();
+
+        public static void DeleteFirend(string senderid) => Pending.Skip();
+
+        public static void MessagesSend(int type, string senderid) => Pending.Skip();
+
+        public static void ReadMessages(int type, long messageid, long senderid) => Pending.Skip();
+
+        public static void Sendjifensavetouxiang() => Pending.Skip();
+
+        public static void Sendjifensavenicheng() => Pending.Skip();
+    }
+}
