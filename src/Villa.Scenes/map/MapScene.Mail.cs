@@ -88,7 +88,7 @@ static partial class MapScene
     /// <summary>An avatar: its tile, the face "Por" and the selection frame "PitchOn".</summary>
     static Node AvatarTile() =>
         Picture("Head", Art("kit/tile", Tone.Sky),
-                Picture("Por", "avatars/friend-01").Size(AvatarSide - 30).OnClick(),
+                Picture("Por", "map/avatars/friend-01").Size(AvatarSide - 30).OnClick(),
                 Picture("PitchOn", "map/avatar-frame").Size(AvatarSide + 10, AvatarSide + 16).At(0, -3).Hidden())
             .Size(AvatarSide);
 
