@@ -82,7 +82,7 @@ static partial class MapScene
     /// <summary>An item of a mail or a gift: its picture, with the count "num" at its foot.</summary>
     static Node ItemCard() =>
         Picture("mailprop", "icons/gift",
-                Heading("num", "", SmallText, Tone.Plum).Size(ItemCardSide, 56).At(0, -ItemCardSide / 2 + 10))
+                Heading("num", "", BodyText, Tone.Plum).Size(ItemCardSide, 64).At(0, -ItemCardSide / 2 - 6))
             .Size(ItemCardSide);
 
     /// <summary>An avatar: its tile, the face "Por" and the selection frame "PitchOn".</summary>

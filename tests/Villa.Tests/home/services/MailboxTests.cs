@@ -66,11 +66,11 @@ public sealed class MailboxTests : MapSceneTest
         Press(MailView["MailBack/btngroup/Get"]);
         Press(MailView["MailBack/btngroup/Get"]);
         StepUntil(() => !MailView.Active);
-        Game.Run(1);
 
-        // Lives from mail may go over the limit.
+        // Lives from mail go over the limit, as the grant saves them.
         Assert.Equal((soap + 200, lives + 5, bombs + 1), (Player.soap, Player.energy, Player.LihgtBoom));
-        Assert.Equal(soap + 200, SavedSettings.GetInt(DataLoader.GOLD_DATA));
+        Assert.Equal((soap + 200, lives + 5), (SavedSettings.GetInt(DataLoader.GOLD_DATA), SavedSettings.GetInt(DataLoader.ENERGY_DATA)));
+        Game.Run(1);
         Assert.Equal(0, Rows.ChildCount);
         Assert.True(Hub.Friend.Active);
         Assert.Equal(0, Protocal.hongdiannum02);
