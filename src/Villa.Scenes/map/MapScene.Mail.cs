@@ -8,8 +8,8 @@ static partial class MapScene
     const int DetailsOrder = 105, NamePanelOrder = 108;
 
     const float DetailsWidth = 920, DetailsHeight = 1240, DetailsTop = DetailsHeight / 2;
-    const float LetterWidth = 780, LetterHeight = 560, ItemCardSide = 150, ItemGap = 18;
-    const float NamePanelWidth = 960, NamePanelHeight = 1320, AvatarSide = 150, AvatarGap = 18;
+    const float LetterWidth = 780, LetterHeight = 520, ItemCardSide = 150, ItemGap = 18;
+    const float NamePanelWidth = 960, NamePanelHeight = 1180, AvatarSide = 150, AvatarGap = 18;
     const int AvatarColumns = 5;
 
     static readonly Clip LetterOpens = new Clip("UIOpen").Scale((0, 0.7), (0.25, 1, Ease.Back));
@@ -39,9 +39,9 @@ static partial class MapScene
     static Node MailView() =>
         ScreenBlocker("mailcontent",
             Panel("MailBack", DetailsWidth, DetailsHeight, Tone.Sky,
-                    Letter("Image", "content").At(0, 150),
-                    Label("AttachmentsWord", "Inside the envelope", SmallText).Tint(Palette.FaintInk).At(0, -200),
-                    Row("propgroup", ItemGap).Height(ItemCardSide).At(0, -320),
+                    Letter("Image", "content").At(0, 200),
+                    Label("AttachmentsWord", "Inside the envelope", SmallText).Tint(Palette.FaintInk).At(0, -120),
+                    Row("propgroup", ItemGap).Height(ItemCardSide).At(0, -250),
                     Row("btngroup", 40, Button("Later", Tone.Pink).Named("Quit"), ShadowedButton("Get", "Receive"))
                         .At(0, -500))
                 .Springy(),
@@ -104,12 +104,12 @@ static partial class MapScene
                     Group("Named",
                             Label("Text (1)", "Your nickname", SmallText).Tint(Palette.FaintInk).At(0, 70),
                             InputBox("name", "Nickname", 720, limit: 12).At(0, -20))
-                        .Size(760, 200).At(0, 390),
-                    Label("FaceWord", "Pick a face", SmallText).Tint(Palette.FaintInk).At(0, 230),
+                        .Size(760, 200).At(0, 330),
+                    Label("FaceWord", "Pick a face", SmallText).Tint(Palette.FaintInk).At(0, 180),
                     Grid("Group", AvatarColumns, new Vector2(AvatarSide), AvatarGap)
-                        .Width(AvatarColumns * (AvatarSide + AvatarGap)).At(0, -60),
-                    Button("Cancel", Tone.Pink).Named("nochange").At(-200, -520),
-                    Button("Done", Tone.Green).Named("okchange").At(200, -520))
+                        .Width(AvatarColumns * (AvatarSide + AvatarGap)).At(0, -90),
+                    Button("Cancel", Tone.Pink).Named("nochange").At(-200, -450),
+                    Button("Done", Tone.Green).Named("okchange").At(200, -450))
                 .Springy());
         hub.headgroup = panel["Back/Group"];
         return panel.Out(out hub.PlayerName);

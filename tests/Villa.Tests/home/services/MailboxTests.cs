@@ -120,6 +120,44 @@ public sealed class MailboxTests : MapSceneTest
         Assert.Equal("0", Text(Hub.SystemMessageHongDian!, "Text (1)"));
     }
 
+    [Fact]
+    public void Each_mail_s_row_and_view_show_whether_it_carries_anything_and_whether_it_can_be_taken()
+    {
+        DataLoader.userMail =
+        [
+            new() { id = 21, title = "Soap", param = "1001_100,1008_2", endTime = new(2027, 1, 28) },
+            new() { id = 22, title = "A note", param = "" },
+            new() { id = 23, title = "Read me", param = "1009_1", type = 2 },
+            new() { id = 24, title = "Odd", param = "1001_5,,4242_3" },
+        ];
+
+        Hub.setmail();
+
+        Assert.Equal(["21", "22", "23", "24"], Rows.Children.Select(row => row.Name));
+        Assert.Equal(new Vector2(933, 892), Rows.Get<RectFrame>().Size);
+        Assert.Equal([true, false, true, true], Rows.Children.Select(row => row["Button/Button"].Active));
+        Assert.Equal([false, true, false, false], Rows.Children.Select(row => row["Button/Button02"].Active));
+        Assert.Same(Hub.noprop, Rows[1]["Image/Zengsong"].Get<Image>().Sprite);
+        Assert.Equal("01/28/2027 expire", Text(Rows[0], "Time"));
+
+        var looks = new List<(bool Get, string Words, int Cards)>();
+        foreach (var row in Rows.Children.ToList())
+        {
+            Press(row["Button/Button02"]);
+            var get = MailView["MailBack/btngroup/Get"];
+            Assert.Equal(Text(get, "Text"), Text(get, "Shadow"));
+            looks.Add((get.Active, get.Active ? Text(get, "Text") : "", MailView["MailBack/propgroup"].ChildCount));
+            Hub.CloseMailContent();
+        }
+        Assert.Equal([(true, "Receive", 2), (true, "Delete", 0), (false, "", 1), (true, "Receive", 2)], looks);
+
+        // An id that no picture stands for keeps the card's own.
+        var cards = MailView["MailBack/propgroup"];
+        Assert.Same(Hub.propsp[0], cards[0].Get<Image>().Sprite);
+        Assert.Same(Hub.mailprop.Get<Image>().Sprite, cards[1].Get<Image>().Sprite);
+        Assert.True(MailView["MailBack/btngroup/Quit"].Active);
+    }
+
     /// <summary>Logs in over the wire as the game will, and gives the token.</summary>
     string LogIn(string username)
     {
