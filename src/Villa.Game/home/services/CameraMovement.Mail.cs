@@ -15,7 +15,13 @@ public partial class CameraMovement
     const string ClaimWord = "Receive", DeleteWord = "Delete", ExpiresWord = "expire";
 
     /// <summary>The picture of each attachment id of a mail, as an index of <see cref="propsp"/>.</summary>
-    static readonly Dictionary<string, int> MailItemPictures = new()
+    static readonly Dictionary<string, int> MailItemPictures = ItemPictures("9999");
+
+    /// <summary>
+    /// The pictures of the reward items, as indexes of <see cref="propsp"/>: soap, the six boosters and lives, and one
+    /// more id that mail and gifts each show with the last picture.
+    /// </summary>
+    static Dictionary<string, int> ItemPictures(string lastId) => new()
     {
         ["1001"] = 0,
         ["1002"] = 1,
@@ -25,7 +31,7 @@ public partial class CameraMovement
         ["1006"] = 5,
         ["1007"] = 6,
         ["1008"] = 8,
-        ["9999"] = 9,
+        [lastId] = 9,
     };
 
     /// <summary>

@@ -25,18 +25,7 @@ public partial class CameraMovement
     const int LivesPicture = 8;
 
     /// <summary>The picture of each item id of a life gift, as an index of <see cref="propsp"/>.</summary>
-    static readonly Dictionary<string, int> GiftItemPictures = new()
-    {
-        ["1001"] = 0,
-        ["1002"] = 1,
-        ["1003"] = 2,
-        ["1004"] = 3,
-        ["1005"] = 4,
-        ["1006"] = 5,
-        ["1007"] = 6,
-        ["1008"] = 8,
-        ["1009"] = 9,
-    };
+    static readonly Dictionary<string, int> GiftItemPictures = ItemPictures("1009");
 
     /// <summary>
     /// The message details panel, in place of the friends panel: "MassageBack" with the text "content", "btngroup" ("Get",
