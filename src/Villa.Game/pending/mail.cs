@@ -6,11 +6,8 @@ namespace Villa.Game
         /// <summary>The friends panel's mail tab: "content" holds the rows, "nullMail" is the empty-box look.</summary>
         public Node? SystemMailContent;
 
-        /// <summary>The mail row template.</summary>
-        public Node? MailPre;
-
-        /// <summary>The mail tab's badge.</summary>
-        public Node? SystemMessageHongDian;
+        /// <summary>The mail tab's badge, and the friends button's.</summary>
+        public Node? SystemMessageHongDian, HongDianTishi;
 
         /// <summary>The friends panel's tab buttons of the message list and of the friend list.</summary>
         public Button? friendmessage, friendlist;

@@ -21,7 +21,7 @@ static partial class MapScene
                 .At(0, 700),
             Row("Letters", 8,
                     Try("Mail", OpenFirstMail),
-                    Try("Message", () => CameraMovement.mcamera.OpenMessageDetails(ALifeGift)))
+                    Try("Message", () => CameraMovement.mcamera.OpenFriendMessage(ALifeGift)))
                 .At(0, 610))
             .Sorted(PanelOrder - 1, PopUpLayer));
     }

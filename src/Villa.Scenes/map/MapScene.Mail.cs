@@ -1,7 +1,7 @@
 namespace Villa.Scenes;
 
-// The open mail and the open message, which take the friends panel's place, the name-and-avatar panel over the settings,
-// and the friends button's badge.
+// The open mail and the open message, which take the friends panel's place, and the name-and-avatar panel over the
+// settings.
 static partial class MapScene
 {
     /// <summary>Over the friends panel, which they stand in for; the name panel over the shared pop-up's settings.</summary>
@@ -19,7 +19,6 @@ static partial class MapScene
         var hub = hubs.Hub;
         hub.mailprop = ItemCard();
         hub.HeadPrefab = AvatarTile();
-        (hub.haveprop, hub.noprop) = (Art("icons/gift"), Art("map/button-mail"));
         canvas.With(
             Group("MailPanels",
                     MailView().Hidden().Out(out hub.mailcontent),
@@ -27,9 +26,6 @@ static partial class MapScene
                     Group("Templates", hub.mailprop, hub.HeadPrefab).Hidden())
                 .Stretch().Sorted(DetailsOrder, PopUpLayer),
             NamePanel(hub).Hidden().Sorted(NamePanelOrder, PopUpLayer));
-        if (hub.socialScreen == null) return;
-        hub.socialScreen.With(MessageBadge().Hidden().Out(out var badge));
-        hub.HongDianTishi = badge;
     }
 
     /// <summary>
@@ -118,12 +114,4 @@ static partial class MapScene
     /// <summary>A layer over the whole screen that keeps taps from what lies under it.</summary>
     static Node ScreenBlocker(string name, params Node[] children) =>
         Layer(name, children).With(new Image { Color = Color.Clear }).Blocking();
-
-    /// <summary>The friends button's badge: the count "Text (1)", with its shadow "Text" under it.</summary>
-    static Node MessageBadge()
-    {
-        var count = Caption("", 40, Tone.Red).Named("Text (1)").Stretch(6, 4, 6, 10);
-        count.With(Caption("", 40, Tone.Red).Stretch());
-        return Picture("HongDianTishi", "kit/red-dot", count).Size(70).At(60, 60);
-    }
 }

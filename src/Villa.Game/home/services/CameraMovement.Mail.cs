@@ -43,11 +43,15 @@ public partial class CameraMovement
     /// <summary>An attachment card: a picture with the count "num".</summary>
     public Node mailprop = null!;
 
+    /// <summary>
+    /// The mail row template, which the friends panel's mail tab gives: the buttons "Button/Button" (a mail with
+    /// attachments) and "Button/Button02" (one without), the texts "ID", "Time", "Param", "Sendername", "Title" and
+    /// "Content", and the picture "Image/Zengsong".
+    /// </summary>
+    public Node? MailPre;
+
     /// <summary>The pictures of a mail row with attachments and without.</summary>
     public Sprite? haveprop, noprop;
-
-    /// <summary>Hongdian tishi, red-dot tip: the friends button's badge, the unread messages and mails together.</summary>
-    public Node? HongDianTishi;
 
     /// <summary>1 once the mail tab has been shown on this map: from then on every mail download rebuilds the list.</summary>
     public int showmailtype;
@@ -75,9 +79,10 @@ public partial class CameraMovement
         var mails = DataLoader.userMail ?? [];
         foreach (var mail in mails) MailRow(mail, list);
 
+        // Back at the top of the list, however far an earlier list was scrolled.
         var frame = list.Get<RectFrame>();
         frame.Size = new Vector2(MailListWidth, MailRowPitch * mails.Count);
-        list.LocalPosition = new Vector3(list.LocalPosition.X, 0, list.LocalPosition.Z);
+        frame.AnchoredPosition = new Vector2(frame.AnchoredPosition.X, 0);
         ContentChildAnim(list, MailRowHeight, MailRowWidth);
     }
 
@@ -129,7 +134,7 @@ public partial class CameraMovement
         if (HongDianTishi == null) return;
         if (unread >= 1)
         {
-            WriteBadge(HongDianTishi, unread);
+            WriteCount(HongDianTishi, unread);
             HongDianTishi.Active = true;
         }
         else if (hideWhenNone) HongDianTishi.Active = false;
@@ -218,11 +223,11 @@ public partial class CameraMovement
     {
         if (SystemMessageHongDian == null) return;
         if (Protocal.hongdiannum02 < 1) SystemMessageHongDian.Active = false;
-        WriteBadge(SystemMessageHongDian, Protocal.hongdiannum02);
+        WriteCount(SystemMessageHongDian, Protocal.hongdiannum02);
     }
 
     /// <summary>A badge's count, on its face "Text (1)" and on the shadow "Text" under it.</summary>
-    static void WriteBadge(Node badge, int count)
+    static void WriteCount(Node badge, int count)
     {
         string shown = count.ToString(CultureInfo.InvariantCulture);
         var face = badge.Find("Text (1)");

@@ -64,7 +64,7 @@ public partial class CameraMovement
     public void AddSuggestedPlayer(Node row) => Protocal.MessagesSend(FriendRequest, row.Name);
 
     /// <summary>A life gift's take button on its row. With lives full the player is told so and nothing is sent.</summary>
-    public void TakeLifeFromRow(Dictionary<string, object?> message)
+    public void TakeFriendLife(Dictionary<string, object?> message)
     {
         messagepropdata = MessageText(message, "prop_data") ?? "";
         var player = DataLoader.player;
@@ -77,7 +77,7 @@ public partial class CameraMovement
     }
 
     /// <summary>A message row's open button: the details panel, a moment after the click.</summary>
-    public void OpenMessageDetails(Dictionary<string, object?> message)
+    public void OpenFriendMessage(Dictionary<string, object?> message)
     {
         Sfx.Play(sound => sound.Click());
         TimeMgr.Wait(MessageDetailsAfter, () =>

@@ -79,14 +79,14 @@ public sealed class MailRowActionsTests : MapSceneTest
         Assert.Equal("1", Details["propgroup"][0]["num"].Get<Text>().Value);
 
         Player.energy = Player.energy_limit;
-        Hub.TakeLifeFromRow(new() { ["type"] = 2L, ["id"] = 9L, ["sender"] = 31L, ["prop_data"] = "1008_1" });
+        Hub.TakeFriendLife(new() { ["type"] = 2L, ["id"] = 9L, ["sender"] = 31L, ["prop_data"] = "1008_1" });
         Assert.True(Hub.tiShiKuang.Active);
         Assert.Equal("1008_1", Hub.messagepropdata);
     }
 
     void Open(Dictionary<string, object?> message)
     {
-        Hub.OpenMessageDetails(message);
+        Hub.OpenFriendMessage(message);
         Game.Run(0.3f);
     }
 }

@@ -44,9 +44,11 @@ public sealed class MailboxTests : MapSceneTest
     [Fact]
     public void The_welcome_mail_is_listed_opened_and_taken_once_however_often_Get_is_pressed()
     {
-        // The map asked for the badge as it came up; the tab asks again for its rows.
-        StepUntil(() => Protocal.hongdiannum02 == 1);
-        Assert.True(Hub.HongDianTishi!.Active);
+        // The map asks for the badge alone as it comes up, and the tab asks again for its rows.
+        Protocal.LoadUserMail();
+        StepUntil(() => Hub.HongDianTishi!.Active);
+        Assert.Equal(1, Protocal.hongdiannum02);
+        Assert.Equal(0, Rows.ChildCount);
         Hub.ShowYoujian();
         StepUntil(() => Rows.ChildCount == 1);
         var row = Rows[0];
@@ -74,7 +76,7 @@ public sealed class MailboxTests : MapSceneTest
         Assert.Equal(0, Rows.ChildCount);
         Assert.True(Hub.Friend.Active);
         Assert.Equal(0, Protocal.hongdiannum02);
-        Assert.False(Hub.HongDianTishi.Active);
+        Assert.False(Hub.HongDianTishi!.Active);
 
         // Taken, it is gone from the box: the next download finds none.
         Hub.ShowYoujian();
@@ -174,7 +176,10 @@ public sealed class MailboxTests : MapSceneTest
         return json.GetProperty("Token").GetString()!;
     }
 
-    /// <summary>The friends panel's part of the mailbox, with the names it has there: the panel, the tab, the row template.</summary>
+    /// <summary>
+    /// The friends panel's part of the mailbox, with the names it has there: the panel, the tab, the row template, the
+    /// badges.
+    /// </summary>
     void MailTab()
     {
         var badgeCount = Label("Text (1)").With(Label("Text"));
@@ -188,8 +193,10 @@ public sealed class MailboxTests : MapSceneTest
             Group("SystemMailContent", Group("content").With(new VerticalLayout()), Group("nullMail").Hidden())
                 .Out(out var tab),
             Group("SystemMessageHongDian", badgeCount).Out(out var badge),
+            Group("HongDianTishi", Label("Text (1)").With(Label("Text"))).Hidden().Out(out var friendsBadge),
             Group("Templates", row).Hidden());
         (Hub.Friend, Hub.SystemMailContent, Hub.MailPre, Hub.SystemMessageHongDian) = (friends["Friend"], tab, row, badge);
+        (Hub.HongDianTishi, Hub.haveprop, Hub.noprop) = (friendsBadge, Art("icons/gift"), Art("icons/soap"));
     }
 
     static string Text(Node node, string path) => node[path].Get<Text>().Value;
