@@ -3,6 +3,12 @@ namespace Villa.Game
     // Members that the friends panel, the daily lists and the points reports bring; the mailbox and the name panel use them.
     public partial class CameraMovement
     {
+        /// <summary>The child of a friend row whose name says whether it had a life today, and the one for a life asked.</summary>
+        public const int SentMarkIndex = 5, AskedMarkIndex = 6;
+
+        /// <summary>The names of those two marks: not yet today, and done.</summary>
+        public const string MarkOpen = "0", MarkDone = "1";
+
         /// <summary>The friends panel's mail tab: "content" holds the rows, "nullMail" is the empty-box look.</summary>
         public Node? SystemMailContent;
 

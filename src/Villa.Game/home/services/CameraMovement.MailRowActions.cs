@@ -18,10 +18,6 @@ public partial class CameraMovement
     /// <summary>The answers to a message, as "readmessage" sends them.</summary>
     const int AcceptRequest = 1, RefuseRequest = 2, TakeLife = 3, GiveLife = 4, RefuseLife = 5;
 
-    /// <summary>The positions of a friend row's marks: named "0" when no life was sent to, or asked of, the friend.</summary>
-    const int SentMarkIndex = 5, AskedMarkIndex = 6;
-
-    const string NotMarked = "0";
     const int LivesPicture = 8;
 
     /// <summary>The picture of each item id of a life gift, as an index of <see cref="propsp"/>.</summary>
@@ -54,8 +50,8 @@ public partial class CameraMovement
         }
         lastLogin.Active = true;
         remove.Active = false;
-        sent.Active = row[SentMarkIndex].Name != NotMarked;
-        asked.Active = row[AskedMarkIndex].Name != NotMarked;
+        sent.Active = row[SentMarkIndex].Name != MarkOpen;
+        asked.Active = row[AskedMarkIndex].Name != MarkOpen;
         normal.Active = true;
         deleting.Active = false;
     }
