@@ -15,6 +15,8 @@ public sealed class MailClaimTests : MapSceneTest
         SavedSettings.SetString(Protocal.KEY_TOKEN, "a-token");
         server.Answer("getdate", """{"Error":0,"Data":"2026-03-14 09:30:00"}""");
         server.Answer("load", """{"Error":8}""");
+        // The map asks for more as it comes up than this server knows; those answers do not touch mail.
+        Game.Tolerate("error:404");
         OpenMap();
     }
 
