@@ -110,7 +110,7 @@ public partial class CameraMovement
         var buttons = mailcontent["MailBack/btngroup"];
         var (claim, quit) = (buttons["Get"], buttons["Quit"]);
         Rebind(claim, () => ClaimMail(mail));
-        quit.Get<Button>().Clicked.Add(CloseMailContent);
+        Rebind(quit, CloseMailContent);
         claim.Active = mail.type != ReadOnlyMail;
         quit.Active = true;
         if (mail.type == ReadOnlyMail) return;
