@@ -18,8 +18,29 @@ static partial class MapScene
                     Try("Refill", () => CameraMovement.mcamera.PopUpUIAnim(3, 0, null, 0, false)),
                     Try("Settings", () => CameraMovement.mcamera.PopUpUIAnim(0, 0, null, 0, false)),
                     Try("Star tip", () => CameraMovement.mcamera.ClickStar()))
-                .At(0, 700))
+                .At(0, 700),
+            Row("Letters", 8,
+                    Try("Mail", OpenFirstMail),
+                    Try("Message", () => CameraMovement.mcamera.OpenFriendMessage(ALifeGift)))
+                .At(0, 610))
             .Sorted(PanelOrder - 1, PopUpLayer));
+    }
+
+    static readonly Dictionary<string, object?> ALifeGift = new()
+    {
+        ["type"] = 2L,
+        ["id"] = 1L,
+        ["sender"] = 40213L,
+        ["addresseename"] = "Veda",
+        ["prop_data"] = "1008_1,1001_20",
+    };
+
+    /// <summary>The first press asks the server for the mailbox; later ones open its first mail.</summary>
+    static void OpenFirstMail()
+    {
+        var hub = CameraMovement.mcamera;
+        if (DataLoader.userMail is [var first, ..]) hub.OpenMailContent(first, hub.mailcontent);
+        else Game.Profile.Protocal.LoadUserMail();
     }
 
     static Node Try(string name, Action action) => Button(name, Tone.Steel, action).Size(142, 80);

@@ -1,0 +1,95 @@
+namespace Villa.Tests;
+
+/// <summary>The name-and-avatar panel of the real map, over its settings window.</summary>
+public sealed class NameAndAvatarTests : MapSceneTest
+{
+    public NameAndAvatarTests()
+    {
+        OpenMap();
+        DataBaseLoad.iClientId = "40213";
+        DataBaseLoad.Illegalcharacters = ["grime"];
+    }
+
+    Node Panel => Hub.PlayerName;
+
+    InputField Field => Panel["Back/Named/name"].Get<InputField>();
+
+    string Hint => Panel["Back/Named/Text (1)"].Get<Text>().Value;
+
+    Node Avatar(int index) => Hub.headgroup[index.ToString()];
+
+    [Fact]
+    public void A_player_with_the_given_name_is_asked_for_one_and_sees_every_avatar_with_the_current_one_framed()
+    {
+        (Player.PlayerName, Player.Head) = ("Player40213", 2);
+
+        Open();
+
+        Assert.True(Panel.Active);
+        Assert.False(Hub.Setting.Parent!.Active);
+        Assert.Equal("Please type your nickname", Hint);
+        Assert.Equal("", Field.Value);
+        Assert.Equal(Enumerable.Range(0, Hub.FriendHead.Length).Select(index => index.ToString()), Hub.headgroup.Children.Select(entry => entry.Name));
+        Assert.Equal(["2"], Hub.headgroup.Children.Where(entry => entry["PitchOn"].Active).Select(entry => entry.Name));
+        Assert.Same(Hub.FriendHead[4], Avatar(4)["Por"].Get<Image>().Sprite);
+    }
+
+    [Fact]
+    public void An_avatar_picked_before_a_cancel_is_not_applied_by_a_later_confirm()
+    {
+        (Player.PlayerName, Player.Head) = ("Player40213", 2);
+        Open();
+        Press(Avatar(3)["Por"]);
+        Press(Panel["Back/nochange"]);
+        Game.Run(0.3f);
+        Assert.False(Panel.Active);
+        Assert.True(Hub.Setting.Parent!.Active);
+        Assert.Equal(2, Player.Head);
+
+        Open();
+        Field.Value = "Marisol";
+        Press(Panel["Back/okchange"]);
+        Game.Run(0.3f);
+
+        Assert.Equal(("Marisol", 2), (Player.PlayerName, Player.Head));
+        Assert.Equal(("Marisol", 2), (SavedSettings.GetString(DataLoader.PLAYERNAME_DATA), SavedSettings.GetInt(DataLoader.HEAD_DATA)));
+        Assert.False(Panel.Active);
+        Assert.Equal("Marisol", Hub.Setting["player/playername/playername"].Get<Text>().Value);
+        Assert.Same(Hub.FriendHead[2], Hub.Setting["player/Mask/Image"].Get<Image>().Sprite);
+    }
+
+    [Fact]
+    public void A_named_player_s_picks_are_kept_and_a_banned_word_brings_back_the_given_name()
+    {
+        (Player.PlayerName, Player.Head) = ("Marisol", 1);
+        SavedSettings.SetInt(DataLoader.HEAD_DATA, 1);
+        Open();
+        Assert.Equal("Marisol", Field.Value);
+
+        Press(Avatar(5)["Por"]);
+        Field.Value = "";
+        Press(Panel["Back/okchange"]);
+        Assert.Equal(("Nickname", "Marisol", 1), (Hint, Player.PlayerName, Player.Head));
+
+        Field.Value = "Mrgrime";
+        Press(Panel["Back/okchange"]);
+        Game.Run(0.3f);
+        Assert.Equal(("Nickname contains sensitive words", ""), (Hint, Field.Value));
+        Assert.Equal("Player40213", SavedSettings.GetString(DataLoader.PLAYERNAME_DATA));
+        Assert.True(Panel.Active);
+
+        Field.Value = "Mrs Shine";
+        Press(Panel["Back/okchange"]);
+        Game.Run(0.3f);
+        Assert.Equal(("Mrs Shine", 5), (Player.PlayerName, Player.Head));
+        Assert.False(Panel.Active);
+    }
+
+    void Open()
+    {
+        Hub.ChangePlayerNameOpen();
+        Game.Run(0.3f);
+    }
+
+    static void Press(Node node) => node.Get<Button>().Clicked.Invoke();
+}
