@@ -246,6 +246,8 @@ sealed partial class Journey
             {
                 game.Click(room);
                 game.Run(ZoomTime);
+                // A piece for sale under the finger takes the same tap and offers itself; the player puts it off.
+                if (Shows(Hub.BuyFurnitureUI) && PutOffPurchase()) game.Run(ZoomTime);
             }
         }
         TakePicture($"mission-{mission}-{when}");
