@@ -20,6 +20,9 @@ sealed partial class Journey
     const float ZoomOutNotches = 3;
     int lines, pictureMission;
 
+    /// <summary>Longer than the reveal's panel takes to pop in over the white.</summary>
+    const float RevealSettles = 1.2f;
+
     /// <summary>Longer than a change of zoom takes, with the frames of the wheel's pinch before it.</summary>
     const float ZoomTime = 0.6f;
 
@@ -86,6 +89,8 @@ sealed partial class Journey
         if (Shows(Hub.BuyFurnitureUI)) return PutOffPurchase();
         if (Hub.is_JiajuGet && GetJiajuEffectCtrl._effect != null && GetJiajuEffectCtrl._effect.Enabled)
         {
+            // The player looks at the new piece once its panel has popped in, and then taps on.
+            game.Run(RevealSettles);
             TakePicture($"reveal-{pictureMission}");
             game.Click(Screen.Size / 2);
             return true;
