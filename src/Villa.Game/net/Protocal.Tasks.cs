@@ -51,10 +51,10 @@ public static partial class Protocal
     {
         _Day = SignDay;
         var booking = CameraMovement.SignInBookingOf(SignDay);
-        PostClaim(SignInClaim, data, ("day", day), reply => UploadDailySignReply(reply, booking));
+        PostClaim(SignInClaim, data, ("day", day), reply => OnUploadDailySign(reply, booking));
     }
 
-    static void UploadDailySignReply(Dictionary<string, object?>? reply, CameraMovement.SignInBooking booking)
+    static void OnUploadDailySign(Dictionary<string, object?>? reply, CameraMovement.SignInBooking booking)
     {
         int code = GetErrorCode(reply);
         if (code == (int)eErrorCode.ERR_USER_NOT_ONLINE) DataBaseLoad.Islogin = false;

@@ -9,8 +9,8 @@ static partial class MapScene
     /// <summary>Where the portraits stand, their feet on the panel's top edge, clear of the name plate between them.</summary>
     const float PortraitX = 330, PortraitFeetY = -560;
 
-    /// <summary>The height of the dark bands at the top and the bottom of the screen.</summary>
-    const float TopBandHeight = 220, BottomBandHeight = 700;
+    /// <summary>The height of the shades at the top and the bottom of the screen, which fade towards the middle.</summary>
+    const float TopBandHeight = 300, BottomBandHeight = 760;
 
     const float SpeechTextSize = 54, NameSize = 48;
 
@@ -52,13 +52,14 @@ static partial class MapScene
 
     /// <summary>The band behind the speech panel. It also keeps the house still while the player taps through the lines.</summary>
     static Node BottomBand() =>
-        TouchArea("DuihuaBack2", 0, 0, Band("Band", BottomBandHeight).Anchor(Anchors.Bottom).Pivot(new Vector2(0.5f, 0)))
+        TouchArea("DuihuaBack2", 0, 0, Band("Band", BottomBandHeight).Anchor(Anchors.Bottom).Pivot(new Vector2(0.5f, 1)).Turned(180))
             .Stretch()
             .Blocking()
             .Hidden();
 
+    /// <summary>A shade that is darkest along its top edge and fades out, so that it frames the house without a hard line.</summary>
     static Node Band(string name, float height) =>
-        new Node(name).Size(Placement.WideCanvasWidth + 200, height).With(new Image { Color = Tone.Plum.Line.WithAlpha(0.35f) });
+        new Node(name).Size(Placement.WideCanvasWidth + 200, height).With(new Image { Sprite = Art("effects/shade") });
 
     /// <summary>
     /// The dialogue box: a cream speech panel whose frame "Kuang" turns its tail towards the speaker, a name plate, the

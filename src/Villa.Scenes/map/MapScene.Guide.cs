@@ -9,6 +9,9 @@ static partial class MapScene
 
     const float CaptionWidth = 980, CaptionHeight = 440, CaptionY = -680;
 
+    /// <summary>The tap hint's line, from the caption panel's foot: the words keep above it.</summary>
+    const float CaptionHintY = 100, CaptionHintTop = CaptionHintY + SmallText;
+
     /// <summary>Where the tapping finger's tip lies from the finger's own point: the steps place the finger by that point,
     /// and the tip falls on the room or the counter they frame.</summary>
     static readonly Vector2 FingerTipOffset = new(-228, -231);
@@ -66,8 +69,9 @@ static partial class MapScene
     /// <summary>The comic's caption under its pages, a hint to tap once a page has settled, and the skip button.</summary>
     static Node ComicCaptions(MapGuideCtrl guide) =>
         Panel("TalkingUI", CaptionWidth, CaptionHeight, Tone.Sky,
-                Paragraph("Text", "", CaptionWidth - 140, BodyText).Stretch(70, 70, 70, 120),
-                Label("tips", "Tap to go on", SmallText).Tint(Palette.Ink).Anchor(Anchors.Bottom).At(0, 100)
+                // Between the skip button and the hint; a long caption shrinks rather than runs into the hint.
+                Label("Text", "", BodyText).Stretch(70, 60, 70, CaptionHintTop),
+                Label("tips", "Tap to go on", SmallText).Tint(Palette.Ink).Anchor(Anchors.Bottom).At(0, CaptionHintY)
                     .With(new Animator(HintBlinks)).Hidden(),
                 Button("Skip", Tone.Pink, guide.SkipManhua).Named("Jump").Width(240).Anchor(Anchors.TopRight).At(-130, 20))
             .At(0, CaptionY);

@@ -7,6 +7,9 @@ static partial class MapScene
     /// <summary>Over the veil and the shared pop-up, which the rewards and the quit question can follow.</summary>
     const int PanelOrder = 110;
 
+    /// <summary>The locked room's hint speaks of the house, so any panel that opens lies over it.</summary>
+    const int RoomHintOrder = RevealOrder - 1;
+
     const float RewardStripWidth = 860, RewardStripHeight = 330, RewardIconSide = 190;
 
     static readonly Clip RewardsOpen = new Clip("Open").Scale((0, 0.4), (0.3, 1, Ease.Back));
@@ -35,7 +38,6 @@ static partial class MapScene
                     RewardsPanel(hub),
                     StarTip(hub),
                     NotEnoughStars(hub),
-                    RoomHint(hub),
                     QuestionBox(hub),
                     Notice("NoNetwork", "No connection", "Rera can't reach the villa's post office. Check your network and try again.",
                         hub.closelianwang).Out(out hub.lianwangtishi),
@@ -43,7 +45,8 @@ static partial class MapScene
                     UpdatePrompt(hub),
                     StoreUpdatePrompt(hub),
                     pictures)
-                .Stretch().Sorted(PanelOrder, PopUpLayer).With(soundSwitches));
+                .Stretch().Sorted(PanelOrder, PopUpLayer).With(soundSwitches),
+            RoomHint(hub).Sorted(RoomHintOrder, PopUpLayer));
 
         // Over the house, which is the canvas's first child, and under the level map, the top bar and the rest.
         ambient.SiblingIndex = 1;

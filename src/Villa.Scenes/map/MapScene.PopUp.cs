@@ -7,6 +7,10 @@ static partial class MapScene
     const float FrameWidth = 920, FrameTop = 560, ShortFrame = 1020, TallFrame = 1180;
 
     const float PlayButtonY = -432, BoosterRowY = -190, BoosterSpacing = 260;
+
+    /// <summary>The goal sits under the header and the postcard over the boosters, so that the booster lesson's arrow, which
+    /// comes down onto a booster from above, lies on the picture and leaves the goal to be read.</summary>
+    const float GoalY = 385, GoalHeight = 130, PostcardY = 120;
     const int ComingSoonOrder = 106;
 
     static readonly Clip WindowOpens = new Clip("UIOpen").Scale((0, 0.6), (0.28, 1, Ease.Back));
@@ -127,10 +131,10 @@ static partial class MapScene
                         Heading("Word", "Level", LargeText, Tone.Sky).Size(180, 90).Align(TextAlign.Right),
                         ShadowedNumber("Number", "LevelCount", out hub.LevelCount).Size(120, 90))
                     .At(0, FrameTop - 10),
-                Picture("Scene", "backgrounds/postcards/bathroom").Size(540, 360).At(-40, 250)
+                Picture("Scene", "backgrounds/postcards/bathroom").Size(540, 360).At(-40, PostcardY)
                     .Set<Image>(picture => hub.PlayScene = picture),
-                Group("Character", Group("rulepos").Scaled(60).At(300, 90).Out(out hub.rulepos)),
-                Well("Goal", 760, 140, Label("Text", out hub.TargetInfo, size: 44).Stretch(20)).At(0, 0),
+                Group("Character", Group("rulepos").Scaled(60).At(300, PostcardY - 160).Out(out hub.rulepos)),
+                Well("Goal", 760, GoalHeight, Label("Text", out hub.TargetInfo, size: 44).Stretch(20, 14, 20, 14)).At(0, GoalY),
                 Group("Bar", Heading("Word", "Bar night", BodyText, Tone.Purple).Size(300, 70).At(-260, 150))
                     .Hidden().Out(out hub.JiubaHD),
                 Group("Jigsaw",

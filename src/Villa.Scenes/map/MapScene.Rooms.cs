@@ -23,8 +23,9 @@ static partial class MapScene
     /// <summary>How far either side of a room's middle its figures walk, and stand.</summary>
     const float WalkReach = 320, SlotSpacing = 260;
 
-    /// <summary>Where the yard's figures walk, in house units: the lawn between the house and the drive.</summary>
-    const float YardWalkLine = -1800, YardWalkReach = 900;
+    /// <summary>Where the yard's figures walk, in house units: the middle of the lawn that the yard's view shows above the
+    /// level ring, so that a talk in the yard is not played at the top edge of the screen.</summary>
+    const float YardWalkLine = -2250, YardWalkReach = 900;
 
     const float FacadeWalkLine = -1240, FacadeWalkReach = 230;
 

@@ -8,6 +8,10 @@ static partial class MapScene
     /// <summary>The main buttons across the bottom, where the hub puts them on a screen of the layout's shape.</summary>
     const float SetGameX = -431, SocialX = -23, ActivityX = 133, MissionX = 290, MapX = 445;
 
+    /// <summary>Where the level button's finger taps, from the button's middle, and its size: a little smaller than its
+    /// picture, so that it covers less of the button it points at.</summary>
+    static readonly Vector2 FingerTapAt = new(-42, 48), FingerSize = new(160, 192);
+
     const int CoverOrder = 200;
 
     static readonly Clip ButtonArrives = new Clip("propinto").Grow((0, 0), (0.45, 1, Ease.Back));
@@ -67,7 +71,9 @@ static partial class MapScene
         var level = Group("map",
                 Picture("render", "map/level-node-current").Size(170, 180),
                 Heading("Level", "1", LargeText, Tone.Gold).Size(120, 80).At(0, 14),
-                Picture("Finger", "map/map-finger").At(40, 170).Hidden().Out(out hub.mapfinger))
+                // Its rings tap the button's upper left, so that the hand, which hangs below and to the right of
+                // them, keeps on the screen and points at no other button.
+                Picture("Finger", "map/map-finger").Size(FingerSize.X, FingerSize.Y).At(FingerTapAt.X, FingerTapAt.Y).Hidden().Out(out hub.mapfinger))
             .Size(170, 180)
             .With(new Map(), new BoxCollider { Size = new Vector2(170, 180) })
             .At(MapX, MainButtonY)

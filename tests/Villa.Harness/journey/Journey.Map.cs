@@ -1,3 +1,4 @@
+using System.Globalization;
 using Villa.Scenes;
 
 namespace Villa.Harness;
@@ -18,6 +19,18 @@ sealed partial class Journey
 
     const float ZoomOutNotches = 3;
     int lines, pictureMission;
+
+    /// <summary>Longer than the reveal's panel takes to pop in over the white.</summary>
+    const float RevealSettles = 1.2f;
+
+    /// <summary>Longer than a change of zoom takes, with the frames of the wheel's pinch before it.</summary>
+    const float ZoomTime = 0.6f;
+
+    /// <summary>The most wheel turns that take the house from the closer look back to the whole villa.</summary>
+    const int ZoomSteps = 3;
+
+    /// <summary>The mission whose room has been looked at before its job is done, and one whose room is yet to be.</summary>
+    int roomSeenFor, roomToSee;
 
     static MapGuideCtrl Guide => MapGuideCtrl._guide;
 
@@ -76,6 +89,8 @@ sealed partial class Journey
         if (Shows(Hub.BuyFurnitureUI)) return PutOffPurchase();
         if (Hub.is_JiajuGet && GetJiajuEffectCtrl._effect != null && GetJiajuEffectCtrl._effect.Enabled)
         {
+            // The player looks at the new piece once its panel has popped in, and then taps on.
+            game.Run(RevealSettles);
             TakePicture($"reveal-{pictureMission}");
             game.Click(Screen.Size / 2);
             return true;
@@ -93,8 +108,15 @@ sealed partial class Journey
         quietFor = 0;
         if (pictureMission != 0)
         {
-            TakePicture($"mission-{pictureMission}-after");
+            LookAtRoom(pictureMission, "after");
             pictureMission = 0;
+            return true;
+        }
+        if (roomToSee != 0)
+        {
+            LookAtRoom(roomToSee, "before");
+            roomToSee = 0;
+            return true;
         }
         if (CanFinishMission && Shows(Hub.missionScreen) && Shows(DataLoader.Data.TopUi))
         {
@@ -187,15 +209,64 @@ sealed partial class Journey
         if (row != null)
         {
             int id = row.Get<Villa.Game.Task>().MissionID;
-            TakePicture($"mission-{id}-before");
+            bool lessonHolds = Guide != null && Guide.is_start;
+            if (id != roomSeenFor && !lessonHolds && ClosePanel())
+            {
+                // A player looks at the room before spending a star on it, and comes back to the panel.
+                (roomSeenFor, roomToSee) = (id, id);
+                return true;
+            }
+            // A lesson keeps the panel open, so its mission's picture is the panel.
+            if (id != roomSeenFor) TakePicture($"mission-{id}-before");
+            roomSeenFor = id;
             pictureMission = id;
             game.Click(row.Find("Button")!);
             return true;
         }
+        return ClosePanel();
+    }
+
+    /// <summary>Taps the panel's close button, which takes a tap on its collider only, and only once the panel has settled.</summary>
+    bool ClosePanel()
+    {
         var close = Hub.MissionUI!.Parent == null ? null : Hub.MissionUI.Parent.Find("Close");
-        if (close == null || !close.ActiveInHierarchy || !IsPressable(close)) return false;
+        var collider = close == null ? null : close.TryGet<BoxCollider>();
+        if (close == null || !close.ActiveInHierarchy || collider == null || !collider.Enabled) return false;
         game.Click(close);
         return true;
+    }
+
+    /// <summary>
+    /// Turns the wheel until the whole villa shows, taps the mission's room to zoom into it and takes its picture. The front
+    /// of the house has no room to tap: its missions are seen from the whole villa, and the wheel then zooms back in.
+    /// </summary>
+    void LookAtRoom(int mission, string when)
+    {
+        var view = Hub._gestureScrollRect;
+        if (view != null && DataLoader.MyTaskDataMap.TryGetValue(mission, out var row))
+        {
+            TurnWheelUntil(view, GestureScrollRectState.GSRS_Normal, -ZoomOutNotches);
+            var room = Hub.RoomBtn == null ? null : Hub.RoomBtn.Find(row.RoomId.ToString(CultureInfo.InvariantCulture));
+            if (room != null && view.gestureScrollRectState == GestureScrollRectState.GSRS_Normal)
+            {
+                game.Click(room);
+                game.Run(ZoomTime);
+                // A piece for sale under the finger takes the same tap and offers itself; the player puts it off.
+                if (Shows(Hub.BuyFurnitureUI) && PutOffPurchase()) game.Run(ZoomTime);
+            }
+        }
+        TakePicture($"mission-{mission}-{when}");
+        if (view != null) TurnWheelUntil(view, GestureScrollRectState.GSRS_Big, ZoomOutNotches);
+    }
+
+    /// <summary>Turns the wheel over the house, one step of zoom a turn, until the view rests as asked.</summary>
+    void TurnWheelUntil(GestureScrollRect view, GestureScrollRectState rest, float notches)
+    {
+        for (int turn = 0; turn < ZoomSteps && view.gestureScrollRectState != rest; turn++)
+        {
+            game.Scroll(Screen.Size / 2, notches);
+            game.Run(ZoomTime);
+        }
     }
 
     static bool IsAffordable(Node row)

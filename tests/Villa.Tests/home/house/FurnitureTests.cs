@@ -36,12 +36,12 @@ public sealed class FurnitureTests : MapSceneTest
         // The yard is owned from the first run; a room's wall shows its owned look even when it is not owned.
         Assert.Equal(("10_1Kennel_Body1", Color.White), (PartImage(Kennel).Sprite!.Name, PartImage(Kennel).Color));
         Assert.Equal(("1_1Bizhi_Wall1", Color.White), (PartImage(Wallpaper).Sprite!.Name, PartImage(Wallpaper).Color));
-        Assert.Equal(("1_2Lishideng_Shade0", Hub.furnColor), (PartImage(Lamp, 1).Sprite!.Name, PartImage(Lamp, 1).Color));
+        Assert.Equal(("1_2Lishideng_Glow0", Hub.furnColor), (PartImage(Lamp, 1).Sprite!.Name, PartImage(Lamp, 1).Color));
         Assert.Equal(0, Piece(Lamp).Get<FurnitureCtrl>().Furniture.SkinId);
 
         // A wall takes no touch, so that a tap on it reaches the house view.
         Assert.False(Piece(Wallpaper)[0].Get<BoxCollider>().Enabled);
-        Assert.True(Piece(Lamp)[1].Get<BoxCollider>().Enabled);
+        Assert.True(Piece(Lamp)[0].Get<BoxCollider>().Enabled);
     }
 
     [Fact]
@@ -109,7 +109,7 @@ public sealed class FurnitureTests : MapSceneTest
 
         Assert.Single(Player.FurnitureGet, Lamp);
         Assert.Contains("_2", SavedSettings.GetString(DataLoader.FURNITUREGETID_DATA));
-        Assert.Equal(("1_2Lishideng_Shade1", Color.White), (PartImage(Lamp, 1).Sprite!.Name, PartImage(Lamp, 1).Color));
+        Assert.Equal(("1_2Lishideng_Glow1", Color.White), (PartImage(Lamp, 1).Sprite!.Name, PartImage(Lamp, 1).Color));
     }
 
     [Fact]
@@ -131,7 +131,7 @@ public sealed class FurnitureTests : MapSceneTest
     }
 
     [Fact]
-    public void The_lamp_shows_its_stand_alone_and_larger_in_the_panel()
+    public void The_lamp_shows_its_first_part_alone_and_larger_in_the_panel()
     {
         OpenMap();
         Hub.OldFurniture["1"].Active = false;
@@ -140,7 +140,7 @@ public sealed class FurnitureTests : MapSceneTest
         var copy = Panel["Jiaju"][0];
         Assert.Equal((true, false), (copy[0].Active, copy[1].Active));
         Assert.Equal(1.5f, copy[0].LocalScale.X);
-        Assert.Equal("1_2Lishideng_Stand1", copy[0].Get<Image>().Sprite!.Name);
+        Assert.Equal("1_2Lishideng_Lamp1", copy[0].Get<Image>().Sprite!.Name);
         Assert.False(copy[0].Get<FurnitureZujianCtrl>().Enabled);
     }
 
