@@ -103,7 +103,7 @@ public class SetGame : Component
     void ShowChannelButtons()
     {
         var switches = DataBaseLoad._baninfo;
-        Node["Service"].Active = switches.is_kefuinfo != 0;
+        Node["Exit/Service"].Active = switches.is_kefuinfo != 0;
         Node["Buttons/Button (3)"].Active = switches.is_cdkey != 0;
     }
 
