@@ -6,7 +6,7 @@ static partial class MapScene
     /// <summary>Over the veil and the shared pop-up; the choice between two saves over every other panel but the rewards.</summary>
     const int CodePanelOrder = 105, PhonePanelOrder = 105, SaveChoiceOrder = 108, ConnectionTipOrder = 109;
 
-    const float AccountLineWidth = 760, CodeButtonWidth = 330, SaveColumnWidth = 360, SaveColumnHeight = 540;
+    const float AccountLineWidth = 760, CodeButtonWidth = 330, SaveColumnWidth = 360, SaveColumnHeight = 580;
 
     /// <summary>What the code button says before a code has been sent, as the countdown writes it afterwards.</summary>
     const string CodeButtonReady = "获取验证码";
@@ -71,10 +71,10 @@ static partial class MapScene
     static Node SaveColumn(string name, string title, Tone tone) =>
         Panel(name, SaveColumnWidth, SaveColumnHeight, tone,
             [
-                Heading("Title", title, 44, tone).Size(280, 60).At(0, 165),
-                .. SaveFigure("level", "Level", "map/level-node-open", 80),
-                .. SaveFigure("soap", "Soap", "icons/soap", 0),
-                .. SaveFigure("star", "Stars", "icons/star", -80),
+                Heading("Title", title, 44, tone).Size(280, 60).At(0, 185),
+                .. SaveFigure("level", "Level", "map/level-node-open", 105),
+                .. SaveFigure("soap", "Soap", "icons/soap", 35),
+                .. SaveFigure("star", "Stars", "icons/star", -35),
                 // The whole column is the button; this only says so.
                 Picture("Keep", Art("kit/button", Tone.Green), Caption("Keep this", 50, Tone.Green).Stretch(34, 12, 34, 32))
                     .Width(270).At(0, -170),
@@ -89,9 +89,9 @@ static partial class MapScene
         Heading(name + "num", "0", 52, Tone.Gold).Align(TextAlign.Right).Size(120, 70).At(95, y),
     ];
 
-    /// <summary>The short tip that a request is on its way. Its message is at "Image/Text".</summary>
+    /// <summary>The short tip that a request is on its way, in ink on the panel's cream. Its message is at "Image/Text".</summary>
     static Node ConnectionTip(CameraMovement hub) =>
         Group("connectObj",
-                Panel("Image", 620, 170, Tone.Purple, Label("Text", "Connecting...", BodyText).Size(540, 100).Tint(Color.White)))
+                Panel("Image", 620, 170, Tone.Purple, Label("Text", "Connecting...", BodyText).Size(540, 100)))
             .Out(out hub.connectObj);
 }

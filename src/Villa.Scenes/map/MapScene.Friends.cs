@@ -275,11 +275,12 @@ static partial class MapScene
         TouchArea("MailRow", MailRowWidth, MailRowHeight,
                 Card("bk", MailRowWidth, MailRowHeight).Stretch(),
                 Well("Image", 150, 150, Picture("Zengsong", "map/gift-open").Size(120)).Anchor(Anchors.Left).At(95, 0),
-                MailText("Title", 46, 26, 52).Outlined(Tone.Sky),
-                MailText("Content", SmallText, 26, -8).Tint(Palette.Ink),
-                MailText("Sendername", 30, 26, -58).Tint(Palette.FaintInk),
+                MailText("Title", 46, 26, 58).Outlined(Tone.Sky),
+                // Two lines, so that a mail's first words read at a size of their own instead of shrinking into one.
+                MailText("Content", MailContentText, 26, -4, lines: 2).Tint(Palette.Ink),
+                MailText("Sendername", 30, 26, -66).Tint(Palette.FaintInk),
                 Label("Time", "", 28).Align(TextAlign.Right).Tint(Palette.FaintInk).Anchor(Anchors.Right).Pivot(Anchors.Right)
-                    .Size(300, 44).At(-230, -58),
+                    .Size(300, 44).At(-230, -66),
                 Label("ID", "").Hidden(),
                 Label("Param", "").Hidden(),
                 Group("Button",
@@ -291,6 +292,9 @@ static partial class MapScene
             .Pivot(Anchors.Top)
             .OnClick();
 
-    static Node MailText(string name, float size, float left, float y) =>
-        Label(name, "", size).Align(TextAlign.Left).Anchor(Anchors.Left).Pivot(Anchors.Left).Size(470, size * 1.3f).At(170 + left - 26, y);
+    const float MailContentText = 30;
+
+    static Node MailText(string name, float size, float left, float y, int lines = 1) =>
+        Label(name, "", size).Align(TextAlign.Left).Anchor(Anchors.Left).Pivot(Anchors.Left).Size(470, size * 1.3f * lines)
+            .At(170 + left - 26, y);
 }

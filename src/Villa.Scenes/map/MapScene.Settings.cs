@@ -20,7 +20,7 @@ static partial class MapScene
 
     /// <summary>
     /// The settings window. Children by name: "player" (the avatar "Mask/Image" and the name "playername/playername"),
-    /// "Service", "Buttons" (with "Button (3)" for a code and "Button (6)" for the social login) and "Version".
+    /// "Exit/Service", "Buttons" (with "Button (3)" for a code and "Button (6)" for the social login) and "Version".
     /// </summary>
     static Node SettingsPage(MapHubs hubs)
     {
@@ -37,8 +37,11 @@ static partial class MapScene
                 SoundRow("Sound", "icons/sound-on", switches.soundChange, out switches.yinxiao).At(0, -40),
                 AccountLinks(hub).At(0, -200),
                 AccountButtons(hub).At(0, -330),
-                Button("Help", Tone.Sky).Named("Service").Width(300).At(-200, -460).Hidden(),
-                Button("Leave game", Tone.Pink, hub.ExitOK).Width(360).At(180, -460),
+                // A row, so that the leave button stands in the middle while the help entry is switched off.
+                Row("Exit", AccountButtonGap,
+                        Button("Help", Tone.Sky).Named("Service").Width(AccountButtonWidth).Hidden(),
+                        Button("Leave game", Tone.Pink, hub.ExitOK).Width(AccountButtonWidth))
+                    .At(0, -460),
                 Label("Version", "", SmallText).Tint(Palette.FaintInk).At(0, -550))
             .With(window, new Animator(SettingsOpen, SettingsClose))
             .Hidden().Out(out hub.Setting);

@@ -102,7 +102,7 @@ static partial class MapScene
             return Group($"Prop0{i + 1}",
                 Well("Back", cell - 4, cell - 4),
                 Picture("Prop", "icons/soap").Size(cell - 26).At(0, 6),
-                Heading("num", "", 26, Tone.Plum).Size(cell + 6, 36).At(0, -cell / 2 + 6)).Size(cell, cell).At(x, y);
+                Heading("num", "", 32, Tone.Plum).Size(cell + 24, 42).At(0, -cell / 2 + 4)).Size(cell, cell).At(x, y);
         });
         var former = Heading("DisCount", "", SmallText, Tone.Steel).Size(170, 44)
             .With(Heading("DisCount", "", SmallText, Tone.Steel).Stretch().At(0, 0), Picture("Strike", "kit/divider").Size(150, 10).At(0, 0));

@@ -160,6 +160,9 @@ public partial class CameraMovement
 
         var row = MailRowOf(mail);
         if (row != null) row.DestroyNow();
+        // The last mail taken leaves the empty list's look, as a fresh download with no mail would.
+        var list = MailList;
+        if (list != null && list.ChildCount == 0) ShowNoMail(true);
         CloseMailContent();
         var layout = Part<VerticalLayout>(MailList);
         if (layout != null) layout.Enabled = true;

@@ -56,6 +56,7 @@ public class SetGame : Component
         Func.DelayedSetable(VeilLiftsAfter, Hub.Pause_UI, false);
         Func.DelayedSetable(ClosingTime, Node, false);
         Func.DelayedSetable(ClosingTime, Back, false);
+        LeaveThePopUp();
     }
 
     /// <summary>Closes the window but leaves the veil, for the code panel that opens over it.</summary>
@@ -69,6 +70,24 @@ public class SetGame : Component
             Node.Active = false;
         });
         Func.DelayedSetable(ClosingTime, Back, false);
+        LeaveThePopUp();
+    }
+
+    /// <summary>
+    /// As a page of the map's shared pop-up, the window takes the pop-up's frame with it when it hands over to another
+    /// panel, and gives the map its taps back: else an empty frame stays up and the levels cannot be entered.
+    /// </summary>
+    void LeaveThePopUp()
+    {
+        var popUp = Hub.PopUpUIObj;
+        if (Node.Parent != popUp) return;
+        TimeMgr.Wait(ClosingTime, () =>
+        {
+            if (popUp == null) return;
+            popUp.Active = false;
+            if (Hub != null) Hub.PopUpUIBack.Active = false;
+            DataLoader.enableclick = true;
+        });
     }
 
     /// <summary>However the window is shown, it shows the account as it is now, and its close button.</summary>
@@ -84,7 +103,7 @@ public class SetGame : Component
     void ShowChannelButtons()
     {
         var switches = DataBaseLoad._baninfo;
-        Node["Service"].Active = switches.is_kefuinfo != 0;
+        Node["Exit/Service"].Active = switches.is_kefuinfo != 0;
         Node["Buttons/Button (3)"].Active = switches.is_cdkey != 0;
     }
 

@@ -50,6 +50,22 @@ public sealed class MailClaimTests : MapSceneTest
     }
 
     [Fact]
+    public void Taking_the_last_mail_shows_the_empty_mailbox()
+    {
+        var (first, second) = (new UserMail { id = 11, param = "1001_10" }, new UserMail { id = 12, param = "" });
+        DataLoader.userMail = [first, second];
+        // As a download with mail does.
+        Hub.ShowNoMail(false);
+        Hub.setmail();
+        var empty = Hub.SystemMailContent!["nullMail"];
+
+        Hub.MailClaimed(first);
+        Assert.False(empty.Active);
+        Hub.MailClaimed(second);
+        Assert.True(empty.Active);
+    }
+
+    [Fact]
     public void Without_a_saved_login_a_claim_sends_nothing()
     {
         Protocal.m_strToken = "";

@@ -90,7 +90,7 @@ public abstract class MapServicesTest : GameTest
         var still = new Clip("Still");
         return Group("Settings",
             Group("Setting",
-                    Group("Service"),
+                    Group("Exit", Group("Service")),
                     Group("Buttons", Group("Button (3)"), Group("Button (6)")),
                     Group("player", Group("playername", Label("playername")), Group("Mask", Picture("Image", "icons/soap"))),
                     Label("Version"),

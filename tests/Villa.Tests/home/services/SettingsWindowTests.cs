@@ -18,7 +18,7 @@ public class SettingsWindowTests : MapServicesTest
         Assert.Equal("Connect the network to get ID", Window.playerid.Value);
         Assert.Equal("Marisol", Shown("player/playername/playername"));
         Assert.Same(Hub.FriendHead[1], Hub.Setting["player/Mask/Image"].Get<Image>().Sprite);
-        Assert.False(Hub.Setting["Service"].Active || Hub.Setting["Buttons/Button (3)"].Active);
+        Assert.False(Hub.Setting["Exit/Service"].Active || Hub.Setting["Buttons/Button (3)"].Active);
         Assert.True(Hub.Setting.Active && Hub.Pause_UI.Active && Hub.Setting["Buttons/Button (6)"].Active);
     }
 
