@@ -114,7 +114,12 @@ public static partial class Protocal
         DataBaseLoad.IsGuanggaoC = false;
     }
 
-    /// <summary>The server's seven sign-in stamps replace the device's. Fewer than seven cannot be placed, and are passed over.</summary>
+    /// <summary>
+    /// The server's seven sign-in stamps replace the device's. Fewer than seven cannot be placed, and are passed over. A
+    /// device that signed later than any day the server has kept its week: its upload was lost while it was logged out
+    /// (as it is after the player kept the device's copy), the server booked the claim all the same and refuses it again,
+    /// so taking the server's older week would offer that day for ever.
+    /// </summary>
     static void TakeSignStamps(string stamps)
     {
         if (stamps == "") return;
@@ -125,9 +130,13 @@ public static partial class Protocal
             return;
         }
         var sign = DataLoader.player.DailySign;
+        if (string.CompareOrdinal(LatestStamp(sign.ToSaveString().Split(',')), LatestStamp(days)) > 0) return;
         (sign.Day_one, sign.Day_two, sign.Day_three, sign.Day_four) = (days[0], days[1], days[2], days[3]);
         (sign.Day_five, sign.Day_six, sign.Day_seven) = (days[4], days[5], days[6]);
     }
+
+    /// <summary>The latest of a week's stamps. They are days written year first, and an unsigned day sorts before them all.</summary>
+    static string LatestStamp(string[] days) => days.Max(StringComparer.Ordinal) ?? DailySign.Unsigned;
 
     /// <summary>Uploads the whole profile. Nothing goes without a token, nor before the login's merge has settled.</summary>
     public static void UploadPlayerData(

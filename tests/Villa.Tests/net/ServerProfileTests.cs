@@ -65,4 +65,18 @@ public class ServerProfileTests : NetTest
         Assert.Equal((3, false, true), (DataBaseLoad.guanggaocishuc, DataBaseLoad.IsGuanggaoC, DataBaseLoad.IsGuanggaoA));
         Assert.True(Protocal.GetGuanggao);
     }
+
+    [Theory]
+    [InlineData("2026-03-01,0,0,0,0,0,0", "2026-03-01,2026-03-02,0,0,0,0,0", "2026-03-02")]
+    [InlineData("2026-03-08,2026-03-09,0,0,0,0,0", "2026-03-08,0,0,0,0,0,0", "2026-03-09")]
+    [InlineData("2026-03-10,0,0,0,0,0,0", "2026-03-01,2026-03-02,2026-03-03,2026-03-04,0,0,0", "0")]
+    public void The_week_signed_last_wins_so_that_a_day_whose_upload_was_lost_is_not_offered_again(
+        string device, string server, string secondDay)
+    {
+        DataLoader.player.DailySign = DailySign.FromSaveString(device);
+        CameraMovement.mcamera = null!;
+        Load(Row + $",'dailysigndata':'{server}'".Replace('\'', '"'));
+
+        Assert.Equal(secondDay, DataLoader.player.DailySign.Day_two);
+    }
 }
