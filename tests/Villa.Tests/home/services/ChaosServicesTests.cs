@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using System.Text.Json;
 using Microsoft.Data.Sqlite;
 using Villa.Game.Profile;
 using Villa.Server;
@@ -117,6 +118,86 @@ public sealed class ChaosServicesTests : MissionTest
         output.WriteLine(string.Join(Environment.NewLine, proxy.Journal));
         CheckTheBooks(before, run);
         CheckNothingIsLeftUp(run);
+    }
+
+    public static TheoryData<Network, int> ChoiceCases()
+    {
+        var cases = new TheoryData<Network, int>();
+        foreach (var network in Enum.GetValues<Network>()) cases.Add(network, 1);
+        return cases;
+    }
+
+    /// <summary>The level of the save that another device of the player's left on the server.</summary>
+    const int FurtherLevel = 20;
+
+    [Theory]
+    [MemberData(nameof(ChoiceCases))]
+    public void A_further_save_on_the_server_stays_until_the_player_picks_one(Network network, int seed)
+    {
+        var clock = Stopwatch.StartNew();
+        proxy.Reseed(seed);
+        string account = PlayElsewhere();
+        SpoilNetwork(network);
+        SavedSettings.SetInt(DataLoader.UNLOCKLEVEL_DATA, DeviceLevel);
+        SavedSettings.SetString(DataLoader.TASKDONE_DATA, "1");
+
+        // On the spoilt network the choice may come or not; while it is up the player thinks it over.
+        OpenMap();
+        WaitForServer(() => Hub.tsfg!.ActiveInHierarchy, 5);
+        if (network == Network.ServerRestarts) RestartServer();
+        Play(2);
+        Assert.True(ServerLevel(account) >= FurtherLevel, $"The server's save fell below its own level unasked. {network}: {proxy.Tally}");
+
+        HealNetwork(network);
+        Settle();
+        if (!Hub.tsfg!.ActiveInHierarchy)
+        {
+            // Back from a level: the map that comes next logs in again if it must, and compares afresh.
+            OpenMap();
+            WaitForServer(() => Hub.tsfg!.ActiveInHierarchy, 5);
+        }
+        string run = $"{network}, seed {seed}: {proxy.Tally}, {clock.Elapsed.TotalSeconds:0.0} s";
+        Assert.True(Hub.tsfg!.ActiveInHierarchy, $"The choice never came. {run}");
+
+        var further = Hub.tsfg["Frame/FWQBDDATA/dataFWQ"];
+        Game.Click(further);
+        // The pick starts the map again at once; a second quick tap finds its button only if it did not.
+        if (further != null && further.ActiveInHierarchy) Game.Click(further);
+        Game.RunUntil(() => Hub.Enabled, withinSeconds: 5);
+        Settle();
+
+        Assert.Equal(FurtherLevel, Player.Unlocklevel);
+        Assert.True(ServerLevel(account) == FurtherLevel, $"The server's save is at level {ServerLevel(account)}. {run}");
+        Assert.False(Hub.tsfg.ActiveInHierarchy || Hub.Pause_UI.Active, $"The choice or its veil is still up. {run}");
+        output.WriteLine(run);
+    }
+
+    /// <summary>Another device of the same player went further and saved, by the server's own words; gives the account.</summary>
+    string PlayElsewhere()
+    {
+        using var client = new HttpClient();
+        JsonElement Post(string path, params (string, string)[] fields)
+        {
+            var form = new FormUrlEncodedContent(fields.Select(field => KeyValuePair.Create(field.Item1, field.Item2)));
+            using var reply = client.PostAsync(new Uri(server.GameServer, path), form).GetAwaiter().GetResult();
+            return JsonDocument.Parse(reply.Content.ReadAsStringAsync().GetAwaiter().GetResult()).RootElement.Clone();
+        }
+
+        var login = Post("login", ("username", Protocal.ChannelType + Device.Id), ("channeltype", Protocal.ChannelType));
+        Post("save", ("datatype", "0"), ("Info", $"100,{FurtherLevel},40,5,2030-06-12 09:00:00,1_2,1_2_3"), ("dailysigndata", ""),
+            ("acheivedata", "0"), ("Token", login.GetProperty("Token").GetString()!), ("dailytask", "0,0,0,0,0"), ("name", "Marisol"),
+            ("head", "3"));
+        return login.GetProperty("iClientId").GetString()!;
+    }
+
+    int ServerLevel(string account)
+    {
+        using var books = new SqliteConnection($"Data Source={Path.Combine(serverData.FullName, LocalServer.DatabaseFile)};Pooling=False");
+        books.Open();
+        using var save = books.CreateCommand();
+        save.CommandText = "SELECT userdata FROM accounts WHERE id = $account";
+        save.Parameters.AddWithValue("$account", account);
+        return int.Parse(((string)save.ExecuteScalar()!).Split(',')[1]);
     }
 
     void SpoilNetwork(Network network)
