@@ -21,6 +21,16 @@ static partial class MapScene
         .On("Friend2").MoveY(Keys.Wave(16, 3.4, lag: 0.6)).On("Friend3").MoveY(Keys.Wave(10, 2.9, lag: 0.15))
         .On("Friend4").MoveY(Keys.Wave(13, 3.7, lag: 0.45));
 
+    const double MailRowSlideTime = 0.35;
+
+    /// <summary>
+    /// A mail row's slide from where the hub lines it up, off to the left, back to its place in the list. Once there its
+    /// animator stops: the panel hides while a mail is open, and a hidden animator puts its row back where the slide began.
+    /// </summary>
+    static readonly Clip MailRowSlidesIn = new Clip("ContentChildAnim")
+        .MoveX((0, 0), (MailRowSlideTime, MailRowWidth + 200, Ease.Out))
+        .Event(MailRowSlideTime, row => row.Get<Animator>().Enabled = false);
+
     static partial void AddFriendsPanel(MapHubs hubs, Node canvas)
     {
         var hub = hubs.Hub;
@@ -258,7 +268,8 @@ static partial class MapScene
 
     /// <summary>
     /// A mail: "Image/Zengsong" shows whether it has a gift, "Title", "Content", "Sendername" and "Time" tell of it, "ID" and
-    /// "Param" keep its id and attachments, and "Button" holds the open buttons "Button" (with a gift) and "Button02".
+    /// "Param" keep its id and attachments, and "Button" holds the open buttons "Button" (with a gift) and "Button02". The
+    /// hub slides the rows in by its "ContentChildAnim".
     /// </summary>
     static Node MailRow() =>
         TouchArea("MailRow", MailRowWidth, MailRowHeight,
@@ -275,6 +286,9 @@ static partial class MapScene
                         Button("Open", Tone.Gold).Named("Button").Size(190, 110),
                         Button("Read", Tone.Sky).Named("Button02").Size(190, 110).Hidden())
                     .Anchor(Anchors.Right).At(-120, 14))
+            .With(new Animator(MailRowSlidesIn) { DefaultState = null })
+            // The hub places each row by its top edge, from the top of the list.
+            .Pivot(Anchors.Top)
             .OnClick();
 
     static Node MailText(string name, float size, float left, float y) =>

@@ -10,7 +10,7 @@ namespace Villa.Tests;
 /// </summary>
 sealed class TestServer : LoopbackServer
 {
-    readonly ConcurrentDictionary<string, Func<Task<(int Status, byte[] Body)>>> answers = new();
+    readonly ConcurrentDictionary<string, Func<Request, Task<(int Status, byte[] Body)>>> answers = new();
     readonly BlockingCollection<Request> received = [];
 
     /// <summary>The server's address, ending in "/".</summary>
@@ -21,11 +21,14 @@ sealed class TestServer : LoopbackServer
 
     public void Answer(string path, string body, int status = 200) => Answer(path, Encoding.UTF8.GetBytes(body), status);
 
-    public void Answer(string path, byte[] body, int status = 200) => answers[path] = () => Task.FromResult((status, body));
+    public void Answer(string path, byte[] body, int status = 200) => answers[path] = _ => Task.FromResult((status, body));
 
     /// <summary>Answers the path once the task gives its body; until then the request waits with no reply.</summary>
-    public void AnswerLater(string path, Task<string> body) =>
-        answers[path] = async () => (200, Encoding.UTF8.GetBytes(await body));
+    public void AnswerLater(string path, Task<string> body) => AnswerBy(path, _ => body);
+
+    /// <summary>Answers the path by what the request asks, such as one of its kinds; each body may come later.</summary>
+    public void AnswerBy(string path, Func<Request, Task<string>> body) =>
+        answers[path] = async request => (200, Encoding.UTF8.GetBytes(await body(request)));
 
     /// <summary>The next request that reaches the server.</summary>
     public Request Next() =>
@@ -40,7 +43,7 @@ sealed class TestServer : LoopbackServer
         var request = new Request(path, ReadForm(await reader.ReadToEndAsync()), context.Request.ContentType ?? "");
         received.Add(request);
 
-        var (status, body) = answers.TryGetValue(path, out var answer) ? await answer() : (404, []);
+        var (status, body) = answers.TryGetValue(path, out var answer) ? await answer(request) : (404, []);
         context.Response.StatusCode = status;
         try
         {

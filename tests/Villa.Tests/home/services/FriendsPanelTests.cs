@@ -211,6 +211,33 @@ public sealed class FriendsPanelTests : MapSceneTest
     }
 
     [Fact]
+    public async Task The_welcome_mail_slides_into_the_top_of_the_mail_tab_and_stays_there_while_it_is_opened_and_put_back()
+    {
+        PlayAs(await Join("ann"));
+        OpenMap();
+        OpenPanel();
+        PressTab(CameraMovement.SystemMailTab);
+        var mail = Assert.Single(Rows(Part(Hub.SystemMailContent, "content")));
+        float listTop = Top(Hub.SystemMailContent!);
+
+        // Its whole card shows under the top of the list, not half cut off by it.
+        Assert.InRange(listTop - Top(mail), 0, 40);
+        for (int visit = 0; visit < 2; visit++)
+        {
+            Game.Click(mail);
+            Assert.True(Hub.mailcontent.Active && !Hub.Friend!.Active);
+            Press(Hub.mailcontent.Find("MailBack/btngroup/Quit"));
+            Settle();
+            Assert.True(Hub.Friend!.Active && !Hub.mailcontent.Active);
+            Assert.Equal(0, mail.LocalPosition.X, 1);
+            Assert.InRange(listTop - Top(mail), 0, 40);
+        }
+    }
+
+    /// <summary>The height on the screen of an object's top edge.</summary>
+    static float Top(Node node) => node.ToWorld(new Vector3(0, node.Get<RectFrame>().Rect.Max.Y, 0)).Y;
+
+    [Fact]
     public async Task After_a_lost_or_refused_request_the_batch_buttons_work_again_and_the_list_reloads()
     {
         PlayAs(await Join("ann"));

@@ -12,7 +12,7 @@ public sealed class MailClaimTests : MapSceneTest
         Device.Reachability = Reachability.LocalNetwork;
         Protocal.URL = server.Url;
         Protocal.SetValueURL();
-        SavedSettings.SetString(Protocal.KEY_TOKEN, "a-token");
+        Protocal.m_strToken = "a-token";
         server.Answer("getdate", """{"Error":0,"Data":"2026-03-14 09:30:00"}""");
         server.Answer("load", """{"Error":8}""");
         // The map asks for more as it comes up than this server knows; those answers do not touch mail.
@@ -52,7 +52,7 @@ public sealed class MailClaimTests : MapSceneTest
     [Fact]
     public void Without_a_saved_login_a_claim_sends_nothing()
     {
-        SavedSettings.SetString(Protocal.KEY_TOKEN, "");
+        Protocal.m_strToken = "";
 
         Protocal.UploadUserMail(new UserMail { id = 11, param = "1001_10" });
         Game.Run(0.5f);

@@ -23,7 +23,7 @@ public sealed class MailboxTests : MapSceneTest
         Device.Reachability = Reachability.LocalNetwork;
         Protocal.URL = server.GameServer.ToString();
         Protocal.SetValueURL();
-        SavedSettings.SetString(Protocal.KEY_TOKEN, LogIn("a1471mail-reader"));
+        Protocal.m_strToken = LogIn("a1471mail-reader");
         DataBaseLoad.IsNet = true;
         OpenMap();
         MailTab();
@@ -91,7 +91,7 @@ public sealed class MailboxTests : MapSceneTest
         var mail = DataLoader.userMail![0];
         Press(Rows[0]);
         int soap = Player.soap;
-        SavedSettings.SetString(Protocal.KEY_TOKEN, "not-a-token");
+        Protocal.m_strToken = "not-a-token";
         DataBaseLoad.Islogin = true;
 
         Press(MailView["MailBack/btngroup/Get"]);
@@ -187,6 +187,7 @@ public sealed class MailboxTests : MapSceneTest
                 Group("Button", Group("Button").OnClick(), Group("Button02").OnClick()),
                 Label("ID"), Label("Time"), Label("Param"), Label("Sendername"), Label("Title"), Label("Content"),
                 Group("Image", Picture("Zengsong", "icons/gift")))
+            .With(new Animator(new Clip("ContentChildAnim").MoveX((0, 0), (0.3, 1068))) { DefaultState = null })
             .OnClick();
         Hub.mailcontent.Parent!.With(
             Group("FriendsRoot", Group("Friend"), Group("Back")).Out(out var friends),

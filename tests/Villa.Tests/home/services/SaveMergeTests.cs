@@ -9,6 +9,7 @@ namespace Villa.Tests;
 public sealed class SaveMergeTests : MapSceneTest
 {
     const string Login = """{"Error":0,"Token":"tok-1","iClientId":"4021","Tips":"2"}""";
+    const string NoMail = """{"Error":8}""", ProfileKind = "8";
 
     readonly TestServer server = new();
     readonly TaskCompletionSource<string> profile = new();
@@ -22,7 +23,8 @@ public sealed class SaveMergeTests : MapSceneTest
         Protocal.SetValueURL();
         server.Answer("login", Login);
         server.Answer("getdate", """{"Error":0,"Data":"2026-03-14 09:30:00"}""");
-        server.AnswerLater("load", profile.Task);
+        // The map asks for its mail as it comes up, before its login; the profile is the only load held back.
+        server.AnswerBy("load", request => request["datatype"] == ProfileKind ? profile.Task : Task.FromResult(NoMail));
         server.Answer("save", """{"Error":0,"Token":"tok-2"}""");
         server.Answer("savecoverdata", """{"Error":0}""");
         server.Answer("bindingphone", """{"Error":0}""");
@@ -43,19 +45,26 @@ public sealed class SaveMergeTests : MapSceneTest
     static string Profile(int level, int soap, int stars) =>
         $$"""{"Error":0,"Data":[{"userdata":"{{soap}},{{level}},{{stars}},25,2026-03-14 09:00:00,5_6,1_2_3_4","dailysigndata":"","acheivedata":2,"dailytask":"1,0,0,0,0","playername":"Marisol","dailytasktime":"2026-03-14 09:00:00","playericon":3,"guanggaoa":1,"guanggaob":1,"guanggaoc":3,"guanggaod":1,"guanggaoe":1,"guanggaof":1}]}""";
 
-    /// <summary>The next requests but for the map's date, waiting for each.</summary>
+    /// <summary>
+    /// Whether the test looks at a request: all but the reads of the map's date, mail and messages, which change nothing
+    /// on the server and go out whenever the map or the friends panel wants them.
+    /// </summary>
+    static bool Watched(TestServer.Request request) =>
+        request.Path is not ("getdate" or "getmessage") && !(request.Path == "load" && request["datatype"] != ProfileKind);
+
+    /// <summary>The next requests but for the map's reads, waiting for each.</summary>
     List<TestServer.Request> Next(int count)
     {
         var all = new List<TestServer.Request>();
         while (all.Count < count)
         {
             var request = server.Next();
-            if (request.Path != "getdate") all.Add(request);
+            if (Watched(request)) all.Add(request);
         }
         return all;
     }
 
-    /// <summary>What reaches the server in a moment of frames, but for the map's date.</summary>
+    /// <summary>What reaches the server in a moment of frames, but for the map's reads.</summary>
     List<TestServer.Request> Quiet()
     {
         for (int frame = 0; frame < 10; frame++)
@@ -65,7 +74,7 @@ public sealed class SaveMergeTests : MapSceneTest
         }
         var all = new List<TestServer.Request>();
         while (server.HasWaiting) all.Add(server.Next());
-        return [.. all.Where(request => request.Path != "getdate")];
+        return [.. all.Where(Watched)];
     }
 
     void OpenLoggedIn()
