@@ -53,7 +53,7 @@ public sealed class ChaosServicesTests : MissionTest
     readonly DirectoryInfo serverData = Directory.CreateTempSubdirectory("villa-chaos-services-");
     LocalServer server;
     readonly ChaosProxy proxy;
-    int port;
+    readonly int port;
 
     readonly Xunit.Abstractions.ITestOutputHelper output;
 
