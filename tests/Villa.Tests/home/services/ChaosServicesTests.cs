@@ -283,6 +283,31 @@ public sealed class ChaosServicesTests : MissionTest
         WaitForServer(() => !Hub.cdkclick, 4);
         Play(1);
         LeaveEverythingClosed();
+
+        TakeTheWelcomeMail(dice);
+        LeaveEverythingClosed();
+    }
+
+    /// <summary>The friends panel's mail tab: the welcome mail's row opens it, and its button takes it.</summary>
+    void TakeTheWelcomeMail(Random dice)
+    {
+        WaitForTaps();
+        Hub.SocialBtnOpen();
+        WaitForServer(() => Hub.Friend!.ActiveInHierarchy, 3);
+        Play(1);
+        if (!Hub.Friend!.ActiveInHierarchy) return;
+        WaitForTaps();
+        Game.Click(Hub.FriBlueBtn[CameraMovement.SystemMailTab]!);
+        var rows = Hub.SystemMailContent!["content"];
+        WaitForServer(() => rows.ChildCount > 0, 3);
+        Play(1);
+        if (rows.ChildCount == 0 || !rows[0].ActiveInHierarchy) return;
+        Game.Click(rows[0]);
+        Play(1);
+        if (!Hub.mailcontent.ActiveInHierarchy) return;
+        PressTwice(Hub.mailcontent["MailBack/btngroup/Get"], dice);
+        WaitForServer(() => !Hub.mailcontent.ActiveInHierarchy, 3);
+        Play(1);
     }
 
     void OpenMissionTab(string tab)
@@ -335,7 +360,8 @@ public sealed class ChaosServicesTests : MissionTest
             WaitForTaps();
             Hub.SignInClose();
         }
-        if (Hub.store_plane!.ActiveInHierarchy)
+        if (Hub.mailcontent.ActiveInHierarchy) Hub.CloseMailContent();
+        if (Hub.store_plane!.ActiveInHierarchy || Hub.Friend!.ActiveInHierarchy)
         {
             WaitForTaps();
             Hub.CloseUI();
@@ -395,15 +421,19 @@ public sealed class ChaosServicesTests : MissionTest
 
     /// <summary>
     /// The claims that the test follows, each with soap of its own decimal digit, so that the soap the player gained says
-    /// which were granted and how often. The code's reward is the server's, and its split bomb counts its grants.
+    /// which were granted and how often. The code's and the mail's rewards are the server's: the code's split bomb counts
+    /// its grants, and the mail's soap has the hundreds digit to itself once the code's is taken away.
     /// </summary>
     static readonly (string What, string Kind, int RewardId, int Soap)[] Followed =
     [
         ("the login task", "task", 1, 1),
         ("the wins task", "task", 2, 10),
-        ("the first sign-in day", "sign7", 6, 100),
         ("the trophy", "achievement", 13, 1000),
+        ("the first sign-in day", "sign7", 6, 10000),
     ];
+
+    /// <summary>The welcome mail's soap and light bomb, as the server's mail file gives them: its soap is the hundreds.</summary>
+    const int MailSoap = 200, MailDigit = 100;
 
     /// <summary>The soap of the code, as the server's codes file gives it.</summary>
     const int CodeSoap = 300;
@@ -418,8 +448,8 @@ public sealed class ChaosServicesTests : MissionTest
     {
         0 => DataLoader.MyDailyTasks[DailyTasksObj.Login].Info,
         1 => DataLoader.MyDailyTasks[DailyTasksObj.Wins].Info,
-        2 => "",
-        _ => Room,
+        2 => Room,
+        _ => "",
     };
 
     void CheckTheBooks(Counts before, string run)
@@ -458,10 +488,17 @@ public sealed class ChaosServicesTests : MissionTest
             if (proxy.Lost == 0) Assert.True(granted == 1, $"{what} was booked and never granted, though no reply was lost. {run}");
         }
         Assert.True(gained >= 0 && gained < 10 * Followed[^1].Soap, $"Soap went from {before.Soap} to {now.Soap}, more than the claims give. {run}");
-        output.WriteLine($"{run}: {string.Join(", ", grants)}, the code {(codes == 1 ? "granted" : "lost")}");
 
-        bool trophy = gained / Followed[^1].Soap % 10 == 1;
-        int videos = now.LightBombs - before.LightBombs - (trophy ? 1 : 0) - codes;
+        int mailDigit = gained / MailDigit % 10;
+        Assert.True(mailDigit is 0 or MailSoap / MailDigit, $"The welcome mail gave {mailDigit * MailDigit} soap. {run}");
+        int mails = mailDigit * MailDigit / MailSoap;
+        bool mailBooked = MailTaken(books, account);
+        Assert.True(mailBooked, $"The server never booked the welcome mail: its button did not answer once the network was back. {run}");
+        if (proxy.Lost == 0) Assert.True(mails == 1, $"The welcome mail was taken and never granted, though no reply was lost. {run}");
+        output.WriteLine($"{run}: {string.Join(", ", grants)}, the code {(codes == 1 ? "granted" : "lost")}, the mail {(mails == 1 ? "granted" : "lost")}");
+
+        bool trophy = gained / Followed[2].Soap % 10 == 1;
+        int videos = now.LightBombs - before.LightBombs - (trophy ? 1 : 0) - codes - mails;
         long rewarded = Count("kind = 'ad' AND info = 'rewarded'");
         Assert.True(videos >= 0 && videos <= rewarded, $"{videos} video rewards granted, {rewarded} booked. {run}");
         if (proxy.Lost == 0) Assert.Equal(rewarded, videos);
@@ -473,6 +510,14 @@ public sealed class ChaosServicesTests : MissionTest
         if (parts.Length > 1) Assert.True(int.Parse(parts[1]) >= DeviceLevel, $"The server's save fell to level {parts[1]}. {run}");
     }
 
+    static bool MailTaken(SqliteConnection books, string account)
+    {
+        using var query = books.CreateCommand();
+        query.CommandText = "SELECT count(*) FROM mail WHERE account = $account AND taken = 1";
+        query.Parameters.AddWithValue("$account", account);
+        return (long)query.ExecuteScalar()! > 0;
+    }
+
     void CheckNothingIsLeftUp(string run)
     {
         Assert.False(Hub.Pause_UI.Active, $"The veil is still up. {run}");
@@ -480,5 +525,6 @@ public sealed class ChaosServicesTests : MissionTest
         Assert.False(Hub.cdkclick, $"The code panel still waits. {run}");
         Assert.False(Hub.store_plane!.ActiveInHierarchy, $"The shop is still open. {run}");
         Assert.False(StandInVideo.IsPlaying, $"A video still plays. {run}");
+        Assert.False(Hub.Friend!.ActiveInHierarchy || Hub.mailcontent.ActiveInHierarchy, $"The friends panel or a mail is still open. {run}");
     }
 }
