@@ -37,6 +37,7 @@ public sealed class ChaosTitleTests : TitleTest
     {
         proxy.MostDelay = TimeSpan.FromMilliseconds(1500);
         (proxy.Refuse, proxy.LoseReply, proxy.Down) = (refuse, loseReply, down);
+        foreach (string failure in ChaosProxy.Failures) Game.Tolerate(failure);
 
         Game.Load(SceneNames.Title);
         StepUntil(() => Title.StartButton.Active || Title.systemnotice.Active, $"the start button ({proxy.Tally})");

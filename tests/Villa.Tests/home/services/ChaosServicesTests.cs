@@ -1,0 +1,530 @@
+using System.Diagnostics;
+using System.Text.Json;
+using Microsoft.Data.Sqlite;
+using Villa.Game.Profile;
+using Villa.Server;
+
+namespace Villa.Tests;
+
+/// <summary>
+/// A player uses the map's services on a network that goes wrong in one way or another, and then on one that works: what
+/// the player was given matches what the server booked, nothing twice, the server's save never falls below the device's,
+/// no veil or waiting tip is left up, and every button answers once the network is back. A seed repeats a run.
+/// </summary>
+public sealed class ChaosServicesTests : MissionTest
+{
+    /// <summary>What goes wrong while the player plays.</summary>
+    public enum Network
+    {
+        /// <summary>Every reply at once.</summary>
+        Sound,
+
+        /// <summary>Every reply late, up to two seconds, so that they cross.</summary>
+        Slow,
+
+        /// <summary>A third of the requests never arrive; a third are carried out and their replies lost.</summary>
+        Lossy,
+
+        /// <summary>Nothing gets through until the player has tried everything once.</summary>
+        DownThenUp,
+
+        /// <summary>The server stops in the middle of the claims and starts again on the same data.</summary>
+        ServerRestarts,
+    }
+
+    /// <summary>The shared code whose reward holds the only split bomb on offer here, so that its grants can be counted.</summary>
+    const string Code = "SEASHELL-7Q2K";
+
+    /// <summary>The room that the test's furniture completes, as the trophy and the server name it.</summary>
+    const string Room = "Living Room";
+
+    /// <summary>The level at which the map opens the device's save: the server's copy must never fall below it.</summary>
+    const int DeviceLevel = 12;
+
+    /// <summary>Real time slept per frame: game time runs about twice as fast as the network's, as on a busy device.</summary>
+    static readonly TimeSpan FramePause = TimeSpan.FromMilliseconds(8);
+
+    /// <summary>How long nothing may be on its way before a wait for the server gives up.</summary>
+    static readonly TimeSpan Hopeless = TimeSpan.FromSeconds(0.6);
+
+    /// <summary>Real time slept per frame with nothing on its way: enough for a request that has just left to arrive.</summary>
+    static readonly TimeSpan IdlePause = TimeSpan.FromMilliseconds(1);
+
+    readonly DirectoryInfo serverData = Directory.CreateTempSubdirectory("villa-chaos-services-");
+    LocalServer server;
+    readonly ChaosProxy proxy;
+    readonly int port;
+
+    readonly Xunit.Abstractions.ITestOutputHelper output;
+
+    public ChaosServicesTests(Xunit.Abstractions.ITestOutputHelper output)
+    {
+        this.output = output;
+        server = LocalServer.Start(serverData.FullName, 0, clock: Game.Clock).GetAwaiter().GetResult();
+        port = server.Address.Port;
+        proxy = new ChaosProxy(server.Address, seed: 0);
+        Device.Reachability = Reachability.LocalNetwork;
+        // Replies come when the network lets them, not one a frame, so that they can overtake one another.
+        Http.Lockstep = false;
+        Protocal.URL = new Uri(new Uri(proxy.Address), GameServerRoutes.Prefix).ToString();
+        Protocal.SetValueURL();
+        // A refused or broken connection is reported as such; any other error still fails the run.
+        foreach (string failure in ChaosProxy.Failures) Game.Tolerate(failure);
+    }
+
+    public static TheoryData<Network, int> Cases()
+    {
+        var cases = new TheoryData<Network, int>();
+        foreach (var network in Enum.GetValues<Network>())
+        {
+            // A lossy network has the most ways to go wrong, and gets a seed more.
+            int seeds = network == Network.Lossy ? 3 : 2;
+            for (int seed = 1; seed <= seeds; seed++) cases.Add(network, seed);
+        }
+        return cases;
+    }
+
+    public override void Dispose()
+    {
+        proxy.Dispose();
+        server.DisposeAsync().AsTask().GetAwaiter().GetResult();
+        SqliteConnection.ClearAllPools();
+        serverData.Delete(recursive: true);
+        base.Dispose();
+    }
+
+    [Theory]
+    [MemberData(nameof(Cases))]
+    public void Claims_hold_however_the_network_behaves(Network network, int seed)
+    {
+        var clock = Stopwatch.StartNew();
+        var dice = new Random(seed);
+        proxy.Reseed(seed);
+        SpoilNetwork(network);
+        var before = Counts.Of(PlayerUtils.Load());
+
+        // The first visit, on the spoilt network.
+        PlayAVisit(dice, halfWay: network == Network.ServerRestarts ? RestartServer : null);
+        HealNetwork(network);
+        Settle();
+        LeaveEverythingClosed();
+
+        // Back from a level: the map logs in again if it must, and every service is tried once more.
+        PlayAVisit(dice, halfWay: null);
+        Settle();
+        LeaveEverythingClosed();
+
+        string run = $"{network}, seed {seed}: {proxy.Tally}, {clock.Elapsed.TotalSeconds:0.0} s";
+        output.WriteLine(string.Join(Environment.NewLine, proxy.Journal));
+        CheckTheBooks(before, run);
+        CheckNothingIsLeftUp(run);
+    }
+
+    public static TheoryData<Network, int> ChoiceCases()
+    {
+        var cases = new TheoryData<Network, int>();
+        foreach (var network in Enum.GetValues<Network>()) cases.Add(network, 1);
+        return cases;
+    }
+
+    /// <summary>The level of the save that another device of the player's left on the server.</summary>
+    const int FurtherLevel = 20;
+
+    [Theory]
+    [MemberData(nameof(ChoiceCases))]
+    public void A_further_save_on_the_server_stays_until_the_player_picks_one(Network network, int seed)
+    {
+        var clock = Stopwatch.StartNew();
+        proxy.Reseed(seed);
+        string account = PlayElsewhere();
+        SpoilNetwork(network);
+        SavedSettings.SetInt(DataLoader.UNLOCKLEVEL_DATA, DeviceLevel);
+        SavedSettings.SetString(DataLoader.TASKDONE_DATA, "1");
+
+        // On the spoilt network the choice may come or not; while it is up the player thinks it over.
+        OpenMap();
+        WaitForServer(() => Hub.tsfg!.ActiveInHierarchy, 5);
+        if (network == Network.ServerRestarts) RestartServer();
+        Play(2);
+        Assert.True(ServerLevel(account) >= FurtherLevel, $"The server's save fell below its own level unasked. {network}: {proxy.Tally}");
+
+        HealNetwork(network);
+        Settle();
+        if (!Hub.tsfg!.ActiveInHierarchy)
+        {
+            // Back from a level: the map that comes next logs in again if it must, and compares afresh.
+            OpenMap();
+            WaitForServer(() => Hub.tsfg!.ActiveInHierarchy, 5);
+        }
+        string run = $"{network}, seed {seed}: {proxy.Tally}, {clock.Elapsed.TotalSeconds:0.0} s";
+        Assert.True(Hub.tsfg!.ActiveInHierarchy, $"The choice never came. {run}");
+
+        var further = Hub.tsfg["Frame/FWQBDDATA/dataFWQ"];
+        Game.Click(further);
+        // The pick starts the map again at once; a second quick tap finds its button only if it did not.
+        if (further != null && further.ActiveInHierarchy) Game.Click(further);
+        Game.RunUntil(() => Hub.Enabled, withinSeconds: 5);
+        Settle();
+
+        Assert.Equal(FurtherLevel, Player.Unlocklevel);
+        Assert.True(ServerLevel(account) == FurtherLevel, $"The server's save is at level {ServerLevel(account)}. {run}");
+        Assert.False(Hub.tsfg.ActiveInHierarchy || Hub.Pause_UI.Active, $"The choice or its veil is still up. {run}");
+        output.WriteLine(run);
+    }
+
+    /// <summary>Another device of the same player went further and saved, by the server's own words; gives the account.</summary>
+    string PlayElsewhere()
+    {
+        using var client = new HttpClient();
+        JsonElement Post(string path, params (string, string)[] fields)
+        {
+            var form = new FormUrlEncodedContent(fields.Select(field => KeyValuePair.Create(field.Item1, field.Item2)));
+            using var reply = client.PostAsync(new Uri(server.GameServer, path), form).GetAwaiter().GetResult();
+            return JsonDocument.Parse(reply.Content.ReadAsStringAsync().GetAwaiter().GetResult()).RootElement.Clone();
+        }
+
+        var login = Post("login", ("username", Protocal.ChannelType + Device.Id), ("channeltype", Protocal.ChannelType));
+        Post("save", ("datatype", "0"), ("Info", $"100,{FurtherLevel},40,5,2030-06-12 09:00:00,1_2,1_2_3"), ("dailysigndata", ""),
+            ("acheivedata", "0"), ("Token", login.GetProperty("Token").GetString()!), ("dailytask", "0,0,0,0,0"), ("name", "Marisol"),
+            ("head", "3"));
+        return login.GetProperty("iClientId").GetString()!;
+    }
+
+    int ServerLevel(string account)
+    {
+        using var books = new SqliteConnection($"Data Source={Path.Combine(serverData.FullName, LocalServer.DatabaseFile)};Pooling=False");
+        books.Open();
+        using var save = books.CreateCommand();
+        save.CommandText = "SELECT userdata FROM accounts WHERE id = $account";
+        save.Parameters.AddWithValue("$account", account);
+        return int.Parse(((string)save.ExecuteScalar()!).Split(',')[1]);
+    }
+
+    void SpoilNetwork(Network network)
+    {
+        proxy.MostDelay = network switch
+        {
+            Network.Sound => TimeSpan.Zero,
+            Network.Slow => TimeSpan.FromSeconds(2),
+            _ => TimeSpan.FromMilliseconds(400),
+        };
+        if (network == Network.Lossy) (proxy.Refuse, proxy.LoseReply) = (0.3, 0.3);
+        proxy.Down = network == Network.DownThenUp;
+    }
+
+    void HealNetwork(Network network)
+    {
+        if (network == Network.Slow) return;
+        (proxy.Refuse, proxy.LoseReply, proxy.Down) = (0, 0, false);
+    }
+
+    void RestartServer()
+    {
+        server.DisposeAsync().AsTask().GetAwaiter().GetResult();
+        SqliteConnection.ClearAllPools();
+        // A moment with nobody listening: whatever comes now is refused.
+        Play(0.5f);
+        server = LocalServer.Start(serverData.FullName, port, clock: Game.Clock).GetAwaiter().GetResult();
+    }
+
+    /// <summary>One visit to the map: sign in, daily tasks, a trophy, the shop, a video and a code, each pressed twice.</summary>
+    void PlayAVisit(Random dice, Action? halfWay)
+    {
+        CameraMovement.finishcundang = true;
+        OpenMapWith(Mission(1));
+        MarkTheRewards();
+        Player.Mission = [1];
+        Player.FurnitureGet = [.. DataLoader.MyRegionData[0].furniturename];
+        WaitForServer(() => Hub.SignInObj!.ActiveInHierarchy || (DataBaseLoad.Islogin && Protocal.MergeSettled && !Protocal.IsLogin), 5);
+
+        if (Hub.SignInObj!.ActiveInHierarchy)
+        {
+            PressTwice(Hub.SG!, dice);
+            PlayUntil(() => !Hub.SignInObj.Active && !Hub.TanChuangCunZai, 4);
+        }
+        LeaveEverythingClosed();
+
+        OpenMissionTab("Btn/Daily");
+        Player.DailyTasks.PassLevel = 2;
+        Hub.ShowDailyTask();
+        Play(0.5f);
+        PressTwice(Hub.dailycontent![DailyTasksObj.Login]["finish"], dice);
+        PressTwice(Hub.dailycontent[DailyTasksObj.Wins]["finish"], dice);
+        halfWay?.Invoke();
+
+        // The trophies are listed when the tab opens; a sign-in panel that came up meanwhile leaves them unlisted.
+        OpenMissionTab("Btn/Trophies");
+        var trophy = Hub.MissionUI!.Find("Chengjiu/Achievement/content/1/bk/reward");
+        if (trophy != null && trophy.ActiveInHierarchy)
+        {
+            PressTwice(trophy, dice);
+            Play(3.5f);
+        }
+        CloseMissionPanel();
+
+        WaitForTaps();
+        Hub.ShowStore(CameraMovement.PlainShop);
+        WaitForServer(() => Hub.store_plane!.ActiveInHierarchy, 3);
+        Play(0.5f);
+        if (Hub.store_plane!.ActiveInHierarchy) Game.Click(Hub.store_plane["Close"]);
+        Play(1);
+
+        CameraMovement.GuangGaoReward(CameraMovement.GuanggaoRewardType.GuanggaoB1, "1", "2");
+        WaitForServer(() => StandInVideo.IsPlaying, 4);
+        PlayUntil(() => !StandInVideo.IsPlaying, StandInVideo.Seconds + 2);
+        Play(2);
+        LeaveEverythingClosed();
+
+        WaitForTaps();
+        Hub.InputCDKOpen();
+        Play(1);
+        Hub.inputfield.Value = Code;
+        PressTwice(Hub.inputcdk!["Redeem"], dice);
+        WaitForServer(() => !Hub.cdkclick, 4);
+        Play(1);
+        LeaveEverythingClosed();
+
+        TakeTheWelcomeMail(dice);
+        LeaveEverythingClosed();
+    }
+
+    /// <summary>The friends panel's mail tab: the welcome mail's row opens it, and its button takes it.</summary>
+    void TakeTheWelcomeMail(Random dice)
+    {
+        WaitForTaps();
+        Hub.SocialBtnOpen();
+        WaitForServer(() => Hub.Friend!.ActiveInHierarchy, 3);
+        Play(1);
+        if (!Hub.Friend!.ActiveInHierarchy) return;
+        WaitForTaps();
+        Game.Click(Hub.FriBlueBtn[CameraMovement.SystemMailTab]!);
+        var rows = Hub.SystemMailContent!["content"];
+        WaitForServer(() => rows.ChildCount > 0, 3);
+        Play(1);
+        if (rows.ChildCount == 0 || !rows[0].ActiveInHierarchy) return;
+        Game.Click(rows[0]);
+        Play(1);
+        if (!Hub.mailcontent.ActiveInHierarchy) return;
+        PressTwice(Hub.mailcontent["MailBack/btngroup/Get"], dice);
+        WaitForServer(() => !Hub.mailcontent.ActiveInHierarchy, 3);
+        Play(1);
+    }
+
+    void OpenMissionTab(string tab)
+    {
+        if (!Hub.MissionUI!.ActiveInHierarchy)
+        {
+            WaitForTaps();
+            Hub.ShowMissiomUI();
+            Play(2);
+        }
+        Game.Click(Hub.MissionUI[tab]);
+        Play(1);
+    }
+
+    void CloseMissionPanel()
+    {
+        if (!Hub.MissionUI!.ActiveInHierarchy) return;
+        WaitForTaps();
+        Hub.MissionUI.Get<AnimationCtrl>().MissionUiclose();
+        Play(1.5f);
+    }
+
+    /// <summary>A player's two quick taps, a moment apart that the seed chooses.</summary>
+    void PressTwice(Node button, Random dice)
+    {
+        WaitForTaps();
+        Game.Click(button);
+        Play((float)dice.NextDouble() * 0.6f);
+        Game.Click(button);
+        Play(0.2f);
+    }
+
+    /// <summary>Closes whatever tells the player something, as the player would tap it away.</summary>
+    void LeaveEverythingClosed()
+    {
+        Play(0.5f);
+        if (Hub.getProp.ActiveInHierarchy) Hub.getProp.Active = false;
+        foreach (var tip in new[] { Hub.lianwangtishi, Hub.alreadyGetDailyReward, Hub.tiShiKuang })
+        {
+            if (tip != null && tip.Active) tip.Active = false;
+        }
+        CloseMissionPanel();
+        if (Hub.inputcdk!.ActiveInHierarchy)
+        {
+            WaitForTaps();
+            Hub.InputCDKClose();
+        }
+        if (Hub.SignInObj!.ActiveInHierarchy)
+        {
+            WaitForTaps();
+            Hub.SignInClose();
+        }
+        if (Hub.mailcontent.ActiveInHierarchy) Hub.CloseMailContent();
+        if (Hub.store_plane!.ActiveInHierarchy || Hub.Friend!.ActiveInHierarchy)
+        {
+            WaitForTaps();
+            Hub.CloseUI();
+        }
+        Play(0.5f);
+    }
+
+    void WaitForTaps() => PlayUntil(() => Hub.UIClickTime <= 0, 3);
+
+    void Play(float seconds) => PlayUntil(() => false, seconds);
+
+    void PlayUntil(Func<bool> done, float most)
+    {
+        for (int frame = 0; frame < most * Time.StepsPerSecond && !done(); frame++) PlayAFrame();
+    }
+
+    /// <summary>
+    /// A frame, in step with the network while a request is on its way, so that a reply takes about as long in game time
+    /// as it does in fact; with nothing on its way there is nothing to wait for.
+    /// </summary>
+    void PlayAFrame()
+    {
+        Game.Step();
+        Thread.Sleep(proxy.InFlight > 0 ? FramePause : IdlePause);
+    }
+
+    /// <summary>
+    /// Plays until the server's part is done, or for this long in real time, or until nothing has been on its way for a
+    /// moment: then no reply is coming, and a player would go on.
+    /// </summary>
+    void WaitForServer(Func<bool> done, float seconds)
+    {
+        var quiet = Stopwatch.StartNew();
+        for (var waited = Stopwatch.StartNew(); !done() && waited.Elapsed.TotalSeconds < seconds && quiet.Elapsed < Hopeless;)
+        {
+            PlayAFrame();
+            if (proxy.InFlight > 0) quiet.Restart();
+        }
+    }
+
+    /// <summary>Lets every request on its way reach its end, reply or failure.</summary>
+    void Settle()
+    {
+        RealTime.Until(() =>
+        {
+            PlayAFrame();
+            return proxy.InFlight == 0;
+        }, $"the requests in flight ({proxy.Tally})");
+        Play(0.5f);
+    }
+
+    /// <summary>What the player holds of the things that the claims give.</summary>
+    sealed record Counts(int Soap, int LightBombs, int SplitBombs)
+    {
+        public static Counts Of(Player player) => new(player.soap, player.LihgtBoom, player.SplitBoom);
+    }
+
+    /// <summary>
+    /// The claims that the test follows, each with soap of its own decimal digit, so that the soap the player gained says
+    /// which were granted and how often. The code's and the mail's rewards are the server's: the code's split bomb counts
+    /// its grants, and the mail's soap has the hundreds digit to itself once the code's is taken away.
+    /// </summary>
+    static readonly (string What, string Kind, int RewardId, int Soap)[] Followed =
+    [
+        ("the login task", "task", 1, 1),
+        ("the wins task", "task", 2, 10),
+        ("the trophy", "achievement", 13, 1000),
+        ("the first sign-in day", "sign7", 6, 10000),
+    ];
+
+    /// <summary>The welcome mail's soap and light bomb, as the server's mail file gives them: its soap is the hundreds.</summary>
+    const int MailSoap = 200, MailDigit = 100;
+
+    /// <summary>The soap of the code, as the server's codes file gives it.</summary>
+    const int CodeSoap = 300;
+
+    /// <summary>Gives each followed claim its own digit of soap.</summary>
+    static void MarkTheRewards()
+    {
+        foreach (var claim in Followed) DataLoader.MyRewardData.Single(reward => reward.id == claim.RewardId).Reward[0] = claim.Soap;
+    }
+
+    static string NameOf(int claim) => claim switch
+    {
+        0 => DataLoader.MyDailyTasks[DailyTasksObj.Login].Info,
+        1 => DataLoader.MyDailyTasks[DailyTasksObj.Wins].Info,
+        2 => Room,
+        _ => "",
+    };
+
+    void CheckTheBooks(Counts before, string run)
+    {
+        var now = Counts.Of(Player);
+        string account = DataBaseLoad.iClientId;
+        Assert.True(account != "", $"The player never logged in. {run}");
+        using var books = new SqliteConnection($"Data Source={Path.Combine(serverData.FullName, LocalServer.DatabaseFile)};Pooling=False");
+        books.Open();
+
+        long Count(string where, params (string Name, object Value)[] values)
+        {
+            using var query = books.CreateCommand();
+            query.CommandText = $"SELECT count(*) FROM claims WHERE account = $account AND {where}";
+            query.Parameters.AddWithValue("$account", account);
+            foreach (var (name, value) in values) query.Parameters.AddWithValue(name, value);
+            return (long)query.ExecuteScalar()!;
+        }
+
+        int codes = now.SplitBombs - before.SplitBombs;
+        bool codeBooked = Count("kind = 'cdk' AND name = $code", ("$code", Code)) > 0;
+        Assert.True(codeBooked, $"The server never booked the code: its button did not answer once the network was back. {run}");
+        Assert.True(codes <= 1, $"The code was granted {codes} times. {run}");
+
+        int gained = now.Soap - before.Soap - codes * CodeSoap;
+        var grants = new List<string>();
+        for (int claim = 0; claim < Followed.Length; claim++)
+        {
+            var (what, kind, _, soap) = Followed[claim];
+            int granted = gained / soap % 10;
+            bool booked = Count("kind = $kind AND name = $name", ("$kind", kind), ("$name", NameOf(claim))) > 0;
+            grants.Add($"{what} {(granted == 1 ? "granted" : "lost")}");
+            Assert.True(booked, $"The server never booked {what}: its button did not answer once the network was back. {run}");
+            Assert.True(granted <= 1, $"{what} was granted {granted} times. {run}");
+            // Only a reply lost after the server acted can leave a booking ungranted: a later claim of it is refused.
+            if (proxy.Lost == 0) Assert.True(granted == 1, $"{what} was booked and never granted, though no reply was lost. {run}");
+        }
+        Assert.True(gained >= 0 && gained < 10 * Followed[^1].Soap, $"Soap went from {before.Soap} to {now.Soap}, more than the claims give. {run}");
+
+        int mailDigit = gained / MailDigit % 10;
+        Assert.True(mailDigit is 0 or MailSoap / MailDigit, $"The welcome mail gave {mailDigit * MailDigit} soap. {run}");
+        int mails = mailDigit * MailDigit / MailSoap;
+        bool mailBooked = MailTaken(books, account);
+        Assert.True(mailBooked, $"The server never booked the welcome mail: its button did not answer once the network was back. {run}");
+        if (proxy.Lost == 0) Assert.True(mails == 1, $"The welcome mail was taken and never granted, though no reply was lost. {run}");
+        output.WriteLine($"{run}: {string.Join(", ", grants)}, the code {(codes == 1 ? "granted" : "lost")}, the mail {(mails == 1 ? "granted" : "lost")}");
+
+        bool trophy = gained / Followed[2].Soap % 10 == 1;
+        int videos = now.LightBombs - before.LightBombs - (trophy ? 1 : 0) - codes - mails;
+        long rewarded = Count("kind = 'ad' AND info = 'rewarded'");
+        Assert.True(videos >= 0 && videos <= rewarded, $"{videos} video rewards granted, {rewarded} booked. {run}");
+        if (proxy.Lost == 0) Assert.Equal(rewarded, videos);
+
+        using var save = books.CreateCommand();
+        save.CommandText = "SELECT userdata FROM accounts WHERE id = $account";
+        save.Parameters.AddWithValue("$account", account);
+        string[] parts = ((string)save.ExecuteScalar()!).Split(',');
+        if (parts.Length > 1) Assert.True(int.Parse(parts[1]) >= DeviceLevel, $"The server's save fell to level {parts[1]}. {run}");
+    }
+
+    static bool MailTaken(SqliteConnection books, string account)
+    {
+        using var query = books.CreateCommand();
+        query.CommandText = "SELECT count(*) FROM mail WHERE account = $account AND taken = 1";
+        query.Parameters.AddWithValue("$account", account);
+        return (long)query.ExecuteScalar()! > 0;
+    }
+
+    void CheckNothingIsLeftUp(string run)
+    {
+        Assert.False(Hub.Pause_UI.Active, $"The veil is still up. {run}");
+        Assert.False(Hub.connectObj!.Active, $"The connection tip is still up. {run}");
+        Assert.False(Hub.cdkclick, $"The code panel still waits. {run}");
+        Assert.False(Hub.store_plane!.ActiveInHierarchy, $"The shop is still open. {run}");
+        Assert.False(StandInVideo.IsPlaying, $"A video still plays. {run}");
+        Assert.False(Hub.Friend!.ActiveInHierarchy || Hub.mailcontent.ActiveInHierarchy, $"The friends panel or a mail is still open. {run}");
+    }
+}
