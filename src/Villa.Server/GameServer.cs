@@ -56,6 +56,7 @@ sealed partial class GameServer(Database database, Accounts accounts, ServerData
         ["phoneuser"] = PhoneUser,
         ["bindingphone"] = BindPhone,
         ["savecoverdata"] = SaveCover,
+        ["activitytravel"] = TourDog,
     };
 
     DateTime LocalNow => clock.GetLocalNow().DateTime;
