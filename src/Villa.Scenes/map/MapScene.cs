@@ -32,6 +32,7 @@ static partial class MapScene
         AddAccountPanels(hubs, canvas);
         AddPanels(hubs, canvas);
         AddPopUp(hubs, canvas);
+        AddTourDog(hubs, canvas);
         AddGuide(hubs, canvas);
         scene.With(PersistentObjects.All()).With(canvas, Hubs(hubs));
     }
@@ -105,6 +106,9 @@ static partial class MapScene
 
     /// <summary>The redemption-code panel, the phone binding, the account links and the choice between two saves.</summary>
     static partial void AddAccountPanels(MapHubs hubs, Node canvas);
+
+    /// <summary>The tour-dog page's template, the no-reward panel and the level tip.</summary>
+    static partial void AddTourDog(MapHubs hubs, Node canvas);
 
     /// <summary>The map tutorial's mask, marks and fingers, and the intro comic, above everything else.</summary>
     static partial void AddGuide(MapHubs hubs, Node canvas);

@@ -1,0 +1,101 @@
+namespace Villa.Scenes;
+
+// The tour-dog page that the activities panel shows for the dog's state, the panel of a trip that brought nothing back,
+// and the level tip that the event pages share.
+static partial class MapScene
+{
+    /// <summary>Over the activities panel, whose page it answers; the level tip over every event pop-up.</summary>
+    const int NoRewardOrder = 108, LevelTipOrder = 109;
+
+    const float DogPageWidth = 900, DogPageHeight = 1180, SceneryHeight = 560;
+
+    /// <summary>The dog stands on the scenery's road; its walk away leaves it at the right.</summary>
+    const float DogScale = 95, DogX = -150, DogY = 40;
+
+    static readonly Clip TipPops = new Clip("Pop").Scale((0, 0.6), (0.18, 1.06, Ease.Back), (0.26, 1));
+    static readonly Clip PlateBobs = new Clip("Bob").Looping().MoveY(Keys.Wave(6, 2.2));
+
+    static partial void AddTourDog(MapHubs hubs, Node canvas)
+    {
+        var hub = hubs.Hub;
+        canvas.With(
+            Group("TourDog",
+                    Group("Templates", TourDogPage().Out(out hub.huodonguiprefab07)).Hidden(),
+                    NoRewardPanel(hub).Hidden().Out(out hub.norewardui))
+                .Stretch().Sorted(NoRewardOrder, PopUpLayer));
+
+        // The level tip may be built by another page's part of the scene already: it is one tip for all.
+        if (hub.levelTishi == null) canvas.With(LevelTip().Sorted(LevelTipOrder, PopUpLayer).Out(out hub.levelTishi));
+    }
+
+    /// <summary>
+    /// The page: the scenery with the dog, "Zhu" with the event's words, the help "wenhao", the send-off "Button01" (looks
+    /// "Sta01" and "Sta02"), the collect "Button02", the return-time plate "Button03" with its "Text", the video offer
+    /// "share" and "weixinshare" with its button "zuo", and the tired dog "leisile".
+    /// </summary>
+    static Node TourDogPage() =>
+        Group("huodonguiprefab07",
+                Well("Scenery", DogPageWidth - 40, SceneryHeight,
+                        Picture("View", "backgrounds/postcards/terrace").Size(DogPageWidth - 70, SceneryHeight - 30))
+                    .At(0, 250).With(new RectMask()),
+                DogFigure().At(DogX, DogY),
+                RoundButton("wenhao", "icons/info", Tone.Sky).Size(110).At(DogPageWidth / 2 - 80, DogPageHeight / 2 - 80),
+                Paragraph("Zhu", "Send the dog off on a trip. It comes home with a souvenir!", DogPageWidth - 140, BodyText)
+                    .At(0, -120),
+                SendOffButton().At(0, -420),
+                Button("Collect", Tone.Gold).Named("Button02").Width(440).At(0, -420).Hidden(),
+                ReturnPlate().At(0, -420).Hidden(),
+                Picture("share", Art("kit/speech"),
+                        Label("Words", "Just one more trip?\nPretty please?", 40).Stretch(30, 40, 30, 30))
+                    .Size(440, 220).At(170, 240).Hidden(),
+                Group("weixinshare", VideoButton()).Size(480, 140).At(0, -420).Hidden(),
+                TiredDog().At(0, -380).Hidden())
+            .Size(DogPageWidth, DogPageHeight);
+
+    /// <summary>The dog itself, facing the road; the page's component fades it as it walks off.</summary>
+    static Node DogFigure() =>
+        Rig.Build(CastMember.Rera).Named("Dog").Scaled(DogScale).With(new TourDogActivity());
+
+    static Node SendOffButton()
+    {
+        var button = Button("Send off", Tone.Green).Named("Button01").Width(440);
+        button.Find("Text")!.Named("Sta01");
+        button.With(Caption("Resting", 54, Tone.Steel).Stretch(34, 12, 34, 32).Named("Sta02").Hidden());
+        return button;
+    }
+
+    /// <summary>A cream plate with a clock, that says when the dog is due home.</summary>
+    static Node ReturnPlate() =>
+        Picture("Button03", Art("kit/pill"),
+                Picture("Clock", "icons/clock").Size(90).At(-170, 4),
+                Label("Text", "", 48).Tint(Palette.Ink).Size(320, 90).At(40, 4))
+            .Size(500, 130).Playing(PlateBobs);
+
+    static Node VideoButton()
+    {
+        var button = Button("One more trip", Tone.Purple).Named("zuo").Width(480);
+        button.With(Picture("Video", "icons/video").Size(70).At(-200, 8));
+        return button;
+    }
+
+    /// <summary>The tired dog's note: a sleepy "Zzz" over a sign that says when to come back.</summary>
+    static Node TiredDog() =>
+        Picture("leisile", Art("kit/speech"),
+                Heading("Zzz", "Zzz...", LargeText, Tone.Sky).Size(300, 90).At(0, 40),
+                Label("Words", "The dog is worn out. More trips tomorrow!", 40).Size(560, 80).At(0, -40))
+            .Size(640, 230);
+
+    /// <summary>The panel of a trip that brought nothing back; "Close" hides it.</summary>
+    static Node NoRewardPanel(CameraMovement hub) =>
+        ScreenBlocker("norewardui",
+            Window("Back", "Nothing this time",
+                    Paragraph("Words", "The dog had a lovely trip, but came home with empty paws. Maybe next time!"),
+                    Button("OK", Tone.Green, hub.noRewardUIClose).Named("Close"))
+                .Closable(hub.noRewardUIClose));
+
+    /// <summary>A short note near the top, such as the level an event opens at; "Text" holds its words.</summary>
+    static Node LevelTip() =>
+        Picture("levelTishi", Art("kit/pill"),
+                Label("Text", "", 46).Tint(Palette.Ink).Size(640, 90))
+            .Size(720, 130).At(0, 520).Playing(TipPops).Hidden();
+}
