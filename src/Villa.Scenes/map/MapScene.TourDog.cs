@@ -7,7 +7,7 @@ static partial class MapScene
     /// <summary>Over the activities panel, whose page it answers; the level tip over every event pop-up.</summary>
     const int NoRewardOrder = 108, LevelTipOrder = 109;
 
-    const float DogPageWidth = 900, DogPageHeight = 1180, SceneryHeight = 560;
+    const float DogPageWidth = 900, DogPageHeight = 1150, SceneryHeight = 560;
 
     /// <summary>The dog stands on the scenery's road; its walk away leaves it at the right.</summary>
     const float DogScale = 95, DogX = -150, DogY = 40;
