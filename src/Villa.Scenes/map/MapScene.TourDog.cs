@@ -12,6 +12,9 @@ static partial class MapScene
     /// <summary>The dog stands on the scenery's road; its walk away leaves it at the right.</summary>
     const float DogScale = 95, DogX = -150, DogY = 40;
 
+    /// <summary>The dog's drooping pose.</summary>
+    const string WornOut = "jusang";
+
     static readonly Clip TipPops = new Clip("Pop").Scale((0, 0.6), (0.18, 1.06, Ease.Back), (0.26, 1));
     static readonly Clip PlateBobs = new Clip("Bob").Looping().MoveY(Keys.Wave(6, 2.2));
 
@@ -49,12 +52,16 @@ static partial class MapScene
                         Label("Words", "Just one more trip?\nPretty please?", 40).Stretch(30, 40, 30, 30))
                     .Size(440, 220).At(170, 240).Hidden(),
                 Group("weixinshare", VideoButton()).Size(480, 140).At(0, -420).Hidden(),
-                TiredDog().At(0, -380).Hidden())
+                TiredDog().At(0, -400).Hidden())
             .Size(DogPageWidth, DogPageHeight);
 
-    /// <summary>The dog itself, facing the road; the page's component fades it as it walks off.</summary>
+    /// <summary>
+    /// The dog itself; the page's component fades it as it walks off. Left to itself it droops, worn out: only the tired
+    /// page gives it no pose of its own.
+    /// </summary>
     static Node DogFigure() =>
-        Rig.Build(CastMember.Rera).Named("Dog").Scaled(DogScale).With(new TourDogActivity());
+        Rig.Build(CastMember.Rera).Named("Dog").Scaled(DogScale).With(new TourDogActivity())
+            .Set<Figure>(figure => figure.StartAnimation = WornOut);
 
     static Node SendOffButton()
     {
@@ -71,19 +78,21 @@ static partial class MapScene
                 Label("Text", "", 48).Tint(Palette.Ink).Size(320, 90).At(40, 4))
             .Size(500, 130).Playing(PlateBobs);
 
+    /// <summary>The video offer's button, its words moved over for the video's picture.</summary>
     static Node VideoButton()
     {
-        var button = Button("One more trip", Tone.Purple).Named("zuo").Width(480);
-        button.With(Picture("Video", "icons/video").Size(70).At(-200, 8));
+        var button = Button("One more trip", Tone.Purple).Named("zuo").Width(520);
+        button.Find("Text")!.Stretch(110, 12, 34, 32);
+        button.With(Picture("Video", "icons/video").Size(80).At(-185, 8));
         return button;
     }
 
     /// <summary>The tired dog's note: a sleepy "Zzz" over a sign that says when to come back.</summary>
     static Node TiredDog() =>
         Picture("leisile", Art("kit/speech"),
-                Heading("Zzz", "Zzz...", LargeText, Tone.Sky).Size(300, 90).At(0, 40),
-                Label("Words", "The dog is worn out. More trips tomorrow!", 40).Size(560, 80).At(0, -40))
-            .Size(640, 230);
+                Heading("Zzz", "Zzz...", LargeText, Tone.Sky).Size(320, 100).At(0, 50),
+                Label("Words", "The dog is worn out.\nMore trips tomorrow!", 46).Size(600, 120).At(0, -45))
+            .Size(680, 280);
 
     /// <summary>The panel of a trip that brought nothing back; "Close" hides it.</summary>
     static Node NoRewardPanel(CameraMovement hub) =>
@@ -97,5 +106,5 @@ static partial class MapScene
     static Node LevelTip() =>
         Picture("levelTishi", Art("kit/pill"),
                 Label("Text", "", 46).Tint(Palette.Ink).Size(640, 90))
-            .Size(720, 130).At(0, 520).Playing(TipPops).Hidden();
+            .Size(720, 130).At(0, -250).Playing(TipPops).Hidden();
 }
