@@ -106,5 +106,5 @@ static partial class MapScene
     static Node LevelTip() =>
         Picture("levelTishi", Art("kit/pill"),
                 Label("Text", "", 46).Tint(Palette.Ink).Size(640, 90))
-            .Size(720, 130).At(0, -250).Playing(TipPops).Hidden();
+            .Size(720, 130).At(0, -390).Playing(TipPops).Hidden();
 }
