@@ -30,6 +30,7 @@ public partial class CameraMovement
     public string TourDogBackTime = "";
 
     /// <summary>Builds the tour-dog page afresh in the page area, for a state.</summary>
+    /// <param name="liuwan">Liuwan, done walking: <see cref="FoundOnServer"/>, or <see cref="JustLeft"/> as a trip begins.</param>
     public void tourDogOpen(int status, int liuwan, ActivityObj? tourdog)
     {
         if (huodongui == null || huodonguiprefab07 == null) return;
@@ -47,6 +48,7 @@ public partial class CameraMovement
     }
 
     /// <summary>Shows one state of the page: its button, plate or picture, and the dog's pose.</summary>
+    /// <param name="hd01">The page.</param>
     public void tourDogChangeState(int state, Node hd01, Node? Dog, int liuwan)
     {
         foreach (var part in new[] { "Button01", "Button02", "Button03", "share", "leisile" }) SetShown(Child(hd01, part), false);
