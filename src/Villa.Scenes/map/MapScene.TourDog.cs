@@ -46,7 +46,7 @@ static partial class MapScene
                 Paragraph("Zhu", "Send the dog off on a trip. It comes home with a souvenir!", DogPageWidth - 140, BodyText)
                     .At(0, -120),
                 SendOffButton().At(0, -420),
-                Button("Collect", Tone.Gold).Named("Button02").Width(440).At(0, -420).Hidden(),
+                CollectButton().At(0, -420).Hidden(),
                 ReturnPlate().At(0, -420).Hidden(),
                 Picture("share", Art("kit/speech"),
                         Label("Words", "Just one more trip?\nPretty please?", 40).Stretch(30, 40, 30, 30))
@@ -70,6 +70,11 @@ static partial class MapScene
         button.With(Caption("Resting", 54, Tone.Steel).Stretch(34, 12, 34, 32).Named("Sta02").Hidden());
         return button;
     }
+
+    /// <summary>The collect button, with the postcard that the dog brought back held up over the scenery.</summary>
+    static Node CollectButton() =>
+        Button("Collect", Tone.Gold).Named("Button02").Width(440)
+            .With(Picture("Postcard", "backgrounds/postcards/beach-bar").Size(330, 220).At(210, 660).Turned(8).Playing(PlateBobs));
 
     /// <summary>A cream plate with a clock, that says when the dog is due home.</summary>
     static Node ReturnPlate() =>
