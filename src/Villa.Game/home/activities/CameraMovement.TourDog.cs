@@ -163,12 +163,4 @@ public partial class CameraMovement
     }
 
     public void noRewardUIClose() => SetShown(norewardui, false);
-
-    /// <summary>Presses the tour-dog tab of the open activities panel, when it has one.</summary>
-    public void PressTourDogTab()
-    {
-        var tab = Child(HDUI, "Bcak/ScrollView/Content/6");
-        var blue = Part<Button>(Child(tab, "Blue"));
-        if (blue != null) blue.Press();
-    }
 }

@@ -61,7 +61,12 @@ public partial class MapGuideCtrl
     {
         SavedSettings.SetInt(TourDogKey, UnderWay);
         Hub.HuoDongOpen();
-        TimeMgr.Wait(TourDogTabDelay, Hub.PressTourDogTab);
+        TimeMgr.Wait(TourDogTabDelay, () =>
+        {
+            var tab = CameraMovement.Child(Hub.HDUI, "Bcak/ScrollView/Content/6");
+            var blue = CameraMovement.Part<Button>(CameraMovement.Child(tab, "Blue"));
+            if (blue != null) blue.Clicked.Invoke();
+        });
     }
 
     void OpenJigsaw()
