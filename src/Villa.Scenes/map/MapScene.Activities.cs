@@ -1,0 +1,122 @@
+namespace Villa.Scenes;
+
+// The activities panel: a row of tabs over one page area, each event's page built there by its own part; the help page
+// that replaces the panel; the activities button's red dot and the event icons beside the top bar.
+static partial class MapScene
+{
+    /// <summary>Over the veil, under the events' own pop-ups that its pages open and the rewards panel.</summary>
+    const int ActivitiesOrder = 101;
+
+    const float ActivityPageWidth = 1000, ActivityPageHeight = 1480, ActivityPageY = -30;
+
+    /// <summary>The tab row's view, and one tab: a cell of the row's grid.</summary>
+    const float ActivityTabViewWidth = 890, ActivityTabViewHeight = 136, ActivityTabRowY = 520, ActivityTabWidth = 250, ActivityTabHeight = 116, ActivityTabGap = 12;
+
+    /// <summary>The page area: the cream of the page under the tabs. Pages are built from its middle.</summary>
+    const float PageAreaWidth = 900, PageAreaHeight = 1150, PageAreaY = -110;
+
+    const float EventIconSide = 140, EventIconGap = 160;
+
+    static readonly Clip ActivitiesOpen = new Clip("UIOpen")
+        .Scale((0, 1), (0.01, 1))
+        .On("Bcak").Scale((0, 0.6), (0.28, 1, Ease.Back))
+        .On("Pause_UI").Fade((0, 0), (0.2, 1))
+        // The panel's own dim goes with its closing; every opening brings it back.
+        .Event(0, panel => panel["Pause_UI"].Active = true);
+
+    static readonly Clip ActivitiesClose = new Clip("UIClose").On("Bcak").Scale((0, 1), (0.1, 0));
+    static readonly Clip EventIconPressed = new Clip("Button5-11").Scale((0, 1), (0.08, 0.85), (0.22, 1, Ease.Back));
+
+    /// <summary>The map's event icons, in the order in which they stack under the video offer, and their stand-in pictures.</summary>
+    static readonly (string Name, string Icon, bool RedDot)[] EventIcons =
+    [
+        ("paopao", "icons/soap", true),
+        ("jiuba", "icons/gift", false),
+        ("doubao", "icons/clock", true),
+        ("pintu", "icons/ring", false),
+        ("jifen", "icons/star", false),
+    ];
+
+    static partial void AddActivitiesPanel(MapHubs hubs, Node canvas)
+    {
+        var hub = hubs.Hub;
+        canvas.With(
+            ActivitiesPanel(hub).Sorted(ActivitiesOrder, PopUpLayer),
+            ActivityHelp(hub).Sorted(ActivitiesOrder, PopUpLayer));
+        if (hub.actityScreen != null)
+            hub.actityScreen.With(Picture("hongdiantishi", "kit/red-dot").Size(56).At(52, 58).Hidden().Out(out hub.activityhongdiantishi));
+        if (hub.HuoDongIcon != null) AddEventIcons(hub.HuoDongIcon);
+    }
+
+    /// <summary>
+    /// The panel: its own dim "Pause_UI", and "Bcak", the page with its close button "Back", the tab row
+    /// "ScrollView"/"Content" and the page area. The tab template waits hidden beside them.
+    /// </summary>
+    static Node ActivitiesPanel(CameraMovement hub)
+    {
+        var row = Group("Content").Size(NarrowestTabRow, ActivityTabHeight)
+            .Arranged(new GridLayout { CellSize = new Vector2(ActivityTabWidth, ActivityTabHeight), Spacing = new Vector2(ActivityTabGap, 0) })
+            .Out(out hub.TitleContent);
+        var page = Picture("Bcak", "map/activity-page",
+                Scroller("ScrollView", ActivityTabViewWidth, ActivityTabViewHeight, row, sideways: true).At(0, ActivityTabRowY),
+                Group("huodongui").Size(PageAreaWidth, PageAreaHeight).At(0, PageAreaY).Out(out hub.huodongui),
+                Ribbon("Title", "Events", Tone.Sky).Width(560).At(0, ActivityPageHeight / 2 + 10),
+                CloseButton("Back", hub.HuoDongClose, Tone.Pink).At(ActivityPageWidth / 2 - 50, ActivityPageHeight / 2 - 40)
+                    .With(new Animator(CloseAppears, CloseGoes) { DefaultState = null }))
+            .Size(ActivityPageWidth, ActivityPageHeight).At(0, ActivityPageY).Blocking();
+        var dim = Layer("Pause_UI").With(new Image { Color = hub.zi, BlocksTouches = false }, new FadeGroup { Alpha = 0.55f });
+        return Layer("HDUI", dim, page, Group("Templates", ActivityTab().Out(out hub.huodongbtnprefab)).Hidden())
+            .With(new Animator(ActivitiesOpen, ActivitiesClose) { DefaultState = null })
+            .Hidden()
+            .Out(out hub.HDUI);
+    }
+
+    const float NarrowestTabRow = 890;
+
+    /// <summary>
+    /// One tab: "Yellow", its chosen look, and "Blue", its idle look that takes the press, each with its label twice (an
+    /// outline under a face); "hongdiantishi", its red dot.
+    /// </summary>
+    static Node ActivityTab()
+    {
+        Node[] Words(Tone tone) =>
+        [
+            Caption("", 40, tone).Named("Shadow").Stretch(22, 14, 22, 18),
+            Caption("", 40, tone).Named("Text").Stretch(22, 14, 22, 18),
+        ];
+        var chosen = Picture("Yellow", Art("map/activity-tab", Tone.Gold), Words(Tone.Gold)).Size(ActivityTabWidth, ActivityTabHeight + 10).At(0, 5);
+        var idle = TouchArea("Blue", ActivityTabWidth, ActivityTabHeight, [Picture("Look", Art("map/activity-tab", Tone.Sky)).Stretch(), .. Words(Tone.Sky)])
+            .OnClick();
+        return Group("huodongbtnprefab", idle, chosen.Hidden(),
+                Picture("hongdiantishi", "kit/red-dot").Size(48).At(ActivityTabWidth / 2 - 20, ActivityTabHeight / 2 - 14).Hidden())
+            .Size(ActivityTabWidth, ActivityTabHeight);
+    }
+
+    /// <summary>The activity help page: "MailBack" with the help text "content" and the button "Quit" back to the panel.</summary>
+    static Node ActivityHelp(CameraMovement hub)
+    {
+        var window = Panel("MailBack", 900, 1100, Tone.Sky,
+                Well("Well", 780, 760, Paragraph("content", "", 700).Size(700, 700)).At(0, 40),
+                Button("Back to the events", Tone.Green).Named("Quit").Width(520).At(0, -430))
+            .Titled("How it works");
+        var dim = Layer("Dim").With(new Image { Color = hub.zi, BlocksTouches = false }, new FadeGroup { Alpha = 0.55f });
+        return Layer("huodonghelp", dim, window).Hidden().Out(out hub.huodonghelp);
+    }
+
+    /// <summary>The event icons, stacked down the left under the video offer; each shows once its event is reached.</summary>
+    static void AddEventIcons(Node holder)
+    {
+        var column = Group("EventIcons").Arranged(new VerticalLayout { Spacing = EventIconGap - EventIconSide, Alignment = Anchors.Top });
+        holder.With(column.At(0, -EventIconGap / 2));
+        foreach (var (name, icon, redDot) in EventIcons)
+        {
+            var button = Picture(name, "map/button-video", Picture("Image", icon).Size(76).At(40, 40))
+                .Size(EventIconSide)
+                .OnClick()
+                .With(new Animator(EventIconPressed) { DefaultState = null })
+                .Hidden();
+            if (redDot) button.With(Picture("hongdiantishi", "kit/red-dot").Size(44).At(52, 52).Hidden());
+            column.With(button);
+        }
+    }
+}
