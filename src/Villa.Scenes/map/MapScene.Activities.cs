@@ -17,10 +17,13 @@ static partial class MapScene
 
     const float EventIconSide = 140, EventIconGap = 160;
 
+    /// <summary>How much the panel's own dim and the help page's hide of the map: as much as the map's veil does.</summary>
+    const float DimAlpha = 0.55f;
+
     static readonly Clip ActivitiesOpen = new Clip("UIOpen")
         .Scale((0, 1), (0.01, 1))
         .On("Bcak").Scale((0, 0.6), (0.28, 1, Ease.Back))
-        .On("Pause_UI").Fade((0, 0), (0.2, 1))
+        .On("Pause_UI").Fade((0, 0), (0.2, DimAlpha))
         // The panel's own dim goes with its closing; every opening brings it back.
         .Event(0, panel => panel["Pause_UI"].Active = true);
 
@@ -64,7 +67,7 @@ static partial class MapScene
                 CloseButton("Back", hub.HuoDongClose, Tone.Pink).At(ActivityPageWidth / 2 - 50, ActivityPageHeight / 2 - 40)
                     .With(new Animator(CloseAppears, CloseGoes) { DefaultState = null }))
             .Size(ActivityPageWidth, ActivityPageHeight).At(0, ActivityPageY).Blocking();
-        var dim = Layer("Pause_UI").With(new Image { Color = hub.zi, BlocksTouches = false }, new FadeGroup { Alpha = 0.55f });
+        var dim = Layer("Pause_UI").With(new Image { Color = hub.zi, BlocksTouches = false }, new FadeGroup { Alpha = DimAlpha });
         return Layer("HDUI", dim, page, Group("Templates", ActivityTab().Out(out hub.huodongbtnprefab)).Hidden())
             .With(new Animator(ActivitiesOpen, ActivitiesClose) { DefaultState = null })
             .Hidden()
@@ -96,18 +99,20 @@ static partial class MapScene
     static Node ActivityHelp(CameraMovement hub)
     {
         var window = Panel("MailBack", 900, 1100, Tone.Sky,
-                Well("Well", 780, 760, Paragraph("content", "", 700).Size(700, 700)).At(0, 40),
+                Well("Well", 780, 760).At(0, 40),
+                Paragraph("content", "", 700).Size(700, 700).At(0, 40),
                 Button("Back to the events", Tone.Green).Named("Quit").Width(520).At(0, -430))
             .Titled("How it works");
-        var dim = Layer("Dim").With(new Image { Color = hub.zi, BlocksTouches = false }, new FadeGroup { Alpha = 0.55f });
+        var dim = Layer("Dim").With(new Image { Color = hub.zi, BlocksTouches = false }, new FadeGroup { Alpha = DimAlpha });
         return Layer("huodonghelp", dim, window).Hidden().Out(out hub.huodonghelp);
     }
 
-    /// <summary>The event icons, stacked down the left under the video offer; each shows once its event is reached.</summary>
+    /// <summary>
+    /// The event icons, under the video offer down the left: each a child of the icons' holder, which stacks those shown
+    /// and keeps the offer where it was.
+    /// </summary>
     static void AddEventIcons(Node holder)
     {
-        var column = Group("EventIcons").Arranged(new VerticalLayout { Spacing = EventIconGap - EventIconSide, Alignment = Anchors.Top });
-        holder.With(column.At(0, -EventIconGap / 2));
         foreach (var (name, icon, redDot) in EventIcons)
         {
             var button = Picture(name, "map/button-video", Picture("Image", icon).Size(76).At(40, 40))
@@ -116,7 +121,15 @@ static partial class MapScene
                 .With(new Animator(EventIconPressed) { DefaultState = null })
                 .Hidden();
             if (redDot) button.With(Picture("hongdiantishi", "kit/red-dot").Size(44).At(52, 52).Hidden());
-            column.With(button);
+            holder.With(button);
         }
+
+        float offerHalf = holder.Children.Count > 0 ? holder[0].Get<RectFrame>().Height / 2 : 0;
+        holder.Arranged(new VerticalLayout
+        {
+            Spacing = EventIconGap - EventIconSide,
+            Padding = new Insets(0, -offerHalf, 0, 0),
+            Alignment = Anchors.Top,
+        });
     }
 }

@@ -98,7 +98,13 @@ public partial class CameraMovement
         var button = Part<Button>(points);
         if (button == null) return;
         button.Clicked.RemoveAll();
-        button.Clicked.Add(DataBaseLoad.Data.openurl);
+        button.Clicked.Add(OpenPointsPage);
+    }
+
+    /// <summary>The points event's page, by the link key that the launch hub asks for.</summary>
+    static void OpenPointsPage()
+    {
+        if (DataBaseLoad.Data != null) DataBaseLoad.Data.openurl();
     }
 
     /// <summary>Huodong icon open: shows one event icon and binds its press, once.</summary>
