@@ -108,7 +108,7 @@ public partial class CameraMovement
             Protocal.TourDogGet(tourDog);
         BiandaXuhua("activity");
         UIClickTime = ClosedPanelLock;
-        ShowVeilFor(true);
+        ShowClearVeil();
         ShowActivitiesPanel();
 
         DestoryObj(TitleContent);
@@ -121,13 +121,12 @@ public partial class CameraMovement
     /// <summary>The questionnaire has its tab, and its red dot counts, while it runs and has not been answered.</summary>
     bool QuestionnaireOpen => dt < DataLoader.Questionendtime && DataLoader.isquestion != 1;
 
-    /// <summary>The map's veil comes up clear behind the panel, which dims the map itself.</summary>
-    void ShowVeilFor(bool takesTaps)
+    /// <summary>The map's veil comes up clear behind the panel or pop-up, which dims the map itself, and takes taps.</summary>
+    void ShowClearVeil()
     {
         if (Pause_UI == null) return;
         Pause_UI.Active = true;
-        var button = Pause_UI.TryGet<Button>();
-        if (button != null) button.Enabled = takesTaps;
+        SetVeilTakesTaps(true);
         var look = Pause_UI.TryGet<Image>();
         if (look != null) look.Color = toumingzi;
     }

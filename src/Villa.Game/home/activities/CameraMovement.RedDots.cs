@@ -143,7 +143,7 @@ public partial class CameraMovement
         DataBaseLoad._Paopaoinfo.Open = true;
         SavedSettings.SetInt(DataBaseLoad.PAOPAOTANCHU, FirstShowing);
         TanChuKuangOpenAnim(PaoPaoTanChuKuang, 0);
-        ShowVeilFor(true);
+        ShowClearVeil();
         Func.CallAnim(0, Child(PaoPaoTanChuKuang, "Close"), "CloseAppear");
         PaoPaoTanChu();
     }
@@ -159,7 +159,7 @@ public partial class CameraMovement
     {
         DataBaseLoad._Pintu.Open = true;
         SavedSettings.SetInt(DataBaseLoad.PINTUTANCHU, Shown);
-        ShowVeilFor(true);
+        ShowClearVeil();
         PinTuTanChu();
     }
 
