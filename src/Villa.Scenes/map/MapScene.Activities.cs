@@ -30,15 +30,21 @@ static partial class MapScene
     static readonly Clip ActivitiesClose = new Clip("UIClose").On("Bcak").Scale((0, 1), (0.1, 0));
     static readonly Clip EventIconPressed = new Clip("Button5-11").Scale((0, 1), (0.08, 0.85), (0.22, 1, Ease.Back));
 
-    /// <summary>The map's event icons, in the order in which they stack under the video offer, and their stand-in pictures.</summary>
-    static readonly (string Name, string Icon, bool RedDot)[] EventIcons =
+    /// <summary>
+    /// The map's event icons, in the order in which they stack down the left under the museum's door, with their
+    /// stand-in pictures and hues.
+    /// </summary>
+    static readonly (string Name, string Icon, Tone Tone, bool RedDot)[] EventIcons =
     [
-        ("paopao", "icons/soap", true),
-        ("jiuba", "icons/gift", false),
-        ("doubao", "icons/clock", true),
-        ("pintu", "icons/ring", false),
-        ("jifen", "icons/star", false),
+        ("paopao", "kit/bubble", Tone.Sky, true),
+        ("jiuba", "icons/gift", Tone.Pink, false),
+        ("doubao", "icons/clock", Tone.Green, true),
+        ("pintu", "icons/ring", Tone.Purple, false),
+        ("jifen", "icons/star", Tone.Gold, false),
     ];
+
+    /// <summary>How far under the video offer the first event icon's top edge lies: clear of the museum's door.</summary>
+    const float EventIconsTop = 210;
 
     static partial void AddActivitiesPanel(MapHubs hubs, Node canvas)
     {
@@ -108,27 +114,25 @@ static partial class MapScene
     }
 
     /// <summary>
-    /// The event icons, under the video offer down the left: each a child of the icons' holder, which stacks those shown
-    /// and keeps the offer where it was.
+    /// The event icons, each a child of the icons' holder, which stacks those that show; the video offer keeps its place.
     /// </summary>
     static void AddEventIcons(Node holder)
     {
-        foreach (var (name, icon, redDot) in EventIcons)
+        foreach (var child in holder.Children) child.Loose();
+        foreach (var (name, icon, tone, redDot) in EventIcons)
         {
-            var button = Picture(name, "map/button-video", Picture("Image", icon).Size(76).At(40, 40))
+            var button = RoundButton(name, icon, tone)
                 .Size(EventIconSide)
-                .OnClick()
                 .With(new Animator(EventIconPressed) { DefaultState = null })
                 .Hidden();
-            if (redDot) button.With(Picture("hongdiantishi", "kit/red-dot").Size(44).At(52, 52).Hidden());
+            if (redDot) button.With(Picture("hongdiantishi", "kit/red-dot").Size(44).At(50, 50).Hidden());
             holder.With(button);
         }
 
-        float offerHalf = holder.Children.Count > 0 ? holder[0].Get<RectFrame>().Height / 2 : 0;
         holder.Arranged(new VerticalLayout
         {
             Spacing = EventIconGap - EventIconSide,
-            Padding = new Insets(0, -offerHalf, 0, 0),
+            Padding = new Insets(0, EventIconsTop, 0, 0),
             Alignment = Anchors.Top,
         });
     }

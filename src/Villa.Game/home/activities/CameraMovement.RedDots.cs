@@ -101,10 +101,14 @@ public partial class CameraMovement
         button.Clicked.Add(OpenPointsPage);
     }
 
-    /// <summary>The points event's page, by the link key that the launch hub asks for.</summary>
+    /// <summary>
+    /// The points event's page: what the launch hub's openurl does, asking for the page's link key. The launch hub is
+    /// gone once the map has come, so the map asks itself.
+    /// </summary>
     static void OpenPointsPage()
     {
         if (DataBaseLoad.Data != null) DataBaseLoad.Data.openurl();
+        else Protocal.GetLinkCode();
     }
 
     /// <summary>Huodong icon open: shows one event icon and binds its press, once.</summary>

@@ -258,6 +258,9 @@ public sealed class ActivitiesPanelTests : MapSceneTest
         Assert.Equal(4, Protocal.JifenType);
         Hub.ShowHuoDongIcon();
         Assert.True(Hub.HuoDongIcon["jifen"].Active);
+        server.Answer("linkToH5", """{"Error":0,"Key":"k-1"}""");
+        Hub.HuoDongIcon["jifen"].Get<Button>().Press();
+        Game.RunUntil(() => Protocal.LinkKey == "k-1", withinSeconds: 10);
 
         // A row whose dates do not read ends the list there, and the list does not count as come.
         Protocal.GetActData = false;
