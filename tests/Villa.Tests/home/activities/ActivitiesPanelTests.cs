@@ -1,5 +1,6 @@
 using System.Text.Json.Nodes;
 using Villa.Game.Profile;
+using Villa.Scenes;
 
 namespace Villa.Tests;
 
@@ -354,5 +355,48 @@ public sealed class ActivitiesPanelTests : MapSceneTest
         Game.Run(1);
         Assert.True(Panel.ActiveInHierarchy);
         Assert.Equal([false, false, true], Tabs.Select(Chosen));
+    }
+
+    [Fact]
+    public void A_shared_pop_up_opens_at_once_and_closes_after_its_wait_before_the_automatic_pop_ups_may_start_again()
+    {
+        var popUp = new Node("PopUp").With(new Animator(new Clip("Still"), new Clip("UIOpen"), new Clip("UIClose"))).Hidden();
+        Hub.Pause_UI.Parent!.With(popUp);
+        Hub.TanChuKuangOpenAnim(popUp, 0);
+        Assert.True(popUp.Active);
+        Game.Step();
+        Assert.Equal("UIOpen", popUp.Get<Animator>().State);
+
+        bool after = false;
+        Hub.TanChuangCunZai = true;
+        Hub.TanChuKuangCloseAnim(popUp, 0.2f, tanchuang: true, () => after = true);
+        Game.Run(0.8f);
+        Assert.True(popUp.Active && !after);
+        Game.Run(0.15f);
+        Assert.True(!popUp.Active && after && Hub.TanChuangCunZai);
+        Game.Run(0.15f);
+        Assert.False(Hub.TanChuangCunZai);
+    }
+
+    [Fact]
+    public void A_page_template_is_loaded_by_its_name_under_its_parent_at_its_place()
+    {
+        Catalog.AddResource("Prefabs/test-page", () => new Node("Page").Size(100, 100));
+        var page = CameraMovement.LoadPrefabFromResource("test-page", Hub.huodongui!, 0, -166, 0);
+        Assert.Same(Hub.huodongui, page.Parent);
+        Assert.Equal(new Vector3(0, -166, 0), page.LocalPosition);
+        Assert.Equal(Vector3.One, page.LocalScale);
+    }
+
+    [Fact]
+    public void The_bar_s_prop_pop_up_closes_only_while_no_glass_is_held()
+    {
+        (Hub.jiubaprop, Hub.jiubapauseui) = (new Node("Prop"), new Node("PropVeil"));
+        JiubaMapObj.isup = false;
+        Hub.ClosePropUI();
+        Assert.True(Hub.jiubaprop.Active && Hub.jiubapauseui.Active);
+        JiubaMapObj.isup = true;
+        Hub.ClosePropUI();
+        Assert.False(Hub.jiubaprop.Active || Hub.jiubapauseui.Active);
     }
 }
