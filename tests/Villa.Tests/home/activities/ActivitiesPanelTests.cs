@@ -399,4 +399,45 @@ public sealed class ActivitiesPanelTests : MapSceneTest
         Hub.ClosePropUI();
         Assert.False(Hub.jiubaprop.Active || Hub.jiubapauseui.Active);
     }
+
+    [Fact]
+    public void The_panel_opens_on_the_dates_reply_and_a_slower_list_changes_the_list_but_not_the_tabs()
+    {
+        Http.Lockstep = false;
+        var list = new TaskCompletionSource<string>();
+        var dates = AnswerFor("9");
+        server.AnswerBy("load", request => request["datatype"] == "11" ? list.Task : Task.FromResult(dates(request)));
+        DataBaseLoad.ActivityList = [Listed(1)];
+
+        Game.Click(Hub.actityScreen!["Activity"]);
+        RealTime.Until(() =>
+        {
+            Game.Step();
+            return Panel.ActiveInHierarchy;
+        }, "the panel");
+        Assert.Equal(["huodongbtnprefab(Clone)", "1"], Tabs.Select(tab => tab.Name));
+
+        list.SetResult("""
+            {"Error":0,"Date":"2026-03-14 09:30:00","Data":[{"id":27,"activty_type":7,"titile":"Food fair","content":"","description":"",
+             "start_time":"2026-03-10 00:00:00","end_time":"2026-03-20 00:00:00","effective_start_time":"2026-03-10 00:00:00",
+             "effective_end_time":"2026-03-20 00:00:00"}]}
+            """);
+        RealTime.Until(() =>
+        {
+            Game.Step();
+            return Protocal.GetActData;
+        }, "the list");
+        Assert.Equal([7], DataBaseLoad.ActivityList.Select(listed => listed.ActivityType));
+        Assert.Equal(2, Tabs.Count);
+    }
+
+    /// <summary>What <see cref="AnswerLoads"/> answers to one datatype.</summary>
+    static Func<TestServer.Request, string> AnswerFor(string datatype) => _ => datatype switch
+    {
+        "9" => """
+            {"Error":0,"time":"2026-03-14 09:30:00","Data":[{"signendtime":"2026-03-28 09:30:00","giftendtime":"2026-03-21 09:30:00",
+             "questionendtime":"2026-04-13 09:30:00","lastsigntime":"","sign":3}]}
+            """,
+        _ => """{"Error":8}""",
+    };
 }
