@@ -167,8 +167,8 @@ public static partial class Protocal
     /// </summary>
     public static void SetActivityplayerInfo(int type, ActivityObj act, int tanjiemian)
     {
-        bool opens = tanjiemian == OpensPage;
         var map = CameraMovement.mcamera;
+        bool opens = tanjiemian == OpensPage && map != null;
         switch (type)
         {
             case BarKind:
@@ -176,35 +176,41 @@ public static partial class Protocal
                 if (act.is_begin) GetActivitybar(act);
                 Log.Info("huodejiubahuodongshuju");
                 GetAllActivityBarReward(act.id);
-                if (opens && map != null) map.JiubaOpen(act);
+                if (opens) map!.JiubaOpen(act);
                 break;
             case BubbleKind:
-                DataBaseLoad._Paopaoinfo.Open = act.is_begin;
-                if (act.is_begin) GetActivitypaopao(act);
-                if (opens && map != null) map.PaoPaoOpen(act);
-                GetAllActivityPaopaoReward(act.id);
+                AskEvent(act, begun => DataBaseLoad._Paopaoinfo.Open = begun, GetActivitypaopao, opens ? map!.PaoPaoOpen : null,
+                    GetAllActivityPaopaoReward);
                 break;
             case GroupKind:
-                if (opens && map != null) map.OneBtnJoinQQ();
+                if (opens) map!.OneBtnJoinQQ();
                 break;
             case FollowKind:
-                if (opens && map != null) map.FocusWeiXin();
+                if (opens) map!.FocusWeiXin();
                 break;
             case TourDogKind:
-                if (opens) GetActivityTourDog(act);
+                if (tanjiemian == OpensPage) GetActivityTourDog(act);
                 break;
             case HeartbeatKind:
-                DataBaseLoad._Heartbeatinfo.Open = act.is_begin;
-                if (act.is_begin) GetActivityheartbeat(act);
-                if (opens && map != null) map.GourmetFestivalOpen(act);
-                GetAllActivityheartbeatReward(act.id);
+                AskEvent(act, begun => DataBaseLoad._Heartbeatinfo.Open = begun, GetActivityheartbeat,
+                    opens ? map!.GourmetFestivalOpen : null, GetAllActivityheartbeatReward);
                 break;
             case JigsawKind:
-                DataBaseLoad._Pintu.Open = act.is_begin;
-                if (act.is_begin) GetActivityPintu(act);
-                if (opens && map != null) map.PintuOpen(act);
-                GetAllActivityPintuReward(act.id);
+                AskEvent(act, begun => DataBaseLoad._Pintu.Open = begun, GetActivityPintu, opens ? map!.PintuOpen : null,
+                    GetAllActivityPintuReward);
                 break;
         }
+    }
+
+    /// <summary>
+    /// An event's state (only while it runs), its page when there is one to open, then its reward table. The bar asks for
+    /// its table before its page.
+    /// </summary>
+    static void AskEvent(ActivityObj act, Action<bool> setOpen, Action<ActivityObj> state, Action<ActivityObj>? page, Action<int> rewards)
+    {
+        setOpen(act.is_begin);
+        if (act.is_begin) state(act);
+        page?.Invoke(act);
+        rewards(act.id);
     }
 }
