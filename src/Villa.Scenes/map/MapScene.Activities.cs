@@ -10,7 +10,9 @@ static partial class MapScene
     const float ActivityPageWidth = 1000, ActivityPageHeight = 1480, ActivityPageY = -30;
 
     /// <summary>The tab row's view, and one tab: a cell of the row's grid.</summary>
-    const float ActivityTabViewWidth = 890, ActivityTabViewHeight = 136, ActivityTabRowY = 520, ActivityTabWidth = 250, ActivityTabHeight = 116, ActivityTabGap = 12;
+    const float ActivityTabViewWidth = 890, ActivityTabViewHeight = 136, ActivityTabRowY = 520;
+
+    const float ActivityTabWidth = 250, ActivityTabHeight = 116, ActivityTabGap = 12;
 
     /// <summary>The page area: the cream of the page under the tabs. Pages are built from its middle.</summary>
     const float PageAreaWidth = 900, PageAreaHeight = 1150, PageAreaY = -110;
@@ -58,13 +60,17 @@ static partial class MapScene
     }
 
     /// <summary>
-    /// The panel: its own dim "Pause_UI", and "Bcak", the page with its close button "Back", the tab row
-    /// "ScrollView"/"Content" and the page area. The tab template waits hidden beside them.
+    /// The panel: its own dim "Pause_UI", and "Bcak" (so spelt: the panel's back), the page with its close button "Back",
+    /// the tab row "ScrollView"/"Content" and the page area. The tab template waits hidden beside them.
     /// </summary>
     static Node ActivitiesPanel(CameraMovement hub)
     {
-        var row = Group("Content").Size(NarrowestTabRow, ActivityTabHeight)
-            .Arranged(new GridLayout { CellSize = new Vector2(ActivityTabWidth, ActivityTabHeight), Spacing = new Vector2(ActivityTabGap, 0) })
+        var row = Group("Content").Size(ActivityTabViewWidth, ActivityTabHeight)
+            .Arranged(new GridLayout
+            {
+                CellSize = new Vector2(ActivityTabWidth, ActivityTabHeight),
+                Spacing = new Vector2(ActivityTabGap, 0),
+            })
             .Out(out hub.TitleContent);
         var page = Picture("Bcak", "map/activity-page",
                 Scroller("ScrollView", ActivityTabViewWidth, ActivityTabViewHeight, row, sideways: true).At(0, ActivityTabRowY),
@@ -80,8 +86,6 @@ static partial class MapScene
             .Out(out hub.HDUI);
     }
 
-    const float NarrowestTabRow = 890;
-
     /// <summary>
     /// One tab: "Yellow", its chosen look, and "Blue", its idle look that takes the press, each with its label twice (an
     /// outline under a face); "hongdiantishi", its red dot.
@@ -93,9 +97,10 @@ static partial class MapScene
             Caption("", 40, tone).Named("Shadow").Stretch(22, 14, 22, 18),
             Caption("", 40, tone).Named("Text").Stretch(22, 14, 22, 18),
         ];
-        var chosen = Picture("Yellow", Art("map/activity-tab", Tone.Gold), Words(Tone.Gold)).Size(ActivityTabWidth, ActivityTabHeight + 10).At(0, 5);
-        var idle = TouchArea("Blue", ActivityTabWidth, ActivityTabHeight, [Picture("Look", Art("map/activity-tab", Tone.Sky)).Stretch(), .. Words(Tone.Sky)])
-            .OnClick();
+        var chosen = Picture("Yellow", Art("map/activity-tab", Tone.Gold), Words(Tone.Gold))
+            .Size(ActivityTabWidth, ActivityTabHeight + 10).At(0, 5);
+        var idleLook = Picture("Look", Art("map/activity-tab", Tone.Sky)).Stretch();
+        var idle = TouchArea("Blue", ActivityTabWidth, ActivityTabHeight, [idleLook, .. Words(Tone.Sky)]).OnClick();
         return Group("huodongbtnprefab", idle, chosen.Hidden(),
                 Picture("hongdiantishi", "kit/red-dot").Size(48).At(ActivityTabWidth / 2 - 20, ActivityTabHeight / 2 - 14).Hidden())
             .Size(ActivityTabWidth, ActivityTabHeight);

@@ -61,7 +61,10 @@ public partial class CameraMovement
         });
     }
 
-    /// <summary>Huodong hongdian jiance, activity red-dot check: the activities button's dot, then the tour-dog and bubble states.</summary>
+    /// <summary>
+    /// Huodong hongdian jiance, activity red-dot check: the activities button's dot, then the tour-dog and bubble states,
+    /// whose replies may light more dots.
+    /// </summary>
     public void HuoDongHongDianJianCe()
     {
         bool lit = false;
