@@ -30,6 +30,7 @@ static partial class MapScene
         AddMailPanels(hubs, canvas);
         AddShop(hubs, canvas);
         AddAccountPanels(hubs, canvas);
+        AddActivitiesPanel(hubs, canvas);
         AddPanels(hubs, canvas);
         AddPopUp(hubs, canvas);
         AddTourDog(hubs, canvas);
@@ -106,6 +107,9 @@ static partial class MapScene
 
     /// <summary>The redemption-code panel, the phone binding, the account links and the choice between two saves.</summary>
     static partial void AddAccountPanels(MapHubs hubs, Node canvas);
+
+    /// <summary>The activities panel with its tabs and help page, and the event icons beside the top bar.</summary>
+    static partial void AddActivitiesPanel(MapHubs hubs, Node canvas);
 
     /// <summary>The tour-dog page's template, the no-reward panel and the level tip.</summary>
     static partial void AddTourDog(MapHubs hubs, Node canvas);

@@ -1,5 +1,4 @@
 using Villa.Game.Profile;
-using Villa.Scenes;
 
 namespace Villa.Tests;
 
@@ -11,7 +10,7 @@ public sealed class TourDogReplyTests : MissionTest
     static readonly ActivityObj Dog = new() { ActivityType = 6, id = 6 };
 
     readonly TestServer server = new();
-    readonly Node iconDot = new Node("hongdiantishi").Hidden();
+    readonly Node iconDot;
 
     /// <summary>What the server answers, by datatype.</summary>
     readonly Dictionary<string, string> answers = [];
@@ -20,11 +19,8 @@ public sealed class TourDogReplyTests : MissionTest
     {
         OpenMapWith(Mission(1));
         DataBaseLoad.ActivityList = [Dog];
-        var area = new Node("huodongui");
-        area.SetParent(Hub.huodonguiprefab07!.Parent!.Parent);
-        Hub.huodongui = area;
-        Hub.activityhongdiantishi = new Node("hongdiantishi").Hidden();
-        new Node("doubao").With(iconDot).SetParent(Hub.HuoDongIcon);
+        iconDot = Hub.HuoDongIcon["doubao/hongdiantishi"];
+        Hub.HDUI!.Active = true;
 
         server.AnswerBy(Path, request => Task.FromResult(answers[request["datatype"]]));
         Device.Reachability = Reachability.LocalNetwork;

@@ -1,5 +1,4 @@
 using Villa.Game.Profile;
-using Villa.Scenes;
 
 namespace Villa.Tests;
 
@@ -16,27 +15,32 @@ public sealed class TourDogTests : ClaimsTest
 
     static TourDogActivity Dog => Page["Dog"].Get<TourDogActivity>();
 
-    /// <summary>The map at a level past the dog's, with the page area and the dots that the activities panel gives.</summary>
+    /// <summary>The map at a level past the dog's, with the tour dog listed.</summary>
     void OpenMapAt(int unlocked = 12)
     {
         OpenMapWith(Mission(1));
         Player.Unlocklevel = unlocked;
         DataBaseLoad.ActivityList = [Listed];
-        var area = new Node("huodongui");
-        area.SetParent(Hub.huodonguiprefab07!.Parent!.Parent);
-        Hub.huodongui = area;
-        Hub.activityhongdiantishi = new Node("hongdiantishi").Hidden();
-        Hub.activityhongdiantishi.SetParent(area.Parent);
-        dot = Hub.activityhongdiantishi;
-        iconDot = new Node("hongdiantishi").Hidden();
-        new Node("doubao").With(iconDot).SetParent(Hub.HuoDongIcon);
+        dot = Hub.activityhongdiantishi!;
+        iconDot = Hub.HuoDongIcon["doubao/hongdiantishi"];
     }
 
+    /// <summary>
+    /// Opens the activities panel afresh as its button does; its first tab, the tour dog's, is pressed and the page comes
+    /// for the dog's state.
+    /// </summary>
     void OpenPage()
     {
         var before = Hub.huodongui!.Children.FirstOrDefault();
-        Protocal.GetActivityTourDog(Listed);
+        if (Hub.HDUI!.ActiveInHierarchy)
+        {
+            Hub.HuoDongClose();
+            Game.Run(1);
+        }
+        Hub.UIClickTime = 0;
+        Hub.HuoDongOpen();
         RunUntilAnswered(() => Hub.huodongui.Children.Count == 1 && Page != before);
+        Assert.Equal("6", Assert.Single(Hub.TitleContent!.Children).Name);
     }
 
     void Press(string button, float afterwards = 1)
@@ -89,7 +93,7 @@ public sealed class TourDogTests : ClaimsTest
         // Opened later during the trip, the plate shows without the dog.
         OpenPage();
         Assert.True(Shows("Button03") && !Page["Dog"].Active);
-        Assert.False(dot.Active || iconDot.Active || Hub.doubaohongdian);
+        Assert.False(iconDot.Active || Hub.doubaohongdian);
 
         Clock.Now += TimeSpan.FromHours(4);
         Protocal.TourDogGet(Listed);
@@ -142,16 +146,20 @@ public sealed class TourDogTests : ClaimsTest
             OpenPage();
             Collect();
         }
+
+        // The page came back in the closed panel; the player opens it again.
+        OpenPage();
         Assert.True(Shows("weixinshare") && Shows("share") && !Shows("Button01"));
         Assert.Equal("teshu2", Page["Dog"].Get<Figure>().AnimationName);
 
         Game.Click(Page["weixinshare/zuo"]);
-        Game.RunUntil(() => StandInVideo.IsPlaying, withinSeconds: 5);
+        RunUntilAnswered(() => StandInVideo.IsPlaying, afterwards: 0);
         var offer = Page;
         RunUntilAnswered(() => Page != offer && Shows("Button01"));
 
         // Refused for want of trips: the video offer while videos are left, the tired dog once they are not.
         DataBaseLoad.IsGuanggaoD = false;
+        OpenPage();
         Press("Button01");
         Clock.Now += TimeSpan.FromHours(4);
         OpenPage();
