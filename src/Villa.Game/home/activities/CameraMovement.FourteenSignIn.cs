@@ -34,7 +34,15 @@ public partial class CameraMovement
     /// <summary>The slot picture of each reward item on a day cell; an item not listed keeps the template's picture.</summary>
     static readonly Dictionary<string, int> SignInItemPicture = new()
     {
-        ["1001"] = 0, ["1002"] = 1, ["1003"] = 2, ["1004"] = 3, ["1005"] = 4, ["1006"] = 5, ["1007"] = 6, [LivesItem] = 8, [StarsItem] = 9,
+        ["1001"] = 0,
+        ["1002"] = 1,
+        ["1003"] = 2,
+        ["1004"] = 3,
+        ["1005"] = 4,
+        ["1006"] = 5,
+        ["1007"] = 6,
+        [LivesItem] = 8,
+        [StarsItem] = 9,
     };
 
     /// <summary>Builds the sign-in's page for its record in the page area: every day's cell in its state, sliding in.</summary>
