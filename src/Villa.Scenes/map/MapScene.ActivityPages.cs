@@ -119,7 +119,7 @@ static partial class MapScene
     /// <summary>The notice board's page, which tells where the villa's news is pinned.</summary>
     static Node GazettePage() =>
         PageBack("GazettePage", "The Seaside Gazette",
-                Picture("Board", "map/gift-card").Size(420, 294).At(0, 240),
+                NoticeBoard().At(0, 240),
                 Paragraph("Words",
                         "Every morning Rera pins the villa's news by the front door: rooms about to open, events on the " +
                         "beach and who has been digging in the flower beds. Stop by the door now and then, and you will " +
@@ -127,6 +127,16 @@ static partial class MapScene
                         740, 42)
                     .Tint(Palette.Ink).At(0, -160))
             .Hidden();
+
+    /// <summary>A board by the front door with the day's notes pinned on it, each at its own slant.</summary>
+    static Node NoticeBoard() =>
+        Picture("Board", "kit/card",
+                Picture("Rooms", "map/villa-postcard").Size(190, 140).At(-150, 30).Turned(6),
+                Picture("Beach", "map/gift-card").Size(170, 120).At(60, 50).Turned(-5),
+                Picture("Garden", "icons/star").Size(90).At(180, -60).Turned(12),
+                Picture("Pin", "kit/red-dot").Size(30).At(-150, 96),
+                Picture("Pin2", "kit/red-dot").Size(30).At(60, 106))
+            .Size(520, 320);
 
     /// <summary>
     /// The questionnaire's panel over the map: the window, "Question", which holds the answer pages, and "Close"/"Button".
