@@ -31,20 +31,6 @@ public partial class CameraMovement
     /// <summary>Geted day, got days: the claimed cells of the page shown, which sink to the end of the list.</summary>
     public List<Node> getedday = [];
 
-    /// <summary>The slot picture of each reward item on a day cell; an item not listed keeps the template's picture.</summary>
-    static readonly Dictionary<string, int> SignInItemPicture = new()
-    {
-        ["1001"] = 0,
-        ["1002"] = 1,
-        ["1003"] = 2,
-        ["1004"] = 3,
-        ["1005"] = 4,
-        ["1006"] = 5,
-        ["1007"] = 6,
-        [LivesItem] = 8,
-        [StarsItem] = 9,
-    };
-
     /// <summary>Builds the sign-in's page for its record in the page area: every day's cell in its state, sliding in.</summary>
     public void FourteenSignIn(FourteenSignIn s)
     {
@@ -122,12 +108,16 @@ public partial class CameraMovement
         getedday.Add(cell);
     }
 
-    /// <summary>Fills the day's reward slots from its row; true when the day carries lives.</summary>
+    /// <summary>
+    /// Fills the day's reward slots from its row, each item with its picture; an item without one keeps the template's.
+    /// True when the day carries lives.
+    /// </summary>
     bool ShowDayRewards(Node cell, int day)
     {
         var rewards = Protocal.FourteenDic;
         if (rewards == null || day - 1 >= rewards.Length) return false;
         var slots = Child(cell, "Group");
+        var pictures = ItemPictures(StarsItem);
         bool lives = false;
         int slot = 0;
         foreach (var (id, count) in rewards[day - 1])
@@ -136,7 +126,7 @@ public partial class CameraMovement
             if (place == null) break;
             place.Active = true;
             var picture = Part<Image>(place);
-            if (picture != null && SignInItemPicture.TryGetValue(id, out int sprite) && sprite < propsp.Length) picture.Sprite = propsp[sprite];
+            if (picture != null && pictures.TryGetValue(id, out int sprite) && sprite < propsp.Length) picture.Sprite = propsp[sprite];
             Write(Part<Text>(Child(place, "Num")), Texts.Int(count));
             lives |= id == LivesItem;
         }

@@ -97,6 +97,7 @@ public partial class CameraMovement
     /// <summary>The page of question <see cref="QuesNum"/> by its type; a type the panel does not know shows nothing.</summary>
     void ShowQuestionPage()
     {
+        if (QuesNum >= ques.Length) return;
         var question = ques[QuesNum];
         var template = question.type switch
         {

@@ -102,6 +102,40 @@ public sealed class FourteenSignInTests : ActivityPagesTest
         Assert.Null(Recorded("sign14"));
     }
 
+    [Fact]
+    public void A_claim_that_gets_no_reply_grants_nothing_and_the_server_s_count_gives_the_day_back()
+    {
+        OpenActivityMap();
+        Hub.dt = Clock.Now.DateTime.Date;
+        LoadSignInFromServer();
+        OpenOnSignIn();
+        int soap = Player.soap;
+
+        var server = Protocal.URL;
+        Protocal.URL = "http://127.0.0.1:9/game/";
+        Protocal.SetValueURL();
+        Game.ExpectError("error:", () =>
+        {
+            Game.Click(ClaimButton);
+            RealTime.Until(() =>
+            {
+                Game.Step();
+                return DataBaseLoad.Islogin == false;
+            }, "the failure");
+        });
+        DataBaseLoad.Islogin = true;
+        Assert.Equal(soap, Player.soap);
+        Assert.Equal("claimed", StateOf(Cells[^1]));
+
+        Protocal.URL = server;
+        Protocal.SetValueURL();
+        LoadSignInFromServer();
+        OpenOnSignIn();
+        Game.Click(ClaimButton);
+        RunUntilAnswered(() => Player.soap != soap);
+        Assert.Equal(soap + Protocal.FourteenDic![0]["1001"], Player.soap);
+    }
+
     [Theory]
     [InlineData(24, "1008_5", 25, 0)]
     [InlineData(30, "1008_2", 30, 0)]
