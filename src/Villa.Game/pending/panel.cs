@@ -39,14 +39,6 @@ namespace Villa.Game
 
         public void PintuOpen(ActivityObj act) => Pending.Skip();
 
-        public void FourteenSignIn(FourteenSignIn record) => Pending.Skip();
-
-        public void InsQuesBtn() => Pending.Skip();
-
-        public void OneBtnJoinQQ() => Pending.Skip();
-
-        public void FocusWeiXin() => Pending.Skip();
-
         public void PaoPaoDataGet() => Pending.Skip();
     }
 

@@ -31,6 +31,7 @@ static partial class MapScene
         AddShop(hubs, canvas);
         AddAccountPanels(hubs, canvas);
         AddActivitiesPanel(hubs, canvas);
+        AddActivityPages(hubs, canvas);
         AddPanels(hubs, canvas);
         AddPopUp(hubs, canvas);
         AddGuide(hubs, canvas);
@@ -109,6 +110,8 @@ static partial class MapScene
 
     /// <summary>The activities panel with its tabs and help page, and the event icons beside the top bar.</summary>
     static partial void AddActivitiesPanel(MapHubs hubs, Node canvas);
+    /// <summary>The activity pages of the weekly sign-in, the questionnaire and the club's notices, and the questionnaire's panel.</summary>
+    static partial void AddActivityPages(MapHubs hubs, Node canvas);
 
     /// <summary>The map tutorial's mask, marks and fingers, and the intro comic, above everything else.</summary>
     static partial void AddGuide(MapHubs hubs, Node canvas);
