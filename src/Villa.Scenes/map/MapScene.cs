@@ -30,6 +30,7 @@ static partial class MapScene
         AddMailPanels(hubs, canvas);
         AddShop(hubs, canvas);
         AddAccountPanels(hubs, canvas);
+        AddActivitiesPanel(hubs, canvas);
         AddPanels(hubs, canvas);
         AddPopUp(hubs, canvas);
         AddGuide(hubs, canvas);
@@ -105,6 +106,9 @@ static partial class MapScene
 
     /// <summary>The redemption-code panel, the phone binding, the account links and the choice between two saves.</summary>
     static partial void AddAccountPanels(MapHubs hubs, Node canvas);
+
+    /// <summary>The activities panel with its tabs and help page, and the event icons beside the top bar.</summary>
+    static partial void AddActivitiesPanel(MapHubs hubs, Node canvas);
 
     /// <summary>The map tutorial's mask, marks and fingers, and the intro comic, above everything else.</summary>
     static partial void AddGuide(MapHubs hubs, Node canvas);
