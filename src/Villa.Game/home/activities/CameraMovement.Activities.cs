@@ -23,8 +23,6 @@ public partial class CameraMovement
     /// <summary>The activities button.</summary>
     public void huodongopenbtn() => Pending.Skip();
 
-    public void ConfirmChanceUIClose() => Pending.Skip();
-
     /// <summary>Opens the activities panel, one tab per running activity.</summary>
     public void HuoDongOpen() => Pending.Skip();
 
@@ -39,10 +37,4 @@ public partial class CameraMovement
 
     /// <summary>Grants a day of the fourteen-day sign-in, reward item id to count, and marks its button.</summary>
     public void GetFourteenSignIn(Dictionary<string, int> reward, Node? day) => Pending.Skip();
-}
-
-public partial class DataLoader
-{
-    /// <summary>Asks the server for the bar event's reward, once its activity data is in.</summary>
-    public void SendJiubaReward() => Pending.Skip();
 }
