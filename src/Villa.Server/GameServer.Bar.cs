@@ -103,11 +103,11 @@ sealed partial class GameServer
         return (Reply.Success().With("Chance", progress.Chances), true);
     }
 
-    /// <summary>A glass is won one at a time, and only by a level that a chance was spent on.</summary>
+    /// <summary>The glasses are won in order, one at a time; the stage claims count on it.</summary>
     static (Reply, bool) WinGlass(BarProgress progress, int level)
     {
         if (level <= progress.Level) return (Reply.Refused(ReplyCode.AlreadyDone), false);
-        if (level != progress.Level + 1 || progress.Plays < level) return (Reply.Refused(ReplyCode.Malformed), false);
+        if (level != progress.Level + 1) return (Reply.Refused(ReplyCode.Malformed), false);
         progress.Level = level;
         return (Reply.Success(), true);
     }

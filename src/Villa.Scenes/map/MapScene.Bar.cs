@@ -56,8 +56,11 @@ static partial class MapScene
         var window = Panel("Window", BarWidth, BarHeight, Tone.Purple, BarBackdrop()).Titled("Beach bar");
         var close = CloseButton("Button", null, Tone.Purple).Size(120).At(BarWidth / 2 - 50, BarHeight / 2 - 40)
             .With(new Animator(CloseAppears, CloseGoes) { DefaultState = null });
-        return Group("Jiuba", [window, Drinker(), CounterFront(), RewardsVeil(), .. glasses.Select(BarGlass),
-                .. glasses.Select(DrinkingSpot), StageRewards(), AllDrunk(), close])
+        var rewards = StageRewards();
+        var glassNodes = glasses.Select(BarGlass).ToArray();
+        foreach (var glass in glassNodes) glass["Empty"].Get<JiubaMapObj>().Prop = rewards;
+        return Group("Jiuba", [window, Drinker(), CounterFront(), RewardsVeil(), .. glassNodes,
+                .. glasses.Select(DrinkingSpot), rewards, AllDrunk(), close])
             .With(new Animator(BarOpens, BarCloses) { DefaultState = null });
     }
 
@@ -211,5 +214,46 @@ static partial class MapScene
                 Heading("Word", "Tries", SmallText, Tone.Purple).Width(150).At(0, 48),
                 Heading("num", "0", 76, Tone.Purple).Width(150).At(0, -14).Set<Text>(text => hub.chance = text)).At(300, 170),
             Label("time", "", 32).Size(300, 50).At(300, 70).Hidden());
+    }
+}
+
+// A developer's way into the bar before the activities panel lists it: the buttons do what the panel's request and a
+// won bar level would.
+static partial class MapScene
+{
+    static readonly ActivityObj DeveloperBar = new() { id = 1, ActivityType = 1, is_begin = true, Title = "Beach Bar" };
+
+    [Scene("map-bar", Shows = "the map, with buttons that ask for the bar event, open it and win its current glass")]
+    static void BuildWithBar(Node scene)
+    {
+        Build(scene);
+        scene.With(ScreenCanvas("Developer",
+            Row("Bar", 8,
+                    Try("Ask", AskForTheBar),
+                    Try("Open", () => JiubaCtrl._jiuba.ShowActivityBar()),
+                    Try("Won", WinTheGlass))
+                .At(0, 700))
+            .Sorted(PanelOrder - 1, PopUpLayer));
+    }
+
+    static void AskForTheBar()
+    {
+        if (!DataBaseLoad.ActivityList.Contains(DeveloperBar)) DataBaseLoad.ActivityList.Add(DeveloperBar);
+        Game.Profile.Protocal.GetActivitybar(DeveloperBar);
+        Game.Profile.Protocal.GetAllActivityBarReward(DeveloperBar.id);
+    }
+
+    /// <summary>As a won bar level and the way back to the map: the glass counts, and the map claims its stage.</summary>
+    static void WinTheGlass()
+    {
+        var bar = DataBaseLoad._barinfo;
+        Game.Profile.Protocal.UploadActivityBar(++bar.Level);
+        DataBaseLoad.IntoLevel = bar.Level;
+        CameraMovement.Is_bar = true;
+        TimeMgr.Wait(0.5f, () =>
+        {
+            DataLoader.Data.sendjiubarewardload = false;
+            DataLoader.Data.SendJiubaReward();
+        });
     }
 }

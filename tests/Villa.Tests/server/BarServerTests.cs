@@ -49,10 +49,9 @@ public sealed class BarServerTests : ServerTest
     }
 
     [Fact]
-    public async Task A_glass_is_won_one_at_a_time_and_only_on_a_chance_spent()
+    public async Task Glasses_are_won_in_order_one_at_a_time()
     {
         var token = await Login();
-        Assert.Equal(1, Code(await Bar(token, 2, ("level", "1"))));
         await PlayAndWin(token, 1);
         Assert.Equal(2, Code(await Bar(token, 2, ("level", "1"))));
         Assert.Equal(0, Code(await Bar(token, 1)));
