@@ -10,20 +10,25 @@ static partial class MapScene
     /// <summary>The backdrop's pictures are 1080 wide; the pop-up shows them at this scale.</summary>
     const float BarScale = 0.85f, BarPictureWidth = 1080 * BarScale, BarHalfHeight = 960 * BarScale;
 
-    const float BarWidth = 1000, BarHeight = 1540, BarTop = 740;
+    const float BarWidth = 1000, BarHeight = 1420, BarTop = 690;
 
     /// <summary>Of the backdrop's lower half, in its own pixels from the top: the sea and sand, then the counter's front.</summary>
-    const float SeaBandEnd = 400, CounterBandStart = 620, HalfHeight = 960;
+    const float SeaBandEnd = 400, CounterBandStart = 712, HalfHeight = 960;
 
-    /// <summary>Where the glasses stand, and how far apart; the drinker's feet are behind the counter.</summary>
-    const float GlassY = -350, GlassSpacing = 180, GlassSide = 170, DrinkerY = -560, DrinkerScale = 90;
+    /// <summary>How far apart the glasses stand, and how big the glasses and the drinker are.</summary>
+    const float GlassSpacing = 180, GlassSide = 170, DrinkerScale = 90;
+
+    /// <summary>The glasses stand on the counter; the drinker's feet are behind it.</summary>
+    static float GlassY => CounterTop + 66;
+
+    static float DrinkerY => CounterTop - 144;
 
     /// <summary>The drunk glass in the drinker's raised hand, from his feet.</summary>
     static readonly Vector2 RaisedGlass = new(58, 262);
 
     const float DrunkGlassSide = 110, CountBadgeY = -178, CountBadgeSide = 78;
 
-    const float RewardsWidth = 470, RewardsHeight = 200, RewardSlotSide = 84;
+    const float RewardsWidth = 400, RewardsHeight = 200, RewardSlotSide = 76;
 
     /// <summary>Each glass's drink, in glass order.</summary>
     static readonly string[] BarDrinks = ["green", "orange", "pink", "blue", "purple"];
@@ -100,7 +105,7 @@ static partial class MapScene
             .With(new BoxCollider { Size = new Vector2(GlassSide / JiubaMapObj.RestScale) }, new JiubaMapObj());
         empty.LocalScale = new Vector3(JiubaMapObj.RestScale, JiubaMapObj.RestScale, 1);
         return Group(JiubaCtrl.GlassName(glass),
-                Picture("Tips", "effects/glow").Size(GlassSide * 1.5f).Tint(Tone.Gold.Light.WithAlpha(0.8f))
+                Picture("Tips", "effects/glow").Size(GlassSide * 2).Tint(Tone.Gold.Light)
                     .With(new ClipPlayer(CurrentGlows) { DefaultClip = CurrentGlows.Name }).Hidden(),
                 Picture("Full", "cells/drink-" + drink).Size(GlassSide).Hidden(),
                 empty,
@@ -167,7 +172,7 @@ static partial class MapScene
                 .Size(RewardSlotSide));
         return Picture("Prop", "kit/speech",
                 Heading("Title", "Glass prize", SmallText, Tone.Purple).Size(RewardsWidth - 60, 46).At(0, RewardsHeight / 2 - 38),
-                Row("group", 22, [.. slots]).At(0, 4),
+                Row("group", 12, [.. slots]).At(0, 4),
                 Picture("Tail", "kit/speech-tail").Size(72, 64).At(0, -RewardsHeight / 2 - 20))
             .Size(RewardsWidth, RewardsHeight)
             .With(new ClipPlayer(RewardsBob) { DefaultClip = RewardsBob.Name })
@@ -207,13 +212,13 @@ static partial class MapScene
     {
         hub.jiu5 = [.. BarDrinks.Select(drink => Art("cells/drink-" + drink))];
         hub.JiubaHD.With(
-            Picture("Glass", hub.jiu5[0]).Size(110).At(-330, 60).Set<Image>(image => hub.jiu = image),
-            Heading("Shadow", "1", LargeText, Tone.Plum).Size(120, 90).At(-230, 60)
+            Picture("Glass", hub.jiu5[0]).Size(90).At(-395, 75).Set<Image>(image => hub.jiu = image),
+            Heading("Shadow", "1", LargeText, Tone.Plum).Size(100, 80).At(-395, -20)
                 .With(Heading("Number", "1", LargeText, Tone.Purple).Stretch().At(0, 3).Set<Text>(text => hub.level = text)),
             Picture("Chances", "kit/tile-purple",
                 Heading("Word", "Tries", SmallText, Tone.Purple).Width(150).At(0, 48),
                 Heading("num", "0", 76, Tone.Purple).Width(150).At(0, -14).Set<Text>(text => hub.chance = text)).At(300, 170),
-            Label("time", "", 32).Size(300, 50).At(300, 70).Hidden());
+            Label("time", "", 28).Size(250, 44).At(330, 68).Hidden());
     }
 }
 
@@ -236,8 +241,14 @@ static partial class MapScene
             .Sorted(PanelOrder - 1, PopUpLayer));
     }
 
+    /// <summary>The first press logs in, when the scene started without; later ones ask for the bar's state and prizes.</summary>
     static void AskForTheBar()
     {
+        if (Game.Profile.Protocal.m_strToken.Length == 0)
+        {
+            Game.Profile.Protocal.LoginGetURL();
+            return;
+        }
         if (!DataBaseLoad.ActivityList.Contains(DeveloperBar)) DataBaseLoad.ActivityList.Add(DeveloperBar);
         Game.Profile.Protocal.GetActivitybar(DeveloperBar);
         Game.Profile.Protocal.GetAllActivityBarReward(DeveloperBar.id);
