@@ -119,7 +119,7 @@ public partial class CameraMovement
     {
         JiubaMapObj.JiubaToMap = false;
         is_jiuba = false;
-        PopUpUIClose(0);
+        PopUpUIClose(1);
         TimeMgr.Wait(NoChancePanelDelay, ShowMoreChances);
     }
 

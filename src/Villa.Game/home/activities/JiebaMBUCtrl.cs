@@ -4,34 +4,10 @@ namespace Villa.Game;
 /// Jieba MBU, the bar's drinker: Toren behind the counter. He drinks a won glass, walks to the next and otherwise idles;
 /// whenever his countdown runs out, after any hold, he goes back to his first idle.
 /// </summary>
-public class JiebaMBUCtrl : Component
+public class JiebaMBUCtrl : BarFigure
 {
     /// <summary>His states, numbered as the animations stand in his figure.</summary>
     public enum StateList { drink, idle1, idle2, walk }
-
-    /// <summary>An action gives way this long before its animation ends.</summary>
-    const float ActionMargin = 0.4f;
-
-    public Figure skeleton = null!;
-
-    /// <summary>Seconds left of the current animation, and seconds to hold before that countdown goes on.</summary>
-    public float time, waittime;
-
-    public int state = FigureStates.None;
-
-    /// <summary>Unused by the drinker: kept with the other figures' counters.</summary>
-    public int index, Max = 3;
-
-    public float speed = 1;
-
-    Figure Skeleton
-    {
-        get
-        {
-            if (skeleton == null) skeleton = Get<Figure>();
-            return skeleton;
-        }
-    }
 
     protected override void OnEnable() => time = GetActionTime((int)StateList.idle1, 0);
 
@@ -47,8 +23,7 @@ public class JiebaMBUCtrl : Component
     {
         waittime = hold;
         if (!Knows(type)) return 0;
-        Skeleton.Play(((StateList)type).ToString(), loop: true);
-        return Skeleton.Length(type) - ActionMargin;
+        return PlayState(type, ((StateList)type).ToString());
     }
 
     /// <summary>The whole length of a state's animation at the figure's speed.</summary>
