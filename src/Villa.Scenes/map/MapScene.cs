@@ -34,6 +34,7 @@ static partial class MapScene
         AddActivityPages(hubs, canvas);
         AddPanels(hubs, canvas);
         AddPopUp(hubs, canvas);
+        AddBar(hubs, canvas);
         AddGuide(hubs, canvas);
         scene.With(PersistentObjects.All()).With(canvas, Hubs(hubs));
     }
