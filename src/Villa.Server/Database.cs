@@ -87,6 +87,19 @@ sealed class Database
             playericon INTEGER NOT NULL,
             covertype INTEGER NOT NULL,
             at INTEGER NOT NULL);
+        CREATE TABLE IF NOT EXISTS bar (
+            account INTEGER NOT NULL REFERENCES accounts (id),
+            activity INTEGER NOT NULL,
+            window TEXT NOT NULL,
+            level INTEGER NOT NULL,
+            chances INTEGER NOT NULL,
+            wait_from INTEGER NOT NULL,
+            shares INTEGER NOT NULL,
+            shared_at INTEGER NOT NULL,
+            plays INTEGER NOT NULL,
+            videos INTEGER NOT NULL,
+            claimed TEXT NOT NULL,
+            PRIMARY KEY (account, activity, window));
         CREATE TABLE IF NOT EXISTS dog_trips (
             account INTEGER NOT NULL REFERENCES accounts (id),
             activity INTEGER NOT NULL,

@@ -1,11 +1,11 @@
 namespace Villa.Scenes;
 
-// The tour-dog page that the activities panel shows for the dog's state, the panel of a trip that brought nothing back,
-// and the level tip that the event pages share.
+// The tour-dog page that the activities panel shows for the dog's state, and the panel of a trip that brought nothing
+// back.
 static partial class MapScene
 {
-    /// <summary>Over the activities panel, whose page it answers; the level tip over every event pop-up.</summary>
-    const int NoRewardOrder = 108, LevelTipOrder = 109;
+    /// <summary>Over the activities panel, whose page it answers.</summary>
+    const int NoRewardOrder = 108;
 
     const float DogPageWidth = 900, DogPageHeight = 1150, SceneryHeight = 560;
 
@@ -15,7 +15,6 @@ static partial class MapScene
     /// <summary>The dog's drooping pose.</summary>
     const string WornOut = "jusang";
 
-    static readonly Clip TipPops = new Clip("Pop").Scale((0, 0.6), (0.18, 1.06, Ease.Back), (0.26, 1));
     static readonly Clip PlateBobs = new Clip("Bob").Looping().MoveY(Keys.Wave(6, 2.2));
 
     static partial void AddTourDog(MapHubs hubs, Node canvas)
@@ -27,8 +26,6 @@ static partial class MapScene
                     NoRewardPanel(hub).Hidden().Out(out hub.norewardui))
                 .Stretch().Sorted(NoRewardOrder, PopUpLayer));
 
-        // The level tip may be built by another page's part of the scene already: it is one tip for all.
-        if (hub.levelTishi == null) canvas.With(LevelTip().Sorted(LevelTipOrder, PopUpLayer).Out(out hub.levelTishi));
     }
 
     /// <summary>
@@ -39,7 +36,7 @@ static partial class MapScene
     static Node TourDogPage() =>
         Group("huodonguiprefab07",
                 Well("Scenery", DogPageWidth - 40, SceneryHeight,
-                        Picture("View", "backgrounds/postcards/terrace").Size(DogPageWidth - 70, SceneryHeight - 30))
+                        Picture("View", "events/dog/harbour-road").Size(DogPageWidth - 70, (DogPageWidth - 70) * 0.7f))
                     .At(0, 250).With(new RectMask()),
                 DogFigure().At(DogX, DogY),
                 RoundButton("wenhao", "icons/info", Tone.Sky).Size(110).At(DogPageWidth / 2 - 80, DogPageHeight / 2 - 80),
@@ -74,7 +71,7 @@ static partial class MapScene
     /// <summary>The collect button, with the postcard that the dog brought back held up over the scenery.</summary>
     static Node CollectButton() =>
         Button("Collect", Tone.Gold).Named("Button02").Width(440)
-            .With(Picture("Postcard", "backgrounds/postcards/beach-bar").Size(330, 220).At(210, 660).Turned(8).Playing(PlateBobs));
+            .With(Picture("Postcard", "events/dog/postcard").Size(330, 220).At(210, 660).Turned(8).Playing(PlateBobs));
 
     /// <summary>A cream plate with a clock, that says when the dog is due home.</summary>
     static Node ReturnPlate() =>
@@ -92,12 +89,15 @@ static partial class MapScene
         return button;
     }
 
-    /// <summary>The tired dog's note: a sleepy "Zzz" over a sign that says when to come back.</summary>
+    /// <summary>The tired dog's badge, and a note that says when to come back.</summary>
     static Node TiredDog() =>
-        Picture("leisile", Art("kit/speech"),
-                Heading("Zzz", "Zzz...", LargeText, Tone.Sky).Size(320, 100).At(0, 50),
-                Label("Words", "The dog is worn out.\nMore trips tomorrow!", 46).Size(600, 120).At(0, -45))
-            .Size(680, 280);
+        Group("leisile",
+                Picture("Badge", "events/dog/tired-dog").Size(240).At(-250, 0),
+                Picture("Note", Art("kit/speech"),
+                        Heading("Zzz", "Zzz...", LargeText, Tone.Sky).Size(300, 90).At(0, 45),
+                        Label("Words", "Worn out.\nMore trips tomorrow!", 42).Size(440, 110).At(0, -40))
+                    .Size(500, 260).At(110, 0))
+            .Size(DogPageWidth - 60, 280);
 
     /// <summary>The panel of a trip that brought nothing back; "Close" hides it.</summary>
     static Node NoRewardPanel(CameraMovement hub) =>
@@ -106,10 +106,4 @@ static partial class MapScene
                     Paragraph("Words", "The dog had a lovely trip, but came home with empty paws. Maybe next time!"),
                     Button("OK", Tone.Green, hub.noRewardUIClose).Named("Close"))
                 .Closable(hub.noRewardUIClose));
-
-    /// <summary>A short note near the top, such as the level an event opens at; "Text" holds its words.</summary>
-    static Node LevelTip() =>
-        Picture("levelTishi", Art("kit/pill"),
-                Label("Text", "", 46).Tint(Palette.Ink).Size(640, 90))
-            .Size(720, 130).At(0, -390).Playing(TipPops).Hidden();
 }

@@ -31,8 +31,10 @@ static partial class MapScene
         AddShop(hubs, canvas);
         AddAccountPanels(hubs, canvas);
         AddActivitiesPanel(hubs, canvas);
+        AddActivityPages(hubs, canvas);
         AddPanels(hubs, canvas);
         AddPopUp(hubs, canvas);
+        AddBar(hubs, canvas);
         AddTourDog(hubs, canvas);
         AddGuide(hubs, canvas);
         scene.With(PersistentObjects.All()).With(canvas, Hubs(hubs));
@@ -110,8 +112,10 @@ static partial class MapScene
 
     /// <summary>The activities panel with its tabs and help page, and the event icons beside the top bar.</summary>
     static partial void AddActivitiesPanel(MapHubs hubs, Node canvas);
+    /// <summary>The activity pages of the weekly sign-in, the questionnaire and the club's notices, and the questionnaire's panel.</summary>
+    static partial void AddActivityPages(MapHubs hubs, Node canvas);
 
-    /// <summary>The tour-dog page's template, the no-reward panel and the level tip.</summary>
+    /// <summary>The tour-dog page's template and the no-reward panel.</summary>
     static partial void AddTourDog(MapHubs hubs, Node canvas);
 
     /// <summary>The map tutorial's mask, marks and fingers, and the intro comic, above everything else.</summary>

@@ -15,9 +15,6 @@ public partial class CameraMovement
     /// <summary>The rewards panel's source for a trip's reward.</summary>
     public const int TourDogRewardSource = 6;
 
-    /// <summary>How long the level tip stays.</summary>
-    const float LevelTipSeconds = 1;
-
     const string VideoBeforeIt = "1", TourDogAdType = "4";
 
     /// <summary>The template of the tour-dog page, copied into the page area for every state.</summary>
@@ -120,9 +117,7 @@ public partial class CameraMovement
             Protocal.SendActivityTourDogGoTime();
             return;
         }
-        levelTishiTime = LevelTipSeconds;
-        SetShown(levelTishi, true);
-        Write(Part<Text>(Child(levelTishi, "Text")), "Open in level " + doubaolevel + "！");
+        ShowLevelTip("Open in level " + doubaolevel + "！");
     }
 
     /// <summary>"Button02": the panel closes, and its page comes back rebuilt for the next opening.</summary>
