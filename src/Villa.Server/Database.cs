@@ -100,6 +100,17 @@ sealed class Database
             videos INTEGER NOT NULL,
             claimed TEXT NOT NULL,
             PRIMARY KEY (account, activity, window));
+        CREATE TABLE IF NOT EXISTS dog_trips (
+            account INTEGER NOT NULL REFERENCES accounts (id),
+            activity INTEGER NOT NULL,
+            period TEXT NOT NULL,
+            day TEXT NOT NULL,
+            trips_today INTEGER NOT NULL DEFAULT 0,
+            video_trips INTEGER NOT NULL DEFAULT 0,
+            trips INTEGER NOT NULL DEFAULT 0,
+            back_at INTEGER NOT NULL DEFAULT 0,
+            prop TEXT NOT NULL DEFAULT '',
+            PRIMARY KEY (account, activity, period));
         """;
 
     /// <summary>How long a statement waits for another process's write to end.</summary>

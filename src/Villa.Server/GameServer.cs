@@ -57,6 +57,7 @@ sealed partial class GameServer(Database database, Accounts accounts, ServerData
         ["bindingphone"] = BindPhone,
         ["savecoverdata"] = SaveCover,
         ["activitybar"] = ActivityBar,
+        ["activitytravel"] = TourDog,
     };
 
     DateTime LocalNow => clock.GetLocalNow().DateTime;

@@ -14,8 +14,6 @@ namespace Villa.Game.Profile
         public static void GetActivityPintu(ActivityObj act) => Pending.Skip();
 
         public static void GetAllActivityPintuReward(int id) => Pending.Skip();
-
-        public static void GetActivityTourDog(ActivityObj act) => Pending.Skip();
     }
 }
 

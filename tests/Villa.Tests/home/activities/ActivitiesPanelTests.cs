@@ -17,6 +17,8 @@ public sealed class ActivitiesPanelTests : MapSceneTest
         Protocal.URL = server.Url;
         Protocal.SetValueURL();
         DataBaseLoad.IsNet = true;
+        // The tour dog's state is asked with every red-dot check: the dog is at home.
+        server.Answer("activitytravel", """{"Error":0,"Status":0,"Chance":1,"BackTime":""}""");
         // The date request of the map's start has had its answer, or none.
         Hub.dt = Today;
     }
