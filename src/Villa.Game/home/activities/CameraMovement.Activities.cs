@@ -9,10 +9,6 @@ public partial class CameraMovement
     /// <summary>The event is used up: every stage that it offers has been claimed.</summary>
     public bool ActivityFinished(int id) => Pending.Skip(() => false);
 
-    public void PaoPaoTanChu() => Pending.Skip();
-
-    public void GourmetFestivalTanChu() => Pending.Skip();
-
     public void PinTuTanChu() => Pending.Skip();
 
     /// <summary>Hongdian jiance, red dot check: the activities' red dots.</summary>
