@@ -7,7 +7,7 @@ namespace Villa.Server;
 sealed partial class GameServer
 {
     const int Profile = 8, WholeProfile = 0;
-    const int ActivityDates = 9, RunningActivities = 11;
+    const int ActivityDates = 9;
 
     const int LongestUsername = 128, LongestChannel = 32, LongestPlayerName = 64;
     const int LongestSignStamps = 512, LongestTaskFlags = 64;
@@ -112,14 +112,6 @@ sealed partial class GameServer
                     ["sign"] = (int)signs,
                 },
             ]);
-    }
-
-    /// <summary>No events run yet: the list is empty, and dated so that the game can still read it.</summary>
-    Reply LoadRunningActivities(FormInput form)
-    {
-        var (caller, refusal) = Caller(form);
-        if (caller == null) return Reply.Refused(refusal);
-        return Reply.Success().With("Date", Reply.Date(LocalNow)).WithRows([]);
     }
 
     /// <summary>The game sends these either empty or with all their parts, joined by ",".</summary>

@@ -90,6 +90,7 @@ sealed partial class GameServer(Database database, Accounts accounts, ServerData
         MailList => LoadMail(form),
         Profile => LoadProfile(form),
         ActivityDates => LoadActivityDates(form),
+        EventRewards => LoadEventRewards(form),
         RunningActivities => LoadRunningActivities(form),
         _ => Reply.Refused(ReplyCode.Malformed),
     };

@@ -65,6 +65,7 @@ sealed partial class ServerData
             Codes = Read<List<RedemptionCode>>("codes.json"),
             Question = Read<Questionnaire>("questionnaire.json"),
             FourteenDaySign = Read<List<string>>("fourteen-day-sign.json"),
+            Events = ReadEvents(),
         };
         data.Check();
         return data;
@@ -90,6 +91,7 @@ sealed partial class ServerData
         if (Neighbours.DistinctBy(neighbour => neighbour.Name).Count() != Neighbours.Count)
             throw Fault("neighbours.json", "two neighbours share a name");
         CheckClaims();
+        CheckEvents();
     }
 
     const int LongestCode = 32;

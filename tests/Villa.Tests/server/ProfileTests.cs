@@ -59,7 +59,7 @@ public sealed class LocalProfileTests : ServerTest
     }
 
     [Fact]
-    public async Task The_activity_dates_run_from_the_account_s_first_day_and_no_event_runs_yet()
+    public async Task The_activity_dates_run_from_the_account_s_first_day_and_every_event_is_live()
     {
         var token = await Login();
         var dates = await Game("load", ("Token", token), ("datatype", "9"));
@@ -72,7 +72,15 @@ public sealed class LocalProfileTests : ServerTest
 
         var events = await Game("load", ("ChannelType", "a1471"), ("Token", token), ("datatype", "11"));
         Assert.Equal(0, Code(events));
-        Assert.Empty(events.GetProperty("Data").EnumerateArray());
         Assert.Equal("2026-03-14 09:30:00", events.GetProperty("Date").GetString());
+        // Every event is live on any date: its listing and playing windows both hold the server's date.
+        foreach (var listed in events.GetProperty("Data").EnumerateArray())
+        {
+            foreach (var (start, end) in new[] { ("start_time", "end_time"), ("effective_start_time", "effective_end_time") })
+            {
+                Assert.True(string.CompareOrdinal(listed.GetProperty(start).GetString(), "2026-03-14 09:30:00") <= 0);
+                Assert.True(string.CompareOrdinal(listed.GetProperty(end).GetString(), "2026-03-14 09:30:00") >= 0);
+            }
+        }
     }
 }
