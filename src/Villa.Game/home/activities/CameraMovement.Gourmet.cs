@@ -154,7 +154,8 @@ public partial class CameraMovement
         if (holder == null) return;
         DestoryObj(holder);
         string[] items = reward.Split(',');
-        holder.Size(holder.Width, PreviewItemHeight * items.Length + PreviewPadding);
+        var frame = Part<RectFrame>(holder);
+        if (frame != null) frame.Height = PreviewItemHeight * items.Length + PreviewPadding;
         if (Catepropprefab == null) return;
         foreach (string item in items)
         {

@@ -7,9 +7,6 @@ public partial class CameraMovement
     /// <summary>Tanchu kuang, pop-up box: the bubble event's pop-up, with "PaoPaoHD"/"TeaCup" and the animated "Close".</summary>
     public Node? PaoPaoTanChuKuang;
 
-    /// <summary>The pop-up's progress marks, one per won level.</summary>
-    public List<Node> level10 = [];
-
     /// <summary>The three tiers' texts in the pop-up.</summary>
     public Text? paopaotext01, paopaotext02, paopaotext03;
 
@@ -70,7 +67,8 @@ public partial class CameraMovement
         if (label == null) return;
         var image = Part<Image>(label);
         if (sprites != null && image != null && sprites.GetSpriteByName(ChallengePicture) is { } sprite) image.Sprite = sprite;
-        label.Size(ChallengeSize.X, ChallengeSize.Y);
+        var frame = Part<RectFrame>(label);
+        if (frame != null) frame.Size = ChallengeSize;
         label.LocalPosition = ChallengePlace;
     }
 
@@ -123,7 +121,8 @@ public partial class CameraMovement
         }
 
         int shown = Math.Clamp(state.Level, 0, MostBubbleLevels);
-        ShowFirst(Child(PaoPaoTanChuKuang, "PaoPaoHD/TeaCup")?.Children, shown);
+        var cups = Child(PaoPaoTanChuKuang, "PaoPaoHD/TeaCup");
+        if (cups != null) ShowFirst(cups.Children, shown);
         SetShown(Child(HuoDongIcon, "paopao/hongdiantishi"), false);
 
         paopaotanchu = SavedSettings.GetInt(DataBaseLoad.PAOPAOTANCHU);
@@ -152,11 +151,16 @@ public partial class CameraMovement
         }
     }
 
-    static void ShowFirst(IEnumerable<Node>? marks, int count)
+    /// <summary>Shows the first marks, as many as the count, and hides the rest.</summary>
+    static void ShowFirst(IEnumerable<Node?>? marks, int count)
     {
         if (marks == null) return;
         int index = 0;
-        foreach (var mark in marks) mark.Active = index++ < count;
+        foreach (var mark in marks)
+        {
+            if (mark != null) mark.Active = index < count;
+            index++;
+        }
     }
 
     /// <summary>How far a tier is: the levels still to win, or whether it has been received.</summary>

@@ -9,7 +9,7 @@ public sealed class Paopaogifts : Component
     /// <summary>Seconds until the preview hides.</summary>
     public static float cltime;
 
-    protected internal override void Update()
+    protected override void Update()
     {
         if (cltime > 0) cltime -= Time.Delta;
         if (!cl || cltime > 0) return;
