@@ -37,7 +37,7 @@ sealed partial class GameServer(Database database, Accounts accounts, ServerData
         ["readmail"] = ReadMail,
         ["getshopbar"] = GetShopBar,
         ["WatchAd"] = WatchAd,
-        ["jifensavepasslevel"] = PointsReport,
+        ["jifensavepasslevel"] = PassedLevelReport,
         ["jifensavead"] = PointsReport,
         ["jifensaveprop"] = PointsReport,
         ["jifensavenicheng"] = PointsReport,
@@ -56,6 +56,8 @@ sealed partial class GameServer(Database database, Accounts accounts, ServerData
         ["phoneuser"] = PhoneUser,
         ["bindingphone"] = BindPhone,
         ["savecoverdata"] = SaveCover,
+        ["activitypaopao"] = ActivityPaopao,
+        ["activityheartbeat"] = ActivityHeartbeat,
     };
 
     DateTime LocalNow => clock.GetLocalNow().DateTime;
@@ -91,6 +93,8 @@ sealed partial class GameServer(Database database, Accounts accounts, ServerData
         Profile => LoadProfile(form),
         ActivityDates => LoadActivityDates(form),
         EventRewards => LoadEventRewards(form),
+        BubbleState => LoadBubbleState(form),
+        HeartbeatState => LoadHeartbeatState(form),
         RunningActivities => LoadRunningActivities(form),
         _ => Reply.Refused(ReplyCode.Malformed),
     };
