@@ -30,6 +30,7 @@ static partial class MapScene
         AddMailPanels(hubs, canvas);
         AddShop(hubs, canvas);
         AddAccountPanels(hubs, canvas);
+        AddBubbleAndFestival(hubs, canvas);
         AddPanels(hubs, canvas);
         AddPopUp(hubs, canvas);
         AddGuide(hubs, canvas);
@@ -105,6 +106,9 @@ static partial class MapScene
 
     /// <summary>The redemption-code panel, the phone binding, the account links and the choice between two saves.</summary>
     static partial void AddAccountPanels(MapHubs hubs, Node canvas);
+
+    /// <summary>The bubble event's and the gourmet festival's pages, pop-ups and previews.</summary>
+    static partial void AddBubbleAndFestival(MapHubs hubs, Node canvas);
 
     /// <summary>The map tutorial's mask, marks and fingers, and the intro comic, above everything else.</summary>
     static partial void AddGuide(MapHubs hubs, Node canvas);

@@ -1,0 +1,128 @@
+namespace Villa.Scenes;
+
+// The bubble event: its page for the activities panel, its pop-up with the teacup of won levels, the three tier gifts and
+// the main button, and the preview of a tier's rewards. Also the level tip that the event pages show.
+static partial class MapScene
+{
+    /// <summary>The bubble pop-up over the map, its tier preview above it, and the level tip above both.</summary>
+    const int BubbleOrder = 105, BubblePreviewOrder = 107, LevelTipOrder = 109;
+
+    const float BubbleWindowWidth = 960, BubbleWindowHeight = 1380;
+    const float TierRowWidth = 820, TierRowHeight = 170, TierRowGap = 18, GiftSide = 150;
+    const int BubbleCups = 10, PreviewSlots = 4;
+    const float MarkSide = 58, MarkGap = 16;
+
+    static readonly Clip GiftWobbles = new Clip("Wobble").Looping().Grow((0, 1), (0.6, 1.08), (1.2, 1));
+
+    /// <summary>The tiers as the pop-up names them; the counts of wins match the tiers' levels.</summary>
+    static readonly (string Title, int Wins)[] BubbleTiers = [("A handful of bubbles", 2), ("A sudsy armful", 5), ("The big bubble bath", 10)];
+
+    /// <summary>Where each bubble floats above the cup, by the order the wins fill them.</summary>
+    static readonly (float X, float Y, float Side)[] CupBubbles =
+    [
+        (-70, 40, 70), (60, 30, 80), (-10, 110, 90), (110, 120, 64), (-120, 130, 60),
+        (40, 200, 76), (-80, 220, 66), (130, 220, 58), (-20, 300, 84), (90, 300, 62),
+    ];
+
+    static partial void AddBubbleAndFestival(MapHubs hubs, Node canvas)
+    {
+        var hub = hubs.Hub;
+        if (hub.huodonguiprefab01 == null) hub.huodonguiprefab01 = EventPage("paopao", "Bubble Bash", "Blow bubbles", "kit/bubble");
+        canvas.With(
+            BubblePopUp(hub).Sorted(BubbleOrder, PopUpLayer).Hidden(),
+            Group("canvasmark", TierPreview(hub)).With(new Paopaogifts()).Sorted(BubblePreviewOrder, PopUpLayer).Out(out hub.canvasmark));
+        if (hub.levelTishi == null) canvas.With(LevelTip().Sorted(LevelTipOrder, PopUpLayer).Hidden().Out(out hub.levelTishi));
+        AddFestival(hub, canvas);
+    }
+
+    /// <summary>The festival's page, pop-up and previews.</summary>
+    static partial void AddFestival(CameraMovement hub, Node canvas);
+
+    /// <summary>
+    /// An event's page in the activities panel: its picture, the note "Zhu", the help button "wenhao" and the join button
+    /// "Button" with its picture "Tiaozhan".
+    /// </summary>
+    static Node EventPage(string name, string title, string join, string art) =>
+        Picture(name, "map/activity-page",
+                Heading("Title", title, LargeText, Tone.Pink).Size(760, 100).At(0, 330),
+                Picture("Art", art).Size(280).At(0, 110),
+                Paragraph("Zhu", "", 720).Size(760, 200).At(0, -120),
+                RoundButton("wenhao", "icons/info", Tone.Sky).Size(100).At(340, 330),
+                Button(join, Tone.Green).Named("Button").Size(380, 130).At(0, -320)
+                    .With(Picture("Tiaozhan", "icons/play").Size(60).At(-140, 5).Hidden()))
+            .Size(860, 860).Hidden();
+
+    /// <summary>The pop-up: the cup, the row of marks, the three tiers and the main button, over a layer that takes all presses.</summary>
+    static Node BubblePopUp(CameraMovement hub)
+    {
+        var cups = Group("TeaCup", [.. CupBubbles.Select((bubble, index) =>
+            Picture(Texts.Int(index), "kit/bubble").Size(bubble.Side).At(bubble.X, bubble.Y).Hidden())]);
+        var cup = Group("PaoPaoHD",
+                Picture("Glow", "effects/glow").Size(520).Tint(Tone.Sky.Light.WithAlpha(0.6f)).At(0, 150),
+                cups,
+                Picture("Cup", "map/glass-empty").Size(220).At(0, -40))
+            .At(0, 300);
+
+        var marks = Enumerable.Range(0, BubbleCups).Select(index =>
+            Group(Texts.Int(index),
+                    Picture("Empty", "kit/circle").Size(MarkSide).Tint(Tone.Sky.Light),
+                    Picture("Full", "kit/bubble").Size(MarkSide).Hidden())
+                .Size(MarkSide)).ToList();
+        hub.level10 = [.. marks.Select(mark => mark["Full"])];
+
+        var tiers = Enumerable.Range(0, BubbleTiers.Length).Select(tier => TierRow(hub, tier)).ToList();
+        hub.giftbtns = [.. tiers.Select(row => row["Gift"])];
+        hub.paopaotext01 = tiers[0]["Status"].Get<Text>();
+        hub.paopaotext02 = tiers[1]["Status"].Get<Text>();
+        hub.paopaotext03 = tiers[2]["Status"].Get<Text>();
+
+        var main = Picture("PaoPaoBtn", Art("kit/button", Tone.Green),
+                Caption("Play", 54, Tone.Green).Named("0 (1)").Stretch(34, 12, 34, 32).Hidden(),
+                Caption("Play", 54, Tone.Green).Named("0").Stretch(34, 12, 34, 32))
+            .Size(420, 140).At(0, -590).OnClick();
+        hub.PaoPaoBtn = main;
+
+        var window = Panel("Window", BubbleWindowWidth, BubbleWindowHeight, Tone.Sky,
+                cup,
+                Label("Hint", "Every story level you win blows a bubble", SmallText).Size(820, 60).At(0, 70),
+                Row("Marks", MarkGap, [.. marks]).At(0, 0),
+                Column("Tiers", TierRowGap, [.. tiers]).At(0, -270),
+                main)
+            .Titled("Bubble Bash");
+        var close = CloseButton("Close", hub.PaoPaoTanChuClose, Tone.Sky).Size(110).At(BubbleWindowWidth / 2 - 40, BubbleWindowHeight / 2 - 40)
+            .With(new Animator(CloseAppears) { DefaultState = null });
+        return Layer("PaoPaoTanChuKuang", window, close)
+            .With(new Animator(WindowOpens, WindowCloses) { DefaultState = null }, new ModalLayer())
+            .Out(out hub.PaoPaoTanChuKuang);
+    }
+
+    /// <summary>One tier: its gift ("gift" to press for the preview, "gifted" once received), its name and its status.</summary>
+    static Node TierRow(CameraMovement hub, int tier)
+    {
+        var gift = Group("Gift",
+                Picture("gift", "icons/gift").Size(GiftSide).With(new Animator(GiftWobbles)).OnClick(() => hub.ShowTierPreview(tier + 1)),
+                Picture("gifted", "map/gift-taken").Size(GiftSide).Hidden())
+            .Size(GiftSide).Anchor(Anchors.Left).At(100, 0);
+        var (title, wins) = BubbleTiers[tier];
+        return Card(Texts.Int(tier + 1), TierRowWidth, TierRowHeight,
+            gift,
+            Heading("Title", title, 44, Tone.Pink).Align(TextAlign.Left).Anchor(Anchors.Left).Pivot(Anchors.Left).Size(560, 60).At(200, 30),
+            Label("Wins", $"{wins} bubbles", SmallText).Tint(Palette.FaintInk).Align(TextAlign.Left).Anchor(Anchors.Left).Pivot(Anchors.Left)
+                .Size(200, 50).At(200, -35),
+            Label("Status", "", SmallText).Align(TextAlign.Right).Anchor(Anchors.Right).Pivot(Anchors.Right).Size(360, 50).At(-30, -35));
+    }
+
+    /// <summary>The tier preview: a bubble of up to four items, each a picture with its count "num".</summary>
+    static Node TierPreview(CameraMovement hub)
+    {
+        var slots = Enumerable.Range(0, PreviewSlots).Select(slot =>
+            Picture(Texts.Int(slot), "icons/soap", Heading("num", "", 36, Tone.Gold).Size(110, 46).At(0, -56)).Size(90).Hidden());
+        return Picture("jianglipaopao", "kit/speech",
+                Row("group", 18, [.. slots]).At(0, 14))
+            .Size(520, 200).Hidden().Out(out hub.jianglipaopao);
+    }
+
+    /// <summary>A short note in the middle of the screen, such as the level that an event needs.</summary>
+    static Node LevelTip() =>
+        Picture("levelTishi", Art("kit/pill"), Label("Text", "", SmallText).Stretch(30, 10, 30, 10)).Size(760, 110).At(0, 200);
+}
