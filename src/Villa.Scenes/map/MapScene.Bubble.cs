@@ -8,7 +8,7 @@ static partial class MapScene
     const int BubbleOrder = 105, BubblePreviewOrder = 107, LevelTipOrder = 109;
 
     const float BubbleWindowWidth = 960, BubbleWindowHeight = 1380;
-    const float TierRowWidth = 820, TierRowHeight = 170, TierRowGap = 18, GiftSide = 150;
+    const float TierRowWidth = 820, TierRowHeight = 150, TierRowGap = 14, GiftSide = 130;
     const int BubbleCups = 10, PreviewSlots = 4;
     const float MarkSide = 58, MarkGap = 16;
 
@@ -20,8 +20,8 @@ static partial class MapScene
     /// <summary>Where each bubble floats above the cup, by the order the wins fill them.</summary>
     static readonly (float X, float Y, float Side)[] CupBubbles =
     [
-        (-70, 40, 70), (60, 30, 80), (-10, 110, 90), (110, 120, 64), (-120, 130, 60),
-        (40, 200, 76), (-80, 220, 66), (130, 220, 58), (-20, 300, 84), (90, 300, 62),
+        (-70, 40, 70), (60, 30, 80), (-10, 95, 90), (110, 95, 64), (-120, 105, 60),
+        (40, 160, 76), (-80, 170, 66), (130, 170, 58), (-20, 225, 84), (90, 225, 62),
     ];
 
     static partial void AddBubbleAndFestival(MapHubs hubs, Node canvas)
@@ -60,8 +60,8 @@ static partial class MapScene
         var cup = Group("PaoPaoHD",
                 Picture("Glow", "effects/glow").Size(520).Tint(Tone.Sky.Light.WithAlpha(0.6f)).At(0, 150),
                 cups,
-                Picture("Cup", "map/glass-empty").Size(220).At(0, -40))
-            .At(0, 300);
+                Picture("Cup", "map/glass-empty").Size(200).At(0, -50))
+            .At(0, 310);
 
         var marks = Enumerable.Range(0, BubbleCups).Select(index =>
             Group(Texts.Int(index),
@@ -83,15 +83,14 @@ static partial class MapScene
         hub.PaoPaoBtn = main;
 
         var window = Panel("Window", BubbleWindowWidth, BubbleWindowHeight, Tone.Sky,
-                cup,
-                Label("Hint", "Every story level you win blows a bubble", SmallText).Size(820, 60).At(0, 70),
-                Row("Marks", MarkGap, [.. marks]).At(0, 0),
-                Column("Tiers", TierRowGap, [.. tiers]).At(0, -270),
+                Label("Hint", "Every story level you win blows a bubble", SmallText).Size(820, 60).At(0, 100),
+                Row("Marks", MarkGap, [.. marks]).At(0, 30),
+                Column("Tiers", TierRowGap, [.. tiers]).At(0, -250),
                 main)
             .Titled("Bubble Bash");
         var close = CloseButton("Close", hub.PaoPaoTanChuClose, Tone.Sky).Size(110).At(BubbleWindowWidth / 2 - 40, BubbleWindowHeight / 2 - 40)
             .With(new Animator(CloseAppears) { DefaultState = null });
-        return Layer("PaoPaoTanChuKuang", window, close)
+        return Layer("PaoPaoTanChuKuang", window, cup, close)
             .With(new Animator(WindowOpens, WindowCloses) { DefaultState = null }, new ModalLayer())
             .Out(out hub.PaoPaoTanChuKuang);
     }
@@ -106,7 +105,7 @@ static partial class MapScene
         var (title, wins) = BubbleTiers[tier];
         return Card(Texts.Int(tier + 1), TierRowWidth, TierRowHeight,
             gift,
-            Heading("Title", title, 44, Tone.Pink).Align(TextAlign.Left).Anchor(Anchors.Left).Pivot(Anchors.Left).Size(560, 60).At(200, 30),
+            Heading("Title", title, 44, Tone.Pink).Align(TextAlign.Left).Anchor(Anchors.Left).Pivot(Anchors.Left).Size(560, 60).At(190, 28),
             Label("Wins", $"{wins} bubbles", SmallText).Tint(Palette.FaintInk).Align(TextAlign.Left).Anchor(Anchors.Left).Pivot(Anchors.Left)
                 .Size(200, 50).At(200, -35),
             Label("Status", "", SmallText).Align(TextAlign.Right).Anchor(Anchors.Right).Pivot(Anchors.Right).Size(360, 50).At(-30, -35));
@@ -125,4 +124,66 @@ static partial class MapScene
     /// <summary>A short note in the middle of the screen, such as the level that an event needs.</summary>
     static Node LevelTip() =>
         Picture("levelTishi", Art("kit/pill"), Label("Text", "", SmallText).Stretch(30, 10, 30, 10)).Size(760, 110).At(0, 200);
+}
+
+// The map with buttons that set the bubble event and the festival to each of their stages, as a server would report them.
+static partial class MapScene
+{
+    static readonly string[] TierRewards = ["1001_100,1002_1", "1001_200,1003_1,1008_2", "1001_500,1004_1,1005_1,1008_3"];
+
+    /// <summary>The bubble event's stages that the developer button steps through: counter and tiers claimed.</summary>
+    static readonly (int Level, int Claimed)[] BubbleStages = [(0, 0), (1, 0), (2, 0), (4, 1), (5, 1), (7, 2), (10, 2), (10, 3)];
+
+    static int bubbleStage, festivalStage;
+
+    [Scene("map-events", Shows = "the map, with buttons that step the bubble event and the gourmet festival through their stages")]
+    static void BuildWithEvents(Node scene)
+    {
+        // The lessons that would start by themselves on a new save stand between the map and the buttons.
+        foreach (string key in (string[])[MapGuideCtrl.GuideKey(1), MapGuideCtrl.GuideKey(5), DataLoader.NAMEGUIDE_DATA + 1])
+            SavedSettings.SetInt(key, MapGuideCtrl.Done);
+        Build(scene);
+        (bubbleStage, festivalStage) = (0, 0);
+        scene.With(ScreenCanvas("Developer",
+            Row("Try", 8, Try("Bubbles", NextBubbleStage), Try("Festival", NextFestivalStage)).At(0, 800))
+            .Sorted(PanelOrder - 1, PopUpLayer));
+    }
+
+    static void NextBubbleStage()
+    {
+        var (level, claimed) = BubbleStages[bubbleStage++ % BubbleStages.Length];
+        DataLoader.player.Unlocklevel = Math.Max(DataLoader.player.Unlocklevel, CameraMovement.paopaolevel + 1);
+        DataBaseLoad._Paopaoinfo = new ActivityPaopaoInfo
+        {
+            Level = level,
+            Rewardone = claimed >= 1 ? 1 : 0,
+            Rewardtwo = claimed >= 2 ? 1 : 0,
+            Rewardthree = claimed >= 3 ? 1 : 0,
+            Open = true,
+        };
+        DataBaseLoad._Paopaoreward = new PaopaoReward { Jieduan01 = TierRewards[0], Jieduan02 = TierRewards[1], Jieduan03 = TierRewards[2] };
+        var hub = CameraMovement.mcamera;
+        hub.OpenBubblePopUp();
+        hub.PaoPaoTanChu();
+    }
+
+    static void NextFestivalStage()
+    {
+        int level = festivalStage++ % (Stalls.Length + 1);
+        DataLoader.player.Unlocklevel = Math.Max(DataLoader.player.Unlocklevel, 40);
+        DataBaseLoad._Heartbeatinfo = new ActivityHeartBeat { Level = level, Is_reward = level, Step = level == Stalls.Length ? 0 : 2, Open = true };
+        DataBaseLoad._Heartbeatward = new HeartBeatReward
+        {
+            Jieduan01 = "1001_80",
+            Jieduan02 = "1001_100,1006_1",
+            Jieduan03 = "1001_120,1008_1",
+            Jieduan04 = "1001_150,1002_1",
+            Jieduan05 = "1001_180,1007_1",
+            Jieduan06 = "1001_200,1003_1,1008_2",
+            Jieduan07 = "1001_250,1004_1",
+            Jieduan08 = "1001_500,1005_1,1006_1,1008_3",
+        };
+        SavedSettings.SetInt(DataBaseLoad.CATETANCHU, 1);
+        CameraMovement.mcamera.GourmetFestivalTanChu();
+    }
 }

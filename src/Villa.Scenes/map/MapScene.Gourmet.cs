@@ -83,7 +83,7 @@ static partial class MapScene
     static Node FestivalPreview(string name) =>
         Picture(name, Art("kit/card"),
                 Heading("Title", "Treats here", 36, Tone.Pink).Size(260, 50).At(0, FestivalPreviewHeight / 2 - 40),
-                Group("Mask", Group("content").Width(240).Pivot(Anchors.Top).At(0, 0)
+                Group("Mask", Group("content").Width(240).Anchor(Anchors.Top).Pivot(Anchors.Top).At(0, -10)
                         .Arranged(new VerticalLayout { Spacing = 0, Alignment = Anchors.Top }))
                     .Size(260, FestivalPreviewHeight - 90).At(0, -30))
             .Size(FestivalPreviewWidth, FestivalPreviewHeight).Hidden();

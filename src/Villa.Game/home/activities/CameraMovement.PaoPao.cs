@@ -101,7 +101,7 @@ public partial class CameraMovement
     }
 
     /// <summary>Opens the pop-up with the shared opening, over the dim layer.</summary>
-    void OpenBubblePopUp()
+    public void OpenBubblePopUp()
     {
         if (PaoPaoTanChuKuang == null) return;
         TanChuKuangOpenAnim(PaoPaoTanChuKuang, 0);
