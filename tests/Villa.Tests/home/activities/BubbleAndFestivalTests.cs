@@ -1,4 +1,3 @@
-using System.Text.Json;
 using Villa.Game.Profile;
 using Villa.Server;
 
@@ -13,32 +12,24 @@ public sealed class BubbleAndFestivalTests : MapSceneTest
     readonly DirectoryInfo folder = Directory.CreateTempSubdirectory("villa-events-");
     readonly LocalServer server;
 
-    static readonly ActivityObj Bubbles = new() { id = 2, ActivityType = 2, Title = "Bubble Bash", is_begin = true };
-    static readonly ActivityObj Festival = new() { id = 7, ActivityType = 7, Title = "Gourmet Festival", is_begin = true };
-
     public BubbleAndFestivalTests()
     {
         server = LocalServer.Start(folder.FullName, 0, LocalServer.DefaultContentFolder).GetAwaiter().GetResult();
         Device.Reachability = Reachability.LocalNetwork;
         Protocal.URL = server.GameServer.ToString();
         Protocal.SetValueURL();
-        Protocal.m_strToken = LogIn("a1471event-player");
+        Protocal.m_strToken = LocalLogin.Token(server.GameServer, "a1471event-player");
         DataBaseLoad.IsNet = true;
         OpenMap();
         Player.Unlocklevel = 45;
-        DataBaseLoad.ActivityList = [Bubbles, Festival];
+        DataBaseLoad.ActivityList = [EventFixture.Bubbles, EventFixture.Festival];
     }
 
     public override void Dispose()
     {
         server.DisposeAsync().AsTask().GetAwaiter().GetResult();
         Microsoft.Data.Sqlite.SqliteConnection.ClearAllPools();
-        DataBaseLoad._Paopaoinfo = new();
-        DataBaseLoad._Paopaoreward = null;
-        DataBaseLoad._Heartbeatinfo = new();
-        DataBaseLoad._Heartbeatward = null;
-        DataBaseLoad.ActivityList = [];
-        (Protocal._PaopaoReward, Protocal._HeartbeatReward) = (-1, -1);
+        EventFixture.Forget();
         base.Dispose();
         folder.Delete(recursive: true);
     }
@@ -53,7 +44,7 @@ public sealed class BubbleAndFestivalTests : MapSceneTest
 
     void AskBubbleState()
     {
-        Protocal.GetActivitypaopao(Bubbles);
+        Protocal.GetActivitypaopao(EventFixture.Bubbles);
         StepUntil(() => Hub.tanchupaopao || Hub.paopaoT);
     }
 
@@ -61,7 +52,7 @@ public sealed class BubbleAndFestivalTests : MapSceneTest
     public void The_three_tiers_are_claimed_in_order_from_the_first_pop_up_to_the_last()
     {
         AskBubbleState();
-        Protocal.GetAllActivityPaopaoReward(Bubbles.id);
+        Protocal.GetAllActivityPaopaoReward(EventFixture.Bubbles.id);
         StepUntil(() => DataBaseLoad._Paopaoreward != null);
         Hub.PaoPaoTanChu();
         Assert.Equal("Play", Label(Hub.PaoPaoBtn));
@@ -78,7 +69,7 @@ public sealed class BubbleAndFestivalTests : MapSceneTest
             int soap = Player.soap;
             Hub.PaoPaoBtn!.Get<Button>().Press();
             StepUntil(() => Protocal._PaopaoReward == -1);
-            Assert.Equal(soap + Soap(Protocal.BubbleTierReward(tier)), Player.soap);
+            Assert.Equal(soap + EventFixture.Soap(Protocal.BubbleTierReward(tier)), Player.soap);
             Assert.True(Hub.getProp.Active);
             Assert.True(Hub.giftbtns[tier - 1]["gifted"].Active);
             Assert.False(Hub.giftbtns[tier - 1]["gift"].Active);
@@ -110,7 +101,7 @@ public sealed class BubbleAndFestivalTests : MapSceneTest
         Hub.ShowTierPreview(1);
         Assert.False(Hub.jianglipaopao!.Active);
 
-        Protocal.GetAllActivityPaopaoReward(Bubbles.id);
+        Protocal.GetAllActivityPaopaoReward(EventFixture.Bubbles.id);
         StepUntil(() => DataBaseLoad._Paopaoreward != null);
         Hub.ShowTierPreview(2);
         var shown = Hub.jianglipaopao["group"].Children.Where(slot => slot.Active).ToList();
@@ -134,7 +125,7 @@ public sealed class BubbleAndFestivalTests : MapSceneTest
 
         // The state first, the table after it: the previews read the table when pressed.
         int soap = Player.soap;
-        Protocal.GetActivityheartbeat(Festival);
+        Protocal.GetActivityheartbeat(EventFixture.Festival);
         StepUntil(() => Hub.meishiT);
         Assert.True(Hub.GourmetFestivalTanChuUI!.Active);
         Assert.Equal(2, SavedSettings.GetInt(DataBaseLoad.CATETANCHU));
@@ -142,17 +133,17 @@ public sealed class BubbleAndFestivalTests : MapSceneTest
         Assert.Equal("2", image["backgroud/remainstep/step"].Get<Text>().Value);
         Assert.Equal(Hub.GuangquanPos[2], image["guangquan"].LocalPosition);
 
-        Protocal.GetAllActivityheartbeatReward(Festival.id);
+        Protocal.GetAllActivityheartbeatReward(EventFixture.Festival.id);
         StepUntil(() => Protocal._HeartbeatReward == -1 && DataBaseLoad._Heartbeatward != null);
         Game.Run(0.5f);
-        Assert.Equal(soap + Soap(Protocal.StationReward(1)) + Soap(Protocal.StationReward(2)), Player.soap);
+        Assert.Equal(soap + EventFixture.Soap(Protocal.StationReward(1)) + EventFixture.Soap(Protocal.StationReward(2)), Player.soap);
         Assert.Equal(1, DataBaseLoad._Heartbeatinfo.Is_reward);
 
         // A refresh claims the passed stations again, and the server pays nothing twice.
         Hub.getProp.Active = false;
         Hub.GourmetFestivalTanChu();
         Game.Run(1);
-        Assert.Equal(soap + Soap(Protocal.StationReward(1)) + Soap(Protocal.StationReward(2)), Player.soap);
+        Assert.Equal(soap + EventFixture.Soap(Protocal.StationReward(1)) + EventFixture.Soap(Protocal.StationReward(2)), Player.soap);
         Assert.False(Hub.getProp.Active);
         var food = image["Food"];
         Assert.True(food[0]["empty"].Active);
@@ -173,22 +164,6 @@ public sealed class BubbleAndFestivalTests : MapSceneTest
 
     List<string> Tiers() => [.. new[] { Hub.paopaotext01, Hub.paopaotext02, Hub.paopaotext03 }.Select(text => text!.Value)];
 
-    static int Soap(string reward) => reward.Split(',').Where(item => item.StartsWith("1001_", StringComparison.Ordinal))
-        .Sum(item => int.Parse(item[5..], System.Globalization.CultureInfo.InvariantCulture));
-
-    string LogIn(string username)
-    {
-        using var client = new HttpClient();
-        var form = new FormUrlEncodedContent(new Dictionary<string, string>
-        {
-            ["username"] = username,
-            ["channeltype"] = "a1471",
-            ["gold"] = "0",
-            ["imei"] = "",
-        });
-        using var reply = client.PostAsync(new Uri(server.GameServer, "login"), form).GetAwaiter().GetResult();
-        return JsonDocument.Parse(reply.Content.ReadAsStringAsync().GetAwaiter().GetResult()).RootElement.GetProperty("Token").GetString()!;
-    }
 
     void StepUntil(Func<bool> done) => RealTime.Until(
         () =>

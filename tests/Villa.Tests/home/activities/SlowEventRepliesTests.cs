@@ -1,4 +1,3 @@
-using System.Text.Json;
 using Villa.Game.Profile;
 using Villa.Server;
 
@@ -13,9 +12,6 @@ public sealed class SlowEventRepliesTests : MapSceneTest
     readonly DirectoryInfo folder = Directory.CreateTempSubdirectory("villa-slow-events-");
     readonly LocalServer server;
     readonly ChaosProxy proxy;
-
-    static readonly ActivityObj Bubbles = new() { id = 2, ActivityType = 2, is_begin = true };
-    static readonly ActivityObj Festival = new() { id = 7, ActivityType = 7, is_begin = true };
 
     public SlowEventRepliesTests()
     {
@@ -36,9 +32,9 @@ public sealed class SlowEventRepliesTests : MapSceneTest
             },
             "the map's login");
         StepFor(HandlerMargin);
-        Protocal.m_strToken = LogIn("a1471slow-player");
+        Protocal.m_strToken = LocalLogin.Token(server.GameServer, "a1471slow-player");
         Player.Unlocklevel = 45;
-        DataBaseLoad.ActivityList = [Bubbles, Festival];
+        DataBaseLoad.ActivityList = [EventFixture.Bubbles, EventFixture.Festival];
     }
 
     public override void Dispose()
@@ -46,12 +42,7 @@ public sealed class SlowEventRepliesTests : MapSceneTest
         proxy.Dispose();
         server.DisposeAsync().AsTask().GetAwaiter().GetResult();
         Microsoft.Data.Sqlite.SqliteConnection.ClearAllPools();
-        DataBaseLoad._Paopaoinfo = new();
-        DataBaseLoad._Paopaoreward = null;
-        DataBaseLoad._Heartbeatinfo = new();
-        DataBaseLoad._Heartbeatward = null;
-        DataBaseLoad.ActivityList = [];
-        (Protocal._PaopaoReward, Protocal._HeartbeatReward) = (-1, -1);
+        EventFixture.Forget();
         base.Dispose();
         folder.Delete(recursive: true);
     }
@@ -67,8 +58,8 @@ public sealed class SlowEventRepliesTests : MapSceneTest
             for (int won = 0; won < 3; won++) Protocal.Sendjifensavepasslevel();
             Settle(3);
             // The table is asked first but may well come last.
-            Protocal.GetAllActivityheartbeatReward(Festival.id);
-            Protocal.GetActivityheartbeat(Festival);
+            Protocal.GetAllActivityheartbeatReward(EventFixture.Festival.id);
+            Protocal.GetActivityheartbeat(EventFixture.Festival);
             Settle(2);
             // One claim for each station passed.
             Hub.GourmetFestivalTanChu();
@@ -78,7 +69,7 @@ public sealed class SlowEventRepliesTests : MapSceneTest
 
         var state = DataBaseLoad._Heartbeatinfo;
         Assert.Equal((Stations, 0), (state.Level, state.Step));
-        int paid = Enumerable.Range(1, Stations).Sum(sort => Soap(Protocal.StationReward(sort)));
+        int paid = Enumerable.Range(1, Stations).Sum(sort => EventFixture.Soap(Protocal.StationReward(sort)));
         Assert.Equal(soap + paid, Player.soap);
         Assert.True(Hub.GourmetFestivalTanChuUI!.Active);
         Hub.GourmetFestivalTanChuClose();
@@ -94,8 +85,8 @@ public sealed class SlowEventRepliesTests : MapSceneTest
             int uploads = reached - DataBaseLoad._Paopaoinfo.Level;
             while (DataBaseLoad._Paopaoinfo.Level < reached) Protocal.UploadActivityPaopao(++DataBaseLoad._Paopaoinfo.Level);
             Settle(uploads);
-            Protocal.GetAllActivityPaopaoReward(Bubbles.id);
-            Protocal.GetActivitypaopao(Bubbles);
+            Protocal.GetAllActivityPaopaoReward(EventFixture.Bubbles.id);
+            Protocal.GetActivitypaopao(EventFixture.Bubbles);
             Settle(2);
             Hub.PaoPaoTanChu();
             // A second press while the first claim is on its way asks for the same tier, which the server refuses.
@@ -105,11 +96,11 @@ public sealed class SlowEventRepliesTests : MapSceneTest
             Hub.getProp.Active = false;
         }
 
-        Protocal.GetActivitypaopao(Bubbles);
+        Protocal.GetActivitypaopao(EventFixture.Bubbles);
         Settle(1);
         var state = DataBaseLoad._Paopaoinfo;
         Assert.Equal((10, 1, 1, 1), (state.Level, state.Rewardone, state.Rewardtwo, state.Rewardthree));
-        Assert.Equal(soap + Enumerable.Range(1, 3).Sum(tier => Soap(Protocal.BubbleTierReward(tier))), Player.soap);
+        Assert.Equal(soap + Enumerable.Range(1, 3).Sum(tier => EventFixture.Soap(Protocal.BubbleTierReward(tier))), Player.soap);
         Hub.PaoPaoTanChu();
         Assert.Equal("Completed", Hub.PaoPaoBtn!["0"].Get<Text>().Value);
     }
@@ -146,20 +137,4 @@ public sealed class SlowEventRepliesTests : MapSceneTest
 
     const int HandlerMargin = 150;
 
-    static int Soap(string reward) => reward.Split(',').Where(item => item.StartsWith("1001_", StringComparison.Ordinal))
-        .Sum(item => int.Parse(item[5..], System.Globalization.CultureInfo.InvariantCulture));
-
-    string LogIn(string username)
-    {
-        using var client = new HttpClient();
-        var form = new FormUrlEncodedContent(new Dictionary<string, string>
-        {
-            ["username"] = username,
-            ["channeltype"] = "a1471",
-            ["gold"] = "0",
-            ["imei"] = "",
-        });
-        using var reply = client.PostAsync(new Uri(server.GameServer, "login"), form).GetAwaiter().GetResult();
-        return JsonDocument.Parse(reply.Content.ReadAsStringAsync().GetAwaiter().GetResult()).RootElement.GetProperty("Token").GetString()!;
-    }
 }
