@@ -27,7 +27,8 @@ static partial class MapScene
     static partial void AddBubbleAndFestival(MapHubs hubs, Node canvas)
     {
         var hub = hubs.Hub;
-        if (hub.huodonguiprefab01 == null) hub.huodonguiprefab01 = EventPage("paopao", "Bubble Bash", "Blow bubbles", "kit/bubble");
+        if (hub.huodonguiprefab01 == null) hub.huodonguiprefab01 = EventPage("paopao", "Bubble Bash", "Blow bubbles", "kit/bubble",
+                "Win story levels to blow bubbles, and pop open three gifts on the way.");
         canvas.With(
             BubblePopUp(hub).Sorted(BubbleOrder, PopUpLayer).Hidden(),
             Group("canvasmark", TierPreview(hub)).With(new Paopaogifts()).Sorted(BubblePreviewOrder, PopUpLayer).Out(out hub.canvasmark));
@@ -42,11 +43,11 @@ static partial class MapScene
     /// An event's page in the activities panel: its picture, the note "Zhu", the help button "wenhao" and the join button
     /// "Button" with its picture "Tiaozhan".
     /// </summary>
-    static Node EventPage(string name, string title, string join, string art) =>
+    static Node EventPage(string name, string title, string join, string art, string note) =>
         Picture(name, "map/activity-page",
                 Heading("Title", title, LargeText, Tone.Pink).Size(760, 100).At(0, 330),
                 Picture("Art", art).Size(280).At(0, 110),
-                Paragraph("Zhu", "", 720).Size(760, 200).At(0, -120),
+                Paragraph("Zhu", note, 720).Size(760, 200).At(0, -120),
                 RoundButton("wenhao", "icons/info", Tone.Sky).Size(100).At(340, 330),
                 Button(join, Tone.Green).Named("Button").Size(380, 130).At(0, -320)
                     .With(Picture("Tiaozhan", "icons/play").Size(60).At(-140, 5).Hidden()))
@@ -134,7 +135,35 @@ static partial class MapScene
     /// <summary>The bubble event's stages that the developer button steps through: counter and tiers claimed.</summary>
     static readonly (int Level, int Claimed)[] BubbleStages = [(0, 0), (1, 0), (2, 0), (4, 1), (5, 1), (7, 2), (10, 2), (10, 3)];
 
-    static int bubbleStage, festivalStage;
+    static int bubbleStage, festivalStage, pageShown;
+
+    /// <summary>Where the developer scene shows the event pages while no activities panel holds them.</summary>
+    static Node pages = null!;
+
+    static readonly ActivityObj BubblePageEntry = new()
+    {
+        id = 2,
+        ActivityType = 2,
+        Description = "Ten wins, three gifts. Every story level you win while the bash is on blows a bubble.",
+        is_begin = true,
+    };
+
+    /// <summary>The bubble page through its opener, then the festival's template as built, then neither.</summary>
+    static void NextEventPage()
+    {
+        var hub = CameraMovement.mcamera;
+        foreach (var page in pages.Children.ToList()) page.DestroyNow();
+        switch (pageShown++ % 3)
+        {
+            case 0:
+                if (hub.huodongui == null) hub.huodongui = pages;
+                hub.PaoPaoOpen(BubblePageEntry);
+                break;
+            case 1:
+                Assets.Load<Node>("Prefabs/huodonguiprefab08")!.Copy(pages).Active = true;
+                break;
+        }
+    }
 
     [Scene("map-events", Shows = "the map, with buttons that step the bubble event and the gourmet festival through their stages")]
     static void BuildWithEvents(Node scene)
@@ -143,9 +172,10 @@ static partial class MapScene
         foreach (string key in (string[])[MapGuideCtrl.GuideKey(1), MapGuideCtrl.GuideKey(5), DataLoader.NAMEGUIDE_DATA + 1])
             SavedSettings.SetInt(key, MapGuideCtrl.Done);
         Build(scene);
-        (bubbleStage, festivalStage) = (0, 0);
+        (bubbleStage, festivalStage, pageShown) = (0, 0, 0);
         scene.With(ScreenCanvas("Developer",
-            Row("Try", 8, Try("Bubbles", NextBubbleStage), Try("Festival", NextFestivalStage)).At(0, 800))
+            Row("Try", 8, Try("Bubbles", NextBubbleStage), Try("Festival", NextFestivalStage), Try("Pages", NextEventPage)).At(0, 800),
+            Group("Pages").Size(900, 1100).At(0, -60).Out(out pages))
             .Sorted(PanelOrder - 1, PopUpLayer));
     }
 

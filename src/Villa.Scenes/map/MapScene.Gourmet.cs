@@ -18,7 +18,8 @@ static partial class MapScene
     ];
 
     [Resource("Prefabs/huodonguiprefab08")]
-    static Node FestivalPage() => EventPage("huodonguiprefab08", "Gourmet Festival", "Join in", "icons/gift").Named("huodonguiprefab08");
+    static Node FestivalPage() => EventPage("huodonguiprefab08", "Gourmet Festival", "Join in", "icons/gift",
+            "Win levels to walk the food trail, and taste the treat at every stall.").Named("huodonguiprefab08");
 
     static partial void AddFestival(CameraMovement hub, Node canvas)
     {
