@@ -107,8 +107,8 @@ sealed partial class GameServer
                     ["signendtime"] = Reply.Date(created.AddDays(schedule.SignDays)),
                     ["giftendtime"] = Reply.Date(created.AddDays(schedule.GiftDays)),
                     ["questionendtime"] = Reply.Date(created.AddDays(schedule.QuestionDays)),
-                    // Empty until the first signing: the game reads that as never.
-                    ["lastsigntime"] = lastSign is { } at ? Reply.Date(Local(at)) : "",
+                    // The day of the last signing, at midnight; empty until the first, which the game reads as never.
+                    ["lastsigntime"] = lastSign is { } at ? Reply.Date(Local(at).Date) : "",
                     ["sign"] = (int)signs,
                 },
             ]);

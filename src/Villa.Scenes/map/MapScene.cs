@@ -30,6 +30,7 @@ static partial class MapScene
         AddMailPanels(hubs, canvas);
         AddShop(hubs, canvas);
         AddAccountPanels(hubs, canvas);
+        AddActivitiesPanel(hubs, canvas);
         AddBubbleAndFestival(hubs, canvas);
         AddPanels(hubs, canvas);
         AddPopUp(hubs, canvas);
@@ -106,6 +107,9 @@ static partial class MapScene
 
     /// <summary>The redemption-code panel, the phone binding, the account links and the choice between two saves.</summary>
     static partial void AddAccountPanels(MapHubs hubs, Node canvas);
+
+    /// <summary>The activities panel with its tabs and help page, and the event icons beside the top bar.</summary>
+    static partial void AddActivitiesPanel(MapHubs hubs, Node canvas);
 
     /// <summary>The bubble event's and the gourmet festival's pages, pop-ups and previews.</summary>
     static partial void AddBubbleAndFestival(MapHubs hubs, Node canvas);

@@ -16,9 +16,6 @@ public partial class CameraMovement
     /// <summary>The three tiers' gift buttons, each with "gift" (unclaimed) and "gifted" (claimed).</summary>
     public Node[] giftbtns = [];
 
-    /// <summary>Hongdian tishi, red dot: the bubble entry's red dot, when the scene has one.</summary>
-    public Node? paopaohongdiantishi;
-
     /// <summary>The parent of a tier preview while it shows, so that the gift buttons' layout does not clip it.</summary>
     public Node? canvasmark;
 

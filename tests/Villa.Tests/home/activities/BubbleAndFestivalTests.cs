@@ -98,6 +98,8 @@ public sealed class BubbleAndFestivalTests : MapSceneTest
     {
         AskBubbleState();
         Hub.PaoPaoTanChu();
+        // The map asks the table when it comes up; here it has not come yet.
+        DataBaseLoad._Paopaoreward = null;
         Hub.ShowTierPreview(1);
         Assert.False(Hub.jianglipaopao!.Active);
 

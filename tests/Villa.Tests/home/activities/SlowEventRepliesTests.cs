@@ -24,14 +24,7 @@ public sealed class SlowEventRepliesTests : MapSceneTest
         DataBaseLoad.IsNet = true;
         OpenMap();
         // The map logs in as it comes up; the test's own account takes over once that has settled.
-        RealTime.Until(
-            () =>
-            {
-                Game.Step();
-                return proxy.Journal.Any(entry => entry.StartsWith("login:", StringComparison.Ordinal)) && proxy.InFlight == 0;
-            },
-            "the map's login");
-        StepFor(HandlerMargin);
+        Settle();
         Protocal.m_strToken = LocalLogin.Token(server.GameServer, "a1471slow-player");
         Player.Unlocklevel = 45;
         DataBaseLoad.ActivityList = [EventFixture.Bubbles, EventFixture.Festival];
@@ -56,14 +49,14 @@ public sealed class SlowEventRepliesTests : MapSceneTest
         for (int station = 1; station <= Stations; station++)
         {
             for (int won = 0; won < 3; won++) Protocal.Sendjifensavepasslevel();
-            Settle(3);
+            Settle();
             // The table is asked first but may well come last.
             Protocal.GetAllActivityheartbeatReward(EventFixture.Festival.id);
             Protocal.GetActivityheartbeat(EventFixture.Festival);
-            Settle(2);
+            Settle();
             // One claim for each station passed.
             Hub.GourmetFestivalTanChu();
-            Settle(station);
+            Settle();
             Hub.getProp.Active = false;
         }
 
@@ -84,20 +77,20 @@ public sealed class SlowEventRepliesTests : MapSceneTest
         {
             int uploads = reached - DataBaseLoad._Paopaoinfo.Level;
             while (DataBaseLoad._Paopaoinfo.Level < reached) Protocal.UploadActivityPaopao(++DataBaseLoad._Paopaoinfo.Level);
-            Settle(uploads);
+            Settle();
             Protocal.GetAllActivityPaopaoReward(EventFixture.Bubbles.id);
             Protocal.GetActivitypaopao(EventFixture.Bubbles);
-            Settle(2);
+            Settle();
             Hub.PaoPaoTanChu();
             // A second press while the first claim is on its way asks for the same tier, which the server refuses.
             Hub.PaoPaoBtn!.Get<Button>().Press();
             Hub.PaoPaoBtn.Get<Button>().Press();
-            Settle(2);
+            Settle();
             Hub.getProp.Active = false;
         }
 
         Protocal.GetActivitypaopao(EventFixture.Bubbles);
-        Settle(1);
+        Settle();
         var state = DataBaseLoad._Paopaoinfo;
         Assert.Equal((10, 1, 1, 1), (state.Level, state.Rewardone, state.Rewardtwo, state.Rewardthree));
         Assert.Equal(soap + Enumerable.Range(1, 3).Sum(tier => EventFixture.Soap(Protocal.BubbleTierReward(tier))), Player.soap);
@@ -105,36 +98,28 @@ public sealed class SlowEventRepliesTests : MapSceneTest
         Assert.Equal("Completed", Hub.PaoPaoBtn!["0"].Get<Text>().Value);
     }
 
-    /// <summary>The event requests sent so far, as the journal of the proxy will list them once their fates are settled.</summary>
-    int sent;
-
-    /// <summary>The names that the proxy gives the event requests: the path word and the datatype.</summary>
-    static readonly string[] EventRequests =
-        ["jifensavepasslevel:", "activitypaopao ", "activityheartbeat ", "load 10:", "load 13:", "load 14:"];
-
-    int Settled => proxy.Journal.Count(entry => EventRequests.Any(name => entry.StartsWith(name, StringComparison.Ordinal)));
-
-    /// <summary>Runs the game until every request sent so far has had its answer, and a few frames more for the handlers.</summary>
-    void Settle(int more)
+    /// <summary>
+    /// Runs the game until the network has been quiet for a while: nothing held back, and no new request in that time,
+    /// so that the replies have been handled and what they sent in turn has had its answer too.
+    /// </summary>
+    void Settle()
     {
-        sent += more;
+        var quiet = System.Diagnostics.Stopwatch.StartNew();
+        int seen = proxy.Journal.Count;
         RealTime.Until(
             () =>
             {
                 Game.Step();
-                return Settled >= sent;
+                if (proxy.InFlight > 0 || proxy.Journal.Count != seen)
+                {
+                    seen = proxy.Journal.Count;
+                    quiet.Restart();
+                }
+                return quiet.ElapsedMilliseconds >= QuietSpell;
             },
-            $"the held-back replies ({Settled} of {sent}: {string.Join(", ", proxy.Journal)})");
-        // The last reply is written; the game reads it on its own thread and hands it to the frame a moment later.
-        StepFor(HandlerMargin);
+            "a quiet network");
     }
 
-    void StepFor(int milliseconds)
-    {
-        var started = System.Diagnostics.Stopwatch.StartNew();
-        while (started.ElapsedMilliseconds < milliseconds) Game.Step();
-    }
-
-    const int HandlerMargin = 150;
-
+    /// <summary>Longer than a reply takes to be handled once written, and than a handler takes to send what follows.</summary>
+    const int QuietSpell = 300;
 }

@@ -1,0 +1,44 @@
+namespace Villa.Game.Profile
+{
+    // The events' own requests, which the activities' dispatch sends.
+    public static partial class Protocal
+    {
+        public static void GetActivitybar(ActivityObj act) => Pending.Skip();
+
+        public static void GetAllActivityBarReward(int id) => Pending.Skip();
+
+        public static void GetActivityPintu(ActivityObj act) => Pending.Skip();
+
+        public static void GetAllActivityPintuReward(int id) => Pending.Skip();
+
+        public static void GetActivityTourDog(ActivityObj act) => Pending.Skip();
+    }
+}
+
+namespace Villa.Game
+{
+    // The pages and pop-ups of the events, which the activities panel and the map icons open.
+    public partial class CameraMovement
+    {
+        /// <summary>The bar event's prop pop-up with its dim layer.</summary>
+        public Node? jiubapauseui, jiubaprop;
+
+        public void JiubaOpen(ActivityObj act) => Pending.Skip();
+
+        public void PintuOpen(ActivityObj act) => Pending.Skip();
+
+        public void FourteenSignIn(FourteenSignIn record) => Pending.Skip();
+
+        public void InsQuesBtn() => Pending.Skip();
+
+        public void OneBtnJoinQQ() => Pending.Skip();
+
+        public void FocusWeiXin() => Pending.Skip();
+    }
+
+    public partial class JiubaMapObj
+    {
+        /// <summary>No glass of the bar map is held down.</summary>
+        public static bool isup = true;
+    }
+}
