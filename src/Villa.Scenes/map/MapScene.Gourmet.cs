@@ -17,9 +17,19 @@ static partial class MapScene
         (-170, -60, "icons/soap-pile-small"), (-300, 150, "icons/gift"), (0, 230, "icons/soap-pile-medium"), (300, 330, "icons/soap-pile-large"),
     ];
 
+    /// <summary>
+    /// The festival's page. The panel puts it 166 below the middle of its page area, so it is a little shorter than the
+    /// bubble page and a row of the stalls' treats fills the space above it.
+    /// </summary>
     [Resource("Prefabs/huodonguiprefab08")]
-    static Node FestivalPage() => EventPage("huodonguiprefab08", "Gourmet Festival", "Join in", "icons/gift",
-            "Win levels to walk the food trail, and taste the treat at every stall.").Named("huodonguiprefab08");
+    static Node FestivalPage() =>
+        EventPage("huodonguiprefab08", "Gourmet Festival", "Join in", "icons/gift",
+                "Win levels to walk the food trail, and taste the treat at every stall.")
+            .Height(FestivalPageHeight)
+            .With(Row("Treats", 30, [.. Stalls.Take(5).Select((stall, index) =>
+                Picture(Texts.Int(index), Art("kit/round", Tone.Gold), Picture("Treat", stall.Art).Size(70)).Size(110))]).At(0, 500));
+
+    const float FestivalPageHeight = 800;
 
     static partial void AddFestival(CameraMovement hub, Node canvas)
     {
