@@ -107,7 +107,8 @@ sealed partial class GameServer
                     ["signendtime"] = Reply.Date(created.AddDays(schedule.SignDays)),
                     ["giftendtime"] = Reply.Date(created.AddDays(schedule.GiftDays)),
                     ["questionendtime"] = Reply.Date(created.AddDays(schedule.QuestionDays)),
-                    // The day of the last signing, at midnight; empty until the first, which the game reads as never.
+                    // Empty until the first signing: the game reads that as never. The day alone, at midnight, since the
+                    // game offers the next day once its own date is a day past this.
                     ["lastsigntime"] = lastSign is { } at ? Reply.Date(Local(at).Date) : "",
                     ["sign"] = (int)signs,
                 },

@@ -26,14 +26,6 @@ namespace Villa.Game
         public void JiubaOpen(ActivityObj act) => Pending.Skip();
 
         public void PintuOpen(ActivityObj act) => Pending.Skip();
-
-        public void FourteenSignIn(FourteenSignIn record) => Pending.Skip();
-
-        public void InsQuesBtn() => Pending.Skip();
-
-        public void OneBtnJoinQQ() => Pending.Skip();
-
-        public void FocusWeiXin() => Pending.Skip();
     }
 
     public partial class JiubaMapObj

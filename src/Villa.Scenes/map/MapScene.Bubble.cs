@@ -1,11 +1,11 @@
 namespace Villa.Scenes;
 
 // The bubble event: its page for the activities panel, its pop-up with the teacup of won levels, the three tier gifts and
-// the main button, and the preview of a tier's rewards. Also the level tip that the event pages show.
+// the main button, and the preview of a tier's rewards.
 static partial class MapScene
 {
-    /// <summary>The bubble pop-up over the map, its tier preview above it, and the level tip above both.</summary>
-    const int BubbleOrder = 105, BubblePreviewOrder = 107, LevelTipOrder = 109;
+    /// <summary>The bubble pop-up over the map, and its tier preview above it.</summary>
+    const int BubbleOrder = 105, BubblePreviewOrder = 107;
 
     const float BubbleWindowWidth = 960, BubbleWindowHeight = 1380;
     const float TierRowWidth = 820, TierRowHeight = 150, TierRowGap = 14, GiftSide = 130;
@@ -17,6 +17,8 @@ static partial class MapScene
     /// <summary>The tiers as the pop-up names them; the counts of wins match the tiers' levels.</summary>
     static readonly (string Title, int Wins)[] BubbleTiers = [("A handful of bubbles", 2), ("A sudsy armful", 5), ("The big bubble bath", 10)];
 
+    static readonly string[] TierGifts = ["events/bubble/gift-small", "events/bubble/gift-bigger", "events/bubble/gift-biggest"];
+
     /// <summary>Where each bubble floats above the cup, by the order the wins fill them.</summary>
     static readonly (float X, float Y, float Side)[] CupBubbles =
     [
@@ -27,12 +29,11 @@ static partial class MapScene
     static partial void AddBubbleAndFestival(MapHubs hubs, Node canvas)
     {
         var hub = hubs.Hub;
-        if (hub.huodonguiprefab01 == null) hub.huodonguiprefab01 = EventPage("paopao", "Bubble Bash", "Blow bubbles", "kit/bubble",
+        if (hub.huodonguiprefab01 == null) hub.huodonguiprefab01 = EventPage("paopao", "Bubble Bash", "Blow bubbles", "events/icons/page-bubble",
                 "Win story levels to blow bubbles, and pop open three gifts on the way.");
         canvas.With(
             BubblePopUp(hub).Sorted(BubbleOrder, PopUpLayer).Hidden(),
             Group("canvasmark", TierPreview(hub)).With(new Paopaogifts()).Sorted(BubblePreviewOrder, PopUpLayer).Out(out hub.canvasmark));
-        if (hub.levelTishi == null) canvas.With(LevelTip().Sorted(LevelTipOrder, PopUpLayer).Hidden().Out(out hub.levelTishi));
         AddFestival(hub, canvas);
     }
 
@@ -40,24 +41,26 @@ static partial class MapScene
     static partial void AddFestival(CameraMovement hub, Node canvas);
 
     /// <summary>
-    /// An event's page in the activities panel: its picture, the note "Zhu", the help button "wenhao" and the join button
-    /// "Button" with its picture "Tiaozhan".
+    /// An event's page in the activities panel: its picture with a title, the note "Zhu", the help button "wenhao" and the
+    /// join button "Button" with its picture "Tiaozhan".
     /// </summary>
-    static Node EventPage(string name, string title, string join, string art, string note) =>
-        Picture(name, "map/activity-page",
-                Heading("Title", title, LargeText, Tone.Pink).Size(760, 100).At(0, 330),
-                Picture("Art", art).Size(280).At(0, 110),
-                Paragraph("Zhu", note, 720).Size(760, 200).At(0, -120),
-                RoundButton("wenhao", "icons/info", Tone.Sky).Size(100).At(340, 330),
-                Button(join, Tone.Green).Named("Button").Size(380, 130).At(0, -320)
+    static Node EventPage(string name, string title, string join, string page, string note) =>
+        Picture(name, page,
+                Heading("Title", title, LargeText, Tone.Pink).Size(560, 90).At(0, 400),
+                Paragraph("Zhu", note, 600, SmallText).Size(620, 150).At(0, -205),
+                RoundButton("wenhao", "icons/info", Tone.Sky).Size(90).At(300, 400),
+                Button(join, Tone.Green).Named("Button").Size(380, 120).At(0, -345)
                     .With(Picture("Tiaozhan", "icons/play").Size(60).At(-140, 5).Hidden()))
-            .Size(860, 860).Hidden();
+            .Size(EventPageWidth, EventPageHeight).Hidden();
+
+    /// <summary>An event page, as tall as the panel's page area holds and as wide as its picture keeps.</summary>
+    const float EventPageWidth = 700, EventPageHeight = 866;
 
     /// <summary>The pop-up: the cup, the row of marks, the three tiers and the main button, over a layer that takes all presses.</summary>
     static Node BubblePopUp(CameraMovement hub)
     {
         var cups = Group("TeaCup", [.. CupBubbles.Select((bubble, index) =>
-            Picture(Texts.Int(index), "kit/bubble").Size(bubble.Side).At(bubble.X, bubble.Y).Hidden())]);
+            Picture(Texts.Int(index), "events/bubble/bubble").Size(bubble.Side).At(bubble.X, bubble.Y).Hidden())]);
         var cup = Group("PaoPaoHD",
                 Picture("Glow", "effects/glow").Size(520).Tint(Tone.Sky.Light.WithAlpha(0.6f)).At(0, 150),
                 cups,
@@ -67,7 +70,7 @@ static partial class MapScene
         var marks = Enumerable.Range(0, BubbleCups).Select(index =>
             Group(Texts.Int(index),
                     Picture("Empty", "kit/circle").Size(MarkSide).Tint(Tone.Sky.Light),
-                    Picture("Full", "kit/bubble").Size(MarkSide).Hidden())
+                    Picture("Full", "events/bubble/bubble").Size(MarkSide).Hidden())
                 .Size(MarkSide)).ToList();
         hub.level10 = [.. marks.Select(mark => mark["Full"])];
 
@@ -100,7 +103,7 @@ static partial class MapScene
     static Node TierRow(CameraMovement hub, int tier)
     {
         var gift = Group("Gift",
-                Picture("gift", "icons/gift").Size(GiftSide).With(new Animator(GiftWobbles)).OnClick(() => hub.ShowTierPreview(tier + 1)),
+                Picture("gift", TierGifts[tier]).Size(GiftSide).With(new Animator(GiftWobbles)).OnClick(() => hub.ShowTierPreview(tier + 1)),
                 Picture("gifted", "map/gift-taken").Size(GiftSide).Hidden())
             .Size(GiftSide).Anchor(Anchors.Left).At(100, 0);
         var (title, wins) = BubbleTiers[tier];
@@ -121,10 +124,6 @@ static partial class MapScene
                 Row("group", 18, [.. slots]).At(0, 14))
             .Size(520, 200).Hidden().Out(out hub.jianglipaopao);
     }
-
-    /// <summary>A short note in the middle of the screen, such as the level that an event needs.</summary>
-    static Node LevelTip() =>
-        Picture("levelTishi", Art("kit/pill"), Label("Text", "", SmallText).Stretch(30, 10, 30, 10)).Size(760, 110).At(0, 200);
 }
 
 // The map with buttons that set the bubble event and the festival to each of their stages, as a server would report them.
@@ -140,15 +139,10 @@ static partial class MapScene
     /// <summary>Where the developer scene shows the event pages while no activities panel holds them.</summary>
     static Node pages = null!;
 
-    static readonly ActivityObj BubblePageEntry = new()
-    {
-        id = 2,
-        ActivityType = 2,
-        Description = "Ten wins, three gifts. Every story level you win while the bash is on blows a bubble.",
-        is_begin = true,
-    };
+    /// <summary>The bubble page's note as the server's event file writes it.</summary>
+    const string ServerNote = "Ten wins, three gifts. Every story level you win while the bash is on blows a bubble.";
 
-    /// <summary>The bubble page through its opener, then the festival's template as built, then neither.</summary>
+    /// <summary>The bubble page with a note as the server writes one, then the festival's template as built, then neither.</summary>
     static void NextEventPage()
     {
         var hub = CameraMovement.mcamera;
@@ -156,8 +150,9 @@ static partial class MapScene
         switch (pageShown++ % 3)
         {
             case 0:
-                if (hub.huodongui == null) hub.huodongui = pages;
-                hub.PaoPaoOpen(BubblePageEntry);
+                var page = hub.huodonguiprefab01!.Copy(pages);
+                page.Active = true;
+                page["Zhu"].Get<Text>().Value = ServerNote;
                 break;
             case 1:
                 Assets.Load<Node>("Prefabs/huodonguiprefab08")!.Copy(pages).Active = true;

@@ -7,29 +7,25 @@ static partial class MapScene
     /// <summary>The festival pop-up, the catcher behind a preview, and the previews.</summary>
     const int FestivalOrder = 106, FestivalCatcherOrder = 107, FestivalPreviewOrder = 108;
 
-    const float FestivalWindowWidth = 980, FestivalWindowHeight = 1460, StallSide = 150, RingSide = 200;
+    const float FestivalWindowWidth = 980, FestivalWindowHeight = 1460, StallSide = 150, StallHeight = 162, RingSide = 210;
     const float FestivalPreviewWidth = 300, FestivalPreviewHeight = 360;
 
     /// <summary>The stalls along the trail, from the start at the bottom to the feast at the top, and what each serves.</summary>
     static readonly (float X, float Y, string Art)[] Stalls =
     [
-        (-300, -430, "icons/soap"), (0, -390, "icons/gift"), (300, -300, "icons/life"), (150, -110, "icons/star"),
-        (-170, -60, "icons/soap-pile-small"), (-300, 150, "icons/gift"), (0, 230, "icons/soap-pile-medium"), (300, 330, "icons/soap-pile-large"),
+        (-300, -430, "events/gourmet/station-1-crepes"), (0, -390, "events/gourmet/station-2-ices"),
+        (300, -300, "events/gourmet/station-3-fish"), (150, -110, "events/gourmet/station-4-fruit"),
+        (-170, -60, "events/gourmet/station-5-pastries"), (-300, 150, "events/gourmet/station-6-tea"),
+        (0, 230, "events/gourmet/station-7-pizza"), (300, 330, "events/gourmet/station-8-cake"),
     ];
 
-    /// <summary>
-    /// The festival's page. The panel puts it 166 below the middle of its page area, so it is a little shorter than the
-    /// bubble page and a row of the stalls' treats fills the space above it.
-    /// </summary>
+    /// <summary>The festival's page. The panel puts it 166 below the middle of its page area: a row of the stalls fills the space above it.</summary>
     [Resource("Prefabs/huodonguiprefab08")]
     static Node FestivalPage() =>
-        EventPage("huodonguiprefab08", "Gourmet Festival", "Join in", "icons/gift",
+        EventPage("huodonguiprefab08", "Gourmet Festival", "Join in", "events/icons/page-gourmet",
                 "Win levels to walk the food trail, and taste the treat at every stall.")
-            .Height(FestivalPageHeight)
-            .With(Row("Treats", 30, [.. Stalls.Take(5).Select((stall, index) =>
-                Picture(Texts.Int(index), Art("kit/round", Tone.Gold), Picture("Treat", stall.Art).Size(70)).Size(110))]).At(0, 500));
-
-    const float FestivalPageHeight = 800;
+            .With(Row("Treats", 24, [.. Stalls.Take(5).Select((stall, index) => Picture(Texts.Int(index), stall.Art).Size(110, 120))])
+                .At(0, 520));
 
     static partial void AddFestival(CameraMovement hub, Node canvas)
     {
@@ -60,7 +56,7 @@ static partial class MapScene
         var image = Panel("Image", FestivalWindowWidth, FestivalWindowHeight, Tone.Pink,
                 Label("Hint", "Every level you win is a step down the trail", SmallText).Size(860, 60).At(0, 560),
                 path,
-                Picture("guangquan", "map/ring").Size(RingSide).At(Stalls[0].X, Stalls[0].Y),
+                Picture("guangquan", "events/gourmet/ring").Size(RingSide).At(Stalls[0].X, Stalls[0].Y),
                 food,
                 Picture("Dog", "icons/person").Size(90).At(-420, -560).Hidden(),
                 steps)
@@ -73,9 +69,9 @@ static partial class MapScene
     /// <summary>A stall: "full" with its treat, pressed for a preview, and "empty", the cleared plate of a stall that paid.</summary>
     static Node Stall(int index, string art) =>
         Group(Texts.Int(index),
-                Picture("full", Art("kit/round", Tone.Gold), Picture("Treat", art).Size(StallSide * 0.6f)).Size(StallSide).OnClick(),
-                Picture("empty", Art("kit/round", Tone.Steel), Picture("Tick", "icons/tick").Size(StallSide * 0.5f)).Size(StallSide).Hidden(),
-                Heading("Number", Texts.Int(index + 1), 40, Tone.Pink).Size(80, 50).At(0, -StallSide / 2 - 20))
+                Picture("full", art).Size(StallSide, StallHeight).OnClick(),
+                Picture("empty", art + "-enjoyed").Size(StallSide, StallHeight).Hidden(),
+                Heading("Number", Texts.Int(index + 1), 40, Tone.Pink).Size(80, 50).At(0, -StallHeight / 2 - 14))
             .Size(StallSide);
 
     /// <summary>Stepping stones from one stall to the next.</summary>
@@ -85,7 +81,7 @@ static partial class MapScene
         return Group("Stones", [.. Enumerable.Range(1, Stones).Select(stone =>
         {
             float along = stone / (Stones + 1f);
-            return Picture(Texts.Int(stone), "kit/circle").Size(34).Tint(Tone.Gold.Light)
+            return Picture(Texts.Int(stone), "events/gourmet/trail-stone").Size(48, 34)
                 .At(from.X + (to.X - from.X) * along, from.Y + (to.Y - from.Y) * along);
         })]);
     }

@@ -31,6 +31,7 @@ static partial class MapScene
         AddShop(hubs, canvas);
         AddAccountPanels(hubs, canvas);
         AddActivitiesPanel(hubs, canvas);
+        AddActivityPages(hubs, canvas);
         AddBubbleAndFestival(hubs, canvas);
         AddPanels(hubs, canvas);
         AddPopUp(hubs, canvas);
@@ -110,6 +111,8 @@ static partial class MapScene
 
     /// <summary>The activities panel with its tabs and help page, and the event icons beside the top bar.</summary>
     static partial void AddActivitiesPanel(MapHubs hubs, Node canvas);
+    /// <summary>The activity pages of the weekly sign-in, the questionnaire and the club's notices, and the questionnaire's panel.</summary>
+    static partial void AddActivityPages(MapHubs hubs, Node canvas);
 
     /// <summary>The bubble event's and the gourmet festival's pages, pop-ups and previews.</summary>
     static partial void AddBubbleAndFestival(MapHubs hubs, Node canvas);

@@ -12,14 +12,9 @@ public partial class CameraMovement
 
     public void ConfirmChanceUIClose() => Pending.Skip();
 
-    /// <summary>Opens the activities panel on its 14-day sign-in.</summary>
-    public void FiveOpenSignIn() => Pending.Skip();
 
     /// <summary>The day button of the fourteen-day sign-in whose claim is on its way.</summary>
     public Node? signingbtn;
-
-    /// <summary>Grants a day of the fourteen-day sign-in, reward item id to count, and marks its button.</summary>
-    public void GetFourteenSignIn(Dictionary<string, int> reward, Node? day) => Pending.Skip();
 }
 
 public partial class DataLoader
