@@ -111,6 +111,22 @@ sealed class Database
             back_at INTEGER NOT NULL DEFAULT 0,
             prop TEXT NOT NULL DEFAULT '',
             PRIMARY KEY (account, activity, period));
+        CREATE TABLE IF NOT EXISTS bubble_progress (
+            account INTEGER NOT NULL REFERENCES accounts (id),
+            activity INTEGER NOT NULL,
+            period TEXT NOT NULL,
+            level INTEGER NOT NULL DEFAULT 0,
+            rewardone INTEGER NOT NULL DEFAULT 0,
+            rewardtwo INTEGER NOT NULL DEFAULT 0,
+            rewardthree INTEGER NOT NULL DEFAULT 0,
+            PRIMARY KEY (account, activity, period));
+        CREATE TABLE IF NOT EXISTS heartbeat_progress (
+            account INTEGER NOT NULL REFERENCES accounts (id),
+            activity INTEGER NOT NULL,
+            period TEXT NOT NULL,
+            wins INTEGER NOT NULL DEFAULT 0,
+            paid INTEGER NOT NULL DEFAULT 0,
+            PRIMARY KEY (account, activity, period));
         """;
 
     /// <summary>How long a statement waits for another process's write to end.</summary>

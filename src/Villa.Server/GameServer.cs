@@ -37,7 +37,7 @@ sealed partial class GameServer(Database database, Accounts accounts, ServerData
         ["readmail"] = ReadMail,
         ["getshopbar"] = GetShopBar,
         ["WatchAd"] = WatchAd,
-        ["jifensavepasslevel"] = PointsReport,
+        ["jifensavepasslevel"] = PassedLevelReport,
         ["jifensavead"] = PointsReport,
         ["jifensaveprop"] = PointsReport,
         ["jifensavenicheng"] = PointsReport,
@@ -58,6 +58,8 @@ sealed partial class GameServer(Database database, Accounts accounts, ServerData
         ["savecoverdata"] = SaveCover,
         ["activitybar"] = ActivityBar,
         ["activitytravel"] = TourDog,
+        ["activitypaopao"] = ActivityPaopao,
+        ["activityheartbeat"] = ActivityHeartbeat,
     };
 
     DateTime LocalNow => clock.GetLocalNow().DateTime;
@@ -93,6 +95,8 @@ sealed partial class GameServer(Database database, Accounts accounts, ServerData
         Profile => LoadProfile(form),
         ActivityDates => LoadActivityDates(form),
         EventRewards => LoadEventRewards(form),
+        BubbleState => LoadBubbleState(form),
+        HeartbeatState => LoadHeartbeatState(form),
         RunningActivities => LoadRunningActivities(form),
         BarState => LoadBar(form),
         _ => Reply.Refused(ReplyCode.Malformed),

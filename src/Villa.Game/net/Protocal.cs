@@ -8,7 +8,5 @@ public static partial class Protocal
 
     public static void GoinActivityPintu(Plat _map, MapInfo _mapInfo) => Pending.Skip();
 
-    public static void UploadActivityPaopao(int level) => Pending.Skip();
-
     public static void UploadActivityPintu(int level) => Pending.Skip();
 }

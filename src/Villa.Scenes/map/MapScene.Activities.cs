@@ -81,7 +81,8 @@ static partial class MapScene
             .Size(ActivityPageWidth, ActivityPageHeight).At(0, ActivityPageY).Blocking();
         var dim = Layer("Pause_UI").With(new Image { Color = hub.zi, BlocksTouches = false }, new FadeGroup { Alpha = DimAlpha });
         return Layer("HDUI", dim, page, Group("Templates", ActivityTab().Out(out hub.huodongbtnprefab)).Hidden())
-            .With(new Animator(ActivitiesOpen, ActivitiesClose) { DefaultState = null })
+            // A tap on a page's button must not reach the level map's buttons behind the panel.
+            .With(new Animator(ActivitiesOpen, ActivitiesClose) { DefaultState = null }, new ModalLayer())
             .Hidden()
             .Out(out hub.HDUI);
     }

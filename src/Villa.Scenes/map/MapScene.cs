@@ -32,6 +32,7 @@ static partial class MapScene
         AddAccountPanels(hubs, canvas);
         AddActivitiesPanel(hubs, canvas);
         AddActivityPages(hubs, canvas);
+        AddBubbleAndFestival(hubs, canvas);
         AddPanels(hubs, canvas);
         AddPopUp(hubs, canvas);
         AddBar(hubs, canvas);
@@ -117,6 +118,8 @@ static partial class MapScene
 
     /// <summary>The tour-dog page's template and the no-reward panel.</summary>
     static partial void AddTourDog(MapHubs hubs, Node canvas);
+    /// <summary>The bubble event's and the gourmet festival's pages, pop-ups and previews.</summary>
+    static partial void AddBubbleAndFestival(MapHubs hubs, Node canvas);
 
     /// <summary>The map tutorial's mask, marks and fingers, and the intro comic, above everything else.</summary>
     static partial void AddGuide(MapHubs hubs, Node canvas);

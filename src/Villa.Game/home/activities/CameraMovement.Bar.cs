@@ -12,7 +12,6 @@ public partial class CameraMovement
     /// <summary>The panel of more chances comes this long after the level pop-up starts to close.</summary>
     const float NoChancePanelDelay = 0.6f;
 
-    const float LevelTipSeconds = 1;
 
     /// <summary>The challenge button's picture on the bar page, and where it sits.</summary>
     static readonly Vector2 ChallengeSize = new(320, 135);
@@ -96,16 +95,6 @@ public partial class CameraMovement
         }
         if (!reached) ShowLevelTip("Open in level " + jiubalevel + "！");
         if (!DataBaseLoad._barinfo.Open) ShowLevelTip("Close");
-    }
-
-    /// <summary>The short tip over the map, for a second.</summary>
-    void ShowLevelTip(string text)
-    {
-        if (levelTishi == null) return;
-        levelTishiTime = LevelTipSeconds;
-        levelTishi.Active = true;
-        var words = levelTishi.Find("Text");
-        if (words != null) words.Get<Text>().Value = text;
     }
 
     /// <summary>No chance left for the glass: the level pop-up goes and the panel of more chances comes.</summary>

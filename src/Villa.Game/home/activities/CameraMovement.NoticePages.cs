@@ -6,9 +6,6 @@ namespace Villa.Game;
 // nothing; and the short openers of the panel that build its tab row without opening a page.
 public partial class CameraMovement
 {
-    /// <summary>How long the level tip stays.</summary>
-    const float LevelTipShown = 1;
-
     /// <summary>The club's group page, with its child "Button", and its follow page.</summary>
     public Node? huodonguiprefab05, huodonguiprefab06;
 
@@ -38,12 +35,7 @@ public partial class CameraMovement
     }
 
     /// <summary>"Open in level" and the level, for a second.</summary>
-    void ShowLevelTip(int level)
-    {
-        levelTishiTime = LevelTipShown;
-        SetShown(levelTishi, true);
-        Write(Part<Text>(Child(levelTishi, "Text")), "Open in level " + Texts.Int(level) + "！");
-    }
+    void ShowLevelTip(int level) => ShowLevelTip("Open in level " + Texts.Int(level) + "！");
 
     /// <summary>Opens the activities panel with its tabs and no page chosen.</summary>
     public void QQ35()

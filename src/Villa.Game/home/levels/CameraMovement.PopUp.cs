@@ -202,7 +202,7 @@ public partial class CameraMovement
         if (Shows(jianglipaopao))
         {
             jianglipaopao!.Active = false;
-            PaopaoHD!["load"].Active = false;
+            SetShown(Child(PaopaoHD, "load"), false);
         }
 
         MapClicking = false;

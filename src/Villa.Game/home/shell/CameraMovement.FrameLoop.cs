@@ -83,6 +83,8 @@ public partial class CameraMovement
 
     public float levelTishiTime;
 
+    const float LevelTipSeconds = 1;
+
     /// <summary>Guanggao, advertisement: the ad icon has been set up in this map.</summary>
     public bool guanggaocion;
 
@@ -303,6 +305,16 @@ public partial class CameraMovement
         }
 
         TanChuangCunZai = opened;
+    }
+
+    /// <summary>The short tip over the map, for a second; <see cref="LevelTip"/> hides it.</summary>
+    void ShowLevelTip(string text)
+    {
+        if (levelTishi == null) return;
+        levelTishiTime = LevelTipSeconds;
+        levelTishi.Active = true;
+        var words = levelTishi.Find("Text");
+        if (words != null) words.Get<Text>().Value = text;
     }
 
     void LevelTip()

@@ -16,6 +16,8 @@ public sealed class ActivitiesPanelTests : MapSceneTest
         Device.Reachability = Reachability.LocalNetwork;
         Protocal.URL = server.Url;
         Protocal.SetValueURL();
+        // Closing the panel asks the listed events' states again; their replies are not what these tests look at.
+        server.Answer("load", """{"Error":8}""");
         DataBaseLoad.IsNet = true;
         // The tour dog's state is asked with every red-dot check: the dog is at home.
         server.Answer("activitytravel", """{"Error":0,"Status":0,"Chance":1,"BackTime":""}""");

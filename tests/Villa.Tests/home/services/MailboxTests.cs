@@ -1,4 +1,3 @@
-using System.Text.Json;
 using Villa.Game.Profile;
 using Villa.Server;
 using Villa.Scenes;
@@ -23,7 +22,7 @@ public sealed class MailboxTests : MapSceneTest
         Device.Reachability = Reachability.LocalNetwork;
         Protocal.URL = server.GameServer.ToString();
         Protocal.SetValueURL();
-        Protocal.m_strToken = LogIn("a1471mail-reader");
+        Protocal.m_strToken = LocalLogin.Token(server.GameServer, "a1471mail-reader");
         DataBaseLoad.IsNet = true;
         OpenMap();
         MailTab();
@@ -158,22 +157,6 @@ public sealed class MailboxTests : MapSceneTest
         Assert.Same(Hub.propsp[0], cards[0].Get<Image>().Sprite);
         Assert.Same(Hub.mailprop.Get<Image>().Sprite, cards[1].Get<Image>().Sprite);
         Assert.True(MailView["MailBack/btngroup/Quit"].Active);
-    }
-
-    /// <summary>Logs in over the wire as the game will, and gives the token.</summary>
-    string LogIn(string username)
-    {
-        using var client = new HttpClient();
-        var form = new FormUrlEncodedContent(new Dictionary<string, string>
-        {
-            ["username"] = username,
-            ["channeltype"] = "a1471",
-            ["gold"] = "0",
-            ["imei"] = "",
-        });
-        using var reply = client.PostAsync(new Uri(server.GameServer, "login"), form).GetAwaiter().GetResult();
-        var json = JsonDocument.Parse(reply.Content.ReadAsStringAsync().GetAwaiter().GetResult()).RootElement;
-        return json.GetProperty("Token").GetString()!;
     }
 
     /// <summary>
