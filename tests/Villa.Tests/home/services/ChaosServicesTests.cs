@@ -57,6 +57,13 @@ public sealed class ChaosServicesTests : MissionTest
 
     readonly Xunit.Abstractions.ITestOutputHelper output;
 
+    /// <summary>The lives gained by the visits before the current one, and whether the current one's count has begun.</summary>
+    int livesGained;
+    bool livesCounted;
+
+    /// <summary>The lives that a visit begins with.</summary>
+    const int FewLives = 1;
+
     public ChaosServicesTests(Xunit.Abstractions.ITestOutputHelper output)
     {
         this.output = output;
@@ -235,6 +242,7 @@ public sealed class ChaosServicesTests : MissionTest
         MarkTheRewards();
         Player.Mission = [1];
         Player.FurnitureGet = [.. DataLoader.MyRegionData[0].furniturename];
+        CountLivesAfresh();
         WaitForServer(() => Hub.SignInObj!.ActiveInHierarchy || (DataBaseLoad.Islogin && Protocal.MergeSettled && !Protocal.IsLogin), 5);
 
         if (Hub.SignInObj!.ActiveInHierarchy)
@@ -286,6 +294,60 @@ public sealed class ChaosServicesTests : MissionTest
 
         TakeTheWelcomeMail(dice);
         LeaveEverythingClosed();
+
+        TradeLives(dice);
+        LeaveEverythingClosed();
+    }
+
+    /// <summary>
+    /// The friends panel's batch buttons: the residents befriended with one press, a life given to each, and the lives
+    /// that they send back taken with one press, each pressed twice.
+    /// </summary>
+    void TradeLives(Random dice)
+    {
+        WaitForTaps();
+        Hub.SocialBtnOpen();
+        WaitForServer(() => Hub.Friend!.ActiveInHierarchy, 3);
+        Play(0.5f);
+        if (!Hub.Friend!.ActiveInHierarchy) return;
+
+        WaitForTaps();
+        Game.Click(Hub.FriBlueBtn[CameraMovement.FriendListTab]!);
+        WaitForServer(() => Hub.FriendRows!.Children.Any(row => row.Active), 3);
+        var (addAll, giveAll) = (Hub.WantHeartPart("AKeyToAdd")!, Hub.WantHeartPart("Btn02")!);
+        if (addAll.ActiveInHierarchy)
+        {
+            PressTwice(addAll, dice);
+            WaitForServer(() => giveAll.ActiveInHierarchy, 3);
+        }
+        if (giveAll.ActiveInHierarchy)
+        {
+            PressTwice(giveAll, dice);
+            WaitForServer(() => Protocal.sendnum <= 0, 4);
+        }
+
+        WaitForTaps();
+        Game.Click(Hub.FriBlueBtn[CameraMovement.MessagesTab]!);
+        WaitForServer(() => LivesOnOffer().Any() || Hub.NoMessages!.ActiveInHierarchy, 3);
+        if (!LivesOnOffer().Any()) return;
+        PressTwice(Hub.Akeytoget!, dice);
+        WaitForServer(() => !LivesOnOffer().Any(), 3);
+    }
+
+    /// <summary>The take buttons of the lives sent to the player that the messages tab shows.</summary>
+    IEnumerable<Node> LivesOnOffer() => Hub.MessageRows!.Children.Where(row => row.Active)
+        .Select(row => row.Find("Button/Button03")).OfType<Node>().Where(take => take.ActiveInHierarchy);
+
+    /// <summary>
+    /// Room for every life that the mail and the residents can give, and no life back from the clock, so that the lives
+    /// gained are the lives granted. What the visit before gained was saved, and comes back with the map.
+    /// </summary>
+    void CountLivesAfresh()
+    {
+        if (livesCounted) livesGained += Player.energy - FewLives;
+        (Player.energy, livesCounted) = (FewLives, true);
+        Player.energy_recovery = Texts.Moment(WallClock.Now.AddDays(1));
+        PlayerUtils.playerSave(Player);
     }
 
     /// <summary>The friends panel's mail tab: the welcome mail's row opens it, and its button takes it.</summary>
@@ -414,9 +476,9 @@ public sealed class ChaosServicesTests : MissionTest
     }
 
     /// <summary>What the player holds of the things that the claims give.</summary>
-    sealed record Counts(int Soap, int LightBombs, int SplitBombs)
+    sealed record Counts(int Soap, int LightBombs, int SplitBombs, int LivesGiven)
     {
-        public static Counts Of(Player player) => new(player.soap, player.LihgtBoom, player.SplitBoom);
+        public static Counts Of(Player player) => new(player.soap, player.LihgtBoom, player.SplitBoom, player.DailyTasks.GiveHeart);
     }
 
     /// <summary>
@@ -432,8 +494,8 @@ public sealed class ChaosServicesTests : MissionTest
         ("the first sign-in day", "sign7", 6, 10000),
     ];
 
-    /// <summary>The welcome mail's soap and light bomb, as the server's mail file gives them: its soap is the hundreds.</summary>
-    const int MailSoap = 200, MailDigit = 100;
+    /// <summary>The welcome mail's soap, lives and light bomb, as the server's mail file gives them: its soap is the hundreds.</summary>
+    const int MailSoap = 200, MailDigit = 100, MailLives = 5;
 
     /// <summary>The soap of the code, as the server's codes file gives it.</summary>
     const int CodeSoap = 300;
@@ -503,11 +565,48 @@ public sealed class ChaosServicesTests : MissionTest
         Assert.True(videos >= 0 && videos <= rewarded, $"{videos} video rewards granted, {rewarded} booked. {run}");
         if (proxy.Lost == 0) Assert.Equal(rewarded, videos);
 
+        CheckTheLives(books, account, mails, before, now, run);
+
         using var save = books.CreateCommand();
         save.CommandText = "SELECT userdata FROM accounts WHERE id = $account";
         save.Parameters.AddWithValue("$account", account);
         string[] parts = ((string)save.ExecuteScalar()!).Split(',');
         if (parts.Length > 1) Assert.True(int.Parse(parts[1]) >= DeviceLevel, $"The server's save fell to level {parts[1]}. {run}");
+    }
+
+    /// <summary>
+    /// Each resident's life taken at most once and granted only when the server booked it taken, and each life given
+    /// counted only when the server booked it; once the network is back, every life on offer is taken.
+    /// </summary>
+    void CheckTheLives(SqliteConnection books, string account, int mails, Counts before, Counts now, string run)
+    {
+        long Count(string sql)
+        {
+            using var query = books.CreateCommand();
+            query.CommandText = sql;
+            query.Parameters.AddWithValue("$account", account);
+            return (long)query.ExecuteScalar()!;
+        }
+
+        int gained = livesGained + Player.energy - FewLives - mails * MailLives;
+        long taken = Count("SELECT count(*) FROM messages WHERE addressee = $account AND type = 2 AND answered = 1");
+        long waiting = Count("SELECT count(*) FROM messages WHERE addressee = $account AND type = 2 AND answered = 0");
+        long given = Count("SELECT count(*) FROM friends WHERE account = $account AND gave IS NOT NULL");
+        long friends = Count("SELECT count(*) FROM friends WHERE account = $account");
+        int counted = now.LivesGiven - before.LivesGiven;
+        output.WriteLine($"{run}: {friends} friends, {given} given lives booked and {counted} counted, {taken} lives taken and {gained} gained");
+
+        Assert.True(friends > 0, $"The residents were never befriended: the add button did not answer once the network was back. {run}");
+        Assert.True(given == friends, $"{given} of {friends} friends were given a life: the give button did not answer once the network was back. {run}");
+        Assert.True(waiting == 0, $"{waiting} lives were left untaken: the take button did not answer once the network was back. {run}");
+        Assert.True(gained >= 0 && gained <= taken, $"{gained} lives gained, {taken} taken on the server. {run}");
+        Assert.True(counted >= 0 && counted <= given, $"{counted} lives given were counted, {given} booked. {run}");
+        if (proxy.Lost == 0)
+        {
+            Assert.True(gained == taken, $"{taken} lives were taken on the server and {gained} gained, though no reply was lost. {run}");
+            int target = DataLoader.MyDailyTasks[DailyTasksObj.LivesGiven].Count;
+            Assert.True(counted == Math.Min(given, target), $"{given} lives given and {counted} counted, though no reply was lost. {run}");
+        }
     }
 
     static bool MailTaken(SqliteConnection books, string account)
