@@ -43,8 +43,8 @@ public sealed partial class ChaosServicesTests : MissionTest
     /// <summary>The level at which the map opens the device's save: the server's copy must never fall below it.</summary>
     const int DeviceLevel = 12;
 
-    /// <summary>Real time slept per frame: game time runs about twice as fast as the network's, as on a busy device.</summary>
-    static readonly TimeSpan FramePause = TimeSpan.FromMilliseconds(8);
+    /// <summary>Real time slept per frame: game time runs two to three times as fast as the network's, as on a busy device.</summary>
+    static readonly TimeSpan FramePause = TimeSpan.FromMilliseconds(5);
 
     /// <summary>How long nothing may be on its way before a wait for the server gives up.</summary>
     static readonly TimeSpan Hopeless = TimeSpan.FromSeconds(0.6);
@@ -353,7 +353,7 @@ public sealed partial class ChaosServicesTests : MissionTest
         server = StartServer(port);
     }
 
-    /// <summary>One visit to the map: sign in, daily tasks, a trophy, the shop, a video and a code, each pressed twice.</summary>
+    /// <summary>One visit to the map: sign in, daily tasks, a trophy, the shop, a video, a code, the mail and the lives, each pressed twice.</summary>
     void PlayAVisit(Random dice, Action? halfWay)
     {
         CameraMovement.finishcundang = true;
@@ -411,11 +411,21 @@ public sealed partial class ChaosServicesTests : MissionTest
         Play(1);
         LeaveEverythingClosed();
 
-        TakeTheWelcomeMail(dice);
+        VisitTheFriendsPanel(dice);
         LeaveEverythingClosed();
+    }
 
-        TradeLives(dice);
-        LeaveEverythingClosed();
+    /// <summary>The friends panel, opened once for the welcome mail and then for the lives.</summary>
+    void VisitTheFriendsPanel(Random dice)
+    {
+        WaitForTaps();
+        Hub.SocialBtnOpen();
+        WaitForServer(() => Hub.Friend!.ActiveInHierarchy, 3);
+        Play(1);
+        if (!Hub.Friend!.ActiveInHierarchy) return;
+        TakeTheWelcomeMail(dice);
+        if (Hub.mailcontent.ActiveInHierarchy) Hub.CloseMailContent();
+        if (Hub.Friend.ActiveInHierarchy) TradeLives(dice);
     }
 
     /// <summary>
@@ -424,12 +434,6 @@ public sealed partial class ChaosServicesTests : MissionTest
     /// </summary>
     void TradeLives(Random dice)
     {
-        WaitForTaps();
-        Hub.SocialBtnOpen();
-        WaitForServer(() => Hub.Friend!.ActiveInHierarchy, 3);
-        Play(0.5f);
-        if (!Hub.Friend!.ActiveInHierarchy) return;
-
         WaitForTaps();
         Game.Click(Hub.FriBlueBtn[CameraMovement.FriendListTab]!);
         WaitForServer(() => Hub.FriendRows!.Children.Any(row => row.Active), 3);
@@ -472,11 +476,6 @@ public sealed partial class ChaosServicesTests : MissionTest
     /// <summary>The friends panel's mail tab: the welcome mail's row opens it, and its button takes it.</summary>
     void TakeTheWelcomeMail(Random dice)
     {
-        WaitForTaps();
-        Hub.SocialBtnOpen();
-        WaitForServer(() => Hub.Friend!.ActiveInHierarchy, 3);
-        Play(1);
-        if (!Hub.Friend!.ActiveInHierarchy) return;
         WaitForTaps();
         Game.Click(Hub.FriBlueBtn[CameraMovement.SystemMailTab]!);
         var rows = Hub.SystemMailContent!["content"];
