@@ -40,7 +40,7 @@ sealed partial class GameServer
         return Reply.Success().WithRows([ProfileOf(connection, account)]);
     }
 
-    /// <summary>The account's copy of the profile, with the day's ad views, as "load" 8 gives it.</summary>
+    /// <summary>The account's copy of the profile, with the ad views left today, as "load" 8 gives it.</summary>
     JsonObject ProfileOf(SqliteConnection connection, long account)
     {
         using var command = connection.Command(
@@ -58,7 +58,13 @@ sealed partial class GameServer
             ["playericon"] = row.GetInt32(5),
             ["dailytasktime"] = Reply.Date(Local(row.GetInt64(6))),
         };
-        for (int placement = 0; placement < AdKeys.Length; placement++) profile[AdKeys[placement]] = data.DailyAdViews[placement];
+        row.Close();
+        // What is left of each placement's views today, as the ad replies' "Chance" counts them down.
+        for (int placement = 0; placement < AdKeys.Length; placement++)
+        {
+            string adtype = (placement + FirstAdType).ToString(System.Globalization.CultureInfo.InvariantCulture);
+            profile[AdKeys[placement]] = (int)Math.Max(0, data.DailyAdViews[placement] - ViewsToday(connection, account, adtype));
+        }
         return profile;
     }
 

@@ -46,9 +46,10 @@ static partial class MapScene
             .Hidden();
         var peek = new CaiDanCtrl { shadow = museum["Peek/Shadow"] };
 
-        // Under the lives counter, where it covers a room's wall rather than its furniture.
-        var door = RoundButton("MuseumBtn", "museum-hall/paw", Tone.Pink, hall.Open).Size(150).Anchor(Anchors.TopLeft)
-            .At(110, -350);
+        // Under the stars counter, where it covers a room's wall rather than its furniture, and clear of the column of
+        // event and video icons that hangs under the lives counter.
+        var door = RoundButton("MuseumBtn", "museum-hall/paw", Tone.Pink, hall.Open).Size(150).Anchor(Anchors.TopRight)
+            .At(-110, -350);
         canvas.With(
             Layer("MuseumDoor", door).With(new MuseumDoor { button = door }),
             museum,

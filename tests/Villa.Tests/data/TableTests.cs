@@ -9,6 +9,22 @@ public class TableTests : GameTest
     public void OnlyLinesThatEndAreRows(string text, string cells) =>
         Assert.Equal(cells, string.Join(' ', Table.Split("Test", text).Select(row => row[1])));
 
+    [Theory]
+    [InlineData("Come over\tSoap for all\nSee the villa\tIt shines\n", "Come over|Soap for all,See the villa|It shines")]
+    [InlineData("Come over\tSoap for all\r\n\r\nSee the villa\tIt shines\r\n", "Come over|Soap for all,See the villa|It shines")]
+    [InlineData("\nOnly one\t\n \n", "Only one|")]
+    [InlineData("No tab here\n\n", "")]
+    public void ASharePicksOnlyLinesThatHoldATab(string text, string lines)
+    {
+        var drawn = new HashSet<string>();
+        for (int draw = 0; draw < 200; draw++)
+        {
+            if (ShareText.PickLine(text) is { } line) drawn.Add($"{line.Title}|{line.Description}");
+        }
+
+        Assert.Equal(lines, string.Join(',', drawn.Order()));
+    }
+
     [Fact]
     public void ThePackagedTablesAndTemplatesLoad()
     {

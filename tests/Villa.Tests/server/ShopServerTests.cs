@@ -51,7 +51,8 @@ public sealed class ShopServerTests : ServerTest
     public async Task The_last_view_of_the_day_answers_a_chance_of_0_and_the_next_day_brings_them_back()
     {
         var token = await Login();
-        var views = ServerData.Load().DailyAdViews[5];
+        var daily = ServerData.Load().DailyAdViews;
+        var views = daily[5];
         for (int view = 1; view <= views; view++)
         {
             var asked = await WatchAd(token, "1", adtype: "6");
@@ -59,12 +60,23 @@ public sealed class ShopServerTests : ServerTest
         }
         Assert.Equal(99, Code(await WatchAd(token, "1", adtype: "6")));
         Assert.Equal(0, Code(await WatchAd(token, "1", adtype: "5")));
+        // The profile tells what is left of each placement today, as the videos' own replies count it.
+        Assert.Equal((daily[0], daily[4] - 1, 0), await ViewsLeft(token));
 
         // A video begun late yesterday is still paid today.
         Clock.Now += TimeSpan.FromDays(1);
         token = await Login();
+        Assert.Equal((daily[0], daily[4], views), await ViewsLeft(token));
         Assert.Equal(0, Code(await WatchAd(token, "2", adtype: "6")));
         Assert.Equal(views - 1, (await WatchAd(token, "1", adtype: "6")).GetProperty("Chance").GetInt32());
+        Assert.Equal((daily[0], daily[4], views - 1), await ViewsLeft(token));
+    }
+
+    /// <summary>The views left of placements A, E and F, as the profile gives them.</summary>
+    async Task<(int, int, int)> ViewsLeft(string token)
+    {
+        var row = FirstRow(await Game("load", ("Token", token), ("datatype", "8")));
+        return (row.GetProperty("guanggaoa").GetInt32(), row.GetProperty("guanggaoe").GetInt32(), row.GetProperty("guanggaof").GetInt32());
     }
 
     [Fact]

@@ -180,12 +180,8 @@ public partial class CameraMovement
         var bundle = DataBaseLoad.configurationAB;
         var lines = bundle == null ? null : bundle.Load<TextAsset>("FriendsShare");
         var link = bundle == null ? null : bundle.Load<TextAsset>("FbShareUrl");
-        if (lines == null || link == null) return;
-        // Rows end in a line feed, so the piece after the last one is no row.
-        var choices = lines.Text.Split('\n', StringSplitOptions.RemoveEmptyEntries);
-        if (choices.Length == 0) return;
-        var fields = choices[Dice.Range(0, choices.Length)].TrimEnd('\r').Split('\t');
-        MyFB.FBShareLink(link.Text.Trim(), fields[0], fields.Length > 1 ? fields[1] : "", SharePicture);
+        if (lines == null || link == null || Villa.Game.ShareText.PickLine(lines.Text) is not { } line) return;
+        MyFB.FBShareLink(link.Text.Trim(), line.Title, line.Description, SharePicture);
     }
 
     // Buttons of the scene that share nothing.

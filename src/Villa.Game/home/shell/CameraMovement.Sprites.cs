@@ -22,8 +22,9 @@ public partial class CameraMovement
         ("shop1_0008_Layer-665", false), ("shop1_0008_Layer-665", false), ("shop1_0005_Layer-763", false),
     ];
 
+    /// <summary>A picture for each size of soap pack, the largest too, so that the two dearest packs look apart.</summary>
     static readonly string[] SoapPackSprites =
-        ["shop1 copy", "shop2 copy", "shop3 copy 2", "shopLayer 1777", "shopLayer 1776", "shopLayer 1776"];
+        ["shop1 copy", "shop2 copy", "shop3 copy 2", "shopLayer 1777", "shopLayer 1776", "shopLayer 1775"];
 
     /// <summary>The look of a grid cell of a level overview page, by child.</summary>
     static readonly (string Path, string Sprite)[] OverviewCellSprites =

@@ -27,6 +27,15 @@ public sealed class MuseumTests : MapSceneTest
     }
 
     [Fact]
+    public void The_museum_button_stands_clear_of_the_video_icon()
+    {
+        OpenMap();
+        var door = Hub.Scrollview!.Parent!["MuseumDoor/MuseumBtn"].Get<Visual>().WorldBounds;
+        var video = Hub.HuoDongIcon["guanggao"].Get<Visual>().WorldBounds;
+        Assert.False(door.Overlaps(video), $"The museum button at {door} covers the video icon at {video}.");
+    }
+
+    [Fact]
     public void The_open_museum_keeps_taps_from_the_level_map_behind_it()
     {
         OpenMuseum();

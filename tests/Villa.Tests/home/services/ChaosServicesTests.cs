@@ -1,4 +1,6 @@
+using System.Collections.Concurrent;
 using System.Diagnostics;
+using System.Text.RegularExpressions;
 using System.Text.Json;
 using Microsoft.Data.Sqlite;
 using Villa.Game.Profile;
@@ -11,7 +13,7 @@ namespace Villa.Tests;
 /// the player was given matches what the server booked, nothing twice, the server's save never falls below the device's,
 /// no veil or waiting tip is left up, and every button answers once the network is back. A seed repeats a run.
 /// </summary>
-public sealed class ChaosServicesTests : MissionTest
+public sealed partial class ChaosServicesTests : MissionTest
 {
     /// <summary>What goes wrong while the player plays.</summary>
     public enum Network
@@ -41,8 +43,8 @@ public sealed class ChaosServicesTests : MissionTest
     /// <summary>The level at which the map opens the device's save: the server's copy must never fall below it.</summary>
     const int DeviceLevel = 12;
 
-    /// <summary>Real time slept per frame: game time runs about twice as fast as the network's, as on a busy device.</summary>
-    static readonly TimeSpan FramePause = TimeSpan.FromMilliseconds(8);
+    /// <summary>Real time slept per frame: game time runs two to three times as fast as the network's, as on a busy device.</summary>
+    static readonly TimeSpan FramePause = TimeSpan.FromMilliseconds(5);
 
     /// <summary>How long nothing may be on its way before a wait for the server gives up.</summary>
     static readonly TimeSpan Hopeless = TimeSpan.FromSeconds(0.6);
@@ -57,10 +59,20 @@ public sealed class ChaosServicesTests : MissionTest
 
     readonly Xunit.Abstractions.ITestOutputHelper output;
 
+    /// <summary>The texts that the stand-in phone has shown.</summary>
+    readonly ConcurrentQueue<string> texts = new();
+
+    /// <summary>The lives gained by the visits before the current one, and whether the current one's count has begun.</summary>
+    int livesGained;
+    bool livesCounted;
+
+    /// <summary>The lives that a visit begins with.</summary>
+    const int FewLives = 1;
+
     public ChaosServicesTests(Xunit.Abstractions.ITestOutputHelper output)
     {
         this.output = output;
-        server = LocalServer.Start(serverData.FullName, 0, clock: Game.Clock).GetAwaiter().GetResult();
+        server = StartServer(0);
         port = server.Address.Port;
         proxy = new ChaosProxy(server.Address, seed: 0);
         Device.Reachability = Reachability.LocalNetwork;
@@ -68,6 +80,7 @@ public sealed class ChaosServicesTests : MissionTest
         Http.Lockstep = false;
         Protocal.URL = new Uri(new Uri(proxy.Address), GameServerRoutes.Prefix).ToString();
         Protocal.SetValueURL();
+        ServerAddress.UserService = new Uri(proxy.Address);
         // A refused or broken connection is reported as such; any other error still fails the run.
         foreach (string failure in ChaosProxy.Failures) Game.Tolerate(failure);
     }
@@ -120,85 +133,194 @@ public sealed class ChaosServicesTests : MissionTest
         CheckNothingIsLeftUp(run);
     }
 
-    public static TheoryData<Network, int> ChoiceCases()
+    /// <summary>How a further save comes to be offered.</summary>
+    public enum Way
     {
-        var cases = new TheoryData<Network, int>();
-        foreach (var network in Enum.GetValues<Network>()) cases.Add(network, 1);
+        /// <summary>Another device of the player's saved it on this device's own account, and the login finds it.</summary>
+        Login,
+
+        /// <summary>Another account that went further is bound to the player's phone, and this device binds the number.</summary>
+        Phone,
+    }
+
+    /// <summary>Which copy the player keeps.</summary>
+    public enum Pick
+    {
+        /// <summary>"Online save": the further copy comes to the device.</summary>
+        Online,
+
+        /// <summary>"This device": the device's copy stays, and goes up over the further one.</summary>
+        ThisDevice,
+    }
+
+    /// <summary>Each way and pick on every network, but a phone's pick by turns, which keeps the round short.</summary>
+    public static TheoryData<Network, Way, Pick> ChoiceCases()
+    {
+        var cases = new TheoryData<Network, Way, Pick>();
+        foreach (var network in Enum.GetValues<Network>())
+        {
+            cases.Add(network, Way.Login, Pick.Online);
+            cases.Add(network, Way.Login, Pick.ThisDevice);
+            cases.Add(network, Way.Phone, (int)network % 2 == 0 ? Pick.ThisDevice : Pick.Online);
+        }
         return cases;
     }
 
     /// <summary>The level of the save that another device of the player's left on the server.</summary>
     const int FurtherLevel = 20;
 
+    /// <summary>The player's phone number, and the username under which the further account of the phone cases logs in.</summary>
+    const string Number = "15550001234", PhoneAccount = "old-phone";
+
+    /// <summary>How often the player comes back to the map, or tries the phone again, once the network is back.</summary>
+    const int Returns = 3;
+
     [Theory]
     [MemberData(nameof(ChoiceCases))]
-    public void A_further_save_on_the_server_stays_until_the_player_picks_one(Network network, int seed)
+    public void A_further_save_gives_way_only_to_the_players_pick(Network network, Way way, Pick pick)
     {
         var clock = Stopwatch.StartNew();
-        proxy.Reseed(seed);
-        string account = PlayElsewhere();
+        var dice = new Random(1);
+        proxy.Reseed(1);
+        string further = PlayElsewhere(way == Way.Login ? Device.Id : PhoneAccount, bindPhone: way == Way.Phone);
         SpoilNetwork(network);
         SavedSettings.SetInt(DataLoader.UNLOCKLEVEL_DATA, DeviceLevel);
         SavedSettings.SetString(DataLoader.TASKDONE_DATA, "1");
 
-        // On the spoilt network the choice may come or not; while it is up the player thinks it over.
+        // On the spoilt network the choice may come or not; while it is up the player thinks it over, then picks.
+        Action? halfWay = network == Network.ServerRestarts ? RestartServer : null;
         OpenMap();
+        if (way == Way.Phone) BindThePhone(dice, halfWay);
         WaitForServer(() => Hub.tsfg!.ActiveInHierarchy, 5);
-        if (network == Network.ServerRestarts) RestartServer();
+        if (way == Way.Login) halfWay?.Invoke();
         Play(2);
-        Assert.True(ServerLevel(account) >= FurtherLevel, $"The server's save fell below its own level unasked. {network}: {proxy.Tally}");
+        Assert.True(ServerLevel(further) >= FurtherLevel, $"The server's save fell below its own level unasked. {network}: {proxy.Tally}");
+        bool offered = Hub.tsfg!.ActiveInHierarchy;
+        if (offered) PickACopy(pick);
 
+        // Back from a level: the map that comes next logs in again if it must, and compares afresh.
         HealNetwork(network);
         Settle();
-        if (!Hub.tsfg!.ActiveInHierarchy)
+        for (int visit = 0; visit < Returns && !Settled(way, pick, further); visit++)
         {
-            // Back from a level: the map that comes next logs in again if it must, and compares afresh.
             OpenMap();
+            if (way == Way.Phone && PhoneOwner() != DataBaseLoad.iClientId) BindThePhone(dice, halfWay: null);
             WaitForServer(() => Hub.tsfg!.ActiveInHierarchy, 5);
+            offered |= Hub.tsfg!.ActiveInHierarchy;
+            if (Hub.tsfg.ActiveInHierarchy) PickACopy(pick);
+            Settle();
         }
-        string run = $"{network}, seed {seed}: {proxy.Tally}, {clock.Elapsed.TotalSeconds:0.0} s";
-        Assert.True(Hub.tsfg!.ActiveInHierarchy, $"The choice never came. {run}");
 
-        var further = Hub.tsfg["Frame/FWQBDDATA/dataFWQ"];
-        Game.Click(further);
-        // The pick starts the map again at once; a second quick tap finds its button only if it did not.
-        if (further != null && further.ActiveInHierarchy) Game.Click(further);
-        Game.RunUntil(() => Hub.Enabled, withinSeconds: 5);
-        Settle();
-
-        Assert.Equal(FurtherLevel, Player.Unlocklevel);
-        Assert.True(ServerLevel(account) == FurtherLevel, $"The server's save is at level {ServerLevel(account)}. {run}");
-        Assert.False(Hub.tsfg.ActiveInHierarchy || Hub.Pause_UI.Active, $"The choice or its veil is still up. {run}");
+        string run = $"{network}, {way}, {pick}: {proxy.Tally}, {clock.Elapsed.TotalSeconds:0.0} s";
         output.WriteLine(run);
+        Assert.True(offered, $"The choice never came. {run}");
+        int kept = pick == Pick.Online ? FurtherLevel : DeviceLevel;
+        Assert.Equal(kept, Player.Unlocklevel);
+        Assert.True(ServerLevel(further) == (way == Way.Login ? kept : FurtherLevel), $"The further account's save is at level {ServerLevel(further)}. {run}");
+        if (way == Way.Phone)
+        {
+            Assert.True(PhoneOwner() == DataBaseLoad.iClientId, $"The number is bound to account {PhoneOwner()}, not this one. {run}");
+            Assert.True(ServerLevel(DataBaseLoad.iClientId) == kept, $"This account's save is at level {ServerLevel(DataBaseLoad.iClientId)}. {run}");
+        }
+        if (pick == Pick.ThisDevice) Assert.True(CoversKept(FurtherLevel) > 0, $"The further save was given up with no cover record. {run}");
+        Assert.False(Hub.tsfg.ActiveInHierarchy || Hub.Pause_UI.Active || Hub.bindingphone.ActiveInHierarchy,
+            $"The choice, the phone panel or the veil is still up. {run}");
     }
 
-    /// <summary>Another device of the same player went further and saved, by the server's own words; gives the account.</summary>
-    string PlayElsewhere()
+    /// <summary>Whether what the player picked holds on the device and on the server.</summary>
+    bool Settled(Way way, Pick pick, string further)
+    {
+        int kept = pick == Pick.Online ? FurtherLevel : DeviceLevel;
+        if (way == Way.Login) return Player.Unlocklevel == kept && ServerLevel(further) == kept;
+        return Player.Unlocklevel == kept && PhoneOwner() == DataBaseLoad.iClientId && ServerLevel(DataBaseLoad.iClientId) == kept;
+    }
+
+    /// <summary>A column of the choice, pressed twice quickly: the second tap finds its button only if the first did nothing.</summary>
+    void PickACopy(Pick pick)
+    {
+        var column = Hub.tsfg![pick == Pick.Online ? "Frame/FWQBDDATA/dataFWQ" : "Frame/FWQBDDATA/dataBD"];
+        Game.Click(column);
+        if (column.ActiveInHierarchy) Game.Click(column);
+        Game.RunUntil(() => Hub.Enabled, withinSeconds: 5);
+        Play(1);
+    }
+
+    /// <summary>
+    /// The phone panel: the number typed, a code asked for, and the code that the stand-in phone shows typed and sent,
+    /// each pressed twice, with whatever goes wrong half-way once the code is on its way. A player who comes back asks
+    /// for a code again, a minute after the last.
+    /// </summary>
+    void BindThePhone(Random dice, Action? halfWay)
+    {
+        WaitForServer(() => DataBaseLoad.Islogin, 3);
+        Game.Clock.Advance(TimeSpan.FromMinutes(1));
+        int textsBefore = texts.Count;
+        WaitForTaps();
+        Hub.OpenBindingPhone();
+        Play(0.5f);
+        Hub.phone.Value = Number;
+        PressTwice(Hub.bindingphone["Back/Button"], dice);
+        WaitForServer(() => texts.Count > textsBefore, 3);
+        // The player reads the phone, whether or not the game heard that the code went.
+        if (texts.Count > textsBefore)
+        {
+            Hub.authCode.Value = CodeInText().Match(texts.Last()).Groups[1].Value;
+            PressTwice(Hub.bindingphone["Back/Bind"], dice);
+            halfWay?.Invoke();
+            WaitForServer(() => Hub.tsfg!.ActiveInHierarchy || !Hub.bindingphone.ActiveInHierarchy, 4);
+        }
+        if (Hub.bindingphone.ActiveInHierarchy) Hub.CloseBindingPhone();
+    }
+
+    [GeneratedRegex(@"code is (\d{6})")]
+    private static partial Regex CodeInText();
+
+    /// <summary>Another device of the player went further and saved, by the server's own words, binding the phone if asked; gives the account.</summary>
+    string PlayElsewhere(string device, bool bindPhone)
     {
         using var client = new HttpClient();
         JsonElement Post(string path, params (string, string)[] fields)
         {
             var form = new FormUrlEncodedContent(fields.Select(field => KeyValuePair.Create(field.Item1, field.Item2)));
-            using var reply = client.PostAsync(new Uri(server.GameServer, path), form).GetAwaiter().GetResult();
+            using var reply = client.PostAsync(new Uri(server.Address, path), form).GetAwaiter().GetResult();
             return JsonDocument.Parse(reply.Content.ReadAsStringAsync().GetAwaiter().GetResult()).RootElement.Clone();
         }
 
-        var login = Post("login", ("username", Protocal.ChannelType + Device.Id), ("channeltype", Protocal.ChannelType));
-        Post("save", ("datatype", "0"), ("Info", $"100,{FurtherLevel},40,5,2030-06-12 09:00:00,1_2,1_2_3"), ("dailysigndata", ""),
-            ("acheivedata", "0"), ("Token", login.GetProperty("Token").GetString()!), ("dailytask", "0,0,0,0,0"), ("name", "Marisol"),
-            ("head", "3"));
+        var login = Post("game/login", ("username", Protocal.ChannelType + device), ("channeltype", Protocal.ChannelType));
+        string token = login.GetProperty("Token").GetString()!;
+        Post("game/save", ("datatype", "0"), ("Info", $"100,{FurtherLevel},40,5,2030-06-12 09:00:00,1_2,1_2_3"), ("dailysigndata", ""),
+            ("acheivedata", "0"), ("Token", token), ("dailytask", "0,0,0,0,0"), ("name", "Marisol"), ("head", "3"));
+        if (bindPhone)
+        {
+            Post("user/sendVcode", ("username", Number));
+            Post("user/checkVcode", ("username", Number), ("vcode", CodeInText().Match(texts.Last()).Groups[1].Value));
+            Post("game/bindingphone", ("phone", Number), ("Token", token), ("channel", Protocal.ChannelType));
+        }
         return login.GetProperty("iClientId").GetString()!;
     }
 
-    int ServerLevel(string account)
+    /// <summary>The account that the player's number is bound to, by the server's books; "" for none.</summary>
+    string PhoneOwner() => Books("SELECT account FROM phones WHERE phone = $phone", ("$phone", Number))?.ToString() ?? "";
+
+    /// <summary>The cover records of a given-up save of the level, kept when the device's copy was picked over it.</summary>
+    long CoversKept(int level) => (long)Books("SELECT count(*) FROM covers WHERE covertype = 2 AND userdata LIKE $level",
+        ("$level", $"%,{level},%"))!;
+
+    /// <summary>One value from the server's books.</summary>
+    object? Books(string sql, params (string Name, object Value)[] values)
     {
         using var books = new SqliteConnection($"Data Source={Path.Combine(serverData.FullName, LocalServer.DatabaseFile)};Pooling=False");
         books.Open();
-        using var save = books.CreateCommand();
-        save.CommandText = "SELECT userdata FROM accounts WHERE id = $account";
-        save.Parameters.AddWithValue("$account", account);
-        return int.Parse(((string)save.ExecuteScalar()!).Split(',')[1]);
+        using var query = books.CreateCommand();
+        query.CommandText = sql;
+        foreach (var (name, value) in values) query.Parameters.AddWithValue(name, value);
+        return query.ExecuteScalar();
     }
+
+    int ServerLevel(string account) =>
+        Books("SELECT userdata FROM accounts WHERE id = $account", ("$account", account)) is string { Length: > 0 } save
+            ? int.Parse(save.Split(',')[1])
+            : 0;
 
     void SpoilNetwork(Network network)
     {
@@ -218,16 +340,20 @@ public sealed class ChaosServicesTests : MissionTest
         (proxy.Refuse, proxy.LoseReply, proxy.Down) = (0, 0, false);
     }
 
+    /// <summary>The server on the test's data folder, its phone codes going to the test's stand-in phone.</summary>
+    LocalServer StartServer(int port) =>
+        LocalServer.Start(serverData.FullName, port, clock: Game.Clock, phone: (_, text) => texts.Enqueue(text)).GetAwaiter().GetResult();
+
     void RestartServer()
     {
         server.DisposeAsync().AsTask().GetAwaiter().GetResult();
         SqliteConnection.ClearAllPools();
         // A moment with nobody listening: whatever comes now is refused.
         Play(0.5f);
-        server = LocalServer.Start(serverData.FullName, port, clock: Game.Clock).GetAwaiter().GetResult();
+        server = StartServer(port);
     }
 
-    /// <summary>One visit to the map: sign in, daily tasks, a trophy, the shop, a video and a code, each pressed twice.</summary>
+    /// <summary>One visit to the map: sign in, daily tasks, a trophy, the shop, a video, a code, the mail and the lives, each pressed twice.</summary>
     void PlayAVisit(Random dice, Action? halfWay)
     {
         CameraMovement.finishcundang = true;
@@ -235,6 +361,7 @@ public sealed class ChaosServicesTests : MissionTest
         MarkTheRewards();
         Player.Mission = [1];
         Player.FurnitureGet = [.. DataLoader.MyRegionData[0].furniturename];
+        CountLivesAfresh();
         WaitForServer(() => Hub.SignInObj!.ActiveInHierarchy || (DataBaseLoad.Islogin && Protocal.MergeSettled && !Protocal.IsLogin), 5);
 
         if (Hub.SignInObj!.ActiveInHierarchy)
@@ -284,18 +411,71 @@ public sealed class ChaosServicesTests : MissionTest
         Play(1);
         LeaveEverythingClosed();
 
-        TakeTheWelcomeMail(dice);
+        VisitTheFriendsPanel(dice);
         LeaveEverythingClosed();
     }
 
-    /// <summary>The friends panel's mail tab: the welcome mail's row opens it, and its button takes it.</summary>
-    void TakeTheWelcomeMail(Random dice)
+    /// <summary>The friends panel, opened once for the welcome mail and then for the lives.</summary>
+    void VisitTheFriendsPanel(Random dice)
     {
         WaitForTaps();
         Hub.SocialBtnOpen();
         WaitForServer(() => Hub.Friend!.ActiveInHierarchy, 3);
         Play(1);
         if (!Hub.Friend!.ActiveInHierarchy) return;
+        TakeTheWelcomeMail(dice);
+        if (Hub.mailcontent.ActiveInHierarchy) Hub.CloseMailContent();
+        if (Hub.Friend.ActiveInHierarchy) TradeLives(dice);
+    }
+
+    /// <summary>
+    /// The friends panel's batch buttons: the residents befriended with one press, a life given to each, and the lives
+    /// that they send back taken with one press, each pressed twice.
+    /// </summary>
+    void TradeLives(Random dice)
+    {
+        WaitForTaps();
+        Game.Click(Hub.FriBlueBtn[CameraMovement.FriendListTab]!);
+        WaitForServer(() => Hub.FriendRows!.Children.Any(row => row.Active), 3);
+        var (addAll, giveAll) = (Hub.WantHeartPart("AKeyToAdd")!, Hub.WantHeartPart("Btn02")!);
+        if (addAll.ActiveInHierarchy)
+        {
+            PressTwice(addAll, dice);
+            WaitForServer(() => giveAll.ActiveInHierarchy, 3);
+        }
+        if (giveAll.ActiveInHierarchy)
+        {
+            PressTwice(giveAll, dice);
+            WaitForServer(() => Protocal.sendnum <= 0, 4);
+        }
+
+        WaitForTaps();
+        Game.Click(Hub.FriBlueBtn[CameraMovement.MessagesTab]!);
+        WaitForServer(() => LivesOnOffer().Any() || Hub.NoMessages!.ActiveInHierarchy, 3);
+        if (!LivesOnOffer().Any()) return;
+        PressTwice(Hub.Akeytoget!, dice);
+        WaitForServer(() => !LivesOnOffer().Any(), 3);
+    }
+
+    /// <summary>The take buttons of the lives sent to the player that the messages tab shows.</summary>
+    IEnumerable<Node> LivesOnOffer() => Hub.MessageRows!.Children.Where(row => row.Active)
+        .Select(row => row.Find("Button/Button03")).OfType<Node>().Where(take => take.ActiveInHierarchy);
+
+    /// <summary>
+    /// Room for every life that the mail and the residents can give, and no life back from the clock, so that the lives
+    /// gained are the lives granted. What the visit before gained was saved, and comes back with the map.
+    /// </summary>
+    void CountLivesAfresh()
+    {
+        if (livesCounted) livesGained += Player.energy - FewLives;
+        (Player.energy, livesCounted) = (FewLives, true);
+        Player.energy_recovery = Texts.Moment(WallClock.Now.AddDays(1));
+        PlayerUtils.playerSave(Player);
+    }
+
+    /// <summary>The friends panel's mail tab: the welcome mail's row opens it, and its button takes it.</summary>
+    void TakeTheWelcomeMail(Random dice)
+    {
         WaitForTaps();
         Game.Click(Hub.FriBlueBtn[CameraMovement.SystemMailTab]!);
         var rows = Hub.SystemMailContent!["content"];
@@ -414,9 +594,9 @@ public sealed class ChaosServicesTests : MissionTest
     }
 
     /// <summary>What the player holds of the things that the claims give.</summary>
-    sealed record Counts(int Soap, int LightBombs, int SplitBombs)
+    sealed record Counts(int Soap, int LightBombs, int SplitBombs, int LivesGiven)
     {
-        public static Counts Of(Player player) => new(player.soap, player.LihgtBoom, player.SplitBoom);
+        public static Counts Of(Player player) => new(player.soap, player.LihgtBoom, player.SplitBoom, player.DailyTasks.GiveHeart);
     }
 
     /// <summary>
@@ -432,8 +612,8 @@ public sealed class ChaosServicesTests : MissionTest
         ("the first sign-in day", "sign7", 6, 10000),
     ];
 
-    /// <summary>The welcome mail's soap and light bomb, as the server's mail file gives them: its soap is the hundreds.</summary>
-    const int MailSoap = 200, MailDigit = 100;
+    /// <summary>The welcome mail's soap, lives and light bomb, as the server's mail file gives them: its soap is the hundreds.</summary>
+    const int MailSoap = 200, MailDigit = 100, MailLives = 5;
 
     /// <summary>The soap of the code, as the server's codes file gives it.</summary>
     const int CodeSoap = 300;
@@ -503,11 +683,48 @@ public sealed class ChaosServicesTests : MissionTest
         Assert.True(videos >= 0 && videos <= rewarded, $"{videos} video rewards granted, {rewarded} booked. {run}");
         if (proxy.Lost == 0) Assert.Equal(rewarded, videos);
 
+        CheckTheLives(books, account, mails, before, now, run);
+
         using var save = books.CreateCommand();
         save.CommandText = "SELECT userdata FROM accounts WHERE id = $account";
         save.Parameters.AddWithValue("$account", account);
         string[] parts = ((string)save.ExecuteScalar()!).Split(',');
         if (parts.Length > 1) Assert.True(int.Parse(parts[1]) >= DeviceLevel, $"The server's save fell to level {parts[1]}. {run}");
+    }
+
+    /// <summary>
+    /// Each resident's life taken at most once and granted only when the server booked it taken, and each life given
+    /// counted only when the server booked it; once the network is back, every life on offer is taken.
+    /// </summary>
+    void CheckTheLives(SqliteConnection books, string account, int mails, Counts before, Counts now, string run)
+    {
+        long Count(string sql)
+        {
+            using var query = books.CreateCommand();
+            query.CommandText = sql;
+            query.Parameters.AddWithValue("$account", account);
+            return (long)query.ExecuteScalar()!;
+        }
+
+        int gained = livesGained + Player.energy - FewLives - mails * MailLives;
+        long taken = Count("SELECT count(*) FROM messages WHERE addressee = $account AND type = 2 AND answered = 1");
+        long waiting = Count("SELECT count(*) FROM messages WHERE addressee = $account AND type = 2 AND answered = 0");
+        long given = Count("SELECT count(*) FROM friends WHERE account = $account AND gave IS NOT NULL");
+        long friends = Count("SELECT count(*) FROM friends WHERE account = $account");
+        int counted = now.LivesGiven - before.LivesGiven;
+        output.WriteLine($"{run}: {friends} friends, {given} given lives booked and {counted} counted, {taken} lives taken and {gained} gained");
+
+        Assert.True(friends > 0, $"The residents were never befriended: the add button did not answer once the network was back. {run}");
+        Assert.True(given == friends, $"{given} of {friends} friends were given a life: the give button did not answer once the network was back. {run}");
+        Assert.True(waiting == 0, $"{waiting} lives were left untaken: the take button did not answer once the network was back. {run}");
+        Assert.True(gained >= 0 && gained <= taken, $"{gained} lives gained, {taken} taken on the server. {run}");
+        Assert.True(counted >= 0 && counted <= given, $"{counted} lives given were counted, {given} booked. {run}");
+        if (proxy.Lost == 0)
+        {
+            Assert.True(gained == taken, $"{taken} lives were taken on the server and {gained} gained, though no reply was lost. {run}");
+            int target = DataLoader.MyDailyTasks[DailyTasksObj.LivesGiven].Count;
+            Assert.True(counted == Math.Min(given, target), $"{given} lives given and {counted} counted, though no reply was lost. {run}");
+        }
     }
 
     static bool MailTaken(SqliteConnection books, string account)

@@ -44,11 +44,13 @@ public sealed class MapStartUpTests : MapSceneTest
     }
 
     [Fact]
-    public void The_atlases_give_the_hub_its_avatars_sign_in_days_item_icons_and_close_buttons()
+    public void The_atlases_give_the_hub_its_avatars_sign_in_days_soap_packs_item_icons_and_close_buttons()
     {
         OpenMap();
         Assert.All(Hub.FriendHead, Assert.NotNull);
         Assert.All(Hub.sevendays, Assert.NotNull);
+        // Each size of soap pack has a look of its own.
+        Assert.Equal(Hub.ShopCoinIcon.Length, Hub.ShopCoinIcon.OfType<Sprite>().Distinct().Count());
         Assert.NotNull(Hub.propsp[1]);
         Assert.NotNull(Hub.LSclose);
         Assert.NotNull(Hub.FSclose);
