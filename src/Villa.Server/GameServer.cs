@@ -56,6 +56,7 @@ sealed partial class GameServer(Database database, Accounts accounts, ServerData
         ["phoneuser"] = PhoneUser,
         ["bindingphone"] = BindPhone,
         ["savecoverdata"] = SaveCover,
+        ["activitypintu"] = ActivityPintu,
     };
 
     DateTime LocalNow => clock.GetLocalNow().DateTime;
@@ -92,6 +93,7 @@ sealed partial class GameServer(Database database, Accounts accounts, ServerData
         ActivityDates => LoadActivityDates(form),
         EventRewards => LoadEventRewards(form),
         RunningActivities => LoadRunningActivities(form),
+        JigsawState => LoadJigsaw(form),
         _ => Reply.Refused(ReplyCode.Malformed),
     };
 

@@ -92,6 +92,7 @@ sealed partial class ServerData
             throw Fault("neighbours.json", "two neighbours share a name");
         CheckClaims();
         CheckEvents();
+        CheckJigsaw();
     }
 
     const int LongestCode = 32;

@@ -8,13 +8,9 @@ public static partial class Protocal
 
     public static void GoinActivityBar(Plat _map, MapInfo _mapInfo) => Pending.Skip();
 
-    public static void GoinActivityPintu(Plat _map, MapInfo _mapInfo) => Pending.Skip();
-
     public static void UploadActivityPaopao(int level) => Pending.Skip();
 
     public static void UploadActivityBar(int level) => Pending.Skip();
-
-    public static void UploadActivityPintu(int level) => Pending.Skip();
 
     /// <summary>Asks when this account's sign-in, gift and questionnaire end ("load" 9).</summary>
     public static void GetActivityNewData() => Pending.Skip();

@@ -13,8 +13,6 @@ public partial class CameraMovement
 
     public void GourmetFestivalTanChu() => Pending.Skip();
 
-    public void PinTuTanChu() => Pending.Skip();
-
     /// <summary>Hongdian jiance, red dot check: the activities' red dots.</summary>
     public void HuoDongHongDianJianCe() => Pending.Skip();
 
