@@ -22,6 +22,6 @@ public partial class CameraMovement
 /// <summary>The share texts' tables.</summary>
 public static class ShareText
 {
-    /// <summary>A line of the table drawn among those that hold a tab; null when none does.</summary>
-    public static string? PickLine(string table) => Pending.Skip(() => (string?)null);
+    /// <summary>A line drawn among those that hold a tab, as its title and description; null when none does.</summary>
+    public static (string Title, string Description)? PickLine(string text) => Pending.Skip(() => ((string, string)?)null);
 }

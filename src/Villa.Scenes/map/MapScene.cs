@@ -32,6 +32,7 @@ static partial class MapScene
         AddAccountPanels(hubs, canvas);
         AddPanels(hubs, canvas);
         AddPopUp(hubs, canvas);
+        AddJigsaw(hubs, canvas);
         AddGuide(hubs, canvas);
         scene.With(PersistentObjects.All()).With(canvas, Hubs(hubs));
     }

@@ -64,16 +64,14 @@ public partial class CameraMovement
         var bundle = DataBaseLoad.configurationAB;
         var table = bundle == null ? null : bundle.Load<TextAsset>(PintuShareTable);
         // A line with no tab, such as the empty piece after the table's last line feed, cannot be shared.
-        var line = table == null ? null : global::Villa.Game.ShareText.PickLine(table.Text);
-        if (line == null) return;
-        var fields = line.Split('\t');
+        if (table == null || global::Villa.Game.ShareText.PickLine(table.Text) is not (string title, string description)) return;
         if (DataBaseLoad._Pintu.shared)
         {
             Log.Info("分享过了");
             return;
         }
         var link = bundle!.Load<TextAsset>("FbShareUrl");
-        MyFB.FBShareLink(link == null ? "" : link.Text.Trim(), fields[0], fields[1], SharePicture,
+        MyFB.FBShareLink(link == null ? "" : link.Text.Trim(), title, description, SharePicture,
             weixinsharechenggongpintu, (_, _) => { });
     }
 
