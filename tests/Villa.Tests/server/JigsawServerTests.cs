@@ -12,7 +12,12 @@ public sealed class JigsawServerTests : ServerTest
     async Task<JsonElement> Pintu(string datatype, params (string Name, string Value)[] fields) =>
         await Game("activitypintu", [("Token", token), ("datatype", datatype), .. fields]);
 
-    async Task<JsonElement> State() => FirstRow(await Game("load", ("Token", token), ("datatype", "15"), ("ActivityId", JigsawId)));
+    async Task<JsonElement> State()
+    {
+        var reply = await Game("load", ("Token", token), ("datatype", "15"), ("ActivityId", JigsawId));
+        Assert.True(Code(reply) == 0, reply.ToString());
+        return FirstRow(reply);
+    }
 
     async Task WinAndClaim(int level)
     {
@@ -35,6 +40,7 @@ public sealed class JigsawServerTests : ServerTest
         Assert.Equal("2026-03-14 09:30:00", (await State()).GetProperty("weixintime").GetString());
 
         Clock.Now = Clock.Now.AddDays(1);
+        token = await Login();
         Assert.Equal(3, (await State()).GetProperty("chance").GetInt32());
         Assert.Equal(0, Code(await Pintu("4", ("is_weixin", "1"))));
     }
@@ -72,6 +78,7 @@ public sealed class JigsawServerTests : ServerTest
         Assert.Equal((1, 11), (state.GetProperty("is_skinget").GetInt32(), state.GetProperty("skinid").GetInt32()));
 
         Clock.Now = Clock.Now.AddDays(14);
+        token = await Login();
         state = await State();
         Assert.Equal(("", "", 0), (state.GetProperty("passlevel").GetString(), state.GetProperty("rewardget").GetString(),
             state.GetProperty("is_skinget").GetInt32()));
