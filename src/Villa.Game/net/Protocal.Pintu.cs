@@ -20,6 +20,9 @@ public static partial class Protocal
     /// <summary>The prize request is on its way, so that an opening of the pop-up meanwhile does not ask again.</summary>
     public static bool IsAskingPintuPrize;
 
+    /// <summary>A state reply has filled the jigsaw record in this run.</summary>
+    public static bool HasPintuState;
+
     /// <summary>Asks for the player's jigsaw ("load" 15).</summary>
     public static void GetActivityPintu(ActivityObj activity)
     {
@@ -97,6 +100,7 @@ public static partial class Protocal
     {
         if (!Succeeded(reply) || FirstRow(reply!) is not { } row) return;
         if (!ReadPintuState(DataBaseLoad._Pintu, row)) return;
+        HasPintuState = true;
         MarkWaitingPintuClaim(DataBaseLoad._Pintu);
 
         var map = CameraMovement.mcamera;

@@ -194,6 +194,9 @@ public partial class CameraMovement
             (PituPlat.RuleList, PituPlat.SceneList) = (row.RuleList, row.SceneList);
         }
         is_pintu = true;
+        // The level pop-up takes the screen from the jigsaw's and freezes the map's frame, pop-ups and all, while it is up;
+        // the flag that the jigsaw's kept would otherwise outlast a level pop-up closed without playing.
+        TanChuangCunZai = false;
         PopUpShow(PituPlat, 0, false, false);
     }
 

@@ -50,6 +50,8 @@ public partial class CameraMovement
         }
         SetShown(PintuIncChance, false);
         Pause_UI.Active = false;
+        // The refill page is no automatic pop-up: the flag that the jigsaw's kept goes with it.
+        TanChuangCunZai = false;
         PopUpUI(RefillPage);
     }
 

@@ -14,11 +14,11 @@ public sealed class JigsawTests : ClaimsTest
     static Node Piece(int level) => PopUp[$"Image/ditu/{level}"];
 
     /// <summary>A player past the event's unlock level on the map, with the event's table and state come from the server.</summary>
-    void OpenMapWithJigsaw(int lives = 10)
+    void OpenMapWithJigsaw(int lives = 10, int unlocked = 40, int popUpKey = 2)
     {
-        SavedSettings.SetInt(DataLoader.UNLOCKLEVEL_DATA, 40);
+        SavedSettings.SetInt(DataLoader.UNLOCKLEVEL_DATA, unlocked);
         SavedSettings.SetString(DataLoader.TASKDONE_DATA, "1");
-        SavedSettings.SetInt(DataBaseLoad.PINTUTANCHU, 2);
+        SavedSettings.SetInt(DataBaseLoad.PINTUTANCHU, popUpKey);
         OpenMap();
         (Player.energy, Player.energy_limit) = (lives, 25);
         Protocal.dt = Clock.Now.DateTime;
@@ -67,6 +67,18 @@ public sealed class JigsawTests : ClaimsTest
     /// <summary>Everything that a level's reward can add to.</summary>
     static int Wealth => Player.soap + Player.energy + Player.star + Player.Magic + Player.Six + Player.LihgtBoom + Player.SingleBoom
         + Player.CRBoom + Player.SplitBoom;
+
+    /// <summary>The tutorial opens it at the level after the event's, and the map's frame at any later level, once a start.</summary>
+    [Theory]
+    [InlineData(32)]
+    [InlineData(40)]
+    public void A_player_who_has_won_no_piece_is_shown_the_pop_up_once(int unlocked)
+    {
+        OpenMapWithJigsaw(unlocked: unlocked, popUpKey: 1);
+        Game.Run(1);
+        Assert.Equal(2, SavedSettings.GetInt(DataBaseLoad.PINTUTANCHU));
+        Assert.Equal("3", PopUp["shengyu/Text"].Get<Text>().Value);
+    }
 
     [Fact]
     public void Without_chances_a_piece_offers_more_and_with_one_it_goes_into_its_level()
