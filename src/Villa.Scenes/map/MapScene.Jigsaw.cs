@@ -35,21 +35,21 @@ static partial class MapScene
         var pieces = Enumerable.Range(1, JigsawPieceCount).Select(JigsawPiece);
         var board = Picture("ditu", JigsawPictureStandIn, [.. pieces]).Size(BoardSide, BoardSide);
         var chances = Picture("shengyu", Art("kit/badge", Tone.Sky),
-                Label("Caption", "Chances", SmallText).Tint(Color.White).Size(200, 50).At(0, 40),
-                Heading("Text", "0", LargeText, Tone.Sky).Size(160, 80).At(0, -18))
-            .Size(230, 150).At(-300, JigsawFooterY);
+                Heading("Text", "0", LargeText, Tone.Sky).Size(130, 80).At(0, 4),
+                Label("Caption", "Chances", SmallText).Size(220, 50).At(0, 86))
+            .Size(150, 110).At(-300, JigsawFooterY - 20);
         var popUp = Panel("Pintu", JigsawWidth, JigsawHeight, Tone.Pink,
                 Group("Image",
                     Picture("Frame", Art("kit/well")).Size(BoardSide + 40, BoardSide + 40),
                     board).At(0, BoardY),
-                Paragraph("Hint", "Tap a piece to play its level. Win it to turn the piece over!", 820, SmallText).At(0, 560),
+                Paragraph("Hint", "Tap a piece to play its level. Win it to turn the piece over!", 700, SmallText).At(0, 548),
                 chances,
                 Button("See the room", Tone.Gold).Named("Guide").Size(380, 130).At(180, JigsawFooterY).Hidden(),
                 RoundButton("wenhao", "icons/info", Tone.Sky).Size(110).At(-JigsawWidth / 2 + 90, JigsawHeight / 2 - 70),
                 Picture("wenzi", Art("kit/badge", Tone.Gold),
-                        Caption("Finish the living room's furniture first, then try on its new look.", 34, Tone.Gold).Named("Text")
-                            .Stretch(24, 10, 24, 16))
-                    .Size(760, 120).At(0, JigsawFooterY + 140).Hidden())
+                        Paragraph("Text", "Finish the living room first, then come back to try on its new look!", 640, SmallText)
+                            .Tint(Color.White).Outlined(Tone.Gold))
+                    .Size(760, 150).At(0, JigsawFooterY + 150).Hidden())
             .Titled("Sea Cabin Jigsaw")
             .Closable(() => hub.PinTuTanChuClose(true));
         popUp["Close"].With(new Animator(CloseAppears) { DefaultState = null });

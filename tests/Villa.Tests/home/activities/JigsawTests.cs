@@ -158,5 +158,18 @@ public sealed class JigsawTests : ClaimsTest
         OpenPopUp();
         Assert.True(PopUp["Guide"].Active);
         Assert.Contains(SeaCabin, PlayerUtils.Load().RoomSkinGet);
+
+        // The living room may wear it, from its picker's buttons as the scene lays them out.
+        Hub.PinTuTanChuClose(true);
+        PopUp.Active = false;
+        Hub.getProp.Active = false;
+        Hub.ChangeRoomSkinTanChu(1);
+        Game.Run(0.5f);
+        Game.Click(Hub.SkinTanKuang[$"kuang/{SeaCabin}/bk"]);
+        Game.Run(0.5f);
+        Game.Click(Hub.SkinTanKuang["Buttons/btn02"]);
+        Game.Run(1);
+        Assert.Equal(2, DataBaseLoad.MySceneData[0].RoomList[0]);
+        Assert.False(Hub.SkinTanKuang.Active);
     }
 }
