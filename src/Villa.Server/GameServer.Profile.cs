@@ -107,8 +107,9 @@ sealed partial class GameServer
                     ["signendtime"] = Reply.Date(created.AddDays(schedule.SignDays)),
                     ["giftendtime"] = Reply.Date(created.AddDays(schedule.GiftDays)),
                     ["questionendtime"] = Reply.Date(created.AddDays(schedule.QuestionDays)),
-                    // Empty until the first signing: the game reads that as never.
-                    ["lastsigntime"] = lastSign is { } at ? Reply.Date(Local(at)) : "",
+                    // Empty until the first signing: the game reads that as never. The day alone, at midnight, since the
+                    // game offers the next day once its own date is a day past this.
+                    ["lastsigntime"] = lastSign is { } at ? Reply.Date(Local(at).Date) : "",
                     ["sign"] = (int)signs,
                 },
             ]);

@@ -97,6 +97,9 @@ sealed partial class ServerData
 
     const int LongestCode = 32;
 
+    /// <summary>The long sign-in pays this many days, one a day while it runs: the game draws a picture for each.</summary>
+    public const int FourteenDaySignDays = 7;
+
     void CheckClaims()
     {
         foreach (var code in Codes)
@@ -108,8 +111,8 @@ sealed partial class ServerData
             throw Fault("codes.json", $"\"{twice.Key}\" is listed twice");
         if (!RewardText.IsValid(Question.Reward) || Question.Reward.Length == 0)
             throw Fault("questionnaire.json", $"\"{Question.Reward}\" is no reward string");
-        if (FourteenDaySign.Count != Schedule.SignDays || FourteenDaySign.Any(reward => reward.Length == 0 || !RewardText.IsValid(reward)))
-            throw Fault("fourteen-day-sign.json", $"it lists one reward string for each of the {Schedule.SignDays} days of the sign-in");
+        if (FourteenDaySign.Count != FourteenDaySignDays || FourteenDaySign.Any(reward => reward.Length == 0 || !RewardText.IsValid(reward)))
+            throw Fault("fourteen-day-sign.json", $"it lists one reward string for each of the {FourteenDaySignDays} days that the game has pictures for");
     }
 
     static T Read<T>(string name)

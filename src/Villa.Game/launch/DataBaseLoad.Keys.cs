@@ -32,6 +32,10 @@ public partial class DataBaseLoad
     public const string WEIXINHONGDIANTIME = "weixinhongdiantime";
 
     public const string PINTUHONGDIANTIME = "pintuhongdiantime";
+    public const string TOURDOGHONGDIANTIME = "tourdoghongdiantime";
+
+    /// <summary>The gourmet festival's red dot (meishi, fine food).</summary>
+    public const string MEISHIHONGDIANTIME = "meishihongdiantime";
 
     /// <summary>The days (guanggao, advertisement) on which placements B and C last played.</summary>
     public const string GUANGGAOBTIME = "guanggaobtime";

@@ -11,11 +11,4 @@ public static partial class Protocal
     public static void UploadActivityPaopao(int level) => Pending.Skip();
 
     public static void UploadActivityBar(int level) => Pending.Skip();
-
-    /// <summary>Asks when this account's sign-in, gift and questionnaire end ("load" 9).</summary>
-    public static void GetActivityNewData() => Pending.Skip();
-
-    /// <summary>Asks for the running events ("load" 11).</summary>
-    public static void GetActivity() => Pending.Skip();
-
 }

@@ -21,8 +21,8 @@ static partial class MapScene
         var hub = hubs.Hub;
         canvas.With(
             JigsawPopUp(hub).Sorted(JigsawOrder, PopUpLayer),
-            JigsawChances(hub).Sorted(JigsawChancesOrder, PopUpLayer),
-            JigsawPage(hub));
+            JigsawChances(hub).Sorted(JigsawChancesOrder, PopUpLayer));
+        hub.huodonguiprefab09 = JigsawPage();
     }
 
     /// <summary>
@@ -93,7 +93,7 @@ static partial class MapScene
     }
 
     /// <summary>The event's page for the activities panel: the picture, the page text "Zhu" over "Zhu2", help and go.</summary>
-    static Node JigsawPage(CameraMovement hub) =>
+    static Node JigsawPage() =>
         Group("huodonguiprefab09",
                 Picture("Banner", JigsawPictureStandIn).Size(620, 620).At(0, 180),
                 Heading("Title", "Sea Cabin Jigsaw", LargeText, Tone.Pink).Size(760, 90).At(0, 540),
@@ -101,5 +101,5 @@ static partial class MapScene
                 Paragraph("Zhu", "", 780, BodyText).At(0, -220),
                 RoundButton("wenhao", "icons/info", Tone.Sky).Size(100).At(360, 540),
                 Button("Let's go!", Tone.Green).Named("Button").Size(360, 130).At(0, -430))
-            .Size(900, 1200).Hidden().Out(out hub.huodonguiprefab09);
+            .Size(PageAreaWidth, PageAreaHeight).Hidden();
 }

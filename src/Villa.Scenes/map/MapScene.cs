@@ -30,6 +30,8 @@ static partial class MapScene
         AddMailPanels(hubs, canvas);
         AddShop(hubs, canvas);
         AddAccountPanels(hubs, canvas);
+        AddActivitiesPanel(hubs, canvas);
+        AddActivityPages(hubs, canvas);
         AddPanels(hubs, canvas);
         AddPopUp(hubs, canvas);
         AddJigsaw(hubs, canvas);
@@ -106,6 +108,11 @@ static partial class MapScene
 
     /// <summary>The redemption-code panel, the phone binding, the account links and the choice between two saves.</summary>
     static partial void AddAccountPanels(MapHubs hubs, Node canvas);
+
+    /// <summary>The activities panel with its tabs and help page, and the event icons beside the top bar.</summary>
+    static partial void AddActivitiesPanel(MapHubs hubs, Node canvas);
+    /// <summary>The activity pages of the weekly sign-in, the questionnaire and the club's notices, and the questionnaire's panel.</summary>
+    static partial void AddActivityPages(MapHubs hubs, Node canvas);
 
     /// <summary>The map tutorial's mask, marks and fingers, and the intro comic, above everything else.</summary>
     static partial void AddGuide(MapHubs hubs, Node canvas);

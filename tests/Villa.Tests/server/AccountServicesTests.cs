@@ -165,7 +165,7 @@ public sealed partial class AccountServicesTests : ServerTest
         Assert.Equal(2, Code(await Answer()));
 
         var signed = await Game("sign", ("Token", token));
-        Assert.Equal(("1001_20", 1), (signed.GetProperty("Data").GetString(), signed.GetProperty("Day").GetInt32()));
+        Assert.Equal(("1001_30", 1), (signed.GetProperty("Data").GetString(), signed.GetProperty("Day").GetInt32()));
         Assert.Equal(2, Code(await Game("sign", ("Token", token))));
         Clock.Now += TimeSpan.FromDays(1);
         token = await Login();

@@ -15,8 +15,8 @@ public class ActivityQuestionInfo
 /// <summary>One question of the questionnaire.</summary>
 public class Question
 {
-    /// <summary>The type that is answered in the player's own words.</summary>
-    public const int FillIn = 3;
+    /// <summary>The types: pick one option, pick any, and answer in the player's own words.</summary>
+    public const int OneOf = 1, AnyOf = 2, FillIn = 3;
 
     public int type;
 
@@ -26,11 +26,15 @@ public class Question
     /// <summary>Xuanxiang, options: the answers to choose from.</summary>
     public string[] xuanxiang = [];
 
+    /// <summary>
+    /// The text, the type and, on a choice line, the option count and the options. A line end's CR stays on the last
+    /// field, where a fill-in's type still reads as one.
+    /// </summary>
     public static Question FromLine(string line)
     {
-        var row = new TableRow("Question", line.TrimEnd('\r').Split('\t'));
-        int type = row.Int(1);
-        int options = type == FillIn ? 0 : row.Int(2);
+        var row = new TableRow("Question", line.Split('\t'));
+        int type = Texts.ReadInt(row[1].Trim());
+        int options = row[1] is "3" or "3\r" ? 0 : Texts.ReadInt(row[2].Trim());
         return new Question
         {
             wenti = row[0],

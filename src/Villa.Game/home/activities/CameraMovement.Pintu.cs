@@ -32,7 +32,7 @@ public partial class CameraMovement
         if (huodongui == null || huodonguiprefab09 == null) return;
         DestoryObj(huodongui);
         var page = huodonguiprefab09.Copy();
-        huodongui.With(page);
+        page.SetParent(huodongui);
         page.Active = true;
 
         if (activity.Description != "")
@@ -225,13 +225,6 @@ public partial class CameraMovement
     static void RebindPress(Node? node, Action press)
     {
         if (node != null && Part<Button>(node) != null) Rebind(node, press);
-    }
-
-    /// <summary>Gives a fresh copy's button its press.</summary>
-    static void AddPress(Node? node, Action press)
-    {
-        var button = Part<Button>(node);
-        if (button != null) button.Clicked.Add(press);
     }
 
     /// <summary>An atlas name that the pictures lack leaves the scene's own picture in place.</summary>

@@ -69,7 +69,7 @@ public partial class CameraMovement
             HeartLimit(() => { });
             return;
         }
-        Answer(message, TakeLife);
+        AnswerMessage(message, TakeLife);
     }
 
     /// <summary>A message row's open button: the details panel, a moment after the click.</summary>
@@ -100,12 +100,12 @@ public partial class CameraMovement
                 Write(text, $"{name} wants to add you as a friend.");
                 (askGroup.Active, answerGroup.Active) = (false, true);
                 agree.Get<Button>().Clicked.Add(() => AcceptFriendRequest(message));
-                refuse.Get<Button>().Clicked.Add(() => Answer(message, RefuseRequest));
+                refuse.Get<Button>().Clicked.Add(() => AnswerMessage(message, RefuseRequest));
                 break;
             case LifeSent:
                 Write(text, $"{name} sent you a life");
                 (askGroup.Active, answerGroup.Active) = (true, false);
-                get.Get<Button>().Clicked.Add(() => Answer(message, TakeLife));
+                get.Get<Button>().Clicked.Add(() => AnswerMessage(message, TakeLife));
                 Rebind(quit, BackToFriends);
                 messagepropdata = MessageText(message, "prop_data") ?? "";
                 foreach (var (id, count) in RewardItems(messagepropdata)) AttachmentCard(cards, GiftItemPictures, id, count);
@@ -114,8 +114,8 @@ public partial class CameraMovement
                 Write(text, $"{name} needs your help! Send your friend a life?");
                 LivesCard(cards);
                 (askGroup.Active, answerGroup.Active) = (false, true);
-                agree.Get<Button>().Clicked.Add(() => Answer(message, GiveLife));
-                refuse.Get<Button>().Clicked.Add(() => Answer(message, RefuseLife));
+                agree.Get<Button>().Clicked.Add(() => AnswerMessage(message, GiveLife));
+                refuse.Get<Button>().Clicked.Add(() => AnswerMessage(message, RefuseLife));
                 break;
         }
     }
@@ -135,7 +135,7 @@ public partial class CameraMovement
             Log.Info("好友上限");
             return;
         }
-        Answer(message, AcceptRequest);
+        AnswerMessage(message, AcceptRequest);
     }
 
     /// <summary>A life gift's "Quit": back to the friends panel, the gift left where it was.</summary>
@@ -145,7 +145,7 @@ public partial class CameraMovement
         ShowFriendsPanel(true);
     }
 
-    static void Answer(Dictionary<string, object?> message, int answer) =>
+    static void AnswerMessage(Dictionary<string, object?> message, int answer) =>
         Protocal.ReadMessages(answer, MessageId(message, "id"), MessageId(message, "sender"));
 
     void LivesCard(Node cards)

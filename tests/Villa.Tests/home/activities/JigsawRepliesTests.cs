@@ -84,7 +84,6 @@ public sealed class JigsawRepliesTests : MapSceneTest
     void OpenPopUp()
     {
         Hub.PinTuTanChu();
-        PopUp.Active = true;
         Game.Run(0.3f);
     }
 
@@ -95,7 +94,6 @@ public sealed class JigsawRepliesTests : MapSceneTest
         Protocal.GetActivityPintu(Jigsaw);
         Protocal.GetAllActivityPintuReward(8);
         Answer("state", State("", ""), () => DataBaseLoad._Pintu.furnitureID == 11);
-        PopUp.Active = true;
 
         Assert.True(Hub.TanChuangCunZai && Hub.tanchupintu && !CameraMovement.PintuToMap);
         Assert.Equal("2", PopUp["shengyu/Text"].Get<Text>().Value);

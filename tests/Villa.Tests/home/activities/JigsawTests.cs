@@ -35,12 +35,11 @@ public sealed class JigsawTests : ClaimsTest
         RunUntilAnswered(() => DataBaseLoad._Pintu.furnitureID == SeaCabin);
     }
 
-    /// <summary>Opens the pop-up as the map's jigsaw icon does. The panel's shared opening shows it; until then the test does.</summary>
+    /// <summary>Opens the pop-up as the map's jigsaw icon does.</summary>
     void OpenPopUp()
     {
         Hub.UIClickTime = 0;
         Hub.PinTuTanChu();
-        PopUp.Active = true;
         Game.Run(0.5f);
     }
 
@@ -52,7 +51,6 @@ public sealed class JigsawTests : ClaimsTest
         RunUntilAnswered(() => ButtonActionController.ShowLog.EndsWith("success", StringComparison.Ordinal));
         ButtonActionController.ShowLog = "";
         CameraMovement.PintuToMap = true;
-        PopUp.Active = true;
         RefreshState();
     }
 
@@ -96,7 +94,7 @@ public sealed class JigsawTests : ClaimsTest
         Game.Click(Piece(2)["Button"]);
         Game.Run(1);
         var panel = Hub.PintuIncChance!;
-        Assert.True(panel.ActiveInHierarchy && Hub.TanChuangCunZai);
+        Assert.True(panel.ActiveInHierarchy && Hub.TanChuangCunZai && !PopUp.Active);
         Assert.True(panel["group/WeixinShare"].Active);
 
         // Two quick presses with 5 lives buy one chance and take 5 lives, once.
@@ -106,7 +104,7 @@ public sealed class JigsawTests : ClaimsTest
         RunUntilAnswered(() => DataBaseLoad._Pintu.chance == 1);
         Assert.Equal(0, Player.energy);
         Assert.False(panel.Active);
-        PopUp.Active = true;
+        Assert.True(PopUp.Active);
 
         Game.Click(Piece(5)["Button"]);
         Game.Run(1);
@@ -161,8 +159,9 @@ public sealed class JigsawTests : ClaimsTest
 
         // The living room may wear it, from its picker's buttons as the scene lays them out.
         Hub.PinTuTanChuClose(true);
-        PopUp.Active = false;
         Hub.getProp.Active = false;
+        Game.Run(1.5f);
+        Assert.False(PopUp.Active || Hub.Pause_UI.Active || Hub.TanChuangCunZai);
         Hub.ChangeRoomSkinTanChu(1);
         Game.Run(0.5f);
         Game.Click(Hub.SkinTanKuang[$"kuang/{SeaCabin}/bk"]);

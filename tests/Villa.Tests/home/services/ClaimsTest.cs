@@ -28,6 +28,9 @@ public abstract class ClaimsTest : MissionTest
 
     internal LocalServer Server { get; }
 
+    /// <summary>Where the server keeps its database.</summary>
+    protected string ServerFolder => serverData.FullName;
+
     public override void Dispose()
     {
         client.Dispose();

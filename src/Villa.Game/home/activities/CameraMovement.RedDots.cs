@@ -1,0 +1,184 @@
+using Villa.Game.Profile;
+
+namespace Villa.Game;
+
+// Red dots (hongdian): what the activities have that is new, kept as the day each was last looked at; and the event icons
+// beside the activities button, with the test that an event is used up.
+public partial class CameraMovement
+{
+    /// <summary>What a red-dot day that was never written reads as: long ago, so the dot is lit.</summary>
+    const string NeverLookedAt = "2018-1-1";
+
+    /// <summary>The state that every event icon plays when pressed.</summary>
+    const string IconPressed = "Button5-11";
+
+    /// <summary>A jigsaw is done when more than this many of its levels have been rewarded; bubble and bar at these levels.</summary>
+    const int JigsawLevels = 15, BubbleLastLevel = 10, BarLastLevel = 5;
+
+    /// <summary>Activity hongdian tishi: the red dot of the map's activities button.</summary>
+    public Node? activityhongdiantishi;
+
+    /// <summary>Today, the device's own date, as the red-dot days are written.</summary>
+    static string TodayText => Texts.Day(WallClock.Today);
+
+    /// <summary>The day under which each kind of listed activity keeps its red dot; null for kinds that have none.</summary>
+    static string? RedDotKey(int activityType) => activityType switch
+    {
+        BarType => DataBaseLoad.JIUBAHONGDIANTIME,
+        BubbleType => DataBaseLoad.PAOPAOHONGDIANTIME,
+        GroupType => DataBaseLoad.QQHONGDIANTIME,
+        FollowType => DataBaseLoad.WEIXINHONGDIANTIME,
+        TourDogType => DataBaseLoad.TOURDOGHONGDIANTIME,
+        GourmetType => DataBaseLoad.MEISHIHONGDIANTIME,
+        JigsawType => DataBaseLoad.PINTUHONGDIANTIME,
+        _ => null,
+    };
+
+    /// <summary>The activity under the key has not been looked at today. A day that does not read counts as long ago.</summary>
+    static bool NotSeenToday(string key)
+    {
+        var saved = SavedSettings.GetString(key, NeverLookedAt);
+        bool read = DateTime.TryParse(saved, System.Globalization.CultureInfo.InvariantCulture, System.Globalization.DateTimeStyles.None,
+            out var day);
+        return !read || day.Date != WallClock.Today;
+    }
+
+    /// <summary>
+    /// Check hongdian: a tab's red dot from the day its activity was last looked at; pressing the tab clears it. The two
+    /// notice pages are marked seen first, so they never show one.
+    /// </summary>
+    public void CheckHongDian(Node tab, string key)
+    {
+        SavedSettings.SetString(DataBaseLoad.QQHONGDIANTIME, TodayText);
+        SavedSettings.SetString(DataBaseLoad.WEIXINHONGDIANTIME, TodayText);
+        var dot = Child(tab, "hongdiantishi");
+        SetShown(dot, NotSeenToday(key));
+        Part<Button>(Child(tab, "Blue"))!.Clicked.Add(() =>
+        {
+            SetShown(dot, false);
+            SavedSettings.SetString(key, TodayText);
+            HuoDongHongDianJianCe();
+        });
+    }
+
+    /// <summary>
+    /// Huodong hongdian jiance, activity red-dot check: the activities button's dot, then the tour-dog and bubble states,
+    /// whose replies may light more dots.
+    /// </summary>
+    public void HuoDongHongDianJianCe()
+    {
+        bool lit = false;
+        foreach (var activity in DataBaseLoad.ActivityList)
+        {
+            if (RedDotKey(activity.ActivityType) is { } key && NotSeenToday(key)) lit = true;
+        }
+
+        if (QuestionnaireOpen && NotSeenToday(DataBaseLoad.WENJUANHONGDIANTIME)) lit = true;
+        // The 14-day sign-in lights the button by its own rule, whatever its key says.
+        if (DataLoader.AllActivity.Count > 0 && DataLoader.AllActivity[0] is FourteenSignIn signIn &&
+            signIn.LastSigntime.Date != WallClock.Today && signIn.SigningDay != SignInDone)
+            lit = true;
+        SetShown(activityhongdiantishi, lit);
+
+        foreach (var tourDog in DataBaseLoad.ActivityList.Where(activity => activity.ActivityType == TourDogType))
+            Protocal.TourDogGet(tourDog);
+        PaoPaoDataGet();
+    }
+
+    /// <summary>Shows the icons of the events that the player has reached and that run, and the points event's icon.</summary>
+    public void ShowHuoDongIcon()
+    {
+        int unlocked = DataLoader.player.Unlocklevel;
+        var guide = MapGuideCtrl._guide;
+        if (paopaolevel < unlocked && guide.paopao) HuoDongIconOpen("paopao");
+        if (jiubalevel < unlocked && guide.jiuba) HuoDongIconOpen("jiuba");
+        if (doubaolevel < unlocked && guide.tourdog) HuoDongIconOpen("doubao");
+        if (pintulevel < unlocked && guide.pintu) HuoDongIconOpen("pintu");
+        if (!Protocal.Is_jifen) return;
+
+        var points = Child(HuoDongIcon, "jifen");
+        SetShown(points, true);
+        var button = Part<Button>(points);
+        if (button == null) return;
+        button.Clicked.RemoveAll();
+        button.Clicked.Add(OpenPointsPage);
+    }
+
+    /// <summary>
+    /// The points event's page: what the launch hub's openurl does, asking for the page's link key. The launch hub is
+    /// gone once the map has come, so the map asks itself.
+    /// </summary>
+    static void OpenPointsPage()
+    {
+        if (DataBaseLoad.Data != null) DataBaseLoad.Data.openurl();
+        else Protocal.GetLinkCode();
+    }
+
+    /// <summary>Huodong icon open: shows one event icon and binds its press, once.</summary>
+    public void HuoDongIconOpen(string name)
+    {
+        Action? press = name switch
+        {
+            "jiuba" => PressBarIcon,
+            "paopao" => PressBubbleIcon,
+            "doubao" => PressTourDogIcon,
+            "pintu" => PressJigsawIcon,
+            _ => null,
+        };
+        if (press == null) return;
+        var icon = Child(HuoDongIcon, name);
+        SetShown(icon, true);
+        var button = Part<Button>(icon);
+        if (button == null) return;
+        button.Clicked.RemoveAll();
+        button.Clicked.Add(() =>
+        {
+            press();
+            Func.PlayAnim(icon, IconPressed, 0);
+        });
+    }
+
+    void PressBarIcon()
+    {
+        DataBaseLoad._barinfo.Open = true;
+        SavedSettings.SetInt(DataBaseLoad.JIUBATANCHU, FirstShowing);
+        if (JiubaCtrl._jiuba != null) JiubaCtrl._jiuba.ShowActivityBar();
+    }
+
+    void PressBubbleIcon()
+    {
+        DataBaseLoad._Paopaoinfo.Open = true;
+        SavedSettings.SetInt(DataBaseLoad.PAOPAOTANCHU, FirstShowing);
+        TanChuKuangOpenAnim(PaoPaoTanChuKuang, 0);
+        ShowClearVeil();
+        Func.CallAnim(0, Child(PaoPaoTanChuKuang, "Close"), "CloseAppear");
+        PaoPaoTanChu();
+    }
+
+    /// <summary>The panel opens on its first tab and goes straight on to the tour dog's, when it has one.</summary>
+    void PressTourDogIcon()
+    {
+        HuoDongOpen();
+        PressTab(Child(HDUI, TabRowPath + "/" + TourDogType.ToString(System.Globalization.CultureInfo.InvariantCulture)));
+    }
+
+    void PressJigsawIcon()
+    {
+        DataBaseLoad._Pintu.Open = true;
+        SavedSettings.SetInt(DataBaseLoad.PINTUTANCHU, Shown);
+        ShowClearVeil();
+        PinTuTanChu();
+    }
+
+    /// <summary>The event of that activity type is used up: every stage it offers has been claimed.</summary>
+    public bool ActivityFinished(int ActivityID) => ActivityID switch
+    {
+        JigsawType => DataBaseLoad._Pintu.levelreward.Count > JigsawLevels,
+        BubbleType => DataBaseLoad._Paopaoinfo is { Level: >= BubbleLastLevel, Rewardone: 1, Rewardtwo: 1, Rewardthree: 1 },
+        BarType => DataBaseLoad._barinfo is
+        {
+            Level: >= BarLastLevel, Rewardone: 1, Rewardtwo: 1, Rewardthree: 1, Rewardfour: 1, Rewardfive: 1,
+        },
+        _ => false,
+    };
+}

@@ -1,0 +1,44 @@
+namespace Villa.Game.Profile
+{
+    // The events' own requests, which the activities' dispatch sends.
+    public static partial class Protocal
+    {
+        public static void GetActivitybar(ActivityObj act) => Pending.Skip();
+
+        public static void GetAllActivityBarReward(int id) => Pending.Skip();
+
+        public static void GetActivitypaopao(ActivityObj act) => Pending.Skip();
+
+        public static void GetAllActivityPaopaoReward(int id) => Pending.Skip();
+
+        public static void GetActivityheartbeat(ActivityObj act) => Pending.Skip();
+
+        public static void GetAllActivityheartbeatReward(int id) => Pending.Skip();
+
+        public static void GetActivityTourDog(ActivityObj act) => Pending.Skip();
+    }
+}
+
+namespace Villa.Game
+{
+    // The pages and pop-ups of the events, which the activities panel and the map icons open.
+    public partial class CameraMovement
+    {
+        /// <summary>The bubble event's pop-up, and the bar event's prop pop-up with its dim layer.</summary>
+        public Node? PaoPaoTanChuKuang, jiubapauseui, jiubaprop;
+
+        public void JiubaOpen(ActivityObj act) => Pending.Skip();
+
+        public void PaoPaoOpen(ActivityObj act) => Pending.Skip();
+
+        public void GourmetFestivalOpen(ActivityObj act) => Pending.Skip();
+
+        public void PaoPaoDataGet() => Pending.Skip();
+    }
+
+    public partial class JiubaMapObj
+    {
+        /// <summary>No glass of the bar map is held down.</summary>
+        public static bool isup = true;
+    }
+}
