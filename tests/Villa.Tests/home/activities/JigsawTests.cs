@@ -106,6 +106,14 @@ public sealed class JigsawTests : ClaimsTest
         Assert.False(panel.Active);
         Assert.True(PopUp.Active);
 
+        // A share that went out gives one more chance, once a day.
+        Hub.weixinsharechenggongpintu("a-post");
+        RunUntilAnswered(() => DataBaseLoad._Pintu.shared);
+        Assert.Equal(2, DataBaseLoad._Pintu.chance);
+        Hub.weixinsharechenggongpintu("another-post");
+        Game.Run(1);
+        Assert.Equal(2, DataBaseLoad._Pintu.chance);
+
         Game.Click(Piece(5)["Button"]);
         Game.Run(1);
         Assert.True(Hub.PopUp.ActiveInHierarchy && Hub.PintuHD.Active && CameraMovement.is_pintu);
@@ -114,7 +122,7 @@ public sealed class JigsawTests : ClaimsTest
         Hub.ArcadeScene();
         Game.RunUntil(() => Stage.SceneName == SceneNames.Play, 30);
         Assert.True(GameController.is_Pintu);
-        Assert.Equal((0, 5), (DataBaseLoad._Pintu.chance, CameraMovement.FinishPintuLevel));
+        Assert.Equal((1, 5), (DataBaseLoad._Pintu.chance, CameraMovement.FinishPintuLevel));
     }
 
     [Fact]
