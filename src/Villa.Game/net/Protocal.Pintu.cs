@@ -180,6 +180,7 @@ public static partial class Protocal
         (table.reward09, table.reward10, table.reward11, table.reward12) = (byLevel[8], byLevel[9], byLevel[10], byLevel[11]);
         (table.reward13, table.reward14, table.reward15, table.reward16) = (byLevel[12], byLevel[13], byLevel[14], byLevel[15]);
         table.reward = [.. byLevel.Select(reward => reward ?? "")];
+        if (CameraMovement.mcamera != null) CameraMovement.mcamera.RefreshPintuRewards();
     }
 
     static void OnGoinActivityPintu(Dictionary<string, object?>? reply)

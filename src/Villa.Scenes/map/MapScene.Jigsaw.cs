@@ -11,8 +11,8 @@ static partial class MapScene
     const float BoardY = 60, JigsawFooterY = -520;
     const int JigsawPieceCount = 16, JigsawColumns = 4;
 
-    /// <summary>Until the event's own pictures come: the cabin room as the picture, and a pink tile as a covered piece.</summary>
-    const string JigsawPictureStandIn = "house/room-1-living-room-cabin", JigsawCoverStandIn = "kit/tile-pink";
+    /// <summary>The scene's own pictures, which the atlas's by the prize skin's and the piece's numbers replace.</summary>
+    const string JigsawPicture = "events/jigsaw/sea-cabin", JigsawCover = "events/jigsaw/cover-pink";
 
     static readonly Clip PieceWiggles = new Clip("Wiggle").Looping().Grow(Keys.Wave(0.03, 2.4, around: 1));
 
@@ -33,14 +33,14 @@ static partial class MapScene
     static Node JigsawPopUp(CameraMovement hub)
     {
         var pieces = Enumerable.Range(1, JigsawPieceCount).Select(JigsawPiece);
-        var board = Picture("ditu", JigsawPictureStandIn, [.. pieces]).Size(BoardSide, BoardSide);
+        var board = Picture("ditu", JigsawPicture, [.. pieces]).Size(BoardSide, BoardSide);
         var chances = Picture("shengyu", Art("kit/badge", Tone.Sky),
                 Heading("Text", "0", LargeText, Tone.Sky).Size(130, 80).At(0, 4),
                 Label("Caption", "Chances", SmallText).Size(220, 50).At(0, 86))
             .Size(150, 110).At(-300, JigsawFooterY - 20);
         var popUp = Panel("Pintu", JigsawWidth, JigsawHeight, Tone.Pink,
                 Group("Image",
-                    Picture("Frame", Art("kit/well")).Size(BoardSide + 40, BoardSide + 40),
+                    Picture("Frame", "events/jigsaw/frame").Size(BoardSide + 60, BoardSide + 60),
                     board).At(0, BoardY),
                 Paragraph("Hint", "Tap a piece to play its level. Win it to turn the piece over!", 700, SmallText).At(0, 548),
                 chances,
@@ -64,7 +64,7 @@ static partial class MapScene
         var reward = Picture("Prop", "icons/soap",
                 Heading("Text", "", 36, Tone.Gold).Size(130, 46).At(0, -58))
             .Size(90).At(0, 14);
-        var button = Picture("Button", JigsawCoverStandIn,
+        var button = Picture("Button", JigsawCover,
                 Heading("Number", Texts.Int(number), 30, Tone.Pink).Size(60, 40).At(-62, 64),
                 reward)
             .Size(JigsawPieceSide - 6, JigsawPieceSide - 6).OnClick()
@@ -92,14 +92,19 @@ static partial class MapScene
             .Hidden().Out(out hub.PintuIncChance);
     }
 
-    /// <summary>The event's page for the activities panel: the picture, the page text "Zhu" over "Zhu2", help and go.</summary>
-    static Node JigsawPage() =>
-        Group("huodonguiprefab09",
-                Picture("Banner", JigsawPictureStandIn).Size(620, 620).At(0, 180),
-                Heading("Title", "Sea Cabin Jigsaw", LargeText, Tone.Pink).Size(760, 90).At(0, 540),
-                Paragraph("Zhu2", "", 780, BodyText).Tint(Palette.FaintInk).At(2, -222),
-                Paragraph("Zhu", "", 780, BodyText).At(0, -220),
-                RoundButton("wenhao", "icons/info", Tone.Sky).Size(100).At(360, 540),
-                Button("Let's go!", Tone.Green).Named("Button").Size(360, 130).At(0, -430))
+    /// <summary>The page's card: the picture above, the text's box below, which starts this far down the card.</summary>
+    const float PageCardWidth = 760, PageCardHeight = 940, PageCardY = 60, PageTextBoxMiddle = 0.795f;
+
+    /// <summary>The event's page for the activities panel: its card with the page text "Zhu" over "Zhu2", help and go.</summary>
+    static Node JigsawPage()
+    {
+        float textY = PageCardY + PageCardHeight * (0.5f - PageTextBoxMiddle);
+        return Group("huodonguiprefab09",
+                Picture("Banner", "events/icons/page-jigsaw").Size(PageCardWidth, PageCardHeight).At(0, PageCardY),
+                Paragraph("Zhu2", "", 640, BodyText).Tint(Palette.FaintInk).At(2, textY - 2),
+                Paragraph("Zhu", "", 640, BodyText).At(0, textY),
+                RoundButton("wenhao", "icons/info", Tone.Sky).Size(100).At(PageCardWidth / 2 - 20, PageCardY + PageCardHeight / 2 - 20),
+                Button("Let's go!", Tone.Green).Named("Button").Size(360, 120).At(0, -500))
             .Size(PageAreaWidth, PageAreaHeight).Hidden();
+    }
 }

@@ -124,8 +124,25 @@ public partial class CameraMovement
     {
         var item = reward.Split(',')[0].Split('_');
         var image = Part<Image>(prop);
-        if (image != null) image.Sprite = ItemIcon(item[0]);
+        if (image != null)
+        {
+            image.Sprite = ItemIcon(item[0]);
+            // An item without a picture shows its count alone, not a blank square.
+            image.Enabled = image.Sprite != null;
+        }
         Write(Part<Text>(Child(prop, "Text")), "×" + (item.Length > 1 ? item[1] : ""));
+        SetShown(Child(prop, "Text"), reward != "");
+    }
+
+    /// <summary>
+    /// The reward table came after the state that opened the pop-up: its pieces take their rewards. Only the pieces, as
+    /// a rebuild of the whole pop-up would send a waiting claim a second time.
+    /// </summary>
+    public void RefreshPintuRewards()
+    {
+        var board = Child(Pintu, "Image/ditu");
+        if (!Shows(Pintu) || board == null) return;
+        DressPintuPieces(board, DataBaseLoad._Pintu, SpritePool.LoadGameObjct(TopAtlas));
     }
 
     void OpenPintuHelp()

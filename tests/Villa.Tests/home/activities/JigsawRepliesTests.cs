@@ -97,15 +97,16 @@ public sealed class JigsawRepliesTests : MapSceneTest
 
         Assert.True(Hub.TanChuangCunZai && Hub.tanchupintu && !CameraMovement.PintuToMap);
         Assert.Equal("2", PopUp["shengyu/Text"].Get<Text>().Value);
-        Assert.Equal("×", Piece(1)["Button/Prop/Text"].Get<Text>().Value);
+        Assert.False(Piece(1)["Button/Prop"].Get<Image>().Enabled || Piece(1)["Button/Prop/Text"].Active);
         Assert.False(DataBaseLoad._Pintu.shared);
 
+        // The table fills the open pop-up's pieces without a second build.
         Answer("rewards", Rewards, () => DataBaseLoad._Pintureward != null);
-        OpenPopUp();
         var table = DataBaseLoad._Pintureward!;
         Assert.Equal(("1001_20", "1008_5", 16), (table.reward01, table.reward02, table.reward.Count));
         Assert.Equal(("×20", "×5", "×7"), (Text(1), Text(2), Text(3)));
-        Assert.Null(Piece(3)["Button/Prop"].Get<Image>().Sprite);
+        Assert.True(Piece(1)["Button/Prop"].Get<Image>().Enabled);
+        Assert.False(Piece(3)["Button/Prop"].Get<Image>().Enabled);
         Assert.Equal("", table.reward[15]);
 
         static string Text(int level) => Piece(level)["Button/Prop/Text"].Get<Text>().Value;
