@@ -101,8 +101,8 @@ static partial class MapScene
         float textY = PageCardY + PageCardHeight * (0.5f - PageTextBoxMiddle);
         return Group("huodonguiprefab09",
                 Picture("Banner", "events/icons/page-jigsaw").Size(PageCardWidth, PageCardHeight).At(0, PageCardY),
-                Paragraph("Zhu2", "", 640, BodyText).Tint(Palette.FaintInk).At(2, textY - 2),
-                Paragraph("Zhu", "", 640, BodyText).At(0, textY),
+                Paragraph("Zhu2", "", 620, SmallText).Tint(Palette.FaintInk).At(2, textY - 2),
+                Paragraph("Zhu", "", 620, SmallText).At(0, textY),
                 RoundButton("wenhao", "icons/info", Tone.Sky).Size(100).At(PageCardWidth / 2 - 20, PageCardY + PageCardHeight / 2 - 20),
                 Button("Let's go!", Tone.Green).Named("Button").Size(360, 120).At(0, -500))
             .Size(PageAreaWidth, PageAreaHeight).Hidden();
