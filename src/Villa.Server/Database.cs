@@ -98,6 +98,19 @@ sealed class Database
             weixintime INTEGER NOT NULL,
             chanceday TEXT NOT NULL,
             PRIMARY KEY (account, activity, window));
+        CREATE TABLE IF NOT EXISTS bar (
+            account INTEGER NOT NULL REFERENCES accounts (id),
+            activity INTEGER NOT NULL,
+            window TEXT NOT NULL,
+            level INTEGER NOT NULL,
+            chances INTEGER NOT NULL,
+            wait_from INTEGER NOT NULL,
+            shares INTEGER NOT NULL,
+            shared_at INTEGER NOT NULL,
+            plays INTEGER NOT NULL,
+            videos INTEGER NOT NULL,
+            claimed TEXT NOT NULL,
+            PRIMARY KEY (account, activity, window));
         """;
 
     /// <summary>How long a statement waits for another process's write to end.</summary>

@@ -18,9 +18,6 @@ sealed partial class GameServer
     /// <summary>Long enough for every level once and a few repeats, as the game sends the won list with the new level.</summary>
     const int LongestLevelList = 128;
 
-    /// <summary>What "weixintime" says before the first share: a day that is never today.</summary>
-    static readonly DateTime NeverShared = new(2000, 1, 1);
-
     /// <summary>One player's jigsaw in one window of the event.</summary>
     sealed class JigsawProgress
     {

@@ -57,6 +57,7 @@ sealed partial class GameServer(Database database, Accounts accounts, ServerData
         ["bindingphone"] = BindPhone,
         ["savecoverdata"] = SaveCover,
         ["activitypintu"] = ActivityPintu,
+        ["activitybar"] = ActivityBar,
     };
 
     DateTime LocalNow => clock.GetLocalNow().DateTime;
@@ -94,6 +95,7 @@ sealed partial class GameServer(Database database, Accounts accounts, ServerData
         EventRewards => LoadEventRewards(form),
         RunningActivities => LoadRunningActivities(form),
         JigsawState => LoadJigsaw(form),
+        BarState => LoadBar(form),
         _ => Reply.Refused(ReplyCode.Malformed),
     };
 

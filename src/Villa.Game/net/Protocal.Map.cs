@@ -7,7 +7,4 @@ public static partial class Protocal
 
     /// <summary>Weixin share: tells the tour-dog trip that its video was watched.</summary>
     public static void SendWexinShare() => Pending.Skip();
-
-    /// <summary>Guanggao, advertisement: gives the bar event the chance that its video earned.</summary>
-    public static void GuanggaoActivityBar() => Pending.Skip();
 }

@@ -35,6 +35,7 @@ static partial class MapScene
         AddPanels(hubs, canvas);
         AddPopUp(hubs, canvas);
         AddJigsaw(hubs, canvas);
+        AddBar(hubs, canvas);
         AddGuide(hubs, canvas);
         scene.With(PersistentObjects.All()).With(canvas, Hubs(hubs));
     }

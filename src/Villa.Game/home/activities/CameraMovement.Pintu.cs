@@ -9,7 +9,7 @@ public partial class CameraMovement
     /// <summary>A piece of the picture is the level of its number; the event's levels are in the jigsaw level table.</summary>
     const int JigsawPieces = 16;
 
-    const float PintuClickPause = 0.7f, PintuOpensAfterPanel = 0.5f, PintuTipSeconds = 1, PintuPieceLevelOpens = 0.45f;
+    const float PintuClickPause = 0.7f, PintuOpensAfterPanel = 0.5f, PintuPieceLevelOpens = 0.45f;
     const float PintuCaptionSeconds = 1.2f, PintuVeilGoes = 0.45f;
 
     /// <summary>A claim's piece is let go this long after it turns, so that the press that follows reaches a settled pop-up.</summary>
@@ -58,15 +58,6 @@ public partial class CameraMovement
         }
         if (!reached) ShowLevelTip("Open in level " + Texts.Int(pintulevel) + "！");
         if (!DataBaseLoad._Pintu.Open) ShowLevelTip("Close");
-    }
-
-    /// <summary>The level tip for a second.</summary>
-    void ShowLevelTip(string words)
-    {
-        if (levelTishi == null) return;
-        levelTishiTime = PintuTipSeconds;
-        levelTishi.Active = true;
-        Write(Part<Text>(Child(levelTishi, "Text")), words);
     }
 
     /// <summary>Opens the jigsaw pop-up, or fills it again while it is open; a level's reward that waits is claimed.</summary>

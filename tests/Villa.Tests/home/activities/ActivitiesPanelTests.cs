@@ -130,6 +130,8 @@ public sealed class ActivitiesPanelTests : MapSceneTest
     [Fact]
     public void Within_the_tap_lock_the_tabs_stay_and_a_later_opening_builds_them_afresh_without_the_old_ones()
     {
+        // The first tab, the bar's, asks for its state and rewards.
+        AnswerLoads();
         DataBaseLoad.ActivityList = [Listed(1), Listed(2), Listed(7)];
         Hub.UIClickTime = 0;
         Hub.HuoDongOpen();
