@@ -87,6 +87,17 @@ sealed class Database
             playericon INTEGER NOT NULL,
             covertype INTEGER NOT NULL,
             at INTEGER NOT NULL);
+        CREATE TABLE IF NOT EXISTS pintu (
+            account INTEGER NOT NULL REFERENCES accounts (id),
+            activity INTEGER NOT NULL,
+            window TEXT NOT NULL,
+            chance INTEGER NOT NULL,
+            passlevel TEXT NOT NULL,
+            rewardget TEXT NOT NULL,
+            skinget INTEGER NOT NULL,
+            weixintime INTEGER NOT NULL,
+            chanceday TEXT NOT NULL,
+            PRIMARY KEY (account, activity, window));
         CREATE TABLE IF NOT EXISTS bar (
             account INTEGER NOT NULL REFERENCES accounts (id),
             activity INTEGER NOT NULL,

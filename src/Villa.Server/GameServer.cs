@@ -56,6 +56,7 @@ sealed partial class GameServer(Database database, Accounts accounts, ServerData
         ["phoneuser"] = PhoneUser,
         ["bindingphone"] = BindPhone,
         ["savecoverdata"] = SaveCover,
+        ["activitypintu"] = ActivityPintu,
         ["activitybar"] = ActivityBar,
         ["activitytravel"] = TourDog,
         ["activitypaopao"] = ActivityPaopao,
@@ -98,6 +99,7 @@ sealed partial class GameServer(Database database, Accounts accounts, ServerData
         BubbleState => LoadBubbleState(form),
         HeartbeatState => LoadHeartbeatState(form),
         RunningActivities => LoadRunningActivities(form),
+        JigsawState => LoadJigsaw(form),
         BarState => LoadBar(form),
         _ => Reply.Refused(ReplyCode.Malformed),
     };

@@ -94,6 +94,7 @@ sealed partial class ServerData
         CheckClaims();
         CheckEvents();
         CheckDog();
+        CheckJigsaw();
     }
 
     const int LongestCode = 32;

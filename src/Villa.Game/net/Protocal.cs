@@ -5,8 +5,4 @@ public static partial class Protocal
 {
     /// <summary>A request to enter an event level is on its way: set when it is sent, cleared by its reply or failure.</summary>
     public static bool IsEnteringEvent;
-
-    public static void GoinActivityPintu(Plat _map, MapInfo _mapInfo) => Pending.Skip();
-
-    public static void UploadActivityPintu(int level) => Pending.Skip();
 }

@@ -35,6 +35,7 @@ static partial class MapScene
         AddBubbleAndFestival(hubs, canvas);
         AddPanels(hubs, canvas);
         AddPopUp(hubs, canvas);
+        AddJigsaw(hubs, canvas);
         AddBar(hubs, canvas);
         AddTourDog(hubs, canvas);
         AddGuide(hubs, canvas);

@@ -8,8 +8,6 @@ public partial class CameraMovement
     /// <summary>The activities panel, the bar event's out-of-chances panel and its buy-a-chance confirmation.</summary>
     public Node? HDUI, incchance, ConfirmChangeUI;
 
-    public void PinTuTanChu() => Pending.Skip();
-
     /// <summary>The day button of the fourteen-day sign-in whose claim is on its way.</summary>
     public Node? signingbtn;
 }

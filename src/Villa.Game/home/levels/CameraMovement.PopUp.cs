@@ -318,7 +318,7 @@ public partial class CameraMovement
             case JigsawKind:
                 PintuHD.Active = true;
                 SetPopUIColorPink();
-                PintuHD["num"].Get<Text>().Value = DataBaseLoad._Pintu.chance.ToString();
+                PintuHD["Chances/num"].Get<Text>().Value = DataBaseLoad._Pintu.chance.ToString();
                 (is_jiuba, is_pintu) = (false, true);
                 var jigsaw = RowOf(DataLoader.MyPintuMap, level);
                 Pick(jigsaw);

@@ -54,8 +54,8 @@ public partial class MapGuideCtrl
 
     bool TourDogDue() => tourdog && Player.Unlocklevel == CameraMovement.doubaolevel + 1 && ActivityPageFree(TourDogKey);
 
-    bool JigsawDue() => Player.Unlocklevel == CameraMovement.pintulevel + 1 && ActivityPageFree(JigsawKey)
-        && DataBaseLoad._Pintu.finishlevel.Count != 0;
+    /// <summary>The jigsaw's state has come: a player who has won no piece yet is shown the pop-up too.</summary>
+    bool JigsawDue() => Player.Unlocklevel == CameraMovement.pintulevel + 1 && ActivityPageFree(JigsawKey) && Protocal.HasPintuState;
 
     void OpenTourDog()
     {

@@ -260,7 +260,7 @@ public partial class CameraMovement
         }
     }
 
-    /// <summary>The jigsaw event's prize, once its panel is tapped: the reward of the level just won.</summary>
+    /// <summary>The jigsaw event's prize, once its panel is tapped: the pop-up again, and the reward of the level just won.</summary>
     internal void CollectJigsawPrize()
     {
         PintuSkinGet = false;
@@ -270,14 +270,6 @@ public partial class CameraMovement
         if (prize != null) prize.Destroy();
         if (GetJiajuEffectCtrl._effect != null) GetJiajuEffectCtrl._effect.Enabled = false;
 
-        var rewards = DataBaseLoad._Pintureward?.reward;
-        int level = Protocal.pintulevel - 1;
-        if (rewards == null || level < 0 || level >= rewards.Count)
-        {
-            Log.Warning($"The jigsaw event has no reward for its level {Protocal.pintulevel}.");
-            return;
-        }
-
-        GetPropShow(rewards[level], 2);
+        EndPintuPrize();
     }
 }

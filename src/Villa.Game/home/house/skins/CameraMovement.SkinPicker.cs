@@ -43,10 +43,10 @@ public partial class CameraMovement
             skinCards.Add(card);
             DrawSkinCard(card, skin, SkinInRoom(RoomID) == skin.skinsort);
             OnlyAction(card.Find("bk"), () => ChooseSkin(card, skin, RoomID));
-            OnlyAction(SkinTanKuang.Find("btn01"), CloseSkinPicker);
+            OnlyAction(PickerButton("btn01"), CloseSkinPicker);
         }
 
-        OnlyAction(SkinTanKuang.Find("btn02"), null);
+        OnlyAction(PickerButton("btn02"), null);
     }
 
     static void DrawSkinCard(Node card, RoomSkin skin, bool worn)
@@ -78,8 +78,8 @@ public partial class CameraMovement
         var chosen = card["bk"];
         SetShown(chosen.Find("bottom"), true);
         chosen.LocalPosition = SkinCardRaised;
-        OnlyAction(SkinTanKuang.Find("btn02"), () => WearSkin(card, skin, RoomID));
-        OnlyAction(SkinTanKuang.Find("btn01"), CloseSkinPicker);
+        OnlyAction(PickerButton("btn02"), () => WearSkin(card, skin, RoomID));
+        OnlyAction(PickerButton("btn01"), CloseSkinPicker);
     }
 
     /// <summary>Puts an owned skin on the room, saves the choice and rebuilds the furniture under the white overlay.</summary>
@@ -152,6 +152,13 @@ public partial class CameraMovement
     }
 
     /// <summary>Makes an action the button's only one; none leaves it doing nothing.</summary>
+    /// <summary>The picker's close ("btn01") or apply ("btn02") button, which the picker's row of buttons may hold.</summary>
+    Node? PickerButton(string name)
+    {
+        var button = SkinTanKuang.Find(name);
+        return button != null ? button : SkinTanKuang.Find("Buttons/" + name);
+    }
+
     static void OnlyAction(Node? node, Action? action)
     {
         var button = Part<Button>(node);

@@ -1,0 +1,182 @@
+using Villa.Game.Profile;
+
+namespace Villa.Tests;
+
+/// <summary>The jigsaw event on the real map against a real server: pieces pressed, levels won, rewards and the prize.</summary>
+public sealed class JigsawTests : ClaimsTest
+{
+    const int JigsawId = 8, SeaCabin = 11;
+
+    static readonly ActivityObj Jigsaw = new() { id = JigsawId, ActivityType = 8, is_begin = true, Content = "How to play" };
+
+    static Node PopUp => Hub.Pintu!;
+
+    static Node Piece(int level) => PopUp[$"Image/ditu/{level}"];
+
+    /// <summary>A player past the event's unlock level on the map, with the event's table and state come from the server.</summary>
+    void OpenMapWithJigsaw(int lives = 10, int unlocked = 40, int popUpKey = 2)
+    {
+        SavedSettings.SetInt(DataLoader.UNLOCKLEVEL_DATA, unlocked);
+        SavedSettings.SetString(DataLoader.TASKDONE_DATA, "1");
+        SavedSettings.SetInt(DataBaseLoad.PINTUTANCHU, popUpKey);
+        OpenMap();
+        (Player.energy, Player.energy_limit) = (lives, 25);
+        Protocal.dt = Clock.Now.DateTime;
+        DataBaseLoad._baninfo.is_weixin = 1;
+        Protocal.GetAllActivityPintuReward(JigsawId);
+        RunUntilAnswered(() => DataBaseLoad._Pintureward != null);
+        RefreshState();
+    }
+
+    void RefreshState()
+    {
+        DataBaseLoad._Pintu.furnitureID = 0;
+        Protocal.GetActivityPintu(Jigsaw);
+        RunUntilAnswered(() => DataBaseLoad._Pintu.furnitureID == SeaCabin);
+    }
+
+    /// <summary>Opens the pop-up as the map's jigsaw icon does.</summary>
+    void OpenPopUp()
+    {
+        Hub.UIClickTime = 0;
+        Hub.PinTuTanChu();
+        Game.Run(0.5f);
+    }
+
+    /// <summary>What the play scene does for a won level, and the way back to the map that asks for the state again.</summary>
+    void WinLevel(int level)
+    {
+        CameraMovement.FinishPintuLevel = level;
+        Protocal.UploadActivityPintu(level);
+        RunUntilAnswered(() => ButtonActionController.ShowLog.EndsWith("success", StringComparison.Ordinal));
+        ButtonActionController.ShowLog = "";
+        CameraMovement.PintuToMap = true;
+        RefreshState();
+    }
+
+    /// <summary>Spends a chance behind the game's back, as another device of the same account would.</summary>
+    void SpendChanceElsewhere()
+    {
+        using var client = new HttpClient();
+        var form = new FormUrlEncodedContent([new("Token", Protocal.m_strToken), new("datatype", "1")]);
+        client.PostAsync(new Uri(Server.GameServer, "activitypintu"), form).GetAwaiter().GetResult().Dispose();
+    }
+
+    /// <summary>Everything that a level's reward can add to.</summary>
+    static int Wealth => Player.soap + Player.energy + Player.star + Player.Magic + Player.Six + Player.LihgtBoom + Player.SingleBoom
+        + Player.CRBoom + Player.SplitBoom;
+
+    /// <summary>The tutorial opens it at the level after the event's, and the map's frame at any later level, once a start.</summary>
+    [Theory]
+    [InlineData(32)]
+    [InlineData(40)]
+    public void A_player_who_has_won_no_piece_is_shown_the_pop_up_once(int unlocked)
+    {
+        OpenMapWithJigsaw(unlocked: unlocked, popUpKey: 1);
+        Game.Run(1);
+        Assert.Equal(2, SavedSettings.GetInt(DataBaseLoad.PINTUTANCHU));
+        Assert.Equal("3", PopUp["shengyu/Text"].Get<Text>().Value);
+    }
+
+    [Fact]
+    public void Without_chances_a_piece_offers_more_and_with_one_it_goes_into_its_level()
+    {
+        OpenMapWithJigsaw();
+        OpenPopUp();
+        Assert.Equal("3", PopUp["shengyu/Text"].Get<Text>().Value);
+        Assert.Equal("×20", Piece(1)["Button/Prop/Text"].Get<Text>().Value);
+        Assert.Same(Hub.propsp[8], Piece(3)["Button/Prop"].Get<Image>().Sprite);
+        Assert.False(PopUp["Guide"].Active);
+
+        for (int spent = 0; spent < 3; spent++) SpendChanceElsewhere();
+        RefreshState();
+        OpenPopUp();
+        Game.Click(Piece(2)["Button"]);
+        Game.Run(1);
+        var panel = Hub.PintuIncChance!;
+        Assert.True(panel.ActiveInHierarchy && Hub.TanChuangCunZai && !PopUp.Active);
+        Assert.True(panel["group/WeixinShare"].Active);
+
+        // Two quick presses with 5 lives buy one chance and take 5 lives, once.
+        Player.energy = 5;
+        Game.Click(panel["group/Energy/Trade: +1"]);
+        Game.Click(panel["group/Energy/Trade: +1"]);
+        RunUntilAnswered(() => DataBaseLoad._Pintu.chance == 1);
+        Assert.Equal(0, Player.energy);
+        Assert.False(panel.Active);
+        Assert.True(PopUp.Active);
+
+        // A share that went out gives one more chance, once a day.
+        Hub.weixinsharechenggongpintu("a-post");
+        RunUntilAnswered(() => DataBaseLoad._Pintu.shared);
+        Assert.Equal(2, DataBaseLoad._Pintu.chance);
+        Hub.weixinsharechenggongpintu("another-post");
+        Game.Run(1);
+        Assert.Equal(2, DataBaseLoad._Pintu.chance);
+
+        Game.Click(Piece(5)["Button"]);
+        Game.Run(1);
+        Assert.True(Hub.PopUp.ActiveInHierarchy && Hub.PintuHD.Active && CameraMovement.is_pintu);
+        Assert.Equal((5, "5", 3), (Hub.map.Level, Hub.map.Name, Hub.map.Scene));
+        Hub.UIClickTime = 0;
+        Hub.ArcadeScene();
+        Game.RunUntil(() => Stage.SceneName == SceneNames.Play, 30);
+        Assert.True(GameController.is_Pintu);
+        Assert.Equal((1, 5), (DataBaseLoad._Pintu.chance, CameraMovement.FinishPintuLevel));
+    }
+
+    [Fact]
+    public void Sixteen_won_levels_uncover_the_picture_and_the_last_gives_the_sea_cabin_before_its_own_reward()
+    {
+        OpenMapWithJigsaw();
+        OpenPopUp();
+        var rewards = DataBaseLoad._Pintureward!.reward;
+        for (int level = 1; level <= 15; level++)
+        {
+            int before = Wealth;
+            WinLevel(level);
+            RunUntilAnswered(() => !Piece(level).Active && !CameraMovement.PintuCanReward);
+            Assert.Contains(level, DataBaseLoad._Pintu.levelreward);
+            Assert.True(Hub.getProp.Active, $"level {level}'s reward is not shown");
+            Assert.True(Wealth > before, $"level {level}'s reward is not granted");
+            Hub.getProp.Active = false;
+        }
+
+        Assert.DoesNotContain(SeaCabin, Player.RoomSkinGet);
+        int soap = Player.soap;
+        WinLevel(16);
+        RunUntilAnswered(() => Hub.PintuSkinGet && Hub.JiajuGetEffect.Find("PintuSkinGet") != null);
+        Assert.Contains(SeaCabin, Player.RoomSkinGet);
+        Assert.True(DataBaseLoad._Pintu.getreward);
+        Assert.False(Hub.getProp.Active, "the last level's reward came before the prize");
+        Assert.False(PopUp.Active, "the pop-up hides the prize");
+        Assert.Equal(soap, Player.soap);
+
+        Game.Run(1);
+        Game.Click(Hub.JiajuGetEffect);
+        Game.Run(0.5f);
+        Assert.Equal(soap + 100, Player.soap);
+        Assert.True(Hub.getProp.Active && PopUp.Active);
+        Assert.All(Enumerable.Range(1, 16), level => Assert.False(Piece(level).Active));
+        Assert.Equal("1001_100", rewards[15]);
+
+        RefreshState();
+        OpenPopUp();
+        Assert.True(PopUp["Guide"].Active);
+        Assert.Contains(SeaCabin, PlayerUtils.Load().RoomSkinGet);
+
+        // The living room may wear it, from its picker's buttons as the scene lays them out.
+        Hub.PinTuTanChuClose(true);
+        Hub.getProp.Active = false;
+        Game.Run(1.5f);
+        Assert.False(PopUp.Active || Hub.Pause_UI.Active || Hub.TanChuangCunZai);
+        Hub.ChangeRoomSkinTanChu(1);
+        Game.Run(0.5f);
+        Game.Click(Hub.SkinTanKuang[$"kuang/{SeaCabin}/bk"]);
+        Game.Run(0.5f);
+        Game.Click(Hub.SkinTanKuang["Buttons/btn02"]);
+        Game.Run(1);
+        Assert.Equal(2, DataBaseLoad.MySceneData[0].RoomList[0]);
+        Assert.False(Hub.SkinTanKuang.Active);
+    }
+}
