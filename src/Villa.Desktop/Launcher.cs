@@ -12,15 +12,21 @@ static class Launcher
 
     /// <summary>
     /// Runs the game in a window, from a scene on, until it is closed. With <paramref name="ownServer"/> and neither a server
-    /// nor offline play asked for, a local server runs inside the game meanwhile.
+    /// nor offline play asked for, a local server runs inside the game meanwhile, its clock <paramref name="ahead"/> of the
+    /// machine's.
     /// </summary>
-    public static void Play(GameOptions options, string scene, bool ownServer = false)
+    public static void Play(GameOptions options, string scene, bool ownServer = false, TimeSpan ahead = default)
     {
         if (Catalog.FindScene(scene) == null)
             throw new CannotStartException($"There is no scene \"{scene}\". './run scene' lists them.");
 
+        var runsOwnServer = ownServer && options is { Offline: false, Server: null };
+        // Another server keeps its own time, and offline play asks none.
+        if (ahead != TimeSpan.Zero && !runsOwnServer)
+            throw new CannotStartException("--ahead moves the clock of the game's own server, so it goes with neither --offline nor --server.");
+
         Prepare(options);
-        var server = ownServer && options is { Offline: false, Server: null } ? OwnServer.Start(Folders.Data) : null;
+        var server = runsOwnServer ? OwnServer.Start(Folders.Data, ahead) : null;
         try
         {
             RunWindow(() => Stage.Load(scene));

@@ -19,11 +19,15 @@ sealed class OwnServer
 
     OwnServer(Task<LocalServer> starting) => this.starting = starting;
 
-    /// <summary>Starts a server with its database in the data folder. The game learns its address in a later frame.</summary>
-    public static OwnServer Start(string dataFolder)
+    /// <summary>
+    /// Starts a server with its database in the data folder, its clock <paramref name="ahead"/> of the machine's. The game
+    /// learns its address in a later frame.
+    /// </summary>
+    public static OwnServer Start(string dataFolder, TimeSpan ahead = default)
     {
         var game = MainThread.Current;
-        return Start(() => LocalServer.Start(dataFolder, AnyFreePort, phone: (_, message) => game.Post(() => Toast.Show(message))));
+        return Start(() => LocalServer.Start(
+            dataFolder, AnyFreePort, clock: LocalServer.Ahead(ahead), phone: (_, message) => game.Post(() => Toast.Show(message))));
     }
 
     /// <summary>Starts a server as <paramref name="open"/> does, and tells the game how it went, on its main thread.</summary>

@@ -87,6 +87,30 @@ sealed class Database
             playericon INTEGER NOT NULL,
             covertype INTEGER NOT NULL,
             at INTEGER NOT NULL);
+        CREATE TABLE IF NOT EXISTS bar (
+            account INTEGER NOT NULL REFERENCES accounts (id),
+            activity INTEGER NOT NULL,
+            window TEXT NOT NULL,
+            level INTEGER NOT NULL,
+            chances INTEGER NOT NULL,
+            wait_from INTEGER NOT NULL,
+            shares INTEGER NOT NULL,
+            shared_at INTEGER NOT NULL,
+            plays INTEGER NOT NULL,
+            videos INTEGER NOT NULL,
+            claimed TEXT NOT NULL,
+            PRIMARY KEY (account, activity, window));
+        CREATE TABLE IF NOT EXISTS dog_trips (
+            account INTEGER NOT NULL REFERENCES accounts (id),
+            activity INTEGER NOT NULL,
+            period TEXT NOT NULL,
+            day TEXT NOT NULL,
+            trips_today INTEGER NOT NULL DEFAULT 0,
+            video_trips INTEGER NOT NULL DEFAULT 0,
+            trips INTEGER NOT NULL DEFAULT 0,
+            back_at INTEGER NOT NULL DEFAULT 0,
+            prop TEXT NOT NULL DEFAULT '',
+            PRIMARY KEY (account, activity, period));
         """;
 
     /// <summary>How long a statement waits for another process's write to end.</summary>

@@ -56,6 +56,8 @@ sealed partial class GameServer(Database database, Accounts accounts, ServerData
         ["phoneuser"] = PhoneUser,
         ["bindingphone"] = BindPhone,
         ["savecoverdata"] = SaveCover,
+        ["activitybar"] = ActivityBar,
+        ["activitytravel"] = TourDog,
     };
 
     DateTime LocalNow => clock.GetLocalNow().DateTime;
@@ -92,6 +94,7 @@ sealed partial class GameServer(Database database, Accounts accounts, ServerData
         ActivityDates => LoadActivityDates(form),
         EventRewards => LoadEventRewards(form),
         RunningActivities => LoadRunningActivities(form),
+        BarState => LoadBar(form),
         _ => Reply.Refused(ReplyCode.Malformed),
     };
 

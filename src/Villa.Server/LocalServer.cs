@@ -64,6 +64,12 @@ public sealed class LocalServer : IAsyncDisposable
         return Task.Run(() => Open(dataFolder, port, contentFolder ?? DefaultContentFolder, time, phone ?? PhoneCodes.Outbox(dataFolder, time)));
     }
 
+    /// <summary>
+    /// The machine's clock moved on by <paramref name="span"/>, for trying out what waits on the server's time (a trip
+    /// that comes back, a chance that grows again, the next day's sign-in) without waiting for it.
+    /// </summary>
+    public static TimeProvider Ahead(TimeSpan span) => span == TimeSpan.Zero ? TimeProvider.System : new AheadClock(span);
+
     /// <summary>The update's files that the packer lays beside every program that carries the game's content.</summary>
     public static string DefaultContentFolder => Path.Combine(AppContext.BaseDirectory, "content", "update");
 
@@ -121,4 +127,12 @@ public sealed class LocalServer : IAsyncDisposable
         server.bound.SetResult(new Uri(listening.EndsWith('/') ? listening : listening + "/"));
         return server;
     }
+}
+
+/// <summary>
+/// The machine's clock, a fixed span later. Only the date and time move: timers and measured spans keep their pace.
+/// </summary>
+sealed class AheadClock(TimeSpan span) : TimeProvider
+{
+    public override DateTimeOffset GetUtcNow() => System.GetUtcNow() + span;
 }

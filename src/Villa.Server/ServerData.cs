@@ -66,6 +66,7 @@ sealed partial class ServerData
             Question = Read<Questionnaire>("questionnaire.json"),
             FourteenDaySign = Read<List<string>>("fourteen-day-sign.json"),
             Events = ReadEvents(),
+            Dog = ReadDog(),
         };
         data.Check();
         return data;
@@ -92,6 +93,7 @@ sealed partial class ServerData
             throw Fault("neighbours.json", "two neighbours share a name");
         CheckClaims();
         CheckEvents();
+        CheckDog();
     }
 
     const int LongestCode = 32;

@@ -1,5 +1,7 @@
 using System.CommandLine;
 using System.CommandLine.Parsing;
+using System.Globalization;
+using System.Text.RegularExpressions;
 using SkiaSharp;
 using Villa.Engine;
 using Villa.Game;
@@ -14,6 +16,16 @@ sealed record GameOptions(string? Data, int? Seed, bool Offline, Uri? Server, SK
     /// <summary>For the commands that take level numbers.</summary>
     public static readonly Option<string> Event =
         new Option<string>("--event") { Description = "The event whose levels are meant." }.AcceptOnlyFromAmong("bar", "jigsaw");
+
+    /// <summary>For the commands that run a local server: how far its clock runs ahead of the machine's.</summary>
+    public static readonly Option<TimeSpan> Ahead = new("--ahead")
+    {
+        HelpName = "SPAN",
+        Description = "Moves the local server's clock on, such as 90m, 3h, 2d or 1d12h, to try out what waits on time.",
+        CustomParser = ParseSpan,
+    };
+
+    static readonly Regex SpanParts = new(@"\G(\d{1,4})([dhm])", RegexOptions.CultureInvariant);
 
     static readonly Option<DirectoryInfo> DataOption = new("--data")
     {
@@ -68,6 +80,29 @@ sealed record GameOptions(string? Data, int? Seed, bool Offline, Uri? Server, SK
         var address = Http.WebAddress(argument.Tokens[0].Value);
         if (address == null) argument.AddError("--server takes an http or https address, such as http://127.0.0.1:3020.");
         return address;
+    }
+
+    /// <summary>Whole days, hours and minutes, largest first or not: "2d", "3h", "1d12h", "90m".</summary>
+    static TimeSpan ParseSpan(ArgumentResult argument)
+    {
+        var text = argument.Tokens[0].Value;
+        var span = TimeSpan.Zero;
+        var read = 0;
+        foreach (Match part in SpanParts.Matches(text))
+        {
+            var count = int.Parse(part.Groups[1].Value, CultureInfo.InvariantCulture);
+            span += part.Groups[2].Value switch
+            {
+                "d" => TimeSpan.FromDays(count),
+                "h" => TimeSpan.FromHours(count),
+                _ => TimeSpan.FromMinutes(count),
+            };
+            read += part.Length;
+        }
+        if (read == text.Length && read > 0) return span;
+
+        argument.AddError("--ahead takes a span of days, hours and minutes, such as 3h, 2d or 1d12h.");
+        return TimeSpan.Zero;
     }
 
     static SKSizeI? ParseSize(ArgumentResult argument)

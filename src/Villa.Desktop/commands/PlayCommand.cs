@@ -20,7 +20,7 @@ static class PlayCommand
     {
         var command = new Command("run", "Rera's Villa: match pieces, and scrub a seaside villa back to life.")
         {
-            Level, GameOptions.Event,
+            Level, GameOptions.Event, GameOptions.Ahead,
         };
         command.Options.Add(new HelpOption());
         GameOptions.AddTo(command);
@@ -31,8 +31,13 @@ static class PlayCommand
     static void Run(ParseResult line)
     {
         var kind = GameOptions.LevelKind(line);
-        if (line.GetValue(Level) is { } level) Launcher.PlayLevel(GameOptions.From(line), level, kind);
-        else if (kind == Plat.MapType.Story) Launcher.Play(GameOptions.From(line), FirstScene, ownServer: true);
+        var ahead = line.GetValue(GameOptions.Ahead);
+        if (line.GetValue(Level) is { } level)
+        {
+            if (ahead != TimeSpan.Zero) throw new CannotStartException("--ahead goes with the game's own server, which --level does not start.");
+            Launcher.PlayLevel(GameOptions.From(line), level, kind);
+        }
+        else if (kind == Plat.MapType.Story) Launcher.Play(GameOptions.From(line), FirstScene, ownServer: true, ahead);
         else throw new CannotStartException("--event needs --level.");
     }
 }

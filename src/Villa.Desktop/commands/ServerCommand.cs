@@ -1,4 +1,5 @@
 using System.CommandLine;
+using System.Globalization;
 using System.Runtime.InteropServices;
 using Villa.Engine;
 using Villa.Server;
@@ -25,7 +26,7 @@ static class ServerCommand
 
     public static Command Create()
     {
-        var command = new Command("server", "Run the local server alone, until Ctrl+C.") { Port, Data };
+        var command = new Command("server", "Run the local server alone, until Ctrl+C.") { Port, Data, GameOptions.Ahead };
         command.SetAction(Run);
         return command;
     }
@@ -35,6 +36,7 @@ static class ServerCommand
         int port = line.GetValue(Port);
         if (port is < 0 or > HighestPort) throw new CannotStartException($"--port takes 0 to {HighestPort}.");
         var folder = line.GetValue(Data)?.FullName ?? Folders.UsualDataFolder(Launcher.DataFolderName);
+        var ahead = line.GetValue(GameOptions.Ahead);
 
         var stopping = new TaskCompletionSource();
         using var interrupt = PosixSignalRegistration.Create(PosixSignal.SIGINT, Stop);
@@ -43,7 +45,7 @@ static class ServerCommand
         LocalServer server;
         try
         {
-            server = LocalServer.Start(folder, port).GetAwaiter().GetResult();
+            server = LocalServer.Start(folder, port, clock: LocalServer.Ahead(ahead)).GetAwaiter().GetResult();
         }
         catch (IOException taken)
         {
@@ -51,6 +53,7 @@ static class ServerCommand
         }
 
         Console.WriteLine($"The server listens at {server.Address}, with its accounts in {folder}.");
+        if (ahead != TimeSpan.Zero) Console.WriteLine($"Its clock runs {ahead.ToString("c", CultureInfo.InvariantCulture)} ahead of this machine's.");
         Console.WriteLine($"Point a game at it with: ./run --server {server.VersionServer}");
         stopping.Task.Wait();
         server.DisposeAsync().AsTask().Wait();

@@ -3,10 +3,6 @@ namespace Villa.Game.Profile
     // The events' own requests, which the activities' dispatch sends.
     public static partial class Protocal
     {
-        public static void GetActivitybar(ActivityObj act) => Pending.Skip();
-
-        public static void GetAllActivityBarReward(int id) => Pending.Skip();
-
         public static void GetActivitypaopao(ActivityObj act) => Pending.Skip();
 
         public static void GetAllActivityPaopaoReward(int id) => Pending.Skip();
@@ -18,8 +14,6 @@ namespace Villa.Game.Profile
         public static void GetActivityPintu(ActivityObj act) => Pending.Skip();
 
         public static void GetAllActivityPintuReward(int id) => Pending.Skip();
-
-        public static void GetActivityTourDog(ActivityObj act) => Pending.Skip();
     }
 }
 
@@ -29,9 +23,7 @@ namespace Villa.Game
     public partial class CameraMovement
     {
         /// <summary>The bubble event's pop-up, and the bar event's prop pop-up with its dim layer.</summary>
-        public Node? PaoPaoTanChuKuang, jiubapauseui, jiubaprop;
-
-        public void JiubaOpen(ActivityObj act) => Pending.Skip();
+        public Node? PaoPaoTanChuKuang;
 
         public void PaoPaoOpen(ActivityObj act) => Pending.Skip();
 
@@ -42,9 +34,4 @@ namespace Villa.Game
         public void PaoPaoDataGet() => Pending.Skip();
     }
 
-    public partial class JiubaMapObj
-    {
-        /// <summary>No glass of the bar map is held down.</summary>
-        public static bool isup = true;
-    }
 }

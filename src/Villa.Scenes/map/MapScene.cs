@@ -34,6 +34,8 @@ static partial class MapScene
         AddActivityPages(hubs, canvas);
         AddPanels(hubs, canvas);
         AddPopUp(hubs, canvas);
+        AddBar(hubs, canvas);
+        AddTourDog(hubs, canvas);
         AddGuide(hubs, canvas);
         scene.With(PersistentObjects.All()).With(canvas, Hubs(hubs));
     }
@@ -112,6 +114,9 @@ static partial class MapScene
     static partial void AddActivitiesPanel(MapHubs hubs, Node canvas);
     /// <summary>The activity pages of the weekly sign-in, the questionnaire and the club's notices, and the questionnaire's panel.</summary>
     static partial void AddActivityPages(MapHubs hubs, Node canvas);
+
+    /// <summary>The tour-dog page's template and the no-reward panel.</summary>
+    static partial void AddTourDog(MapHubs hubs, Node canvas);
 
     /// <summary>The map tutorial's mask, marks and fingers, and the intro comic, above everything else.</summary>
     static partial void AddGuide(MapHubs hubs, Node canvas);

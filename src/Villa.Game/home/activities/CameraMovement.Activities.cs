@@ -14,17 +14,8 @@ public partial class CameraMovement
 
     public void PinTuTanChu() => Pending.Skip();
 
-    public void ConfirmChanceUIClose() => Pending.Skip();
-
-
     /// <summary>The day button of the fourteen-day sign-in whose claim is on its way.</summary>
     public Node? signingbtn;
-}
-
-public partial class DataLoader
-{
-    /// <summary>Asks the server for the bar event's reward, once its activity data is in.</summary>
-    public void SendJiubaReward() => Pending.Skip();
 }
 
 // The activities panel: its tabs over one page area, its help page, and what the events' pop-ups and pages share.
@@ -55,6 +46,9 @@ public partial class CameraMovement
 
     /// <summary>The tab row, laid out in a grid; and the page area, which holds one page at a time.</summary>
     public Node? TitleContent, huodongui;
+
+    /// <summary>The page template that the bar and the bubble events share.</summary>
+    public Node? huodonguiprefab01;
 
     /// <summary>Huodong help: the activity help page.</summary>
     public Node? huodonghelp;
@@ -154,6 +148,13 @@ public partial class CameraMovement
         var row = Child(HDUI, TabRowPath);
         if (row == null || row.ChildCount == 0) return;
         PressTab(row[0]);
+    }
+
+    /// <summary>Adds a press handler to a button, after those it has, if the button is there.</summary>
+    static void AddPress(Node? node, Action action)
+    {
+        var button = Part<Button>(node);
+        if (button != null) button.Clicked.Add(action);
     }
 
     /// <summary>Presses a tab's button, which sits on its idle look.</summary>

@@ -103,11 +103,4 @@ public partial class CameraMovement
             opens();
         });
 
-    /// <summary>Adds a press handler to a button, after those it has, if the button is there.</summary>
-    static void AddPress(Node? node, Action action)
-    {
-        var button = Part<Button>(node);
-        if (button != null) button.Clicked.Add(action);
-    }
-
 }

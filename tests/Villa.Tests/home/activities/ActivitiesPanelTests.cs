@@ -17,6 +17,8 @@ public sealed class ActivitiesPanelTests : MapSceneTest
         Protocal.URL = server.Url;
         Protocal.SetValueURL();
         DataBaseLoad.IsNet = true;
+        // The tour dog's state is asked with every red-dot check: the dog is at home.
+        server.Answer("activitytravel", """{"Error":0,"Status":0,"Chance":1,"BackTime":""}""");
         // The date request of the map's start has had its answer, or none.
         Hub.dt = Today;
     }
@@ -130,6 +132,8 @@ public sealed class ActivitiesPanelTests : MapSceneTest
     [Fact]
     public void Within_the_tap_lock_the_tabs_stay_and_a_later_opening_builds_them_afresh_without_the_old_ones()
     {
+        // The first tab, the bar's, asks for its state and rewards.
+        AnswerLoads();
         DataBaseLoad.ActivityList = [Listed(1), Listed(2), Listed(7)];
         Hub.UIClickTime = 0;
         Hub.HuoDongOpen();

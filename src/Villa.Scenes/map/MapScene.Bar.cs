@@ -1,0 +1,270 @@
+namespace Villa.Scenes;
+
+// The bar event: its pop-up of five glasses on a beach-bar counter with the drinker behind it, the panel of more chances
+// and its confirmation, and the bar's part of the level pop-up's header.
+static partial class MapScene
+{
+    /// <summary>The bar pop-up over the level pop-up; its panels over the bar.</summary>
+    const int BarOrder = 103, BarPanelsOrder = 104;
+
+    /// <summary>The backdrop's pictures are 1080 wide; the pop-up shows them at this scale.</summary>
+    const float BarScale = 0.85f, BarPictureWidth = 1080 * BarScale, BarHalfHeight = 960 * BarScale;
+
+    const float BarWidth = 1000, BarHeight = 1420, BarTop = 690;
+
+    /// <summary>Of the backdrop's lower half, in its own pixels from the top: the sea and sand, then the counter's front.</summary>
+    const float SeaBandEnd = 400, CounterBandStart = 712, HalfHeight = 960;
+
+    /// <summary>How far apart the glasses stand, and how big the glasses and the drinker are.</summary>
+    const float GlassSpacing = 180, GlassSide = 170, DrinkerScale = 90;
+
+    /// <summary>The glasses stand on the counter; the drinker's feet are behind it.</summary>
+    static float GlassY => CounterTop + 66;
+
+    static float DrinkerY => CounterTop - 144;
+
+    /// <summary>The drunk glass in the drinker's raised hand, from his feet.</summary>
+    static readonly Vector2 RaisedGlass = new(58, 262);
+
+    const float DrunkGlassSide = 110, CountBadgeY = -178, CountBadgeSide = 78;
+
+    const float RewardsWidth = 400, RewardsHeight = 200, RewardSlotSide = 76;
+
+    /// <summary>Each glass's drink, in glass order.</summary>
+    static readonly string[] BarDrinks = ["green", "orange", "pink", "blue", "purple"];
+
+    static readonly Clip BarOpens = new Clip("UIOpen").Scale((0, 0.6), (0.28, 1, Ease.Back));
+    static readonly Clip BarCloses = new Clip("UIClose").Scale((0, 1), (0.12, 0));
+    static readonly Clip CurrentGlows = new Clip("Glow").Looping().Grow(Keys.Wave(0.08, 1.2, around: 1));
+    static readonly Clip RewardsBob = new Clip("Bob").Looping().MoveY(Keys.Wave(6, 1.8));
+
+    static void AddBar(MapHubs hubs, Node canvas)
+    {
+        var hub = hubs.Hub;
+        var barRoot = Group("BarRoot").Sorted(BarOrder, PopUpLayer);
+        if (hub.canvasmark == null) hub.canvasmark = barRoot;
+        canvas.With(
+            barRoot.With(new Node("JiubaCtrl").With(new JiubaCtrl())),
+            Group("BarPanels", MoreChances(hub).Hidden().Out(out hub.incchance), ChanceWon(hub).Hidden().Out(out hub.ConfirmChangeUI))
+                .Sorted(BarPanelsOrder, PopUpLayer));
+        FillBarHeader(hub);
+    }
+
+    /// <summary>
+    /// The bar pop-up, which the game copies each time it opens. Drawn back to front: the wall, the drinker, the counter,
+    /// then what stands on it, with the close button last. The game looks its parts up by name from the pop-up.
+    /// </summary>
+    [Resource("Prefabs/" + JiubaCtrl.TemplateName)]
+    static Node BarPopUp()
+    {
+        var glasses = Enumerable.Range(1, Game.Profile.Protocal.BarGlasses);
+        var window = Panel("Window", BarWidth, BarHeight, Tone.Purple, BarBackdrop()).Titled("Beach bar");
+        var close = CloseButton("Button", null, Tone.Purple).Size(120).At(BarWidth / 2 - 50, BarHeight / 2 - 40)
+            .With(new Animator(CloseAppears, CloseGoes) { DefaultState = null });
+        var rewards = StageRewards();
+        var glassNodes = glasses.Select(BarGlass).ToArray();
+        foreach (var glass in glassNodes) glass["Empty"].Get<JiubaMapObj>().Prop = rewards;
+        return Group("Jiuba", [window, Drinker(), CounterFront(), RewardsVeil(), .. glassNodes,
+                .. glasses.Select(DrinkingSpot), rewards, AllDrunk(), close])
+            .With(new Animator(BarOpens, BarCloses) { DefaultState = null });
+    }
+
+    /// <summary>The sunset over the sea, then the sea and sand of the lower half, without the drinks drawn on it.</summary>
+    static Node BarBackdrop()
+    {
+        float seaHeight = SeaBandEnd * BarScale, upperBottom = BarTop - BarHalfHeight;
+        return Group("Backdrop",
+            Picture("Upper", "backgrounds/halves/beach-bar-upper").Size(BarPictureWidth, BarHalfHeight).At(0, BarTop - BarHalfHeight / 2),
+            Group("Sea", Picture("Lower", "backgrounds/halves/beach-bar-lower").Size(BarPictureWidth, BarHalfHeight)
+                    .At(0, seaHeight / 2 - BarHalfHeight / 2))
+                .Size(BarPictureWidth, seaHeight).At(0, upperBottom - seaHeight / 2).With(new RectMask()));
+    }
+
+    static float CounterTop => BarTop - BarHalfHeight - SeaBandEnd * BarScale;
+
+    /// <summary>The counter's wooden front, the bottom of the lower half.</summary>
+    static Node CounterFront()
+    {
+        float height = (HalfHeight - CounterBandStart) * BarScale;
+        return Group("Counter", Picture("Lower", "backgrounds/halves/beach-bar-lower").Size(BarPictureWidth, BarHalfHeight)
+                .At(0, BarHalfHeight / 2 - height / 2))
+            .Size(BarPictureWidth, height).At(0, CounterTop - height / 2).With(new RectMask());
+    }
+
+    static float GlassX(int glass) => (glass - 3) * GlassSpacing;
+
+    /// <summary>
+    /// One glass: full once cleared, empty and pressable otherwise; its count mark below it, and a glow behind the current
+    /// one. The empty look is no button: its collider tells the glass of presses, under whatever picture is over it.
+    /// </summary>
+    static Node BarGlass(int glass)
+    {
+        string drink = BarDrinks[glass - 1], number = Texts.Int(glass);
+        var empty = Group("Empty", Picture("Look", "map/glass-empty").Size(GlassSide / JiubaMapObj.RestScale))
+            .Scaled(JiubaMapObj.RestScale)
+            .With(new BoxCollider { Size = new Vector2(GlassSide / JiubaMapObj.RestScale) }, new JiubaMapObj());
+        empty.LocalScale = new Vector3(JiubaMapObj.RestScale, JiubaMapObj.RestScale, 1);
+        return Group(JiubaCtrl.GlassName(glass),
+                Picture("Tips", "effects/glow").Size(GlassSide * 2).Tint(Tone.Gold.Light)
+                    .With(new ClipPlayer(CurrentGlows) { DefaultClip = CurrentGlows.Name }).Hidden(),
+                Picture("Full", "cells/drink-" + drink).Size(GlassSide).Hidden(),
+                empty,
+                Group("Count",
+                    CountBadge("F", "kit/badge-green", number).Hidden(),
+                    CountBadge("L", "kit/badge-sky", number).Hidden(),
+                    CountBadge("D", "kit/badge-gold", number).Hidden()).At(0, CountBadgeY))
+            .At(GlassX(glass), GlassY);
+    }
+
+    static Node CountBadge(string name, string art, string number) =>
+        Picture(name, art, Heading("Number", number, SmallText, Tone.Cream).Stretch()).Size(CountBadgeSide);
+
+    /// <summary>Where the drinker stands for a glass, with the glass that he drinks, unseen until he does.</summary>
+    static Node DrinkingSpot(int glass) =>
+        Group(JiubaCtrl.SpotName(glass), DrunkGlass().At(RaisedGlass.X, RaisedGlass.Y))
+            .At(GlassX(glass), DrinkerY).Hidden();
+
+    /// <summary>The glass being drunk: one drink for each glass over an empty cup, which drains while he drinks.</summary>
+    static Node DrunkGlass()
+    {
+        var cup = Group("Glass", Picture("Cup", "map/glass-empty").Size(DrunkGlassSide));
+        for (int glass = 0; glass < BarDrinks.Length; glass++)
+            cup.With(Picture("Drink" + Texts.Int(glass), "cells/drink-" + BarDrinks[glass]).Size(DrunkGlassSide).Hidden());
+        return cup.With(new ClipPlayer(), new Figure([.. Enumerable.Range(0, BarDrinks.Length).Select(Drains)]), new JiubeiCtrl());
+    }
+
+    /// <summary>The glass's drink shows, tips towards the drinker and fades as he drinks it, within his drinking.</summary>
+    static Clip Drains(int glass)
+    {
+        var clip = new Clip("drink" + Texts.Int(glass)).Lasting(2.2).Angle((0, 0), (0.4, 28), (1.7, 34), (2.1, 0));
+        for (int other = 0; other < BarDrinks.Length; other++)
+        {
+            clip.On("Drink" + Texts.Int(other));
+            if (other == glass) clip.Active((0, true)).Alpha((0, 1), (0.5, 1), (1.8, 0));
+            else clip.Hide();
+        }
+        return clip;
+    }
+
+    /// <summary>Toren, a resident of the villa, behind the counter.</summary>
+    static Node Drinker()
+    {
+        var drinker = Rig.Build(CastMember.Toren with { Animations = Acting.Drinker });
+        drinker.Name = "MBU";
+        drinker.Get<Figure>().StartAnimation = nameof(JiebaMBUCtrl.StateList.idle1);
+        return drinker.Scaled(DrinkerScale).At(GlassX(1), DrinkerY).With(new JiebaMBUCtrl());
+    }
+
+    /// <summary>
+    /// A clear layer under the glasses that hears a tap on the bar around them: it puts the stage rewards away once no
+    /// glass is held. The glasses' colliders hear their presses through it.
+    /// </summary>
+    static Node RewardsVeil() =>
+        Layer("pause_uijiuba").With(new Image { Color = Tone.Plum.Body.WithAlpha(0.08f) })
+            .OnClick(() => CameraMovement.mcamera.ClosePropUI()).Hidden();
+
+    /// <summary>A bubble of the stage's rewards, four slots of an item and its count; the game moves it over a glass.</summary>
+    static Node StageRewards()
+    {
+        var slots = Enumerable.Range(0, 4).Select(slot =>
+            Picture(Texts.Int(slot), "icons/soap",
+                Heading("num", "", SmallText, Tone.Plum).Size(RewardSlotSide + 40, 50).At(0, -RewardSlotSide / 2 - 18))
+                .Size(RewardSlotSide));
+        return Picture("Prop", "kit/speech",
+                Heading("Title", "Glass prize", SmallText, Tone.Purple).Size(RewardsWidth - 60, 46).At(0, RewardsHeight / 2 - 38),
+                Row("group", 12, [.. slots]).At(0, 4),
+                Picture("Tail", "kit/speech-tail").Size(72, 64).At(0, -RewardsHeight / 2 - 20))
+            .Size(RewardsWidth, RewardsHeight)
+            .With(new ClipPlayer(RewardsBob) { DefaultClip = RewardsBob.Name })
+            .Hidden();
+    }
+
+    static Node AllDrunk() =>
+        Group("dawanle",
+                Picture("Stamp", "map/done-stamp").Size(260).At(0, 40),
+                Ribbon("Words", "All five drunk. Cheers!", Tone.Gold).At(0, -120))
+            .At(0, 260).Hidden();
+
+    /// <summary>The panel of more chances: buy one for soap, share the game once a day, or watch a video.</summary>
+    static Node MoreChances(CameraMovement hub) =>
+        Window("incchance", "More tries", Tone.Purple,
+                Paragraph("Why", "No tries left at the bar. One comes back every 3 hours, or get one now:", 760, SmallText),
+                Column("group", 18,
+                    ChanceOffer("JinBi", "icons/soap", "One try", Button("500", Tone.Gold, hub.JinBbiBuyChance).Named("button")),
+                    ChanceOffer("WeixinShare", "icons/share", "Share the bar", Button("Share", Tone.Sky, hub.WeixinIncChange).Named("button")),
+                    ChanceOffer("GuanggaoBuy", "icons/play", "Watch a video", Button("Watch", Tone.Green).Named("button"))),
+                Row("Soap", 16, Picture("Icon", "icons/soap").Size(70), Label("soapnum", "0").Size(220, 70).Set<Text>(text => hub.soapnum = text)))
+            .Closable(hub.JiubaIncchanceClose);
+
+    static Node ChanceOffer(string name, string icon, string words, Node button) =>
+        Card(name, 760, 150,
+            Picture("Icon", icon).Size(96).Anchor(Anchors.Left).At(80, 0),
+            Label("Words", words, BodyText).Align(TextAlign.Left).Size(300, 90).Anchor(Anchors.Left).Pivot(Anchors.Left).At(150, 0),
+            button.Size(230, 110).Anchor(Anchors.Right).At(-140, 0));
+
+    static Node ChanceWon(CameraMovement hub) =>
+        Window("ConfirmChangeUI", "One more try!", Tone.Purple,
+            Paragraph("Words", "A fresh glass is waiting for you at the bar.", 700),
+            Button("Cheers!", Tone.Green, hub.ConfirmChanceUIClose));
+
+    /// <summary>The level pop-up's bar header: the glass and its number, the tries left and the wait for the next.</summary>
+    static void FillBarHeader(CameraMovement hub)
+    {
+        hub.jiu5 = [.. BarDrinks.Select(drink => Art("cells/drink-" + drink))];
+        hub.JiubaHD.With(
+            Picture("Glass", hub.jiu5[0]).Size(90).At(-395, 75).Set<Image>(image => hub.jiu = image),
+            Heading("Shadow", "1", LargeText, Tone.Plum).Size(100, 80).At(-395, -20)
+                .With(Heading("Number", "1", LargeText, Tone.Purple).Stretch().At(0, 3).Set<Text>(text => hub.level = text)),
+            Picture("Chances", "kit/tile-purple",
+                Heading("Word", "Tries", SmallText, Tone.Purple).Width(150).At(0, 48),
+                Heading("num", "0", 76, Tone.Purple).Width(150).At(0, -14).Set<Text>(text => hub.chance = text)).At(300, 170),
+            Label("time", "", 28).Size(250, 44).At(330, 68).Hidden());
+    }
+}
+
+// A developer's way into the bar before the activities panel lists it: the buttons do what the panel's request and a
+// won bar level would.
+static partial class MapScene
+{
+    static readonly ActivityObj DeveloperBar = new() { id = 1, ActivityType = 1, is_begin = true, Title = "Beach Bar" };
+
+    [Scene("map-bar", Shows = "the map, with buttons that ask for the bar event, open it and win its current glass")]
+    static void BuildWithBar(Node scene)
+    {
+        Build(scene);
+        scene.With(ScreenCanvas("Developer",
+            Row("Bar", 8,
+                    Try("Ask", AskForTheBar),
+                    Try("Open", () => JiubaCtrl._jiuba.ShowActivityBar()),
+                    Try("Won", WinTheGlass))
+                .At(0, 700))
+            .Sorted(PanelOrder - 1, PopUpLayer));
+    }
+
+    /// <summary>The first press logs in, when the scene started without; later ones ask for the bar's state and prizes.</summary>
+    static void AskForTheBar()
+    {
+        if (Game.Profile.Protocal.m_strToken.Length == 0)
+        {
+            Game.Profile.Protocal.LoginGetURL();
+            return;
+        }
+        if (!DataBaseLoad.ActivityList.Contains(DeveloperBar)) DataBaseLoad.ActivityList.Add(DeveloperBar);
+        Game.Profile.Protocal.GetActivitybar(DeveloperBar);
+        Game.Profile.Protocal.GetAllActivityBarReward(DeveloperBar.id);
+    }
+
+    /// <summary>As a won bar level and the way back to the map: the glass counts, and the map claims its stage.</summary>
+    static void WinTheGlass()
+    {
+        var bar = DataBaseLoad._barinfo;
+        Game.Profile.Protocal.UploadActivityBar(++bar.Level);
+        DataBaseLoad.IntoLevel = bar.Level;
+        CameraMovement.Is_bar = true;
+        TimeMgr.Wait(0.5f, () =>
+        {
+            DataLoader.Data.sendjiubarewardload = false;
+            DataLoader.Data.SendJiubaReward();
+        });
+    }
+}
