@@ -176,7 +176,11 @@ public static partial class Protocal
                 if (act.is_begin) GetActivitybar(act);
                 Log.Info("huodejiubahuodongshuju");
                 GetAllActivityBarReward(act.id);
-                if (opens) map!.JiubaOpen(act);
+                if (opens)
+                {
+                    map!.JiubaOpen(act);
+                    map.NameSharedPage(act.Title, CameraMovement.BarJoinWords);
+                }
                 break;
             case BubbleKind:
                 AskEvent(act, begun => DataBaseLoad._Paopaoinfo.Open = begun, GetActivitypaopao, opens ? map!.PaoPaoOpen : null,

@@ -14,10 +14,16 @@ static partial class MapScene
 
     const float ActivityTabWidth = 250, ActivityTabHeight = 116, ActivityTabGap = 12;
 
+    /// <summary>A tab's words: two lines of them fit its face.</summary>
+    const float ActivityTabText = 38;
+
     /// <summary>The page area: the cream of the page under the tabs. Pages are built from its middle.</summary>
     const float PageAreaWidth = 900, PageAreaHeight = 1150, PageAreaY = -110;
 
     const float EventIconSide = 140, EventIconGap = 160;
+
+    /// <summary>The help text's box, inside the help page's well of 780 by 760.</summary>
+    const float HelpTextWidth = 700, HelpTextHeight = 680;
 
     /// <summary>How much the panel's own dim and the help page's hide of the map: as much as the map's veil does.</summary>
     const float DimAlpha = 0.55f;
@@ -33,17 +39,20 @@ static partial class MapScene
     static readonly Clip EventIconPressed = new Clip("Button5-11").Scale((0, 1), (0.08, 0.85), (0.22, 1, Ease.Back));
 
     /// <summary>
-    /// The map's event icons, in the order in which they stack down the left under the museum's door, with their
-    /// stand-in pictures and hues.
+    /// The map's event icons, in the order in which they stack down the left under the museum's door: each a whole round
+    /// button of its own, drawn at the video offer's size so that the column lines up.
     /// </summary>
-    static readonly (string Name, string Icon, Tone Tone, bool RedDot)[] EventIcons =
+    static readonly (string Name, string Art, bool RedDot)[] EventIcons =
     [
-        ("paopao", "kit/bubble", Tone.Sky, true),
-        ("jiuba", "icons/gift", Tone.Pink, false),
-        ("doubao", "icons/clock", Tone.Green, true),
-        ("pintu", "icons/ring", Tone.Purple, false),
-        ("jifen", "icons/star", Tone.Gold, false),
+        ("paopao", "events/icons/icon-bubble", true),
+        ("jiuba", "events/icons/icon-bar", false),
+        ("doubao", "events/icons/icon-tour-dog", true),
+        ("pintu", "events/icons/icon-jigsaw", false),
+        ("jifen", "events/icons/icon-points", false),
     ];
+
+    /// <summary>The icons' pictures are a little taller than wide: the round button stands on its shadow.</summary>
+    const float EventIconHeight = EventIconSide * 156 / 150;
 
     /// <summary>How far under the video offer the first event icon's top edge lies: clear of the museum's door.</summary>
     const float EventIconsTop = 210;
@@ -93,17 +102,18 @@ static partial class MapScene
     /// </summary>
     static Node ActivityTab()
     {
+        // The titles come from the server: a long one goes on two lines rather than shrinking to a thread.
         Node[] Words(Tone tone) =>
         [
-            Caption("", 40, tone).Named("Shadow").Stretch(22, 14, 22, 18),
-            Caption("", 40, tone).Named("Text").Stretch(22, 14, 22, 18),
+            Heading("Shadow", "", ActivityTabText, tone).Stretch(18, 10, 18, 16),
+            Heading("Text", "", ActivityTabText, tone).Stretch(18, 10, 18, 16),
         ];
         var chosen = Picture("Yellow", Art("map/activity-tab", Tone.Gold), Words(Tone.Gold))
             .Size(ActivityTabWidth, ActivityTabHeight + 10).At(0, 5);
         var idleLook = Picture("Look", Art("map/activity-tab", Tone.Sky)).Stretch();
         var idle = TouchArea("Blue", ActivityTabWidth, ActivityTabHeight, [idleLook, .. Words(Tone.Sky)]).OnClick();
         return Group("huodongbtnprefab", idle, chosen.Hidden(),
-                Picture("hongdiantishi", "kit/red-dot").Size(48).At(ActivityTabWidth / 2 - 20, ActivityTabHeight / 2 - 14).Hidden())
+                Picture("hongdiantishi", "kit/red-dot").Size(48).At(ActivityTabWidth / 2 - 24, ActivityTabHeight / 2 - 22).Hidden())
             .Size(ActivityTabWidth, ActivityTabHeight);
     }
 
@@ -112,7 +122,8 @@ static partial class MapScene
     {
         var window = Panel("MailBack", 900, 1100, Tone.Sky,
                 Well("Well", 780, 760).At(0, 40),
-                Paragraph("content", "", 700).Size(700, 700).At(0, 40),
+                // Wrapped inside the well with a margin, and smaller rather than over its edge when a help text is long.
+                Label("content", "", BodyText).Size(HelpTextWidth, HelpTextHeight).At(0, 40),
                 Button("Back to the events", Tone.Green).Named("Quit").Width(520).At(0, -430))
             .Titled("How it works");
         return Layer("huodonghelp", PanelDim("Dim", hub), window).Hidden().Out(out hub.huodonghelp);
@@ -131,10 +142,11 @@ static partial class MapScene
     static void AddEventIcons(Node holder)
     {
         foreach (var child in holder.Children) child.Loose();
-        foreach (var (name, icon, tone, redDot) in EventIcons)
+        foreach (var (name, art, redDot) in EventIcons)
         {
-            var button = RoundButton(name, icon, tone)
-                .Size(EventIconSide)
+            var button = Picture(name, art)
+                .Size(EventIconSide, EventIconHeight)
+                .OnClick()
                 .With(new Animator(EventIconPressed) { DefaultState = null })
                 .Hidden();
             if (redDot) button.With(Picture("hongdiantishi", "kit/red-dot").Size(44).At(50, 50).Hidden());
@@ -143,7 +155,7 @@ static partial class MapScene
 
         holder.Arranged(new VerticalLayout
         {
-            Spacing = EventIconGap - EventIconSide,
+            Spacing = EventIconGap - EventIconHeight,
             Padding = new Insets(0, EventIconsTop, 0, 0),
             Alignment = Anchors.Top,
         });

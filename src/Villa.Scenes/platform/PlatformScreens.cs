@@ -5,10 +5,16 @@ public static class PlatformScreens
 {
     const string AboveAll = "Overlay";
 
+    /// <summary>
+    /// The stand-ins share the scenes' own layer, whose pop-ups, guides and loading covers go up to 200: they are drawn
+    /// over all of those and so take the taps, the spinner under the dialogs that may come while it turns, the toast on top.
+    /// </summary>
+    const int SpinnerOrder = 300, DialogOrder = 310, ToastOrder = 320;
+
     /// <summary>The receiver of the host's messages, with the ad networks, the web view and the publisher beside it.</summary>
     public static Node Receiver()
     {
-        var waiting = Overlay("Loading", 10, Veil("Veil", Picture("Spinner", "effects/swirl").With(new storeloading()))).Hidden();
+        var waiting = Overlay("Loading", SpinnerOrder, Veil("Veil", Picture("Spinner", "effects/swirl").With(new storeloading()))).Hidden();
         return new Node("EventObj")
             .With(new EventObj { loading = waiting }, new GuanggaoCtrl(), new RewardVideoScript(), new VideoAdHelper(),
             new OpenUrl())
@@ -20,7 +26,7 @@ public static class PlatformScreens
     static Node Dialog()
     {
         var dialog = new StandInDialog();
-        return Overlay("Stand-in dialog", 20, Veil("Veil",
+        return Overlay("Stand-in dialog", DialogOrder, Veil("Veil",
             Panel("Window", 920, 760, Tone.Purple,
                 Label("Heading", out dialog.title, size: LargeText).Size(780, 90).At(0, 250),
                 Label("Body", out dialog.body).Size(780, 230).At(0, 85),
@@ -34,7 +40,7 @@ public static class PlatformScreens
     static Node Video()
     {
         var video = new StandInVideo();
-        return Overlay("Stand-in video", 20,
+        return Overlay("Stand-in video", DialogOrder,
             Backdrop("Backdrop", "loading/backdrop").Blocking(),
             Heading("Heading", "A word from Rera", 84, Tone.Pink).At(0, 620),
             Picture("Actor", "loading/bubble-ride").At(0, 130).Out(out video.actor),
@@ -49,7 +55,7 @@ public static class PlatformScreens
     static Node ToastTemplate()
     {
         var toast = new Toast();
-        return Overlay("Toast", 30, Picture("Back", "kit/speech", Label("Text", out toast.label).Stretch(40)).Size(900, 190)
+        return Overlay("Toast", ToastOrder, Picture("Back", "kit/speech", Label("Text", out toast.label).Stretch(40)).Size(900, 190)
             .At(0, -640))
             .With(toast.fade = new FadeGroup(), toast);
     }

@@ -113,6 +113,25 @@ public class StandInTests : GameTest
         Assert.False(EventObj.eventobj.loading.Active);
     }
 
+    /// <summary>
+    /// A share is asked for from a panel of the map's, which stands high on the same layer; its dialog must come over the
+    /// panel and take the press, or the game waits behind a window nobody sees.
+    /// </summary>
+    [Theory]
+    [InlineData(Ending.Finish, "done")]
+    [InlineData(Ending.Skip, "cancelled")]
+    public void A_share_from_a_pop_up_is_answered_over_it(Ending ending, string answer)
+    {
+        const int HighestPopUp = 200;
+        Game.Load(scene => scene.With(Kit.ScreenCanvas("Panel",
+                Kit.Button("Behind", Tone.Green, () => heard.Add("behind")).Stretch())
+            .Sorted(HighestPopUp, "Overlay")));
+        MyFB.FBShareLink("https://example.com/villa", "Title", "Words", "", _ => heard.Add("done"), (cancelled, _) =>
+            heard.Add(cancelled ? "cancelled" : "failed"));
+        Answer(ending);
+        Assert.Equal(answer, string.Join(' ', heard));
+    }
+
     [Fact]
     public void Nothing_behind_a_dialog_sees_its_input()
     {

@@ -136,6 +136,22 @@ public partial class CameraMovement
         frame.Width = Math.Clamp(width, NarrowestTabRow, WidestTabRow);
     }
 
+    /// <summary>
+    /// Scrolls the tab row just far enough that a tab is wholly in view, as a tab chosen from outside the panel, such as by
+    /// the tour dog's map icon, may stand past the row's right edge.
+    /// </summary>
+    public void ShowTabInRow(Node? tab)
+    {
+        if (tab == null || TitleContent == null || TitleContent.Parent == null) return;
+        var view = TitleContent.Parent.TryGet<ScrollView>();
+        var grid = TitleContent.Get<GridLayout>();
+        float hidden = TitleContent.Get<RectFrame>().Width - NarrowestTabRow;
+        int index = TitleContent.Children.ToList().IndexOf(tab);
+        if (view == null || hidden <= 0 || index < 0) return;
+        float tabEnd = (grid.Spacing.X + grid.CellSize.X) * index + grid.CellSize.X;
+        view.HorizontalPosition = Math.Clamp(tabEnd - NarrowestTabRow, 0, hidden) / hidden;
+    }
+
     /// <summary>The first tab's press as if the player made it, which shows its page: the 14-day sign-in, when it runs.</summary>
     void PressFirstTab()
     {
@@ -239,6 +255,23 @@ public partial class CameraMovement
     static bool BubbleTierWaits(ActivityPaopaoInfo bubble) =>
         (bubble.Level >= 2 && bubble.Rewardone == 0) || (bubble.Level >= 5 && bubble.Rewardtwo == 0) ||
         (bubble.Level == 10 && bubble.Rewardthree == 0);
+
+    /// <summary>The words on the bar page's join button.</summary>
+    public const string BarJoinWords = "Fill a glass";
+
+    /// <summary>
+    /// The bar's page is a copy of the template that the bubble event's page shares, whose words are the bubble's: the
+    /// page just built, the area's last child while the pages it replaces wait to go, takes its own title and button words.
+    /// </summary>
+    public void NameSharedPage(string title, string join)
+    {
+        if (huodongui == null || huodongui.ChildCount == 0) return;
+        var page = huodongui.Children[^1];
+        if (title.Length > 0) Write(Part<Text>(Child(page, "Title")), title);
+        var button = Child(page, "Button");
+        if (button == null) return;
+        foreach (var words in button.AllBelow<Text>()) words.Value = join;
+    }
 
     /// <summary>Huodong close: closes the panel; the tabs stay until the next opening builds them again.</summary>
     public void HuoDongClose()

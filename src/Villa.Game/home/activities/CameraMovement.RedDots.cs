@@ -155,11 +155,15 @@ public partial class CameraMovement
         PaoPaoTanChu();
     }
 
-    /// <summary>The panel opens on its first tab and goes straight on to the tour dog's, when it has one.</summary>
+    /// <summary>
+    /// The panel opens on its first tab and goes straight on to the tour dog's, when it has one, scrolled into view.
+    /// </summary>
     void PressTourDogIcon()
     {
         HuoDongOpen();
-        PressTab(Child(HDUI, TabRowPath + "/" + TourDogType.ToString(System.Globalization.CultureInfo.InvariantCulture)));
+        var tab = Child(HDUI, TabRowPath + "/" + TourDogType.ToString(System.Globalization.CultureInfo.InvariantCulture));
+        PressTab(tab);
+        ShowTabInRow(tab);
     }
 
     void PressJigsawIcon()

@@ -194,6 +194,27 @@ public sealed class ActivitiesPanelTests : MapSceneTest
         Assert.False(CameraMovement.actbtn);
     }
 
+    /// <summary>The bar's page is a copy of the bubble page's template, whose words are the bubble's own.</summary>
+    [Fact]
+    public void The_bar_and_the_bubbles_share_one_page_template_and_each_page_names_its_own_event()
+    {
+        DataLoader.AllActivity = [];
+        DataBaseLoad.ActivityList = [Listed(1, "Beach Bar"), Listed(2, "Bubble Bash")];
+        OpenPanel();
+        Game.Click(Tabs[0]["Blue"]);
+        Game.Run(1);
+        Assert.Equal(("Beach Bar", CameraMovement.BarJoinWords), Shown());
+        Game.Click(Tabs[1]["Blue"]);
+        Game.Run(1);
+        Assert.Equal(("Bubble Bash", "Blow bubbles"), Shown());
+
+        static (string Title, string Join) Shown()
+        {
+            var page = Assert.Single(Hub.huodongui!.Children, child => child.Active);
+            return (page["Title"].Get<Text>().Value, page["Button/Text"].Get<Text>().Value);
+        }
+    }
+
     [Fact]
     public void The_help_page_stands_in_for_the_panel_and_leads_back_to_it_however_often_it_opened()
     {
@@ -354,13 +375,25 @@ public sealed class ActivitiesPanelTests : MapSceneTest
         Hub.ShowHuoDongIcon();
         Assert.True(icons["paopao"].Active);
 
+        // The dog's tab is the last of five, past the row's right edge until the row scrolls to it.
         DataLoader.AllActivity = [SignIn(2, Today)];
-        DataBaseLoad.ActivityList = [Listed(1), Listed(6)];
+        DataBaseLoad.ActivityList = [Listed(1), Listed(2), Listed(7), Listed(6)];
         Hub.UIClickTime = 0;
         icons["doubao"].Get<Button>().Press();
         Game.Run(1);
         Assert.True(Panel.ActiveInHierarchy);
-        Assert.Equal([false, false, true], Tabs.Select(Chosen));
+        Assert.Equal([false, false, false, false, true], Tabs.Select(Chosen));
+        var (viewLeft, viewRight) = Across(TabRow.Parent!);
+        var (tabLeft, tabRight) = Across(Tabs[^1]);
+        Assert.InRange(tabLeft, viewLeft, viewRight);
+        Assert.InRange(tabRight, viewLeft, viewRight);
+    }
+
+    /// <summary>Where a node's box begins and ends across the screen, in the world.</summary>
+    static (float Left, float Right) Across(Node node)
+    {
+        var box = node.Get<RectFrame>().Rect;
+        return (node.ToWorld(new Vector3(box.Min.X, 0, 0)).X, node.ToWorld(new Vector3(box.Max.X, 0, 0)).X);
     }
 
     [Fact]
