@@ -219,18 +219,22 @@ static partial class MapScene
             Paragraph("Words", "A fresh glass is waiting for you at the bar.", 700),
             Button("Cheers!", Tone.Green, hub.ConfirmChanceUIClose));
 
-    /// <summary>The level pop-up's bar header: the glass and its number, the tries left and the wait for the next.</summary>
+    /// <summary>
+    /// The level pop-up's bar header: the coaster of glasses drunk and the glass's number on the postcard's left corner,
+    /// the tries left on its right one and the wait for the next, with the bar's word over the postcard's sky.
+    /// </summary>
     static void FillBarHeader(CameraMovement hub)
     {
         hub.jiu5 = [.. Enumerable.Range(0, Game.Profile.Protocal.BarGlasses + 1).Select(drunk => Art("events/bar/glasses-drunk-" + Texts.Int(drunk)))];
+        hub.JiubaHD["Word"].At(-40, 262);
         hub.JiubaHD.With(
-            Picture("Glass", hub.jiu5[0]).Size(90).At(-395, 75).Set<Image>(image => hub.jiu = image),
-            Heading("Shadow", "1", LargeText, Tone.Plum).Size(100, 80).At(-395, -20)
+            Picture("Glass", hub.jiu5[0]).Size(150).At(-310, 175).Set<Image>(image => hub.jiu = image),
+            Heading("Shadow", "1", LargeText, Tone.Plum).Size(100, 80).At(-310, 60)
                 .With(Heading("Number", "1", LargeText, Tone.Purple).Stretch().At(0, 3).Set<Text>(text => hub.level = text)),
             Picture("Chances", "kit/tile-purple",
                 Heading("Word", "Tries", SmallText, Tone.Purple).Width(150).At(0, 48),
                 Heading("num", "0", 76, Tone.Purple).Width(150).At(0, -14).Set<Text>(text => hub.chance = text)).At(300, 170),
-            Label("time", "", 28).Size(250, 44).At(330, 68).Hidden());
+            Paragraph("time", "", 170, 28).Size(170, 76).At(300, 52).Hidden());
     }
 }
 
