@@ -7,16 +7,19 @@ static partial class MapScene
     /// <summary>The bar pop-up over the level pop-up; its panels over the bar.</summary>
     const int BarOrder = 103, BarPanelsOrder = 104;
 
-    /// <summary>The backdrop's pictures are 1080 wide; the pop-up shows them at this scale.</summary>
-    const float BarScale = 0.85f, BarPictureWidth = 1080 * BarScale, BarHalfHeight = 960 * BarScale;
+    /// <summary>The counter backdrop is 1000 by 900; the pop-up shows it at this width, keeping its shape.</summary>
+    const float BarPictureWidth = 960, BarPictureHeight = BarPictureWidth * 900 / 1000;
 
-    const float BarWidth = 1000, BarHeight = 1420, BarTop = 690;
+    const float BarWidth = 1000, BarHeight = 1040, BarPictureY = -40;
 
-    /// <summary>Of the backdrop's lower half, in its own pixels from the top: the sea and sand, then the counter's front.</summary>
-    const float SeaBandEnd = 400, CounterBandStart = 712, HalfHeight = 960;
+    /// <summary>Of the backdrop, in its own pixels from the top: the top of the counter, then the picture's bottom.</summary>
+    const float CounterBandStart = 640, PictureBottom = 900;
 
-    /// <summary>How far apart the glasses stand, and how big the glasses and the drinker are.</summary>
-    const float GlassSpacing = 180, GlassSide = 170, DrinkerScale = 90;
+    /// <summary>The glasses are drawn 220 by 300; they stand this tall, keeping that shape.</summary>
+    const float GlassHeight = 200, GlassWidth = GlassHeight * 220 / 300;
+
+    /// <summary>How far apart the glasses stand, and how big the drinker is.</summary>
+    const float GlassSpacing = 170, DrinkerScale = 90;
 
     /// <summary>The glasses stand on the counter; the drinker's feet are behind it.</summary>
     static float GlassY => CounterTop + 66;
@@ -26,12 +29,21 @@ static partial class MapScene
     /// <summary>The drunk glass in the drinker's raised hand, from his feet.</summary>
     static readonly Vector2 RaisedGlass = new(58, 262);
 
-    const float DrunkGlassSide = 110, CountBadgeY = -178, CountBadgeSide = 78;
+    const float DrunkGlassHeight = 130, DrunkGlassWidth = DrunkGlassHeight * 220 / 300, CountBadgeY = -178, CountBadgeSide = 78;
 
-    const float RewardsWidth = 400, RewardsHeight = 200, RewardSlotSide = 76;
+    /// <summary>
+    /// The stage-reward board, its pointer at the bottom: narrow enough that over the first or last glass it stays inside
+    /// the pop-up, and stretched by its frame, which is drawn to stretch.
+    /// </summary>
+    const float RewardsWidth = 370, RewardsHeight = 210, RewardSlotSide = 64;
+
+    /// <summary>The steps of the glass being drunk, from full to empty.</summary>
+    const int DrinkSteps = 5;
 
     /// <summary>Each glass's drink, in glass order.</summary>
-    static readonly string[] BarDrinks = ["green", "orange", "pink", "blue", "purple"];
+    static readonly string[] BarDrinks = ["mint", "mango", "berry", "lemonade", "coconut"];
+
+    static string GlassArt(int glass, string fill) => $"events/bar/glass-{BarDrinks[glass - 1]}-{fill}";
 
     static readonly Clip BarOpens = new Clip("UIOpen").Scale((0, 0.6), (0.28, 1, Ease.Back));
     static readonly Clip BarCloses = new Clip("UIClose").Scale((0, 1), (0.12, 0));
@@ -69,25 +81,20 @@ static partial class MapScene
             .With(new Animator(BarOpens, BarCloses) { DefaultState = null });
     }
 
-    /// <summary>The sunset over the sea, then the sea and sand of the lower half, without the drinks drawn on it.</summary>
-    static Node BarBackdrop()
-    {
-        float seaHeight = SeaBandEnd * BarScale, upperBottom = BarTop - BarHalfHeight;
-        return Group("Backdrop",
-            Picture("Upper", "backgrounds/halves/beach-bar-upper").Size(BarPictureWidth, BarHalfHeight).At(0, BarTop - BarHalfHeight / 2),
-            Group("Sea", Picture("Lower", "backgrounds/halves/beach-bar-lower").Size(BarPictureWidth, BarHalfHeight)
-                    .At(0, seaHeight / 2 - BarHalfHeight / 2))
-                .Size(BarPictureWidth, seaHeight).At(0, upperBottom - seaHeight / 2).With(new RectMask()));
-    }
+    /// <summary>The beach bar at dusk, the counter and all, behind everything.</summary>
+    static Node BarBackdrop() =>
+        Picture("Backdrop", "events/bar/counter").Size(BarPictureWidth, BarPictureHeight).At(0, BarPictureY);
 
-    static float CounterTop => BarTop - BarHalfHeight - SeaBandEnd * BarScale;
+    static float BarPictureScale => BarPictureWidth / 1000;
 
-    /// <summary>The counter's wooden front, the bottom of the lower half.</summary>
+    static float CounterTop => BarPictureY + BarPictureHeight / 2 - CounterBandStart * BarPictureScale;
+
+    /// <summary>The counter's wooden front, the bottom of the backdrop once more, over the drinker's legs.</summary>
     static Node CounterFront()
     {
-        float height = (HalfHeight - CounterBandStart) * BarScale;
-        return Group("Counter", Picture("Lower", "backgrounds/halves/beach-bar-lower").Size(BarPictureWidth, BarHalfHeight)
-                .At(0, BarHalfHeight / 2 - height / 2))
+        float height = (PictureBottom - CounterBandStart) * BarPictureScale;
+        return Group("Counter", Picture("Front", "events/bar/counter").Size(BarPictureWidth, BarPictureHeight)
+                .At(0, BarPictureHeight / 2 - height / 2))
             .Size(BarPictureWidth, height).At(0, CounterTop - height / 2).With(new RectMask());
     }
 
@@ -99,15 +106,16 @@ static partial class MapScene
     /// </summary>
     static Node BarGlass(int glass)
     {
-        string drink = BarDrinks[glass - 1], number = Texts.Int(glass);
-        var empty = Group("Empty", Picture("Look", "map/glass-empty").Size(GlassSide / JiubaMapObj.RestScale))
+        string number = Texts.Int(glass);
+        var look = new Vector2(GlassWidth, GlassHeight) / JiubaMapObj.RestScale;
+        var empty = Group("Empty", Picture("Look", GlassArt(glass, "empty")).Size(look.X, look.Y))
             .Scaled(JiubaMapObj.RestScale)
-            .With(new BoxCollider { Size = new Vector2(GlassSide / JiubaMapObj.RestScale) }, new JiubaMapObj());
+            .With(new BoxCollider { Size = look }, new JiubaMapObj());
         empty.LocalScale = new Vector3(JiubaMapObj.RestScale, JiubaMapObj.RestScale, 1);
         return Group(JiubaCtrl.GlassName(glass),
-                Picture("Tips", "effects/glow").Size(GlassSide * 2).Tint(Tone.Gold.Light)
+                Picture("Tips", "effects/glow").Size(GlassHeight * 1.6f).Tint(Tone.Gold.Light)
                     .With(new ClipPlayer(CurrentGlows) { DefaultClip = CurrentGlows.Name }).Hidden(),
-                Picture("Full", "cells/drink-" + drink).Size(GlassSide).Hidden(),
+                Picture("Full", GlassArt(glass, "full")).Size(GlassWidth, GlassHeight).Hidden(),
                 empty,
                 Group("Count",
                     CountBadge("F", "kit/badge-green", number).Hidden(),
@@ -124,27 +132,32 @@ static partial class MapScene
         Group(JiubaCtrl.SpotName(glass), DrunkGlass().At(RaisedGlass.X, RaisedGlass.Y))
             .At(GlassX(glass), DrinkerY).Hidden();
 
-    /// <summary>The glass being drunk: one drink for each glass over an empty cup, which drains while he drinks.</summary>
+    /// <summary>The glass being drunk: the pink glass in its five steps from full to empty, one shown at a time.</summary>
     static Node DrunkGlass()
     {
-        var cup = Group("Glass", Picture("Cup", "map/glass-empty").Size(DrunkGlassSide));
-        for (int glass = 0; glass < BarDrinks.Length; glass++)
-            cup.With(Picture("Drink" + Texts.Int(glass), "cells/drink-" + BarDrinks[glass]).Size(DrunkGlassSide).Hidden());
+        var cup = Group("Glass");
+        for (int step = 0; step < DrinkSteps; step++)
+            cup.With(Picture("Step" + Texts.Int(step), "events/bar/drink" + Texts.Int(step)).Size(DrunkGlassWidth, DrunkGlassHeight).Hidden());
         return cup.With(new ClipPlayer(), new Figure([.. Enumerable.Range(0, BarDrinks.Length).Select(Drains)]), new JiubeiCtrl());
     }
 
-    /// <summary>The glass's drink shows, tips towards the drinker and fades as he drinks it, within his drinking.</summary>
+    /// <summary>The glass tips towards the drinker and goes down a step at each sip, within his drinking.</summary>
     static Clip Drains(int glass)
     {
         var clip = new Clip("drink" + Texts.Int(glass)).Lasting(2.2).Angle((0, 0), (0.4, 28), (1.7, 34), (2.1, 0));
-        for (int other = 0; other < BarDrinks.Length; other++)
+        for (int step = 0; step < DrinkSteps; step++)
         {
-            clip.On("Drink" + Texts.Int(other));
-            if (other == glass) clip.Active((0, true)).Alpha((0, 1), (0.5, 1), (1.8, 0));
-            else clip.Hide();
+            (double, bool)[] keys = step == DrinkSteps - 1 ? [(0, false), (SipStart(step), true)]
+                : step == 0 ? [(0, true), (SipStart(1), false)]
+                : [(0, false), (SipStart(step), true), (SipStart(step + 1), false)];
+            clip.On("Step" + Texts.Int(step));
+            clip.Active(keys);
         }
         return clip;
     }
+
+    /// <summary>The sips fall between the glass tipping up and coming back down.</summary>
+    static double SipStart(int step) => step == 0 ? 0 : 0.4 + step * 0.32;
 
     /// <summary>Toren, a resident of the villa, behind the counter.</summary>
     static Node Drinker()
@@ -168,12 +181,11 @@ static partial class MapScene
     {
         var slots = Enumerable.Range(0, 4).Select(slot =>
             Picture(Texts.Int(slot), "icons/soap",
-                Heading("num", "", SmallText, Tone.Plum).Size(RewardSlotSide + 40, 50).At(0, -RewardSlotSide / 2 - 18))
+                Heading("num", "", SmallText, Tone.Plum).Size(RewardSlotSide + 40, 40).At(0, -RewardSlotSide / 2 - 8))
                 .Size(RewardSlotSide));
-        return Picture("Prop", "kit/speech",
-                Heading("Title", "Glass prize", SmallText, Tone.Purple).Size(RewardsWidth - 60, 46).At(0, RewardsHeight / 2 - 38),
-                Row("group", 12, [.. slots]).At(0, 4),
-                Picture("Tail", "kit/speech-tail").Size(72, 64).At(0, -RewardsHeight / 2 - 20))
+        return Picture("Prop", "events/bar/stage-reward",
+                Heading("Title", "Glass prize", SmallText, Tone.Purple).Size(RewardsWidth - 80, 40).At(0, RewardsHeight / 2 - 58),
+                Row("group", 10, [.. slots]).At(0, -6))
             .Size(RewardsWidth, RewardsHeight)
             .With(new ClipPlayer(RewardsBob) { DefaultClip = RewardsBob.Name })
             .Hidden();
@@ -181,9 +193,9 @@ static partial class MapScene
 
     static Node AllDrunk() =>
         Group("dawanle",
-                Picture("Stamp", "map/done-stamp").Size(260).At(0, 40),
+                Picture("Stamp", "events/bar/all-drunk").Size(300).At(0, 40),
                 Ribbon("Words", "All five drunk. Cheers!", Tone.Gold).At(0, -120))
-            .At(0, 260).Hidden();
+            .At(0, 200).Hidden();
 
     /// <summary>The panel of more chances: buy one for soap, share the game once a day, or watch a video.</summary>
     static Node MoreChances(CameraMovement hub) =>
@@ -207,18 +219,22 @@ static partial class MapScene
             Paragraph("Words", "A fresh glass is waiting for you at the bar.", 700),
             Button("Cheers!", Tone.Green, hub.ConfirmChanceUIClose));
 
-    /// <summary>The level pop-up's bar header: the glass and its number, the tries left and the wait for the next.</summary>
+    /// <summary>
+    /// The level pop-up's bar header: the coaster of glasses drunk and the glass's number on the postcard's left corner,
+    /// the tries left on its right one and the wait for the next, with the bar's word over the postcard's sky.
+    /// </summary>
     static void FillBarHeader(CameraMovement hub)
     {
-        hub.jiu5 = [.. BarDrinks.Select(drink => Art("cells/drink-" + drink))];
+        hub.jiu5 = [.. Enumerable.Range(0, Game.Profile.Protocal.BarGlasses + 1).Select(drunk => Art("events/bar/glasses-drunk-" + Texts.Int(drunk)))];
+        hub.JiubaHD["Word"].At(-40, 262);
         hub.JiubaHD.With(
-            Picture("Glass", hub.jiu5[0]).Size(90).At(-395, 75).Set<Image>(image => hub.jiu = image),
-            Heading("Shadow", "1", LargeText, Tone.Plum).Size(100, 80).At(-395, -20)
+            Picture("Glass", hub.jiu5[0]).Size(150).At(-310, 175).Set<Image>(image => hub.jiu = image),
+            Heading("Shadow", "1", LargeText, Tone.Plum).Size(100, 80).At(-310, 60)
                 .With(Heading("Number", "1", LargeText, Tone.Purple).Stretch().At(0, 3).Set<Text>(text => hub.level = text)),
             Picture("Chances", "kit/tile-purple",
                 Heading("Word", "Tries", SmallText, Tone.Purple).Width(150).At(0, 48),
                 Heading("num", "0", 76, Tone.Purple).Width(150).At(0, -14).Set<Text>(text => hub.chance = text)).At(300, 170),
-            Label("time", "", 28).Size(250, 44).At(330, 68).Hidden());
+            Paragraph("time", "", 170, 28).Size(170, 76).At(300, 52).Hidden());
     }
 }
 

@@ -18,6 +18,8 @@ public partial class CameraMovement
 
     static readonly Vector3 ChallengeAt = new(-30, 29, 0);
 
+    const string BarJoinWord = "To the bar";
+
     /// <summary>Dawanle, all drunk: the bar pop-up's mark of five glasses cleared, while the pop-up is open.</summary>
     public Node? Jiubadawanle;
 
@@ -58,8 +60,22 @@ public partial class CameraMovement
         }
         var note = page.Find("Zhu");
         if (activity.Description.Length > 0 && note != null) note.Get<Text>().Value = activity.Description;
+        WriteBarPageWords(page, activity);
         AddPress(page.Find("wenhao"), () => huodonghelpopen(activity.Content));
         AddPress(page.Find("Button"), BarChallenge);
+    }
+
+    /// <summary>
+    /// The page template is shared with the bubble event and carries its words: the bar's page gets its own title, from
+    /// the activity, and its own word on the challenge button.
+    /// </summary>
+    static void WriteBarPageWords(Node page, ActivityObj activity)
+    {
+        var title = page.Find("Title");
+        if (title != null && activity.Title.Length > 0) title.Get<Text>().Value = activity.Title;
+        var join = page.Find("Button");
+        var word = join == null ? null : join.AllBelow<Text>().FirstOrDefault();
+        if (word != null) word.Value = BarJoinWord;
     }
 
     /// <summary>Empties the page area, one child after the other, and stops at the first that cannot go.</summary>

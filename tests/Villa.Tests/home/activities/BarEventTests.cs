@@ -85,6 +85,63 @@ public sealed class BarEventTests : LevelMapTest
     }
 
     [Fact]
+    public void The_glasses_keep_their_drawn_shape_and_the_prize_board_stays_inside_the_pop_up_over_every_glass()
+    {
+        OpenTheBar();
+        const float drawnShape = 220f / 300f;
+        var window = Extent(PopUp["Window"]);
+
+        // The first glass has the board from the opening; the last ones show theirs as a preview when pressed.
+        foreach (int glass in (int[])[1, 5, 4, 3, 2])
+        {
+            foreach (var look in new[] { Glass(glass)["Full"], Glass(glass)["Empty/Look"] })
+                Assert.Equal(drawnShape, look.Get<RectFrame>().Size.X / look.Get<RectFrame>().Size.Y, 2);
+            if (glass > 1)
+            {
+                Game.Click(Glass(glass)["Empty"]);
+                Game.Run(0.5f);
+            }
+            Assert.Same(Glass(glass), Hub.jiubaprop!.Parent);
+            var board = Extent(Hub.jiubaprop);
+            Assert.InRange(board.Min.X, window.Min.X, window.Max.X);
+            Assert.InRange(board.Max.X, window.Min.X, window.Max.X);
+        }
+    }
+
+    /// <summary>Where a framed object's corners are in the world.</summary>
+    static (Vector2 Min, Vector2 Max) Extent(Node node)
+    {
+        var rect = node.Get<RectFrame>().Rect;
+        return (node.ToWorld(rect.Min.WithZ(0)).XY, node.ToWorld(rect.Max.WithZ(0)).XY);
+    }
+
+    [Fact]
+    public void The_bar_page_shows_the_bar_s_own_picture_and_words_and_its_one_button_opens_the_pop_up()
+    {
+        OpenTheBar();
+        Hub.UIClickTime = 0;
+        Ctrl.CloseActivityBar();
+        Game.Run(1.5f);
+        var activity = new ActivityObj { id = 1, ActivityType = 1, is_begin = true, Title = "Beach Bar", Description = "Toren is thirsty!" };
+        Hub.HDUI!.Active = true;
+        Hub.JiubaOpen(activity);
+        Game.Run(0.5f);
+        var page = Hub.huodongui!.Children.Single();
+
+        var atlas = SpritePool.LoadGameObjct("MainSceneTop")!.Get<AtlasMap>();
+        Assert.Same(atlas.GetSpriteByName("jiubat"), page.Get<Image>().Sprite);
+        Assert.Equal(("Beach Bar", "Toren is thirsty!"), (page["Title"].Get<Text>().Value, page["Zhu"].Get<Text>().Value));
+        Assert.Equal("To the bar", page["Button"].AllBelow<Text>()[0].Value);
+        Assert.False(page["Button/Tiaozhan"].Active);
+
+        Hub.UIClickTime = -0.01f;
+        Game.Click(page["Button"]);
+        StepUntil(() => Ctrl.Jiuba != null);
+        Game.Run(1);
+        Assert.False(Hub.HDUI.Active);
+    }
+
+    [Fact]
     public void The_current_glass_opens_its_level_and_without_chances_the_panel_of_more_tries_sells_one_once()
     {
         OpenTheBar();
