@@ -176,11 +176,7 @@ public static partial class Protocal
                 if (act.is_begin) GetActivitybar(act);
                 Log.Info("huodejiubahuodongshuju");
                 GetAllActivityBarReward(act.id);
-                if (opens)
-                {
-                    map!.JiubaOpen(act);
-                    map.NameSharedPage(act.Title, CameraMovement.BarJoinWords);
-                }
+                if (opens) map!.JiubaOpen(act);
                 break;
             case BubbleKind:
                 AskEvent(act, begun => DataBaseLoad._Paopaoinfo.Open = begun, GetActivitypaopao, opens ? map!.PaoPaoOpen : null,

@@ -256,23 +256,6 @@ public partial class CameraMovement
         (bubble.Level >= 2 && bubble.Rewardone == 0) || (bubble.Level >= 5 && bubble.Rewardtwo == 0) ||
         (bubble.Level == 10 && bubble.Rewardthree == 0);
 
-    /// <summary>The words on the bar page's join button.</summary>
-    public const string BarJoinWords = "Fill a glass";
-
-    /// <summary>
-    /// The bar's page is a copy of the template that the bubble event's page shares, whose words are the bubble's: the
-    /// page just built, the area's last child while the pages it replaces wait to go, takes its own title and button words.
-    /// </summary>
-    public void NameSharedPage(string title, string join)
-    {
-        if (huodongui == null || huodongui.ChildCount == 0) return;
-        var page = huodongui.Children[^1];
-        if (title.Length > 0) Write(Part<Text>(Child(page, "Title")), title);
-        var button = Child(page, "Button");
-        if (button == null) return;
-        foreach (var words in button.AllBelow<Text>()) words.Value = join;
-    }
-
     /// <summary>Huodong close: closes the panel; the tabs stay until the next opening builds them again.</summary>
     public void HuoDongClose()
     {

@@ -18,7 +18,8 @@ public partial class CameraMovement
 
     static readonly Vector3 ChallengeAt = new(-30, 29, 0);
 
-    const string BarJoinWord = "To the bar";
+    /// <summary>The words on the bar page's join button, over the bubble's words of the template it shares.</summary>
+    public const string BarJoinWord = "To the bar";
 
     /// <summary>Dawanle, all drunk: the bar pop-up's mark of five glasses cleared, while the pop-up is open.</summary>
     public Node? Jiubadawanle;

@@ -203,7 +203,7 @@ public sealed class ActivitiesPanelTests : MapSceneTest
         OpenPanel();
         Game.Click(Tabs[0]["Blue"]);
         Game.Run(1);
-        Assert.Equal(("Beach Bar", CameraMovement.BarJoinWords), Shown());
+        Assert.Equal(("Beach Bar", CameraMovement.BarJoinWord), Shown());
         Game.Click(Tabs[1]["Blue"]);
         Game.Run(1);
         Assert.Equal(("Bubble Bash", "Blow bubbles"), Shown());
