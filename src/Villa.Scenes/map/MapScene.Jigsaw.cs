@@ -64,10 +64,12 @@ static partial class MapScene
         var reward = Picture("Prop", "icons/soap",
                 Heading("Text", "", 36, Tone.Gold).Size(130, 46).At(0, -58))
             .Size(90).At(0, 14);
+        // The covers meet edge to edge, so that no strip of the picture shows between them before its piece is won; the
+        // number sits at the top right, clear of the cover's shine at the top left.
         var button = Picture("Button", JigsawCover,
-                Heading("Number", Texts.Int(number), 30, Tone.Pink).Size(60, 40).At(-62, 64),
+                Heading("Number", Texts.Int(number), 30, Tone.Pink).Size(60, 40).At(62, 64),
                 reward)
-            .Size(JigsawPieceSide - 6, JigsawPieceSide - 6).OnClick()
+            .Size(JigsawPieceSide, JigsawPieceSide).OnClick()
             .With(new Animator(PieceWiggles));
         return Group(Texts.Int(number), button).Size(JigsawPieceSide).At(x, y);
     }
