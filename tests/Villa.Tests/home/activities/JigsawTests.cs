@@ -79,6 +79,28 @@ public sealed class JigsawTests : ClaimsTest
     }
 
     [Fact]
+    public void The_tutorial_s_jigsaw_waits_for_another_event_s_pop_up_and_holds_back_the_others_until_it_closes()
+    {
+        // The map's frame opens it first at this start; the tutorial's turn is the next start's.
+        OpenMapWithJigsaw(unlocked: CameraMovement.pintulevel + 1, popUpKey: 1);
+        Hub.PinTuTanChuClose(true);
+        Game.Run(2);
+        Assert.False(Hub.TanChuangCunZai);
+        SavedSettings.SetInt(MapGuideCtrl.JigsawKey, 1);
+        Hub.TanChuangCunZai = true;
+        Game.Run(1);
+        Assert.False(PopUp.Active);
+
+        Hub.TanChuangCunZai = false;
+        Game.Run(1);
+        Assert.True(PopUp.Active && Hub.TanChuangCunZai);
+
+        Game.Click(PopUp["Close"]);
+        Game.Run(2);
+        Assert.False(PopUp.Active || Hub.TanChuangCunZai || Hub.Pause_UI.Active);
+    }
+
+    [Fact]
     public void Without_chances_a_piece_offers_more_and_with_one_it_goes_into_its_level()
     {
         OpenMapWithJigsaw();
