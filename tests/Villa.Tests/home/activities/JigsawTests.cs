@@ -101,6 +101,22 @@ public sealed class JigsawTests : ClaimsTest
     }
 
     [Fact]
+    public void The_map_s_icon_pressed_before_the_state_has_come_shows_the_state_when_it_comes()
+    {
+        OpenMapWithJigsaw();
+        DataBaseLoad._Pintu = new ActivityPintuInfo();
+        Hub.HuoDongIconOpen("pintu");
+        Hub.HuoDongIcon!["pintu"].Get<Button>().Press();
+        Game.Run(0.5f);
+        Assert.Equal("0", PopUp["shengyu/Text"].Get<Text>().Value);
+
+        RefreshState();
+        Assert.True(PopUp.Active);
+        Assert.Equal("3", PopUp["shengyu/Text"].Get<Text>().Value);
+        Assert.All(Enumerable.Range(1, 16), level => Assert.True(Piece(level).Active));
+    }
+
+    [Fact]
     public void Without_chances_a_piece_offers_more_and_with_one_it_goes_into_its_level()
     {
         OpenMapWithJigsaw();
