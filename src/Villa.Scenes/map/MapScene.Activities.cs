@@ -79,7 +79,7 @@ static partial class MapScene
                 CloseButton("Back", hub.HuoDongClose, Tone.Pink).At(ActivityPageWidth / 2 - 50, ActivityPageHeight / 2 - 40)
                     .With(new Animator(CloseAppears, CloseGoes) { DefaultState = null }))
             .Size(ActivityPageWidth, ActivityPageHeight).At(0, ActivityPageY).Blocking();
-        var dim = Layer("Pause_UI").With(new Image { Color = hub.zi, BlocksTouches = false }, new FadeGroup { Alpha = DimAlpha });
+        var dim = PanelDim("Pause_UI", hub);
         return Layer("HDUI", dim, page, Group("Templates", ActivityTab().Out(out hub.huodongbtnprefab)).Hidden())
             // A tap on a page's button must not reach the level map's buttons behind the panel.
             .With(new Animator(ActivitiesOpen, ActivitiesClose) { DefaultState = null }, new ModalLayer())
@@ -115,9 +115,15 @@ static partial class MapScene
                 Paragraph("content", "", 700).Size(700, 700).At(0, 40),
                 Button("Back to the events", Tone.Green).Named("Quit").Width(520).At(0, -430))
             .Titled("How it works");
-        var dim = Layer("Dim").With(new Image { Color = hub.zi, BlocksTouches = false }, new FadeGroup { Alpha = DimAlpha });
-        return Layer("huodonghelp", dim, window).Hidden().Out(out hub.huodonghelp);
+        return Layer("huodonghelp", PanelDim("Dim", hub), window).Hidden().Out(out hub.huodonghelp);
     }
+
+    /// <summary>
+    /// The dim of the panel or of the help page. A tap on it goes through to the map's veil, when that is up, but no press
+    /// reaches the map's levels and room buttons under it: the short openers and the sign-in's opening raise this dim alone.
+    /// </summary>
+    static Node PanelDim(string name, CameraMovement hub) =>
+        Layer(name).With(new Image { Color = hub.zi, BlocksTouches = false }, new FadeGroup { Alpha = DimAlpha }, new ModalLayer());
 
     /// <summary>
     /// The event icons, each a child of the icons' holder, which stacks those that show; the video offer keeps its place.

@@ -15,6 +15,12 @@ static partial class MapScene
     /// <summary>How many rewards a day cell has room for.</summary>
     const int DayItemSlots = 3;
 
+    /// <summary>The page's heading band, wholly inside the page area so that it keeps clear of the chosen tab above.</summary>
+    const float PageHeadingY = PageAreaHeight / 2 - 94;
+
+    /// <summary>The sign-in's gift and note, under the heading band.</summary>
+    const float SignInNoteY = 330;
+
     const float QuestionWindowWidth = 980, QuestionWindowHeight = 1320, OptionWidth = 780, OptionHeight = 104;
 
     static readonly Clip DayCellSlidesIn = new Clip("ContentChildAnim").MoveX((0, 0), (0.35, DayCellWidth + 200, Ease.Out));
@@ -42,7 +48,7 @@ static partial class MapScene
     static Node PageBack(string name, string heading, params Node[] parts) =>
         Group(name,
                 Well("Back", PageAreaWidth, PageAreaHeight),
-                Ribbon("Heading", heading, Tone.Gold).Width(620).At(0, PageAreaHeight / 2 - 70))
+                Ribbon("Heading", heading, Tone.Gold).Width(620).At(0, PageHeadingY))
             .Size(PageAreaWidth, PageAreaHeight)
             .With(parts);
 
@@ -55,9 +61,9 @@ static partial class MapScene
         var days = Group("Content").Width(DayCellWidth + 20)
             .Arranged(new VerticalLayout { Spacing = DayCellGap, Padding = new Insets(0, DayListTop, 0, 0), Alignment = Anchors.Top });
         return PageBack("SignInPage", "A gift a day",
-                RoundButton("wenhao", "icons/info", Tone.Sky).Size(96).At(PageAreaWidth / 2 - 80, PageAreaHeight / 2 - 70),
-                Picture("Gift", "map/gift-card").Size(200, 140).At(-300, 350),
-                Paragraph("Zhu", "", 560, 38).Tint(Palette.Ink).At(90, 350),
+                RoundButton("wenhao", "icons/info", Tone.Sky).Size(96).At(PageAreaWidth / 2 - 80, PageHeadingY),
+                Picture("Gift", "map/gift-card").Size(200, 140).At(-300, SignInNoteY),
+                Paragraph("Zhu", "", 560, 38).Tint(Palette.Ink).At(90, SignInNoteY),
                 Scroller("ScrollView", DayCellWidth + 20, DayListHeight, days).WithScrollBar().At(0, -165))
             .Hidden();
     }
@@ -104,7 +110,7 @@ static partial class MapScene
     /// <summary>The club's notice, with a "Button" that answers nothing but the touch.</summary>
     static Node ClubPage() =>
         PageBack("ClubPage", "The Sudsy Club",
-                Picture("Postcard", "map/villa-postcard").Size(520, 380).At(0, 220),
+                Picture("Postcard", "map/villa-postcard").Size(520, 380).At(0, 200),
                 Paragraph("Words",
                         "The villa's friends meet on the terrace every Sunday: bubble tricks, paint swaps, lemonade and far " +
                         "too many stories about the dog. Everyone who scrubs a room is a member already. Bring a towel!",
@@ -116,7 +122,7 @@ static partial class MapScene
     /// <summary>The notice board's page, which tells where the villa's news is pinned.</summary>
     static Node GazettePage() =>
         PageBack("GazettePage", "The Seaside Gazette",
-                NoticeBoard().At(0, 240),
+                NoticeBoard().At(0, 220),
                 Paragraph("Words",
                         "Every morning Rera pins the villa's news by the front door: rooms about to open, events on the " +
                         "beach and who has been digging in the flower beds. Stop by the door now and then, and you will " +
@@ -186,8 +192,11 @@ static partial class MapScene
             .With(new Toggle { OnLook = tick }, new Squash());
     }
 
-    /// <summary>The level tip: a line of words, "Text", that the hub shows for a moment.</summary>
+    /// <summary>
+    /// The level tip: a line of words, "Text", that the hub shows for a moment, on a bubble of its own like the game's
+    /// other notes, so that the page's words under it do not show through.
+    /// </summary>
     static Node LevelTip() =>
-        Picture("LevelTip", "kit/well-dark", Label("Text", "", 44).Tint(Color.White).Stretch(30, 16, 30, 16))
-            .Size(640, 120).At(0, -300).Hidden();
+        Picture("LevelTip", "kit/speech", Label("Text", "", 44).Tint(Palette.Ink).Stretch(40, 20, 40, 30))
+            .Size(700, 160).At(0, -300).Hidden();
 }

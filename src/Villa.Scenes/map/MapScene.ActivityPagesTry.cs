@@ -3,7 +3,7 @@ using Villa.Game.Profile;
 namespace Villa.Scenes;
 
 // The map with a strip of buttons that open the weekly sign-in, the questionnaire and the club's notices, and that stand
-// in for the server: a day goes by, a claim is paid. With no activities panel in the scene, a plain one is put in.
+// in for the server: a day goes by, a claim is paid. The pages open in the map's own activities panel.
 static partial class MapScene
 {
     /// <summary>A week of rewards like the server's.</summary>
@@ -15,14 +15,11 @@ static partial class MapScene
     /// <summary>The questionnaire's level, and one above it.</summary>
     const int TrySurveyLevel = 30;
 
-    const int TryPanelOrder = 101;
-
     [Scene("map-activities", Shows = "the map, with buttons that open the weekly sign-in, the questionnaire and the club's notices")]
     static void BuildWithActivityPages(Node scene)
     {
         Build(scene);
         var hub = scene["Hubs/CameraMovement"].Get<CameraMovement>();
-        if (hub.HDUI == null) scene.With(ScreenCanvas("TryPanel", PlainActivitiesPanel(hub).Sorted(TryPanelOrder, PopUpLayer)));
         scene.With(ScreenCanvas("Developer",
             Row("Try", 8,
                     Try("Week", () => OpenTryWeek(hub)),
@@ -98,38 +95,5 @@ static partial class MapScene
     {
         hub.QQ35();
         show();
-    }
-
-    /// <summary>
-    /// An activities panel with only what the pages use: the dim "Pause_UI", the tab row "TitleContent", the page area
-    /// and a close button.
-    /// </summary>
-    static Node PlainActivitiesPanel(CameraMovement hub)
-    {
-        var tabs = Group("TitleContent").Height(130)
-            .Arranged(new GridLayout { Columns = 50, CellSize = new Vector2(230, 120), Spacing = new Vector2(12, 0) });
-        var window = Panel("Window", 1000, 1560, Tone.Gold,
-                Scroller("Tabs", 890, 130, tabs, sideways: true).At(0, 680),
-                Group("huodongui").Size(PageAreaWidth, PageAreaHeight).At(0, -80).Out(out hub.huodongui),
-                CloseButton("Close", () => hub.HDUI!.Active = false).Anchor(Anchors.TopRight).At(-40, -44).Loose());
-        hub.TitleContent = tabs;
-        hub.huodongbtnprefab = TryTab();
-        return Layer("HDUI",
-                new Node("Pause_UI").Stretch().With(new Image { Color = Palette.Dusk }).Blocking(),
-                window)
-            .With(new Animator(WindowOpens, WindowCloses) { DefaultState = null }, new ModalLayer())
-            .Hidden()
-            .Out(out hub.HDUI);
-    }
-
-    /// <summary>A tab: "Yellow" chosen, "Blue" idle with the button, each with two lines of words.</summary>
-    static Node TryTab()
-    {
-        static Node Look(string name, Tone tone) =>
-            Picture(name, Art("map/activity-tab", tone),
-                    Label("Shadow", "", 34).Tint(tone.Line).Stretch(14, 14, 14, 10),
-                    Label("Words", "", 34).Tint(Color.White).Stretch(12, 10, 16, 14))
-                .Stretch();
-        return Group("Tab", Look("Yellow", Tone.Gold).Hidden(), Look("Blue", Tone.Sky).OnClick()).Size(230, 120);
     }
 }

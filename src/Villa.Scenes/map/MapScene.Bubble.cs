@@ -10,7 +10,7 @@ static partial class MapScene
     const float BubbleWindowWidth = 960, BubbleWindowHeight = 1380;
     const float TierRowWidth = 820, TierRowHeight = 150, TierRowGap = 14, GiftSide = 130;
     const int BubbleCups = 10, PreviewSlots = 4;
-    const float MarkSide = 58, MarkGap = 16;
+    const float MarkSide = 58, EmptyMarkSide = 26, MarkGap = 16;
 
     static readonly Clip GiftWobbles = new Clip("Wobble").Looping().Grow((0, 1), (0.6, 1.08), (1.2, 1));
 
@@ -69,7 +69,8 @@ static partial class MapScene
 
         var marks = Enumerable.Range(0, BubbleCups).Select(index =>
             Group(Texts.Int(index),
-                    Picture("Empty", "kit/circle").Size(MarkSide).Tint(Tone.Sky.Light),
+                    // A small faint dot, so that the pale bubble of a win stands out from a mark still to win.
+                    Picture("Empty", "kit/circle").Size(EmptyMarkSide).Tint(Tone.Sky.Body.WithAlpha(0.35f)),
                     Picture("Full", "events/bubble/bubble").Size(MarkSide).Hidden())
                 .Size(MarkSide)).ToList();
         hub.level10 = [.. marks.Select(mark => mark["Full"])];

@@ -84,7 +84,14 @@ public partial class CameraMovement
         mover.Enabled = false;
 
         var (slot, target, pulse) = FlightOf(id);
-        if (target == null) return icon;
+        if (target == null)
+        {
+            // It gets no picture: the template's own would grow under the soap counter and stay over it for the rest of
+            // the visit.
+            icon.Get<Image>().Enabled = false;
+            return icon;
+        }
+
         icon.Get<Image>().Sprite = propsp[slot];
         mover.num = RewardIconBend;
         mover.SetPos(Vector2.Zero, PlaceIn(icon.Parent!, target));

@@ -7,7 +7,7 @@ namespace Villa.Tests;
 
 /// <summary>
 /// The map with the activity pages and a server whose clock moves only when told: the weekly sign-in, the questionnaire
-/// and the club's notices, played by pointer in the map's developer view, which has an activities panel of its own.
+/// and the club's notices, played by pointer in the map's developer view and its activities panel.
 /// </summary>
 public abstract class ActivityPagesTest : ClaimsTest
 {

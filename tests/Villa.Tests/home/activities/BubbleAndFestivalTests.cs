@@ -121,12 +121,23 @@ public sealed class BubbleAndFestivalTests : MapSceneTest
     [Fact]
     public void The_festival_trail_shows_by_itself_claims_once_and_previews_what_is_ahead()
     {
+        // The map tries the pop-up once per visit, on the first state reply that comes. The start-up of the map that the
+        // test opened asks every listed event's state, and its reply comes while the player was still too new to join:
+        // that try is spent, and the pop-up shows on the map that the player comes back to.
+        StepUntil(() => Hub.meishiT);
+        Assert.False(Hub.GourmetFestivalTanChuUI!.Active);
+
         SavedSettings.SetInt(DataBaseLoad.CATETANCHU, 1);
         for (int won = 0; won < 7; won++) Protocal.Sendjifensavepasslevel();
         Game.Run(0.5f);
 
         // The state first, the table after it: the previews read the table when pressed.
         int soap = Player.soap;
+        PlayerUtils.playerSave(Player);
+        OpenMap();
+        Assert.False(Hub.meishiT);
+        // A fresh save this far on would start in mission mode, which holds every automatic pop-up back.
+        Hub.Is_Task = false;
         Protocal.GetActivityheartbeat(EventFixture.Festival);
         StepUntil(() => Hub.meishiT);
         Assert.True(Hub.GourmetFestivalTanChuUI!.Active);

@@ -54,4 +54,47 @@ public sealed class NoticePagesTests : ActivityPagesTest
         Assert.Equal(["3"], Tabs.Children.Select(tab => tab.Name));
         Assert.Equal(890, Tabs.Get<RectFrame>().Width);
     }
+
+    [Fact]
+    public void A_press_on_the_panel_opened_without_the_map_s_veil_reaches_no_level_or_room_under_it()
+    {
+        OpenActivityMap();
+        LoadSignInFromServer();
+        foreach (var open in (Action[])[Hub.QQ35, Hub.FiveOpenSignIn])
+        {
+            open();
+            Game.Run(1);
+            Assert.False(Hub.Pause_UI.Active);
+            var level = LevelUnder(PageArea);
+            Game.Click(TestGame.OnScreen(level.WithZ(0)));
+            Game.Click(TestGame.OnScreen(Tabs[0]));
+            Game.Run(0.5f);
+            Assert.True(Hub.Enabled);
+            Assert.False(Hub.isPopup);
+            Assert.False(Hub.PopUpUIObj!.Active);
+
+            Hub.HuoDongClose();
+            Game.Run(1);
+            Assert.Equal(0, Input.ModalCount);
+            Hub.UIClickTime = 0;
+        }
+    }
+
+    /// <summary>A point under an object of the interface where a level's ring takes the pointer.</summary>
+    static Vector2 LevelUnder(Node shape)
+    {
+        const int Steps = 40;
+        var rect = shape.Get<RectFrame>().Rect;
+        var (min, max) = (shape.ToWorld(rect.Min.WithZ(0)).XY, shape.ToWorld(rect.Max.WithZ(0)).XY);
+        var step = (max - min) / Steps;
+        for (float y = min.Y; y < max.Y; y += step.Y)
+        {
+            for (float x = min.X; x < max.X; x += step.X)
+            {
+                var collider = Collider.At(new Vector2(x, y));
+                if (collider != null && collider.Node.Has<Map>()) return new Vector2(x, y);
+            }
+        }
+        throw new InvalidOperationException("No level lies under the page.");
+    }
 }

@@ -17,9 +17,9 @@ public class RewardFlightTests : MapServicesTest
         Assert.Equal(("25", 25), (Hub.energy.Value, Player.energy));
         Assert.True(IsPulsing(Hub.gold["soap"]) && IsPulsing(Hub.heart["Heart"]));
 
-        // The star has no counter to fly to, and waits where it was made.
+        // The star has no counter to fly to, and waits where it was made, unseen.
         Game.Run(1);
-        Assert.Single(Flying);
+        Assert.False(Assert.Single(Flying).Get<Image>().Enabled);
     }
 
     [Fact]
