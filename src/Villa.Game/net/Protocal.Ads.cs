@@ -42,12 +42,15 @@ public static partial class Protocal
 
     static void OnGetGuanggaoRewaed(Dictionary<string, object?>? reply, int kind, int placement, RewardConfig reward)
     {
-        if (GetErrorCode(reply) != (int)eErrorCode.eSuccess || placement is < AdIcon or > AdMoreMoves) return;
+        if (placement is < AdIcon or > AdMoreMoves) return;
+        int code = GetErrorCode(reply);
+        // The tour dog's video refused because today's views are used up says what a reply with none left says: the
+        // offer goes, so that its button does not go on closing the page for nothing, and the page shows the tired dog.
+        if (code == (int)eErrorCode.eNotEnoughChance && kind == AskBeforeVideo && placement == AdTourDog)
+            NoteViewsLeft(placement, 0);
+        if (code != (int)eErrorCode.eSuccess) return;
 
-        int chance = GetInt("Chance", reply!);
-        NoteChancesLeft(placement, chance);
-        bool iconMayGo = placement is AdIcon or AdMissionRow;
-        if (chance == 0 && iconMayGo && CameraMovement.mcamera != null) CameraMovement.mcamera.GuanggaoIcon();
+        NoteViewsLeft(placement, GetInt("Chance", reply!));
 
         if (kind == AskBeforeVideo)
         {
@@ -58,6 +61,14 @@ public static partial class Protocal
         {
             PayForVideo(placement, reward);
         }
+    }
+
+    /// <summary>Keeps a placement's views left; with none, its offer goes, and the map's video icon with it.</summary>
+    static void NoteViewsLeft(int placement, int chance)
+    {
+        NoteChancesLeft(placement, chance);
+        bool iconMayGo = placement is AdIcon or AdMissionRow;
+        if (chance == 0 && iconMayGo && CameraMovement.mcamera != null) CameraMovement.mcamera.GuanggaoIcon();
     }
 
     /// <summary>Grants what the video earned, once, and then does what its placement does after a video.</summary>

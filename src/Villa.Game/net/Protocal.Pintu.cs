@@ -113,6 +113,10 @@ public static partial class Protocal
                 map.PinTuTanChu();
             }
         }
+        else if (map != null)
+        {
+            map.RefreshPintuState();
+        }
         if (actpintu is { is_begin: true } && map != null) map.tanchupintu = true;
     }
 

@@ -14,7 +14,16 @@ static partial class MapScene
     /// <summary>The scene's own pictures, which the atlas's by the prize skin's and the piece's numbers replace.</summary>
     const string JigsawPicture = "events/jigsaw/sea-cabin", JigsawCover = "events/jigsaw/cover-pink";
 
-    static readonly Clip PieceWiggles = new Clip("Wiggle").Looping().Grow(Keys.Wave(0.03, 2.4, around: 1));
+    /// <summary>How far a cover's wiggle shrinks and grows it, as a share of its size.</summary>
+    const float PieceWiggleDepth = 0.03f;
+
+    /// <summary>
+    /// A cover is this much larger than its place, so that neighbours still overlap at the bottom of their wiggle and no
+    /// strip of the picture shows between them before its piece is won.
+    /// </summary>
+    const float JigsawCoverSide = JigsawPieceSide / (1 - PieceWiggleDepth);
+
+    static readonly Clip PieceWiggles = new Clip("Wiggle").Looping().Grow(Keys.Wave(PieceWiggleDepth, 2.4, around: 1));
 
     static void AddJigsaw(MapHubs hubs, Node canvas)
     {
@@ -64,10 +73,11 @@ static partial class MapScene
         var reward = Picture("Prop", "icons/soap",
                 Heading("Text", "", 36, Tone.Gold).Size(130, 46).At(0, -58))
             .Size(90).At(0, 14);
+        // The number sits at the top right, clear of the cover's shine at the top left.
         var button = Picture("Button", JigsawCover,
-                Heading("Number", Texts.Int(number), 30, Tone.Pink).Size(60, 40).At(-62, 64),
+                Heading("Number", Texts.Int(number), 30, Tone.Pink).Size(60, 40).At(62, 64),
                 reward)
-            .Size(JigsawPieceSide - 6, JigsawPieceSide - 6).OnClick()
+            .Size(JigsawCoverSide, JigsawCoverSide).OnClick()
             .With(new Animator(PieceWiggles));
         return Group(Texts.Int(number), button).Size(JigsawPieceSide).At(x, y);
     }

@@ -65,26 +65,43 @@ public partial class CameraMovement
     {
         if (Pintu == null) return;
         var state = DataBaseLoad._Pintu;
-        var atlas = SpritePool.LoadGameObjct(TopAtlas);
-        var board = Child(Pintu, "Image/ditu");
-        SetSpriteIfFound(Part<Image>(board), Lookup(atlas, PintuBoardSprite + Texts.Int(state.furnitureID)));
-        Write(Part<Text>(Child(Pintu, "shengyu/Text")), Texts.Int(state.chance));
         RebindPress(Child(Pintu, "wenhao"), OpenPintuHelp);
 
         if (PintuCanReward) Protocal.GetActivityPintuReward(FinishPintuLevel);
         else if (PintuPrizeIsDue(state)) AskForPintuPrizeAgain();
 
-        var prizeRoom = Child(Pintu, "Guide");
-        bool allWon = state.finishlevel.Count >= JigsawPieces;
-        SetShown(prizeRoom, allWon);
-        if (allWon) RebindPress(prizeRoom, GoToPintuPrizeRoom);
-
-        if (board != null) DressPintuPieces(board, state, atlas);
+        FillPintu(Pintu, state);
 
         Pause_UI.Active = true;
         Pause_UI.Get<Image>().Color = toumingzi;
         TanChuKuangOpenAnim(Pintu, 0);
         Func.CallAnim(0, Child(Pintu, "Close"), "CloseAppear");
+    }
+
+    /// <summary>The picture, the chances, the way to the prize room and the pieces, as the state stands.</summary>
+    void FillPintu(Node popUp, ActivityPintuInfo state)
+    {
+        var atlas = SpritePool.LoadGameObjct(TopAtlas);
+        var board = Child(popUp, "Image/ditu");
+        SetSpriteIfFound(Part<Image>(board), Lookup(atlas, PintuBoardSprite + Texts.Int(state.furnitureID)));
+        Write(Part<Text>(Child(popUp, "shengyu/Text")), Texts.Int(state.chance));
+
+        var prizeRoom = Child(popUp, "Guide");
+        bool allWon = state.finishlevel.Count >= JigsawPieces;
+        SetShown(prizeRoom, allWon);
+        if (allWon) RebindPress(prizeRoom, GoToPintuPrizeRoom);
+
+        if (board != null) DressPintuPieces(board, state, atlas);
+    }
+
+    /// <summary>
+    /// The state came while the pop-up is up, as when the map's icon was pressed before the map's first state had come:
+    /// the pop-up shows it in place of the empty record it opened with. A claim that waits goes with the next opening,
+    /// as it does for a state that comes while the pop-up is closed.
+    /// </summary>
+    public void RefreshPintuState()
+    {
+        if (Pintu != null && Shows(Pintu)) FillPintu(Pintu, DataBaseLoad._Pintu);
     }
 
     /// <summary>A won and rewarded piece is turned over; every other shows its cover with the reward of its level.</summary>

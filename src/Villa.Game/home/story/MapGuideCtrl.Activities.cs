@@ -54,8 +54,12 @@ public partial class MapGuideCtrl
 
     bool TourDogDue() => tourdog && Player.Unlocklevel == CameraMovement.doubaolevel + 1 && ActivityPageFree(TourDogKey);
 
-    /// <summary>The jigsaw's state has come: a player who has won no piece yet is shown the pop-up too.</summary>
-    bool JigsawDue() => Player.Unlocklevel == CameraMovement.pintulevel + 1 && ActivityPageFree(JigsawKey) && Protocal.HasPintuState;
+    /// <summary>
+    /// The jigsaw's state has come: a player who has won no piece yet is shown the pop-up too. It waits for another
+    /// event's pop-up that is up, as the map's own event pop-ups do.
+    /// </summary>
+    bool JigsawDue() => Player.Unlocklevel == CameraMovement.pintulevel + 1 && ActivityPageFree(JigsawKey) && Protocal.HasPintuState
+        && !Hub.TanChuangCunZai;
 
     void OpenTourDog()
     {
@@ -73,6 +77,8 @@ public partial class MapGuideCtrl
     {
         SavedSettings.SetInt(JigsawKey, UnderWay);
         Hub.UIClickTime = JigsawTapPause;
+        // The pop-up holds the shared flag, which its close lets go, so that the bubble and bar pop-ups do not open with it.
+        Hub.TanChuangCunZai = true;
         Hub.PinTuTanChu();
     }
 }

@@ -246,7 +246,9 @@ public partial class MapGuideCtrl
     {
         if (Hub._gestureScrollRect != null) Hub._gestureScrollRect.Enabled = false;
         CameraMovement.SetShown(AllMark, true);
-        var bar = DataLoader.Data.TopUi;
+        // Over the whole screen, as the house lesson's marks are, so that the ring and the finger fall on the room that the
+        // house view has just zoomed to; under the counters' row they would point at the soap counter.
+        var bar = CameraMovement.ParentOf(DataLoader.Data.TopUi);
         markpintu = MakeCopy(CircularMark, bar, Vector3.Zero, new Vector3(1.5f));
         MarkList.Add(markpintu);
         upfinger = MakeCopy(FingerTouch, bar, JigsawFingerAt, new Vector3(1.2f));

@@ -79,6 +79,44 @@ public sealed class JigsawTests : ClaimsTest
     }
 
     [Fact]
+    public void The_tutorial_s_jigsaw_waits_for_another_event_s_pop_up_and_holds_back_the_others_until_it_closes()
+    {
+        // The map's frame opens it first at this start; the tutorial's turn is the next start's.
+        OpenMapWithJigsaw(unlocked: CameraMovement.pintulevel + 1, popUpKey: 1);
+        Hub.PinTuTanChuClose(true);
+        Game.Run(2);
+        Assert.False(Hub.TanChuangCunZai);
+        SavedSettings.SetInt(MapGuideCtrl.JigsawKey, 1);
+        Hub.TanChuangCunZai = true;
+        Game.Run(1);
+        Assert.False(PopUp.Active);
+
+        Hub.TanChuangCunZai = false;
+        Game.Run(1);
+        Assert.True(PopUp.Active && Hub.TanChuangCunZai);
+
+        Game.Click(PopUp["Close"]);
+        Game.Run(2);
+        Assert.False(PopUp.Active || Hub.TanChuangCunZai || Hub.Pause_UI.Active);
+    }
+
+    [Fact]
+    public void The_map_s_icon_pressed_before_the_state_has_come_shows_the_state_when_it_comes()
+    {
+        OpenMapWithJigsaw();
+        DataBaseLoad._Pintu = new ActivityPintuInfo();
+        Hub.HuoDongIconOpen("pintu");
+        Hub.HuoDongIcon!["pintu"].Get<Button>().Press();
+        Game.Run(0.5f);
+        Assert.Equal("0", PopUp["shengyu/Text"].Get<Text>().Value);
+
+        RefreshState();
+        Assert.True(PopUp.Active);
+        Assert.Equal("3", PopUp["shengyu/Text"].Get<Text>().Value);
+        Assert.All(Enumerable.Range(1, 16), level => Assert.True(Piece(level).Active));
+    }
+
+    [Fact]
     public void Without_chances_a_piece_offers_more_and_with_one_it_goes_into_its_level()
     {
         OpenMapWithJigsaw();

@@ -131,13 +131,9 @@ public sealed class TourDogTests : ClaimsTest
         Assert.True(Shows("Button01"));
     }
 
-    [Fact]
-    public void Out_of_trips_the_page_offers_a_video_whose_trip_sends_the_dog_again_and_then_the_dog_is_tired()
+    /// <summary>The day's two trips, each sent off, waited for and collected.</summary>
+    void UseUpTheDaysTrips()
     {
-        // Five trips of four hours fit in the day.
-        Clock.Now = Clock.Now.Date.AddMinutes(10);
-        OpenMapAt();
-        DataBaseLoad.IsGuanggaoD = true;
         for (int trip = 0; trip < 2; trip++)
         {
             OpenPage();
@@ -146,6 +142,46 @@ public sealed class TourDogTests : ClaimsTest
             OpenPage();
             Collect();
         }
+    }
+
+    /// <summary>Takes the day's tour-dog videos behind the game's back, as another device of the same account would.</summary>
+    void WatchTourDogVideosElsewhere(int views)
+    {
+        using var client = new HttpClient();
+        for (int view = 0; view < views; view++)
+        {
+            var form = new FormUrlEncodedContent([new("Token", Protocal.m_strToken), new("datatype", "1"), new("adtype", "4")]);
+            client.PostAsync(new Uri(Server.GameServer, "WatchAd"), form).GetAwaiter().GetResult().Dispose();
+        }
+    }
+
+    [Fact]
+    public void A_video_refused_as_the_day_s_views_are_used_up_turns_the_offer_into_the_tired_dog()
+    {
+        Clock.Now = Clock.Now.Date.AddMinutes(10);
+        OpenMapAt();
+        DataBaseLoad.IsGuanggaoD = true;
+        UseUpTheDaysTrips();
+        // Another device watched the day's tour-dog videos: the game still thinks one is left.
+        WatchTourDogVideosElsewhere(3);
+        OpenPage();
+        Assert.True(Shows("weixinshare"));
+
+        Game.Click(Page["weixinshare/zuo"]);
+        RunUntilAnswered(() => !DataBaseLoad.IsGuanggaoD);
+        Assert.False(StandInVideo.IsPlaying);
+        OpenPage();
+        Assert.True(Shows("leisile") && !Shows("weixinshare") && !Shows("share"));
+    }
+
+    [Fact]
+    public void Out_of_trips_the_page_offers_a_video_whose_trip_sends_the_dog_again_and_then_the_dog_is_tired()
+    {
+        // Five trips of four hours fit in the day.
+        Clock.Now = Clock.Now.Date.AddMinutes(10);
+        OpenMapAt();
+        DataBaseLoad.IsGuanggaoD = true;
+        UseUpTheDaysTrips();
 
         // The page came back in the closed panel; the player opens it again.
         OpenPage();

@@ -174,6 +174,10 @@ public sealed class MapGuideTests : MapSceneTest
         Game.Run(0.5f);
         Assert.True(Guide.AllMark!.Active);
         Assert.Contains(Guide.markpintu!, Guide.MarkList);
+        // The ring and the finger's tip are on the room in the middle of the screen, far from the counters' row at the top.
+        var tip = Guide.upfinger!.Find("Tip")!.Position;
+        var counters = DataLoader.Data.TopUi!.Position;
+        Assert.True(MathF.Abs(tip.Y) < counters.Y / 4 && MathF.Abs(Guide.markpintu!.Position.Y) < counters.Y / 4, $"tip {tip}, counters {counters}");
 
         CameraMovement.PintuGuideIndex = 1;
         Game.Step();
