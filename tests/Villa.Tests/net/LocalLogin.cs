@@ -1,4 +1,6 @@
 using System.Text.Json;
+using Villa.Game.Profile;
+using Villa.Server;
 
 namespace Villa.Tests;
 
@@ -18,5 +20,33 @@ static class LocalLogin
         });
         using var reply = client.PostAsync(new Uri(gameServer, "login"), form).GetAwaiter().GetResult();
         return JsonDocument.Parse(reply.Content.ReadAsStringAsync().GetAwaiter().GetResult()).RootElement.GetProperty("Token").GetString()!;
+    }
+}
+
+/// <summary>
+/// A local server in a folder of its own, with the game's requests pointed at it and a new account logged in, for a
+/// test that plays the real map against the real server.
+/// </summary>
+sealed class LoggedInServer : IDisposable
+{
+    readonly DirectoryInfo folder;
+    readonly LocalServer server;
+
+    public LoggedInServer(string username)
+    {
+        folder = Directory.CreateTempSubdirectory("villa-logged-in-");
+        server = LocalServer.Start(folder.FullName, 0, LocalServer.DefaultContentFolder).GetAwaiter().GetResult();
+        Device.Reachability = Reachability.LocalNetwork;
+        Protocal.URL = server.GameServer.ToString();
+        Protocal.SetValueURL();
+        Protocal.m_strToken = LocalLogin.Token(server.GameServer, username);
+        DataBaseLoad.IsNet = true;
+    }
+
+    public void Dispose()
+    {
+        server.DisposeAsync().AsTask().GetAwaiter().GetResult();
+        Microsoft.Data.Sqlite.SqliteConnection.ClearAllPools();
+        folder.Delete(recursive: true);
     }
 }

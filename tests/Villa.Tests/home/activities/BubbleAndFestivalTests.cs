@@ -9,17 +9,11 @@ namespace Villa.Tests;
 /// </summary>
 public sealed class BubbleAndFestivalTests : MapSceneTest
 {
-    readonly DirectoryInfo folder = Directory.CreateTempSubdirectory("villa-events-");
-    readonly LocalServer server;
+    readonly LoggedInServer server;
 
     public BubbleAndFestivalTests()
     {
-        server = LocalServer.Start(folder.FullName, 0, LocalServer.DefaultContentFolder).GetAwaiter().GetResult();
-        Device.Reachability = Reachability.LocalNetwork;
-        Protocal.URL = server.GameServer.ToString();
-        Protocal.SetValueURL();
-        Protocal.m_strToken = LocalLogin.Token(server.GameServer, "a1471event-player");
-        DataBaseLoad.IsNet = true;
+        server = new("a1471event-player");
         OpenMap();
         Player.Unlocklevel = 45;
         DataBaseLoad.ActivityList = [EventFixture.Bubbles, EventFixture.Festival];
@@ -27,11 +21,9 @@ public sealed class BubbleAndFestivalTests : MapSceneTest
 
     public override void Dispose()
     {
-        server.DisposeAsync().AsTask().GetAwaiter().GetResult();
-        Microsoft.Data.Sqlite.SqliteConnection.ClearAllPools();
         EventFixture.Forget();
+        server.Dispose();
         base.Dispose();
-        folder.Delete(recursive: true);
     }
 
     static string Label(Node? node) => node!["0"].Get<Text>().Value;

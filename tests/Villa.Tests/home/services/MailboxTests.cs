@@ -13,27 +13,19 @@ public sealed class MailboxTests : MapSceneTest
 {
     const string Welcome = "1001_200,1008_5,1004_1";
 
-    readonly DirectoryInfo folder = Directory.CreateTempSubdirectory("villa-mail-");
-    readonly LocalServer server;
+    readonly LoggedInServer server;
 
     public MailboxTests()
     {
-        server = LocalServer.Start(folder.FullName, 0, LocalServer.DefaultContentFolder).GetAwaiter().GetResult();
-        Device.Reachability = Reachability.LocalNetwork;
-        Protocal.URL = server.GameServer.ToString();
-        Protocal.SetValueURL();
-        Protocal.m_strToken = LocalLogin.Token(server.GameServer, "a1471mail-reader");
-        DataBaseLoad.IsNet = true;
+        server = new("a1471mail-reader");
         OpenMap();
         MailTab();
     }
 
     public override void Dispose()
     {
-        server.DisposeAsync().AsTask().GetAwaiter().GetResult();
-        Microsoft.Data.Sqlite.SqliteConnection.ClearAllPools();
+        server.Dispose();
         base.Dispose();
-        folder.Delete(recursive: true);
     }
 
     Node Rows => Hub.SystemMailContent!["content"];
