@@ -90,6 +90,7 @@ public sealed partial class TestGame : IDisposable
     public void Dispose()
     {
         Frame.Shutdown();
+        StopServer();
         dataFolder.Delete(recursive: true);
         FailOnErrors();
     }
@@ -107,6 +108,7 @@ public sealed partial class TestGame : IDisposable
         Folders.Data = dataFolder.FullName;
         if (savesToDisk) SavedSettings.Open();
         GameScenes.Register();
+        PointAtServer();
     }
 
     void StepOnce()

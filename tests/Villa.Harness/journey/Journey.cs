@@ -35,9 +35,10 @@ sealed partial class Journey(TestGame game, int seed, string? pictures, int? unt
 
     bool IsOver => Stage.SceneName == SceneNames.Map && Saved.Unlocklevel > LastLevel && IsQuiet && !CanFinishMission;
 
-    public static JourneyResult Walk(int seed, string? pictures, int? untilLevel = null)
+    public static JourneyResult Walk(int seed, bool online, string? pictures, int? untilLevel = null)
     {
         using var game = new TestGame(seed, savesToDisk: true);
+        if (online) game.GoOnline();
         var journey = new Journey(game, seed, pictures, untilLevel);
         try
         {

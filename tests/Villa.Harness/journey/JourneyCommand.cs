@@ -21,16 +21,17 @@ static class JourneyCommand
         {
             Seed, Offline, Pictures, UntilLevel,
         };
-        command.SetAction(line => Walk(line.GetValue(Seed), line.GetValue(Pictures), line.GetValue(UntilLevel)));
+        command.SetAction(line =>
+            Walk(line.GetValue(Seed), !line.GetValue(Offline), line.GetValue(Pictures), line.GetValue(UntilLevel)));
         return command;
     }
 
-    static int Walk(int seed, string? pictures, int? untilLevel)
+    static int Walk(int seed, bool online, string? pictures, int? untilLevel)
     {
-        var result = Journey.Walk(seed, pictures, untilLevel);
+        var result = Journey.Walk(seed, online, pictures, untilLevel);
         foreach (string warning in result.Warnings) Console.WriteLine($"Warning: {warning}");
         if (result.Problem != null)
-            Console.WriteLine($"\n{result.Problem}\nTo repeat it: ./test journey --offline --seed {seed}");
+            Console.WriteLine($"\n{result.Problem}\nTo repeat it: ./test journey{(online ? "" : " --offline")} --seed {seed}");
         Console.WriteLine($"{result.Levels} levels, {result.Missions} missions, {(result.Problem == null ? 0 : 1)} errors");
         return result.Problem == null ? 0 : 1;
     }
