@@ -69,7 +69,7 @@ static class BlastEffects
     ];
 
     /// <summary>The game points an effect's z axis at its aim, so the picture is turned to lie along that.</summary>
-    static Node Facing(params Emitter[] parts)
+    public static Node Facing(params Emitter[] parts)
     {
         var effect = InWorld("Facing", parts);
         effect[0].LocalAngles = new Vector3(0, -90, 0);
@@ -88,7 +88,7 @@ static class BlastEffects
         return rocket;
     }
 
-    static Node Beam(float thickness) => new Node("Beam").With(
+    public static Node Beam(float thickness) => new Node("Beam").With(
         BoardArt.Cutout("Light", "effects/beam").Undoing(1f / 18, 1 / thickness)
             .Playing(new Clip("Fade").StretchY((0, 0.3), (0.1, 1.2), (0.5, 0.1)).Alpha((0, 1), (0.3, 1), (0.5, 0))));
 }

@@ -1,0 +1,54 @@
+namespace Villa.Scenes;
+
+// The scenes of single notes becoming active and falling.
+static partial class BenchScenes
+{
+    const string ActiveShows = "notes becoming active: Plan_A with a fizz, Plan_B also throbbing; each press draws anew";
+    const string MeshDropShows = "a run taken out of a column and the notes falling in, squashed as a piece's look is";
+    const string SpriteDropShows = "a run taken out of a column and the notes falling in, each picture bent along four points";
+
+    [Scene("bench-active", Shows = ActiveShows)]
+    static void ActiveBench(Node scene)
+    {
+        var bench = new NoteActive_Lvs
+        {
+            Buff_A = Template(EffectSpawner.path + "Fx_exphold"),
+            Buff_B = MagicEffects.Charging(),
+            Buff_B_Ani = BenchEffects.Fizzing(),
+            BoomBoom = [.. Enumerable.Range(0, Colours).Select(colour => Look(colour * LooksPerColour + BombLook))],
+            SpawnPercentage = 0.25f,
+            Buttons = new BenchButtons(),
+        };
+        Fill(scene, ActiveShows, Grid("Notes", Piece).With(bench), bench.Buttons);
+    }
+
+    [Scene("bench-drop-mesh", Shows = MeshDropShows)]
+    static void MeshDropBench(Node scene)
+    {
+        var bench = new NoteAni_MeshMode
+        {
+            // The play scene's own piece look, which squashes as a piece lands.
+            Anier = Template(EffectSpawner.path + "Jewel")["render"],
+            JewelTypes = [.. Enumerable.Range(0, Colours).Select(colour => Look(colour * LooksPerColour))],
+
+            // A look as wide as a cell.
+            SizeFix = 0.085f,
+            Buttons = new BenchButtons(),
+        };
+        Fill(scene, MeshDropShows, Grid("Notes", (_, _) => new Node("Note")).With(bench), bench.Buttons);
+    }
+
+    [Scene("bench-drop-sprite", Shows = SpriteDropShows)]
+    static void SpriteDropBench(Node scene)
+    {
+        var bench = new NoteAni_SpriteMode
+        {
+            Anier = BenchEffects.FallPoints(),
+
+            // Up to half as much again for the ninth falling note.
+            DeformAmplify = 0.06f,
+            Buttons = new BenchButtons(),
+        };
+        Fill(scene, SpriteDropShows, Grid("Notes", Piece).With(bench), bench.Buttons);
+    }
+}
