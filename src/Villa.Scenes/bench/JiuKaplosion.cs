@@ -1,6 +1,6 @@
 namespace Villa.Scenes;
 
-/// <summary>A bomb's 3 by 3 burst: the eight neighbours of an inner core fly outwards and burst.</summary>
+/// <summary>A bomb's 3 by 3 burst ("jiu", nine): the eight neighbours of an inner core fly outwards and burst.</summary>
 public sealed class JiuKaplosion : EffectBench
 {
     /// <summary>The burst on each neighbour, and at the core.</summary>
