@@ -19,10 +19,6 @@ static class BenchEffects
     public static Node LineSweep() =>
         new Node("Line").With(BlastEffects.Beam(thickness: 1).Scaled(PlayScene.CellSize / Sprite.UnitsPerWorldUnit)).InFront();
 
-    /// <summary>The fizz of an active note of plan B: a swell and a shiver, over and over.</summary>
-    public static Clip[] Fizzing() =>
-        [new Clip("Fizz").Looping().Grow(Keys.Wave(0.08, 0.3, around: 1)).Turn(Keys.Wave(7, 0.3, cycles: 2))];
-
     /// <summary>
     /// Four points "0" to "3" (top left, top right, bottom left, bottom right) whose states stretch a falling picture and squash
     /// it on landing, the bottom edge staying on the ground.

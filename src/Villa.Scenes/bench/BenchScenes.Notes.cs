@@ -14,7 +14,8 @@ static partial class BenchScenes
         {
             Buff_A = Template(EffectSpawner.path + "Fx_exphold"),
             Buff_B = MagicEffects.Charging(),
-            Buff_B_Ani = BenchEffects.Fizzing(),
+            // Plan B's notes throb as an armed bomb does.
+            Buff_B_Ani = [BlastEffects.Throb()],
             BoomBoom = [.. Enumerable.Range(0, Colours).Select(colour => Look(colour * LooksPerColour + BombLook))],
             SpawnPercentage = 0.25f,
             Buttons = new BenchButtons(),

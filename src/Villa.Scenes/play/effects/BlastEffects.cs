@@ -10,10 +10,13 @@ static class BlastEffects
     {
         int number = colour == Jewel.EighthColour ? 99 : colour * 5 + 1;
         var look = Assets.Load<Material>($"Materials/Jewels/{number}")!;
-        var throb = new Clip("Throb").Looping().Grow(Keys.Wave(0.08, 0.3, around: 1)).Turn(Keys.Wave(7, 0.3, cycles: 2));
         return new Node("Armed").With(
-            new Node("Bomb").With(new SpriteView { Sprite = look.Sprite, UnitSize = CellSide * 1.3f }).Playing(throb));
+            new Node("Bomb").With(new SpriteView { Sprite = look.Sprite, UnitSize = CellSide * 1.3f }).Playing(Throb()));
     }
+
+    /// <summary>An armed piece's swell and shiver, over and over.</summary>
+    public static Clip Throb() =>
+        new Clip("Throb").Looping().Grow(Keys.Wave(0.08, 0.3, around: 1)).Turn(Keys.Wave(7, 0.3, cycles: 2));
 
     [ResourceFamily]
     static void Register()
