@@ -21,6 +21,9 @@ public abstract class EffectBench : Component
     /// <summary>True while the button reads "Boom", false while it reads "Reset".</summary>
     public bool CanTest = true;
 
+    /// <summary>The spacing of the grid: the world distance between the notes of column 0 in rows 0 and 1.</summary>
+    public float NoteDistance;
+
     /// <summary>Where the button is drawn.</summary>
     public BenchButtons Buttons = null!;
 
@@ -34,6 +37,7 @@ public abstract class EffectBench : Component
     {
         // With all the columns there are to look for, the bench takes none.
         if (NoteGrid.CountColumns(Node) is { } columns) Notes = NoteGrid.ReadColumns(Node, columns);
+        if (Y >= 2) NoteDistance = NoteGrid.Spacing(Notes);
     }
 
     protected override void Update()

@@ -19,15 +19,7 @@ public sealed class SingleLine : EffectBench
     /// <summary>The core note of the last run.</summary>
     public Node? LuckyNote;
 
-    public float NoteDistance;
-
     const float CoreHideDelay = 0.1f;
-
-    protected override void OnCreate()
-    {
-        base.OnCreate();
-        if (Y >= 2) NoteDistance = NoteGrid.Spacing(Notes);
-    }
 
     public override void Boom()
     {

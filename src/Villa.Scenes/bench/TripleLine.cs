@@ -15,15 +15,7 @@ public sealed class TripleLine : EffectBench
     /// <summary>The lines of the last run: true for rows, false for columns.</summary>
     public bool isHori = true;
 
-    public float NoteDistance;
-
     const float HideAfterEffect = 0.1f;
-
-    protected override void OnCreate()
-    {
-        base.OnCreate();
-        if (Y >= 2) NoteDistance = NoteGrid.Spacing(Notes);
-    }
 
     public override void Boom()
     {

@@ -23,20 +23,12 @@ public sealed class TwinExplosion : EffectBench
     /// <summary>The speed and exponent of the return.</summary>
     public float In_StrechSpeed, In_StrechAccr;
 
-    public float NoteDistance;
-
     const float HideAfterEffect = 0.1f;
 
     /// <summary>How near in x or y a note is to the core to count as on its column or row.</summary>
     const float SameLine = 0.01f;
 
     const int MostSpacings = 99;
-
-    protected override void OnCreate()
-    {
-        base.OnCreate();
-        if (Y >= 2) NoteDistance = NoteGrid.Spacing(Notes);
-    }
 
     public override void Boom()
     {
