@@ -36,6 +36,7 @@ static partial class BenchScenes
             SizeFix = 0.085f,
             Buttons = new BenchButtons(),
         };
+        FallAsPieces(bench);
         Fill(scene, MeshDropShows, Grid("Notes", (_, _) => new Node("Note")).With(bench), bench.Buttons);
     }
 
@@ -50,6 +51,20 @@ static partial class BenchScenes
             DeformAmplify = 0.06f,
             Buttons = new BenchButtons(),
         };
+        FallAsPieces(bench);
         Fill(scene, SpriteDropShows, Grid("Notes", Piece).With(bench), bench.Buttons);
+    }
+
+    /// <summary>
+    /// The pace of the board's own falls, a little slower to watch: speeding up as it goes, a cell in a quarter of a second, and
+    /// the landing state starting early enough for the squash to come as the note lands.
+    /// </summary>
+    static void FallAsPieces(NoteDropBench bench)
+    {
+        bench.FallSpeed = 2.4f;
+        bench.Accr = 1.5f;
+        bench.AccrRelaxByMultiDel = 0.35f;
+        bench.DropIntv = 0.036f;
+        bench.AniBeforePosed = 0.15f;
     }
 }
