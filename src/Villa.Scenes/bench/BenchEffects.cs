@@ -20,6 +20,14 @@ static class BenchEffects
         new Node("Line").With(BlastEffects.Beam(thickness: 1).Scaled(PlayScene.CellSize / Sprite.UnitsPerWorldUnit)).InFront();
 
     /// <summary>
+    /// A piece's look that squashes as the board's pieces do. The look is a child, so that its bounce never fights the fall of
+    /// the object that plays the states.
+    /// </summary>
+    public static Node MeshLook() =>
+        new Node("Anier").With(new Animator(PieceTemplates.Landing("Mesh")) { DefaultState = null }).With(
+            new Node("Mesh").With(new Quad { UnitSize = PlayScene.CellSize * PieceTemplates.LookScale }));
+
+    /// <summary>
     /// Four points "0" to "3" (top left, top right, bottom left, bottom right) whose states stretch a falling picture and squash
     /// it on landing, the bottom edge staying on the ground.
     /// </summary>

@@ -28,8 +28,7 @@ static partial class BenchScenes
     {
         var bench = new NoteAni_MeshMode
         {
-            // The play scene's own piece look, which squashes as a piece lands.
-            Anier = Template(EffectSpawner.path + "Jewel")["render"],
+            Anier = BenchEffects.MeshLook(),
             JewelTypes = [.. Enumerable.Range(0, Colours).Select(colour => Look(colour * LooksPerColour))],
 
             // A look as wide as a cell.
