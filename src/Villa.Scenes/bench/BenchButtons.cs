@@ -6,7 +6,10 @@ namespace Villa.Scenes;
 /// </summary>
 public sealed class BenchButtons : Component
 {
-    /// <summary>How much larger the button is drawn before it is shrunk into its rectangle, so that its rounded frame fits.</summary>
+    /// <summary>
+    /// The least height at which the button's picture is drawn before it is shrunk into its rectangle, so that its rounded
+    /// frame fits.
+    /// </summary>
     const float FrameHeight = 140;
 
     readonly List<Slot> slots = [];
@@ -34,8 +37,9 @@ public sealed class BenchButtons : Component
     Slot NewSlot()
     {
         var slot = new Slot();
-        var look = Picture("Face", Art("kit/button", Tone.Sky), Caption("", 54, Tone.Sky).Stretch(34, 12, 34, 32).Out(out slot.Caption));
-        slot.Holder = Group($"Button {slots.Count + 1}", look.Pivot(Vector2.Zero).Anchor(Vector2.Zero).OnClick(() => slot.Pressed = true))
+        var words = Caption("", 54, Tone.Sky).Stretch(34, 12, 34, 32).Out(out slot.Caption);
+        var look = Picture("Face", Art("kit/button", Tone.Sky), words).Pivot(Vector2.Zero).Anchor(Vector2.Zero);
+        slot.Holder = Group($"Button {slots.Count + 1}", look.OnClick(() => slot.Pressed = true))
             .Anchor(new Vector2(0, 1)).Pivot(new Vector2(0, 1));
         slot.Face = look;
         Node.With(slot.Holder);

@@ -26,7 +26,8 @@ static partial class BenchScenes
     /// </summary>
     static void Fill(Node scene, string shows, Node bench, BenchButtons buttons)
     {
-        var words = ScreenCanvas("Buttons", Label("Shows", char.ToUpperInvariant(shows[0]) + shows[1..], SmallText).Width(1000).Anchor(new Vector2(0.5f, 0)).At(0, 90))
+        var line = Label("Shows", char.ToUpperInvariant(shows[0]) + shows[1..], SmallText).Width(1000);
+        var words = ScreenCanvas("Buttons", line.Anchor(new Vector2(0.5f, 0)).At(0, 90))
             .With(buttons).Set<Canvas>(canvas => canvas.SortingLayer = SortingLayers.Overlay);
         scene.With(
             new Node("Timers").With(new Cinematic()),

@@ -29,7 +29,9 @@ public static class NoteGrid
     /// The scene puts each column's notes bottom first, so entry y is row y.
     /// </summary>
     public static List<List<Node>> ReadColumns(Node bench, int columns) =>
-        [.. Enumerable.Range(0, columns).Select(column => bench.Children.Where(child => child.Name.Contains($"{Prefix}{column}_")).ToList())];
+        [.. Enumerable.Range(0, columns).Select(column => bench.Children.Where(child => InColumn(child, column)).ToList())];
+
+    static bool InColumn(Node child, int column) => child.Name.Contains($"{Prefix}{column}_");
 
     /// <summary>The distance between the first two entries of column 0: the spacing of the grid.</summary>
     public static float Spacing(List<List<Node>> columns) => Vector3.Distance(columns[0][0].Position, columns[0][1].Position);

@@ -56,7 +56,7 @@ public sealed class TripleLine : EffectBench
         Hide(note, delay + HideAfterEffect);
     }
 
-    /// <summary>A centre note sends its line off at the burst; the line lies across for rows and is turned upright for columns.</summary>
+    /// <summary>A centre note sends its line off at the burst: across for rows, turned upright for columns.</summary>
     public void CentreThreeDeath(Node note, float MasterDelay)
     {
         var line = Show(OnRoll_Line, note, MasterDelay);

@@ -76,7 +76,8 @@ public class BenchTests : GameTest
         for (int column = 0; column < NoteGrid.MostColumns; column++) full.With(new Node(NoteGrid.NameOf(column, 0)));
         Assert.Null(NoteGrid.CountColumns(full));
         var bench = new NoteAni_SpriteMode { HoriNum = 3, Buttons = new BenchButtons() };
-        Game.Load(scene => scene.With(new Node("Timers").With(new Cinematic()), full.With(bench), ScreenCanvas("Buttons").With(bench.Buttons)));
+        Game.Load(scene =>
+            scene.With(new Node("Timers").With(new Cinematic()), full.With(bench), ScreenCanvas("Buttons").With(bench.Buttons)));
         Assert.Equal(3, bench.HoriNum);
     }
 
@@ -110,7 +111,8 @@ public class BenchTests : GameTest
         int length, int lowest, int removed, string after, string falling)
     {
         var bench = new NoteAni_SpriteMode { NoteDistance = 2 };
-        var column = Enumerable.Range(0, length).Select(row => new Node($"{row}") { LocalPosition = new Vector3(0, 2 * row, 0) }).ToList();
+        var column = Enumerable.Range(0, length)
+            .Select(row => new Node($"{row}") { LocalPosition = new Vector3(0, 2 * row, 0) }).ToList();
         var fall = bench.Rearrange(column, lowest, removed);
 
         Assert.Equal(after, string.Join(' ', column.Select(note => note.Name)));
