@@ -5,19 +5,15 @@ namespace Villa.Scenes;
 /// <summary>The templates of pieces, and the markers that show their powers.</summary>
 static class PieceTemplates
 {
-    /// <summary>The scale of a plain piece's look, and that which the game gives the stripes of a line inside it.</summary>
-    const float LookScale = 0.1f, StripesScale = 17;
+    /// <summary>The scale of a plain piece's look.</summary>
+    public const float LookScale = 0.1f;
+
+    /// <summary>The scale that the game gives the stripes of a line inside a look.</summary>
+    const float StripesScale = 17;
 
     const float FiveScale = 0.85f, SixScale = 0.9f;
 
-    static readonly Clip[] Falls =
-    [
-        new Clip("Idle"),
-        new Clip("DropVert_Start").Stretch((0, 1, 1), (0.12, 0.9, 1.12)),
-        new Clip("DropVert_End")
-            .Stretch((0, 0.95, 1.06), (0.15, 0.93, 1.08), (0.21, 1.14, 0.82), (0.32, 0.96, 1.05), (0.42, 1, 1))
-            .MoveY((0, 0), (0.15, 0), (0.21, -0.09), (0.32, 0.04), (0.42, 0)),
-    ];
+    static readonly Clip[] Falls = [new Clip("Idle"), .. Landing("")];
 
     static readonly Clip[] Gestures =
     [
@@ -30,6 +26,16 @@ static class PieceTemplates
 
     static readonly Clip SlowSpin = Spin(9), QuickSpin = Spin(3);
     static readonly Clip Throb = new Clip("Throb").Looping().Grow(Keys.Wave(0.04, 0.9, around: 1));
+
+    /// <summary>A falling look's stretch, and its squash and bounce on landing.</summary>
+    /// <param name="look">The path of the node that takes them, "" for the animated node itself.</param>
+    public static Clip[] Landing(string look) =>
+    [
+        new Clip("DropVert_Start").On(look).Stretch((0, 1, 1), (0.12, 0.9, 1.12)),
+        new Clip("DropVert_End").On(look)
+            .Stretch((0, 0.95, 1.06), (0.15, 0.93, 1.08), (0.21, 1.14, 0.82), (0.32, 0.96, 1.05), (0.42, 1, 1))
+            .MoveY((0, 0), (0.15, 0), (0.21, -0.09), (0.32, 0.04), (0.42, 0)),
+    ];
 
     /// <summary>The stripes of a column; the game turns them for a row.</summary>
     public static Node Stripes() =>

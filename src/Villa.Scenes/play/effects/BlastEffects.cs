@@ -10,10 +10,13 @@ static class BlastEffects
     {
         int number = colour == Jewel.EighthColour ? 99 : colour * 5 + 1;
         var look = Assets.Load<Material>($"Materials/Jewels/{number}")!;
-        var throb = new Clip("Throb").Looping().Grow(Keys.Wave(0.08, 0.3, around: 1)).Turn(Keys.Wave(7, 0.3, cycles: 2));
         return new Node("Armed").With(
-            new Node("Bomb").With(new SpriteView { Sprite = look.Sprite, UnitSize = CellSide * 1.3f }).Playing(throb));
+            new Node("Bomb").With(new SpriteView { Sprite = look.Sprite, UnitSize = CellSide * 1.3f }).Playing(Throb()));
     }
+
+    /// <summary>An armed piece's swell and shiver, over and over.</summary>
+    public static Clip Throb() =>
+        new Clip("Throb").Looping().Grow(Keys.Wave(0.08, 0.3, around: 1)).Turn(Keys.Wave(7, 0.3, cycles: 2));
 
     [ResourceFamily]
     static void Register()
@@ -69,7 +72,7 @@ static class BlastEffects
     ];
 
     /// <summary>The game points an effect's z axis at its aim, so the picture is turned to lie along that.</summary>
-    static Node Facing(params Emitter[] parts)
+    public static Node Facing(params Emitter[] parts)
     {
         var effect = InWorld("Facing", parts);
         effect[0].LocalAngles = new Vector3(0, -90, 0);
@@ -88,7 +91,7 @@ static class BlastEffects
         return rocket;
     }
 
-    static Node Beam(float thickness) => new Node("Beam").With(
+    public static Node Beam(float thickness) => new Node("Beam").With(
         BoardArt.Cutout("Light", "effects/beam").Undoing(1f / 18, 1 / thickness)
             .Playing(new Clip("Fade").StretchY((0, 0.3), (0.1, 1.2), (0.5, 0.1)).Alpha((0, 1), (0.3, 1), (0.5, 0))));
 }
