@@ -43,7 +43,7 @@ public abstract class FrameCapture : Component
     protected override void Update() => StartRoutine(CaptureFrame());
 
     /// <summary>The picture to write, made from the screen as it was drawn.</summary>
-    protected abstract Pixels Picture(Pixels screen);
+    public abstract Pixels Picture(Pixels screen);
 
     /// <summary>Takes the first name that no folder has yet: the name itself, then with 1, 2 and so on after it.</summary>
     void ChooseFolder()

@@ -10,7 +10,7 @@ public sealed class ScreenShotMovie : FrameCapture
     /// Over black a pixel shows its colour times its alpha, over white that plus one minus its alpha, so the two differ by
     /// one minus the alpha. The left colour is kept as it is.
     /// </summary>
-    protected override Pixels Picture(Pixels screen)
+    public override Pixels Picture(Pixels screen)
     {
         int half = screen.Width / 2;
         var matte = new Pixels(half, screen.Height);

@@ -5,7 +5,7 @@ namespace Villa.Game;
 /// <summary>Captures the screen as it is.</summary>
 public sealed class ScreenShotMovieAdditive : FrameCapture
 {
-    protected override Pixels Picture(Pixels screen)
+    public override Pixels Picture(Pixels screen)
     {
         var copy = new Pixels(screen.Width, screen.Height);
         for (int y = 0; y < screen.Height; y++)
