@@ -65,10 +65,10 @@ public sealed class CaptureScene : Component
     protected override void Update()
     {
         var text = string.Create(CultureInfo.InvariantCulture,
-            $"{Progress(matte)} with transparency\n{Progress(plain)} as seen");
+            $"Transparent {Progress(matte)}\nAs seen {Progress(plain)}");
         foreach (var caption in captions) caption.Value = text;
     }
 
     static string Progress(FrameCapture capture) =>
-        string.Create(CultureInfo.InvariantCulture, $"{capture.frame}/{capture.framesToCapture} in {capture.realFolder}");
+        string.Create(CultureInfo.InvariantCulture, $"{capture.frame}/{capture.framesToCapture}: {capture.realFolder}");
 }
