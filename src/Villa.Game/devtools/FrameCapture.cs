@@ -34,6 +34,9 @@ public abstract class FrameCapture : Component
 
     const string FileName = "{0}/{1:D04} shot.png";
 
+    /// <summary>Whether each frame written is noted in the log.</summary>
+    protected bool LogsFrames { get; init; }
+
     protected override void OnCreate()
     {
         Time.CaptureRate = frameRate;
@@ -68,10 +71,7 @@ public abstract class FrameCapture : Component
         using (var picture = Picture(screen))
             pngShot = picture.ToPng();
         File.WriteAllBytes(file, pngShot);
-        Counted();
+        if (LogsFrames) Log.Info("Frame " + frame.ToString(CultureInfo.InvariantCulture));
         frame++;
     }
-
-    /// <summary>Says that a frame has been written, before it is counted.</summary>
-    protected virtual void Counted() { }
 }

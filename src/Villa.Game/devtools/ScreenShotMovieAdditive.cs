@@ -1,10 +1,10 @@
-using System.Globalization;
-
 namespace Villa.Game;
 
 /// <summary>Captures the screen as it is.</summary>
 public sealed class ScreenShotMovieAdditive : FrameCapture
 {
+    public ScreenShotMovieAdditive() => LogsFrames = true;
+
     public override Pixels Picture(Pixels screen)
     {
         var copy = new Pixels(screen.Width, screen.Height);
@@ -18,6 +18,4 @@ public sealed class ScreenShotMovieAdditive : FrameCapture
         }
         return copy;
     }
-
-    protected override void Counted() => Log.Info("Frame " + frame.ToString(CultureInfo.InvariantCulture));
 }

@@ -31,8 +31,9 @@ public class DeveloperSceneTests : GameTest
     [MemberData(nameof(Listed))]
     public void The_scene_runs_without_an_error(string scene)
     {
-        // Frame capture writes into the working directory.
+        // Frame capture writes into the working directory, and reads every pixel of a screen that is small here to be quick.
         using var folder = new WorkingFolder();
+        Screen.Size = new Vector2(270, 480);
         Game.Load(scene);
         Game.Run(RunFor);
         using var picture = Screen.Capture(0.25f);
