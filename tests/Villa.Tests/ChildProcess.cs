@@ -15,10 +15,22 @@ sealed class ChildProcess : IDisposable
     /// <param name="environment">Variables to set, or with null to remove.</param>
     public ChildProcess(Dictionary<string, string?> environment, string program, params string[] arguments)
     {
-        var start = new ProcessStartInfo(program, arguments) { RedirectStandardOutput = true, RedirectStandardError = true };
+        var start = new ProcessStartInfo(program, arguments)
+        {
+            RedirectStandardInput = true,
+            RedirectStandardOutput = true,
+            RedirectStandardError = true,
+        };
         foreach (var (name, value) in environment) start.Environment[name] = value;
         process = Process.Start(start)!;
         errors = process.StandardError.ReadToEndAsync();
+    }
+
+    /// <summary>Writes a line to the program and reads its answer.</summary>
+    public string Ask(string line)
+    {
+        process.StandardInput.WriteLine(line);
+        return ReadLine();
     }
 
     public string ReadLine() =>

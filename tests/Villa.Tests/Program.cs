@@ -6,6 +6,9 @@ switch (args)
     case [nameof(SettingsKillTests.SaveUntilKilled), var folder]:
         SettingsKillTests.SaveUntilKilled(folder);
         return 0;
+    case [nameof(FirstMoveProbe), var folder]:
+        FirstMoveProbe.Play(folder);
+        return 0;
     case [nameof(WindowProbe), var folder]:
         WindowProbe.Play(folder);
         return 0;

@@ -89,10 +89,11 @@ sealed unsafe class GameWindow : IDisposable
         return new SKSizeI((int)size.X, (int)size.Y);
     }
 
-    /// <summary>Of the steps that are due, only the last is drawn.</summary>
+    /// <summary>Of the steps that are due, only the last is drawn. While frames are captured, every step is drawn.</summary>
     void RunSteps(int steps)
     {
         input.Pump();
+        if (Time.CaptureRate > 0) steps = 1;
         for (; steps > 1; steps--) Frame.Step();
 
         var seen = CanBeSeen;
