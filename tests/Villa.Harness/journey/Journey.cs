@@ -1,3 +1,5 @@
+using System.Diagnostics;
+using System.Runtime.CompilerServices;
 using Villa.Scenes;
 
 namespace Villa.Harness;
@@ -21,11 +23,17 @@ sealed partial class Journey(TestGame game, int seed, string? pictures, int? unt
 
     static readonly TimeSpan LifeWait = TimeSpan.FromMinutes(30);
 
+    /// <summary>The real time let pass after each frame while the game waits on a download.</summary>
+    static readonly TimeSpan RealTimeFrame = TimeSpan.FromMilliseconds(2);
+
     int levels, losses, pictureCount;
 
     static Villa.Game.Player Saved => DataLoader.player;
 
     static CameraMovement Hub => CameraMovement.mcamera;
+
+    /// <summary>The title's controller, looked up each time: an update may load the title again on the way.</summary>
+    static DataBaseLoad Title => DataBaseLoad.Data;
 
     /// <summary>The last story level, after which there is nothing left to unlock.</summary>
     int LastLevel => Math.Min(untilLevel ?? int.MaxValue, DataLoader.MyData.Count);
@@ -81,12 +89,32 @@ sealed partial class Journey(TestGame game, int seed, string? pictures, int? unt
 
     void StartFromTitle()
     {
-        var title = DataBaseLoad.Data;
-        game.RunUntil(() => title.StartButton.ActiveInHierarchy, Patience);
+        // Online, the server's news comes up once the loading is done, and the start button waits for the player to read it.
+        // The update's files come on threads of their own, in real time, however fast the frames run.
+        WaitInRealTime(() => Title.StartButton.ActiveInHierarchy || Title.systemnotice.ActiveInHierarchy);
+        if (Title.systemnotice.ActiveInHierarchy)
+        {
+            TakePicture("news");
+            game.Click(ButtonIn(Title.systemnotice, "OK"));
+            game.RunUntil(() => Title.StartButton.ActiveInHierarchy, Patience);
+        }
         TakePicture("title");
-        if (!title.useragree.IsOn) game.Click(title.useragree.Node);
-        game.Click(title.StartButton);
+        if (!Title.useragree.IsOn) game.Click(Title.useragree.Node);
+        game.Click(Title.StartButton);
         game.RunUntil(() => Stage.SceneName == SceneNames.Map, Patience);
+    }
+
+    /// <summary>Runs frames until something is true, letting real time pass too for what the game waits on beside its frames.</summary>
+    void WaitInRealTime(Func<bool> condition, [CallerArgumentExpression(nameof(condition))] string what = "")
+    {
+        var began = Stopwatch.GetTimestamp();
+        while (!condition())
+        {
+            if (Stopwatch.GetElapsedTime(began).TotalSeconds > Patience)
+                throw new TimeoutException($"Still false after {Patience} s of real time: {what}");
+            game.Step();
+            Thread.Sleep(RealTimeFrame);
+        }
     }
 
     /// <summary>Opens the current level's page from its button and presses Play, waiting first for lives if need be.</summary>
