@@ -69,6 +69,7 @@ sealed partial class Journey(TestGame game, int seed, string? pictures, int? unt
         game.Load(SceneNames.First);
         game.RunUntil(() => Stage.SceneName == SceneNames.Title, Patience);
         StartFromTitle();
+        if (game.IsOnline) CheckLogin();
         while (!IsOver)
         {
             switch (Stage.SceneName)
@@ -84,6 +85,7 @@ sealed partial class Journey(TestGame game, int seed, string? pictures, int? unt
                     break;
             }
         }
+        if (game.IsOnline) ClaimTrophies();
         TakePicture("end");
     }
 
@@ -122,6 +124,7 @@ sealed partial class Journey(TestGame game, int seed, string? pictures, int? unt
     {
         game.RunUntil(() => Hub != null && Hub.Enabled && DataLoader.Data.MapUI.ActiveInHierarchy, Patience);
         game.Run(1);
+        ComeBackTomorrowForTheGift();
         if (Saved.energy < LivesPerLevel)
         {
             game.Clock.Advance(LifeWait);
