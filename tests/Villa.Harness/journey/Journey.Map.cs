@@ -196,12 +196,23 @@ sealed partial class Journey
     /// </summary>
     bool CloseEventPopUp()
     {
-        var close = Shows(Hub.HDUI) ? Hub.HDUI!.Find("Bcak/Back") : Shows(Hub.PaoPaoTanChuKuang) ? Hub.PaoPaoTanChuKuang!.Find("Close") : null;
+        var close = EventPopUpClose();
         if (close == null || !close.ActiveInHierarchy) return false;
         TakePicture("event-pop-up");
         game.Click(close);
         game.Run(Settle);
         return true;
+    }
+
+    static Node? EventPopUpClose()
+    {
+        if (Shows(Hub.HDUI)) return Hub.HDUI!.Find("Bcak/Back");
+        foreach (var popUp in new[] { Hub.PaoPaoTanChuKuang, Hub.Pintu, Hub.GourmetFestivalTanChuUI })
+        {
+            if (Shows(popUp)) return popUp!.Find("Close");
+        }
+        var bar = JiubaCtrl._jiuba == null ? null : JiubaCtrl._jiuba.Jiuba;
+        return Shows(bar) ? bar!.Find("Button") : null;
     }
 
     /// <summary>Taps the comic on once its page has come in; the last tap closes it and the first talk follows.</summary>

@@ -25,19 +25,14 @@ sealed partial class Journey
     /// <summary>The gifts of the week, one a day.</summary>
     const int GiftDays = 7;
 
-    int giftsCollected;
+    int giftsCollected, giftSoap, giftBoosters, giftLives;
     bool giftCollectedToday, servicesUsed;
-    readonly List<string> servicesSeen = [];
 
     /// <summary>The friends button opens after this level, so every service can be reached once it has been won.</summary>
     static bool ServicesOpen => Saved.Unlocklevel > CameraMovement.sociallevel;
 
-    /// <summary>Prints what a service did, once a line.</summary>
-    void Used(string service, string what)
-    {
-        servicesSeen.Add(service);
-        Console.WriteLine($"Service {service}: {what}");
-    }
+    /// <summary>Prints what a service did, in one line.</summary>
+    static void Used(string service, string what) => Console.WriteLine($"Service {service}: {what}.");
 
     static void Expect(bool holds, string what)
     {
@@ -94,7 +89,10 @@ sealed partial class Journey
         Expect(Saved.soap > soap || Saved.energy > lives || Boosters() > boosters, $"The gift of day {day} brought nothing.");
         giftsCollected++;
         giftCollectedToday = true;
-        Used("daily gifts", $"day {day} collected, soap {soap} -> {Saved.soap}, lives {lives} -> {Saved.energy}, boosters {boosters} -> {Boosters()}");
+        (giftSoap, giftLives, giftBoosters) = (giftSoap + Saved.soap - soap, giftLives + Saved.energy - lives, giftBoosters + Boosters() - boosters);
+        Console.Error.WriteLine($"Daily gift {day} collected.");
+        if (giftsCollected == GiftDays)
+            Used("daily gifts", $"the week's {GiftDays} gifts collected a day apart: soap +{giftSoap}, lives +{giftLives}, boosters +{giftBoosters}");
         return true;
     }
 
@@ -146,6 +144,8 @@ sealed partial class Journey
         Press(Part(panel, "Btn/Daily"));
         TakePicture("daily-tasks");
         var rows = Hub.dailycontent!.Children.Where(row => row["finish"].ActiveInHierarchy).ToList();
+        var claimed = new List<string>();
+        int soapBefore = Saved.soap;
         Expect(rows.Count > 0, "No daily task is ready to claim, although the player logged in today.");
         foreach (var row in rows)
         {
@@ -154,8 +154,9 @@ sealed partial class Journey
             TakeRewards();
             Expect(row["done"].ActiveInHierarchy && !row["finish"].ActiveInHierarchy, $"The daily task \"{row["Info"].Get<Text>().Value}\" does not show as claimed.");
             Expect(Saved.soap > soap || Saved.energy > lives || Boosters() > boosters, "A daily task's reward was not counted.");
-            Used("daily tasks", $"\"{Regex.Replace(row["Info"].Get<Text>().Value, "<[^>]*>", "")}\" claimed, soap {soap} -> {Saved.soap}");
+            claimed.Add($"\"{Regex.Replace(row["Info"].Get<Text>().Value, "<[^>]*>", "")}\"");
         }
+        Used("daily tasks", $"{string.Join(", ", claimed)} claimed, soap {soapBefore} -> {Saved.soap}");
 
         Expect(ClosePanel(), "The mission panel cannot be closed.");
         game.Run(Settle);
@@ -168,27 +169,73 @@ sealed partial class Journey
     void ClaimTrophies()
     {
         game.RunUntil(() => IsQuiet, Patience);
+        BuyWhatTheNextTrophyLacks();
         Press(Hub.missionScreen);
         var panel = Hub.MissionUI!;
         Press(Part(panel, "Btn/Trophies"));
         TakePicture("trophies");
-        int before = Saved.Achievement;
+        int before = Saved.Achievement, soapBefore = Saved.soap;
         for (var reward = ReadyTrophy(panel); reward != null; reward = ReadyTrophy(panel))
         {
-            int claimed = Saved.Achievement, soap = Saved.soap;
+            int claimed = Saved.Achievement;
             Press(reward);
+            // The trophy's effect plays before the claim goes to the server.
+            game.RunUntil(() => Saved.Achievement > claimed, Patience);
             TakeRewards();
-            Expect(Saved.Achievement == claimed + 1, "A trophy's claim was not counted.");
-            Used("trophies", $"trophy {Saved.Achievement} claimed, soap {soap} -> {Saved.soap}");
+            Expect(Saved.Achievement == claimed + 1, "A trophy's claim was counted more than once.");
         }
         Expect(!IsWhole || Saved.Achievement > before, "No trophy was ready at the end of the story.");
+        Used("trophies", $"{Saved.Achievement - before} claimed, soap {soapBefore} -> {Saved.soap}");
         Expect(ClosePanel(), "The mission panel cannot be closed.");
         game.Run(Settle);
     }
 
+    /// <summary>
+    /// The missions furnish a room all but the pieces for sale: the player buys those of the next trophy's room with soap,
+    /// from the room itself, each tapped and paid for on its purchase panel.
+    /// </summary>
+    void BuyWhatTheNextTrophyLacks()
+    {
+        if (Saved.Achievement >= DataLoader.MyRegionData.Count) return;
+        var region = DataLoader.MyRegionData[Saved.Achievement];
+        var lacking = region.furniturename.Where(id => !Saved.FurnitureGet.Contains(id)).ToList();
+        if (lacking.Count == 0) return;
+        int soap = Saved.soap;
+        var view = Hub._gestureScrollRect;
+        if (view != null) TurnWheelUntil(view, GestureScrollRectState.GSRS_Normal, -ZoomOutNotches);
+        var room = Hub.RoomBtn == null ? null : Hub.RoomBtn.Find(region.roomId.ToString(CultureInfo.InvariantCulture));
+        Expect(room != null, $"Room {region.roomId} has no button to look at it.");
+        Press(room!, ZoomTime);
+        foreach (int id in lacking)
+        {
+            var part = Stage.All<FurnitureZujianCtrl>().FirstOrDefault(part =>
+                part.Node.ActiveInHierarchy && PieceOf(part) == id);
+            Expect(part != null, $"The piece {id} that {region.Name} lacks is nowhere in its room.");
+            Press(part!.Node);
+            Expect(Shows(Hub.BuyFurnitureUI), $"Tapping the piece {id} offers no purchase.");
+            TakePicture($"buy-{id}");
+            Press(Part(Hub.BuyFurnitureUI, "BackGround/goumai"), RevealSettles);
+            for (float waited = 0; !IsQuiet && waited < Patience; waited += LookEvery)
+            {
+                if (!Act()) game.Run(LookEvery);
+            }
+            Expect(Saved.FurnitureGet.Contains(id), $"The piece {id} was paid for but is not owned.");
+        }
+        Expect(Saved.soap < soap, "The pieces bought cost no soap.");
+        Used("furniture", $"what {region.Name} lacked bought from the room ({lacking.Count} for sale), soap {soap} -> {Saved.soap}");
+        if (view != null) TurnWheelUntil(view, GestureScrollRectState.GSRS_Big, ZoomOutNotches);
+    }
+
+    /// <summary>The furniture id of the piece that a part belongs to; 0 for none.</summary>
+    static int PieceOf(FurnitureZujianCtrl part)
+    {
+        var piece = part.Node.Parent == null ? null : part.Node.Parent.TryGet<FurnitureCtrl>();
+        return piece == null ? 0 : piece.Furniture.FurnitureId;
+    }
+
     static Node? ReadyTrophy(Node panel)
     {
-        var reward = panel.AllBelow<Button>().FirstOrDefault(button => button.Node.Name == "reward" && button.Node.ActiveInHierarchy && button.Interactable);
+        var reward = panel.AllBelow<Button>().FirstOrDefault(button => button.Node.Name == "reward" && button.Node.ActiveInHierarchy);
         return reward == null ? null : reward.Node;
     }
 
@@ -291,7 +338,7 @@ sealed partial class Journey
         Press(Hub.Akeytoagree!);
         FriendsTab(CameraMovement.FriendListTab);
         Expect(Hub.FriendRows!.Children.Any(row => row.ActiveInHierarchy && row.Name == inviter.Id), "The accepted invitation made no friend.");
-        Used("friends", $"player {inviter.Id}'s invitation accepted");
+        var done = new List<string> { $"player {inviter.Id}'s invitation accepted" };
 
         TakePicture("friends");
         var bar = Hub.WantHeart!;
@@ -299,7 +346,7 @@ sealed partial class Journey
         Press(Part(bar, "AKeyToAdd"));
         int friends = FriendCount();
         Expect(friends > before && !Shows(Part(bar, "AKeyToAdd")), "Adding the suggested players made no friends.");
-        Used("friends", $"{friends - before} suggested players added, {friends} friends");
+        done.Add($"{friends - before} suggested players added");
 
         int given = Saved.DailyTasks.GiveHeart;
         Hub.UIClickTime = 0;
@@ -308,7 +355,7 @@ sealed partial class Journey
         Hub.UIClickTime = 0;
         Press(Part(bar, "Btn"));
         Expect(Shows(Part(bar, "suoqu")), "Asking for lives did not show as done.");
-        Used("friends", $"lives given to {Saved.DailyTasks.GiveHeart - given} friends and asked of all");
+        done.Add($"lives given to {Saved.DailyTasks.GiveHeart - given} friends and asked of all");
 
         FriendsTab(CameraMovement.MessagesTab);
         TakePicture("messages");
@@ -318,7 +365,7 @@ sealed partial class Journey
         Press(Hub.Akeytoget!);
         TakeRewards();
         Expect(Saved.energy > lives, "The lives that friends sent were not counted.");
-        Used("friends", $"{messages} lives from friends taken, lives {lives} -> {Saved.energy}");
+        done.Add($"{messages} lives from friends taken, lives {lives} -> {Saved.energy}");
 
         FriendsTab(CameraMovement.AddFriendTab);
         Press(Part(Hub.AddFriendContent, "BtnIDAdd"));
@@ -332,7 +379,8 @@ sealed partial class Journey
         Press(Part(card, "add"));
         var invitations = game.AskServer("getmessage", ("Token", found.Token));
         Expect(invitations.GetProperty("Error").GetInt32() == 0, "The player found by id got no invitation.");
-        Used("friends", $"player {found.Id} found by id and invited");
+        done.Add($"player {found.Id} found by id and invited");
+        Used("friends", $"{string.Join("; ", done)}; {friends} friends");
         Press(Part(Hub.FindPlayer, "Back/Close"));
         if (Shows(Hub.Friend)) CloseFriends();
     }
@@ -449,6 +497,10 @@ sealed partial class Journey
         var profile = Profile();
         Expect(profile.GetProperty("playername").GetString() == Nickname && profile.GetProperty("playericon").GetInt32() == Avatar,
             $"The server's copy has the name \"{profile.GetProperty("playername")}\" and avatar {profile.GetProperty("playericon")}.");
-        Used("server copy", $"holds the name \"{Nickname}\", avatar {Avatar}, and {profile.GetProperty("userdata").GetString()!.Length} characters of progress");
+        // The saved progress starts with the soap and the level unlocked.
+        var progress = profile.GetProperty("userdata").GetString()!.Split(',');
+        Expect(progress.Length > 1 && progress[1] == Saved.Unlocklevel.ToString(CultureInfo.InvariantCulture),
+            $"The server's copy of the progress is not at level {Saved.Unlocklevel}: \"{string.Join(',', progress.Take(3))}...\"");
+        Used("server copy", $"holds the name \"{Nickname}\", avatar {Avatar} and the progress to level {Saved.Unlocklevel}");
     }
 }
