@@ -52,6 +52,9 @@ sealed partial class Journey
         return part != null ? part : throw new InvalidOperationException($"\"{(root == null ? "" : root.Name)}\" has no \"{path}\".");
     }
 
+    /// <summary>The map takes no tap for a moment after some; the player waits for that to pass.</summary>
+    void AwaitTapRest() => game.RunUntil(() => Hub.UIClickTime <= 0, Patience);
+
     /// <summary>Taps a button and gives the game the time to answer it.</summary>
     void Press(Node button, float settle = Settle)
     {
@@ -82,11 +85,12 @@ sealed partial class Journey
         game.Run(Settle);
         TakePicture($"gift-{giftsCollected + 1}");
         int soap = Saved.soap, lives = Saved.energy, boosters = Boosters();
+        var before = Holdings.Now;
         int day = Hub.today;
         Press(Hub.SG);
         TakeRewards();
         game.RunUntil(() => !Shows(Hub.SignInObj), Patience);
-        Expect(Saved.soap > soap || Saved.energy > lives || Boosters() > boosters, $"The gift of day {day} brought nothing.");
+        Expect(Holdings.Now.GainedSince(before), $"The gift of day {day} brought nothing.");
         giftsCollected++;
         giftCollectedToday = true;
         (giftSoap, giftLives, giftBoosters) = (giftSoap + Saved.soap - soap, giftLives + Saved.energy - lives, giftBoosters + Boosters() - boosters);
@@ -109,9 +113,27 @@ sealed partial class Journey
 
     static int Boosters() => Saved.Magic + Saved.Six + Saved.LihgtBoom + Saved.SingleBoom + Saved.CRBoom + Saved.SplitBoom;
 
-    /// <summary>Taps the rewards panel until it closes: one tap a page.</summary>
+    /// <summary>What the player holds that a reward adds to: soap, lives, and the boosters with the shuffles.</summary>
+    readonly record struct Holdings(int Soap, int Lives, int Items)
+    {
+        public static Holdings Now => new(Saved.soap, Saved.energy, Boosters() + Saved.Shuffle);
+
+        /// <summary>Something came since. Lives that were full count as come: most rewards fill them to the limit only.</summary>
+        public bool GainedSince(Holdings before) =>
+            Soap > before.Soap || Items > before.Items || Lives > before.Lives || before.Lives >= Saved.energy_limit;
+    }
+
+    /// <summary>
+    /// Says yes when asked whether lives beyond the limit are wanted, and then taps the rewards panel until it closes: one tap
+    /// a page.
+    /// </summary>
     void TakeRewards()
     {
+        if (Shows(Hub.tiShiKuang))
+        {
+            TakePicture("lives-limit");
+            Press(Part(Hub.tiShiKuang, "Back/yes"));
+        }
         for (int tap = 0; tap < 4 && Shows(Hub.getProp); tap++)
         {
             if (tap == 0) TakePicture("rewards");
@@ -149,11 +171,11 @@ sealed partial class Journey
         Expect(rows.Count > 0, "No daily task is ready to claim, although the player logged in today.");
         foreach (var row in rows)
         {
-            int soap = Saved.soap, lives = Saved.energy, boosters = Boosters();
+            var before = Holdings.Now;
             Press(row["finish"]);
             TakeRewards();
             Expect(row["done"].ActiveInHierarchy && !row["finish"].ActiveInHierarchy, $"The daily task \"{row["Info"].Get<Text>().Value}\" does not show as claimed.");
-            Expect(Saved.soap > soap || Saved.energy > lives || Boosters() > boosters, "A daily task's reward was not counted.");
+            Expect(Holdings.Now.GainedSince(before), "A daily task's reward was not counted.");
             claimed.Add($"\"{Regex.Replace(row["Info"].Get<Text>().Value, "<[^>]*>", "")}\"");
         }
         Used("daily tasks", $"{string.Join(", ", claimed)} claimed, soap {soapBefore} -> {Saved.soap}");
@@ -251,14 +273,15 @@ sealed partial class Journey
             offer = row == null ? null : row.Find("Button");
         }
         Expect(offer != null, "No video is offered on the map or with the missions.");
-        int soap = Saved.soap, lives = Saved.energy, boosters = Boosters();
+        int soap = Saved.soap, boosters = Boosters();
+        var before = Holdings.Now;
         Press(offer!);
         TakePicture("video");
         game.Run(VideoTime);
         TakeRewards();
         if (Shows(Hub.MissionUI)) ClosePanel();
         game.Run(Settle);
-        Expect(Saved.soap > soap || Saved.energy > lives || Boosters() > boosters, "The video's reward was not counted.");
+        Expect(Holdings.Now.GainedSince(before), "The video's reward was not counted.");
         Used("rewarded video", $"watched, soap {soap} -> {Saved.soap}, boosters {boosters} -> {Boosters()}");
     }
 
@@ -281,7 +304,7 @@ sealed partial class Journey
 
     void OpenFriends()
     {
-        Hub.UIClickTime = 0;
+        AwaitTapRest();
         Press(Part(Hub.socialScreen, "Social"));
         Expect(Shows(Hub.Friend), "The friends button opens no panel.");
     }
@@ -314,7 +337,7 @@ sealed partial class Journey
         int soap = Saved.soap, lives = Saved.energy;
         Press(Part(Hub.mailcontent, "MailBack/btngroup/Get"));
         TakeRewards();
-        Expect(Saved.soap > soap || Saved.energy > lives, $"The gifts of \"{title}\" were not counted.");
+        Expect(Saved.soap > soap, $"The soap of \"{title}\" was not counted.");
         Expect(!list.Children.Any(row => row.ActiveInHierarchy && row["Title"].Get<Text>().Value == title), "A received mail is still listed.");
         Used("mailbox", $"\"{title}\" read and received, soap {soap} -> {Saved.soap}, lives {lives} -> {Saved.energy}");
         if (Shows(Hub.Friend)) CloseFriends();
@@ -349,10 +372,10 @@ sealed partial class Journey
         done.Add($"{friends - before} suggested players added");
 
         int given = Saved.DailyTasks.GiveHeart;
-        Hub.UIClickTime = 0;
+        AwaitTapRest();
         Press(Part(bar, "Btn02"));
         Expect(Saved.DailyTasks.GiveHeart > given, "Giving lives was not counted.");
-        Hub.UIClickTime = 0;
+        AwaitTapRest();
         Press(Part(bar, "Btn"));
         Expect(Shows(Part(bar, "suoqu")), "Asking for lives did not show as done.");
         done.Add($"lives given to {Saved.DailyTasks.GiveHeart - given} friends and asked of all");
@@ -360,12 +383,23 @@ sealed partial class Journey
         FriendsTab(CameraMovement.MessagesTab);
         TakePicture("messages");
         int messages = Hub.MessageRows!.Children.Count(row => row.ActiveInHierarchy);
-        int lives = Saved.energy;
+        int lives = Saved.energy, room = Saved.energy_limit - lives;
         Expect(messages > 0 && Shows(Hub.Akeytoget), "The residents sent no lives back.");
         Press(Hub.Akeytoget!);
-        TakeRewards();
-        Expect(Saved.energy > lives, "The lives that friends sent were not counted.");
-        done.Add($"{messages} lives from friends taken, lives {lives} -> {Saved.energy}");
+        if (room < 1)
+        {
+            // Lives are full: the game says so and takes none, and the player leaves them for later.
+            Expect(Shows(Hub.tiShiKuang), "Taking lives while they are full says nothing.");
+            Press(Part(Hub.tiShiKuang, "Back/no"));
+            done.Add($"{messages} lives from friends left for later, since lives are full");
+        }
+        else
+        {
+            TakeRewards();
+            int left = Hub.MessageRows.Children.Count(row => row.ActiveInHierarchy);
+            Expect(Saved.energy > lives && left == messages - Math.Min(room, messages), "The lives that friends sent were not counted.");
+            done.Add($"{messages - left} lives from friends taken, lives {lives} -> {Saved.energy}");
+        }
 
         FriendsTab(CameraMovement.AddFriendTab);
         Press(Part(Hub.AddFriendContent, "BtnIDAdd"));

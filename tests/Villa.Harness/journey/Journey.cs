@@ -32,9 +32,6 @@ sealed partial class Journey(TestGame game, int seed, string? pictures, int? unt
 
     static CameraMovement Hub => CameraMovement.mcamera;
 
-    /// <summary>The title's controller, looked up each time: an update may load the title again on the way.</summary>
-    static DataBaseLoad Title => DataBaseLoad.Data;
-
     /// <summary>The last story level, after which there is nothing left to unlock.</summary>
     int LastLevel => Math.Min(untilLevel ?? int.MaxValue, DataLoader.MyData.Count);
 
@@ -91,18 +88,19 @@ sealed partial class Journey(TestGame game, int seed, string? pictures, int? unt
 
     void StartFromTitle()
     {
+        var title = DataBaseLoad.Data;
         // Online, the server's news comes up once the loading is done, and the start button waits for the player to read it.
         // The update's files come on threads of their own, in real time, however fast the frames run.
-        WaitInRealTime(() => Title.StartButton.ActiveInHierarchy || Title.systemnotice.ActiveInHierarchy);
-        if (Title.systemnotice.ActiveInHierarchy)
+        WaitInRealTime(() => title.StartButton.ActiveInHierarchy || title.systemnotice.ActiveInHierarchy);
+        if (title.systemnotice.ActiveInHierarchy)
         {
             TakePicture("news");
-            game.Click(ButtonIn(Title.systemnotice, "OK"));
-            game.RunUntil(() => Title.StartButton.ActiveInHierarchy, Patience);
+            game.Click(ButtonIn(title.systemnotice, "OK"));
+            game.RunUntil(() => title.StartButton.ActiveInHierarchy, Patience);
         }
         TakePicture("title");
-        if (!Title.useragree.IsOn) game.Click(Title.useragree.Node);
-        game.Click(Title.StartButton);
+        if (!title.useragree.IsOn) game.Click(title.useragree.Node);
+        game.Click(title.StartButton);
         game.RunUntil(() => Stage.SceneName == SceneNames.Map, Patience);
     }
 
