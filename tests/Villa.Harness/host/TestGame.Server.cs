@@ -1,3 +1,6 @@
+using System.Collections.Concurrent;
+using System.Net.Http.Json;
+using System.Text.Json;
 using Villa.Game.Profile;
 using Villa.Server;
 
@@ -11,8 +14,14 @@ public sealed partial class TestGame
 {
     LocalServer? server;
 
+    /// <summary>For what other players' devices send the server, and what a test reads back from it.</summary>
+    readonly Lazy<HttpClient> otherDevices = new(() => new HttpClient());
+
     /// <summary>The server's database folder, kept across restarts and deleted with the run.</summary>
     string ServerFolder => Path.Combine(dataFolder.FullName, "server");
+
+    /// <summary>The text messages that the server's stand-in phone sent, in order: the codes that bind a phone.</summary>
+    public ConcurrentQueue<string> TextMessages { get; } = new();
 
     /// <summary>Whether the game plays against a server of its own.</summary>
     public bool IsOnline => server != null;
@@ -20,8 +29,21 @@ public sealed partial class TestGame
     /// <summary>Starts the server and tells the game where it is, as the desktop host does once its own server listens.</summary>
     public void GoOnline()
     {
-        server ??= LocalServer.Start(Directory.CreateDirectory(ServerFolder).FullName, 0, clock: Clock).GetAwaiter().GetResult();
+        server ??= LocalServer.Start(
+            Directory.CreateDirectory(ServerFolder).FullName, 0, clock: Clock, phone: (_, message) => TextMessages.Enqueue(message)).GetAwaiter().GetResult();
         PointAtServer();
+    }
+
+    /// <summary>
+    /// Posts a form to one of the game server's words, as another device would, and gives its reply. The frames wait
+    /// meanwhile, so the game sees the change on its next request.
+    /// </summary>
+    public JsonElement AskServer(string word, params (string Name, string Value)[] fields)
+    {
+        if (server == null) throw new InvalidOperationException("The game plays offline: there is no server to ask.");
+        var form = new FormUrlEncodedContent(fields.Select(field => KeyValuePair.Create(field.Name, field.Value)));
+        using var reply = otherDevices.Value.PostAsync(new Uri(server.GameServer, word), form).GetAwaiter().GetResult();
+        return reply.Content.ReadFromJsonAsync<JsonElement>().GetAwaiter().GetResult();
     }
 
     /// <summary>Tells a freshly launched game where its server is.</summary>
@@ -36,6 +58,7 @@ public sealed partial class TestGame
 
     void StopServer()
     {
+        if (otherDevices.IsValueCreated) otherDevices.Value.Dispose();
         if (server == null) return;
         server.DisposeAsync().AsTask().GetAwaiter().GetResult();
         server = null;

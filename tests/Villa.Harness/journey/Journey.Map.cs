@@ -67,6 +67,8 @@ sealed partial class Journey
     string? Unfinished()
     {
         if (!IsWhole) return null;
+        if (game.IsOnline && !servicesUsed) return "The player services were never reached.";
+        if (game.IsOnline && giftsCollected < GiftDays) return $"Only {giftsCollected} of the week's {GiftDays} daily gifts were collected.";
         int all = DataLoader.MyTaskDataMap.Count, finished = Finished.Count;
         return finished == all ? null : $"Only {finished} of {all} missions were finished.";
     }
@@ -85,6 +87,12 @@ sealed partial class Journey
     {
         if (IsTalking) return NextLine();
         if (Guide != null && Guide.is_start) return FollowGuide();
+        if (Shows(Hub.SignInObj)) return CollectDailyGift();
+        if (Shows(Hub.getProp))
+        {
+            TakeRewards();
+            return true;
+        }
         if (Shows(Hub.MissionUI)) return ChooseMission();
         if (Shows(Hub.BuyFurnitureUI)) return PutOffPurchase();
         if (Hub.is_JiajuGet && GetJiajuEffectCtrl._effect != null && GetJiajuEffectCtrl._effect.Enabled)
@@ -95,6 +103,7 @@ sealed partial class Journey
             game.Click(Screen.Size / 2);
             return true;
         }
+        if (CloseEventPopUp()) return true;
         if (!IsQuiet && stillFor >= TapWhenStill)
         {
             // What else holds the map, an effect or a panel of its own, is tapped through as a player would.
@@ -125,6 +134,8 @@ sealed partial class Journey
             game.Run(LookEvery);
             return Shows(Hub.MissionUI);
         }
+        // What the map offers between levels, once the player has come far enough for it.
+        if (UseServices()) return true;
         if (Saved.Unlocklevel > LastLevel) return false;
         EnterNextLevel();
         return true;
@@ -177,6 +188,31 @@ sealed partial class Journey
         if (notNow == null || !IsPressable(notNow)) return false;
         game.Click(notNow);
         return true;
+    }
+
+    /// <summary>
+    /// The events panel, as its button arrives, and an event's own pop-up open by themselves on the map; what the events do
+    /// not take first, the player closes to go on with the story.
+    /// </summary>
+    bool CloseEventPopUp()
+    {
+        var close = EventPopUpClose();
+        if (close == null || !close.ActiveInHierarchy) return false;
+        TakePicture("event-pop-up");
+        game.Click(close);
+        game.Run(Settle);
+        return true;
+    }
+
+    static Node? EventPopUpClose()
+    {
+        if (Shows(Hub.HDUI)) return Hub.HDUI!.Find("Bcak/Back");
+        foreach (var popUp in new[] { Hub.PaoPaoTanChuKuang, Hub.Pintu, Hub.GourmetFestivalTanChuUI })
+        {
+            if (Shows(popUp)) return popUp!.Find("Close");
+        }
+        var bar = JiubaCtrl._jiuba == null ? null : JiubaCtrl._jiuba.Jiuba;
+        return Shows(bar) ? bar!.Find("Button") : null;
     }
 
     /// <summary>Taps the comic on once its page has come in; the last tap closes it and the first talk follows.</summary>

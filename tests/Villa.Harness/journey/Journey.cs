@@ -1,3 +1,5 @@
+using System.Diagnostics;
+using System.Runtime.CompilerServices;
 using Villa.Scenes;
 
 namespace Villa.Harness;
@@ -20,6 +22,9 @@ sealed partial class Journey(TestGame game, int seed, string? pictures, int? unt
     const int LivesPerLevel = 5;
 
     static readonly TimeSpan LifeWait = TimeSpan.FromMinutes(30);
+
+    /// <summary>The real time let pass after each frame while the game waits on a download.</summary>
+    static readonly TimeSpan RealTimeFrame = TimeSpan.FromMilliseconds(2);
 
     int levels, losses, pictureCount;
 
@@ -61,6 +66,7 @@ sealed partial class Journey(TestGame game, int seed, string? pictures, int? unt
         game.Load(SceneNames.First);
         game.RunUntil(() => Stage.SceneName == SceneNames.Title, Patience);
         StartFromTitle();
+        if (game.IsOnline) CheckLogin();
         while (!IsOver)
         {
             switch (Stage.SceneName)
@@ -76,17 +82,39 @@ sealed partial class Journey(TestGame game, int seed, string? pictures, int? unt
                     break;
             }
         }
+        if (game.IsOnline) ClaimTrophies();
         TakePicture("end");
     }
 
     void StartFromTitle()
     {
         var title = DataBaseLoad.Data;
-        game.RunUntil(() => title.StartButton.ActiveInHierarchy, Patience);
+        // Online, the server's news comes up once the loading is done, and the start button waits for the player to read it.
+        // The update's files come on threads of their own, in real time, however fast the frames run.
+        WaitInRealTime(() => title.StartButton.ActiveInHierarchy || title.systemnotice.ActiveInHierarchy);
+        if (title.systemnotice.ActiveInHierarchy)
+        {
+            TakePicture("news");
+            game.Click(ButtonIn(title.systemnotice, "OK"));
+            game.RunUntil(() => title.StartButton.ActiveInHierarchy, Patience);
+        }
         TakePicture("title");
         if (!title.useragree.IsOn) game.Click(title.useragree.Node);
         game.Click(title.StartButton);
         game.RunUntil(() => Stage.SceneName == SceneNames.Map, Patience);
+    }
+
+    /// <summary>Runs frames until something is true, letting real time pass too for what the game waits on beside its frames.</summary>
+    void WaitInRealTime(Func<bool> condition, [CallerArgumentExpression(nameof(condition))] string what = "")
+    {
+        var began = Stopwatch.GetTimestamp();
+        while (!condition())
+        {
+            if (Stopwatch.GetElapsedTime(began).TotalSeconds > Patience)
+                throw new TimeoutException($"Still false after {Patience} s of real time: {what}");
+            game.Step();
+            Thread.Sleep(RealTimeFrame);
+        }
     }
 
     /// <summary>Opens the current level's page from its button and presses Play, waiting first for lives if need be.</summary>
@@ -94,6 +122,7 @@ sealed partial class Journey(TestGame game, int seed, string? pictures, int? unt
     {
         game.RunUntil(() => Hub != null && Hub.Enabled && DataLoader.Data.MapUI.ActiveInHierarchy, Patience);
         game.Run(1);
+        ComeBackTomorrowForTheGift();
         if (Saved.energy < LivesPerLevel)
         {
             game.Clock.Advance(LifeWait);
