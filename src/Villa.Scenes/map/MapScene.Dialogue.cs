@@ -14,6 +14,15 @@ static partial class MapScene
 
     const float SpeechTextSize = 54, NameSize = 48;
 
+    /// <summary>The side of the square that the second band holds against the map's colliders: more than any screen's canvas.</summary>
+    const float DialogueCover = 4000;
+
+    /// <summary>
+    /// How far in front of the map the band's hold stands. Colliders at one depth go by their place in the tree, and the
+    /// bottom buttons come after the band; nothing that stands nearer is drawn, so only the pointer sees the difference.
+    /// </summary>
+    const float DialogueHoldDepth = -1;
+
     static readonly Clip MarkerShows = new Clip("Show").Show().Grow((0, 0.2), (0.35, 1.1, Ease.Back), (0.5, 1)).Fade((0, 0), (0.2, 1));
     static readonly Clip MarkerGoes = new Clip("Disappear").Fade((0, 1), (0.6, 0)).MoveY((0, 0), (0.6, 60));
 
@@ -50,12 +59,20 @@ static partial class MapScene
             .With(new Animator(MarkerShows, MarkerGoes) { Enabled = false })
             .Hidden();
 
-    /// <summary>The band behind the speech panel. It also keeps the house still while the player taps through the lines.</summary>
-    static Node BottomBand() =>
-        TouchArea("DuihuaBack2", 0, 0, Band("Band", BottomBandHeight).Anchor(Anchors.Bottom).Pivot(new Vector2(0.5f, 1)).Turned(180))
+    /// <summary>
+    /// The band behind the speech panel. It also keeps the house still while the player taps through the lines: its
+    /// "Hold" takes every press from the level ring, the buttons and the house, so that a press which ends the dialogue,
+    /// as on the skip button, is released to the hold even after the band has gone, and never to a level beneath it.
+    /// </summary>
+    static Node BottomBand()
+    {
+        var hold = Group("Hold").With(new BoxCollider { Size = new Vector2(DialogueCover) });
+        hold.LocalPosition = new Vector3(0, 0, DialogueHoldDepth);
+        return TouchArea("DuihuaBack2", 0, 0, Band("Band", BottomBandHeight).Anchor(Anchors.Bottom).Pivot(new Vector2(0.5f, 1)).Turned(180), hold)
             .Stretch()
             .Blocking()
             .Hidden();
+    }
 
     /// <summary>A shade that is darkest along its top edge and fades out, so that it frames the house without a hard line.</summary>
     static Node Band(string name, float height) =>
