@@ -1,9 +1,12 @@
 namespace Villa.Tests;
 
-/// <summary>Where the previews of the bubble event's tiers and of the festival's stalls open: inside their pop-ups, clear of the stalls.</summary>
-public sealed class EventPreviewLayoutTests : MapSceneTest
+/// <summary>
+/// Where the events' pop-ups put what opens over them: the previews of the bubble event's tiers and of the festival's stalls
+/// inside their pop-ups and clear of the stalls, and a video over the panel that offered it.
+/// </summary>
+public sealed class EventPopUpLayoutTests : MapSceneTest
 {
-    public EventPreviewLayoutTests()
+    public EventPopUpLayoutTests()
     {
         OpenMap();
         Player.Unlocklevel = 45;
@@ -69,5 +72,18 @@ public sealed class EventPreviewLayoutTests : MapSceneTest
             Game.Click(Hub.PauseUIFestivalJiangli!);
             Assert.False(panel.ActiveInHierarchy);
         }
+    }
+
+    [Fact]
+    public void A_video_offered_by_the_bars_panel_of_more_tries_plays_over_it_and_takes_its_presses()
+    {
+        DataBaseLoad.IsGuanggaoE = true;
+        Hub.JiubaNoChance();
+        Game.RunUntil(() => Hub.incchance!.Active, withinSeconds: 3);
+        StandInVideo.Play(_ => { });
+        Game.Run(0.5f);
+
+        var watch = TestGame.OnScreen(Hub.incchance!["group/GuanggaoBuy/button"]);
+        Assert.StartsWith("Stand-in video", PointerEvents.NodeAt(watch)!.Path);
     }
 }
