@@ -44,16 +44,8 @@ public sealed class EventPopUpLayoutTests : MapSceneTest
     public void A_stall_preview_opens_inside_the_festival_and_over_no_stall()
     {
         DataBaseLoad._Heartbeatinfo = new ActivityHeartBeat { Step = 2, Open = true };
-        DataBaseLoad._Heartbeatward = new HeartBeatReward
-        {
-            Jieduan02 = "1001_100,1006_1",
-            Jieduan03 = "1001_120,1008_1",
-            Jieduan04 = "1001_150,1002_1",
-            Jieduan05 = "1001_180,1007_1",
-            Jieduan06 = "1001_200,1003_1,1008_2",
-            Jieduan07 = "1001_250,1004_1",
-            Jieduan08 = "1001_500,1005_1,1006_1,1008_3",
-        };
+        // A preview's card keeps its size whatever it lists; the last stall lists the most.
+        DataBaseLoad._Heartbeatward = new HeartBeatReward { Jieduan08 = "1001_500,1005_1,1006_1,1008_3" };
         SavedSettings.SetInt(DataBaseLoad.CATETANCHU, 1);
         Hub.GourmetFestivalTanChu();
         Game.Run(1);
