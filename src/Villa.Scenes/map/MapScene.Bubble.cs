@@ -9,6 +9,15 @@ static partial class MapScene
 
     const float BubbleWindowWidth = 960, BubbleWindowHeight = 1380;
     const float TierRowWidth = 820, TierRowHeight = 150, TierRowGap = 14, GiftSide = 130;
+
+    /// <summary>
+    /// How far a tier's gift stands in from its row's left edge, and its words from the gift. The first tier's preview
+    /// opens below the gift and reaches further left than it: this keeps it inside the pop-up.
+    /// </summary>
+    const float GiftInset = 125, TierWordsAfterGift = 90;
+
+    /// <summary>The tier preview: room for four items of 90 with gaps of 18, and a margin.</summary>
+    const float TierPreviewWidth = 470, TierPreviewHeight = 200;
     const int BubbleCups = 10, PreviewSlots = 4;
     const float MarkSide = 58, EmptyMarkSide = 26, MarkGap = 16;
 
@@ -106,13 +115,14 @@ static partial class MapScene
         var gift = Group("Gift",
                 Picture("gift", TierGifts[tier]).Size(GiftSide).With(new Animator(GiftWobbles)).OnClick(() => hub.ShowTierPreview(tier + 1)),
                 Picture("gifted", "map/gift-taken").Size(GiftSide).Hidden())
-            .Size(GiftSide).Anchor(Anchors.Left).At(100, 0);
+            .Size(GiftSide).Anchor(Anchors.Left).At(GiftInset, 0);
         var (title, wins) = BubbleTiers[tier];
         return Card(Texts.Int(tier + 1), TierRowWidth, TierRowHeight,
             gift,
-            Heading("Title", title, 44, Tone.Pink).Align(TextAlign.Left).Anchor(Anchors.Left).Pivot(Anchors.Left).Size(560, 60).At(190, 28),
+            Heading("Title", title, 44, Tone.Pink).Align(TextAlign.Left).Anchor(Anchors.Left).Pivot(Anchors.Left).Size(560, 60)
+                .At(GiftInset + TierWordsAfterGift, 28),
             Label("Wins", $"{wins} bubbles", SmallText).Tint(Palette.FaintInk).Align(TextAlign.Left).Anchor(Anchors.Left).Pivot(Anchors.Left)
-                .Size(200, 50).At(200, -35),
+                .Size(200, 50).At(GiftInset + TierWordsAfterGift + 10, -35),
             Label("Status", "", SmallText).Align(TextAlign.Right).Anchor(Anchors.Right).Pivot(Anchors.Right).Size(360, 50).At(-30, -35));
     }
 
@@ -123,7 +133,7 @@ static partial class MapScene
             Picture(Texts.Int(slot), "icons/soap", Heading("num", "", 36, Tone.Gold).Size(110, 46).At(0, -56)).Size(90).Hidden());
         return Picture("jianglipaopao", "kit/speech",
                 Row("group", 18, [.. slots]).At(0, 14))
-            .Size(520, 200).Hidden().Out(out hub.jianglipaopao);
+            .Size(TierPreviewWidth, TierPreviewHeight).Hidden().Out(out hub.jianglipaopao);
     }
 }
 

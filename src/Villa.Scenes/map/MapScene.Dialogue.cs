@@ -14,6 +14,9 @@ static partial class MapScene
 
     const float SpeechTextSize = 54, NameSize = 48;
 
+    /// <summary>The side of the square that the box holds against the map's colliders: more than any screen's canvas.</summary>
+    const float DialogueCover = 4000;
+
     static readonly Clip MarkerShows = new Clip("Show").Show().Grow((0, 0.2), (0.35, 1.1, Ease.Back), (0.5, 1)).Fade((0, 0), (0.2, 1));
     static readonly Clip MarkerGoes = new Clip("Disappear").Fade((0, 1), (0.6, 0)).MoveY((0, 0), (0.6, 60));
 
@@ -90,14 +93,22 @@ static partial class MapScene
             .At(SpeechWidth / 2 - 130, SpeechY - SpeechHeight / 2 - 20)
             .Hidden();
 
-        // The box itself lets touches through: while a dialogue plays, its second band keeps them off the map, and the
-        // tutorial shows the box on its own too.
+        // The box itself lets touches through to its own taps, which are read from the pointer: while a dialogue plays,
+        // its second band keeps them off the map, and the tutorial shows the box on its own too.
         return Layer("Talking",
                 Group("pos1").At(-PortraitX, PortraitFeetY),
                 Group("pos2").At(PortraitX, PortraitFeetY),
-                panel, frame, name, words, skip)
+                panel, frame, name, words, skip, DialogueHold())
             .Hidden();
     }
+
+    /// <summary>
+    /// While the box shows, its "Hold" takes every press from the colliders of the house, the level ring and the buttons,
+    /// which all come before the box in the canvas: a press that goes on to the next line or ends the dialogue, as on the
+    /// skip button, is released to the hold even after the box has gone, and never opens a level that lay beneath it.
+    /// The pop-ups come after the box, and keep their own presses.
+    /// </summary>
+    static Node DialogueHold() => Group("Hold").With(new BoxCollider { Size = new Vector2(DialogueCover) });
 
     /// <summary>A small arrow that bobs at the foot of the panel: a tap goes on.</summary>
     static Node NextCue() =>

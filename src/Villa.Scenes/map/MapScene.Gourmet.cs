@@ -8,16 +8,23 @@ static partial class MapScene
     const int FestivalOrder = 106, FestivalCatcherOrder = 107, FestivalPreviewOrder = 108;
 
     const float FestivalWindowWidth = 980, FestivalWindowHeight = 1460, StallSide = 150, StallHeight = 162, RingSide = 210;
-    const float FestivalPreviewWidth = 300, FestivalPreviewHeight = 360;
+    const float StallBadgeSide = 64;
+    const float FestivalPreviewWidth = 260, FestivalPreviewHeight = 360;
 
-    /// <summary>The stalls along the trail, from the start at the bottom to the feast at the top, and what each serves.</summary>
+    /// <summary>
+    /// The stalls along the trail, from the start at the bottom to the feast at the top, and what each serves. The trail
+    /// zigzags between the two sides, so that the lane down the middle stays clear for a stall's preview.
+    /// </summary>
     static readonly (float X, float Y, string Art)[] Stalls =
     [
-        (-300, -430, "events/gourmet/station-1-crepes"), (0, -390, "events/gourmet/station-2-ices"),
-        (300, -300, "events/gourmet/station-3-fish"), (150, -110, "events/gourmet/station-4-fruit"),
-        (-170, -60, "events/gourmet/station-5-pastries"), (-300, 150, "events/gourmet/station-6-tea"),
-        (0, 230, "events/gourmet/station-7-pizza"), (300, 330, "events/gourmet/station-8-cake"),
+        (-280, -430, "events/gourmet/station-1-crepes"), (280, -310, "events/gourmet/station-2-ices"),
+        (-240, -190, "events/gourmet/station-3-fish"), (300, -70, "events/gourmet/station-4-fruit"),
+        (-300, 50, "events/gourmet/station-5-pastries"), (250, 170, "events/gourmet/station-6-tea"),
+        (-260, 290, "events/gourmet/station-7-pizza"), (280, 410, "events/gourmet/station-8-cake"),
     ];
+
+    /// <summary>How high a preview's middle may stand in the lane: its card stays between the hint and the steps left.</summary>
+    const float PreviewLowest = -355, PreviewHighest = 330;
 
     /// <summary>The festival's page. The panel puts it 166 below the middle of its page area: a row of the stalls fills the space above it.</summary>
     [Resource("Prefabs/huodonguiprefab08")]
@@ -39,9 +46,8 @@ static partial class MapScene
                 .Sorted(FestivalPreviewOrder, PopUpLayer));
         hub.Catepropprefab = FestivalPreviewItem();
         hub.GuangquanPos = [.. Stalls.Select(stall => new Vector3(stall.X, stall.Y, 0))];
-        // A preview stands beside its stall, toward the middle: even stalls' on the left panel, odd ones' on the right.
-        hub.JiangliPos = [.. Stalls.Select((stall, index) =>
-            new Vector3(Math.Clamp(stall.X + (index % 2 == 0 ? 1 : -1) * 250, -330, 330), stall.Y + 80, 0))];
+        // A preview stands in the middle lane level with its stall, where it covers none of the others.
+        hub.JiangliPos = [.. Stalls.Select(stall => new Vector3(0, Math.Clamp(stall.Y, PreviewLowest, PreviewHighest), 0))];
     }
 
     /// <summary>"Image": the trail's stalls in "Food", the ring "guangquan", the steps left and the dog that walks it.</summary>
@@ -66,13 +72,17 @@ static partial class MapScene
         return Layer("GourmetFestivalTanChuUI", image, close).With(new ModalLayer()).Out(out hub.GourmetFestivalTanChuUI);
     }
 
-    /// <summary>A stall: "full" with its treat, pressed for a preview, and "empty", the cleared plate of a stall that paid.</summary>
+    /// <summary>
+    /// A stall: "full" with its treat, pressed for a preview, and "empty", the cleared plate of a stall that paid. Its
+    /// number is on a badge at its foot, which stays readable where the ring of the reached stall runs behind it.
+    /// </summary>
     static Node Stall(int index, string art) =>
         Group(Texts.Int(index),
                 Picture("full", art).Size(StallSide, StallHeight).OnClick(),
                 Picture("empty", art + "-enjoyed").Size(StallSide, StallHeight).Hidden(),
-                Heading("Number", Texts.Int(index + 1), 40, Tone.Pink).Size(80, 50).At(0, -StallHeight / 2 - 14))
+                Badge("Number", Texts.Int(index + 1)).Size(StallBadgeSide).At(0, -StallHeight / 2 - 6))
             .Size(StallSide);
+
 
     /// <summary>Stepping stones from one stall to the next.</summary>
     static Node TrailStones((float X, float Y, string Art) from, (float X, float Y, string Art) to)
@@ -89,10 +99,10 @@ static partial class MapScene
     /// <summary>A stall's preview: its treats listed in "Mask"/"content", which the hub sizes to the items.</summary>
     static Node FestivalPreview(string name) =>
         Picture(name, Art("kit/card"),
-                Heading("Title", "Treats here", 36, Tone.Pink).Size(260, 50).At(0, FestivalPreviewHeight / 2 - 40),
-                Group("Mask", Group("content").Width(240).Anchor(Anchors.Top).Pivot(Anchors.Top).At(0, -10)
+                Heading("Title", "Treats here", 36, Tone.Pink).Size(FestivalPreviewWidth - 40, 50).At(0, FestivalPreviewHeight / 2 - 40),
+                Group("Mask", Group("content").Width(FestivalPreviewWidth - 60).Anchor(Anchors.Top).Pivot(Anchors.Top).At(0, -10)
                         .Arranged(new VerticalLayout { Spacing = 0, Alignment = Anchors.Top }))
-                    .Size(260, FestivalPreviewHeight - 90).At(0, -30))
+                    .Size(FestivalPreviewWidth - 40, FestivalPreviewHeight - 90).At(0, -30))
             .Size(FestivalPreviewWidth, FestivalPreviewHeight).Hidden();
 
     /// <summary>One treat of a preview: its picture and its count "num".</summary>

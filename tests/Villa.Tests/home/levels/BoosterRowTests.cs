@@ -21,7 +21,8 @@ public class BoosterRowTests : LevelMapTest
     public void TheLevelThatBringsABoosterGivesItOnceAndChoosingItEndsItsTutorial()
     {
         const string key = "PROPGUIDE1";
-        OpenMap(unlocked: 10);
+        // A mission under way, so that no opening dialogue comes over the level button before the second tap.
+        OpenMap(unlocked: 10, before: () => Player.Mission = [1]);
         OpenCurrentLevel();
         Assert.Equal((3, 2), (Saved.LihgtBoom, SavedSettings.GetInt(key)));
 

@@ -103,6 +103,26 @@ public sealed class DialogueEndTests : DialogueTest
     }
 
     [Fact]
+    public void A_press_on_the_skip_button_never_reaches_the_level_beneath_it()
+    {
+        OpenStage();
+        Play(Script(OneLine, "左|Nella|And more.|4|9999|1|null|null|0|null"));
+        Game.Run(2);
+        var skip = Box["Jump"];
+        Assert.True(skip.Active);
+
+        // A level of the ring lies right under the button, as the level button does on the layout's own screen.
+        var level = DataLoader.Data.listmap[Player.Unlocklevel - 1];
+        var under = Camera.Main.ScreenToWorld(TestGame.OnScreen(skip));
+        level.Position = new Vector3(under.X, under.Y, level.Position.Z);
+        Game.Click(skip);
+        Game.Run(0.7f);
+
+        Assert.False(Box.Active);
+        Assert.False(Hub.PopUp.ActiveInHierarchy);
+    }
+
+    [Fact]
     public void A_mission_whose_dialogue_is_missing_opens_all_the_same_and_the_queue_goes_on()
     {
         OpenStage();

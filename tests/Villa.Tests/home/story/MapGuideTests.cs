@@ -186,4 +186,31 @@ public sealed class MapGuideTests : MapSceneTest
         Assert.False(CameraMovement.PintuGuide || Guide.is_start);
         Assert.Empty(Guide.MarkList);
     }
+
+    [Fact]
+    public void The_jigsaw_lessons_last_tip_leaves_the_room_pickers_title_and_looks_in_sight()
+    {
+        OpenMap();
+        CameraMovement.PintuGuide = true;
+        CameraMovement.PintuGuideIndex = 0;
+        Game.Run(0.5f);
+
+        // A tap on the framed room opens its picker, and the lesson's last tip stays over it for a while.
+        Hub.ChangeRoomSkinTanChu(1);
+        CameraMovement.PintuGuideIndex = 1;
+        Game.Run(1);
+        var tip = Guide.Duihua!.Get<Visual>().WorldBounds;
+        Assert.True(Guide.Duihua.ActiveInHierarchy);
+        foreach (string part in (string[])["Title", "kuang", "Buttons"])
+        {
+            var covered = Hub.SkinTanKuang[part].Get<RectFrame>();
+            Assert.False(tip.Overlaps(Bounds(covered)), $"The tip at {tip} covers the picker's {part}.");
+        }
+    }
+
+    static Rect Bounds(RectFrame frame)
+    {
+        var (low, high) = (frame.Node.ToWorld(new Vector3(frame.Rect.Min, 0)).XY, frame.Node.ToWorld(new Vector3(frame.Rect.Max, 0)).XY);
+        return new Rect(Vector2.Min(low, high), Vector2.Abs(high - low));
+    }
 }
