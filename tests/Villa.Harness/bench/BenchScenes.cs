@@ -21,18 +21,23 @@ static class BenchScenes
     /// </summary>
     static readonly Spot LeftSpecial = (3, 4), RightSpecial = (4, 4);
 
-    /// <summary>An idle board for ten seconds, then the two colour specials swapped and the whole board cleared.</summary>
+    /// <summary>
+    /// An idle board for ten seconds, then the two colour specials swapped and the whole board cleared. The first clear of a
+    /// run compiles the code of the wave, its bursts and the refill, which a player pays for once; so the board is cleared
+    /// once unmeasured and started again, and the second clear is the one measured.
+    /// </summary>
     public static void Board(BenchWindow bench)
     {
-        StartDrawnLevel();
-        var hub = () => GameController.action;
-        bench.RunUntil(() => Stage.SceneName == SceneNames.Play && hub() != null && IsAtRest(hub()), "at rest on the board");
+        StartDrawnLevel(bench);
         bench.Meter.WarmUp();
         bench.Measure(IdleFrames);
         bench.Meter.Report("idle board", idle: true);
 
-        var board = hub();
-        bench.Drag(OnScreen(board, LeftSpecial), OnScreen(board, RightSpecial));
+        SwapSpecials(bench);
+        bench.Run(ClearFrames / (float)Time.StepsPerSecond);
+        StartDrawnLevel(bench);
+        bench.Meter.WarmUp();
+        SwapSpecials(bench);
         bench.Measure(ClearFrames);
         bench.Meter.Report("whole-board clear", idle: false);
     }
@@ -55,6 +60,7 @@ static class BenchScenes
     public static void Trips(BenchWindow bench)
     {
         const int level = 30, firstCount = 10, lastCount = 100;
+        bench.DrawEvery = 4;
         QuickStart.LoadContent();
         SaveProgress(level);
         PersistentObjects.AddToStage();
@@ -91,10 +97,20 @@ static class BenchScenes
 
     static Vector2 OnScreen(GameController hub, Spot spot) => TestGame.OnScreen(hub.posList[spot.X, spot.Y].Position);
 
-    static void StartDrawnLevel()
+    static void SwapSpecials(BenchWindow bench)
     {
-        QuickStart.LoadContent();
-        PersistentObjects.AddToStage();
+        var board = GameController.action;
+        bench.Drag(OnScreen(board, LeftSpecial), OnScreen(board, RightSpecial));
+    }
+
+    /// <summary>Enters the drawn level, the first time from nowhere and then from the level itself, and waits for its board.</summary>
+    static void StartDrawnLevel(BenchWindow bench)
+    {
+        if (Stage.SceneName != SceneNames.Play)
+        {
+            QuickStart.LoadContent();
+            PersistentObjects.AddToStage();
+        }
         var rows = Enumerable.Range(0, Spot.Size).Select(row => string.Join(' ', Enumerable.Range(0, Spot.Size)
             .Select(column => SymbolAt((column, Spot.Size - 1 - row)))));
         var source = $"""
@@ -110,6 +126,9 @@ static class BenchScenes
         DataBaseLoad.mapAB = Bundle.FromBytes(files.Path, files.ToBytes());
         DataLoader.player.Unlocklevel = DrawnLevel;
         QuickStart.Enter(QuickStart.FindLevel(DrawnLevel)!);
+        bench.RunUntil(() => Stage.SceneName == SceneNames.Transition, "on the way to the board");
+        bench.RunUntil(() => Stage.SceneName == SceneNames.Play && GameController.action != null && IsAtRest(GameController.action),
+            "at rest on the board");
 
         // Along a row the colours run through all four; up a column two alternate.
         static string SymbolAt(Spot spot) =>

@@ -28,6 +28,9 @@ sealed class BenchWindow : IDisposable
 
     public FrameMeter Meter { get; }
 
+    /// <summary>Draws one frame in so many while nothing is measured, where only what is drawn at all matters.</summary>
+    public int DrawEvery { get; set; } = 1;
+
     public GameWindow Window => window;
 
     /// <summary>Runs drawn frames until something is true, and fails if that takes a minute of game time.</summary>
@@ -36,13 +39,13 @@ sealed class BenchWindow : IDisposable
         for (int frame = 0; !condition(); frame++)
         {
             if (frame == PatienceFrames) throw new TimeoutException($"Still not {what} after a minute.");
-            Meter.Step();
+            Meter.Step(drawn: frame % DrawEvery == 0);
         }
     }
 
     public void Run(float seconds)
     {
-        for (int frame = 0; frame < seconds * Time.StepsPerSecond; frame++) Meter.Step();
+        for (int frame = 0; frame < seconds * Time.StepsPerSecond; frame++) Meter.Step(drawn: frame % DrawEvery == 0);
     }
 
     /// <summary>Presses and releases where something is, as a finger would.</summary>

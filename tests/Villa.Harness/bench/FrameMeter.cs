@@ -13,25 +13,31 @@ sealed class FrameMeter(GameWindow window)
     /// <summary>Pictures are uploaded and code is compiled in the first frames of a scene; they are not what it costs.</summary>
     const int WarmUpFrames = 90;
 
-    readonly List<double> wholeFrames = [], logic = [], drawn = [], issued = [], straight = [], empty = [], flushed = [];
+    /// <summary>How many of the slowest steps are named, to show whether they gather at one moment or are spread out.</summary>
+    const int SlowestShown = 8;
+
+    readonly List<double> wholeFrames = [], logic = [], drawn = [], issued = [], flushed = [], straight = [], empty = [];
     long allocated;
+    int collectionsAtStart = GC.CollectionCount(0);
+    TimeSpan compilingAtStart = System.Runtime.JitInfo.GetCompilationTime();
 
     public int Frames => wholeFrames.Count;
 
-    /// <summary>Runs a frame, drawn but not measured.</summary>
-    public void Step()
+    /// <summary>Runs a frame, not measured, and draws it if asked.</summary>
+    public void Step(bool drawn = true)
     {
         window.Pump();
-        Frame.Step(Show);
+        Frame.Step(drawn ? Show : null);
     }
 
     /// <summary>Runs frames with nothing measured, so that what is new on screen has been drawn once.</summary>
     public void WarmUp()
     {
         for (int frame = 0; frame < WarmUpFrames; frame++) Step();
+        (collectionsAtStart, compilingAtStart) = (GC.CollectionCount(0), System.Runtime.JitInfo.GetCompilationTime());
     }
 
-    /// <summary>Runs a frame and measures it.</summary>
+    /// <summary>Runs a frame and measures it. The recording and the straight drawing are taken out of its figures.</summary>
     public void Measure()
     {
         window.Pump();
@@ -41,12 +47,7 @@ sealed class FrameMeter(GameWindow window)
         Frame.Step(() =>
         {
             drawStart = Stopwatch.GetTimestamp();
-            window.Draw();
-            issued.Add(Milliseconds(Stopwatch.GetTimestamp() - drawStart));
-            var f0 = Stopwatch.GetTimestamp();
-            ((GRContext)window.Surface.Begin().Context!).Flush(submit: true, synchronous: false);
-            flushed.Add(Milliseconds(Stopwatch.GetTimestamp() - f0));
-            window.Surface.Present();
+            ShowInParts();
             drawEnd = Stopwatch.GetTimestamp();
 
             long before = GC.GetAllocatedBytesForCurrentThread();
@@ -59,8 +60,8 @@ sealed class FrameMeter(GameWindow window)
 
         double whole = Milliseconds(ended - started - (asideEnd - drawEnd));
         wholeFrames.Add(whole);
-        logic.Add(whole - Milliseconds(drawEnd - drawStart));
         drawn.Add(Milliseconds(drawEnd - drawStart));
+        logic.Add(whole - drawn[^1]);
         allocated += GC.GetAllocatedBytesForCurrentThread() - allocatedBefore - allocatedAside;
     }
 
@@ -71,17 +72,18 @@ sealed class FrameMeter(GameWindow window)
         new Measurement(Target.WholeFrame.Name, scene, Percentile(wholeFrames, 0.99)).Print();
         new Measurement(Target.Logic.Name, scene, Percentile(logic, 0.99)).Print();
         if (idle) new Measurement(Target.Allocation.Name, scene, allocated / 1024.0 / Frames).Print();
+
+        var slowest = logic.Index().OrderByDescending(step => step.Item).Take(SlowestShown);
         Console.Error.WriteLine(
-            $"{scene}: {Frames} frames, drawn {drawn.Average():0.00} ms of which {issued.Average():0.00} ms before the flush, flush {flushed.Average():0.00}, straight {straight.Average():0.00} ms, " +
-            $"an empty picture {empty.Average():0.00} ms, " +
-            $"whole {wholeFrames.Average():0.00} ms, logic {logic.Average():0.000} ms on average");
-        allocated = 0;
-        wholeFrames.Clear();
-        logic.Clear();
-        drawn.Clear();
-        issued.Clear();
-        straight.Clear();
-        empty.Clear();
+            $"{scene}: {Frames} frames of {wholeFrames.Average():0.00} ms on average: logic {logic.Average():0.000} ms, " +
+            $"drawing {drawn.Average():0.00} ms, of which {issued.Average():0.00} ms the scene layer, " +
+            $"{flushed.Average():0.00} ms Skia's flush and the rest OpenGL; the same images straight {straight.Average():0.00} ms, " +
+            $"an empty picture {empty.Average():0.00} ms. {GC.CollectionCount(0) - collectionsAtStart} collections, " +
+            $"{(System.Runtime.JitInfo.GetCompilationTime() - compilingAtStart).TotalMilliseconds:0} ms compiling. Slowest steps: " +
+            string.Join(", ", slowest.Select(step => $"{step.Item:0.0} ms at frame {step.Index}")));
+
+        (allocated, collectionsAtStart, compilingAtStart) = (0, GC.CollectionCount(0), System.Runtime.JitInfo.GetCompilationTime());
+        foreach (var list in new[] { wholeFrames, logic, drawn, issued, flushed, straight, empty }) list.Clear();
     }
 
     static double Percentile(List<double> values, double share)
@@ -96,6 +98,19 @@ sealed class FrameMeter(GameWindow window)
     {
         window.Draw();
         window.Surface.Present();
+    }
+
+    /// <summary>Shows the frame as <see cref="Show"/> does, timing the scene layer's part and Skia's own.</summary>
+    void ShowInParts()
+    {
+        long started = Stopwatch.GetTimestamp();
+        window.Draw();
+        long drawn = Stopwatch.GetTimestamp();
+        (window.Surface.Begin().Context as GRContext)?.Flush();
+        long flushedAt = Stopwatch.GetTimestamp();
+        window.Surface.Present();
+        issued.Add(Milliseconds(drawn - started));
+        flushed.Add(Milliseconds(flushedAt - drawn));
     }
 
     /// <summary>The frame as a list of the very draws that it made.</summary>
