@@ -56,8 +56,10 @@ static class BenchCommand
         }
         Console.WriteLine($"Load after: {Load()}");
         Print(measured, runs);
+        if (failures.Count == 0) return 0;
         failures.ForEach(failure => Console.WriteLine($"FAILED {failure}"));
-        return failures.Count == 0 ? 0 : 1;
+        Console.WriteLine("To repeat it: ./test bench --runs 1");
+        return 1;
     }
 
     static void RunPart(string name) => Parts.Single(part => part.Name == name).Run();
