@@ -16,13 +16,13 @@ public class Texture(int width, int height, Func<SKImage> decode) : Asset
     public virtual SKImage Image => image ??= decode().ToRasterImage(ensurePixelData: true);
 
     /// <summary>
-    /// The pixels for a canvas on a graphics device, or in memory for null. A texture that has gone to a device lets go of
-    /// its copy in memory, which would otherwise be kept twice over for as long as the program runs: in a program that draws
-    /// on the CPU as well, the copy is decoded again if needed.
+    /// The pixels for a canvas on a graphics device, or for null on the CPU. A texture that has gone to a device lets go of
+    /// its copy in memory, which would otherwise be kept twice over for as long as the program runs; a canvas on the CPU then
+    /// draws it from the device too, rather than decoding the copy again.
     /// </summary>
     internal virtual SKImage ImageOn(GRRecordingContext? wanted)
     {
-        if (wanted is not GRContext graphics) return Image;
+        if (wanted is not GRContext graphics) return onDevice ?? Image;
         if (onDevice is not null && device == wanted) return onDevice;
 
         // Mipmaps go with every picture, since any of them may be drawn small.
