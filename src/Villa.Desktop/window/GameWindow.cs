@@ -28,6 +28,9 @@ sealed unsafe class GameWindow : IDisposable
         SDL_ShowWindow(surface.Window);
     }
 
+    /// <summary>What each picture is drawn on; a benchmark draws on it too.</summary>
+    internal WindowSurface Surface => surface;
+
     bool CanBeSeen =>
         (SDL_GetWindowFlags(surface.Window) & (SDL_WindowFlags.SDL_WINDOW_MINIMIZED | SDL_WindowFlags.SDL_WINDOW_OCCLUDED)) == 0;
 
@@ -89,10 +92,13 @@ sealed unsafe class GameWindow : IDisposable
         return new SKSizeI((int)size.X, (int)size.Y);
     }
 
+    /// <summary>Passes on what the player has done since the last call.</summary>
+    internal void Pump() => input.Pump();
+
     /// <summary>Of the steps that are due, only the last is drawn. While frames are captured, every step is drawn.</summary>
     void RunSteps(int steps)
     {
-        input.Pump();
+        Pump();
         if (Time.CaptureRate > 0) steps = 1;
         for (; steps > 1; steps--) Frame.Step();
 
@@ -101,7 +107,8 @@ sealed unsafe class GameWindow : IDisposable
         if (seen) surface.Present();
     }
 
-    void Draw()
+    /// <summary>Draws the stage into the next picture, which <see cref="WindowSurface.Present"/> then shows.</summary>
+    internal void Draw()
     {
         var canvas = surface.Begin();
         canvas.Clear(SKColors.Black);

@@ -5,13 +5,33 @@ namespace Villa.Engine;
 /// <summary>Pixels. They are only decoded when first drawn, so a run with no window never pays for them.</summary>
 public class Texture(int width, int height, Func<SKImage> decode) : Asset
 {
-    SKImage? image;
+    SKImage? image, onDevice;
+    GRRecordingContext? device;
 
     public int Width => width;
 
     public int Height => height;
 
+    /// <summary>The pixels in memory.</summary>
     public virtual SKImage Image => image ??= decode().ToRasterImage(ensurePixelData: true);
+
+    /// <summary>
+    /// The pixels for a canvas on a graphics device, or for null on the CPU. A texture that has gone to a device lets go of
+    /// its copy in memory, which would otherwise be kept twice over for as long as the program runs; a canvas on the CPU then
+    /// draws it from the device too, rather than decoding the copy again.
+    /// </summary>
+    internal virtual SKImage ImageOn(GRRecordingContext? wanted)
+    {
+        if (wanted is not GRContext graphics) return onDevice ?? Image;
+        if (onDevice is not null && device == wanted) return onDevice;
+
+        // Mipmaps go with every picture, since any of them may be drawn small.
+        var uploaded = Image.ToTextureImage(graphics, mipmapped: true);
+        if (uploaded is null) return Image;
+        onDevice?.Dispose();
+        (onDevice, device, image) = (uploaded, wanted, null);
+        return uploaded;
+    }
 
     /// <summary>The picture in the bytes of an image file, decoded at once; null when they hold none.</summary>
     public static Texture? Decode(byte[] encoded)

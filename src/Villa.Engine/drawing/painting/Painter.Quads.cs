@@ -40,7 +40,7 @@ public sealed partial class Painter
         var brush = Brush(Color.White, Color.White);
         Blend = blendNow;
 
-        using var picture = quadTexture.Image.ToShader(SKShaderTileMode.Clamp, SKShaderTileMode.Clamp, Shrunk);
+        using var picture = quadTexture.ImageOn(canvas.Context).ToShader(SKShaderTileMode.Clamp, SKShaderTileMode.Clamp, Shrunk);
         quadTexture = null;
         using var triangles = quads.Take();
         brush.Shader = picture;

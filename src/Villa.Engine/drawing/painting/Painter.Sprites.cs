@@ -79,7 +79,7 @@ public sealed partial class Painter
         UseFlippedSpace();
         var brush = Brush(Ink, multiplier: Ink);
         if (material?.Shader is { } shader) DrawShaded(shader, texture, region, area, brush);
-        else canvas.DrawImage(texture.Image, region.ToSkia(), Flipped(area), SamplingFor(area.Size / region.Size), brush);
+        else canvas.DrawImage(texture.ImageOn(canvas.Context), region.ToSkia(), Flipped(area), SamplingFor(area.Size / region.Size), brush);
     }
 
     void DrawShaded(Shader shader, Texture texture, Rect region, Rect area, SKPaint brush)
@@ -87,7 +87,7 @@ public sealed partial class Painter
         var unit = new Rect(0, 0, 1, 1);
         var target = Flipped(area);
         var toUnit = Flat.Map(region, unit).ToSkia();
-        using var picture = texture.Image.ToShader(SKShaderTileMode.Clamp, SKShaderTileMode.Clamp, Sharp, toUnit);
+        using var picture = texture.ImageOn(canvas.Context).ToShader(SKShaderTileMode.Clamp, SKShaderTileMode.Clamp, Sharp, toUnit);
         using var shaded = shader.Run(picture, material!, Flat.Map(unit, area with { Y = target.Top }).ToSkia());
         brush.Shader = shaded;
         canvas.DrawRect(target, brush);
