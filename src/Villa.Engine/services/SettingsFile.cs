@@ -93,8 +93,18 @@ sealed partial class SettingsFile : IDisposable
         var json = bytes[ChecksumLineLength..];
         if (!bytes.StartsWith(ChecksumLine(json))) return null;
 
-        var contents = JsonSerializer.Deserialize(json, Json.Default.Contents)!;
-        return new([.. Boxed(contents.Integers), .. Boxed(contents.Floats), .. Boxed(contents.Texts)]);
+        // A sound checksum over contents that are not a save is a file that something other than the game wrote.
+        Contents? contents;
+        try
+        {
+            contents = JsonSerializer.Deserialize(json, Json.Default.Contents);
+        }
+        catch (JsonException)
+        {
+            return null;
+        }
+        if (contents is not { Integers: { } integers, Floats: { } floats, Texts: { } texts }) return null;
+        return new([.. Boxed(integers), .. Boxed(floats), .. Boxed(texts)]);
     }
 
     static byte[] ChecksumLine(ReadOnlySpan<byte> json) =>

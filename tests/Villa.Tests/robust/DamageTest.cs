@@ -1,0 +1,59 @@
+namespace Villa.Tests;
+
+/// <summary>
+/// The base of the tests that damage what the game reads. Each keeps a player who has come some way on disk, spoils one
+/// input, and then plays on as the player would: from the title to the map and into a level, by pointer.
+/// </summary>
+public abstract class DamageTest() : GameTest(savesToDisk: true)
+{
+    /// <summary>Long enough for any panel, intro or load on the way.</summary>
+    const float Patience = 30;
+
+    protected const int SavedSoap = 4321;
+
+    protected const int SavedLevel = 3;
+
+    protected static DataBaseLoad Title => DataBaseLoad.Data;
+
+    protected static CameraMovement Hub => CameraMovement.mcamera;
+
+    protected static string DataFile(string path) => Path.Combine(Folders.Data, path);
+
+    /// <summary>A player past the first lessons, with soap to lose, saved to disk as the game saves it.</summary>
+    protected void SaveAPlayer()
+    {
+        QuickStart.LoadContent();
+        var player = DataLoader.player;
+        (player.Unlocklevel, player.soap, player.energy, player.energy_limit) = (SavedLevel, SavedSoap, 25, 25);
+        PlayerUtils.playerSave(player);
+        // As a first start leaves them, so that the title takes this for a player who has been here before.
+        SavedSettings.SetInt(DataBaseLoad.zhengbaoshuaxinshuju, 1);
+        SavedSettings.SetInt(DataLoader.KEY_FRISTTIME, 1);
+        MapSceneTest.PassSelfStartingLessons();
+        SavedSettings.Close();
+    }
+
+    /// <summary>The warnings and errors whose message holds the text.</summary>
+    protected List<LogEntry> Complaints(string about) =>
+        [.. Game.Logged.Where(entry => entry.Kind is LogKind.Warning or LogKind.Error && entry.Message.Contains(about))];
+
+    /// <summary>From the first scene through the title's start button to the map, then into the current level.</summary>
+    protected void PlayOnToALevel()
+    {
+        Game.Load(SceneNames.First);
+        Game.RunUntil(() => Stage.SceneName == SceneNames.Title && Title.StartButton.ActiveInHierarchy, Patience);
+        if (!Title.useragree.IsOn) Game.Click(Title.useragree.Node);
+        Game.Click(Title.StartButton);
+        Game.RunUntil(() => Stage.SceneName == SceneNames.Map, Patience);
+        Game.RunUntil(() => Hub != null && Hub.Enabled && DataLoader.Data.MapUI.ActiveInHierarchy, Patience);
+        Game.Run(1);
+
+        Game.Click(DataLoader.Data.MapUI);
+        var play = Hub.PopUpUIObj["PopUp/Play/Play"];
+        Game.RunUntil(() => play.ActiveInHierarchy, Patience);
+        Game.Run(0.7f);
+        Game.Click(play);
+        Game.RunUntil(() => Stage.SceneName == SceneNames.Play && GameController.action != null, Patience);
+        Game.RunUntil(() => GameController.action.Enabled, Patience);
+    }
+}
