@@ -19,16 +19,14 @@ public abstract class DamageTest() : GameTest(savesToDisk: true)
 
     protected static string DataFile(string path) => Path.Combine(Folders.Data, path);
 
-    /// <summary>A player past the first lessons, with soap to lose, saved to disk as the game saves it.</summary>
+    /// <summary>A player past the first lessons, with soap to lose, saved to disk after a first start as the game saves it.</summary>
     protected void SaveAPlayer()
     {
-        QuickStart.LoadContent();
-        var player = DataLoader.player;
+        Game.Load(SceneNames.First);
+        Game.RunUntil(() => Stage.SceneName == SceneNames.Title && Title.StartButton.ActiveInHierarchy, Patience);
+        var player = PlayerUtils.Load();
         (player.Unlocklevel, player.soap, player.energy, player.energy_limit) = (SavedLevel, SavedSoap, 25, 25);
         PlayerUtils.playerSave(player);
-        // As a first start leaves them, so that the title takes this for a player who has been here before.
-        SavedSettings.SetInt(DataBaseLoad.zhengbaoshuaxinshuju, 1);
-        SavedSettings.SetInt(DataLoader.KEY_FRISTTIME, 1);
         MapSceneTest.PassSelfStartingLessons();
         SavedSettings.Close();
     }

@@ -42,7 +42,7 @@ public sealed class SaveDamageTests : DamageTest
     public void A_damaged_save_is_set_aside_for_the_one_before_and_the_game_goes_on(string how)
     {
         SaveAPlayer();
-        File.Copy(SavePath, BackupPath);
+        File.Copy(SavePath, BackupPath, overwrite: true);
         var damaged = Damaged(how, File.ReadAllBytes(SavePath));
         File.WriteAllBytes(SavePath, damaged);
 
@@ -58,7 +58,7 @@ public sealed class SaveDamageTests : DamageTest
     public void With_no_good_copy_left_the_game_starts_afresh_and_keeps_both_damaged_files()
     {
         SaveAPlayer();
-        File.Copy(SavePath, BackupPath);
+        File.Copy(SavePath, BackupPath, overwrite: true);
         byte[] current = Damaged("garbage", []), backup = Damaged("cut short", File.ReadAllBytes(BackupPath));
         File.WriteAllBytes(SavePath, current);
         File.WriteAllBytes(BackupPath, backup);
