@@ -38,20 +38,36 @@ public abstract class DamageTest() : GameTest(savesToDisk: true)
     /// <summary>From the first scene through the title's start button to the map, then into the current level.</summary>
     protected void PlayOnToALevel()
     {
+        GoToTheMap();
+        PressPlay();
+        Game.RunUntil(() => Stage.SceneName == SceneNames.Play && GameController.action != null, Patience);
+        Game.RunUntil(() => GameController.action.Enabled, Patience);
+    }
+
+    /// <summary>From the first scene through the title's start button to the map, until its current level can be tapped.</summary>
+    protected void GoToTheMap()
+    {
         Game.Load(SceneNames.First);
         Game.RunUntil(() => Stage.SceneName == SceneNames.Title && Title.StartButton.ActiveInHierarchy, Patience);
         if (!Title.useragree.IsOn) Game.Click(Title.useragree.Node);
         Game.Click(Title.StartButton);
+        WaitForTheMap();
+    }
+
+    protected void WaitForTheMap()
+    {
         Game.RunUntil(() => Stage.SceneName == SceneNames.Map, Patience);
         Game.RunUntil(() => Hub != null && Hub.Enabled && DataLoader.Data.MapUI.ActiveInHierarchy, Patience);
         Game.Run(1);
+    }
 
+    /// <summary>Taps the current level and presses Play on its page.</summary>
+    protected void PressPlay()
+    {
         Game.Click(DataLoader.Data.MapUI);
         var play = Hub.PopUpUIObj["PopUp/Play/Play"];
         Game.RunUntil(() => play.ActiveInHierarchy, Patience);
         Game.Run(0.7f);
         Game.Click(play);
-        Game.RunUntil(() => Stage.SceneName == SceneNames.Play && GameController.action != null, Patience);
-        Game.RunUntil(() => GameController.action.Enabled, Patience);
     }
 }
