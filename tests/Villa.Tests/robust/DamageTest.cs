@@ -17,6 +17,9 @@ public abstract class DamageTest() : GameTest(savesToDisk: true)
 
     protected static CameraMovement Hub => CameraMovement.mcamera;
 
+    /// <summary>Whether the run talks to a server, whose replies come in real time, however fast the frames go.</summary>
+    protected bool Online { get; set; }
+
     protected static string DataFile(string path) => Path.Combine(Folders.Data, path);
 
     /// <summary>A player past the first lessons, with soap to lose, saved to disk after a first start as the game saves it.</summary>
@@ -40,15 +43,21 @@ public abstract class DamageTest() : GameTest(savesToDisk: true)
     {
         GoToTheMap();
         PressPlay();
-        Game.RunUntil(() => Stage.SceneName == SceneNames.Play && GameController.action != null, Patience);
-        Game.RunUntil(() => GameController.action.Enabled, Patience);
+        WaitFor(() => Stage.SceneName == SceneNames.Play && GameController.action != null);
+        WaitFor(() => GameController.action.Enabled);
     }
 
     /// <summary>From the first scene through the title's start button to the map, until its current level can be tapped.</summary>
     protected void GoToTheMap()
     {
         Game.Load(SceneNames.First);
-        Game.RunUntil(() => Stage.SceneName == SceneNames.Title && Title.StartButton.ActiveInHierarchy, Patience);
+        WaitFor(() => Stage.SceneName == SceneNames.Title && (Title.StartButton.ActiveInHierarchy || Title.systemnotice.Active));
+        if (Title.systemnotice.Active)
+        {
+            Game.Run(1);
+            Game.Click(Title.systemnotice["Notice/OK"]);
+            WaitFor(() => Title.StartButton.ActiveInHierarchy);
+        }
         if (!Title.useragree.IsOn) Game.Click(Title.useragree.Node);
         Game.Click(Title.StartButton);
         WaitForTheMap();
@@ -56,8 +65,8 @@ public abstract class DamageTest() : GameTest(savesToDisk: true)
 
     protected void WaitForTheMap()
     {
-        Game.RunUntil(() => Stage.SceneName == SceneNames.Map, Patience);
-        Game.RunUntil(() => Hub != null && Hub.Enabled && DataLoader.Data.MapUI.ActiveInHierarchy, Patience);
+        WaitFor(() => Stage.SceneName == SceneNames.Map);
+        WaitFor(() => Hub != null && Hub.Enabled && DataLoader.Data.MapUI.ActiveInHierarchy);
         Game.Run(1);
     }
 
@@ -66,8 +75,25 @@ public abstract class DamageTest() : GameTest(savesToDisk: true)
     {
         Game.Click(DataLoader.Data.MapUI);
         var play = Hub.PopUpUIObj["PopUp/Play/Play"];
-        Game.RunUntil(() => play.ActiveInHierarchy, Patience);
+        WaitFor(() => play.ActiveInHierarchy);
         Game.Run(0.7f);
         Game.Click(play);
+    }
+
+    /// <summary>Runs frames until something holds: by the game's clock offline, by the wall clock online.</summary>
+    protected void WaitFor(Func<bool> condition, [System.Runtime.CompilerServices.CallerArgumentExpression(nameof(condition))] string what = "")
+    {
+        if (!Online)
+        {
+            Game.RunUntil(condition, Patience, what);
+            return;
+        }
+        RealTime.Until(
+            () =>
+            {
+                Game.Step();
+                return condition();
+            },
+            what);
     }
 }
