@@ -61,7 +61,7 @@ public sealed class LevelFileDamageTests : DamageTest
         Game.RunUntil(() => Stage.SceneName == SceneNames.Play);
         WaitForTheMap();
         Assert.Single(Complaints(CannotBeRead));
-        Assert.Equal(SavedLevel, DataLoader.player.Unlocklevel);
+        Assert.Equal((SavedLevel, PlayerUtils.FullLives), (DataLoader.player.Unlocklevel, DataLoader.player.energy));
     }
 
     [Theory]
