@@ -93,9 +93,36 @@ public partial class DataBaseLoad
         }
         catch (InvalidDataException error)
         {
-            string aside = Enumerable.Range(1, int.MaxValue).Select(number => $"{path}.damaged-{number}").First(free => !File.Exists(free));
-            File.Move(path, aside);
-            Log.Warning($"The content bundle {path} is damaged and is set aside as {aside}; the packaged one takes its place. {error.Message}");
+            SetAside(name, error.Message);
+        }
+    }
+
+    static void SetAside(string name, string why)
+    {
+        string path = BundlePath(name);
+        string aside = Enumerable.Range(1, int.MaxValue).Select(number => $"{path}.damaged-{number}").First(free => !File.Exists(free));
+        File.Move(path, aside);
+        Log.Warning($"The content bundle {path} is damaged and is set aside as {aside}; the packaged one takes its place. {why}");
+    }
+
+    /// <summary>
+    /// Tables that the device's bundle cannot give (a bundle that opens, with a table in it spoiled) are read from the
+    /// packaged bundle, which the build checked, and the device's is set aside so that the next start copies that one in.
+    /// </summary>
+    static void LoadTablesOrPackaged()
+    {
+        try
+        {
+            LoadTables();
+            DataLoader.ReadTables();
+        }
+        catch (FormatException error)
+        {
+            if (File.Exists(BundlePath(ConfigurationBundle))) SetAside(ConfigurationBundle, error.Message);
+            configurationAB?.Unload();
+            configurationAB = Bundle.FromFile(
+                Path.Combine(Folders.Packaged, BundleFolders[ConfigurationBundle].TrimStart('/'), ConfigurationBundle));
+            LoadTables();
         }
     }
 
