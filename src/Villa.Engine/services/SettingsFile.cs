@@ -38,8 +38,7 @@ sealed partial class SettingsFile : IDisposable
         {
             if (Decode(File.ReadAllBytes(path)) is { } values) return values;
 
-            var aside = FreeName(path + ".damaged");
-            File.Move(path, aside);
+            var aside = Folders.SetAside(path);
             var outcome = File.Exists(backup) ? "going back to the save before it" : "there is no earlier save";
             Log.Warning($"The saved settings were damaged and are set aside as {aside}; {outcome}.");
         }
@@ -76,9 +75,6 @@ sealed partial class SettingsFile : IDisposable
         const int OnWindows = unchecked((int)0x80070020), OnLinux = 11, OnMac = 35;
         return error.HResult is OnWindows or OnLinux or OnMac;
     }
-
-    static string FreeName(string stem) =>
-        Enumerable.Range(1, int.MaxValue).Select(number => $"{stem}-{number}").First(path => !File.Exists(path));
 
     static byte[] Encode(KeyValuePair<string, object>[] values)
     {

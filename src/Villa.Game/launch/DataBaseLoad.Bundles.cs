@@ -100,8 +100,7 @@ public partial class DataBaseLoad
     static void SetAside(string name, string why)
     {
         string path = BundlePath(name);
-        string aside = Enumerable.Range(1, int.MaxValue).Select(number => $"{path}.damaged-{number}").First(free => !File.Exists(free));
-        File.Move(path, aside);
+        string aside = Folders.SetAside(path);
         Log.Warning($"The content bundle {path} is damaged and is set aside as {aside}; the packaged one takes its place. {why}");
     }
 
