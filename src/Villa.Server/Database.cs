@@ -160,7 +160,22 @@ sealed class Database
             DefaultTimeout = BusySeconds,
         }.ToString());
 
-        using var connection = database.Connect();
+        try
+        {
+            database.Prepare(file);
+        }
+        catch (SqliteException error)
+        {
+            // The accounts may still be got back from the file by hand, so it is not made again.
+            throw new InvalidDataException($"{file} is no database that the server can read, and is left as it is: {error.Message}", error);
+        }
+        return database;
+    }
+
+    /// <summary>Checks the file's schema and brings the tables up to it.</summary>
+    void Prepare(string file)
+    {
+        using var connection = Connect();
         var version = Convert.ToInt32(connection.Scalar("PRAGMA user_version"));
         if (version > SchemaVersion)
             throw new InvalidDataException($"{file} was written by a newer server (schema {version}), and is left as it is.");
@@ -172,7 +187,6 @@ sealed class Database
             create.CommandText = Schema + $"PRAGMA user_version = {SchemaVersion};";
             create.ExecuteNonQuery();
         }
-        return database;
     }
 
     /// <summary>A connection for reading.</summary>

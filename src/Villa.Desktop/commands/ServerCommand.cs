@@ -51,6 +51,11 @@ static class ServerCommand
         {
             throw new CannotStartException($"The server cannot listen on port {port}: {taken.Message}");
         }
+        catch (InvalidDataException unreadable)
+        {
+            // A damaged database or data file: the message names it, and a stack trace would not help.
+            throw new CannotStartException(unreadable.Message);
+        }
 
         Console.WriteLine($"The server listens at {server.Address}, with its accounts in {folder}.");
         if (ahead != TimeSpan.Zero) Console.WriteLine($"Its clock runs {ahead.ToString("c", CultureInfo.InvariantCulture)} ahead of this machine's.");

@@ -18,6 +18,17 @@ public static class Folders
         set => data = Directory.CreateDirectory(Path.TrimEndingDirectorySeparator(value)).FullName;
     }
 
+    /// <summary>
+    /// Moves a damaged file to the first free name beside it, "NAME.damaged-1" and on, so that nothing overwrites it and
+    /// it can still be looked at; gives that name.
+    /// </summary>
+    public static string SetAside(string path)
+    {
+        var aside = Enumerable.Range(1, int.MaxValue).Select(number => $"{path}.damaged-{number}").First(free => !File.Exists(free));
+        File.Move(path, aside);
+        return aside;
+    }
+
     /// <summary>Where this system keeps a program's data: ~/.local/share, Application Support or AppData\Local.</summary>
     public static string UsualDataFolder(string programName)
     {

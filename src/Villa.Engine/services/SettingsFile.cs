@@ -38,8 +38,7 @@ sealed partial class SettingsFile : IDisposable
         {
             if (Decode(File.ReadAllBytes(path)) is { } values) return values;
 
-            var aside = FreeName(path + ".damaged");
-            File.Move(path, aside);
+            var aside = Folders.SetAside(path);
             var outcome = File.Exists(backup) ? "going back to the save before it" : "there is no earlier save";
             Log.Warning($"The saved settings were damaged and are set aside as {aside}; {outcome}.");
         }
@@ -77,9 +76,6 @@ sealed partial class SettingsFile : IDisposable
         return error.HResult is OnWindows or OnLinux or OnMac;
     }
 
-    static string FreeName(string stem) =>
-        Enumerable.Range(1, int.MaxValue).Select(number => $"{stem}-{number}").First(path => !File.Exists(path));
-
     static byte[] Encode(KeyValuePair<string, object>[] values)
     {
         var contents = new Contents(OfKind<int>(values), OfKind<float>(values), OfKind<string>(values));
@@ -93,8 +89,18 @@ sealed partial class SettingsFile : IDisposable
         var json = bytes[ChecksumLineLength..];
         if (!bytes.StartsWith(ChecksumLine(json))) return null;
 
-        var contents = JsonSerializer.Deserialize(json, Json.Default.Contents)!;
-        return new([.. Boxed(contents.Integers), .. Boxed(contents.Floats), .. Boxed(contents.Texts)]);
+        // A sound checksum over contents that are not a save is a file that something other than the game wrote.
+        Contents? contents;
+        try
+        {
+            contents = JsonSerializer.Deserialize(json, Json.Default.Contents);
+        }
+        catch (JsonException)
+        {
+            return null;
+        }
+        if (contents is not { Integers: { } integers, Floats: { } floats, Texts: { } texts }) return null;
+        return new([.. Boxed(integers), .. Boxed(floats), .. Boxed(texts)]);
     }
 
     static byte[] ChecksumLine(ReadOnlySpan<byte> json) =>

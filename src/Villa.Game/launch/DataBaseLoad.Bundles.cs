@@ -29,6 +29,7 @@ public partial class DataBaseLoad
     {
         foreach (var name in LevelBundles)
         {
+            SetAsideIfDamaged(name);
             if (File.Exists(BundlePath(name))) continue;
             Directory.CreateDirectory(DataPath(BundleFolders[name]));
             var packaged = Bundle.LoadAsync(PathURL + BundleFolders[name] + "/" + name);
@@ -38,6 +39,7 @@ public partial class DataBaseLoad
         }
         jindu = LevelsCopied;
 
+        SetAsideIfDamaged(ConfigurationBundle);
         if (!File.Exists(BundlePath(ConfigurationBundle)))
         {
             Directory.CreateDirectory(DataPath(BundleFolders[ConfigurationBundle]));
@@ -74,6 +76,52 @@ public partial class DataBaseLoad
             num = 0;
             Directory.CreateDirectory(DataPath(StagingFolder));
             Protocal.GetVersionByChannel();
+        }
+    }
+
+    /// <summary>
+    /// A device bundle that no longer opens (cut short, emptied, written over) is moved aside, so that the packaged one is
+    /// copied in its place and the damaged file is still there to be looked at.
+    /// </summary>
+    static void SetAsideIfDamaged(string name)
+    {
+        string path = BundlePath(name);
+        if (!File.Exists(path)) return;
+        try
+        {
+            Bundle.FromFile(path).Unload();
+        }
+        catch (InvalidDataException error)
+        {
+            SetAside(name, error.Message);
+        }
+    }
+
+    static void SetAside(string name, string why)
+    {
+        string path = BundlePath(name);
+        string aside = Folders.SetAside(path);
+        Log.Warning($"The content bundle {path} is damaged and is set aside as {aside}; the packaged one takes its place. {why}");
+    }
+
+    /// <summary>
+    /// Tables that the device's bundle cannot give (a bundle that opens, with a table in it spoiled) are read from the
+    /// packaged bundle, which the build checked, and the device's is set aside so that the next start copies that one in.
+    /// </summary>
+    static void LoadTablesOrPackaged()
+    {
+        try
+        {
+            LoadTables();
+            DataLoader.ReadTables();
+        }
+        catch (FormatException error)
+        {
+            if (File.Exists(BundlePath(ConfigurationBundle))) SetAside(ConfigurationBundle, error.Message);
+            configurationAB?.Unload();
+            configurationAB = Bundle.FromFile(
+                Path.Combine(Folders.Packaged, BundleFolders[ConfigurationBundle].TrimStart('/'), ConfigurationBundle));
+            LoadTables();
         }
     }
 

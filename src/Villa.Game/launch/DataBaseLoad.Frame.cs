@@ -61,7 +61,7 @@ public partial class DataBaseLoad
         if (SliderValue != 100 || IsLoaded) return;
 
         IsLoaded = true;
-        LoadTables();
+        LoadTablesOrPackaged();
         LoadingDone = true;
         if (Device.IsOnline) Protocal.GetSystemNotice();
         else StartButton.Active = true;

@@ -43,6 +43,7 @@ public partial class DataBaseLoad
         if (File.Exists(LocalManifestPath) && TryVersion(PackagedManifestText()) is { } packaged)
         {
             var local = TryVersion(File.ReadAllText(LocalManifestPath)) ?? "";
+            if (local == "") Log.Warning($"The device's content manifest {LocalManifestPath} cannot be read; the packaged content is copied in again.");
             ShowVersion(local);
             if (ContentVersion.Compare(packaged, local) > 0) DiscardDeviceContent();
         }

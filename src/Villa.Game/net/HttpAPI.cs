@@ -94,7 +94,9 @@ public partial class HttpAPI : Singleton<HttpAPI>
             yield break;
         }
         if (handler == null) yield break;
-        handler(JsonReply.ReadObject(call.Text));
+        var reply = JsonReply.ReadObject(call.Text);
+        if (reply == null) Log.Warning($"The reply from {call.Url} is no JSON object, and is taken as no answer.");
+        handler(reply);
     }
 
     static Routine Fetch(WebCall call, Action<Texture> handler)

@@ -51,6 +51,9 @@ sealed class ChaosProxy : IDisposable
     /// <summary>The share of requests that the server carries out and whose replies are then lost on the way back.</summary>
     public double LoseReply { get; set; }
 
+    /// <summary>Changes a reply's body on its way back, by the request's name (its path word and any datatype, as "load 8").</summary>
+    public Func<string, byte[], byte[]>? Rewrite { get; set; }
+
     /// <summary>When true every request fails as if the server were down.</summary>
     public bool Down { get; set; }
 
@@ -143,6 +146,7 @@ sealed class ChaosProxy : IDisposable
         using (reply)
         {
             var body = await reply.Content.ReadAsByteArrayAsync();
+            if (Rewrite != null) body = Rewrite(request.Name, body);
             await Task.Delay(delay);
             if (roll < Refuse + LoseReply)
             {

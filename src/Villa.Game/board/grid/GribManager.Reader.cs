@@ -23,8 +23,9 @@ public partial class GribManager
         Game.GameStep = AIGame.IsBotRunning() ? AIGame.getMaxGameStep() : moves;
         EffectSpawner.effect.SetStep(moves);
 
-        string[] further =
-            [.. Enumerable.Range(LevelFile.Further, Math.Max(0, file.Int(LevelFile.FurtherCount))).Select(slot => file[slot])];
+        int furtherCount = file.Int(LevelFile.FurtherCount);
+        if (furtherCount > file.Tokens.Length) throw new FormatException($"It names {furtherCount} further boards.");
+        string[] further = [.. Enumerable.Range(LevelFile.Further, Math.Max(0, furtherCount)).Select(slot => file[slot])];
         if (file.Int(LevelFile.Long) >= 1) ReadLongBoard(file.Open(LevelFile.LongFile), further);
         else if (file.Names(LevelFile.Puzzle)) ReadPuzzle(mapName, file.Open(LevelFile.Puzzle), further);
         else ReadBoardsInTurn(further);
@@ -90,6 +91,8 @@ public partial class GribManager
     static void ReadForcedMoves(ChildMap board, LevelFile moves)
     {
         board.limitStep = Math.Max(0, moves.Int(0));
+        // Each move takes four numbers; a count beyond the file is damage, and twice a huge one does not fit in an int.
+        if (board.limitStep > moves.Tokens.Length) throw new FormatException($"It names {board.limitStep} forced moves.");
         board.LimitList =
             [.. Enumerable.Range(0, 2 * board.limitStep).Select(k => new Spot(moves.Int(2 * k + 1), moves.Int(2 * k + 2)))];
     }

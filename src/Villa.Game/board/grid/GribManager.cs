@@ -79,6 +79,12 @@ public partial class GribManager : Component
         catch (FormatException error)
         {
             Log.Error($"Level \"{name}\" cannot be read. {error.Message}");
+            // Nothing was played: the lives that a story level took go back, as for a player who leaves before a move.
+            if (!GameController.is_Bar && !GameController.is_Pintu)
+            {
+                PlayerUtils.GiveLivesBack(DataLoader.player, PlayerUtils.FullLives);
+                PlayerUtils.playerSave(DataLoader.player);
+            }
             ButtonActionController.Click.SelectMap(Load_MtoP.ToMap);
             return false;
         }

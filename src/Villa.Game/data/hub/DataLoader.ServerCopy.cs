@@ -85,9 +85,12 @@ public partial class DataLoader
     {
         copy.soap = Texts.ReadInt(pieces[0]);
         copy.Unlocklevel = Texts.ReadInt(pieces[1]);
+        // A copy that claims a level no player can reach would win the merge and leave a map with nothing to play.
+        if (!PlayerUtils.IsReachable(copy.Unlocklevel)) throw new FormatException($"No player reaches level {copy.Unlocklevel}.");
         copy.star = Texts.ReadInt(pieces[2]);
         copy.energy = Texts.ReadInt(pieces[3]);
-        copy.energy_recovery = pieces[4];
+        // Read here, so that a copy with a moment that is none is refused rather than merged and failing later.
+        copy.energy_recovery = Texts.Moment(Texts.ReadDate(pieces[4]));
         copy.Mission = Texts.ReadIds(pieces[5]);
         copy.CurMission = Texts.ReadIds(pieces[6]);
         copy.FurnitureGet = Texts.ReadIds(pieces.ElementAtOrDefault(7) ?? "");

@@ -64,6 +64,14 @@ public partial class DataLoader : TemplateHolder
     /// <summary>Reads the map's tables, and stops at one that cannot be read.</summary>
     public void LoadTables()
     {
+        ReadTables();
+        LoadingDone = true;
+    }
+
+    /// <summary>Fills the map's tables; the title reads them too, to know that the device's bundle gives them all.</summary>
+    /// <exception cref="FormatException">A table is missing or cannot be read.</exception>
+    public static void ReadTables()
+    {
         MyTaskData = TaskAnalysisUtils.TaskAnalysisLoad();
         MyRegionData = RegionConfigUtils.RegionLoad();
         MyRewardData = RewardConfigUtils.RewardLoad();
@@ -79,7 +87,6 @@ public partial class DataLoader : TemplateHolder
         MyData = PlatUtils.MapLoad();
         MyFurnitureZujian = FurnitureZujianUtils.FurnitureZujianLoad();
         MyFurnitureData = FurnitureUtils.FurnitureLoad();
-        LoadingDone = true;
     }
 
     protected override void OnCreate()

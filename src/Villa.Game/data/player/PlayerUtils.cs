@@ -54,7 +54,7 @@ public static class PlayerUtils
     }
 
     /// <summary>The saved record; whatever is missing has its first-run value.</summary>
-    public static Player Load() => new()
+    public static Player Load() => WithinTables(new()
     {
         ScenesRoom = GetString(SCENESROOM),
         id = GetInt(PLAYERID_DATA, -1),
@@ -88,7 +88,36 @@ public static class PlayerUtils
         Achievement = GetInt(ACHIEVEMENTCOUNT_DATA),
         FurnitureGet = GetIds(FURNITUREGETID_DATA, "148_149_150_151_152_153_154"),
         RoomSkinGet = GetIds(ROOMSKINGETID_DATA, "1_2_3_4_5_6_7_8"),
-    };
+    });
+
+    /// <summary>
+    /// Whether a level can be the one a player has unlocked: the first up to one past the last, which is a player who has
+    /// finished. Before the map's table is read, any level from the first on.
+    /// </summary>
+    public static bool IsReachable(int level) => level >= 1 && (MyData.Count == 0 || level <= MyData.Count + 1);
+
+    /// <summary>Whether a mission id names a row of the missions' table, which is read before any player is.</summary>
+    public static bool IsMission(int id) => id >= 1 && (MyTaskData.Count == 0 || id <= MyTaskData.Count);
+
+    /// <summary>
+    /// The unlocked level and the mission of the closing talk pick rows of the tables, and a damaged or edited save can hold
+    /// any number there: the level is brought into range and the talk forgotten, rather than the map failing at each start.
+    /// </summary>
+    static Player WithinTables(Player player)
+    {
+        if (!IsReachable(player.Unlocklevel))
+        {
+            int level = Math.Max(1, MyData.Count == 0 ? player.Unlocklevel : Math.Min(player.Unlocklevel, MyData.Count + 1));
+            SavedText.Report(UNLOCKLEVEL_DATA, $"names level {player.Unlocklevel}, out of range, and is taken as {level}.");
+            player.Unlocklevel = level;
+        }
+        if (player.CompleteTaskId != Player.NoMission && !IsMission(player.CompleteTaskId))
+        {
+            SavedText.Report(COMPLETETASKID_DATA, $"names mission {player.CompleteTaskId}, which is unknown, and is passed over.");
+            (player.CompleteTaskId, player.is_comp_EndDB) = (Player.NoMission, true);
+        }
+        return player;
+    }
 
     /// <summary>Uploads the record, if the game is logged in.</summary>
     public static void playerSaveOnline(Player player)

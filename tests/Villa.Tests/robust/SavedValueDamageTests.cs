@@ -1,0 +1,80 @@
+using System.Text.Json;
+
+namespace Villa.Tests;
+
+/// <summary>Single values of a sound save spoiled, as an older version, a hand edit or a bad merge leaves them.</summary>
+public sealed class SavedValueDamageTests : DamageTest
+{
+    /// <summary>The text keys of the save on disk, but the name, which any text may be.</summary>
+    static List<string> SavedTextKeys()
+    {
+        var file = File.ReadAllText(DataFile(SettingsFile.Name));
+        var json = JsonDocument.Parse(file[(file.IndexOf('\n') + 1)..]);
+        return [.. json.RootElement.GetProperty("Texts").EnumerateObject().Select(key => key.Name).Where(key => key != DataLoader.PLAYERNAME_DATA)];
+    }
+
+    void Spoil(Action damage)
+    {
+        Game.Restart();
+        damage();
+        SavedSettings.Close();
+        Game.Restart();
+    }
+
+    [Theory]
+    [InlineData("x_y,z")]
+    [InlineData("")]
+    [InlineData("99999999999")]
+    [InlineData(",,,,,,,,,,,,,,,,,,,,,,,,,,,,,,,,,,,,,,,,")]
+    [InlineData("-5_-7,-1,-2,-3,-4,-5,-6,-7,-8,-9,-10,-11,-12,-13")]
+    [InlineData("9999_9998")]
+    public void Every_text_of_the_save_damaged_at_once_costs_only_those_texts_each_with_one_warning(string damaged)
+    {
+        SaveAPlayer();
+        var keys = SavedTextKeys();
+        Spoil(() => keys.ForEach(key => SavedSettings.SetString(key, damaged)));
+
+        PlayOnToALevel();
+
+        Assert.Equal((SavedLevel, SavedSoap), (DataLoader.player.Unlocklevel, DataLoader.player.soap));
+        var warned = Complaints("The saved value").Select(entry => entry.Message).ToList();
+        Assert.Equal(warned.Distinct().Count(), warned.Count);
+        Assert.All(warned, message => Assert.Contains(keys, key => message.Contains($"\"{key}\"")));
+    }
+
+    [Theory]
+    [InlineData(999)]
+    [InlineData(int.MaxValue)]
+    [InlineData(0)]
+    public void A_closing_talk_of_an_unknown_mission_is_passed_over_with_one_warning(int damaged)
+    {
+        SaveAPlayer();
+        Spoil(() =>
+        {
+            SavedSettings.SetInt(DataLoader.COMPLETETASKID_DATA, damaged);
+            SavedSettings.SetInt(DataLoader.IS_COMPLETEENDDB_DATA, 0);
+        });
+
+        PlayOnToALevel();
+
+        Assert.Equal(SavedLevel, DataLoader.player.Unlocklevel);
+        Assert.Single(Complaints($"\"{DataLoader.COMPLETETASKID_DATA}\""));
+    }
+
+    [Theory]
+    [InlineData(0, true)]
+    [InlineData(int.MinValue, true)]
+    [InlineData(int.MaxValue, false)]
+    public void A_level_out_of_range_is_brought_back_to_the_first_or_the_one_after_the_last(int damaged, bool toTheFirst)
+    {
+        SaveAPlayer();
+        Spoil(() => SavedSettings.SetInt(DataLoader.UNLOCKLEVEL_DATA, damaged));
+
+        Game.Load(SceneNames.Map);
+        Game.RunUntil(() => Hub != null && Hub.Enabled);
+        Game.Run(2);
+
+        Assert.Equal(toTheFirst ? 1 : DataLoader.MyData.Count + 1, DataLoader.player.Unlocklevel);
+        Assert.Single(Complaints($"\"{DataLoader.UNLOCKLEVEL_DATA}\""));
+    }
+}
