@@ -7,5 +7,6 @@ var root = new RootCommand("Drives the real game with no window. With no command
     JourneyCommand.Create(),
     Worker.CreateCommand(),
 };
+foreach (var command in MonkeyCommand.Create()) root.Subcommands.Add(command);
 root.SetAction(_ => PlayCommand.Play("all", Style.Best, seeds: 1, firstSeed: 1, pictures: null));
 return root.Parse(args).Invoke();
