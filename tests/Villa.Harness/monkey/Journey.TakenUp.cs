@@ -11,6 +11,14 @@ sealed partial class Journey
     /// <summary>Starts the game from whatever its data folder holds and goes on to the end, or until a level is won.</summary>
     public static void WalkOn(TestGame game, int seed, int? untilLevel = null) => new Journey(game, seed, null, untilLevel).Walk();
 
+    /// <summary>
+    /// What the player has got so far, none of which may ever go back: the level open, the stars earned (those left and
+    /// those spent on missions), the missions finished and the soap, which the journey never spends.
+    /// </summary>
+    public static Figures Progress() => new(Saved.Unlocklevel,
+        Saved.star + Finished.Sum(id => DataLoader.MyTaskDataMap.TryGetValue(id, out var mission) ? mission.Star : 0),
+        Finished.Count, Saved.soap);
+
     /// <summary>Starts the game and goes through the title to the map.</summary>
     public static void OpenMap(TestGame game)
     {
@@ -58,18 +66,25 @@ sealed partial class Journey
                 return null;
         }
 
-        if (Saved.Unlocklevel > DataLoader.MyData.Count && IsQuiet)
+        bool afterTheLast = Saved.Unlocklevel > DataLoader.MyData.Count;
+        if (afterTheLast && Shows(Hub.jingqingqidai)) return "the last level's coming-soon panel";
+        if (Saved.energy < LivesPerLevel)
         {
-            if (Shows(Hub.jingqingqidai)) return "the last level's coming-soon panel";
-            game.Click(DataLoader.Data.MapUI);
+            // The monkey has spent the lives: the player comes back when there are enough again.
+            game.Clock.Advance(LifeWait);
             game.Run(LookEvery);
             return null;
         }
-
         bool journeyKnowsIt = IsTalking || (Guide != null && Guide.is_start) || Shows(Hub.MissionUI)
-            || Shows(Hub.BuyFurnitureUI) || IsQuiet;
+            || Shows(Hub.BuyFurnitureUI);
         if (!journeyKnowsIt && MonkeyOnMap.PressCloser(game))
         {
+            game.Run(LookEvery);
+            return null;
+        }
+        if (afterTheLast && IsQuiet)
+        {
+            game.Click(DataLoader.Data.MapUI);
             game.Run(LookEvery);
             return null;
         }

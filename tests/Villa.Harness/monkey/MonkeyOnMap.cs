@@ -31,7 +31,7 @@ static partial class MonkeyOnMap
     public sealed record Result(Order Order, string? Problem, string Reached = "", int Whims = 0, int Quits = 0, double Speed = 0);
 
     /// <summary>What a button that closes what is open is called.</summary>
-    [GeneratedRegex("close|quxiao|^back$|^no$|^stay$", RegexOptions.IgnoreCase)]
+    [GeneratedRegex("close|cancel|quxiao|^back$|^no$|^stay$", RegexOptions.IgnoreCase)]
     private static partial Regex CloserName();
 
     public static Result Run(Order order)
@@ -98,7 +98,9 @@ static partial class MonkeyOnMap
     /// <summary>Presses a button in reach that closes what is open, and tells whether there was one.</summary>
     public static bool PressCloser(TestGame game)
     {
-        var closer = Player.ButtonsInReach().FirstOrDefault(node => CloserName().IsMatch(node.Name));
+        // The map's own windows close by a collider on a button that takes no press.
+        var colliders = Stage.All<BoxCollider>().Where(collider => collider.IsRunning).Select(collider => collider.Node);
+        var closer = Player.ButtonsInReach().Concat(colliders).FirstOrDefault(node => CloserName().IsMatch(node.Name));
         if (closer == null) return false;
         game.Click(closer);
         return true;

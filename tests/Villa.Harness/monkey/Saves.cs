@@ -46,8 +46,12 @@ static class Saves
     public static void Keep(TestGame game, string folder)
     {
         Copy(Folders.Data, folder);
-        File.WriteAllText(Path.Combine(folder, ClockName), game.Clock.UtcNow.ToString("O", CultureInfo.InvariantCulture));
+        KeepClock(folder, game.Clock.UtcNow);
     }
+
+    /// <summary>Notes with a save the time at which it is taken up again.</summary>
+    public static void KeepClock(string folder, DateTimeOffset time) =>
+        File.WriteAllText(Path.Combine(folder, ClockName), time.ToString("O", CultureInfo.InvariantCulture));
 
     /// <summary>Gives a game that has just started the files of a save, with its clock, and starts it again on them.</summary>
     public static void Restore(TestGame game, string folder)
