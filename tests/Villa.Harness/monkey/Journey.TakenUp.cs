@@ -68,17 +68,18 @@ sealed partial class Journey
 
         bool afterTheLast = Saved.Unlocklevel > DataLoader.MyData.Count;
         if (afterTheLast && Shows(Hub.jingqingqidai)) return "the last level's coming-soon panel";
-        if (Saved.energy < LivesPerLevel)
-        {
-            // The monkey has spent the lives: the player comes back when there are enough again.
-            game.Clock.Advance(LifeWait);
-            game.Run(LookEvery);
-            return null;
-        }
         bool journeyKnowsIt = IsTalking || (Guide != null && Guide.is_start) || Shows(Hub.MissionUI)
             || Shows(Hub.BuyFurnitureUI);
         if (!journeyKnowsIt && MonkeyOnMap.PressCloser(game))
         {
+            game.Run(LookEvery);
+            return null;
+        }
+        if (Saved.energy < LivesPerLevel)
+        {
+            // The monkey has spent the lives: the player comes back when there are enough again. Lives come back only
+            // while the map runs, with its panels closed.
+            game.Clock.Advance(LifeWait);
             game.Run(LookEvery);
             return null;
         }

@@ -30,9 +30,12 @@ static partial class MonkeyOnMap
     /// <param name="Speed">Game time over real time.</param>
     public sealed record Result(Order Order, string? Problem, string Reached = "", int Whims = 0, int Quits = 0, double Speed = 0);
 
-    /// <summary>What a button that closes what is open is called.</summary>
-    [GeneratedRegex("close|cancel|quxiao|^back$|^no$|^stay$", RegexOptions.IgnoreCase)]
+    /// <summary>What a button that closes what is open is called, or says.</summary>
+    [GeneratedRegex("close|cancel|quxiao|^back$|^no$|^stay$|^got it$|^not now$", RegexOptions.IgnoreCase)]
     private static partial Regex CloserName();
+
+    static bool IsCloser(Node node) =>
+        CloserName().IsMatch(node.Name) || node.AllBelow<Text>().Any(label => CloserName().IsMatch(label.Value));
 
     public static Result Run(Order order)
     {
@@ -100,7 +103,7 @@ static partial class MonkeyOnMap
     {
         // The map's own windows close by a collider on a button that takes no press.
         var colliders = Stage.All<BoxCollider>().Where(collider => collider.IsRunning).Select(collider => collider.Node);
-        var closer = Player.ButtonsInReach().Concat(colliders).FirstOrDefault(node => CloserName().IsMatch(node.Name));
+        var closer = Player.ButtonsInReach().Concat(colliders).FirstOrDefault(IsCloser);
         if (closer == null) return false;
         game.Click(closer);
         return true;
