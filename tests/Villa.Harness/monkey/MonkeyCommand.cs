@@ -64,7 +64,7 @@ static class MonkeyCommand
                     (level, seed) => new MonkeyOnMap.Order(level == 1 ? null : made.Folders[level], level, seed, minutes, online, pictures))
                 .ToList();
             var results = RunAll(orders, minutes);
-            Console.WriteLine("open level   runs  errors  speed  got back to");
+            Console.WriteLine("open level   runs  errors  presses  restarts  speed  got back to");
             foreach (var level in results.GroupBy(result => result.Order.Level)) PrintRow(level.Key, [.. level]);
 
             var failures = results.FindAll(result => result.Problem != null);
@@ -118,6 +118,7 @@ static class MonkeyCommand
         string name = level == Saves.AfterTheLast ? "after last" : $"{level}";
         int errors = runs.Count(run => run.Problem != null);
         string reached = string.Join(", ", runs.Where(run => run.Problem == null).Select(run => run.Reached).Distinct());
-        Console.WriteLine($"{name,-10} {runs.Count,6} {errors,7} {runs.Average(run => run.Speed),5:F0}x  {reached}");
+        Console.WriteLine($"{name,-10} {runs.Count,6} {errors,7} {runs.Sum(run => run.Whims),8} {runs.Sum(run => run.Quits),9} "
+            + $"{runs.Average(run => run.Speed),5:F0}x  {reached}");
     }
 }
