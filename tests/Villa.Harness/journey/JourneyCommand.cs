@@ -14,15 +14,18 @@ static class JourneyCommand
     };
 
     static readonly Option<string?> Pictures = new("--pictures") { HelpName = "DIR", Description = "Where to put screenshots." };
+    static readonly Option<int> Kills =
+        new("--kills") { HelpName = "N", Description = "End the game's process N times on the way, and start it again each time." };
 
     public static Command Create()
     {
         var command = new Command("journey", "Play a fresh save through the whole game by pointer input.")
         {
-            Seed, Offline, Pictures, UntilLevel,
+            Seed, Offline, Pictures, UntilLevel, Kills,
         };
-        command.SetAction(line =>
-            Walk(line.GetValue(Seed), !line.GetValue(Offline), line.GetValue(Pictures), line.GetValue(UntilLevel)));
+        command.SetAction(line => line.GetValue(Kills) > 0
+            ? KilledJourney.Walk(line.GetValue(Seed), !line.GetValue(Offline), line.GetValue(Kills))
+            : Walk(line.GetValue(Seed), !line.GetValue(Offline), line.GetValue(Pictures), line.GetValue(UntilLevel)));
         return command;
     }
 

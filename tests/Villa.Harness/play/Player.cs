@@ -57,7 +57,8 @@ sealed class Player(TestGame game, RunOrder order)
 
     static Vector2 OnScreen(Spot spot) => TestGame.OnScreen(Game.posList[spot.X, spot.Y].Position);
 
-    static List<Node> ButtonsInReach() =>
+    /// <summary>The buttons that a tap would reach now, and the level store's closer.</summary>
+    public static List<Node> ButtonsInReach() =>
     [
         .. Stage.All<Button>().Where(button => button.IsRunning && button.Interactable).Select(button => button.Node)
             .Where(node => PointerEvents.NodeAt(TestGame.OnScreen(node)) is var front && front != null && front.IsWithin(node)),

@@ -4,44 +4,56 @@ using System.Text.Json;
 
 namespace Villa.Harness;
 
-/// <summary>A second copy of this program that plays runs one at a time. One that hangs or dies is replaced.</summary>
-sealed class Worker : IDisposable
+/// <summary>A second copy of this program that does jobs one at a time. One that hangs or dies is replaced.</summary>
+sealed class Worker(string commandName = Worker.PlayCommandName, TimeSpan? patience = null) : IDisposable
 {
-    const string CommandName = "worker";
+    const string PlayCommandName = "worker";
 
     /// <summary>Far longer than any run takes, even on a busy machine.</summary>
-    static readonly TimeSpan Patience = TimeSpan.FromMinutes(3);
+    static readonly TimeSpan DefaultPatience = TimeSpan.FromMinutes(3);
+
+    readonly TimeSpan patience = patience ?? DefaultPatience;
 
     Process? process;
 
-    /// <summary>The worker's own side: an order on each line of the input, and its result on a line of the output.</summary>
-    public static Command CreateCommand()
+    /// <summary>The worker's own side of a level run: an order on each line of the input, and its result on a line of the output.</summary>
+    public static Command CreateCommand() => CreateCommand<RunOrder, RunResult>(PlayCommandName, LevelRun.Play);
+
+    /// <summary>The worker's own side of any job: an order on each line of the input, and its answer on a line of the output.</summary>
+    public static Command CreateCommand<TOrder, TAnswer>(string name, Func<TOrder, TAnswer> work)
     {
-        var command = new Command(CommandName) { Hidden = true };
+        var command = new Command(name) { Hidden = true };
         command.SetAction(_ =>
         {
             while (Console.ReadLine() is { } line)
-                Console.WriteLine(JsonSerializer.Serialize(LevelRun.Play(JsonSerializer.Deserialize<RunOrder>(line)!)));
+                Console.WriteLine(JsonSerializer.Serialize(work(JsonSerializer.Deserialize<TOrder>(line)!)));
         });
         return command;
     }
 
-    public RunResult Play(RunOrder order)
+    public RunResult Play(RunOrder order) => Ask<RunOrder, RunResult>(order) switch
     {
-        process ??= Process.Start(new ProcessStartInfo("dotnet", [typeof(Worker).Assembly.Location, CommandName])
+        { Answer: { } result } => result,
+        { Answered: true } => new RunResult(order, Outcome.Error, Problem: "The process died."),
+        _ => new RunResult(order, Outcome.Stall, Problem: "A frame did not return."),
+    };
+
+    /// <summary>Hands the worker an order, and waits for its answer. A worker that dies or takes too long is ended.</summary>
+    /// <returns>No answer and answered when the process died, no answer and not answered when it took too long.</returns>
+    public (TAnswer? Answer, bool Answered) Ask<TOrder, TAnswer>(TOrder order) where TAnswer : class
+    {
+        process ??= Process.Start(new ProcessStartInfo("dotnet", [typeof(Worker).Assembly.Location, commandName])
         {
             RedirectStandardInput = true,
             RedirectStandardOutput = true,
         })!;
         process.StandardInput.WriteLine(JsonSerializer.Serialize(order));
         var answer = process.StandardOutput.ReadLineAsync();
-        bool answered = answer.Wait(Patience);
-        if (answered && answer.Result != null) return JsonSerializer.Deserialize<RunResult>(answer.Result)!;
+        bool answered = answer.Wait(patience);
+        if (answered && answer.Result != null) return (JsonSerializer.Deserialize<TAnswer>(answer.Result)!, true);
 
         Dispose();
-        return answered
-            ? new RunResult(order, Outcome.Error, Problem: "The process died.")
-            : new RunResult(order, Outcome.Stall, Problem: "A frame did not return.");
+        return (null, answered);
     }
 
     public void Dispose()

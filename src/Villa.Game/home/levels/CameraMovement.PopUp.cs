@@ -130,6 +130,7 @@ public partial class CameraMovement
     public void PopUpUIAnim(int type, int num, Plat? level, float time, bool is_mapClick)
     {
         if (UIClickTime > 0) return;
+        popUpOpenings++;
         ColourRefillPrice();
         DataLoader.enableclick = false;
 
@@ -236,7 +237,7 @@ public partial class CameraMovement
     public void UnfreezeMap()
     {
         Enabled = true;
-        Func.DelayedSetable(PageHideDelay(), PopUp, false);
+        HideUnlessReopened(PageHideDelay(), PopUp);
         isPopup = false;
         DataLoader.enableclick = true;
         SetFade(blocks: false);
@@ -403,7 +404,7 @@ public partial class CameraMovement
 
         PopUpUIObj.Get<Animator>().Enabled = true;
         Func.CallAnim(0, PopUpUIObj, "UIClose");
-        Func.DelayedSetable(CloseAnimationTime, close.Node.Parent, false);
+        HideUnlessReopened(CloseAnimationTime, close.Node.Parent);
 
         // The strip stands apart from the window, so it does not go with it.
         MapInformationClose();
@@ -458,11 +459,31 @@ public partial class CameraMovement
         DataLoader.enableclick = true;
         if (!Shows(incchance))
         {
-            TimeMgr.Wait(HideDelay, () => PopUpUIObj.Active = Pause_UI.Active = false);
+            int opening = popUpOpenings;
+            TimeMgr.Wait(HideDelay, () =>
+            {
+                if (opening == popUpOpenings) PopUpUIObj.Active = Pause_UI.Active = false;
+            });
             SetVeilButton(false);
         }
         if (RoomBtn != null) RoomBtn.Active = true;
         UnchooseBoosters();
+    }
+
+    /// <summary>
+    /// Counts the window's openings, so that the end of a closing that a new opening overtook leaves the new window, its
+    /// page and its close button alone.
+    /// </summary>
+    int popUpOpenings;
+
+    /// <summary>Hides a part of the window after a delay, unless the window has opened again by then.</summary>
+    void HideUnlessReopened(float delay, Node? part)
+    {
+        int opening = popUpOpenings;
+        TimeMgr.Wait(delay, () =>
+        {
+            if (part != null && opening == popUpOpenings) part.Active = false;
+        });
     }
 
     void ShowOnlyFrame(Node shown)

@@ -13,6 +13,10 @@ public sealed class MuseumHall : Component
     public void Open()
     {
         Node.Active = true;
+        // Leaving hides the way back and brings the settings button back, so each opening undoes that.
+        var hub = CameraMovement.mcamera;
+        if (hub.BackButton != null) hub.BackButton.Active = true;
+        if (hub.SetUp != null) hub.SetUp.Active = false;
         var pets = DataLoader.MyReraData;
         for (int i = 0; i < Locks.Count && i < pets.Count; i++)
         {

@@ -33,7 +33,7 @@ public partial class CameraMovement
     /// <summary>The settings window that the panel takes the place of, and the back panel beside them.</summary>
     Node? SettingsWindow => Setting.Parent;
 
-    Node? SettingsBack => Child(PlayerName.Parent, "Back");
+    Node? SettingsBack => Child(ParentOf(SettingsWindow), "Back");
 
     /// <summary>Opens the name-and-avatar panel, with every avatar and the current one framed.</summary>
     public void ChangePlayerNameOpen()

@@ -44,11 +44,15 @@ public partial class CameraMovement
     /// <summary>An online opening waits for its shelves: the reply, or the lack of one, is what opens the shop.</summary>
     bool shelvesAwaited;
 
+    /// <summary>The shop was closed after it last opened, so the veil still on its way to it must not come up.</summary>
+    bool shopClosedSince;
+
     /// <summary>Opens the shop: online it asks for the shelves and opens when they come; offline at once, as it was.</summary>
     /// <param name="type"><see cref="PlainShop"/>, or <see cref="ShopWithAdShelf"/> to offer the ad shelf if it may be.</param>
     public void ShowStore(int type)
     {
         if (UIClickTime > 0) return;
+        shopClosedSince = false;
         SetUpAdShelf(type == ShopWithAdShelf && AdShelfOffered);
         if (CheckNetwork() && DataBaseLoad.IsNet) AskForShelves();
         else OpenStoreOffline();
@@ -108,6 +112,7 @@ public partial class CameraMovement
     public void StoreClose()
     {
         Click();
+        shopClosedSince = true;
         Pause_UI.Active = false;
         Pause_UI.Get<Button>().Enabled = false;
         ShowNpc();
@@ -178,8 +183,9 @@ public partial class CameraMovement
     /// <summary>The veil comes up behind the shop and takes no taps for a moment, so that the press that opened it closes nothing.</summary>
     void DimForShop()
     {
-        // A shop that has opened and closed again within the delay would leave a veil with nothing to close.
-        if (!shelvesAwaited && !Shows(store_plane)) return;
+        // A shop that has opened and closed again within the delay would leave a veil with nothing to close; one that is
+        // still playing its closing shows until that ends.
+        if (shopClosedSince || (!shelvesAwaited && !Shows(store_plane))) return;
         Pause_UI.Active = true;
         SetVeilTakesTaps(false);
         TimeMgr.Wait(ShopVeilWakes, () => SetVeilTakesTaps(true));

@@ -34,6 +34,7 @@ public partial class CameraMovement
         {
             UIClickTime = ClosedPanelLock;
             Pause_UI.Active = false;
+            shopClosedSince = true;
             return;
         }
 

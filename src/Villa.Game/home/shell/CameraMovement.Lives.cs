@@ -120,7 +120,8 @@ public partial class CameraMovement
         isRefillShow = false;
         TimeMgr.Wait(RefillClosing, () =>
         {
-            if (Refill != null) Refill.Active = false;
+            // A page shown again in the meantime stays.
+            if (Refill != null && !isRefillShow) Refill.Active = false;
         });
     }
 

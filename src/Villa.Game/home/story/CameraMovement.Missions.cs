@@ -63,8 +63,15 @@ public partial class CameraMovement
         ResizeMissionList(MissionList == null ? 0 : MissionList.ChildCount, CellHeightWithGap());
     }
 
+    /// <summary>
+    /// Counts the openings of the mission panel, so that the end of a closing that a new opening overtook leaves the new
+    /// panel and its veil alone.
+    /// </summary>
+    int missionPanelOpenings;
+
     void OpenMissionPanel()
     {
+        missionPanelOpenings++;
         int level = DataLoader.player.Unlocklevel;
         var guide = MapGuideCtrl._guide;
         bool marked = guide != null && Shows(guide.AllMark);
@@ -338,7 +345,11 @@ public partial class CameraMovement
     {
         Click();
         if (!Is_Task) ShowNpc();
-        TimeMgr.Wait(MissionVeilLifts, () => Pause_UI.Active = false);
+        int opening = missionPanelOpenings;
+        TimeMgr.Wait(MissionVeilLifts, () =>
+        {
+            if (opening == missionPanelOpenings) Pause_UI.Active = false;
+        });
         SetVeilButtonOn(false);
         if (_gestureScrollRect != null && _gestureScrollRect.gestureScrollRectState == GestureScrollRectState.GSRS_Normal)
             SetShown(RoomBtn, true);
@@ -354,8 +365,10 @@ public partial class CameraMovement
         CloseMissionUI();
         var close = MissionClose;
         if (close != null) Func.PlayAnim(close, "CloseDisAppear", 0);
+        int opening = missionPanelOpenings;
         TimeMgr.Wait(MissionPanelCloses, () =>
         {
+            if (opening != missionPanelOpenings) return;
             Pause_UI.Get<Image>().Color = zi;
             SetShown(MissionUI, false);
             op = false;

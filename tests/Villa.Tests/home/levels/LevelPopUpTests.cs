@@ -98,6 +98,24 @@ public class LevelPopUpTests : LevelMapTest
         Assert.False(Hub.PopUpUIObj.Active);
     }
 
+    [Theory]
+    [InlineData(CameraMovement.LevelPage)]
+    [InlineData(CameraMovement.RefillPage)]
+    public void AWindowOpenedAgainWhileTheLastOneClosesKeepsItsPageItsCloseButtonAndItsVeil(int page)
+    {
+        OpenMap(unlocked: 8);
+        OpenCurrentLevel();
+        Game.Click(Hub.close.Node);
+        Game.Step(10);
+
+        Hub.UIClickTime = 0;
+        Hub.PopUpUIAnim(page, 0, DataLoader.MyData[7], 0, false);
+        Game.Run(1);
+        var shown = page == CameraMovement.LevelPage ? Hub.PopUp : Hub.Refill!;
+        Assert.True(Hub.PopUpUIObj.Active && Hub.Pause_UI.Active, "The window or its veil went.");
+        Assert.True(shown.ActiveInHierarchy && Hub.close.Node.ActiveInHierarchy, "The page or the close button went.");
+    }
+
     [Fact]
     public void TheWindowRefusesToOpenDuringTheDebounce()
     {

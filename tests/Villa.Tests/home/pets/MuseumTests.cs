@@ -45,6 +45,22 @@ public sealed class MuseumTests : MapSceneTest
     }
 
     [Fact]
+    public void The_museum_has_its_way_back_each_time_it_opens()
+    {
+        OpenMap();
+        var museum = Hub.Scrollview!.Parent!["Museum"];
+        for (int visit = 1; visit <= 2; visit++)
+        {
+            museum.Get<MuseumHall>().Open();
+            Game.Step();
+            Assert.True(Hub.BackButton!.ActiveInHierarchy, $"Visit {visit} shows no way back.");
+            Game.Click(Hub.BackButton);
+            Game.Step();
+            Assert.False(museum.Active, $"Visit {visit} did not end on the way back.");
+        }
+    }
+
+    [Fact]
     public void The_museum_arms_the_shadow_and_a_peek_slides_it_in_and_out_once()
     {
         OpenMuseum();

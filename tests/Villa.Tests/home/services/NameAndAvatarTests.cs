@@ -59,6 +59,21 @@ public sealed class NameAndAvatarTests : MapSceneTest
     }
 
     [Fact]
+    public void The_settings_close_button_goes_with_the_settings_while_the_panel_is_up_and_comes_back_with_them()
+    {
+        Hub.UIClickTime = 0;
+        Hub.PopUpUI(CameraMovement.SettingsPage);
+        Game.Run(1);
+        Assert.True(Hub.close.Node.ActiveInHierarchy);
+
+        Open();
+        Assert.False(Hub.close.Node.ActiveInHierarchy, "The settings' close button would take taps through the panel.");
+        Press(Panel["Back/nochange"]);
+        Game.Run(0.3f);
+        Assert.True(Hub.Setting.ActiveInHierarchy && Hub.close.Node.ActiveInHierarchy);
+    }
+
+    [Fact]
     public void A_named_player_s_picks_are_kept_and_a_banned_word_brings_back_the_given_name()
     {
         (Player.PlayerName, Player.Head) = ("Marisol", 1);

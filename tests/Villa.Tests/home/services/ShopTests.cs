@@ -175,6 +175,18 @@ public sealed class ShopTests : MapSceneTest
     }
 
     [Fact]
+    public void A_shop_closed_before_its_veil_came_up_leaves_no_veil()
+    {
+        Device.Reachability = Reachability.None;
+        Hub.UIClickTime = 0;
+        Hub.GotoShop();
+        Game.Step(10);
+        Assert.False(Hub.Pause_UI.Active);
+
+        CloseShop();
+    }
+
+    [Fact]
     public void Shelves_hold_the_bags_that_have_a_card_and_the_packs_cheapest_first()
     {
         Device.Reachability = Reachability.None;

@@ -49,6 +49,21 @@ public sealed class MissionPanelTests : MissionTest
     }
 
     [Fact]
+    public void A_panel_opened_again_while_the_last_one_closes_stays_open_over_its_veil()
+    {
+        OpenMapWith(Mission(1));
+        OpenPanel();
+        Hub.MissionUI!.Get<AnimationCtrl>().MissionUiGoOn();
+
+        // The way to the level pop-up lifts the tap lock of the closing at once.
+        Hub.UIClickTime = 0;
+        Game.Step(10);
+        Hub.ShowMissiomUI();
+        Game.Run(2);
+        Assert.True(Hub.MissionUI.Active && Hub.Pause_UI.Active);
+    }
+
+    [Fact]
     public void With_nothing_open_the_story_tab_says_so()
     {
         OpenMapWith(Mission(1));
