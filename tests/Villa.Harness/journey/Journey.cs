@@ -48,6 +48,7 @@ sealed partial class Journey(TestGame game, int seed, string? pictures, int? unt
         catch (Exception error)
         {
             journey.TakePicture("stopped");
+            foreach (var entry in game.Logged.TakeLast(30)) Console.Error.WriteLine($"DEBUGLOG {entry}");
             return new(journey.levels, DataLoader.player == null ? 0 : Finished.Count, $"{error.GetType().Name}: {error.Message}",
                 Warnings(game));
         }
@@ -82,7 +83,7 @@ sealed partial class Journey(TestGame game, int seed, string? pictures, int? unt
     void StartFromTitle()
     {
         var title = DataBaseLoad.Data;
-        game.RunUntil(() => title.StartButton.ActiveInHierarchy, Patience);
+        ReadTheNews(title);
         TakePicture("title");
         if (!title.useragree.IsOn) game.Click(title.useragree.Node);
         game.Click(title.StartButton);

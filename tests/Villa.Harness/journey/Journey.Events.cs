@@ -1,0 +1,193 @@
+using Villa.Game.Profile;
+using Villa.Scenes;
+
+namespace Villa.Harness;
+
+// The limited-time events, each played by pointer from its first pop-up to its last reward once it has opened, against
+// the run's own server.
+sealed partial class Journey
+{
+    /// <summary>A visit to the events: its name in the line that it prints, the level after which it opens, and the play.</summary>
+    sealed record EventVisit(string Name, Func<int> OpensAfter, Func<Journey, string> Play);
+
+    /// <summary>How many story wins the bubble event counts up to, and so when its last gift can be taken.</summary>
+    const int BubbleWins = 10;
+
+    static readonly EventVisit[] EventVisits =
+    [
+        new("activities panel", () => CameraMovement.activitylevel, journey => journey.VisitEveryTab()),
+        new("bubble gifts", () => CameraMovement.paopaolevel + BubbleWins, journey => journey.TakeBubbleGifts()),
+    ];
+
+    readonly HashSet<string> eventsPlayed = [];
+
+    /// <summary>Longer than a page of the activities panel takes to come in, with its server's replies.</summary>
+    const float PageSettles = 1.5f;
+
+    static Node ActivitiesPanel => Hub.HDUI!;
+
+    static List<Node> Tabs => [.. Hub.TitleContent!.Children];
+
+    /// <summary>Waits for the start button; the server's news comes first, and the player reads it and presses its OK.</summary>
+    void ReadTheNews(DataBaseLoad title)
+    {
+        game.RunUntil(() => title.StartButton.ActiveInHierarchy || Shows(title.systemnotice), Patience);
+        if (!Shows(title.systemnotice)) return;
+        game.Run(1);
+        TakePicture("news");
+        game.Click(title.systemnotice.AllBelow<Button>().First(button => button.Node.Name == "OK").Node);
+        game.RunUntil(() => title.StartButton.ActiveInHierarchy, Patience);
+    }
+
+    /// <summary>Answers what an event put in front of the map by itself, and plays the next event that has opened.</summary>
+    bool ActOnEvents()
+    {
+        if (!game.IsOnline) return false;
+        if (Shows(Hub.SignInObj)) return TakeDailyGift();
+        if (Shows(ActivitiesPanel)) return CloseActivitiesPanel();
+        if (Shows(Hub.PaoPaoTanChuKuang)) return AnswerBubblePopUp();
+        if (!IsQuiet) return false;
+        var due = Array.Find(EventVisits, visit => !eventsPlayed.Contains(visit.Name) && Saved.Unlocklevel > visit.OpensAfter());
+        if (due == null) return false;
+        eventsPlayed.Add(due.Name);
+        int soap = Saved.soap;
+        string what = due.Play(this);
+        Console.Error.WriteLine($"Event {due.Name}: {what}, soap {soap} -> {Saved.soap}.");
+        return true;
+    }
+
+    /// <summary>The daily gift of the map's start: the player takes it.</summary>
+    bool TakeDailyGift()
+    {
+        var take = Hub.SG;
+        if (take == null || !IsPressable(take)) return false;
+        TakePicture("daily-gift");
+        game.Click(take);
+        game.Run(PageSettles);
+        return true;
+    }
+
+    /// <summary>Presses the activities button, waits for the server's replies to open the panel, and gives its tabs.</summary>
+    List<Node> OpenActivitiesPanel()
+    {
+        game.Click(Hub.actityScreen!["Activity"]);
+        RunUntilAnswered(() => Shows(ActivitiesPanel) && Protocal.GetActData);
+        game.Run(PageSettles);
+        return Tabs;
+    }
+
+    bool CloseActivitiesPanel()
+    {
+        game.Click(ActivitiesPanel["Bcak/Back"]);
+        game.Run(PageSettles);
+        if (Shows(ActivitiesPanel)) throw new InvalidOperationException("The activities panel stayed open after its close.");
+        return true;
+    }
+
+    /// <summary>Opens the panel and presses every tab in turn, checking that each shows a page of its own.</summary>
+    string VisitEveryTab()
+    {
+        var tabs = OpenActivitiesPanel();
+        var names = new List<string>();
+        foreach (var tab in tabs)
+        {
+            PressTab(tab);
+            RunUntilAnswered(() => !tab["Blue"].ActiveInHierarchy);
+            game.Run(PageSettles);
+            string name = tab["Yellow"][0].Get<Text>().Value.ReplaceLineEndings(" ");
+            TakePicture($"tab-{names.Count}");
+            var page = Hub.huodongui!.Children.FirstOrDefault();
+            if (page == null || !page.ActiveInHierarchy)
+                throw new InvalidOperationException($"The activities tab \"{name}\" shows no page.");
+            names.Add(name);
+        }
+        CloseActivitiesPanel();
+        return $"{tabs.Count} tabs ({string.Join(", ", names)})";
+    }
+
+    /// <summary>Drags the tab row until the tab is inside its view, as a finger would, and presses it.</summary>
+    void PressTab(Node tab)
+    {
+        const int mostDrags = 8, dragFrames = 30;
+        var view = ActivitiesPanel["Bcak/ScrollView"];
+        var frame = view.Get<RectFrame>();
+        float left = TestGame.OnScreen(view.ToWorld(frame.Rect.Min.WithZ(0))).X;
+        float right = TestGame.OnScreen(view.ToWorld(frame.Rect.Max.WithZ(0))).X;
+        float halfTab = (TestGame.OnScreen(tab).X - TestGame.OnScreen(tab.ToWorld(tab.Get<RectFrame>().Rect.Min.WithZ(0))).X);
+        var middle = TestGame.OnScreen(view);
+        for (int drag = 0; drag < mostDrags; drag++)
+        {
+            float x = TestGame.OnScreen(tab).X;
+            float off = x + halfTab > right ? x + halfTab - right : x - halfTab < left ? x - halfTab - left : 0;
+            if (off == 0) break;
+            float reach = Math.Clamp(off, -(right - left) / 2, (right - left) / 2);
+            game.Drag(middle, middle - new Vector2(reach, 0), dragFrames);
+            game.Run(1);
+        }
+        game.Click(tab["Blue"]);
+    }
+
+    /// <summary>
+    /// The bubble event's pop-up: a gift that a win has reached is received, and one that is not yet reached waits, so
+    /// the pop-up is closed.
+    /// </summary>
+    bool AnswerBubblePopUp()
+    {
+        game.Run(PageSettles);
+        var popUp = Hub.PaoPaoTanChuKuang!;
+        TakePicture("bubble-pop-up");
+        if (CameraMovement.BubbleOfferOf(DataBaseLoad._Paopaoinfo) == CameraMovement.BubbleOffer.Receive) ReceiveBubbleGift();
+        else game.Click(popUp["Close"]);
+        game.Run(PageSettles);
+        return true;
+    }
+
+    void ReceiveBubbleGift()
+    {
+        int soap = Saved.soap;
+        game.Click(Hub.PaoPaoBtn!);
+        RunUntilAnswered(() => Saved.soap != soap || Shows(Hub.getProp));
+        TakePicture("bubble-gift");
+        if (Saved.soap == soap) throw new InvalidOperationException("A bubble gift was received and no soap came.");
+        if (Shows(Hub.getProp)) game.Click(Hub.getProp!);
+    }
+
+    /// <summary>Opens the bubble event from its tab and receives each of its three gifts, which the wins so far have reached.</summary>
+    string TakeBubbleGifts()
+    {
+        var tabs = OpenActivitiesPanel();
+        var tab = tabs.Find(tab => tab.Name == "2");
+        if (tab == null) throw new InvalidOperationException("The bubble event has no tab.");
+        PressTab(tab);
+        RunUntilAnswered(() => DataBaseLoad._Paopaoreward != null);
+        game.Run(PageSettles);
+        game.Click(Hub.huodongui!.Children.First()["Button"]);
+        game.RunUntil(() => Shows(Hub.PaoPaoTanChuKuang), Patience);
+        int taken = 0;
+        while (CameraMovement.BubbleOfferOf(DataBaseLoad._Paopaoinfo) == CameraMovement.BubbleOffer.Receive)
+        {
+            game.Run(PageSettles);
+            ReceiveBubbleGift();
+            taken++;
+            game.Run(PageSettles);
+            if (!Shows(Hub.PaoPaoTanChuKuang)) break;
+        }
+        var state = DataBaseLoad._Paopaoinfo;
+        if (state.Rewardone != 1 || state.Rewardtwo != 1 || state.Rewardthree != 1)
+            throw new InvalidOperationException($"The bubble gifts are not all taken after {state.Level} wins: {taken} were.");
+        if (Shows(Hub.PaoPaoTanChuKuang)) game.Click(Hub.PaoPaoTanChuKuang!["Close"]);
+        game.Run(PageSettles);
+        return $"{taken} gifts taken after {state.Level} wins";
+    }
+
+    /// <summary>Steps until the server has answered, however long that takes on a busy machine.</summary>
+    void RunUntilAnswered(Func<bool> answered, [System.Runtime.CompilerServices.CallerArgumentExpression(nameof(answered))] string what = "")
+    {
+        var watch = System.Diagnostics.Stopwatch.StartNew();
+        while (!answered())
+        {
+            if (watch.Elapsed > TimeSpan.FromSeconds(Patience)) throw new TimeoutException($"No answer in {Patience} s: {what}");
+            game.Step();
+        }
+    }
+}
