@@ -16,6 +16,7 @@ sealed partial class Journey
     static readonly EventVisit[] EventVisits =
     [
         new("activities panel", () => CameraMovement.activitylevel, journey => journey.VisitEveryTab()),
+        new("tour dog", () => CameraMovement.doubaolevel, journey => journey.TakeTheDogOnTrips()),
         new("bubble gifts", () => CameraMovement.paopaolevel + BubbleWins, journey => journey.TakeBubbleGifts()),
     ];
 
@@ -25,6 +26,9 @@ sealed partial class Journey
     const float PageSettles = 1.5f;
 
     static Node ActivitiesPanel => Hub.HDUI!;
+
+    /// <summary>The page that the events panel shows, if any.</summary>
+    static Node? ShownPage => Hub.huodongui!.ChildCount == 0 ? null : Hub.huodongui.Children.First();
 
     static List<Node> Tabs => [.. Hub.TitleContent!.Children];
 
@@ -70,6 +74,9 @@ sealed partial class Journey
     /// <summary>Presses the activities button, waits for the server's replies to open the panel, and gives its tabs.</summary>
     List<Node> OpenActivitiesPanel()
     {
+        // A reward flies to its counter, and the map's buttons come back, before the next press.
+        game.RunUntil(() => IsQuiet && Shows(Hub.actityScreen!["Activity"]), Patience);
+        game.Run(PageSettles);
         game.Click(Hub.actityScreen!["Activity"]);
         RunUntilAnswered(() => Shows(ActivitiesPanel) && Protocal.GetActData);
         game.Run(PageSettles);
@@ -178,6 +185,84 @@ sealed partial class Journey
         if (Shows(Hub.PaoPaoTanChuKuang)) game.Click(Hub.PaoPaoTanChuKuang!["Close"]);
         game.Run(PageSettles);
         return $"{taken} gifts taken after {state.Level} wins";
+    }
+
+    /// <summary>A dog's trip and a little more, as the clock is moved on while it is away.</summary>
+    static readonly TimeSpan DogTrip = TimeSpan.FromMinutes(241);
+
+    /// <summary>Opens the panel on one event's tab, by its type, and gives the page that the tab shows.</summary>
+    Node OpenEventTab(int type)
+    {
+        var tab = OpenActivitiesPanel().Find(tab => tab.Name == type.ToString(System.Globalization.CultureInfo.InvariantCulture));
+        if (tab == null) throw new InvalidOperationException($"The events panel has no tab for events of type {type}.");
+        PressTab(tab);
+        game.Run(PageSettles);
+        RunUntilAnswered(() => Hub.huodongui!.ChildCount > 0);
+        game.Run(PageSettles);
+        return Hub.huodongui!.Children.First();
+    }
+
+    /// <summary>
+    /// Sends the dog off, moves the clock on until it is home, collects what it brings, and again until its trips of the
+    /// day are spent and it asks for a video, which earns one more trip.
+    /// </summary>
+    string TakeTheDogOnTrips()
+    {
+        const int dogType = 6, mostVisits = 10;
+        int trips = 0, collected = 0, videos = 0, collectedAfterVideo = 0;
+        for (int visit = 0; visit < mostVisits && collectedAfterVideo == 0; visit++)
+        {
+            var page = OpenEventTab(dogType);
+            TakePicture($"dog-{visit}");
+            if (Shows(page.Find("Button02")))
+            {
+                // The souvenir may be boosters or lives only: the rewards panel shows whatever it is.
+                game.Click(page["Button02"]);
+                RunUntilAnswered(() => Shows(Hub.getProp));
+                game.Run(PageSettles);
+                TakePicture($"dog-reward-{collected}");
+                if (Shows(Hub.getProp)) game.Click(Hub.getProp!);
+                collected++;
+                if (videos > 0) collectedAfterVideo++;
+            }
+            else if (Shows(page.Find("Button01")))
+            {
+                game.Click(page["Button01"]);
+                RunUntilAnswered(() => ShownPage != null && Shows(ShownPage.Find("Button03")));
+                trips++;
+                CloseActivitiesPanel();
+                game.Clock.Advance(DogTrip);
+            }
+            else if (Shows(page.Find("weixinshare")) && videos == 0)
+            {
+                // The video earns the dog one more trip of the day, which the player then sends it on.
+                game.Click(page["weixinshare/zuo"]);
+                videos++;
+                WatchVideo();
+            }
+            else if (Shows(page.Find("Button03")))
+            {
+                CloseActivitiesPanel();
+                game.Clock.Advance(DogTrip);
+            }
+            else
+            {
+                throw new InvalidOperationException("The dog's page offers nothing to press.");
+            }
+            if (Shows(ActivitiesPanel)) CloseActivitiesPanel();
+        }
+        if (collectedAfterVideo == 0 || collected != trips)
+            throw new InvalidOperationException($"The dog made {trips} trips, {collected} collected, after {videos} videos.");
+        return $"{trips} trips, the last earned by a video, each with its souvenir";
+    }
+
+    /// <summary>Waits for the video that a press started to play to its end, on the real clock that it keeps.</summary>
+    void WatchVideo()
+    {
+        RunUntilAnswered(() => StandInVideo.IsPlaying);
+        TakePicture("video");
+        RunUntilAnswered(() => !StandInVideo.IsPlaying);
+        game.Run(PageSettles);
     }
 
     /// <summary>Steps until the server has answered, however long that takes on a busy machine.</summary>
