@@ -7,8 +7,11 @@ namespace Villa.Harness;
 // the run's own server.
 sealed partial class Journey
 {
-    /// <summary>A visit to the events: its name in the line that it prints, the level after which it opens, and the play.</summary>
-    sealed record EventVisit(string Name, Func<int> OpensAfter, Func<Journey, string> Play);
+    /// <summary>
+    /// A visit to the events: its name in the line that it prints, the level after which it opens, and the play, which
+    /// tells what came of the event, or nothing while it waits for another visit.
+    /// </summary>
+    sealed record EventVisit(string Name, Func<int> OpensAfter, Func<Journey, string?> Play);
 
     /// <summary>How many story wins the bubble event counts up to, and so when its last gift can be taken.</summary>
     const int BubbleWins = 10;
@@ -16,11 +19,14 @@ sealed partial class Journey
     static readonly EventVisit[] EventVisits =
     [
         new("activities panel", () => CameraMovement.activitylevel, journey => journey.VisitEveryTab()),
+        new("weekly sign-in", () => CameraMovement.fourteenlevel, journey => journey.SignInTheWholeWeek()),
         new("tour dog", () => CameraMovement.doubaolevel, journey => journey.TakeTheDogOnTrips()),
         new("bubble gifts", () => CameraMovement.paopaolevel + BubbleWins, journey => journey.TakeBubbleGifts()),
     ];
 
     readonly HashSet<string> eventsPlayed = [];
+
+    int signedDays;
 
     /// <summary>Longer than a page of the activities panel takes to come in, with its server's replies.</summary>
     const float PageSettles = 1.5f;
@@ -32,10 +38,13 @@ sealed partial class Journey
 
     static List<Node> Tabs => [.. Hub.TitleContent!.Children];
 
-    /// <summary>Waits for the start button; the server's news comes first, and the player reads it and presses its OK.</summary>
+    /// <summary>
+    /// Waits for the start button; the server's news comes first, and the player reads it and presses its OK. The content
+    /// comes down on a worker thread, on the real clock, so the wait is on that clock too.
+    /// </summary>
     void ReadTheNews(DataBaseLoad title)
     {
-        game.RunUntil(() => title.StartButton.ActiveInHierarchy || Shows(title.systemnotice), Patience);
+        RunUntilAnswered(() => title.StartButton.ActiveInHierarchy || Shows(title.systemnotice));
         if (!Shows(title.systemnotice)) return;
         game.Run(1);
         TakePicture("news");
@@ -48,15 +57,20 @@ sealed partial class Journey
     {
         if (!game.IsOnline) return false;
         if (Shows(Hub.SignInObj)) return TakeDailyGift();
-        if (Shows(ActivitiesPanel)) return CloseActivitiesPanel();
+        if (Shows(ActivitiesPanel))
+        {
+            // The panel opens by itself on the sign-in when its button first flies in; it is played when it falls due.
+            game.Run(PageSettles);
+            TakePicture("events-by-themselves");
+            return CloseActivitiesPanel();
+        }
         if (Shows(Hub.PaoPaoTanChuKuang)) return AnswerBubblePopUp();
         if (!IsQuiet) return false;
         var due = Array.Find(EventVisits, visit => !eventsPlayed.Contains(visit.Name) && Saved.Unlocklevel > visit.OpensAfter());
         if (due == null) return false;
+        if (due.Play(this) is not { } what) return true;
         eventsPlayed.Add(due.Name);
-        int soap = Saved.soap;
-        string what = due.Play(this);
-        Console.Error.WriteLine($"Event {due.Name}: {what}, soap {soap} -> {Saved.soap}.");
+        Console.Error.WriteLine($"Event {due.Name}: {what}.");
         return true;
     }
 
@@ -253,6 +267,8 @@ sealed partial class Journey
         }
         if (collectedAfterVideo == 0 || collected != trips)
             throw new InvalidOperationException($"The dog made {trips} trips, {collected} collected, after {videos} videos.");
+        // The trips have taken the day: the player comes back tomorrow, and the game logs in afresh.
+        ComeBackTomorrow();
         return $"{trips} trips, the last earned by a video, each with its souvenir";
     }
 
@@ -263,6 +279,55 @@ sealed partial class Journey
         TakePicture("video");
         RunUntilAnswered(() => !StandInVideo.IsPlaying);
         game.Run(PageSettles);
+    }
+
+    /// <summary>The days of the weekly sign-in.</summary>
+    const int SignInDays = 7;
+
+    /// <summary>The hour of the day at which the player comes back to the game.</summary>
+    const int ComingBackHour = 10;
+
+    /// <summary>
+    /// Claims the sign-in's day on its page, and comes back the next day for the next until the week is done; each day's
+    /// soap must arrive.
+    /// </summary>
+    string? SignInTheWholeWeek()
+    {
+        const int signInType = 0;
+        int day = ++signedDays;
+        var tabs = OpenActivitiesPanel();
+        PressTab(tabs[signInType]);
+        RunUntilAnswered(() => ShownPage != null && ShownPage.Find("ScrollView/Content") != null);
+        game.Run(PageSettles);
+        var claim = ShownPage!["ScrollView/Content"].Children.FirstOrDefault(cell => Shows(cell.Find("getbtn")));
+        if (claim == null) throw new InvalidOperationException($"Day {day} of the weekly sign-in offers nothing to claim.");
+        var reward = Protocal.FourteenDic![day - 1];
+        int soap = Saved.soap + reward.GetValueOrDefault("1001");
+        TakePicture($"sign-in-{day}");
+        game.Click(claim["getbtn"]);
+        // With lives full, the player is asked first whether to claim more.
+        if (Shows(Hub.tiShiKuang)) game.Click(Hub.tiShiKuang["Back/yes"]);
+        RunUntilAnswered(() => Saved.soap == soap && Protocal.fsignin.SigningDay == day);
+        game.Run(PageSettles);
+        if (Shows(Hub.getProp)) game.Click(Hub.getProp!);
+        if (Shows(ActivitiesPanel)) CloseActivitiesPanel();
+        if (day == SignInDays) return $"{SignInDays} days claimed, one a day, each with its soap";
+        ComeBackTomorrow();
+        return null;
+    }
+
+    /// <summary>
+    /// The player closes the game and comes back the next morning: the clock moves on, the game starts afresh from the
+    /// title, logs in again and opens the map.
+    /// </summary>
+    void ComeBackTomorrow()
+    {
+        var now = game.Clock.UtcNow;
+        game.Clock.UtcNow = new DateTimeOffset(now.Date.AddDays(1).AddHours(ComingBackHour), TimeSpan.Zero);
+        game.Restart();
+        game.Load(SceneNames.First);
+        game.RunUntil(() => Stage.SceneName == SceneNames.Title, Patience);
+        StartFromTitle();
     }
 
     /// <summary>Steps until the server has answered, however long that takes on a busy machine.</summary>
