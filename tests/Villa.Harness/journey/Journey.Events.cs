@@ -11,22 +11,27 @@ sealed partial class Journey
     /// A visit to the events: its name in the line that it prints, the level after which it opens, and the play, which
     /// tells what came of the event, or nothing while it waits for another visit.
     /// </summary>
-    sealed record EventVisit(string Name, Func<int> OpensAfter, Func<Journey, string?> Play);
+    sealed record EventVisit(string Name, Func<Journey, int> OpensAfter, Func<Journey, string?> Play);
 
     /// <summary>How many story wins the bubble event counts up to, and so when its last gift can be taken.</summary>
     const int BubbleWins = 10;
 
     static readonly EventVisit[] EventVisits =
     [
-        new("activities panel", () => CameraMovement.activitylevel, journey => journey.VisitEveryTab()),
-        new("weekly sign-in", () => CameraMovement.fourteenlevel, journey => journey.SignInTheWholeWeek()),
-        new("tour dog", () => CameraMovement.doubaolevel, journey => journey.TakeTheDogOnTrips()),
-        new("bubble gifts", () => CameraMovement.paopaolevel + BubbleWins, journey => journey.TakeBubbleGifts()),
+        new("activities panel", _ => CameraMovement.activitylevel, journey => journey.VisitEveryTab()),
+        new("weekly sign-in", _ => CameraMovement.fourteenlevel, journey => journey.SignInTheWholeWeek()),
+        new("tour dog", _ => CameraMovement.doubaolevel, journey => journey.TakeTheDogOnTrips()),
+        new("bar", _ => CameraMovement.jiubalevel, journey => journey.DrinkEveryGlass()),
+        new("jigsaw", _ => CameraMovement.pintulevel, journey => journey.UncoverTheJigsaw()),
+        new("bubble gifts", _ => CameraMovement.paopaolevel + BubbleWins, journey => journey.TakeBubbleGifts()),
+        new("gourmet trail", journey => journey.NextTrailVisit - 1, journey => journey.WalkTheTrail()),
     ];
 
     readonly HashSet<string> eventsPlayed = [];
 
     int signedDays;
+
+    float eventQuietFor;
 
     /// <summary>Longer than a page of the activities panel takes to come in, with its server's replies.</summary>
     const float PageSettles = 1.5f;
@@ -65,13 +70,25 @@ sealed partial class Journey
             return CloseActivitiesPanel();
         }
         if (Shows(Hub.PaoPaoTanChuKuang)) return AnswerBubblePopUp();
-        if (!IsQuiet) return false;
-        var due = Array.Find(EventVisits, visit => !eventsPlayed.Contains(visit.Name) && Saved.Unlocklevel > visit.OpensAfter());
+        if (Bar.Jiuba != null && !IsDue("bar")) return CloseBar();
+        if (Shows(Hub.GourmetFestivalTanChuUI)) return TakeTrailTreats();
+        // Steps of a mission follow each other after pauses: an event waits until the map has been quiet for a while.
+        eventQuietFor = IsQuiet ? eventQuietFor + LookEvery : 0;
+        if (eventQuietFor < QuietTime) return false;
+        eventQuietFor = 0;
+        var due = Array.Find(EventVisits, visit => IsDue(visit.Name));
         if (due == null) return false;
         if (due.Play(this) is not { } what) return true;
         eventsPlayed.Add(due.Name);
         Console.Error.WriteLine($"Event {due.Name}: {what}.");
         return true;
+    }
+
+    /// <summary>An event has opened and has not yet been played to its end.</summary>
+    bool IsDue(string name)
+    {
+        var visit = Array.Find(EventVisits, visit => visit.Name == name)!;
+        return !eventsPlayed.Contains(name) && Saved.Unlocklevel > visit.OpensAfter(this);
     }
 
     /// <summary>The daily gift of the map's start: the player takes it.</summary>
@@ -120,10 +137,22 @@ sealed partial class Journey
             var page = Hub.huodongui!.Children.FirstOrDefault();
             if (page == null || !page.ActiveInHierarchy)
                 throw new InvalidOperationException($"The activities tab \"{name}\" shows no page.");
+            if (tab.Name == ClubType) PressClubButton(page, name);
             names.Add(name);
         }
         CloseActivitiesPanel();
         return $"{tabs.Count} tabs ({string.Join(", ", names)})";
+    }
+
+    /// <summary>The tab of the club's notice page, by its activity type.</summary>
+    const string ClubType = "4";
+
+    /// <summary>The club's page is news only: its button tells a player past its level nothing.</summary>
+    void PressClubButton(Node page, string name)
+    {
+        game.Click(page["Button"]);
+        game.Run(LookEvery);
+        if (Shows(Hub.levelTishi)) throw new InvalidOperationException($"The {name} page's button showed a level tip.");
     }
 
     /// <summary>Drags the tab row until the tab is inside its view, as a finger would, and presses it.</summary>
@@ -270,6 +299,308 @@ sealed partial class Journey
         // The trips have taken the day: the player comes back tomorrow, and the game logs in afresh.
         ComeBackTomorrow();
         return $"{trips} trips, the last earned by a video, each with its souvenir";
+    }
+
+    static JiubaCtrl Bar => JiubaCtrl._jiuba;
+
+    const int BarGlasses = 5;
+
+    /// <summary>The ways to another try at the bar, in the order the player takes them once the tries run out.</summary>
+    enum BarTry { Soap, Share, Video }
+
+    int barTriesBought;
+
+    /// <summary>
+    /// Fills the five glasses in turn: each is a real bar level, won by the player; a lost one is played again. When the
+    /// tries run out the player buys one with soap, then shares the bar, then watches a video, and then buys with soap
+    /// again. Each glass's prize comes on the way back to the map.
+    /// </summary>
+    string? DrinkEveryGlass()
+    {
+        int glass = DataBaseLoad._barinfo.Level + 1;
+        if (glass > BarGlasses)
+        {
+            if (Bar.Jiuba != null) CloseBar();
+            return $"{BarGlasses} glasses drunk, {barTriesBought} tries bought (soap, share, video), each prize paid";
+        }
+        if (Bar.Jiuba == null) OpenBar();
+        game.Run(PageSettles);
+        TakePicture($"bar-{glass}");
+        game.Click(Bar.Jiuba![JiubaCtrl.GlassName(glass)]["Empty"]);
+        var play = Hub.PopUpUIObj["PopUp/Play/Play"];
+        game.RunUntil(() => Shows(play), Patience);
+        game.Run(PageSettles);
+        TakePicture($"bar-{glass}-level");
+        game.Click(play);
+        RunUntilAnswered(() => Stage.SceneName != SceneNames.Map || Shows(Hub.incchance));
+        if (Stage.SceneName == SceneNames.Map)
+        {
+            BuyBarTry();
+            return null;
+        }
+        int soap = Saved.soap;
+        var outcome = PlayEventLevel(Plat.MapType.Jiuba);
+        if (outcome == Outcome.Won)
+        {
+            // The glass pays its prize once the map is back, and the bar comes up again as the rewards panel closes.
+            RunUntilAnswered(() => Shows(Hub.getProp));
+            game.Run(PageSettles);
+            TakePicture($"bar-{glass}-prize");
+            if (Saved.soap <= soap) throw new InvalidOperationException($"The bar's glass {glass} paid no soap.");
+            game.Click(Hub.getProp!);
+            RunUntilAnswered(() => Bar.Jiuba != null);
+        }
+        return null;
+    }
+
+    /// <summary>Opens the bar from its page in the events panel.</summary>
+    void OpenBar()
+    {
+        const int barType = 1;
+        var page = OpenEventTab(barType);
+        game.Click(page["Button"]);
+        RunUntilAnswered(() => Bar.Jiuba != null);
+    }
+
+    bool CloseBar()
+    {
+        game.Run(PageSettles);
+        TakePicture("bar-closed");
+        game.Click(Bar.Jiuba!["Button"]);
+        game.Run(PageSettles);
+        return true;
+    }
+
+    /// <summary>The panel of more tries is open: the next way is taken, and the bar comes back with the new try.</summary>
+    void BuyBarTry()
+    {
+        game.Run(PageSettles);
+        var way = (BarTry)Math.Min(barTriesBought, (int)BarTry.Video);
+        string offer = way switch
+        {
+            BarTry.Share => "group/WeixinShare",
+            BarTry.Video => "group/GuanggaoBuy",
+            _ => "group/JinBi",
+        };
+        if (!Shows(Hub.incchance!.Find(offer))) (way, offer) = (BarTry.Soap, "group/JinBi");
+        if (barTriesBought > (int)BarTry.Video) (way, offer) = (BarTry.Soap, "group/JinBi");
+        TakePicture($"bar-try-{way}".ToLowerInvariant());
+        var (soap, tries) = (Saved.soap, DataBaseLoad._barinfo.Chance);
+        game.Click(Hub.incchance[$"{offer}/button"]);
+        if (way == BarTry.Share) AgreeToShare();
+        if (way == BarTry.Video) WatchVideo();
+        RunUntilAnswered(() => DataBaseLoad._barinfo.Chance > tries);
+        game.Run(PageSettles);
+        TakePicture($"bar-try-{way}-won".ToLowerInvariant());
+        if (DataBaseLoad._barinfo.Chance != tries + 1)
+            throw new InvalidOperationException($"A try bought by {way} gave {DataBaseLoad._barinfo.Chance - tries}.");
+        if (way == BarTry.Soap && Saved.soap != soap - Protocal.BarChancePrice)
+            throw new InvalidOperationException($"A try cost {soap - Saved.soap} soap, not {Protocal.BarChancePrice}.");
+        barTriesBought++;
+        if (Shows(Hub.ConfirmChangeUI)) game.Click(Hub.ConfirmChangeUI!["Cheers!"]);
+        RunUntilAnswered(() => Bar.Jiuba != null);
+    }
+
+    const int JigsawPieces = 16;
+
+    /// <summary>The day on which the player last traded lives for a jigsaw chance: once a day is enough.</summary>
+    DateTime livesTradedOn;
+
+    int jigsawTries;
+
+    /// <summary>
+    /// Plays the jigsaw's pieces in order, each a real level; a won piece turns over with its gift on the way back. Out of
+    /// chances, the player shares once a day, trades lives once a day, and otherwise comes back the next day. The sixteenth
+    /// piece brings the Sea Cabin, which the player then puts on in its room.
+    /// </summary>
+    string? UncoverTheJigsaw()
+    {
+        // A fresh start of the game asks the server for the jigsaw's state on the map; the pieces wait for it.
+        RunUntilAnswered(() => Protocal.HasPintuState && DataBaseLoad._Pintureward != null);
+        var state = DataBaseLoad._Pintu;
+        if (state.getreward) return WearTheSeaCabin();
+        if (Saved.energy < LivesPerLevel) return WaitForLives();
+        if (!Shows(Hub.Pintu)) OpenJigsaw();
+        int piece = Enumerable.Range(1, JigsawPieces).First(number => !state.finishlevel.Contains(number));
+        game.Run(PageSettles);
+        TakePicture($"jigsaw-{piece}");
+        game.Click(Hub.Pintu![$"Image/ditu/{piece}/Button"]);
+        var play = Hub.PopUpUIObj["PopUp/Play/Play"];
+        RunUntilAnswered(() => Shows(play) || Shows(Hub.PintuIncChance));
+        if (Shows(Hub.PintuIncChance)) return GetJigsawChance();
+        game.Run(PageSettles);
+        game.Click(play);
+        RunUntilAnswered(() => Stage.SceneName != SceneNames.Map);
+        jigsawTries++;
+        int wealth = Wealth;
+        if (PlayEventLevel(Plat.MapType.Collection) != Outcome.Won) return null;
+
+        // The pop-up comes back with the piece turned over and its gift, or, for the last, the prize first.
+        RunUntilAnswered(() => Shows(Hub.getProp) || Hub.PintuSkinGet);
+        if (Hub.PintuSkinGet)
+        {
+            RunUntilAnswered(() => Shows(Hub.JiajuGetEffect) && GetJiajuEffectCtrl._effect != null && GetJiajuEffectCtrl._effect.Enabled);
+            game.Run(RevealSettles);
+            TakePicture("jigsaw-prize");
+            if (!Saved.RoomSkinGet.Contains(DataBaseLoad._Pintu.furnitureID))
+                throw new InvalidOperationException("The whole jigsaw gave no Sea Cabin.");
+            game.Click(Hub.JiajuGetEffect);
+            RunUntilAnswered(() => Shows(Hub.getProp));
+        }
+        game.Run(PageSettles);
+        TakePicture($"jigsaw-{piece}-gift");
+        if (Wealth <= wealth) throw new InvalidOperationException($"The jigsaw's piece {piece} gave no gift.");
+        game.Click(Hub.getProp!);
+        game.Run(PageSettles);
+        return null;
+    }
+
+    /// <summary>Everything that a gift can add to.</summary>
+    static int Wealth => Saved.soap + Saved.energy + Saved.star + Saved.Magic + Saved.Six + Saved.LihgtBoom + Saved.SingleBoom
+        + Saved.CRBoom + Saved.SplitBoom;
+
+    /// <summary>Opens the jigsaw from its page in the events panel.</summary>
+    void OpenJigsaw()
+    {
+        const int jigsawType = 8;
+        var page = OpenEventTab(jigsawType);
+        game.Click(page["Button"]);
+        RunUntilAnswered(() => Shows(Hub.Pintu));
+    }
+
+    string? WaitForLives()
+    {
+        if (Shows(Hub.Pintu)) game.Click(Hub.Pintu!["Close"]);
+        game.Clock.Advance(LifeWait);
+        game.Run(PageSettles);
+        return null;
+    }
+
+    /// <summary>The panel of more chances is up: a share once a day, lives once a day, or the next day.</summary>
+    string? GetJigsawChance()
+    {
+        game.Run(PageSettles);
+        var panel = Hub.PintuIncChance!;
+        int chances = DataBaseLoad._Pintu.chance;
+        var today = game.Clock.UtcNow.Date;
+        if (Shows(panel.Find("group/WeixinShare")) && !DataBaseLoad._Pintu.shared)
+        {
+            TakePicture("jigsaw-try-share");
+            game.Click(panel["group/WeixinShare/Share: +1"]);
+            AgreeToShare();
+        }
+        else if (livesTradedOn != today && Saved.energy >= 2 * LivesPerLevel)
+        {
+            TakePicture("jigsaw-try-lives");
+            livesTradedOn = today;
+            int lives = Saved.energy;
+            game.Click(panel["group/Energy/Trade: +1"]);
+            RunUntilAnswered(() => DataBaseLoad._Pintu.chance > chances);
+            if (Saved.energy != lives - LivesPerLevel)
+                throw new InvalidOperationException($"A jigsaw chance took {lives - Saved.energy} lives, not {LivesPerLevel}.");
+        }
+        else
+        {
+            ComeBackTomorrow();
+            return null;
+        }
+        RunUntilAnswered(() => DataBaseLoad._Pintu.chance > chances);
+        game.Run(PageSettles);
+        if (Shows(Hub.PintuIncChance)) game.Click(Hub.PintuIncChance!["Close"]);
+        game.Run(PageSettles);
+        return null;
+    }
+
+    /// <summary>The jigsaw's way to its prize room: the lesson frames the room's looks, where the Sea Cabin is put on.</summary>
+    string WearTheSeaCabin()
+    {
+        var skins = DataBaseLoad.MyRoomSkinInfo;
+        var prize = skins[DataBaseLoad._Pintu.furnitureID - 1];
+        if (!Shows(Hub.Pintu)) OpenJigsaw();
+        game.Run(PageSettles);
+        TakePicture("jigsaw-whole");
+        game.Click(Hub.Pintu!["Guide"]);
+        RunUntilAnswered(() => Guide.MarkList.Any(Shows));
+        game.Run(PageSettles);
+        TakePicture("jigsaw-lesson");
+        game.Click(Guide.MarkList.First(Shows));
+        RunUntilAnswered(() => Shows(Hub.SkinTanKuang));
+        game.Run(PageSettles);
+        TakePicture("room-looks");
+        game.Click(Hub.SkinTanKuang[$"kuang/{prize.id}/bk"]);
+        game.Run(PageSettles);
+        game.Click(Hub.SkinTanKuang["Buttons/btn02"]);
+        game.Run(Patience / 10);
+        TakePicture("sea-cabin");
+        int worn = DataBaseLoad.MySceneData[0].RoomList[prize.roonid - 1];
+        if (worn != prize.skinsort) throw new InvalidOperationException($"Room {prize.roonid} wears look {worn}, not the Sea Cabin.");
+        return $"{JigsawPieces} pieces in {jigsawTries} tries, each with its gift, and the Sea Cabin worn in its room";
+    }
+
+    /// <summary>The festival counts this many won levels for a step to the next stall.</summary>
+    const int WinsPerStall = 3;
+
+    int trailVisitedAt, stallsPaid;
+
+    /// <summary>The trail is looked at once it opens, then after every stall's worth of wins, and last before the last level.</summary>
+    int NextTrailVisit => trailVisitedAt == 0 ? CameraMovement.FestivalLevel + 1 + WinsPerStall
+        : Math.Min(trailVisitedAt + WinsPerStall, LastLevel);
+
+    /// <summary>Opens the trail from its page; it hands over the treats of the stalls reached.</summary>
+    string? WalkTheTrail()
+    {
+        const int gourmetType = 7;
+        trailVisitedAt = Saved.Unlocklevel;
+        var page = OpenEventTab(gourmetType);
+        game.Click(page["Button"]);
+        RunUntilAnswered(() => Shows(Hub.GourmetFestivalTanChuUI));
+        TakeTrailTreats();
+        if (Saved.Unlocklevel < LastLevel) return null;
+        var trail = DataBaseLoad._Heartbeatinfo;
+        if (trail.Level == 0 || stallsPaid == 0) throw new InvalidOperationException("The gourmet trail reached no stall, or paid none.");
+        return $"{trail.Level} stalls reached, {stallsPaid} treats handed over";
+    }
+
+    /// <summary>The trail's pop-up is up: a treat that a stall hands over is taken, and the pop-up is closed.</summary>
+    bool TakeTrailTreats()
+    {
+        int wealth = Wealth;
+        game.Run(PageSettles);
+        RunUntilAnswered(() => Protocal._HeartbeatReward == -1);
+        game.Run(PageSettles);
+        TakePicture($"trail-{DataBaseLoad._Heartbeatinfo.Level}");
+        if (Shows(Hub.getProp))
+        {
+            if (Wealth <= wealth) throw new InvalidOperationException("A stall of the gourmet trail handed over nothing.");
+            stallsPaid++;
+            game.Click(Hub.getProp!);
+            game.Run(PageSettles);
+        }
+        if (Shows(Hub.GourmetFestivalTanChuUI)) game.Click(Hub.GourmetFestivalTanChuUI!["Close"]);
+        game.Run(PageSettles);
+        return true;
+    }
+
+    /// <summary>The share's own window asks before it posts; the player says yes.</summary>
+    void AgreeToShare()
+    {
+        RunUntilAnswered(() => Stage.All<StandInDialog>().Any(dialog => dialog.IsRunning));
+        game.Run(PageSettles);
+        TakePicture("share");
+        game.Click(Stage.All<StandInDialog>().First(dialog => dialog.IsRunning).yes.Node);
+    }
+
+    /// <summary>Plays an event's level that the game has just entered, and comes back to the map.</summary>
+    Outcome PlayEventLevel(Plat.MapType kind)
+    {
+        game.RunUntil(() => Stage.SceneName == SceneNames.Play && GameController.action != null, Patience);
+        int number = PLayerInfo.MapPlayer.Level;
+        var outcome = LevelRun.PlayEntered(game, new RunOrder(new LevelId(kind, number), Style.Best, seed + losses));
+        TakePicture($"{new LevelId(kind, number)}-{outcome}".Replace(':', '-').ToLowerInvariant());
+        Console.Error.WriteLine($"Level {new LevelId(kind, number)}: {outcome}.");
+        if (outcome != Outcome.Won) losses++;
+        GoBackToMap();
+        return outcome;
     }
 
     /// <summary>Waits for the video that a press started to play to its end, on the real clock that it keeps.</summary>

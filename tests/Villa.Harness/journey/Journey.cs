@@ -48,7 +48,6 @@ sealed partial class Journey(TestGame game, int seed, string? pictures, int? unt
         catch (Exception error)
         {
             journey.TakePicture("stopped");
-            foreach (var entry in game.Logged.TakeLast(30)) Console.Error.WriteLine($"DEBUGLOG {entry}");
             return new(journey.levels, DataLoader.player == null ? 0 : Finished.Count, $"{error.GetType().Name}: {error.Message}",
                 Warnings(game));
         }
