@@ -22,7 +22,7 @@ sealed partial class Journey
         new("weekly sign-in", _ => CameraMovement.fourteenlevel, journey => journey.SignInTheWholeWeek()),
         new("tour dog", _ => CameraMovement.doubaolevel, journey => journey.TakeTheDogOnTrips()),
         new("bar", _ => CameraMovement.jiubalevel, journey => journey.DrinkEveryGlass()),
-        new("jigsaw", _ => CameraMovement.pintulevel, journey => journey.UncoverTheJigsaw()),
+        new("jigsaw", journey => Math.Max(CameraMovement.pintulevel, journey.seaCabinWaitsFor - 1), journey => journey.UncoverTheJigsaw()),
         new("bubble gifts", _ => CameraMovement.paopaolevel + BubbleWins, journey => journey.TakeBubbleGifts()),
         new("gourmet trail", journey => journey.NextTrailVisit - 1, journey => journey.WalkTheTrail()),
     ];
@@ -308,7 +308,11 @@ sealed partial class Journey
     /// <summary>The ways to another try at the bar, in the order the player takes them once the tries run out.</summary>
     enum BarTry { Soap, Share, Video }
 
-    int barTriesBought;
+    static readonly (BarTry Way, string Offer)[] BarTryOffers =
+        [(BarTry.Soap, "group/JinBi"), (BarTry.Share, "group/WeixinShare"), (BarTry.Video, "group/GuanggaoBuy")];
+
+    /// <summary>The ways by which the bar's tries were bought, in order.</summary>
+    readonly List<BarTry> barTries = [];
 
     /// <summary>
     /// Fills the five glasses in turn: each is a real bar level, won by the player; a lost one is played again. When the
@@ -321,8 +325,9 @@ sealed partial class Journey
         if (glass > BarGlasses)
         {
             if (Bar.Jiuba != null) CloseBar();
-            return $"{BarGlasses} glasses drunk, {barTriesBought} tries bought (soap, share, video), each prize paid";
+            return $"{BarGlasses} glasses drunk, tries bought with {string.Join(", ", barTries).ToLowerInvariant()}, each prize paid";
         }
+        if (Saved.energy < LivesPerLevel) return WaitForLives();
         if (Bar.Jiuba == null) OpenBar();
         game.Run(PageSettles);
         TakePicture($"bar-{glass}");
@@ -375,18 +380,12 @@ sealed partial class Journey
     void BuyBarTry()
     {
         game.Run(PageSettles);
-        var way = (BarTry)Math.Min(barTriesBought, (int)BarTry.Video);
-        string offer = way switch
-        {
-            BarTry.Share => "group/WeixinShare",
-            BarTry.Video => "group/GuanggaoBuy",
-            _ => "group/JinBi",
-        };
-        if (!Shows(Hub.incchance!.Find(offer))) (way, offer) = (BarTry.Soap, "group/JinBi");
-        if (barTriesBought > (int)BarTry.Video) (way, offer) = (BarTry.Soap, "group/JinBi");
+        // Each way once while the panel offers it, in the order of the panel; soap after that.
+        var (way, offer) = Array.Find(BarTryOffers, entry => !barTries.Contains(entry.Way) && Shows(Hub.incchance!.Find(entry.Offer)));
+        if (offer == null) (way, offer) = BarTryOffers[0];
         TakePicture($"bar-try-{way}".ToLowerInvariant());
         var (soap, tries) = (Saved.soap, DataBaseLoad._barinfo.Chance);
-        game.Click(Hub.incchance[$"{offer}/button"]);
+        game.Click(Hub.incchance![$"{offer}/button"]);
         if (way == BarTry.Share) AgreeToShare();
         if (way == BarTry.Video) WatchVideo();
         RunUntilAnswered(() => DataBaseLoad._barinfo.Chance > tries);
@@ -396,7 +395,7 @@ sealed partial class Journey
             throw new InvalidOperationException($"A try bought by {way} gave {DataBaseLoad._barinfo.Chance - tries}.");
         if (way == BarTry.Soap && Saved.soap != soap - Protocal.BarChancePrice)
             throw new InvalidOperationException($"A try cost {soap - Saved.soap} soap, not {Protocal.BarChancePrice}.");
-        barTriesBought++;
+        barTries.Add(way);
         if (Shows(Hub.ConfirmChangeUI)) game.Click(Hub.ConfirmChangeUI!["Cheers!"]);
         RunUntilAnswered(() => Bar.Jiuba != null);
     }
@@ -407,6 +406,9 @@ sealed partial class Journey
     DateTime livesTradedOn;
 
     int jigsawTries;
+
+    /// <summary>The level to reach before the Sea Cabin is tried on again, while its room is not finished.</summary>
+    int seaCabinWaitsFor;
 
     /// <summary>
     /// Plays the jigsaw's pieces in order, each a real level; a won piece turns over with its gift on the way back. Out of
@@ -468,9 +470,11 @@ sealed partial class Journey
         RunUntilAnswered(() => Shows(Hub.Pintu));
     }
 
+    /// <summary>An event's level costs lives too: the player puts the event aside and comes back when there are enough.</summary>
     string? WaitForLives()
     {
         if (Shows(Hub.Pintu)) game.Click(Hub.Pintu!["Close"]);
+        if (Bar.Jiuba != null) CloseBar();
         game.Clock.Advance(LifeWait);
         game.Run(PageSettles);
         return null;
@@ -512,7 +516,7 @@ sealed partial class Journey
     }
 
     /// <summary>The jigsaw's way to its prize room: the lesson frames the room's looks, where the Sea Cabin is put on.</summary>
-    string WearTheSeaCabin()
+    string? WearTheSeaCabin()
     {
         var skins = DataBaseLoad.MyRoomSkinInfo;
         var prize = skins[DataBaseLoad._Pintu.furnitureID - 1];
@@ -520,6 +524,16 @@ sealed partial class Journey
         game.Run(PageSettles);
         TakePicture("jigsaw-whole");
         game.Click(Hub.Pintu!["Guide"]);
+        game.Run(LookEvery);
+        if (Shows(Hub.Pintu.Find("wenzi")))
+        {
+            // The room is not finished yet: the player comes back to the jigsaw after the next level.
+            TakePicture("jigsaw-room-not-ready");
+            seaCabinWaitsFor = Saved.Unlocklevel + 1;
+            game.Click(Hub.Pintu["Close"]);
+            game.Run(PageSettles);
+            return null;
+        }
         RunUntilAnswered(() => Guide.MarkList.Any(Shows));
         game.Run(PageSettles);
         TakePicture("jigsaw-lesson");
