@@ -22,7 +22,8 @@ sealed partial class Journey
         new("weekly sign-in", _ => CameraMovement.fourteenlevel, journey => journey.SignInTheWholeWeek()),
         new("tour dog", _ => CameraMovement.doubaolevel, journey => journey.TakeTheDogOnTrips()),
         new("bar", _ => CameraMovement.jiubalevel, journey => journey.DrinkEveryGlass()),
-        new("jigsaw", journey => Math.Max(CameraMovement.pintulevel, journey.seaCabinWaitsFor - 1), journey => journey.UncoverTheJigsaw()),
+        new("jigsaw", journey => Math.Max(CameraMovement.pintulevel, journey.seaCabinWaitsFor - 1),
+            journey => journey.UncoverTheJigsaw()),
         new("bubble gifts", _ => CameraMovement.paopaolevel + BubbleWins, journey => journey.TakeBubbleGifts()),
         new("gourmet trail", journey => journey.NextTrailVisit - 1, journey => journey.WalkTheTrail()),
     ];
@@ -202,7 +203,7 @@ sealed partial class Journey
         if (Shows(Hub.getProp)) game.Click(Hub.getProp!);
     }
 
-    /// <summary>Opens the bubble event from its tab and receives each of its three gifts, which the wins so far have reached.</summary>
+    /// <summary>Opens the bubble event from its tab and receives each of its three gifts, which the wins have reached.</summary>
     string TakeBubbleGifts()
     {
         var tabs = OpenActivitiesPanel();
@@ -325,7 +326,8 @@ sealed partial class Journey
         if (glass > BarGlasses)
         {
             if (Bar.Jiuba != null) CloseBar();
-            return $"{BarGlasses} glasses drunk, tries bought with {string.Join(", ", barTries).ToLowerInvariant()}, each prize paid";
+            string ways = string.Join(", ", barTries).ToLowerInvariant();
+            return $"{BarGlasses} glasses drunk, tries bought with {ways}, each prize paid";
         }
         if (Saved.energy < LivesPerLevel) return WaitForLives();
         if (Bar.Jiuba == null) OpenBar();
@@ -381,7 +383,8 @@ sealed partial class Journey
     {
         game.Run(PageSettles);
         // Each way once while the panel offers it, in the order of the panel; soap after that.
-        var (way, offer) = Array.Find(BarTryOffers, entry => !barTries.Contains(entry.Way) && Shows(Hub.incchance!.Find(entry.Offer)));
+        var (way, offer) = Array.Find(
+            BarTryOffers, entry => !barTries.Contains(entry.Way) && Shows(Hub.incchance!.Find(entry.Offer)));
         if (offer == null) (way, offer) = BarTryOffers[0];
         TakePicture($"bar-try-{way}".ToLowerInvariant());
         var (soap, tries) = (Saved.soap, DataBaseLoad._barinfo.Chance);
@@ -441,7 +444,8 @@ sealed partial class Journey
         RunUntilAnswered(() => Shows(Hub.getProp) || Hub.PintuSkinGet);
         if (Hub.PintuSkinGet)
         {
-            RunUntilAnswered(() => Shows(Hub.JiajuGetEffect) && GetJiajuEffectCtrl._effect != null && GetJiajuEffectCtrl._effect.Enabled);
+            RunUntilAnswered(() =>
+                Shows(Hub.JiajuGetEffect) && GetJiajuEffectCtrl._effect != null && GetJiajuEffectCtrl._effect.Enabled);
             game.Run(RevealSettles);
             TakePicture("jigsaw-prize");
             if (!Saved.RoomSkinGet.Contains(DataBaseLoad._Pintu.furnitureID))
@@ -547,7 +551,8 @@ sealed partial class Journey
         game.Run(Patience / 10);
         TakePicture("sea-cabin");
         int worn = DataBaseLoad.MySceneData[0].RoomList[prize.roonid - 1];
-        if (worn != prize.skinsort) throw new InvalidOperationException($"Room {prize.roonid} wears look {worn}, not the Sea Cabin.");
+        if (worn != prize.skinsort)
+            throw new InvalidOperationException($"Room {prize.roonid} wears look {worn}, not the Sea Cabin.");
         return $"{JigsawPieces} pieces in {jigsawTries} tries, each with its gift, and the Sea Cabin worn in its room";
     }
 
@@ -556,7 +561,7 @@ sealed partial class Journey
 
     int trailVisitedAt, stallsPaid;
 
-    /// <summary>The trail is looked at once it opens, then after every stall's worth of wins, and last before the last level.</summary>
+    /// <summary>The trail is looked at once it opens, after each stall's worth of wins, and last before the last level.</summary>
     int NextTrailVisit => trailVisitedAt == 0 ? CameraMovement.FestivalLevel + 1 + WinsPerStall
         : Math.Min(trailVisitedAt + WinsPerStall, LastLevel);
 
@@ -571,21 +576,23 @@ sealed partial class Journey
         TakeTrailTreats();
         if (Saved.Unlocklevel < LastLevel) return null;
         var trail = DataBaseLoad._Heartbeatinfo;
-        if (trail.Level == 0 || stallsPaid == 0) throw new InvalidOperationException("The gourmet trail reached no stall, or paid none.");
+        if (trail.Level == 0 || stallsPaid == 0)
+            throw new InvalidOperationException("The gourmet trail reached no stall, or paid none.");
         return $"{trail.Level} stalls reached, {stallsPaid} treats handed over";
     }
 
     /// <summary>The trail's pop-up is up: a treat that a stall hands over is taken, and the pop-up is closed.</summary>
     bool TakeTrailTreats()
     {
-        int wealth = Wealth;
         game.Run(PageSettles);
         RunUntilAnswered(() => Protocal._HeartbeatReward == -1);
         game.Run(PageSettles);
         TakePicture($"trail-{DataBaseLoad._Heartbeatinfo.Level}");
         if (Shows(Hub.getProp))
         {
-            if (Wealth <= wealth) throw new InvalidOperationException("A stall of the gourmet trail handed over nothing.");
+            // The stalls' treats are granted as the trail opens, often before the player looks: the claim's mark tells.
+            if (DataBaseLoad._Heartbeatinfo.Is_reward != 1)
+                throw new InvalidOperationException("The gourmet trail's treats were shown but not claimed.");
             stallsPaid++;
             game.Click(Hub.getProp!);
             game.Run(PageSettles);
@@ -676,7 +683,8 @@ sealed partial class Journey
     }
 
     /// <summary>Steps until the server has answered, however long that takes on a busy machine.</summary>
-    void RunUntilAnswered(Func<bool> answered, [System.Runtime.CompilerServices.CallerArgumentExpression(nameof(answered))] string what = "")
+    void RunUntilAnswered(
+        Func<bool> answered, [System.Runtime.CompilerServices.CallerArgumentExpression(nameof(answered))] string what = "")
     {
         var watch = System.Diagnostics.Stopwatch.StartNew();
         while (!answered())
