@@ -108,9 +108,20 @@ sealed partial class Journey
     {
         // A reward flies to its counter, and the map's buttons come back, before the next press.
         game.RunUntil(() => IsQuiet && Shows(Hub.actityScreen!["Activity"]), Patience);
-        game.Run(PageSettles);
-        game.Click(Hub.actityScreen!["Activity"]);
-        RunUntilAnswered(() => Shows(ActivitiesPanel) && Protocal.GetActData);
+        const int mostPresses = 3;
+        for (int press = 1; !Shows(ActivitiesPanel); press++)
+        {
+            // The panel opens on the server's reply; a press that brings none is pressed again, as a player would.
+            if (press > mostPresses)
+            {
+                throw new InvalidOperationException($"The activities button opened nothing after {mostPresses} presses: "
+                    + $"logged in {DataBaseLoad.Islogin}, online {DataBaseLoad.IsNet}, "
+                    + $"no-network notice {Shows(Hub.lianwangtishi)}, tap lock {Hub.UIClickTime}.");
+            }
+            game.Run(PageSettles);
+            game.Click(Hub.actityScreen!["Activity"]);
+            AnsweredWithin(() => Shows(ActivitiesPanel) && Protocal.GetActData, Patience / 4);
+        }
         game.Run(PageSettles);
         return Tabs;
     }
@@ -686,11 +697,18 @@ sealed partial class Journey
     void RunUntilAnswered(
         Func<bool> answered, [System.Runtime.CompilerServices.CallerArgumentExpression(nameof(answered))] string what = "")
     {
+        if (!AnsweredWithin(answered, Patience)) throw new TimeoutException($"No answer in {Patience} s: {what}");
+    }
+
+    /// <summary>Steps until the server has answered, or for some seconds of the real clock; false when it has not.</summary>
+    bool AnsweredWithin(Func<bool> answered, float seconds)
+    {
         var watch = System.Diagnostics.Stopwatch.StartNew();
         while (!answered())
         {
-            if (watch.Elapsed > TimeSpan.FromSeconds(Patience)) throw new TimeoutException($"No answer in {Patience} s: {what}");
+            if (watch.Elapsed > TimeSpan.FromSeconds(seconds)) return false;
             game.Step();
         }
+        return true;
     }
 }
