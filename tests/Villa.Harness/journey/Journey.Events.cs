@@ -595,8 +595,10 @@ sealed partial class Journey
     /// <summary>The trail's pop-up is up: a treat that a stall hands over is taken, and the pop-up is closed.</summary>
     bool TakeTrailTreats()
     {
+        // The trail claims each passed stall as it opens; only a stall not yet paid brings an answer with a treat.
+        const float claimsAnswered = 3;
         game.Run(PageSettles);
-        RunUntilAnswered(() => Protocal._HeartbeatReward == -1);
+        AnsweredWithin(() => Shows(Hub.getProp), claimsAnswered);
         game.Run(PageSettles);
         TakePicture($"trail-{DataBaseLoad._Heartbeatinfo.Level}");
         if (Shows(Hub.getProp))
