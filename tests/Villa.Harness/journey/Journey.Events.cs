@@ -589,7 +589,7 @@ sealed partial class Journey
         var trail = DataBaseLoad._Heartbeatinfo;
         if (trail.Level == 0 || stallsPaid == 0)
             throw new InvalidOperationException("The gourmet trail reached no stall, or paid none.");
-        return $"{trail.Level} stalls reached, {stallsPaid} treats handed over";
+        return $"{trail.Level} stalls reached, their treats handed over in {stallsPaid} rewards panels";
     }
 
     /// <summary>The trail's pop-up is up: a treat that a stall hands over is taken, and the pop-up is closed.</summary>
