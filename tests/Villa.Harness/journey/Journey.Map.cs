@@ -95,6 +95,7 @@ sealed partial class Journey
         }
         if (Shows(Hub.MissionUI)) return ChooseMission();
         if (Shows(Hub.BuyFurnitureUI)) return PutOffPurchase();
+        if (ActOnEvents()) return true;
         if (Hub.is_JiajuGet && GetJiajuEffectCtrl._effect != null && GetJiajuEffectCtrl._effect.Enabled)
         {
             // The player looks at the new piece once its panel has popped in, and then taps on.

@@ -17,4 +17,21 @@ public sealed class ActivityListTests : ServerTest
         Assert.True(points.GetProperty("skinid").GetInt32() > 0);
         Assert.Equal(0, Code(await Game("load", ("Token", token), ("datatype", "10"), ("activityid", points.GetProperty("id").ToString()))));
     }
+
+    /// <summary>The panel has a page for each kind; the club's and the gazette's are news, with nothing to claim.</summary>
+    [Fact]
+    public async Task Every_kind_of_event_page_is_listed_once_and_the_two_notice_pages_have_no_rewards()
+    {
+        var token = await Login();
+        var listed = (await Game("load", ("ChannelType", "a1471"), ("Token", token), ("datatype", "11"))).GetProperty("Data")
+            .EnumerateArray().ToList();
+        Assert.Equal([1, 2, 4, 5, 6, 7, 8, 9], listed.Select(row => row.GetProperty("activty_type").GetInt32()).Order());
+        foreach (var notice in listed.Where(row => row.GetProperty("activty_type").GetInt32() is 4 or 5))
+        {
+            string id = notice.GetProperty("id").ToString();
+            var rewards = await Game("load", ("Token", token), ("datatype", "10"), ("activityid", id));
+            Assert.Equal(0, Code(rewards));
+            Assert.Empty(rewards.GetProperty("Data").EnumerateArray());
+        }
+    }
 }

@@ -32,7 +32,7 @@ public partial class CameraMovement
     public const int HeartbeatRewardSource = 9;
 
     /// <summary>Players whose unlocked level is above this may join.</summary>
-    const int FestivalLevel = 39;
+    public const int FestivalLevel = 39;
 
     const string FestivalPageTemplate = "huodonguiprefab08";
     static readonly Vector3 FestivalPagePlace = new(0, -166, 0);
