@@ -267,7 +267,7 @@ sealed partial class Journey
                 // The video earns the dog one more trip of the day, which the player then sends it on.
                 game.Click(page["weixinshare/zuo"]);
                 videos++;
-                WatchVideo();
+                SitThroughVideo();
             }
             else if (Shows(page.Find("Button03")))
             {
@@ -375,7 +375,7 @@ sealed partial class Journey
         var (soap, tries) = (Saved.soap, DataBaseLoad._barinfo.Chance);
         game.Click(Hub.incchance![$"{offer}/button"]);
         if (way == BarTry.Share) AgreeToShare();
-        if (way == BarTry.Video) WatchVideo();
+        if (way == BarTry.Video) SitThroughVideo();
         RunUntilAnswered(() => DataBaseLoad._barinfo.Chance > tries);
         game.Run(PageSettles);
         TakePicture($"bar-try-{way}-won".ToLowerInvariant());
@@ -612,7 +612,7 @@ sealed partial class Journey
     }
 
     /// <summary>Waits for the video that a press started to play to its end, on the real clock that it keeps.</summary>
-    void WatchVideo()
+    void SitThroughVideo()
     {
         RunUntilAnswered(() => StandInVideo.IsPlaying);
         TakePicture("video");
