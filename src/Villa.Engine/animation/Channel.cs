@@ -19,9 +19,6 @@ sealed class Channel(Func<Node, float>? read, Action<Node, float> write) : Asset
         new(node => node.LocalScale.Y, (node, y) => node.LocalScale = node.LocalScale.WithY(y));
     public static readonly Channel Angle = new(node => node.LocalAngles.Z, SetAngle) { IsAngle = true };
 
-    public static readonly Channel AngleY =
-        new(node => node.LocalAngles.Y, (node, y) => node.LocalAngles = node.LocalAngles.WithY(y)) { IsAngle = true };
-
     public static readonly Channel Red = OfColor(color => color.R, (color, red) => color with { R = red });
     public static readonly Channel Green = OfColor(color => color.G, (color, green) => color with { G = green });
     public static readonly Channel Blue = OfColor(color => color.B, (color, blue) => color with { B = blue });

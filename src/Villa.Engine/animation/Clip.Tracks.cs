@@ -18,9 +18,6 @@ public sealed partial class Clip
     /// <summary>Degrees anticlockwise.</summary>
     public Clip Angle(params Keyframe[] keys) => Add(Channel.Angle, keys);
 
-    /// <summary>Degrees about the upright axis, like a spinning coin; 180 is a mirror.</summary>
-    public Clip AngleY(params Keyframe[] keys) => Add(Channel.AngleY, keys);
-
     /// <summary>The local scale, x and y alike.</summary>
     public Clip Scale(params Keyframe[] keys) => ScaleX(keys).ScaleY(keys);
 

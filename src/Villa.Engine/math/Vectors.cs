@@ -20,10 +20,6 @@ public static class Vectors
 
         /// <summary>The point a share of the way to another, the share held between 0 and 1.</summary>
         public Vector3 Toward(Vector3 target, float share) => Vector3.Lerp(vector, target, Math.Clamp(share, 0, 1));
-
-        /// <summary>The point a distance closer to another, never beyond it.</summary>
-        public Vector3 StepToward(Vector3 target, float distance) =>
-            Vector3.Distance(vector, target) <= distance ? target : vector + (target - vector).Normalized * distance;
     }
 
     extension(Vector2 vector)

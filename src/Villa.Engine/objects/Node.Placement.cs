@@ -87,18 +87,8 @@ public sealed partial class Node
         return Divide(offset, localScale, otherwise: Vector3.Zero);
     }
 
-    /// <summary>Moves along the node's own axes, in world units.</summary>
-    public void Translate(Vector3 distance) => Position += Vector3.Transform(distance, Rotation);
-
     /// <summary>Turns about the node's own axes, in degrees.</summary>
     public void Rotate(Vector3 angles) => LocalRotation = Quaternion.Normalize(LocalRotation * Rotations.FromAngles(angles));
-
-    /// <summary>Points the node's z axis at a world point.</summary>
-    public void LookAt(Vector3 target)
-    {
-        var direction = target - Position;
-        if (direction != Vector3.Zero) Rotation = Rotations.Look(direction, Vector3.UnitY);
-    }
 
     static Vector3 Divide(Vector3 value, Vector3 by, Vector3 otherwise) => new(
         by.X == 0 ? otherwise.X : value.X / by.X,

@@ -41,7 +41,7 @@ public partial class Timer : Component
 
     protected override void Start()
     {
-        DataLoader.SetTuji("Play");
+        DataLoader.SetTuji(DataLoader.PlaySwaps);
         SavedSettings.SetInt(DataBaseLoad.MAPFALLTIME, SavedSettings.GetInt(DataBaseLoad.MAPFALLTIME) + 1);
         _time = GameTime;
         Timebar.FillAmount = 0;

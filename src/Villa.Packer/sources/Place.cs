@@ -12,5 +12,4 @@ public readonly record struct Place(string File, int Line = 1)
 public sealed class ContentException(Place place, string reason) : Exception($"{place}: error CONTENT: {reason}")
 {
     public Place Place { get; } = place;
-    public string Reason { get; } = reason;
 }

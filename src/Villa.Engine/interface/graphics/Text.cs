@@ -67,9 +67,6 @@ public class Text : Graphic
         }
     }
 
-    /// <summary>The width of the longest line at full size, unwrapped.</summary>
-    public float PreferredWidth => TextLayout.Measure(Value, EffectiveStyle).X;
-
     /// <summary>The height of the lines at full size, wrapped at the rectangle's width.</summary>
     public float PreferredHeight => TextLayout.Measure(Value, EffectiveStyle, RectFrame.Width).Y;
 

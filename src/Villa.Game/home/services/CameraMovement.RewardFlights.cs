@@ -8,7 +8,6 @@ public partial class CameraMovement
     const float FlightStartsAfter = 0.3f;
     const float CountersRefreshAfter = 1.2f;
     const float QuestionShown = 3;
-    const float RowAppearGap = 0.2f;
 
     /// <summary>The flying icon: a picture with its own appearing animation.</summary>
     public Node Propeffect = null!;
@@ -66,9 +65,6 @@ public partial class CameraMovement
         lianwangtishi.Active = false;
         jingqingqidai.Active = false;
     }
-
-    /// <summary>Makes the rows of a list appear one after another, each a fifth of a second after the one before.</summary>
-    public static void ShowRowAfter(Node row, int index) => Func.CallAnim(RowAppearGap * index, row, "ContentChildAnim");
 
     /// <summary>The reward item id of a record's slot: 1001 soap, 1002 to 1007 the boosters, 1008 lives.</summary>
     static int RewardItemIdOfSlot(int slot) => 1001 + slot;
