@@ -29,6 +29,8 @@ public abstract class DamageTest() : GameTest(savesToDisk: true)
         Game.RunUntil(() => Stage.SceneName == SceneNames.Title && Title.StartButton.ActiveInHierarchy, Patience);
         var player = PlayerUtils.Load();
         (player.Unlocklevel, player.soap, player.energy, player.energy_limit) = (SavedLevel, SavedSoap, 25, 25);
+        // A mission under way, so that no opening dialogue comes over the map, which would rightly hold the taps.
+        if (player.Mission.Count == 0) player.Mission = [1];
         PlayerUtils.playerSave(player);
         MapSceneTest.PassSelfStartingLessons();
         SavedSettings.Close();
