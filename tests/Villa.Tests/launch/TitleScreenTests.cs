@@ -26,6 +26,25 @@ public class TitleScreenTests : TitleTest
         Assert.True(Title.StartButton.Active);
     }
 
+    [Fact]
+    public void The_notice_keeps_each_tab_title_on_one_line_and_its_ribbon_clear_of_the_close_button()
+    {
+        Game.Load(SceneNames.Title);
+        Title.SystemNoticeOpen([Notice("Open house", "Come and scrub!"), Notice("Double soap weekend", "")]);
+        Game.Step();
+
+        var titles = Title.content.Children.SelectMany(tab => tab.AllBelow<Text>()).ToList();
+        Assert.Equal(8, titles.Count);
+        Assert.All(titles, title => Assert.Equal(1, title.Layout.LineCount));
+
+        var window = Title.systemnotice.Find("Notice")!;
+        Assert.True(Right(window["Title"]) < Left(window["Close"]));
+    }
+
+    static float Left(Node node) => node.ToWorld(new Vector3(node.Get<RectFrame>().Rect.Min.X, 0, 0)).X;
+
+    static float Right(Node node) => node.ToWorld(new Vector3(node.Get<RectFrame>().Rect.Max.X, 0, 0)).X;
+
     [Theory]
     [InlineData("noserver", "Offline mode:")]
     [InlineData("limit", "Player xxx’s friends Upper limit")]

@@ -292,9 +292,11 @@ public partial class CameraMovement
     public void OneSystemFriendListOpen(Dictionary<string, object?> player)
     {
         var row = NewRow(SystemFirendPrefab, FriendRows);
-        if (Reading("playername", player) is { } name) Write(Part<Text>(Child(row, "FirendName")), name);
+        string id = Reading("clientid", player) ?? "";
+        if (id.Length > 0) row.Name = id;
+        // A player who never chose a name goes by their id, as on a friend's row.
+        Write(Part<Text>(Child(row, "FirendName")), Reading("playername", player) is { Length: > 0 } name ? name : id);
         ShowAvatar(Child(row, "FirendHead"), Reading("playericon", player));
-        if (Reading("clientid", player) is { } id) row.Name = id;
         Bind(Part<Button>(Child(row, "delegate")), () => AddSuggestedPlayer(row));
     }
 

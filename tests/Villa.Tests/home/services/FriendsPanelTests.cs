@@ -313,6 +313,23 @@ public sealed class FriendsPanelTests : MapSceneTest
     }
 
     [Theory]
+    [InlineData("Bo", "Bo")]
+    [InlineData("", "1002")]
+    [InlineData(null, "1002")]
+    public async Task A_suggested_player_with_no_name_goes_by_their_id(string? name, string shown)
+    {
+        PlayAs(await Join("ann"));
+        OpenMap();
+        OpenPanel();
+        var player = new Dictionary<string, object?> { ["clientid"] = "1002" };
+        if (name != null) player["playername"] = name;
+
+        Hub.OneSystemFriendListOpen(player);
+        var row = Assert.Single(Rows(Hub.FriendRows), row => row.Name == "1002");
+        Assert.Equal(shown, Words(Part(row, "FirendName")));
+    }
+
+    [Theory]
     [InlineData(-3, "Last login:Recently")]
     [InlineData(20, "Last login:Recently")]
     [InlineData(30, "Last login:1Day")]
