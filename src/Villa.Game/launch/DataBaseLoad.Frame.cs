@@ -46,7 +46,6 @@ public partial class DataBaseLoad
     {
         idload = true;
         SetValueAB();
-        EnsureLocalManifest();
         var version = GetBDVersion();
         ShowVersion(version);
         SavedSettings.SetString(VersionKey, version);

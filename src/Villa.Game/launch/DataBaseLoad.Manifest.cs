@@ -25,7 +25,13 @@ public partial class DataBaseLoad
     const string PackagedManifest = "VersionXml";
 
     /// <summary>The version of the content on the device. The map's login names it to the version server.</summary>
-    public static string GetBDVersion() => VersionOf(ParseManifest(File.ReadAllText(LocalManifestPath)));
+    public static string GetBDVersion()
+    {
+        // A developer scene opens the map without the title, so a new data folder may have no manifest yet: its content is
+        // then the packaged one.
+        EnsureLocalManifest();
+        return VersionOf(ParseManifest(File.ReadAllText(LocalManifestPath)));
+    }
 
     /// <summary>Where a file of the data folder is, by its path from there, such as "/Maps/map".</summary>
     static string DataPath(string path) => Folders.Data + path;

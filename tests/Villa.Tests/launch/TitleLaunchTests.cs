@@ -1,3 +1,5 @@
+using System.Xml.Linq;
+
 namespace Villa.Tests;
 
 public class TitleLaunchTests : TitleTest
@@ -48,6 +50,14 @@ public class TitleLaunchTests : TitleTest
         Assert.Equal(Packaged("Configuration/configuration"), File.ReadAllBytes(DataFile("Configuration/configuration")));
         Assert.Equal(Packaged("Maps/map"), File.ReadAllBytes(DataFile("Maps/map")));
         Assert.Equal(PackagedVersion, DataBaseLoad.GetBDVersion());
+    }
+
+    [Fact]
+    public void A_new_data_folder_that_never_saw_the_title_holds_the_packaged_content_version()
+    {
+        // A developer scene logs in from the map straight away, and the login names this version.
+        Assert.Equal(PackagedVersion, DataBaseLoad.GetBDVersion());
+        Assert.Equal(PackagedVersion, XDocument.Parse(LocalManifest).Root!.Attribute("version")!.Value);
     }
 
     [Fact]
