@@ -58,8 +58,9 @@ sealed partial class Journey
         if (Shows(Hub.PaoPaoTanChuKuang)) return AnswerBubblePopUp();
         if (Bar.Jiuba != null && !IsDue("bar")) return CloseBar();
         if (Shows(Hub.GourmetFestivalTanChuUI)) return TakeTrailTreats();
-        // Steps of a mission follow each other after pauses: an event waits until the map has been quiet for a while.
-        eventQuietFor = IsQuiet ? eventQuietFor + LookEvery : 0;
+        // Steps of a mission follow each other after pauses: an event waits until the map has been quiet for a while, and
+        // until the day's gift has been offered, as that panel comes up over whatever else is open.
+        eventQuietFor = IsQuiet && !DailyGiftToCome ? eventQuietFor + LookEvery : 0;
         if (eventQuietFor < QuietTime) return false;
         eventQuietFor = 0;
         var due = Array.Find(EventVisits, visit => IsDue(visit.Name));
@@ -69,6 +70,13 @@ sealed partial class Journey
         Console.Error.WriteLine($"Event {due.Name}: {what}.");
         return true;
     }
+
+    /// <summary>
+    /// The map has yet to decide whether the day's gift is offered: past its level, a login has the map ask the server for
+    /// the date once, and the gift's panel opens on the reply unless the day's gift is in. Until then it may come at any frame.
+    /// </summary>
+    static bool DailyGiftToCome => Saved.Unlocklevel > CameraMovement.signlevel && Protocal.IsLogin && !Hub.signed
+        && !(Hub.Is_gettime && !Hub.gettime && Hub.dt != default);
 
     /// <summary>An event has opened and has not yet been played to its end.</summary>
     bool IsDue(string name)

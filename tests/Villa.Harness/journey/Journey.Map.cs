@@ -88,7 +88,8 @@ sealed partial class Journey
         if (IsTalking) return NextLine();
         if (Guide != null && Guide.is_start) return FollowGuide();
         if (Shows(Hub.SignInObj)) return CollectDailyGift();
-        if (Shows(Hub.getProp))
+        // The trail's treats come up over its pop-up as it opens: the trail takes them, and counts them as paid.
+        if (Shows(Hub.getProp) && !(game.IsOnline && Shows(Hub.GourmetFestivalTanChuUI)))
         {
             TakeRewards();
             return true;
