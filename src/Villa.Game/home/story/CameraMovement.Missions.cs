@@ -46,10 +46,13 @@ public partial class CameraMovement
     /// <summary>A row's press is being handled, until the panel has closed.</summary>
     public bool op;
 
-    /// <summary>Opens the mission panel on the story tab.</summary>
+    /// <summary>
+    /// Opens the mission panel on the story tab. Not while a purchase's car or reveal plays: the reveal's white cover
+    /// would come up round the panel, and the reveal would wait behind it for a tap.
+    /// </summary>
     public void ShowMissiomUI()
     {
-        if (UIClickTime > 0 || EntireTaskIng) return;
+        if (UIClickTime > 0 || EntireTaskIng || Car != null || is_JiajuGet) return;
         SetGridOn(true);
         BackToTopOfList();
         AlreadyGetDailyRewardClose();

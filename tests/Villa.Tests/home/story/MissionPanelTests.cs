@@ -49,6 +49,27 @@ public sealed class MissionPanelTests : MissionTest
     }
 
     [Fact]
+    public void The_panel_stays_shut_while_a_purchase_drives_in_and_is_revealed()
+    {
+        OpenMapWith(Mission(1));
+        Hub.UIClickTime = 0;
+        Hub.FastMail(1);
+        Hub.ShowMissiomUI();
+        Game.Step();
+        Assert.False(Hub.MissionUI!.Active);
+
+        Game.Run(3);
+        Hub.is_JiajuGet = true;
+        Hub.ShowMissiomUI();
+        Game.Step();
+        Assert.False(Hub.MissionUI.Active);
+
+        Hub.is_JiajuGet = false;
+        OpenPanel();
+        Assert.True(Hub.MissionUI.Active);
+    }
+
+    [Fact]
     public void A_panel_opened_again_while_the_last_one_closes_stays_open_over_its_veil()
     {
         OpenMapWith(Mission(1));
