@@ -81,6 +81,19 @@ public class ObstacleTests : PlayTest
         Assert.Equal((Jewel.NoColour, new Spot(7, 3)), (Play[7, 3]!.jewel.JewelType, Play[7, 3]!.jewel.JewelPosition));
     }
 
+    [Theory]
+    [InlineData(1, 0)]
+    [InlineData(2, 2)]
+    public void Foam_that_grows_asks_for_one_more_only_while_its_goal_is_open(int wanted, int left)
+    {
+        Play.Level("foam X X X\nX X X X\n0 1 0 0", goals: $"foam {wanted}, pink 99");
+        Play[0, 2]!.Destroy(1, false);
+        Game.Run(1);
+        JewelSpawner.spawn.FoamInstantiate(Play[1, 0]!);
+        Game.Run(1);
+        Assert.Equal(left, Play.GoalsLeft[0]);
+    }
+
     [Fact]
     public void With_no_room_a_mouse_stays_and_nothing_is_released()
     {

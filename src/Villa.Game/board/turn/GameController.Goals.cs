@@ -62,10 +62,10 @@ public partial class GameController
         return true;
     }
 
-    /// <summary>Asks for one more of something that has spread.</summary>
+    /// <summary>Asks for one more of something that has spread, unless its goal is already met.</summary>
     public void RaiseGoal(int code)
     {
-        foreach (int goal in GoalsWithCode(code))
+        foreach (int goal in GoalsWithCode(code).Where(goal => Target[goal, 1] > 0))
         {
             Target[goal, 1]++;
             target.ShowCount(goal, Target[goal, 1]);
