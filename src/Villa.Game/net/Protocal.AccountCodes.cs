@@ -101,7 +101,12 @@ public static partial class Protocal
         string reward = GetString(KEY_Data, reply!);
         if (!TryJiexiProp(reward, out var items)) return;
         var hub = CameraMovement.mcamera;
-        if (hub == null) return;
+        if (hub == null)
+        {
+            // The map has gone, but the day the server has booked is still the player's.
+            CameraMovement.GrantFourteenSignIn(items);
+            return;
+        }
         TaikingDataCtrl.PlayerNewDailySign(Texts.Day(hub.dt));
         TaikingDataCtrl.DailyNewSign(GetInt("Day", reply!));
         hub.GetFourteenSignIn(items, hub.signingbtn);

@@ -170,20 +170,26 @@ public static partial class Protocal
         ms_SendParam.Add("senderid", senderid.ToString(CultureInfo.InvariantCulture));
         messagetype = type;
         id = senderid;
+
+        // The gift goes with its own answer: the reply may come after the map was left, or after another message was opened.
+        var hub = CameraMovement.mcamera;
+        string gift = type == TakeLife && hub != null ? hub.messagepropdata : "";
         // A lost answer is a failed one: the player is taken back to the messages, which show what is left.
-        HttpAPI.Instance.Post(URL_READMESSAGE, ms_SendParam, OnReadMessages, () => OnReadMessages(null));
+        HttpAPI.Instance.Post(URL_READMESSAGE, ms_SendParam, reply => OnReadMessages(reply, gift), () => OnReadMessages(null, gift));
     }
 
-    static void OnReadMessages(Dictionary<string, object?>? reply)
+    static void OnReadMessages(Dictionary<string, object?>? reply, string gift)
     {
         int code = GetErrorCode(reply);
         if (code == (int)eErrorCode.ERR_USER_NOT_ONLINE) DataBaseLoad.Islogin = false;
+
+        // The server has given the life: it is the player's whether or not the map is still there to show it.
+        if (code == (int)eErrorCode.eSuccess && gift.Length > 0) CameraMovement.GetPropShow(gift, FriendsGiftSource);
         var hub = CameraMovement.mcamera;
         if (hub == null) return;
 
         if (code == (int)eErrorCode.eSuccess)
         {
-            if (messagetype == TakeLife && hub.messagepropdata.Length > 0) CameraMovement.GetPropShow(hub.messagepropdata, FriendsGiftSource);
             if (messagetype == AcceptInvitation) SystemFirendsListLong.Remove(id);
             if (messagetype == GiveAskedLife) DataLoader.CheckDailyTask(DailyTasksObj.LivesGiven, 1);
         }

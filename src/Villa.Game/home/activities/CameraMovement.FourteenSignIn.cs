@@ -168,6 +168,15 @@ public partial class CameraMovement
             if (claimed != null) claimed.MoveToFront();
         }
 
+        GrantFourteenSignIn(reward);
+    }
+
+    /// <summary>
+    /// Adds a confirmed day's reward to the player and saves it. It needs no map: the server has booked the day, so a reply
+    /// that comes after the map was left must still pay it.
+    /// </summary>
+    public static void GrantFourteenSignIn(Dictionary<string, int> reward)
+    {
         var player = DataLoader.player;
         int livesBefore = player.energy;
         foreach (var (id, count) in reward) GrantSignInItem(player, id, count);
