@@ -197,11 +197,15 @@ public sealed class SaveMergeTests : MapSceneTest
         Protocal.LoadProfile();
         Next(1);
         Answer(Profile(level: 20, soap: 100, stars: 5));
+        // The map's own reads may come in meanwhile, at any moment; nothing else may.
+        List<TestServer.Request> meanwhile = [];
         RealTime.Until(() =>
         {
             Game.Step();
-            return DataLoader.playeronline.Unlocklevel == 20 && !server.HasWaiting;
+            while (server.HasWaiting) meanwhile.Add(server.Next());
+            return DataLoader.playeronline.Unlocklevel == 20;
         }, "both replies");
+        Assert.DoesNotContain(meanwhile, Watched);
         Game.Step(5);
 
         Game.Click(Hub.tsfg!["Frame/FWQBDDATA/dataBD"]);
