@@ -110,7 +110,7 @@ static partial class MapScene
     /// <summary>The club's notice, with a "Button" that answers nothing but the touch.</summary>
     static Node ClubPage() =>
         PageBack("ClubPage", "The Sudsy Club",
-                Picture("Postcard", "events/notices/club-corkboard").Size(500, 397).At(0, 210),
+                Picture("Postcard", "events/notices/club-corkboard").Size(480, 381).At(0, 222),
                 Paragraph("Words",
                         "The villa's friends meet on the terrace every Sunday: bubble tricks, paint swaps, lemonade and far " +
                         "too many stories about the dog. Everyone who scrubs a room is a member already. Bring a towel!",
