@@ -98,7 +98,7 @@ static partial class MapScene
     /// <summary>The questionnaire's page: what it is, and "Button", which starts it.</summary>
     static Node QuestionnairePage() =>
         PageBack("QuestionnairePage", "Tell Rera!",
-                Picture("Letter", "map/villa-postcard").Size(480, 352).At(0, 200),
+                Picture("Letter", "events/notices/questionnaire-clipboard").Size(460, 365).At(0, 200),
                 Paragraph("Words",
                         "Rera wants the villa to be just right for you. Answer a few quick questions, one page at a time, " +
                         "and she will send a thank-you gift by return of post.",
@@ -110,7 +110,7 @@ static partial class MapScene
     /// <summary>The club's notice, with a "Button" that answers nothing but the touch.</summary>
     static Node ClubPage() =>
         PageBack("ClubPage", "The Sudsy Club",
-                Picture("Postcard", "map/villa-postcard").Size(520, 380).At(0, 200),
+                Picture("Postcard", "events/notices/club-corkboard").Size(480, 381).At(0, 222),
                 Paragraph("Words",
                         "The villa's friends meet on the terrace every Sunday: bubble tricks, paint swaps, lemonade and far " +
                         "too many stories about the dog. Everyone who scrubs a room is a member already. Bring a towel!",

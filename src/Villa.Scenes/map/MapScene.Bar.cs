@@ -33,9 +33,10 @@ static partial class MapScene
 
     /// <summary>
     /// The stage-reward board, its pointer at the bottom: narrow enough that over the first or last glass it stays inside
-    /// the pop-up, and stretched by its frame, which is drawn to stretch.
+    /// the pop-up, tall enough that its title and the counts under the four slots keep inside the plaque, and stretched by
+    /// its frame, which is drawn to stretch.
     /// </summary>
-    const float RewardsWidth = 370, RewardsHeight = 210, RewardSlotSide = 64;
+    const float RewardsWidth = 320, RewardsHeight = 250, RewardSlotSide = 64, RewardSlotGap = 6;
 
     /// <summary>The steps of the glass being drunk, from full to empty.</summary>
     const int DrinkSteps = 5;
@@ -185,7 +186,7 @@ static partial class MapScene
                 .Size(RewardSlotSide));
         return Picture("Prop", "events/bar/stage-reward",
                 Heading("Title", "Glass prize", SmallText, Tone.Purple).Size(RewardsWidth - 80, 40).At(0, RewardsHeight / 2 - 58),
-                Row("group", 10, [.. slots]).At(0, -6))
+                Row("group", RewardSlotGap, [.. slots]).At(0, 0))
             .Size(RewardsWidth, RewardsHeight)
             .With(new ClipPlayer(RewardsBob) { DefaultClip = RewardsBob.Name })
             .Hidden();
@@ -229,8 +230,10 @@ static partial class MapScene
         hub.JiubaHD["Word"].At(-40, 262);
         hub.JiubaHD.With(
             Picture("Glass", hub.jiu5[0]).Size(150).At(-310, 175).Set<Image>(image => hub.jiu = image),
-            Heading("Shadow", "1", LargeText, Tone.Plum).Size(100, 80).At(-310, 60)
-                .With(Heading("Number", "1", LargeText, Tone.Purple).Stretch().At(0, 3).Set<Text>(text => hub.level = text)),
+            // The glass's number on a badge pinned to the coaster's foot, where it keeps on the postcard.
+            Picture("NumberBadge", Art("kit/badge", Tone.Purple)).Size(84, 76).At(-262, 112),
+            Heading("Shadow", "1", BodyText, Tone.Plum).Size(70, 60).At(-262, 114)
+                .With(Heading("Number", "1", BodyText, Tone.Purple).Stretch().At(0, 3).Set<Text>(text => hub.level = text)),
             Picture("Chances", "kit/tile-purple",
                 Heading("Word", "Tries", SmallText, Tone.Purple).Width(150).At(0, 48),
                 Heading("num", "0", 76, Tone.Purple).Width(150).At(0, -14).Set<Text>(text => hub.chance = text)).At(300, 170),

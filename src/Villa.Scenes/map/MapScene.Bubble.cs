@@ -73,7 +73,7 @@ static partial class MapScene
         var cup = Group("PaoPaoHD",
                 Picture("Glow", "effects/glow").Size(520).Tint(Tone.Sky.Light.WithAlpha(0.6f)).At(0, 150),
                 cups,
-                Picture("Cup", "map/glass-empty").Size(200).At(0, -50))
+                Picture("Cup", "events/bubble/teacup").Size(270).At(0, -40))
             .At(0, 310);
 
         var marks = Enumerable.Range(0, BubbleCups).Select(index =>

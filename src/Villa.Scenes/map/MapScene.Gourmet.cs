@@ -26,13 +26,17 @@ static partial class MapScene
     /// <summary>How high a preview's middle may stand in the lane: its card stays between the hint and the steps left.</summary>
     const float PreviewLowest = -355, PreviewHighest = 330;
 
-    /// <summary>The festival's page. The panel puts it 166 below the middle of its page area: a row of the stalls fills the space above it.</summary>
+    /// <summary>
+    /// The festival's page. The panel puts it 166 below the middle of its page area: a row of the stalls, on a card of
+    /// its own so that it reads as a strip of the trail rather than loose pictures, fills the space above it.
+    /// </summary>
     [Resource("Prefabs/huodonguiprefab08")]
     static Node FestivalPage() =>
         EventPage("huodonguiprefab08", "Gourmet Festival", "Join in", "events/icons/page-gourmet",
                 "Win levels to walk the food trail, and taste the treat at every stall.")
-            .With(Row("Treats", 24, [.. Stalls.Take(5).Select((stall, index) => Picture(Texts.Int(index), stall.Art).Size(110, 120))])
-                .At(0, 520));
+            .With(Card("Trail", EventPageWidth, 170,
+                    Row("Treats", 24, [.. Stalls.Take(5).Select((stall, index) => Picture(Texts.Int(index), stall.Art).Size(110, 120))]))
+                .At(0, 530));
 
     static partial void AddFestival(CameraMovement hub, Node canvas)
     {

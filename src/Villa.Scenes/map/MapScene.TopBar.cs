@@ -117,7 +117,6 @@ static partial class MapScene
             .Hidden()
             .Out(out hub.biandaxuhuaScreen);
 
-    /// <summary>Hides the map while it comes up.</summary>
-    static Node LoadingCover() =>
-        Layer("LoadingUI").With(new Image { Sprite = Art("loading/backdrop") }).Sorted(CoverOrder, SortingLayers.Overlay);
+    /// <summary>Hides the map while it comes up, and carries on the loading screen as the player last saw it.</summary>
+    static Node LoadingCover() => LoadScene.Cover("LoadingUI").Sorted(CoverOrder, SortingLayers.Overlay);
 }

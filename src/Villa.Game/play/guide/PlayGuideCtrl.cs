@@ -23,6 +23,9 @@ public partial class PlayGuideCtrl : Component
     /// <summary>The veil over the board, and the tip bubble (duihua, dialogue) with its child "Text".</summary>
     public Node AllMark = null!, Duihua = null!;
 
+    /// <summary>The arrow's own picture on the bubble's corner, shown with the tip that names it.</summary>
+    public Node? ArrowPicture;
+
     /// <summary>The buttons that a step locks.</summary>
     public Node SettingBtn = null!, PropLv1Btn = null!, PropLv2Btn = null!, PropLv3Btn = null!, ShuffleBtn = null!;
 
@@ -142,7 +145,9 @@ public partial class PlayGuideCtrl : Component
             return;
         }
         is_start = true;
-        ShowTip(new MapGuide(0, 462, "Press(Arrow) to change\r\nto another map"));
+        // The arrow is named in the pink of the cell's frame, and pictured beside the words.
+        ShowTip(new MapGuide(0, 462, "Press<color=#EE5599FF>(Arrow)</color> to change\r\nto another map"));
+        if (ArrowPicture != null) ArrowPicture.Active = true;
         IniJewelmark((3, 1), JewelMarkType.Four_c);
         Supporter.sp.Enabled = Hub.Enabled = false;
     }
@@ -152,6 +157,7 @@ public partial class PlayGuideCtrl : Component
         AllMark.Active = Duihua.Active = true;
         Duihua.LocalPosition = new Vector3(tip.x, tip.y, 0);
         Duihua["Text"].Get<Text>().Value = SplitDuibaiAs11Char(tip.info);
+        if (ArrowPicture != null) ArrowPicture.Active = false;
     }
 
     void LockButtons()

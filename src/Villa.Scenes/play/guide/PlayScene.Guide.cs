@@ -20,7 +20,8 @@ static partial class PlayScene
             ShuffleBtn = bottom["Props/ShuffleBtn"],
         };
         var veil = new Node("AllMark").With(new Veil { Color = Tone.Plum.Line }, new Animator(VeilFalls));
-        canvas["Change"].With(Group("Guide", veil.Hidden().Out(out guide.AllMark), TipBubble().Hidden().Out(out guide.Duihua))
+        var bubble = TipBubble().With(ArrowSticker().Hidden().Out(out guide.ArrowPicture));
+        canvas["Change"].With(Group("Guide", veil.Hidden().Out(out guide.AllMark), bubble.Hidden().Out(out guide.Duihua))
             .Sorted(VeilOrder, SortingLayers.Overlay).With(guide));
     }
 
@@ -29,6 +30,13 @@ static partial class PlayScene
                 Label("Text", "", 48).Stretch(270, 30, 50, 36),
                 Rig.Build(CastMember.Rera).Scaled(62).At(-345, -95).Set<Figure>(figure => figure.StartAnimation = "duihua1"))
             .Size(940, 250).Springy();
+
+    /// <summary>The board's arrow, stuck on the bubble's top right corner like a sticker, for the tip that names it.</summary>
+    static Node ArrowSticker() =>
+        Picture("Arrow", "obstacles/arrow-down").Size(130).Anchor(Anchors.TopRight).At(-40, -10).Turned(-10)
+            .With(new Animator(ArrowStickerBobs));
+
+    static readonly Clip ArrowStickerBobs = new Clip("Bob").Looping().MoveY(Keys.Wave(8, 1.2));
 
     /// <summary>In cells.</summary>
     [Resource("EffectPref/Scene/SquareMark")]

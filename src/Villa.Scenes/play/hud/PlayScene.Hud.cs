@@ -111,7 +111,17 @@ static partial class PlayScene
     static Node LoadingCover()
     {
         var plain = Art("loading/backdrop");
-        var byKind = new SetBackground { Background = [plain, plain, Art("backgrounds/beach-bar"), Art("backgrounds/playroom")] };
-        return new Node("Loading").With(new SpriteView { Sprite = plain, UnitSize = 1 }, byKind).Scaled(1.3f);
+        var picture = new SpriteView { Sprite = Art("loading/bath"), UnitSize = 1 };
+        var byKind = new SetBackground
+        {
+            Background = [plain, plain, Art("backgrounds/beach-bar"), Art("backgrounds/playroom")],
+            Picture = picture,
+        };
+        return new Node("Loading").With(new SpriteView { Sprite = plain, UnitSize = 1 }, byKind).Scaled(1.3f)
+            .With(new Node("Picture").With(picture).Scaled(LoadingPictureScale).At(0, LoadingPictureY));
     }
+
+    /// <summary>The cover is scaled up to fill any screen; these undo that, so the picture stands where the loading screen
+    /// held it and at its size there.</summary>
+    const float LoadingPictureY = 84, LoadingPictureScale = 0.8f;
 }
