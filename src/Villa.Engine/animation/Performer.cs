@@ -102,13 +102,21 @@ public abstract class Performer : Component
 
     private protected virtual void OnClipEnded(Clip clip) { }
 
-    private protected virtual void OnChildMissing(Clip clip, string path) => Log.Warning($"{this} has no \"{path}\" for {clip}.");
+    private protected virtual void OnChildMissing(Clip clip, string path)
+    {
+        Log.Warning($"{this} has no \"{path}\" for {clip}.");
+        Assets.NoteMiss("Child", $"{Node.Path}: {path} for {clip.Name}");
+    }
 
     /// <summary>The clip with a name; null, with a warning, when there is none.</summary>
     private protected Clip? Expect(string name)
     {
         var clip = FindClip(name);
-        if (clip is null) Log.Warning($"{this} has no clip \"{name}\".");
+        if (clip is null)
+        {
+            Log.Warning($"{this} has no clip \"{name}\".");
+            Assets.NoteMiss("State", $"{Node.Path}: {name}");
+        }
         return clip;
     }
 
@@ -149,7 +157,7 @@ public abstract class Performer : Component
 
     static Node? FindBelow(Node parent, string path)
     {
-        var found = parent.Find(path);
+        var found = parent.FindOptional(path);
         for (int i = 0; found is null && i < parent.ChildCount; i++) found = FindBelow(parent[i], path);
         return found;
     }

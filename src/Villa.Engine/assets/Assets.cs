@@ -16,7 +16,10 @@ public static class Assets
     static Bundle? packed;
     static SortedSet<string> misses = new(StringComparer.Ordinal);
 
-    /// <summary>Every load that found nothing, from here or from a bundle, as "Type path".</summary>
+    /// <summary>
+    /// Everything the game asked for and did not find, in order: a load from here or from a bundle as "Type path", and a
+    /// sprite, child, animation state or sound by name as "Kind where: name".
+    /// </summary>
     public static IReadOnlyCollection<string> Misses => misses;
 
     static Bundle Packed => packed ??= new Bundle(
@@ -44,10 +47,16 @@ public static class Assets
             .ToList();
     }
 
+    /// <summary>Notes, once and with a debug line, something of a kind that the game needed and did not find.</summary>
+    public static void NoteMiss(string kind, string what)
+    {
+        var miss = $"{kind} {what}";
+        if (misses.Add(miss)) Log.Debug($"Missing: {miss}");
+    }
+
     internal static T? Miss<T>(string path) where T : class
     {
-        var miss = $"{typeof(T).Name} {path}";
-        if (misses.Add(miss)) Log.Debug($"Missing: {miss}");
+        NoteMiss(typeof(T).Name, path);
         return null;
     }
 }

@@ -91,8 +91,19 @@ public sealed partial class Node : Thing
 
     internal static Node NewStageRoot() => new("") { IsStageRoot = true, OnStage = true, ActiveInHierarchy = true };
 
-    /// <summary>The first child with a name or at an "a/b" path, hidden or not; null when there is none.</summary>
+    /// <summary>
+    /// The first child with a name or at an "a/b" path, hidden or not; null when there is none, which is noted in
+    /// <see cref="Assets.Misses"/>.
+    /// </summary>
     public Node? Find(ReadOnlySpan<char> path)
+    {
+        var found = FindOptional(path);
+        if (found is null) Assets.NoteMiss("Child", $"{(IsStageRoot ? "stage" : Path)}: {path}");
+        return found;
+    }
+
+    /// <summary>Like <see cref="Find"/>, for a child that need not be there: nothing is noted.</summary>
+    public Node? FindOptional(ReadOnlySpan<char> path)
     {
         EnsureAlive();
         int slash = path.IndexOf('/');
@@ -101,7 +112,7 @@ public sealed partial class Node : Thing
         {
             if (!first.SequenceEqual(child.name)) continue;
             if (slash < 0) return child;
-            if (child.Find(path[(slash + 1)..]) is { } found) return found;
+            if (child.FindOptional(path[(slash + 1)..]) is { } found) return found;
         }
         return null;
     }

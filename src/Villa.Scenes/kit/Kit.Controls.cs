@@ -91,7 +91,8 @@ public static partial class Kit
     /// <summary>Makes any picture a toggle that shows its child "On" or its child "Off".</summary>
     public static Node Toggling(this Node node, bool on = false, Action<bool>? onChange = null)
     {
-        var toggle = new Toggle { IsOn = on, OnLook = node.Find("On"), OffLook = node.Find("Off") };
+        // A picture may show only one of the two, such as a tick that is there while it is on.
+        var toggle = new Toggle { IsOn = on, OnLook = node.FindOptional("On"), OffLook = node.FindOptional("Off") };
         if (onChange is not null) toggle.Changed.Bind(onChange);
         return node.With(toggle, new Squash());
     }

@@ -284,7 +284,7 @@ sealed partial class Journey
         if (view != null && DataLoader.MyTaskDataMap.TryGetValue(mission, out var row))
         {
             TurnWheelUntil(view, GestureScrollRectState.GSRS_Normal, -ZoomOutNotches);
-            var room = Hub.RoomBtn == null ? null : Hub.RoomBtn.Find(row.RoomId.ToString(CultureInfo.InvariantCulture));
+            var room = Hub.RoomBtn == null ? null : Hub.RoomBtn.FindOptional(row.RoomId.ToString(CultureInfo.InvariantCulture));
             if (room != null && view.gestureScrollRectState == GestureScrollRectState.GSRS_Normal)
             {
                 game.Click(room);

@@ -6,7 +6,9 @@ namespace Villa.Harness;
 
 /// <param name="Problem">What stopped the journey, or null when it reached the end.</param>
 /// <param name="Warnings">Each warning the game logged on the way, once: things it went on without.</param>
-public sealed record JourneyResult(int Levels, int Missions, string? Problem, IReadOnlyList<string> Warnings);
+/// <param name="Misses">What the game asked for on the way and did not find.</param>
+public sealed record JourneyResult(
+    int Levels, int Missions, string? Problem, IReadOnlyList<string> Warnings, IReadOnlyList<string> Misses);
 
 /// <summary>
 /// A new player who goes through the whole game by pointer: the title, the map and every level, retrying what is lost.
@@ -48,13 +50,13 @@ sealed partial class Journey(TestGame game, int seed, string? pictures, int? unt
         try
         {
             journey.Walk();
-            return new(journey.levels, Finished.Count, journey.Unfinished(), Warnings(game));
+            return new(journey.levels, Finished.Count, journey.Unfinished(), Warnings(game), MissReport.In(game));
         }
         catch (Exception error)
         {
             journey.TakePicture("stopped");
             return new(journey.levels, DataLoader.player == null ? 0 : Finished.Count, $"{error.GetType().Name}: {error.Message}",
-                Warnings(game));
+                Warnings(game), MissReport.In(game));
         }
     }
 

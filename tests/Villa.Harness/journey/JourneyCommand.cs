@@ -35,7 +35,8 @@ static class JourneyCommand
         foreach (string warning in result.Warnings) Console.WriteLine($"Warning: {warning}");
         if (result.Problem != null)
             Console.WriteLine($"\n{result.Problem}\nTo repeat it: ./test journey{(online ? "" : " --offline")} --seed {seed}");
+        bool complete = MissReport.Check(result.Misses);
         Console.WriteLine($"{result.Levels} levels, {result.Missions} missions, {(result.Problem == null ? 0 : 1)} errors");
-        return result.Problem == null ? 0 : 1;
+        return result.Problem == null && complete ? 0 : 1;
     }
 }

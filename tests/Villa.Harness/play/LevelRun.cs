@@ -35,7 +35,7 @@ public sealed class LevelRun
         try
         {
             using var game = new TestGame(order.Seed);
-            return new LevelRun(order, game).Play();
+            return new LevelRun(order, game).Play() with { Misses = MissReport.In(game) };
         }
         catch (Exception error)
         {

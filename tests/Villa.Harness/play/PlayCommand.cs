@@ -47,8 +47,9 @@ static class PlayCommand
         foreach (var failure in failures)
             Console.WriteLine($"\n{failure.Outcome}: {failure.Problem}\nTo repeat it: {failure.Order.Command}");
         int stalls = failures.Count(failure => failure.Outcome == Outcome.Stall);
+        bool complete = MissReport.Check(results.SelectMany(result => result.Misses ?? []));
         Console.WriteLine($"{results.Count} runs, {failures.Count - stalls} errors, {stalls} stalls");
-        return failures.Count == 0 ? 0 : 1;
+        return failures.Count == 0 && complete ? 0 : 1;
     }
 
     /// <summary>The game's hubs are static, so each core gets a process of its own.</summary>

@@ -14,7 +14,9 @@ public sealed record RunOrder(LevelId Level, Style Style, int Seed, string? Pict
 }
 
 /// <param name="Speed">Game time over real time.</param>
-public sealed record RunResult(RunOrder Order, Outcome Outcome, int MovesLeft = 0, double Speed = 0, string Problem = "");
+/// <param name="Misses">What the game asked for on the way and did not find.</param>
+public sealed record RunResult(
+    RunOrder Order, Outcome Outcome, int MovesLeft = 0, double Speed = 0, string Problem = "", IReadOnlyList<string>? Misses = null);
 
 public sealed record LevelId(Plat.MapType Kind, int Number)
 {

@@ -3,7 +3,7 @@ using Villa.Scenes;
 
 namespace Villa.Tests;
 
-/// <summary>Every developer scene starts and runs for a while with nothing going wrong.</summary>
+/// <summary>Every developer scene starts and runs for a while with nothing going wrong or missing.</summary>
 public class DeveloperSceneTests : GameTest
 {
     const float RunFor = 3;
@@ -38,5 +38,6 @@ public class DeveloperSceneTests : GameTest
         Game.Run(RunFor);
         using var picture = Screen.Capture(0.25f);
         Assert.Equal(scene, Stage.SceneName);
+        Assert.Empty(Assets.Misses);
     }
 }

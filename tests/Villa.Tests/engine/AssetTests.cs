@@ -27,6 +27,30 @@ public class AssetTests : GameTest
     }
 
     [Fact]
+    public void A_child_state_or_sprite_asked_for_and_not_there_is_noted_once_unless_only_probed_for()
+    {
+        var box = new Node("Box", Stage.NewNode("Panel"));
+        var atlas = Stage.NewNode("Icons").With(new AtlasMap());
+        atlas.Get<AtlasMap>().AddSprite(Assets.Load<Sprite>("House/Room/1/Bright")!);
+        var animator = box.Add(new Animator(new Clip("Open").On("Lid").MoveX(Keys.Ramp(0, 1, seconds: 1))));
+        Game.Run(0.1f);
+
+        Assert.Null(box.Find("Handle"));
+        Assert.Null(box.Find("Handle"));
+        Assert.Null(box.FindOptional("Label"));
+        Assert.Null(Stage.Find("Gone/Box"));
+        animator.Play("Shut");
+        Assert.NotNull(atlas.Get<AtlasMap>().GetSpriteByName("Bright"));
+        Assert.Null(atlas.Get<AtlasMap>().GetSpriteByName("Moon"));
+
+        Assert.Equal(
+            ["Child Panel/Box: Handle", "Child Panel/Box: Lid for Open", "Child stage: Gone/Box", "Sprite Icons: Moon",
+                "State Panel/Box: Shut"],
+            Assets.Misses);
+        Assert.Single(Game.Logged, entry => entry is { Kind: LogKind.Debug, Message: "Missing: Child Panel/Box: Handle" });
+    }
+
+    [Fact]
     public void A_bundle_arrives_in_the_next_frame_and_can_be_unloaded()
     {
         var request = Bundle.LoadAsync("file://" + Channel);

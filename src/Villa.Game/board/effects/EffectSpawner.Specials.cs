@@ -31,7 +31,8 @@ public partial class EffectSpawner
         foreach (var cell in posList.Select(spot => GribManager.cell.GribCellObj.At(spot)))
         {
             if (cell == null) continue;
-            var earlier = cell.Node.Find(CellFlash + "(Clone)");
+            // Only a cell that has flashed a moment ago still holds a flash.
+            var earlier = cell.Node.FindOptional(CellFlash + "(Clone)");
             if (earlier != null) earlier.DestroyNow();
             Fx.Put(Fx.Named(CellFlash), cell.Node, new Vector3(0, 0, -0.002f), life: 1.5f);
         }

@@ -127,7 +127,8 @@ public partial class GribManager
 
     static void ShowInHat(ChildMap board, CellObj view, int code)
     {
-        var hat = view.Node.Find(HatName);
+        // The first prize of a cell brings its hat; a later one finds it there.
+        var hat = view.Node.FindOptional(HatName);
         bool spins = hat != null;
         if (hat != null) Tween.Turn(hat, Vector3.UnitZ, HatSpin);
         else hat = Fx.Put(Assets.Load<Node>(HatTemplate), view.Node, new Vector3(0, 0.61f, 0), new Vector3(0.85f, 0.85f, 1));

@@ -143,7 +143,8 @@ public partial class JewelObj
 
         Touchable = true;
         Dress();
-        var stripes = Look.Find(JewelSpawner.LineMarkerName);
+        // Only a line piece wears the marker.
+        var stripes = Look.FindOptional(JewelSpawner.LineMarkerName);
         if (stripes != null) stripes.LocalPosition += new Vector3(0, 0, -0.003f);
     }
 

@@ -326,7 +326,8 @@ public partial class CameraMovement
         string seen = SavedSettings.GetString(DataBaseLoad.PAOPAOHONGDIANTIME, DefaultRedDotDay);
         if (Texts.TryReadDate(seen, out var day) && day.Date == WallClock.Now.Date) return;
         SetShown(Child(HuoDongIcon, "paopao/hongdiantishi"), true);
-        SetShown(Child(TitleContent, Texts.Int(EventBubble) + "/hongdiantishi"), true);
+        // The event's tab is there only once the events panel has been filled with what the server offers.
+        SetShown(ChildIfAny(TitleContent, Texts.Int(EventBubble) + "/hongdiantishi"), true);
     }
 
     const string DefaultRedDotDay = "2018-1-1";

@@ -110,7 +110,8 @@ public partial class CameraMovement
         UIClickTime = PanelTapRest;
         if (needclicknum == 1)
         {
-            var lives = PageOne.Find(LivesIconName);
+            // The page holds a lives icon only while lives are among the rewards shown.
+            var lives = PageOne.FindOptional(LivesIconName);
             if (lives != null && !Proplist.Contains(lives)) Proplist.Add(lives);
             CloseGetProp();
             return;
@@ -199,7 +200,8 @@ public partial class CameraMovement
             int cut = item.IndexOf('_');
             string id = cut < 0 ? item : item[..cut];
             string count = cut < 0 ? "" : item[(cut + 1)..];
-            var lives = PageOne.Find(LivesIconName);
+            // The page holds a lives icon only while lives are among the rewards shown.
+            var lives = PageOne.FindOptional(LivesIconName);
             if (id == LivesIconName && lives != null)
             {
                 AddToCount(CountOf(lives), count);

@@ -118,7 +118,8 @@ public partial class CameraMovement
 
     void SetDrawButtonOn(bool on)
     {
-        var button = Part<Button>(Child(SignInObj, "Draw"));
+        // The claim button is the panel's "Draw".
+        var button = Part<Button>(SG);
         if (button != null) button.Enabled = on;
     }
 

@@ -30,7 +30,7 @@ public class SetGame : Component
     {
         get
         {
-            var beside = Node.Parent!.Find("Back");
+            var beside = Node.Parent!.FindOptional("Back");
             return beside != null ? beside : Node.Parent.Parent!["Back"];
         }
     }

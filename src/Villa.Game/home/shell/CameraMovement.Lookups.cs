@@ -6,6 +6,9 @@ public partial class CameraMovement
     /// <summary>The object at a path under a node; null when either is missing.</summary>
     internal static Node? Child(Node? node, string path) => node == null ? null : node.Find(path);
 
+    /// <summary>Like <see cref="Child"/>, for a part that need not be there: its absence is not noted as a miss.</summary>
+    internal static Node? ChildIfAny(Node? node, string path) => node == null ? null : node.FindOptional(path);
+
     /// <summary>A node's parent; null when either is missing.</summary>
     internal static Node? ParentOf(Node? node) => node == null ? null : node.Parent;
 

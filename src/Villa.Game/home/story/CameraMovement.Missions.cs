@@ -217,9 +217,9 @@ public partial class CameraMovement
     {
         is_MissionAni = true;
         List<int> opened = [.. player.NewTaskList];
-        foreach (int id in opened) SetShown(MissionRow(id), false);
+        foreach (int id in opened) SetShown(ReopenedRow(id), false);
         int finishedId = player.CompleteTaskId;
-        var finished = MissionRow(finishedId);
+        var finished = ReopenedRow(finishedId);
         var finishButton = Part<Button>(Child(finished, "Button"));
         if (finishButton != null) finishButton.Enabled = false;
         if (!player.CurMission.Contains(finishedId)) player.CurMission.Add(finishedId);
@@ -271,7 +271,7 @@ public partial class CameraMovement
         SetGridOn(true);
         foreach (int id in opened)
         {
-            var row = MissionRow(id);
+            var row = ReopenedRow(id);
             if (row == null) continue;
             row.LocalScale = Vector3.Zero;
             row.Active = true;
@@ -294,6 +294,9 @@ public partial class CameraMovement
     }
 
     Node? MissionRow(int id) => Child(MissionParent, Texts.Int(id));
+
+    /// <summary>The row of a mission that the reopening passes over when it has none, as the finished one may not.</summary>
+    Node? ReopenedRow(int id) => ChildIfAny(MissionParent, Texts.Int(id));
 
     /// <summary>The story tab's list container, which the rows sit in.</summary>
     Node? MissionList => MissionParent;
@@ -356,7 +359,8 @@ public partial class CameraMovement
         SetVeilButtonOn(false);
         if (_gestureScrollRect != null && _gestureScrollRect.gestureScrollRectState == GestureScrollRectState.GSRS_Normal)
             SetShown(RoomBtn, true);
-        SetShown(Child(DataLoader.Data.TopUi, "mission"), true);
+        // The mission button stands in the row of main buttons, where nothing hides it; a top bar may still carry one.
+        SetShown(ChildIfAny(DataLoader.Data.TopUi, "mission"), true);
         UIClickTime = ClosedPanelLock;
     }
 

@@ -293,7 +293,8 @@ public partial class DataLoader
     public Sprite? GetImageResources(string path, string name)
     {
         var line = CameraMovement.mcamera.line_t;
-        if (line != null) line.Sprite = Assets.Load<Sprite>("spriteName");
+        // The line is cleared unless a sprite is built in under that very name, so its absence is no miss.
+        if (line != null) line.Sprite = Assets.Find<Sprite>("spriteName");
         return Assets.Load<Sprite>(path + "/" + name);
     }
 

@@ -12,8 +12,13 @@ public static class SpritePool
         if (DataBaseLoad.TujiAB is { } bundle) AltasPrefabs = [.. bundle.LoadAll<SpriteAtlas>().Select(AtlasObject)];
     }
 
-    /// <summary>The atlas object with exactly that name, or null.</summary>
-    public static Node? LoadGameObjct(string name) => AltasPrefabs?.FirstOrDefault(atlas => atlas.Name == name);
+    /// <summary>The atlas object with exactly that name, or null, which is noted as a missing atlas.</summary>
+    public static Node? LoadGameObjct(string name)
+    {
+        var atlas = AltasPrefabs?.FirstOrDefault(atlas => atlas.Name == name);
+        if (atlas == null) Assets.NoteMiss(nameof(SpriteAtlas), name);
+        return atlas;
+    }
 
     /// <summary>Both steps of a lookup: the atlas object, then its sprite. Null when either is missing.</summary>
     public static Sprite? Find(string atlas, string sprite)

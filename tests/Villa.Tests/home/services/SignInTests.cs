@@ -53,6 +53,22 @@ public sealed class SignInTests : ClaimsTest
     }
 
     [Fact]
+    public void The_claim_button_takes_no_second_tap_while_the_panel_closes_and_is_open_again_next_time()
+    {
+        OpenMapLoggedIn();
+        var claim = Hub.SG!.Get<Button>();
+        Assert.True(claim.Enabled);
+
+        ClaimToday(() => Stamps[0] != "0");
+        Assert.False(claim.Enabled);
+
+        Clock.Now += TimeSpan.FromDays(1);
+        OpenMapLoggedIn();
+        Assert.True(Panel.ActiveInHierarchy);
+        Assert.True(Hub.SG!.Get<Button>().Enabled);
+    }
+
+    [Fact]
     public void The_seventh_day_gives_all_its_items_and_a_later_day_starts_the_week_again()
     {
         OpenMapLoggedIn("2026-03-07,2026-03-08,2026-03-09,2026-03-10,2026-03-11,2026-03-12,0");
