@@ -171,7 +171,9 @@ public partial class CameraMovement
 
     void PressPintuPiece(int index)
     {
-        if (Shows(getProp) || PintuCanReward) return;
+        // Within the tap lock the level pop-up would refuse to open, and the jigsaw, already closed for it, would leave its
+        // veil over the map with nothing on it: the press is not taken.
+        if (Shows(getProp) || PintuCanReward || UIClickTime > 0) return;
         PinTuTanChuClose(false);
         if (DataBaseLoad._Pintu.chance > 0)
         {

@@ -164,6 +164,24 @@ public sealed class JigsawTests : ClaimsTest
     }
 
     [Fact]
+    public void A_piece_pressed_within_the_tap_lock_leaves_the_jigsaw_open_and_a_later_press_goes_into_its_level()
+    {
+        OpenMapWithJigsaw();
+        OpenPopUp();
+        Hub.UIClickTime = 2;
+        Game.Click(Piece(1)["Button"]);
+        Game.Run(1);
+        Assert.True(PopUp.ActiveInHierarchy);
+        Assert.False(Hub.PopUp.ActiveInHierarchy || CameraMovement.is_pintu);
+
+        Game.Run(1.5f);
+        Game.Click(Piece(1)["Button"]);
+        Game.Run(1);
+        Assert.True(Hub.PopUp.ActiveInHierarchy && Hub.PintuHD.Active && CameraMovement.is_pintu);
+        Assert.False(PopUp.Active);
+    }
+
+    [Fact]
     public void Sixteen_won_levels_uncover_the_picture_and_the_last_gives_the_sea_cabin_before_its_own_reward()
     {
         OpenMapWithJigsaw();
