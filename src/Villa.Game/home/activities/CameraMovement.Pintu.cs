@@ -206,6 +206,14 @@ public partial class CameraMovement
     /// <summary>Opens the level pop-up on the level of a piece, counted from 0.</summary>
     public void ClickGotoPintuMap(int index)
     {
+        // The jigsaw has closed for this level already: a tap lock that began meanwhile, which the level pop-up keeps to,
+        // puts the opening off until it has run out, instead of leaving the veil over the map with nothing on it. The
+        // lock counts down between timer passes, so the next look is a pass or more away.
+        if (UIClickTime > 0)
+        {
+            TimeMgr.Wait(PintuPieceLevelOpens, () => ClickGotoPintuMap(index));
+            return;
+        }
         var row = DataLoader.MyPintuMap.ElementAtOrDefault(index);
         PituPlat = new Plat
         {
