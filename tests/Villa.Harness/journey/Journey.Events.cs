@@ -110,9 +110,15 @@ sealed partial class Journey
 
     bool CloseActivitiesPanel()
     {
-        game.Click(ActivitiesPanel["Bcak/Back"]);
-        game.Run(PageSettles);
-        if (Shows(ActivitiesPanel)) throw new InvalidOperationException("The activities panel stayed open after its close.");
+        // A reply to an earlier press of the events button may open the panel again as it closes: the player closes it again.
+        const int mostCloses = 3;
+        for (int close = 0; close < mostCloses && Shows(ActivitiesPanel); close++)
+        {
+            game.Click(ActivitiesPanel["Bcak/Back"]);
+            game.Run(PageSettles);
+        }
+        if (Shows(ActivitiesPanel))
+            throw new InvalidOperationException($"The activities panel stayed open after {mostCloses} closes.");
         return true;
     }
 
