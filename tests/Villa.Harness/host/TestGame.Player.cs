@@ -25,6 +25,18 @@ public sealed partial class TestGame
     /// <inheritdoc cref="Click(Vector2)"/>
     public void Click(Node node) => Click(OnScreen(node));
 
+    /// <summary>Presses, keeps the finger still for some seconds, and releases: a long press.</summary>
+    public void Hold(Vector2 point, float seconds)
+    {
+        Input.Feed.Press(point);
+        Run(seconds);
+        Input.Feed.Release(point);
+        Step(FramesPerClick);
+    }
+
+    /// <inheritdoc cref="Hold(Vector2, float)"/>
+    public void Hold(Node node, float seconds) => Hold(OnScreen(node), seconds);
+
     /// <summary>Presses, moves evenly over some frames, and releases.</summary>
     public void Drag(Vector2 from, Vector2 to, int frames = 6)
     {

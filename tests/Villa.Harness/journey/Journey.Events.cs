@@ -82,7 +82,7 @@ sealed partial class Journey
     bool IsDue(string name)
     {
         var visit = Array.Find(EventVisits, visit => visit.Name == name)!;
-        return !eventsPlayed.Contains(name) && Saved.Unlocklevel > visit.OpensAfter(this);
+        return game.IsOnline && !storyOnly && !eventsPlayed.Contains(name) && Saved.Unlocklevel > visit.OpensAfter(this);
     }
 
     /// <summary>Presses the activities button, waits for the server's replies to open the panel, and gives its tabs.</summary>
@@ -110,9 +110,15 @@ sealed partial class Journey
 
     bool CloseActivitiesPanel()
     {
-        game.Click(ActivitiesPanel["Bcak/Back"]);
-        game.Run(PageSettles);
-        if (Shows(ActivitiesPanel)) throw new InvalidOperationException("The activities panel stayed open after its close.");
+        // A reply to an earlier press of the events button may open the panel again as it closes: the player closes it again.
+        const int mostCloses = 3;
+        for (int close = 0; close < mostCloses && Shows(ActivitiesPanel); close++)
+        {
+            game.Click(ActivitiesPanel["Bcak/Back"]);
+            game.Run(PageSettles);
+        }
+        if (Shows(ActivitiesPanel))
+            throw new InvalidOperationException($"The activities panel stayed open after {mostCloses} closes.");
         return true;
     }
 
@@ -512,7 +518,10 @@ sealed partial class Journey
         return null;
     }
 
-    /// <summary>The jigsaw's way to its prize room: the lesson frames the room's looks, where the Sea Cabin is put on.</summary>
+    /// <summary>
+    /// The jigsaw's way to its prize room: the lesson frames the room, a long press on it opens the room's looks, and the
+    /// Sea Cabin is put on. A room not yet furnished takes no new look: the player buys what it lacks, and comes back.
+    /// </summary>
     string? WearTheSeaCabin()
     {
         var skins = DataBaseLoad.MyRoomSkinInfo;
@@ -524,17 +533,25 @@ sealed partial class Journey
         game.Run(LookEvery);
         if (Shows(Hub.Pintu.Find("wenzi")))
         {
-            // The room is not finished yet: the player comes back to the jigsaw after the next level.
             TakePicture("jigsaw-room-not-ready");
-            seaCabinWaitsFor = Saved.Unlocklevel + 1;
             game.Click(Hub.Pintu["Close"]);
             game.Run(PageSettles);
+            var region = DataBaseLoad.MyRegionData.LastOrDefault(row => row.roomId == prize.roonid);
+            if (region != null && Lacking(region).Count > 0 && CanBuyWhatRoomLacks(region))
+            {
+                game.RunUntil(() => IsQuiet, Patience);
+                BuyWhatRoomLacks(region);
+            }
+            // The player comes back to the jigsaw after the next level, by when the room's missions or the soap may have
+            // come. The level also logs the game in again if the server has let its login lapse, which the purchase may
+            // have found: until then the events button opens nothing.
+            seaCabinWaitsFor = Saved.Unlocklevel + 1;
             return null;
         }
         RunUntilAnswered(() => Guide.MarkList.Any(Shows));
         game.Run(PageSettles);
         TakePicture("jigsaw-lesson");
-        game.Click(Guide.MarkList.First(Shows));
+        game.Hold(Guide.MarkList.First(Shows), RoomBtnObj.HoldSeconds + PageSettles);
         RunUntilAnswered(() => Shows(Hub.SkinTanKuang));
         game.Run(PageSettles);
         TakePicture("room-looks");
@@ -546,7 +563,25 @@ sealed partial class Journey
         int worn = DataBaseLoad.MySceneData[0].RoomList[prize.roonid - 1];
         if (worn != prize.skinsort)
             throw new InvalidOperationException($"Room {prize.roonid} wears look {worn}, not the Sea Cabin.");
+        CheckRoomShows(prize);
+        game.RunUntil(() => IsQuiet, Patience);
         return $"{JigsawPieces} pieces in {jigsawTries} tries, each with its gift, and the Sea Cabin worn in its room";
+    }
+
+    /// <summary>The house holds every piece of the look that its room wears, and none of the room's other looks.</summary>
+    static void CheckRoomShows(RoomSkin look)
+    {
+        var shown = Hub.FurnitureList.Where(Shows).Select(piece => piece.Name).ToHashSet();
+        var rows = DataLoader.MyFurnitureData;
+        var missing = rows.Where(row => row.roomid == look.id && !shown.Contains(row.Name)).Select(row => row.Name).ToList();
+        var others = DataBaseLoad.MyRoomSkinInfo.Where(skin => skin.roonid == look.roonid && skin.id != look.id)
+            .Select(skin => skin.id).ToHashSet();
+        var stale = rows.Where(row => others.Contains(row.roomid) && shown.Contains(row.Name)).Select(row => row.Name).ToList();
+        if (missing.Count > 0 || stale.Count > 0)
+        {
+            throw new InvalidOperationException($"Room {look.roonid} wears {look.name} but shows [{string.Join(' ', stale)}] "
+                + $"and lacks [{string.Join(' ', missing)}].");
+        }
     }
 
     /// <summary>The festival counts this many won levels for a step to the next stall.</summary>

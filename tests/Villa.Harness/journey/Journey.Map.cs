@@ -67,10 +67,19 @@ sealed partial class Journey
     string? Unfinished()
     {
         if (!IsWhole) return null;
-        if (game.IsOnline && !servicesUsed) return "The player services were never reached.";
-        if (game.IsOnline && giftsCollected < GiftDays) return $"Only {giftsCollected} of the week's {GiftDays} daily gifts were collected.";
+        var problems = new List<string>();
+        if (game.IsOnline)
+        {
+            // Each service and each event prints its line once it has done its work: one without its line was not reached.
+            var services = Services.Except(servicesReached).ToList();
+            var events = EventVisits.Select(visit => visit.Name).Except(eventsPlayed).ToList();
+            if (services.Count > 0) problems.Add($"Services never reached: {string.Join(", ", services)}.");
+            if (events.Count > 0) problems.Add($"Events never played to their end: {string.Join(", ", events)}.");
+            if (giftsCollected < GiftDays) problems.Add($"Only {giftsCollected} of the week's {GiftDays} daily gifts were collected.");
+        }
         int all = DataLoader.MyTaskDataMap.Count, finished = Finished.Count;
-        return finished == all ? null : $"Only {finished} of {all} missions were finished.";
+        if (finished != all) problems.Add($"Only {finished} of {all} missions were finished.");
+        return problems.Count == 0 ? null : string.Join(" ", problems);
     }
 
     /// <summary>Does the one thing the map asks for now, or waits a moment when it asks for nothing.</summary>
@@ -78,7 +87,13 @@ sealed partial class Journey
     {
         game.Run(LookEvery);
         if (Stage.SceneName != SceneNames.Map) return;
-        if (Act()) stillFor = 0;
+        if (Act())
+        {
+            // The map must be quiet again for a while after anything done on it, before the next level is entered: an
+            // event played in the meantime would otherwise have the level entered at the very next look.
+            stillFor = 0;
+            quietFor = 0;
+        }
         else if ((stillFor += LookEvery) > StillTime)
             throw new TimeoutException($"Nothing to press on the map for {StillTime} s. {MapFlags()}");
     }
@@ -331,6 +346,17 @@ sealed partial class Journey
             + $"is_Finishmission {Hub.is_Finishmission}, EntireTaskIng {Hub.EntireTaskIng}, "
             + $"talk enabled {hasTalk && talk!.Enabled}, guide on {hasGuide && guide!.Enabled} lesson {hasGuide && guide!.is_start} tip {(hasGuide ? guide!.index : -1)}, "
             + $"marks {(hasGuide ? guide!.MarkList.Count : 0)}, arrows {(hasGuide ? guide!.ArrowList.Count : 0)}, "
-            + $"mission panel {Shows(Hub.MissionUI)}, level button {Shows(DataLoader.Data.MapUI)}.";
+            + $"mission panel {Shows(Hub.MissionUI)}, level button {Shows(DataLoader.Data.MapUI)}, veil {Shows(Hub.Pause_UI)}, "
+            + $"open beside the veil [{string.Join(' ', OpenBesideTheVeil())}].";
+    }
+
+    /// <summary>What is shown in front of the map's veil, which stands behind the panel that it dims the map for.</summary>
+    static IEnumerable<string> OpenBesideTheVeil()
+    {
+        var layer = Hub.Pause_UI == null ? null : Hub.Pause_UI.Parent;
+        if (layer == null) return [];
+        return layer.Children.SkipWhile(panel => panel != Hub.Pause_UI).Skip(1).Where(Shows)
+            .SelectMany(root => root.Children.Where(Shows).Select(panel => $"{root.Name}/{panel.Name}"
+                + $"({string.Join(',', panel.Children.Where(Shows).Select(part => part.Name))})"));
     }
 }

@@ -31,8 +31,22 @@ sealed partial class Journey
     /// <summary>The friends button opens after this level, so every service can be reached once it has been won.</summary>
     static bool ServicesOpen => Saved.Unlocklevel > CameraMovement.sociallevel;
 
-    /// <summary>Prints what a service did, in one line.</summary>
-    static void Used(string service, string what) => Console.WriteLine($"Service {service}: {what}.");
+    /// <summary>Every service that the online journey must use, each by the name in the line that it prints.</summary>
+    static readonly string[] Services =
+    [
+        "login", "daily gifts", "daily tasks", "rewarded video", "shop", "mailbox", "friends", "settings", "name and avatar",
+        "redemption code", "phone binding", "server copy", "furniture", "trophies",
+    ];
+
+    readonly HashSet<string> servicesReached = [];
+
+    /// <summary>Prints what a service did, in one line, and checks it off.</summary>
+    void Used(string service, string what)
+    {
+        if (!Services.Contains(service)) throw new InvalidOperationException($"\"{service}\" is not on the list of services.");
+        servicesReached.Add(service);
+        Console.WriteLine($"Service {service}: {what}.");
+    }
 
     static void Expect(bool holds, string what)
     {
@@ -147,7 +161,7 @@ sealed partial class Journey
     /// <summary>Once the friends are open, on a quiet map between two levels, the player tries every service.</summary>
     bool UseServices()
     {
-        if (servicesUsed || !game.IsOnline || !ServicesOpen) return false;
+        if (servicesUsed || storyOnly || !game.IsOnline || !ServicesOpen) return false;
         servicesUsed = true;
         ClaimDailyTasks();
         WatchVideo();
@@ -206,21 +220,37 @@ sealed partial class Journey
             TakeRewards();
             Expect(Saved.Achievement == claimed + 1, "A trophy's claim was counted more than once.");
         }
-        Expect(!IsWhole || Saved.Achievement > before, "No trophy was ready at the end of the story.");
+        // A journey taken up from a save may come after the trophies were claimed.
+        Expect(!IsWhole || storyOnly || Saved.Achievement > before, "No trophy was ready at the end of the story.");
         Used("trophies", $"{Saved.Achievement - before} claimed, soap {soapBefore} -> {Saved.soap}");
         Expect(ClosePanel(), "The mission panel cannot be closed.");
         game.Run(Settle);
     }
 
-    /// <summary>
-    /// The missions furnish a room all but the pieces for sale: the player buys those of the next trophy's room with soap,
-    /// from the room itself, each tapped and paid for on its purchase panel.
-    /// </summary>
+    /// <summary>The missions furnish a room all but the pieces for sale: the player buys those of the next trophy's room.</summary>
     void BuyWhatTheNextTrophyLacks()
     {
         if (Saved.Achievement >= DataLoader.MyRegionData.Count) return;
-        var region = DataLoader.MyRegionData[Saved.Achievement];
-        var lacking = region.furniturename.Where(id => !Saved.FurnitureGet.Contains(id)).ToList();
+        BuyWhatRoomLacks(DataLoader.MyRegionData[Saved.Achievement]);
+    }
+
+    /// <summary>The pieces of a room that the player does not own yet.</summary>
+    static List<int> Lacking(RegionConfig region) => [.. region.furniturename.Where(id => !Saved.FurnitureGet.Contains(id))];
+
+    /// <summary>The pieces that a room lacks all stand in the house, and the soap that they cost is there.</summary>
+    static bool CanBuyWhatRoomLacks(RegionConfig region)
+    {
+        var lacking = Lacking(region);
+        var forSale = Stage.All<FurnitureCtrl>().Where(piece => piece.Node.ActiveInHierarchy)
+            .Select(piece => piece.Furniture).Where(piece => lacking.Contains(piece.FurnitureId))
+            .DistinctBy(piece => piece.FurnitureId).ToList();
+        return forSale.Count == lacking.Count && forSale.Sum(piece => piece.costnum) <= Saved.soap;
+    }
+
+    /// <summary>Buys with soap what a room lacks, from the room itself, each piece tapped and paid for on its purchase panel.</summary>
+    void BuyWhatRoomLacks(RegionConfig region)
+    {
+        var lacking = Lacking(region);
         if (lacking.Count == 0) return;
         int soap = Saved.soap;
         var view = Hub._gestureScrollRect;

@@ -40,7 +40,12 @@ sealed partial class Journey(TestGame game, int seed, string? pictures, int? unt
     /// <summary>The journey goes to the end of the story, not only to a level on the way.</summary>
     bool IsWhole => untilLevel == null || untilLevel >= DataLoader.MyData.Count;
 
-    bool IsOver => Stage.SceneName == SceneNames.Map && Saved.Unlocklevel > LastLevel && IsQuiet && !CanFinishMission;
+    /// <summary>
+    /// The story is over, its missions are done, and no event is left that the journey can play: one that fell due only
+    /// as the last level was won is played after it.
+    /// </summary>
+    bool IsOver => Stage.SceneName == SceneNames.Map && Saved.Unlocklevel > LastLevel && IsQuiet && !CanFinishMission
+        && !Array.Exists(EventVisits, visit => IsDue(visit.Name));
 
     public static JourneyResult Walk(int seed, bool online, string? pictures, int? untilLevel = null)
     {
@@ -68,7 +73,7 @@ sealed partial class Journey(TestGame game, int seed, string? pictures, int? unt
         game.Load(SceneNames.First);
         game.RunUntil(() => Stage.SceneName == SceneNames.Title, Patience);
         StartFromTitle();
-        if (game.IsOnline) CheckLogin();
+        if (game.IsOnline && !storyOnly) CheckLogin();
         while (!IsOver)
         {
             switch (Stage.SceneName)

@@ -8,8 +8,14 @@ sealed partial class Journey
     /// <summary>The way to a level has pressed Play, so the level that opens is the one it reached.</summary>
     bool pressedPlay;
 
+    /// <summary>
+    /// A journey taken up from a save goes on with the story alone: what the services and events did before it is not known,
+    /// and a code redeemed or a week signed in cannot be done twice. Their pop-ups that open by themselves are still answered.
+    /// </summary>
+    bool storyOnly;
+
     /// <summary>Starts the game from whatever its data folder holds and goes on to the end, or until a level is won.</summary>
-    public static void WalkOn(TestGame game, int seed, int? untilLevel = null) => new Journey(game, seed, null, untilLevel).Walk();
+    public static void WalkOn(TestGame game, int seed, int? untilLevel = null) => new Journey(game, seed, null, untilLevel) { storyOnly = true }.Walk();
 
     /// <summary>
     /// What the player has got so far, none of which may ever go back: the level open, the stars earned (those left and
@@ -24,7 +30,7 @@ sealed partial class Journey
     {
         game.Load(SceneNames.First);
         game.RunUntil(() => Stage.SceneName == SceneNames.Title, Patience);
-        new Journey(game, game.Seed, null, null).StartFromTitle();
+        new Journey(game, game.Seed, null, null) { storyOnly = true }.StartFromTitle();
     }
 
     /// <summary>
@@ -34,7 +40,7 @@ sealed partial class Journey
     /// <returns>What was reached.</returns>
     public static string ReachLevel(TestGame game, int seed)
     {
-        var journey = new Journey(game, seed, null, null);
+        var journey = new Journey(game, seed, null, null) { storyOnly = true };
         const float giveUpAfter = 10 * Patience;
         for (float waited = 0; ; waited += LookEvery)
         {

@@ -54,24 +54,27 @@ static class KilledJourney
 
     static void Live(int seed, bool online, string? from)
     {
+        // The output tells the parent how the life goes, and nothing else: the journey's own lines go to the error output.
+        var tell = Console.Out;
+        Console.SetOut(Console.Error);
         try
         {
             using var game = new TestGame(seed, savesToDisk: true);
             if (from != null) Saves.Restore(game, from);
             if (online) game.GoOnline();
-            Console.WriteLine($"folder {Folders.Data}");
-            TellEveryBeat(game);
+            tell.WriteLine($"folder {Folders.Data}");
+            TellEveryBeat(game, tell);
             Journey.WalkOn(game, seed);
-            Console.WriteLine($"end {Journey.Progress().ToLine()}");
+            tell.WriteLine($"end {Journey.Progress().ToLine()}");
         }
         catch (Exception error)
         {
-            Console.WriteLine($"problem {error.GetType().Name}: {error.Message}".ReplaceLineEndings(" "));
+            tell.WriteLine($"problem {error.GetType().Name}: {error.Message}".ReplaceLineEndings(" "));
         }
     }
 
     /// <summary>Has every beat's frame tell the frame, the clock and, once the player's save is loaded, the figures.</summary>
-    static void TellEveryBeat(TestGame game)
+    static void TellEveryBeat(TestGame game, TextWriter tell)
     {
         var thread = MainThread.Current;
         void Tell()
@@ -79,7 +82,7 @@ static class KilledJourney
             if (Time.FrameCount % BeatFrames == 0)
             {
                 bool loaded = Stage.SceneName is SceneNames.Map or SceneNames.Play && DataLoader.player != null;
-                Console.WriteLine($"beat {Time.FrameCount} {game.Clock.UtcNow.UtcTicks} {(loaded ? Journey.Progress().ToLine() : "-")}");
+                tell.WriteLine($"beat {Time.FrameCount} {game.Clock.UtcNow.UtcTicks} {(loaded ? Journey.Progress().ToLine() : "-")}");
             }
             thread.Post(Tell);
         }

@@ -25,8 +25,12 @@ sealed class Worker(string commandName = Worker.PlayCommandName, TimeSpan? patie
         var command = new Command(name) { Hidden = true };
         command.SetAction(_ =>
         {
+            // The output carries the answers only: what a job prints on the way, such as the journey's lines, goes to the
+            // error output, where it cannot be taken for an answer.
+            var answers = Console.Out;
+            Console.SetOut(Console.Error);
             while (Console.ReadLine() is { } line)
-                Console.WriteLine(JsonSerializer.Serialize(work(JsonSerializer.Deserialize<TOrder>(line)!)));
+                answers.WriteLine(JsonSerializer.Serialize(work(JsonSerializer.Deserialize<TOrder>(line)!)));
         });
         return command;
     }

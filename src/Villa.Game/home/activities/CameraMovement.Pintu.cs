@@ -171,7 +171,9 @@ public partial class CameraMovement
 
     void PressPintuPiece(int index)
     {
-        if (Shows(getProp) || PintuCanReward) return;
+        // Within the tap lock the level pop-up would refuse to open, and the jigsaw, already closed for it, would leave its
+        // veil over the map with nothing on it: the press is not taken.
+        if (Shows(getProp) || PintuCanReward || UIClickTime > 0) return;
         PinTuTanChuClose(false);
         if (DataBaseLoad._Pintu.chance > 0)
         {
@@ -204,6 +206,14 @@ public partial class CameraMovement
     /// <summary>Opens the level pop-up on the level of a piece, counted from 0.</summary>
     public void ClickGotoPintuMap(int index)
     {
+        // The jigsaw has closed for this level already: a tap lock that began meanwhile, which the level pop-up keeps to,
+        // puts the opening off until it has run out, instead of leaving the veil over the map with nothing on it. The
+        // lock counts down between timer passes, so the next look is a pass or more away.
+        if (UIClickTime > 0)
+        {
+            TimeMgr.Wait(PintuPieceLevelOpens, () => ClickGotoPintuMap(index));
+            return;
+        }
         var row = DataLoader.MyPintuMap.ElementAtOrDefault(index);
         PituPlat = new Plat
         {

@@ -164,6 +164,28 @@ public sealed class JigsawTests : ClaimsTest
     }
 
     [Fact]
+    public void A_piece_pressed_within_the_tap_lock_is_not_taken_and_a_lock_after_the_press_only_puts_its_level_off()
+    {
+        OpenMapWithJigsaw();
+        OpenPopUp();
+        Hub.UIClickTime = 2;
+        Game.Click(Piece(1)["Button"]);
+        Game.Run(1);
+        Assert.True(PopUp.ActiveInHierarchy);
+        Assert.False(Hub.PopUp.ActiveInHierarchy || CameraMovement.is_pintu);
+
+        // A tap lock that begins after the press puts the level pop-up off until it runs out.
+        Game.Run(1.5f);
+        Game.Click(Piece(1)["Button"]);
+        Hub.UIClickTime = 1;
+        Game.Run(0.8f);
+        Assert.False(Hub.PopUp.ActiveInHierarchy || PopUp.Active);
+        Game.Run(1);
+        Assert.True(Hub.PopUp.ActiveInHierarchy && Hub.PintuHD.Active && CameraMovement.is_pintu);
+        Assert.False(PopUp.Active);
+    }
+
+    [Fact]
     public void Sixteen_won_levels_uncover_the_picture_and_the_last_gives_the_sea_cabin_before_its_own_reward()
     {
         OpenMapWithJigsaw();
