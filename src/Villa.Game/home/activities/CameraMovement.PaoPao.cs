@@ -323,13 +323,10 @@ public partial class CameraMovement
             HideBubbleDots();
         }
 
-        string seen = SavedSettings.GetString(DataBaseLoad.PAOPAOHONGDIANTIME, DefaultRedDotDay);
-        if (Texts.TryReadDate(seen, out var day) && day.Date == WallClock.Now.Date) return;
+        if (!NotSeenToday(DataBaseLoad.PAOPAOHONGDIANTIME)) return;
         SetShown(Child(HuoDongIcon, "paopao/hongdiantishi"), true);
         SetShown(Child(TitleContent, Texts.Int(EventBubble) + "/hongdiantishi"), true);
     }
-
-    const string DefaultRedDotDay = "2018-1-1";
 
     public void HideBubbleDots()
     {
