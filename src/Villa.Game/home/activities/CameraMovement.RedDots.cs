@@ -159,7 +159,13 @@ public partial class CameraMovement
     void PressTourDogIcon()
     {
         HuoDongOpen();
-        var tab = Child(HDUI, TabRowPath + "/" + TourDogType.ToString(System.Globalization.CultureInfo.InvariantCulture));
+        PressTourDogTab();
+    }
+
+    /// <summary>Presses the open panel's tour-dog tab, when it has one, and scrolls it into view.</summary>
+    public void PressTourDogTab()
+    {
+        var tab = Child(HDUI, TabRowPath + "/" + Texts.Int(TourDogType));
         PressTab(tab);
         ShowTabInRow(tab);
     }
