@@ -73,7 +73,7 @@ public partial class CameraMovement
                 if (activity.Type == Activity.type.type02 && activity is FourteenSignIn record) FourteenSignIn(record);
             });
         }
-        if (QuestionnaireOffered) InsQuesBtn();
+        if (QuestionnaireOpen) InsQuesBtn();
         foreach (var listed in DataBaseLoad.ActivityList)
         {
             var tab = NewTab(listed.Title);
@@ -82,9 +82,6 @@ public partial class CameraMovement
         }
         return signInTab;
     }
-
-    /// <summary>The questionnaire's tab is offered while its period runs and its flag allows it.</summary>
-    bool QuestionnaireOffered => dt < DataLoader.Questionendtime && DataLoader.isquestion != 1;
 
     /// <summary>A press on a tab's idle look: the click, the tab chosen, then what the tab opens.</summary>
     void BindTab(Node tab, Action opens) =>

@@ -323,14 +323,11 @@ public partial class CameraMovement
             HideBubbleDots();
         }
 
-        string seen = SavedSettings.GetString(DataBaseLoad.PAOPAOHONGDIANTIME, DefaultRedDotDay);
-        if (Texts.TryReadDate(seen, out var day) && day.Date == WallClock.Now.Date) return;
+        if (!NotSeenToday(DataBaseLoad.PAOPAOHONGDIANTIME)) return;
         SetShown(Child(HuoDongIcon, "paopao/hongdiantishi"), true);
         // The event's tab is there only once the events panel has been filled with what the server offers.
         SetShown(ChildIfAny(TitleContent, Texts.Int(EventBubble) + "/hongdiantishi"), true);
     }
-
-    const string DefaultRedDotDay = "2018-1-1";
 
     public void HideBubbleDots()
     {

@@ -37,9 +37,7 @@ public partial class CameraMovement
     /// <summary>The activity under the key has not been looked at today. A day that does not read counts as long ago.</summary>
     static bool NotSeenToday(string key)
     {
-        var saved = SavedSettings.GetString(key, NeverLookedAt);
-        bool read = DateTime.TryParse(saved, System.Globalization.CultureInfo.InvariantCulture, System.Globalization.DateTimeStyles.None,
-            out var day);
+        bool read = Texts.TryReadDate(SavedSettings.GetString(key, NeverLookedAt), out var day);
         return !read || day.Date != WallClock.Today;
     }
 
@@ -161,7 +159,13 @@ public partial class CameraMovement
     void PressTourDogIcon()
     {
         HuoDongOpen();
-        var tab = Child(HDUI, TabRowPath + "/" + TourDogType.ToString(System.Globalization.CultureInfo.InvariantCulture));
+        PressTourDogTab();
+    }
+
+    /// <summary>Presses the open panel's tour-dog tab, when it has one, and scrolls it into view.</summary>
+    public void PressTourDogTab()
+    {
+        var tab = Child(HDUI, TabRowPath + "/" + Texts.Int(TourDogType));
         PressTab(tab);
         ShowTabInRow(tab);
     }

@@ -65,12 +65,7 @@ public partial class MapGuideCtrl
     {
         SavedSettings.SetInt(TourDogKey, UnderWay);
         Hub.HuoDongOpen();
-        TimeMgr.Wait(TourDogTabDelay, () =>
-        {
-            var tab = CameraMovement.Child(Hub.HDUI, "Bcak/ScrollView/Content/6");
-            var blue = CameraMovement.Part<Button>(CameraMovement.Child(tab, "Blue"));
-            if (blue != null) blue.Clicked.Invoke();
-        });
+        TimeMgr.Wait(TourDogTabDelay, () => Hub.PressTourDogTab());
     }
 
     void OpenJigsaw()

@@ -389,6 +389,21 @@ public sealed class ActivitiesPanelTests : MapSceneTest
         Assert.InRange(tabRight, viewLeft, viewRight);
     }
 
+    [Fact]
+    public void The_tutorial_opens_the_panel_once_at_the_dog_s_level_and_goes_on_to_its_tab_in_view()
+    {
+        DataLoader.AllActivity = [SignIn(2, Today)];
+        DataBaseLoad.ActivityList = [Listed(1), Listed(2), Listed(7), Listed(6)];
+        (Player.Unlocklevel, Guide.tourdog, Hub.UIClickTime) = (CameraMovement.doubaolevel + 1, true, 0);
+        Game.Run(1);
+
+        Assert.Equal(MapGuideCtrl.UnderWay, SavedSettings.GetInt(MapGuideCtrl.TourDogKey));
+        Assert.True(Panel.ActiveInHierarchy);
+        Assert.Equal([false, false, false, false, true], Tabs.Select(Chosen));
+        var (viewLeft, viewRight) = Across(TabRow.Parent!);
+        Assert.InRange(Across(Tabs[^1]).Right, viewLeft, viewRight);
+    }
+
     /// <summary>Where a node's box begins and ends across the screen, in the world.</summary>
     static (float Left, float Right) Across(Node node)
     {
