@@ -41,7 +41,7 @@ sealed partial class Journey
     /// <summary>Nothing holds the map: the level button takes a tap.</summary>
     static bool IsQuiet => Hub != null && Hub.Enabled && Shows(DataLoader.Data.MapUI) && !Hub.Is_Task
         && Guide != null && !Guide.is_start && !Shows(Hub.MissionUI) && !DataLoader.Data.IsInTask && !Hub.EntireTaskIng
-        && !Shows(Hub.Talking);
+        && !Shows(Hub.Talking) && Hub.Car == null && !Hub.is_JiajuGet;
 
     /// <summary>Steps of a mission follow each other after pauses; the map counts as quiet once it has been for this long.</summary>
     const float QuietTime = 1;
