@@ -86,6 +86,45 @@ public class ToolkitTests : GameTest
         Assert.InRange(pixels[5, 5].R, 0.1f, 0.3f);
     }
 
+    /// <summary>Each corner follows its own handle, each way, and a handle at rest leaves its corner alone.</summary>
+    [Fact]
+    public void The_jelly_bends_each_corner_by_how_far_its_handle_has_left_it()
+    {
+        var jelly = Open<SpriteVertexAni>("Display");
+        var handles = jelly.TargetTemplete;
+        handles.Get<Animator>().Enabled = false;
+        (Vector2 Home, Node Handle)[] corners =
+            [(new(-1, 1), handles["0"]), (new(1, 1), handles["1"]), (new(-1, -1), handles["2"]), (new(1, -1), handles["3"])];
+        foreach (var (home, handle) in corners) handle.LocalPosition = home.WithZ(0);
+        Game.Step();
+        var material = jelly.Get<SpriteView>().OwnMaterial;
+        Assert.Equal((Vector4.Zero, Vector4.Zero), (material.GetVector(Material.TopCorners), material.GetVector(Material.BottomCorners)));
+
+        handles["0"].LocalPosition = new Vector3(-1.1f, 1, 0);
+        handles["3"].LocalPosition = new Vector3(1, -0.8f, 0);
+        Game.Step();
+        float factor = jelly.Get<SpriteView>().Bounds.Width * 0.1f;
+        Assert.True(factor > 0);
+        AssertNear(new Vector4(-0.1f, 0, 0, 0) * factor, material.GetVector(Material.TopCorners));
+        AssertNear(new Vector4(0, 0, 0, 0.2f) * factor, material.GetVector(Material.BottomCorners));
+
+        static void AssertNear(Vector4 expected, Vector4 actual) =>
+            Assert.True(Vector4.Distance(expected, actual) < 0.001f, $"{expected} but {actual}");
+    }
+
+    [Theory]
+    [InlineData(0.456f, "45%")]
+    [InlineData(0.999f, "99%")]
+    [InlineData(1f, "100%")]
+    [InlineData(0f, "0%")]
+    public void The_progress_shows_its_whole_percent_cut_down(float filled, string shown)
+    {
+        var progress = Open<UIjindu>("Display");
+        progress.jindu.FillAmount = filled;
+        progress.ChangeValue();
+        Assert.Equal(shown, progress.baifenbi.Value);
+    }
+
     T Open<T>(string page) where T : Component
     {
         Game.Load("toolkit");
