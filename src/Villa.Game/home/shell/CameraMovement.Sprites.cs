@@ -59,21 +59,22 @@ public partial class CameraMovement
     /// <summary>A day of the weekly sign-in: its card and its stamp once claimed.</summary>
     static readonly (string Path, string Sprite)[] DayCellSprites = [("", "Layer 845 copy"), ("getedbtn", "Group 14431")];
 
-    /// <summary>The pages of the activities panel, by template, each with its looks in the order they are put on.</summary>
-    static readonly (string Template, (string Path, string Sprite)[] Looks)[] ActivityPageSprites =
+    /// <summary>The pages of the activities panel: the template, the hub field that keeps it, and its looks in order.</summary>
+    static readonly (string Template, Action<CameraMovement, Node> Keep, (string Path, string Sprite)[] Looks)[] ActivityPageSprites =
     [
-        ("huodonguiprefab01", [("wenhao", "Layer 1775"), ("Button", "Group 29")]),
-        ("huodonguiprefab02", [("wenhao", "Layer 1775")]),
-        ("huodonguiprefab04", [("Button", "Group 29")]),
-        ("huodonguiprefab05", []),
-        ("huodonguiprefab06", []),
-        ("huodonguiprefab07",
+        ("huodonguiprefab01", (hub, page) => hub.huodonguiprefab01 = page, [("wenhao", "Layer 1775"), ("Button", "Group 29")]),
+        ("huodonguiprefab02", (hub, page) => hub.huodonguiprefab02 = page, [("wenhao", "Layer 1775")]),
+        ("huodonguiprefab04", (hub, page) => hub.huodonguiprefab04 = page, [("Button", "Group 29")]),
+        ("huodonguiprefab05", (hub, page) => hub.huodonguiprefab05 = page, []),
+        ("huodonguiprefab06", (hub, page) => hub.huodonguiprefab06 = page, []),
+        ("huodonguiprefab07", (hub, page) => hub.huodonguiprefab07 = page,
         [
             ("share", "Group 14446"), ("wenhao", "Layer 1775"), ("Button01", "Group 29"), ("Button02", "button3"),
             ("Button03", "Group 144441"),
         ]),
-        ("huodonguiprefab08", [("", "Group 144461"), ("wenhao", "Layer 1775"), ("Button", "Group 29")]),
-        ("huodonguiprefab09", [("wenhao", "Layer 1775"), ("Button", "Group 29")]),
+        ("huodonguiprefab08", (hub, page) => hub.huodonguiprefab08 = page,
+            [("", "Group 144461"), ("wenhao", "Layer 1775"), ("Button", "Group 29")]),
+        ("huodonguiprefab09", (hub, page) => hub.huodonguiprefab09 = page, [("wenhao", "Layer 1775"), ("Button", "Group 29")]),
     ];
 
     /// <summary>The bar pop-up's prize board, after its five glasses.</summary>
@@ -126,26 +127,11 @@ public partial class CameraMovement
     /// <summary>Loads each page of the activities panel into its field and puts its looks on.</summary>
     void BindActivityPages(Node? atlas)
     {
-        foreach (var (name, looks) in ActivityPageSprites)
+        foreach (var (name, keep, looks) in ActivityPageSprites)
         {
             var page = Template(name);
-            SetActivityPage(name, page);
+            keep(this, page);
             BindAll(atlas, page, looks);
-        }
-    }
-
-    void SetActivityPage(string name, Node page)
-    {
-        switch (name)
-        {
-            case "huodonguiprefab01": huodonguiprefab01 = page; break;
-            case "huodonguiprefab02": huodonguiprefab02 = page; break;
-            case "huodonguiprefab04": huodonguiprefab04 = page; break;
-            case "huodonguiprefab05": huodonguiprefab05 = page; break;
-            case "huodonguiprefab06": huodonguiprefab06 = page; break;
-            case "huodonguiprefab07": huodonguiprefab07 = page; break;
-            case "huodonguiprefab08": huodonguiprefab08 = page; break;
-            default: huodonguiprefab09 = page; break;
         }
     }
 
