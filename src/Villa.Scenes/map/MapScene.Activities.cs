@@ -89,7 +89,7 @@ static partial class MapScene
                     .With(new Animator(CloseAppears, CloseGoes) { DefaultState = null }))
             .Size(ActivityPageWidth, ActivityPageHeight).At(0, ActivityPageY).Blocking();
         var dim = PanelDim("Pause_UI", hub);
-        return Layer("HDUI", dim, page, Group("Templates", ActivityTab().Out(out hub.huodongbtnprefab)).Hidden())
+        return Layer("HDUI", dim, page)
             // A tap on a page's button must not reach the level map's buttons behind the panel.
             .With(new Animator(ActivitiesOpen, ActivitiesClose) { DefaultState = null }, new ModalLayer())
             .Hidden()
@@ -100,6 +100,7 @@ static partial class MapScene
     /// One tab: "Yellow", its chosen look, and "Blue", its idle look that takes the press, each with its label twice (an
     /// outline under a face); "hongdiantishi", its red dot.
     /// </summary>
+    [Resource("Prefabs/HuoDongButtonPrefab")]
     static Node ActivityTab()
     {
         // The titles come from the server: a long one goes on two lines rather than shrinking to a thread.

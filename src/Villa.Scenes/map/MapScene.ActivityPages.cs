@@ -28,11 +28,6 @@ static partial class MapScene
     static partial void AddActivityPages(MapHubs hubs, Node canvas)
     {
         var hub = hubs.Hub;
-        hub.huodonguiprefab02 = SignInPage();
-        hub.huodongmeiriprefab = DayCell();
-        hub.huodonguiprefab04 = QuestionnairePage();
-        hub.huodonguiprefab05 = ClubPage();
-        hub.huodonguiprefab06 = GazettePage();
         hub.SingleSelectionPre = AnswerPage("SingleSelection", choices: true, oneOnly: true);
         hub.MultiSelectPre = AnswerPage("MultiSelect", choices: true, oneOnly: false);
         hub.FillSelectPre = AnswerPage("FillSelect", choices: false, oneOnly: false);
@@ -56,6 +51,7 @@ static partial class MapScene
     /// The weekly sign-in: the help button "wenhao", the note "Zhu" and the days in "ScrollView"/"Content", a column that
     /// the hub sizes to its days and slides the cells into.
     /// </summary>
+    [Resource("Prefabs/huodonguiprefab02")]
     static Node SignInPage()
     {
         var days = Group("Content").Width(DayCellWidth + 20)
@@ -72,6 +68,7 @@ static partial class MapScene
     /// A day: its own card (tinted once claimed), the day's picture "day", its rewards in "Group", and one of the claim
     /// button "getbtn", the stamp "getedbtn" and the wait "after" with its count "num".
     /// </summary>
+    [Resource("Prefabs/huodongmeiriprefab")]
     static Node DayCell()
     {
         Node Slot(int slot) =>
@@ -96,6 +93,7 @@ static partial class MapScene
     }
 
     /// <summary>The questionnaire's page: what it is, and "Button", which starts it.</summary>
+    [Resource("Prefabs/huodonguiprefab04")]
     static Node QuestionnairePage() =>
         PageBack("QuestionnairePage", "Tell Rera!",
                 Picture("Letter", "events/notices/questionnaire-clipboard").Size(460, 365).At(0, 200),
@@ -108,6 +106,7 @@ static partial class MapScene
             .Hidden();
 
     /// <summary>The club's notice, with a "Button" that answers nothing but the touch.</summary>
+    [Resource("Prefabs/huodonguiprefab05")]
     static Node ClubPage() =>
         PageBack("ClubPage", "The Sudsy Club",
                 Picture("Postcard", "events/notices/club-corkboard").Size(480, 381).At(0, 222),
@@ -120,6 +119,7 @@ static partial class MapScene
             .Hidden();
 
     /// <summary>The notice board's page, which tells where the villa's news is pinned.</summary>
+    [Resource("Prefabs/huodonguiprefab06")]
     static Node GazettePage() =>
         PageBack("GazettePage", "The Seaside Gazette",
                 NoticeBoard().At(0, 220),

@@ -38,8 +38,6 @@ static partial class MapScene
     static partial void AddBubbleAndFestival(MapHubs hubs, Node canvas)
     {
         var hub = hubs.Hub;
-        if (hub.huodonguiprefab01 == null) hub.huodonguiprefab01 = EventPage("paopao", "Bubble Bash", "Blow bubbles", "events/icons/page-bubble",
-                "Win story levels to blow bubbles, and pop open three gifts on the way.");
         canvas.With(
             BubblePopUp(hub).Sorted(BubbleOrder, PopUpLayer).Hidden(),
             Group("canvasmark", TierPreview(hub)).With(new Paopaogifts()).Sorted(BubblePreviewOrder, PopUpLayer).Out(out hub.canvasmark));
@@ -53,6 +51,12 @@ static partial class MapScene
     /// An event's page in the activities panel: its picture with a title, the note "Zhu", the help button "wenhao" and the
     /// join button "Button" with its picture "Tiaozhan".
     /// </summary>
+    /// <summary>The bubble event's page.</summary>
+    [Resource("Prefabs/huodonguiprefab01")]
+    static Node BubblePage() =>
+        EventPage("paopao", "Bubble Bash", "Blow bubbles", "events/icons/page-bubble",
+            "Win story levels to blow bubbles, and pop open three gifts on the way.");
+
     static Node EventPage(string name, string title, string join, string page, string note) =>
         Picture(name, page,
                 Heading("Title", title, LargeText, Tone.Pink).Size(560, 90).At(0, 400),

@@ -31,7 +31,6 @@ static partial class MapScene
         canvas.With(
             JigsawPopUp(hub).Sorted(JigsawOrder, PopUpLayer),
             JigsawChances(hub).Sorted(JigsawChancesOrder, PopUpLayer));
-        hub.huodonguiprefab09 = JigsawPage();
     }
 
     /// <summary>
@@ -106,6 +105,7 @@ static partial class MapScene
     const float PageCardWidth = 760, PageCardHeight = 940, PageCardY = 60, PageTextBoxMiddle = 0.795f;
 
     /// <summary>The event's page for the activities panel: its card with the page text "Zhu" over "Zhu2", help and go.</summary>
+    [Resource("Prefabs/huodonguiprefab09")]
     static Node JigsawPage()
     {
         float textY = PageCardY + PageCardHeight * (0.5f - PageTextBoxMiddle);

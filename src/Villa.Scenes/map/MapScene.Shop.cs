@@ -39,7 +39,7 @@ static partial class MapScene
         canvas.With(shop);
         hub.store_plane = shop;
 
-        hub.HuoJiaTemplate = ShelfTemplate();
+        hub.HuoJiaPrefab = ShelfTemplate();
         hub.ShopCoin = SoapPackCard();
         (hub.GiftBags04, hub.GiftBags05, hub.GiftBags06, hub.GiftBags07) = (GiftBagCard(4), GiftBagCard(5), GiftBagCard(6), GiftBagCard(7));
         hub.guanggaoTemplate = MissionAdRow();

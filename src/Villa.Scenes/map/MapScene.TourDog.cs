@@ -22,7 +22,6 @@ static partial class MapScene
         var hub = hubs.Hub;
         canvas.With(
             Group("TourDog",
-                    Group("Templates", TourDogPage().Out(out hub.huodonguiprefab07)).Hidden(),
                     NoRewardPanel(hub).Hidden().Out(out hub.norewardui))
                 .Stretch().Sorted(NoRewardOrder, PopUpLayer));
 
@@ -33,6 +32,7 @@ static partial class MapScene
     /// "Sta01" and "Sta02"), the collect "Button02", the return-time plate "Button03" with its "Text", the video offer
     /// "share" and "weixinshare" with its button "zuo", and the tired dog "leisile".
     /// </summary>
+    [Resource("Prefabs/huodonguiprefab07")]
     static Node TourDogPage() =>
         Group("huodonguiprefab07",
                 Well("Scenery", DogPageWidth - 40, SceneryHeight,

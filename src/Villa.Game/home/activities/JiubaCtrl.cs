@@ -25,6 +25,9 @@ public partial class JiubaCtrl : Component
 
     public static JiubaCtrl _jiuba = null!;
 
+    /// <summary>The pop-up's template, from the built-in resources, with the atlas pictures on it.</summary>
+    public Node? JiubaPrefab;
+
     /// <summary>The bar pop-up while it is open.</summary>
     public Node? Jiuba;
 
@@ -59,7 +62,8 @@ public partial class JiubaCtrl : Component
 
     Node OpenPopUp(CameraMovement hub)
     {
-        var popUp = CameraMovement.LoadPrefabFromResource(TemplateName, hub.canvasmark!);
+        var popUp = JiubaPrefab!.Copy(hub.canvasmark!);
+        (popUp.LocalScale, popUp.LocalPosition) = (Vector3.One, Vector3.Zero);
         Jiuba = popUp;
         Func.CallAnim(0, popUp[CloseButton], CloseAppears);
         JiubeiList = [.. Enumerable.Range(1, Protocal.BarGlasses).Select(glass => popUp[GlassName(glass)])];

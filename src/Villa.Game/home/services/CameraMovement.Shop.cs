@@ -36,7 +36,7 @@ public partial class CameraMovement
     public Node? StoreHuoJiaContent;
 
     /// <summary>A shelf, with "Top", "Bottom", "Back" and the cards' place "content01".</summary>
-    public Node? HuoJiaTemplate;
+    public Node? HuoJiaPrefab;
 
     /// <summary>The gift bag cards for four to seven items, and the soap pack card.</summary>
     public Node? GiftBags04, GiftBags05, GiftBags06, GiftBags07, ShopCoin;
@@ -201,7 +201,7 @@ public partial class CameraMovement
     /// <summary>A shelf at the end of the list; the caps show only their top or their bottom.</summary>
     Node AddShelf(bool top, bool bottom)
     {
-        var shelf = HuoJiaTemplate!.Copy(StoreHuoJiaContent);
+        var shelf = HuoJiaPrefab!.Copy(StoreHuoJiaContent);
         if (top || bottom)
         {
             shelf["Top"].Active = top;

@@ -45,6 +45,54 @@ public partial class CameraMovement
     /// <summary>The level pop-up's blue and pink close buttons.</summary>
     public Sprite? LSclose, FSclose;
 
+    /// <summary>A row of the friends list: its touch area, its two backs, its remove button and its two marks of the day.</summary>
+    static readonly (string Path, string Sprite)[] FriendRowSprites =
+    [
+        ("", "line copy 13"), ("bk01", "line copy 13"), ("bk02", "line copy 14"), ("delegate", "Layer 791 copy"),
+        ("Group/Sended", "01"), ("Group/Geted", "00"),
+    ];
+
+    /// <summary>A tab of the activities panel: chosen, idle and its red dot.</summary>
+    static readonly (string Path, string Sprite)[] ActivityTabSprites =
+        [("Yellow", "2 copy 3"), ("Blue", "Group 65 copy"), ("hongdiantishi", "red dot")];
+
+    /// <summary>A day of the weekly sign-in: its card and its stamp once claimed.</summary>
+    static readonly (string Path, string Sprite)[] DayCellSprites = [("", "Layer 845 copy"), ("getedbtn", "Group 14431")];
+
+    /// <summary>The pages of the activities panel: the template, the hub field that keeps it, and its looks in order.</summary>
+    static readonly (string Template, Action<CameraMovement, Node> Keep, (string Path, string Sprite)[] Looks)[] ActivityPageSprites =
+    [
+        ("huodonguiprefab01", (hub, page) => hub.huodonguiprefab01 = page, [("wenhao", "Layer 1775"), ("Button", "Group 29")]),
+        ("huodonguiprefab02", (hub, page) => hub.huodonguiprefab02 = page, [("wenhao", "Layer 1775")]),
+        ("huodonguiprefab04", (hub, page) => hub.huodonguiprefab04 = page, [("Button", "Group 29")]),
+        ("huodonguiprefab05", (hub, page) => hub.huodonguiprefab05 = page, []),
+        ("huodonguiprefab06", (hub, page) => hub.huodonguiprefab06 = page, []),
+        ("huodonguiprefab07", (hub, page) => hub.huodonguiprefab07 = page,
+        [
+            ("share", "Group 14446"), ("wenhao", "Layer 1775"), ("Button01", "Group 29"), ("Button02", "button3"),
+            ("Button03", "Group 144441"),
+        ]),
+        ("huodonguiprefab08", (hub, page) => hub.huodonguiprefab08 = page,
+            [("", "Group 144461"), ("wenhao", "Layer 1775"), ("Button", "Group 29")]),
+        ("huodonguiprefab09", (hub, page) => hub.huodonguiprefab09 = page, [("wenhao", "Layer 1775"), ("Button", "Group 29")]),
+    ];
+
+    /// <summary>The bar pop-up's prize board, after its five glasses.</summary>
+    static readonly (string Path, string Sprite)[] BarClosingSprites = [("Prop", "Group 14436435")];
+
+    /// <summary>The shop's shelf and soap pack.</summary>
+    static readonly (string Path, string Sprite)[] ShelfSprites =
+        [("Back", "Group 39 copys 8"), ("Top", "Layer 13sss"), ("Bottom", "Group 39 copys 8")];
+
+    static readonly (string Path, string Sprite)[] SoapPackLooks = [("Button", "Group 55")];
+
+    /// <summary>A gift bag's two badges.</summary>
+    static readonly (string Path, string Sprite)[] GiftBagBadges = [("haohua", "shopGroup 14444-1"), ("chongxing", "shopGroup 14444")];
+
+    /// <summary>Where a template of the activities panel waits among the built-in resources.</summary>
+    const string TemplateFolder = "Prefabs/";
+
+
     /// <summary>Puts the atlas pictures on the map's objects and fills the hub's picture lists. A name not found is skipped.</summary>
     public void SetSprite()
     {
@@ -52,8 +100,18 @@ public partial class CameraMovement
         var jewels = SpritePool.LoadGameObjct(JewelsAtlas);
 
         FillFrom(top, FriendHead, AvatarSprites);
+        BindAll(top, FriendPrefab, FriendRowSprites);
         BindOverviewPage(top);
+        huodongbtnprefab = Template("HuoDongButtonPrefab");
+        BindAll(top, huodongbtnprefab, ActivityTabSprites);
+        huodongmeiriprefab = Template("huodongmeiriprefab");
+        BindAll(top, huodongmeiriprefab, DayCellSprites);
         for (int day = 0; day < SignInDaySprites.Length; day++) sevendays[day] = Lookup(top, SignInDaySprites[day])!;
+        BindActivityPages(top);
+        BindBarPopUp(top);
+        BindAll(top, HuoJiaPrefab, ShelfSprites);
+        BindAll(top, ShopCoin, SoapPackLooks);
+        BindGiftBags(top);
         for (int slot = 0; slot < ItemSprites.Length; slot++)
             propsp[slot] = Lookup(ItemSprites[slot].IsPiece ? jewels : top, ItemSprites[slot].Name);
         FillFrom(top, ShopCoinIcon, SoapPackSprites);
@@ -62,6 +120,47 @@ public partial class CameraMovement
         FSclose = Lookup(top, "x555");
         Bind(top, HuoDongIcon, "guanggao", "Group 14462");
         Bind(top, HuoDongIcon, "guanggao/Image", "Group 14463");
+    }
+
+    static Node Template(string name) => Assets.Load<Node>(TemplateFolder + name)!;
+
+    /// <summary>Loads each page of the activities panel into its field and puts its looks on.</summary>
+    void BindActivityPages(Node? atlas)
+    {
+        foreach (var (name, keep, looks) in ActivityPageSprites)
+        {
+            var page = Template(name);
+            keep(this, page);
+            BindAll(atlas, page, looks);
+        }
+    }
+
+    /// <summary>The bar pop-up's template: each of its five glasses full, its count badges and its marker, then the prize board.</summary>
+    static void BindBarPopUp(Node? atlas)
+    {
+        if (JiubaCtrl._jiuba == null) return;
+        var bar = JiubaCtrl._jiuba.JiubaPrefab = Template(JiubaCtrl.TemplateName);
+        for (int glass = 1; glass <= Profile.Protocal.BarGlasses; glass++)
+        {
+            var n = Texts.Int(glass);
+            var looks = bar.Find(JiubaCtrl.GlassName(glass));
+            Bind(atlas, looks, "Full", "j" + n);
+            Bind(atlas, looks, "Count/L", "n" + n + "L");
+            Bind(atlas, looks, "Count/F", "n" + n + "F");
+            Bind(atlas, looks, "Count/D", "n" + n + "D");
+            Bind(atlas, looks, "Tips", "selector");
+        }
+        BindAll(atlas, bar, BarClosingSprites);
+    }
+
+    void BindGiftBags(Node? atlas)
+    {
+        foreach (var bag in new[] { GiftBags04, GiftBags05, GiftBags06, GiftBags07 }) BindAll(atlas, bag, GiftBagBadges);
+    }
+
+    static void BindAll(Node? atlas, Node? target, (string Path, string Sprite)[] looks)
+    {
+        foreach (var (path, sprite) in looks) Bind(atlas, target, path, sprite);
     }
 
     /// <summary>A level overview page: its lines alternate two pictures, and each grid cell has its looks.</summary>

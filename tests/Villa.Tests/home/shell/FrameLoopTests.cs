@@ -11,7 +11,8 @@ public sealed class FrameLoopTests : MapSceneTest
         Player.Unlocklevel = CameraMovement.jiubalevel + 1;
         DataBaseLoad._barinfo.Open = true;
         SavedSettings.SetInt(DataBaseLoad.JIUBATANCHU, 1);
-        JiubaCtrl._jiuba = new JiubaCtrl();
+        // A bare controller, with the template that the map start gave the scene's own.
+        JiubaCtrl._jiuba = new JiubaCtrl { JiubaPrefab = JiubaCtrl._jiuba.JiubaPrefab };
         DataBaseLoad.ActivityList = [.. activityTypes.Select(type => new ActivityObj { ActivityType = type })];
         Hub.tanchujiuba = true;
     }

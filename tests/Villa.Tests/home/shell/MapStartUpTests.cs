@@ -56,6 +56,50 @@ public sealed class MapStartUpTests : MapSceneTest
         Assert.NotNull(Hub.FSclose);
     }
 
+    [Theory]
+    [InlineData("FriendPrefab", "bk02", "line copy 14")]
+    [InlineData("FriendPrefab", "Group/Geted", "00")]
+    [InlineData("huodongbtnprefab", "Yellow", "2 copy 3")]
+    [InlineData("huodongbtnprefab", "hongdiantishi", "red dot")]
+    [InlineData("huodongmeiriprefab", "", "Layer 845 copy")]
+    [InlineData("huodongmeiriprefab", "getedbtn", "Group 14431")]
+    [InlineData("huodonguiprefab01", "Button", "Group 29")]
+    [InlineData("huodonguiprefab02", "wenhao", "Layer 1775")]
+    [InlineData("huodonguiprefab07", "Button03", "Group 144441")]
+    [InlineData("huodonguiprefab07", "share", "Group 14446")]
+    [InlineData("huodonguiprefab08", "", "Group 144461")]
+    [InlineData("huodonguiprefab09", "wenhao", "Layer 1775")]
+    [InlineData("JiubaPrefab", "Jiu3/Full", "j3")]
+    [InlineData("JiubaPrefab", "Jiu5/Count/D", "n5D")]
+    [InlineData("JiubaPrefab", "Prop", "Group 14436435")]
+    [InlineData("HuoJiaPrefab", "Top", "Layer 13sss")]
+    [InlineData("ShopCoin", "Button", "Group 55")]
+    [InlineData("GiftBags07", "chongxing", "shopGroup 14444")]
+    public void At_the_start_the_templates_wear_their_named_atlas_pictures(string template, string path, string sprite)
+    {
+        OpenMap();
+        var target = template switch
+        {
+            "FriendPrefab" => Hub.FriendPrefab,
+            "huodongbtnprefab" => Hub.huodongbtnprefab,
+            "huodongmeiriprefab" => Hub.huodongmeiriprefab,
+            "huodonguiprefab01" => Hub.huodonguiprefab01,
+            "huodonguiprefab02" => Hub.huodonguiprefab02,
+            "huodonguiprefab07" => Hub.huodonguiprefab07,
+            "huodonguiprefab08" => Hub.huodonguiprefab08,
+            "huodonguiprefab09" => Hub.huodonguiprefab09,
+            "JiubaPrefab" => JiubaCtrl._jiuba.JiubaPrefab,
+            "HuoJiaPrefab" => Hub.HuoJiaPrefab,
+            "ShopCoin" => Hub.ShopCoin,
+            _ => Hub.GiftBags07,
+        };
+        Assert.NotNull(target);
+        var shown = path == "" ? target : target[path];
+        var atlas = SpritePool.LoadGameObjct("MainSceneTop")!.Get<AtlasMap>();
+        Assert.NotNull(atlas.GetSpriteByName(sprite));
+        Assert.Same(atlas.GetSpriteByName(sprite), shown.Get<Image>().Sprite);
+    }
+
     [Fact]
     public void Back_from_a_level_that_asked_for_its_pop_up_the_map_stays_frozen_for_it()
     {
