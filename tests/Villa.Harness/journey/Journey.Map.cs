@@ -179,6 +179,9 @@ sealed partial class Journey
             game.Click(mark);
             return true;
         }
+        // The daily gift can open with the house lesson when a new day begins: its panel keeps the pointer, pinches too,
+        // so the gift is collected before the lesson's pinch.
+        if (Guide.MarkList.Count == 0 && Shows(Hub.SignInObj)) return CollectDailyGift();
         if (Guide.MarkList.Count == 0 && Guide.ArrowList.Count > 0 && !Shows(Hub.PopUpUIObj) && stillFor >= TapWhenStill)
         {
             // The house lesson's finger shows a pinch and no mark: the wheel does the same at a desk.
@@ -336,7 +339,7 @@ sealed partial class Journey
         return button != null && button.Enabled && button.Interactable;
     }
 
-    static string MapFlags()
+    internal static string MapFlags()
     {
         var (guide, talk) = (Guide, Talk);
         bool hasGuide = guide != null, hasTalk = talk != null;

@@ -1,6 +1,7 @@
 using System.CommandLine;
 using System.Diagnostics;
 using System.Globalization;
+using System.Runtime.InteropServices;
 
 namespace Villa.Harness;
 
@@ -21,8 +22,14 @@ static class KilledJourney
     /// </summary>
     static readonly TimeSpan SavedWithin = TimeSpan.FromSeconds(0.5);
 
-    /// <summary>A life that tells nothing for this long has hung.</summary>
+    /// <summary>
+    /// A life whose figures have not moved for this long has hung, however many frames it still tells: the whole
+    /// journey takes well under a minute, and no stretch of it goes that long without a level, a mission or soap.
+    /// </summary>
     static readonly TimeSpan Patience = TimeSpan.FromMinutes(3);
+
+    /// <summary>How long a hung life is given to tell where it stands before it is killed outright.</summary>
+    static readonly TimeSpan Grace = TimeSpan.FromSeconds(5);
 
     /// <summary>The player comes back a minute after the game was ended.</summary>
     static readonly TimeSpan ComesBackAfter = TimeSpan.FromMinutes(1);
@@ -63,6 +70,12 @@ static class KilledJourney
             if (from != null) Saves.Restore(game, from);
             if (online) game.GoOnline();
             tell.WriteLine($"folder {Folders.Data}");
+            using var asked = PosixSignalRegistration.Create(PosixSignal.SIGTERM, signal =>
+            {
+                // The parent asks a hung life where it stands; the next beat tells it, and the parent then kills it.
+                signal.Cancel = true;
+                askedWhere = true;
+            });
             TellEveryBeat(game, tell);
             Journey.WalkOn(game, seed);
             tell.WriteLine($"end {Journey.Progress().ToLine()}");
@@ -73,12 +86,26 @@ static class KilledJourney
         }
     }
 
+    /// <summary>Set when the parent asks where the life stands, read by the next frame.</summary>
+    static volatile bool askedWhere;
+
     /// <summary>Has every beat's frame tell the frame, the clock and, once the player's save is loaded, the figures.</summary>
     static void TellEveryBeat(TestGame game, TextWriter tell)
     {
         var thread = MainThread.Current;
         void Tell()
         {
+            if (askedWhere)
+            {
+                askedWhere = false;
+                var view = CameraMovement.mcamera == null ? null : CameraMovement.mcamera._gestureScrollRect;
+                // A layer that keeps the pointer stops the house's pinch and every tap behind it.
+                var keepers = Stage.All<ModalLayer>().Where(layer => layer.IsRunning).Select(layer => layer.Node.Name);
+                tell.WriteLine($"stands frame {Time.FrameCount}, scene {Stage.SceneName}, "
+                    + $"house view {(view == null ? "none" : view.gestureScrollRectState)}, "
+                    + $"pointer kept by {Input.ModalCount} [{string.Join(' ', keepers)}]. "
+                    + (DataLoader.player != null ? Journey.MapFlags() : "No save is loaded.").ReplaceLineEndings(" "));
+            }
             if (Time.FrameCount % BeatFrames == 0)
             {
                 bool loaded = Stage.SceneName is SceneNames.Map or SceneNames.Play && DataLoader.player != null;
@@ -114,7 +141,11 @@ static class KilledJourney
             long? killAt = moments.TryDequeue(out long moment) ? Math.Max(0, moment - before) : null;
             var life = Live(seed, online, previous?.Folder, killAt, dice);
             lives++;
-            if (previous?.Folder != null) Directory.Delete(previous.Folder, recursive: true);
+            // The save a life went wrong from is kept, so that life can be lived again from it.
+            if (life.Problem != null && previous?.Folder != null)
+                problems.Add($"Life {lives} started from the save that kill {made} left, kept to live it again: "
+                    + $"./test {LifeCommandName} --seed {seed}{(online ? " --online" : "")} --from {previous.Folder}");
+            else if (previous?.Folder != null) Directory.Delete(previous.Folder, recursive: true);
             if (saved != null && life.First != null)
             {
                 checkedStarts++;
@@ -167,15 +198,22 @@ static class KilledJourney
         Figures? first = null, last = null;
         var clock = DateTimeOffset.MinValue;
         var told = new List<(Figures Figures, long At)>();
+        // Frames going by are no sign of life: a life stuck in a loop tells its beats for ever. It lives while its figures
+        // move, or while it has not yet loaded the save.
+        var moved = Stopwatch.StartNew();
+        Task<string?>? reading = null;
         while (true)
         {
-            var reading = process.StandardOutput.ReadLineAsync();
-            if (!reading.Wait(Patience))
+            reading ??= process.StandardOutput.ReadLineAsync();
+            var left = Patience - moved.Elapsed;
+            if (left <= TimeSpan.Zero || !reading.Wait(left))
             {
-                process.Kill();
-                return new Life(folder, frames, false, false, first, last, null, clock, $"Nothing was told for {Patience}.");
+                string stands = AskWhereItStands(process, ref reading);
+                return new Life(folder, frames, false, false, first, last, null, clock,
+                    $"Its figures stood at {last?.ToString() ?? "none"} for {Patience} by frame {frames}. {stands}");
             }
             string line = reading.Result ?? "problem The process died.";
+            reading = null;
             string said = line.Split(' ')[0], rest = line[Math.Min(line.Length, said.Length + 1)..];
             switch (said)
             {
@@ -188,6 +226,7 @@ static class KilledJourney
                     clock = new DateTimeOffset(long.Parse(words[1], CultureInfo.InvariantCulture), TimeSpan.Zero);
                     if (Figures.FromLine(words[2]) is { } figures)
                     {
+                        if (figures != last) moved.Restart();
                         first ??= figures;
                         last = figures;
                         told.Add((figures, Stopwatch.GetTimestamp()));
@@ -199,6 +238,8 @@ static class KilledJourney
                     var savedBy = Stopwatch.GetTimestamp() - (long)(SavedWithin.TotalSeconds * Stopwatch.Frequency);
                     var saved = told.LastOrDefault(entry => entry.At <= savedBy).Figures;
                     return new Life(folder, frames, true, false, first, last, saved, clock, null);
+                case "stands":
+                    break;
                 case "end":
                     process.WaitForExit();
                     return new Life(folder, frames, false, true, first, Figures.FromLine(rest), null, clock, null);
@@ -207,5 +248,38 @@ static class KilledJourney
                     return new Life(folder, frames, false, false, first, last, null, clock, rest);
             }
         }
+    }
+
+    /// <summary>
+    /// Asks a hung life where it stands, gives it a moment to tell, then kills it outright whether it told or not: a life
+    /// stuck in the game's own loop may never answer.
+    /// </summary>
+    static string AskWhereItStands(Process process, ref Task<string?>? reading)
+    {
+        string stands = "It did not say where it stood.";
+        Terminate(process.Id);
+        var grace = Stopwatch.StartNew();
+        while (grace.Elapsed < Grace)
+        {
+            reading ??= process.StandardOutput.ReadLineAsync();
+            var left = Grace - grace.Elapsed;
+            if (left <= TimeSpan.Zero || !reading.Wait(left) || reading.Result == null) break;
+            string line = reading.Result;
+            reading = null;
+            if (line.StartsWith("stands ", StringComparison.Ordinal))
+            {
+                stands = $"It stood at {line["stands ".Length..]}";
+                break;
+            }
+        }
+        process.Kill(entireProcessTree: true);
+        if (!process.WaitForExit(Grace)) stands += " It outlived being killed.";
+        return stands;
+    }
+
+    static void Terminate(int pid)
+    {
+        using var asking = Process.Start("kill", ["-TERM", $"{pid}"]);
+        asking.WaitForExit();
     }
 }
