@@ -96,6 +96,12 @@ sealed partial class Journey
     bool CollectDailyGift()
     {
         if (Hub.SG == null || !IsPressable(Hub.SG)) return false;
+        if (Shows(Hub.getProp) && !Player.ButtonsInReach().Contains(Hub.SG))
+        {
+            // Rewards of something else came up over the week's panel: they are taken first, and the claim comes next.
+            TakeRewards();
+            return true;
+        }
         game.Run(Settle);
         TakePicture($"gift-{giftsCollected + 1}");
         int soap = Saved.soap, lives = Saved.energy, boosters = Boosters();

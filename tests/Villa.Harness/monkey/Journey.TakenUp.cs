@@ -81,12 +81,22 @@ sealed partial class Journey
             game.Run(LookEvery);
             return null;
         }
+        // An event's pop-up, the bar's among them, closes by a button of its own that says nothing.
+        if (!journeyKnowsIt && CloseEventPopUp()) return null;
         if (Saved.energy < LivesPerLevel)
         {
             // The monkey has spent the lives: the player comes back when there are enough again. Lives come back only
             // while the map runs, with its panels closed.
             game.Clock.Advance(LifeWait);
             game.Run(LookEvery);
+            return null;
+        }
+        var play = Hub.PopUpUIObj["PopUp/Play/Play"];
+        if (!afterTheLast && Shows(play) && IsPressable(play))
+        {
+            // The first lessons' level pop-up has no close: once their pointer is gone, the way on is its Play button.
+            PressPlay(play);
+            pressedPlay = Stage.SceneName != SceneNames.Map;
             return null;
         }
         if (afterTheLast && IsQuiet)

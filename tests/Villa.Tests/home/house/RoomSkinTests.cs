@@ -110,6 +110,21 @@ public class RoomSkinTests : HouseTest
         Assert.Equal(0, SavedSettings.GetInt("Scene1_0"));
     }
 
+    [Fact]
+    public void ThePickersButtonsAnswerFromTheirRowWithNothingNotedMissing()
+    {
+        var row = Group("Buttons");
+        row.SetParent(Hub.SkinTanKuang);
+        Hub.SkinTanKuang["btn01"].SetParent(row);
+        Hub.SkinTanKuang["btn02"].SetParent(row);
+
+        Hub.ChangeRoomSkinTanChu(LivingRoom);
+        Press(row["btn01"]);
+
+        Assert.False(Hub.SkinTanKuang.Active);
+        Assert.DoesNotContain(Assets.Misses, miss => miss.Contains("btn0", StringComparison.Ordinal));
+    }
+
     [Theory]
     [InlineData(0, true)]
     [InlineData(149, true)]
