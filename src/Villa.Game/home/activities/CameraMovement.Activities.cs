@@ -297,6 +297,9 @@ public partial class CameraMovement
     {
         SetShown(HDUI, true);
         SetShown(huodonghelp, false);
+        // Hidden, the panel fell back to its closed size; shown again without its opening it would stand invisible over
+        // the map and keep every tap from it.
+        if (HDUI != null) Func.PlayAnim(HDUI, "UIOpen", 0);
     }
 
     /// <summary>Tanchukuang, pop-up: shows an event pop-up and starts its opening at once.</summary>
