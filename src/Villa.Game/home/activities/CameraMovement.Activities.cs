@@ -306,20 +306,27 @@ public partial class CameraMovement
     public void TanChuKuangOpenAnim(Node? popUp, float crossFade)
     {
         if (popUp == null) return;
+        tanChuKuangOpenings[popUp] = tanChuKuangOpenings.GetValueOrDefault(popUp) + 1;
         popUp.Active = true;
         Func.PlayAnim(popUp, "UIOpen", crossFade);
     }
 
+    /// <summary>How often each event pop-up has opened, so that a closing that a new opening overtook leaves it up.</summary>
+    readonly Dictionary<Node, int> tanChuKuangOpenings = [];
+
     /// <summary>
     /// Closes an event pop-up after a wait, hides it once its closing has played and then runs what follows. With
-    /// <paramref name="tanchuang"/> the automatic pop-ups may start again a moment after that.
+    /// <paramref name="tanchuang"/> the automatic pop-ups may start again a moment after that. A pop-up opened again in
+    /// the meantime stays, with its veil: hidden, it would leave the veil over the map with nothing on it.
     /// </summary>
     public void TanChuKuangCloseAnim(Node? popUp, float wait, bool tanchuang, Action? afterwards)
     {
         if (popUp == null) return;
         Func.CallAnim(wait, popUp, "UIClose");
+        int opening = tanChuKuangOpenings.GetValueOrDefault(popUp);
         TimeMgr.Wait(wait + PopUpCloses, () =>
         {
+            if (popUp != null && tanChuKuangOpenings.GetValueOrDefault(popUp) != opening) return;
             if (popUp != null)
             {
                 popUp.Get<Animator>().Enabled = false;
