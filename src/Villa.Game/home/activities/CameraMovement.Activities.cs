@@ -297,26 +297,36 @@ public partial class CameraMovement
     {
         SetShown(HDUI, true);
         SetShown(huodonghelp, false);
+        // Hidden, the panel fell back to its closed size; shown again without its opening it would stand invisible over
+        // the map and keep every tap from it.
+        if (HDUI != null) Func.PlayAnim(HDUI, "UIOpen", 0);
     }
 
     /// <summary>Tanchukuang, pop-up: shows an event pop-up and starts its opening at once.</summary>
     public void TanChuKuangOpenAnim(Node? popUp, float crossFade)
     {
         if (popUp == null) return;
+        tanChuKuangOpenings[popUp] = tanChuKuangOpenings.GetValueOrDefault(popUp) + 1;
         popUp.Active = true;
         Func.PlayAnim(popUp, "UIOpen", crossFade);
     }
 
+    /// <summary>How often each event pop-up has opened, so that a closing that a new opening overtook leaves it up.</summary>
+    readonly Dictionary<Node, int> tanChuKuangOpenings = [];
+
     /// <summary>
     /// Closes an event pop-up after a wait, hides it once its closing has played and then runs what follows. With
-    /// <paramref name="tanchuang"/> the automatic pop-ups may start again a moment after that.
+    /// <paramref name="tanchuang"/> the automatic pop-ups may start again a moment after that. A pop-up opened again in
+    /// the meantime stays, with its veil: hidden, it would leave the veil over the map with nothing on it.
     /// </summary>
     public void TanChuKuangCloseAnim(Node? popUp, float wait, bool tanchuang, Action? afterwards)
     {
         if (popUp == null) return;
         Func.CallAnim(wait, popUp, "UIClose");
+        int opening = tanChuKuangOpenings.GetValueOrDefault(popUp);
         TimeMgr.Wait(wait + PopUpCloses, () =>
         {
+            if (popUp != null && tanChuKuangOpenings.GetValueOrDefault(popUp) != opening) return;
             if (popUp != null)
             {
                 popUp.Get<Animator>().Enabled = false;

@@ -229,6 +229,28 @@ public sealed class ActivitiesPanelTests : MapSceneTest
     }
 
     [Fact]
+    public void Back_from_the_help_page_the_panel_shows_whole_and_closes_by_its_own_button()
+    {
+        AnswerLoads(activities: "[]");
+        // Once closed, the panel rests at its closed size; the second opening is the one that the help page hides.
+        OpenPanel();
+        Game.Click(Panel["Bcak/Back"]);
+        Game.Run(1);
+        OpenPanel();
+        Hub.huodonghelpopen("Pop a bubble.");
+        Game.Run(1);
+        Game.Click(Hub.huodonghelp!["MailBack/Quit"]);
+        Game.Run(1);
+
+        Assert.Equal(Vector3.One, Panel.LocalScale);
+        Assert.Equal(Vector3.One, Panel["Bcak"].LocalScale);
+        Game.Click(Panel["Bcak/Back"]);
+        Game.Run(1);
+        Assert.False(Panel.Active);
+        Assert.Equal(0, Input.ModalCount);
+    }
+
+    [Fact]
     public void Without_a_connection_the_button_says_so_and_asks_nothing()
     {
         Device.Reachability = Reachability.None;

@@ -164,6 +164,26 @@ public sealed class JigsawTests : ClaimsTest
     }
 
     [Fact]
+    public void The_chances_panel_closed_as_soon_as_it_shows_brings_the_pop_up_back_to_stay_until_it_is_closed()
+    {
+        OpenMapWithJigsaw();
+        for (int spent = 0; spent < 3; spent++) SpendChanceElsewhere();
+        RefreshState();
+        OpenPopUp();
+        Game.Click(Piece(2)["Button"]);
+        // The panel comes up a moment before the pop-up's closing has hidden it; a quick finger closes the panel then.
+        var panel = Hub.PintuIncChance!;
+        Game.RunUntil(() => panel.ActiveInHierarchy, withinSeconds: 1);
+        Game.Click(panel["Close"]);
+        Game.Run(1);
+        Assert.True(PopUp.ActiveInHierarchy && Hub.Pause_UI.Active);
+
+        Game.Click(PopUp["Close"]);
+        Game.Run(2);
+        Assert.False(PopUp.Active || Hub.Pause_UI.Active);
+    }
+
+    [Fact]
     public void A_piece_pressed_within_the_tap_lock_is_not_taken_and_a_lock_after_the_press_only_puts_its_level_off()
     {
         OpenMapWithJigsaw();
