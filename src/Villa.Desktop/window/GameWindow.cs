@@ -25,8 +25,11 @@ sealed unsafe class GameWindow : IDisposable
         Device.Shell = new DesktopShell();
         WindowIcon.Set(surface.Window);
         SDL_SetWindowMinimumSize(surface.Window, SmallestSide, SmallestSide);
-        SDL_ShowWindow(surface.Window);
     }
+
+    /// <summary>The window opens once the first scene is drawn, so that the player never sees the black of a window
+    /// whose stage is still empty.</summary>
+    bool shown;
 
     /// <summary>What each picture is drawn on; a benchmark draws on it too.</summary>
     internal WindowSurface Surface => surface;
@@ -105,6 +108,13 @@ sealed unsafe class GameWindow : IDisposable
         var seen = CanBeSeen;
         Frame.Step(seen ? Draw : null);
         if (seen) surface.Present();
+        if (shown || Stage.SceneName.Length == 0) return;
+        SDL_ShowWindow(surface.Window);
+        shown = true;
+
+        // A hidden window keeps nothing of what was drawn on it, so its first picture is drawn again once it is open.
+        Draw();
+        surface.Present();
     }
 
     /// <summary>Draws the stage into the next picture, which <see cref="WindowSurface.Present"/> then shows.</summary>
