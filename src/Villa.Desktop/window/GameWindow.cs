@@ -108,13 +108,6 @@ sealed unsafe class GameWindow : IDisposable
         var seen = CanBeSeen;
         Frame.Step(seen ? Draw : null);
         if (seen) surface.Present();
-        if (shown || Stage.SceneName.Length == 0) return;
-        SDL_ShowWindow(surface.Window);
-        shown = true;
-
-        // A hidden window keeps nothing of what was drawn on it, so its first picture is drawn again once it is open.
-        Draw();
-        surface.Present();
     }
 
     /// <summary>Draws the stage into the next picture, which <see cref="WindowSurface.Present"/> then shows.</summary>
@@ -123,5 +116,10 @@ sealed unsafe class GameWindow : IDisposable
         var canvas = surface.Begin();
         canvas.Clear(SKColors.Black);
         Renderer.Draw(canvas, new Letterbox(Screen.Size, surface.PixelSize).Area);
+        if (shown || Stage.SceneName.Length == 0) return;
+
+        // Opened before this picture is shown, so that the picture lands on an open window.
+        SDL_ShowWindow(surface.Window);
+        shown = true;
     }
 }
