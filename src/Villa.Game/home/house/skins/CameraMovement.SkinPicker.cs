@@ -151,14 +151,14 @@ public partial class CameraMovement
         if (text != null) text.Value = words;
     }
 
-    /// <summary>Makes an action the button's only one; none leaves it doing nothing.</summary>
     /// <summary>The picker's close ("btn01") or apply ("btn02") button, which the picker's row of buttons may hold.</summary>
     Node? PickerButton(string name)
     {
-        var button = SkinTanKuang.Find(name);
+        var button = SkinTanKuang.FindOptional(name);
         return button != null ? button : SkinTanKuang.Find("Buttons/" + name);
     }
 
+    /// <summary>Makes an action the button's only one; none leaves it doing nothing.</summary>
     static void OnlyAction(Node? node, Action? action)
     {
         var button = Part<Button>(node);
