@@ -25,8 +25,11 @@ sealed unsafe class GameWindow : IDisposable
         Device.Shell = new DesktopShell();
         WindowIcon.Set(surface.Window);
         SDL_SetWindowMinimumSize(surface.Window, SmallestSide, SmallestSide);
-        SDL_ShowWindow(surface.Window);
     }
+
+    /// <summary>The window opens once the first scene is drawn, so that the player never sees the black of a window
+    /// whose stage is still empty.</summary>
+    bool shown;
 
     /// <summary>What each picture is drawn on; a benchmark draws on it too.</summary>
     internal WindowSurface Surface => surface;
@@ -113,5 +116,10 @@ sealed unsafe class GameWindow : IDisposable
         var canvas = surface.Begin();
         canvas.Clear(SKColors.Black);
         Renderer.Draw(canvas, new Letterbox(Screen.Size, surface.PixelSize).Area);
+        if (shown || Stage.SceneName.Length == 0) return;
+
+        // Opened before this picture is shown, so that the picture lands on an open window.
+        SDL_ShowWindow(surface.Window);
+        shown = true;
     }
 }

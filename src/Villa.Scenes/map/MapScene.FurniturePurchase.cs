@@ -5,12 +5,15 @@ static partial class MapScene
 {
     const float PurchaseWidth = 1000, PurchaseHeight = 1180;
 
+    /// <summary>Wider than a ribbon's usual width, so that the long title reads at the size of the other panels' titles.</summary>
+    const float PurchaseRibbonWidth = 900;
+
     static partial void AddFurniturePurchase(MapHubs hubs, Node canvas)
     {
         var hub = hubs.Hub;
         var window = Panel("BackGround", PurchaseWidth, PurchaseHeight, Tone.Sky,
                 Group("Jiaju").At(0, 120),
-                Ribbon("Title", "A new piece for the villa!").At(0, PurchaseHeight / 2 - 30),
+                Ribbon("Title", "A new piece for the villa!").Width(PurchaseRibbonWidth).At(0, PurchaseHeight / 2 - 30),
                 Label("Question", "Make it yours?", 46).At(0, -330),
                 PriceButton().At(190, -470),
                 Button("Not now", Tone.Pink).Named("quxiao").At(-210, -470))

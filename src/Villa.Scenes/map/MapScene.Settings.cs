@@ -5,8 +5,11 @@ static partial class MapScene
 {
     const float SettingsRowWidth = 760;
 
-    /// <summary>The pages cover the pop-up's frames and what the level page leaves on them.</summary>
-    const float PageWidth = 920, SettingsTop = 560, SettingsHeight = 1180;
+    /// <summary>The pages cover the pop-up's frames and what the level page leaves on them. The settings frame reaches low
+    /// enough to hold the version line under the leave button.</summary>
+    const float PageWidth = 920, SettingsTop = 560, SettingsHeight = 1250;
+
+    const float VersionY = -580;
 
     static readonly Clip SettingsOpen = new Clip("UIOpen").Scale((0, 0.5), (0.3, 1, Ease.Back));
     static readonly Clip SettingsClose = new Clip("UIClose").Scale((0, 1), (0.2, 0));
@@ -42,7 +45,7 @@ static partial class MapScene
                         Button("Help", Tone.Sky).Named("Service").Width(AccountButtonWidth).Hidden(),
                         Button("Leave game", Tone.Pink, hub.ExitOK).Width(AccountButtonWidth))
                     .At(0, -460),
-                Label("Version", "", SmallText).Tint(Palette.FaintInk).At(0, -550))
+                Label("Version", "", SmallText).Tint(Palette.FaintInk).At(0, VersionY))
             .With(window, new Animator(SettingsOpen, SettingsClose))
             .Hidden().Out(out hub.Setting);
         hub.setgameanim = window.anim;

@@ -117,11 +117,17 @@ static partial class PlayScene
             Background = [plain, plain, Art("backgrounds/beach-bar"), Art("backgrounds/playroom")],
             Picture = picture,
         };
-        return new Node("Loading").With(new SpriteView { Sprite = plain, UnitSize = 1 }, byKind).Scaled(1.3f)
-            .With(new Node("Picture").With(picture).Scaled(LoadingPictureScale).At(0, LoadingPictureY));
+        // The words go with the picture, so that a cover of an event's own background shows neither.
+        var words = Group("Words", LoadScene.Words())
+            .Scaled(1 / (CoverScale * LoadingPictureScale)).At(0, -LoadingPictureY / LoadingPictureScale);
+        return new Node("Loading").With(new SpriteView { Sprite = plain, UnitSize = 1 }, byKind).Scaled(CoverScale)
+            .With(new Node("Picture").With(picture).Scaled(LoadingPictureScale).At(0, LoadingPictureY).With(words));
     }
 
-    /// <summary>The cover is scaled up to fill any screen; these undo that, so the picture stands where the loading screen
-    /// held it and at its size there.</summary>
+    /// <summary>The cover is scaled up to fill any screen.</summary>
+    const float CoverScale = 1.3f;
+
+    /// <summary>These undo the cover's scale, so the picture stands where the loading screen held it and at its size
+    /// there; the words are put back where the loading screen has them.</summary>
     const float LoadingPictureY = 84, LoadingPictureScale = 0.8f;
 }
