@@ -80,7 +80,9 @@ static class BenchScenes
         double afterLast = MemoryInUse();
         new Measurement(Target.Memory.Name, "map and level 30", afterLast).Print();
         new Measurement(Target.MemoryGrowth.Name, "map and level 30", 100 * Math.Abs(afterLast - afterFirst) / afterFirst).Print();
-        Console.Error.WriteLine($"memory after {firstCount} trips {afterFirst:0} MB, after {lastCount} {afterLast:0} MB");
+        Console.Error.WriteLine($"memory after {firstCount} trips {afterFirst:0} MB, after {lastCount} {afterLast:0} MB, of which " +
+            $"{GC.GetGCMemoryInfo().TotalCommittedBytes >> 20} MB the collected heap's, " +
+            $"and {TextureMemory.Bytes >> 20} MB in {TextureMemory.Count} textures on the device");
     }
 
     /// <summary>The memory that the process holds, in megabytes, once what can be collected has been.</summary>
