@@ -23,8 +23,8 @@ public class Texture(int width, int height, Func<SKImage> decode, bool decodesAn
     /// <summary>Four bytes a pixel, and a third more for mipmaps.</summary>
     internal long BytesOnDevice => onDevice is null ? 0 : 4L * width * height * (onDeviceMipmapped ? 4 : 3) / 3;
 
-    /// <summary>The frame of <see cref="TextureMemory"/> in which it was last drawn.</summary>
-    internal long LastDrawn { get; private set; }
+    /// <summary>The scene on screen when it was last drawn.</summary>
+    internal string LastScene { get; private set; } = "";
 
     /// <summary>
     /// The pixels for a canvas on a graphics device, or for null on the CPU. A texture that has gone to a device lets go of
@@ -36,7 +36,7 @@ public class Texture(int width, int height, Func<SKImage> decode, bool decodesAn
     /// </param>
     internal virtual SKImage ImageOn(GRRecordingContext? wanted, bool mipmapped = false)
     {
-        LastDrawn = TextureMemory.Frame;
+        LastScene = TextureMemory.Scene;
         if (wanted is not GRContext graphics) return onDevice ?? Image;
         if (onDevice is not null && device == wanted && (onDeviceMipmapped || !mipmapped)) return onDevice;
 

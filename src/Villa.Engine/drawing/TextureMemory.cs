@@ -5,8 +5,8 @@ namespace Villa.Engine;
 
 /// <summary>
 /// Keeps what the graphics device holds to the pictures of the scene on screen. Once a new scene has been drawn for a
-/// moment, every picture that it has not drawn is let go of, and the memory given back to the system; one that is drawn
-/// again later is decoded and uploaded again. On software OpenGL the device's pictures live in the process itself, so a
+/// moment, every picture of the scenes that were left that it has not drawn is let go of, and the memory given back to the
+/// system; one that is drawn again later is decoded and uploaded again. On software OpenGL the device's pictures live in the process itself, so a
 /// scene that has been left would otherwise stay in memory for as long as the program runs.
 /// </summary>
 [ProcessWide]
@@ -18,15 +18,26 @@ public static class TextureMemory
     /// </summary>
     public const int SettleSteps = Time.StepsPerSecond / 2;
 
+    /// <summary>
+    /// Blocks from this size up are mapped from the system one by one, and go back to it as soon as they are freed. A
+    /// picture's pixels are such blocks; left among the small ones, each trip between scenes would strand freed pictures
+    /// in the C library's heap, where they count against the program for as long as it runs.
+    /// </summary>
+    const int LargeBlockBytes = 256 * 1024;
+
+    /// <summary>The C library's own heaps for the program's threads; one per core would each keep freed pictures of its own.</summary>
+    const int Heaps = 2;
+
+    const int MallocArenaMax = -8, MallocMmapThreshold = -3;
+
     static readonly Lock guard = new();
     static readonly HashSet<Texture> onDevice = [];
     static string scene = "";
     static int sceneStep;
-    static long sceneFrame;
     static bool swept;
 
-    /// <summary>Counts the frames drawn on a device, over all runs in the process.</summary>
-    internal static long Frame { get; private set; }
+    /// <summary>The scene that the frame being drawn shows.</summary>
+    internal static string Scene => scene;
 
     /// <summary>The number of textures on the device now.</summary>
     public static int Count
@@ -52,29 +63,33 @@ public static class TextureMemory
     }
 
     /// <summary>Called before each frame that is drawn on a device, with the scene that it shows.</summary>
-    internal static void NextFrame(string sceneName, GRRecordingContext device)
+    internal static void NextFrame(string sceneName, GRRecordingContext? device)
     {
-        Frame++;
-
         // A run that starts afresh in the same process counts its steps from nought again.
         if (sceneName != scene || Time.FrameCount < sceneStep)
-            (scene, sceneStep, sceneFrame, swept) = (sceneName, Time.FrameCount, Frame, false);
+            (scene, sceneStep, swept) = (sceneName, Time.FrameCount, false);
         else if (!swept && Time.FrameCount - sceneStep >= SettleSteps)
         {
             swept = true;
-            ReleaseNotDrawnSince(sceneFrame, device);
+            ReleaseLeftBehind(device);
         }
     }
 
-    /// <summary>Lets go of every texture on a device that has not been drawn from a frame on, and returns how many.</summary>
-    public static int ReleaseNotDrawnSince(long frame, GRRecordingContext device)
+    /// <summary>
+    /// The textures on the device that belong to scenes that were left: last drawn in another scene than the one on screen,
+    /// which has not drawn them since it came up. Those of the scene on screen that are merely out of view stay, so that scrolling or zooming
+    /// to them does not decode and upload them again in the middle of play.
+    /// </summary>
+    internal static List<Texture> LeftBehind()
     {
-        List<Texture> unused;
-        lock (guard)
-        {
-            unused = [.. onDevice.Where(texture => texture.LastDrawn < frame)];
-            onDevice.ExceptWith(unused);
-        }
+        lock (guard) return [.. onDevice.Where(texture => texture.LastScene != scene)];
+    }
+
+    /// <summary>Lets go of the textures of scenes that were left, and returns how many.</summary>
+    public static int ReleaseLeftBehind(GRRecordingContext? device)
+    {
+        var unused = LeftBehind();
+        lock (guard) onDevice.ExceptWith(unused);
         foreach (var texture in unused) texture.ReleaseFromDevice();
         if (unused.Count == 0) return 0;
 
@@ -86,6 +101,24 @@ public static class TextureMemory
         }
         GiveBackFreedMemory();
         return unused.Count;
+    }
+
+    /// <summary>
+    /// Has the C library give large blocks back to the system when they are freed. Called at start, before the graphics
+    /// device allocates anything.
+    /// </summary>
+    public static void HandLargeBlocksBack()
+    {
+        if (!OperatingSystem.IsLinux()) return;
+        try
+        {
+            _ = mallopt(MallocArenaMax, Heaps);
+            _ = mallopt(MallocMmapThreshold, LargeBlockBytes);
+        }
+        catch (Exception error) when (error is DllNotFoundException or EntryPointNotFoundException)
+        {
+            // A C library other than glibc tunes itself.
+        }
     }
 
     /// <summary>
@@ -107,4 +140,7 @@ public static class TextureMemory
 
     [DllImport("libc")]
     static extern int malloc_trim(nuint keep);
+
+    [DllImport("libc")]
+    static extern int mallopt(int option, int value);
 }
