@@ -22,13 +22,6 @@ sealed unsafe class GlSurface : WindowSurface
         SDL_GL_SetSwapInterval(1);
     }
 
-    /// <summary>
-    /// What Skia may keep of textures that nothing draws any more, to use again. On software OpenGL every texture is held in
-    /// the process itself, and freed ones kept for reuse made the memory after many trips between scenes wander by a third;
-    /// the pictures in use are not bound by it.
-    /// </summary>
-    const long FreedTextureBudget = 32L << 20;
-
     /// <summary>Null when this machine has no OpenGL that Skia can use.</summary>
     public static GlSurface? TryOpen(SKSizeI size)
     {
@@ -40,11 +33,7 @@ sealed unsafe class GlSurface : WindowSurface
         if (context != null)
         {
             using var functions = GRGlInterface.Create(FindFunction);
-            if (functions != null && GRContext.CreateGl(functions) is { } skia)
-            {
-                skia.SetResourceCacheLimit(FreedTextureBudget);
-                return new GlSurface(window, context, skia);
-            }
+            if (functions != null && GRContext.CreateGl(functions) is { } skia) return new GlSurface(window, context, skia);
             SDL_GL_DestroyContext(context);
         }
         SDL_DestroyWindow(window);
