@@ -40,6 +40,7 @@ sealed unsafe class GameWindow : IDisposable
     /// <exception cref="CannotStartException">There is no display.</exception>
     public static GameWindow Open()
     {
+        TextureMemory.HandLargeBlocksBack();
         StartVideo();
         var size = SizeThatFitsDesktop();
         if (GlSurface.TryOpen(size) is { } accelerated) return new GameWindow(accelerated);

@@ -22,9 +22,13 @@ sealed class BundleFile
     readonly ConcurrentDictionary<string, Texture> pages = new();
 
     /// <exception cref="InvalidDataException">The bytes are not a sound zip file.</exception>
-    public BundleFile(byte[] bytes)
+    public BundleFile(byte[] bytes) : this(new MemoryStream(bytes)) { }
+
+    /// <summary>Unzips a stream, which it then closes. A file is read in pieces, never held whole beside its contents.</summary>
+    /// <exception cref="InvalidDataException">The stream is not a sound zip file.</exception>
+    public BundleFile(Stream zipped)
     {
-        using var zip = new ZipArchive(new MemoryStream(bytes));
+        using var zip = new ZipArchive(zipped);
         foreach (var packed in zip.Entries)
         {
             if (packed.Length > LargestEntry) throw new InvalidDataException($"\"{packed.FullName}\" is too large.");
@@ -65,7 +69,7 @@ sealed class BundleFile
         var png = entries[name].Bytes;
         var width = BinaryPrimitives.ReadInt32BigEndian(png.AsSpan(PngSizeOffset));
         var height = BinaryPrimitives.ReadInt32BigEndian(png.AsSpan(PngSizeOffset + sizeof(int)));
-        return new Texture(width, height, () => Decode(png)) { Name = name };
+        return new Texture(width, height, () => Decode(png), decodesAnew: true) { Name = name };
     }
 
     static SKImage Decode(byte[] png)

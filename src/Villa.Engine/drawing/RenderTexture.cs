@@ -12,7 +12,7 @@ public sealed class RenderTexture(int width, int height) : Texture(width, height
     public override SKImage Image => surface is null ? base.Image : snapshot ??= surface.Snapshot();
 
     /// <summary>What was drawn is already where it was drawn.</summary>
-    internal override SKImage ImageOn(GRRecordingContext? wanted) => Image;
+    internal override SKImage ImageOn(GRRecordingContext? wanted, bool mipmapped = false) => Image;
 
     /// <summary>Replaces the pixels with another texture's, stretched to fit.</summary>
     public void CopyFrom(Texture source) =>

@@ -16,6 +16,7 @@ public static class Renderer
     public static void Draw(SKCanvas canvas, SKRect area)
     {
         var camera = Camera.Main;
+        if (canvas.Context is { } device) TextureMemory.NextFrame(Stage.SceneName, device);
         stage.Gather(Stage.Root);
         foreach (var offscreen in stage.Offscreens) DrawOffscreen(offscreen, canvas.Context);
 

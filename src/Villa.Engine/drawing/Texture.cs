@@ -3,34 +3,67 @@ using SkiaSharp;
 namespace Villa.Engine;
 
 /// <summary>Pixels. They are only decoded when first drawn, so a run with no window never pays for them.</summary>
-public class Texture(int width, int height, Func<SKImage> decode) : Asset
+/// <param name="decodesAnew">
+/// Whether each call of the decoder makes a picture of its own, which the texture may then let go of as soon as it has gone
+/// to a device, rather than leave it to the collector while its pixels fill the memory.
+/// </param>
+public class Texture(int width, int height, Func<SKImage> decode, bool decodesAnew = false) : Asset
 {
     SKImage? image, onDevice;
     GRRecordingContext? device;
+    bool onDeviceMipmapped;
 
     public int Width => width;
 
     public int Height => height;
 
     /// <summary>The pixels in memory.</summary>
-    public virtual SKImage Image => image ??= decode().ToRasterImage(ensurePixelData: true);
+    public virtual SKImage Image => image ??= Decoded();
+
+    /// <summary>Four bytes a pixel, and a third more for mipmaps.</summary>
+    internal long BytesOnDevice => onDevice is null ? 0 : 4L * width * height * (onDeviceMipmapped ? 4 : 3) / 3;
+
+    /// <summary>The scene on screen when it was last drawn.</summary>
+    internal string LastScene { get; private set; } = "";
 
     /// <summary>
     /// The pixels for a canvas on a graphics device, or for null on the CPU. A texture that has gone to a device lets go of
     /// its copy in memory, which would otherwise be kept twice over for as long as the program runs; a canvas on the CPU then
     /// draws it from the device too, rather than decoding the copy again.
     /// </summary>
-    internal virtual SKImage ImageOn(GRRecordingContext? wanted)
+    /// <param name="mipmapped">
+    /// Whether it is to be drawn small. Only a texture that is gets mipmaps, which add a third to what it takes on the device.
+    /// </param>
+    internal virtual SKImage ImageOn(GRRecordingContext? wanted, bool mipmapped = false)
     {
+        LastScene = TextureMemory.Scene;
         if (wanted is not GRContext graphics) return onDevice ?? Image;
-        if (onDevice is not null && device == wanted) return onDevice;
+        if (onDevice is not null && device == wanted && (onDeviceMipmapped || !mipmapped)) return onDevice;
 
-        // Mipmaps go with every picture, since any of them may be drawn small.
-        var uploaded = Image.ToTextureImage(graphics, mipmapped: true);
-        if (uploaded is null) return Image;
+        // A picture already on the device gets its mipmaps there, rather than being decoded again.
+        var source = onDevice is not null && device == wanted ? onDevice : Image;
+        var uploaded = source.ToTextureImage(graphics, mipmapped);
+        if (uploaded is null || uploaded == source) return source;
         onDevice?.Dispose();
-        (onDevice, device, image) = (uploaded, wanted, null);
+        if (decodesAnew) image?.Dispose();
+        (onDevice, device, image, onDeviceMipmapped) = (uploaded, wanted, null, mipmapped);
+        TextureMemory.Uploaded(this);
         return uploaded;
+    }
+
+    SKImage Decoded()
+    {
+        var decoded = decode();
+        var raster = decoded.ToRasterImage(ensurePixelData: true);
+        if (decodesAnew && raster != decoded) decoded.Dispose();
+        return raster;
+    }
+
+    /// <summary>Lets go of the pixels on the device; they are decoded and uploaded again if the texture is drawn again.</summary>
+    internal void ReleaseFromDevice()
+    {
+        onDevice?.Dispose();
+        (onDevice, device, onDeviceMipmapped) = (null, null, false);
     }
 
     /// <summary>The picture in the bytes of an image file, decoded at once; null when they hold none.</summary>

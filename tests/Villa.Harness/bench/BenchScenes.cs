@@ -74,13 +74,25 @@ static class BenchScenes
             bench.Run(3);
             ButtonActionController.Click.SelectMap(0);
             bench.RunUntil(() => Stage.SceneName == SceneNames.Map, "back on the map");
-            if (trip == firstCount) afterFirst = MemoryInUse();
+            if (trip == firstCount) afterFirst = SettledOnMap(bench);
         }
-        bench.RunUntil(() => CameraMovement.mcamera != null && CameraMovement.mcamera.Enabled, "on the map");
-        double afterLast = MemoryInUse();
+        double afterLast = SettledOnMap(bench);
         new Measurement(Target.Memory.Name, "map and level 30", afterLast).Print();
         new Measurement(Target.MemoryGrowth.Name, "map and level 30", 100 * Math.Abs(afterLast - afterFirst) / afterFirst).Print();
-        Console.Error.WriteLine($"memory after {firstCount} trips {afterFirst:0} MB, after {lastCount} {afterLast:0} MB");
+        Console.Error.WriteLine($"memory after {firstCount} trips {afterFirst:0} MB, after {lastCount} {afterLast:0} MB, of which " +
+            $"{GC.GetGCMemoryInfo().TotalCommittedBytes >> 20} MB the collected heap's, " +
+            $"and {TextureMemory.Bytes >> 20} MB in {TextureMemory.Count} textures on the device");
+    }
+
+    /// <summary>
+    /// The memory that the process holds on the map, once the level's pictures have been let go of: measured at the same
+    /// moment after 10 trips and after 100, so that the two compare the same scene.
+    /// </summary>
+    static double SettledOnMap(BenchWindow bench)
+    {
+        bench.RunUntil(() => CameraMovement.mcamera != null && CameraMovement.mcamera.Enabled, "on the map");
+        bench.Run(2f * TextureMemory.SettleSteps / Time.StepsPerSecond);
+        return MemoryInUse();
     }
 
     /// <summary>The memory that the process holds, in megabytes, once what can be collected has been.</summary>

@@ -40,7 +40,8 @@ public sealed partial class Painter
         var brush = Brush(Color.White, Color.White);
         Blend = blendNow;
 
-        using var picture = quadTexture.ImageOn(canvas.Context).ToShader(SKShaderTileMode.Clamp, SKShaderTileMode.Clamp, Shrunk);
+        using var picture = quadTexture.ImageOn(canvas.Context, mipmapped: true)
+            .ToShader(SKShaderTileMode.Clamp, SKShaderTileMode.Clamp, Shrunk);
         quadTexture = null;
         using var triangles = quads.Take();
         brush.Shader = picture;

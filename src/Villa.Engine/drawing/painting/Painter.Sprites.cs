@@ -79,7 +79,11 @@ public sealed partial class Painter
         UseFlippedSpace();
         var brush = Brush(Ink, multiplier: Ink);
         if (material?.Shader is { } shader) DrawShaded(shader, texture, region, area, brush);
-        else canvas.DrawImage(texture.ImageOn(canvas.Context), region.ToSkia(), Flipped(area), SamplingFor(area.Size / region.Size), brush);
+        else
+        {
+            bool small = IsDrawnSmall(area.Size / region.Size);
+            canvas.DrawImage(texture.ImageOn(canvas.Context, small), region.ToSkia(), Flipped(area), small ? Shrunk : Sharp, brush);
+        }
     }
 
     void DrawShaded(Shader shader, Texture texture, Rect region, Rect area, SKPaint brush)
@@ -94,12 +98,12 @@ public sealed partial class Painter
         brush.Shader = null;
     }
 
-    SKSamplingOptions SamplingFor(Vector2 unitsPerTexel)
+    bool IsDrawnSmall(Vector2 unitsPerTexel)
     {
         float across = new Vector2(toPixels.M11, toPixels.M12).Length() * Math.Abs(unitsPerTexel.X);
         float up = new Vector2(toPixels.M21, toPixels.M22).Length() * Math.Abs(unitsPerTexel.Y);
 
         // A picture that is squeezed along one axis only would go soft along both.
-        return Math.Max(across, up) < SmallestWithoutMipmaps ? Shrunk : Sharp;
+        return Math.Max(across, up) < SmallestWithoutMipmaps;
     }
 }

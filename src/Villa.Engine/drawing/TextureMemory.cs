@@ -1,0 +1,146 @@
+using System.Runtime.InteropServices;
+using SkiaSharp;
+
+namespace Villa.Engine;
+
+/// <summary>
+/// Keeps what the graphics device holds to the pictures of the scene on screen. Once a new scene has been drawn for a
+/// moment, every picture of the scenes that were left that it has not drawn is let go of, and the memory given back to the
+/// system; one that is drawn again later is decoded and uploaded again. On software OpenGL the device's pictures live in the process itself, so a
+/// scene that has been left would otherwise stay in memory for as long as the program runs.
+/// </summary>
+[ProcessWide]
+public static class TextureMemory
+{
+    /// <summary>
+    /// Half a second of game time: long enough for a scene's first frames to have drawn what it opens with, and short
+    /// enough that the left scene's pictures are gone before the player does anything.
+    /// </summary>
+    public const int SettleSteps = Time.StepsPerSecond / 2;
+
+    /// <summary>
+    /// Blocks from this size up are mapped from the system one by one, and go back to it as soon as they are freed. A
+    /// picture's pixels are such blocks; left among the small ones, each trip between scenes would strand freed pictures
+    /// in the C library's heap, where they count against the program for as long as it runs.
+    /// </summary>
+    const int LargeBlockBytes = 256 * 1024;
+
+    /// <summary>The C library's own heaps for the program's threads; one per core would each keep freed pictures of its own.</summary>
+    const int Heaps = 2;
+
+    const int MallocArenaMax = -8, MallocMmapThreshold = -3;
+
+    static readonly Lock guard = new();
+    static readonly HashSet<Texture> onDevice = [];
+    static string scene = "";
+    static int sceneStep;
+    static bool swept;
+
+    /// <summary>The scene that the frame being drawn shows.</summary>
+    internal static string Scene => scene;
+
+    /// <summary>The number of textures on the device now.</summary>
+    public static int Count
+    {
+        get
+        {
+            lock (guard) return onDevice.Count;
+        }
+    }
+
+    /// <summary>What the textures on the device take, in bytes, their mipmaps included.</summary>
+    public static long Bytes
+    {
+        get
+        {
+            lock (guard) return onDevice.Sum(texture => texture.BytesOnDevice);
+        }
+    }
+
+    internal static void Uploaded(Texture texture)
+    {
+        lock (guard) onDevice.Add(texture);
+    }
+
+    /// <summary>Called before each frame that is drawn on a device, with the scene that it shows.</summary>
+    internal static void NextFrame(string sceneName, GRRecordingContext? device)
+    {
+        // A run that starts afresh in the same process counts its steps from nought again.
+        if (sceneName != scene || Time.FrameCount < sceneStep)
+            (scene, sceneStep, swept) = (sceneName, Time.FrameCount, false);
+        else if (!swept && Time.FrameCount - sceneStep >= SettleSteps)
+        {
+            swept = true;
+            ReleaseLeftBehind(device);
+        }
+    }
+
+    /// <summary>
+    /// The textures on the device that belong to scenes that were left: last drawn in another scene than the one on screen,
+    /// which has not drawn them since it came up. Those of the scene on screen that are merely out of view stay, so that scrolling or zooming
+    /// to them does not decode and upload them again in the middle of play.
+    /// </summary>
+    internal static List<Texture> LeftBehind()
+    {
+        lock (guard) return [.. onDevice.Where(texture => texture.LastScene != scene)];
+    }
+
+    /// <summary>Lets go of the textures of scenes that were left, and returns how many.</summary>
+    public static int ReleaseLeftBehind(GRRecordingContext? device)
+    {
+        var unused = LeftBehind();
+        lock (guard) onDevice.ExceptWith(unused);
+        foreach (var texture in unused) texture.ReleaseFromDevice();
+        if (unused.Count == 0) return 0;
+
+        // The device would keep what was freed to use again, up to its budget, which the pictures of one scene fill.
+        if (device is GRContext graphics)
+        {
+            graphics.Flush(submit: true, synchronous: true);
+            graphics.PurgeUnlockedResources(scratchResourcesOnly: false);
+        }
+        GiveBackFreedMemory();
+        return unused.Count;
+    }
+
+    /// <summary>
+    /// Has the C library give large blocks back to the system when they are freed. Called at start, before the graphics
+    /// device allocates anything.
+    /// </summary>
+    public static void HandLargeBlocksBack()
+    {
+        if (!OperatingSystem.IsLinux()) return;
+        try
+        {
+            _ = mallopt(MallocArenaMax, Heaps);
+            _ = mallopt(MallocMmapThreshold, LargeBlockBytes);
+        }
+        catch (Exception error) when (error is DllNotFoundException or EntryPointNotFoundException)
+        {
+            // A C library other than glibc tunes itself.
+        }
+    }
+
+    /// <summary>
+    /// The C library keeps freed memory for the program's next allocations. Pictures are large and freed together, and what
+    /// they leave is worth handing back to the system at once.
+    /// </summary>
+    static void GiveBackFreedMemory()
+    {
+        if (!OperatingSystem.IsLinux()) return;
+        try
+        {
+            _ = malloc_trim(0);
+        }
+        catch (Exception error) when (error is DllNotFoundException or EntryPointNotFoundException)
+        {
+            // A C library other than glibc hands freed memory back by itself.
+        }
+    }
+
+    [DllImport("libc")]
+    static extern int malloc_trim(nuint keep);
+
+    [DllImport("libc")]
+    static extern int mallopt(int option, int value);
+}
