@@ -1,4 +1,3 @@
-using System.Globalization;
 using System.Reflection;
 using System.Text.Json;
 
@@ -39,7 +38,7 @@ sealed partial class ServerData
         }
 
         /// <summary>What progress is kept under, so that it starts afresh with each window.</summary>
-        public string WindowKey(DateTime now) => Window(now).Start.ToString("yyyy-MM-dd", CultureInfo.InvariantCulture);
+        public string WindowKey(DateTime now) => Reply.Day(Window(now).Start);
     }
 
     /// <summary>Activity types that an event file may have: bar, bubble, notices, tour dog, gourmet, jigsaw, points.</summary>
