@@ -1,4 +1,3 @@
-using System.Globalization;
 
 namespace Villa.Game.Profile;
 
@@ -138,7 +137,7 @@ public static partial class Protocal
         + DataBaseLoad.guanggaocishud + DataBaseLoad.guanggaocishue + DataBaseLoad.guanggaocishuf;
 
     /// <summary>The hours and minutes of now, as the cooldown labels read them back.</summary>
-    static string ShortTimeNow => WallClock.Now.ToString("HH:mm", CultureInfo.InvariantCulture);
+    static string ShortTimeNow => Texts.Clock(WallClock.Now);
 
     /// <summary>Notes the views of a placement left today; with none left, the placement is no longer offered.</summary>
     static void NoteChancesLeft(int placement, int chance)

@@ -57,7 +57,7 @@ public partial class CameraMovement
         LockBtn();
         OfferFullUpdate();
 
-        foreach (var activity in DataBaseLoad.ActivityList.Where(activity => activity.ActivityType == TourDogType))
+        foreach (var activity in DataBaseLoad.ActivityList.Where(activity => activity.ActivityType == ActivityObj.TourDog))
             Protocal.TourDogGet(activity);
         HuoDongHongDianJianCe();
 

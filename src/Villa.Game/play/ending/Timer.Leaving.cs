@@ -29,7 +29,7 @@ public partial class Timer
     public void Restart()
     {
         Time.Scale = 1;
-        Replay["Restart"].Get<Animator>().Play("Button5-11");
+        Replay["Restart"].Get<Animator>().Play(UIButtonClick.Pressed);
         After(0.2f, () =>
         {
             if (isLeaving) return;
