@@ -11,10 +11,10 @@ public static partial class Protocal
     public const int AdIcon = 1, AdMissionRow = 2, AdShopShelf = 3, AdTourDog = 4, AdBarChance = 5, AdMoreMoves = 6;
 
     /// <summary>Where each placement notes the time of its last paid video, for its cooldown label.</summary>
-    const string MissionRowTimeKey = "guanggaobtime", ShopShelfTimeKey = "guanggaoctime";
+    internal const string MissionRowTimeKey = DataBaseLoad.GUANGGAOBTIME, ShopShelfTimeKey = DataBaseLoad.GUANGGAOCTIME;
 
     /// <summary>The unlocked level at which the last extra moves were paid for by a video.</summary>
-    public const string MoreMovesLevelKey = "guanggaofxubutime";
+    public const string MoreMovesLevelKey = DataBaseLoad.GUANGGAOFXUBUTIME;
 
     /// <summary>The source that the rewards panel names for a paid video.</summary>
     const int VideoRewardSource = 1;

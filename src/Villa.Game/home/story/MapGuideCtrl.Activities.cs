@@ -6,7 +6,7 @@ namespace Villa.Game;
 public partial class MapGuideCtrl
 {
     /// <summary>Saved keys of the two pages that open once, and the value that says they have.</summary>
-    public const string TourDogKey = "tourdog", JigsawKey = "pintutanchu00";
+    public const string TourDogKey = DataBaseLoad.TOURDOG, JigsawKey = DataBaseLoad.PINTUTANCHU;
 
     const float TourDogTabDelay = 0.35f, JigsawTapPause = 0.7f;
 
