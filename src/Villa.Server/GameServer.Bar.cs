@@ -12,7 +12,7 @@ sealed partial class GameServer
 {
     const int BarState = 12;
     const int BarEntry = 1, BarLevel = 2, BarClaim = 3, BarShare = 4, BarSoapChance = 5, BarWait = 6, BarVideoChance = 7;
-    const int BarEventType = 1, BarGlasses = 5, FullBarChances = 2;
+    const int BarGlasses = 5, FullBarChances = 2;
 
     /// <summary>The code that tells the game no chance is left.</summary>
     const int NoBarChance = 99;
@@ -65,7 +65,7 @@ sealed partial class GameServer
         });
     }
 
-    ServerData.EventListing? BarListing() => data.Events.Find(listing => listing.Type == BarEventType);
+    ServerData.EventListing? BarListing() => data.Events.Find(listing => listing.Type == ServerData.BarType);
 
     /// <summary>"load" 12: the bar of the player's current window.</summary>
     Reply LoadBar(FormInput form)
@@ -73,7 +73,7 @@ sealed partial class GameServer
         var (caller, refusal) = Caller(form);
         if (caller is not { } account) return Reply.Refused(refusal);
         if (form.Number("ActivityId", 1, int.MaxValue) is not { } id) return Reply.Refused(ReplyCode.Malformed);
-        if (data.Event(id) is not { Type: BarEventType } bar) return Reply.Refused(ReplyCode.NothingFound);
+        if (data.Event(id) is not { Type: ServerData.BarType } bar) return Reply.Refused(ReplyCode.NothingFound);
 
         return database.Change(connection =>
         {

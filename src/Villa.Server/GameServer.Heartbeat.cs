@@ -9,7 +9,6 @@ sealed partial class GameServer
 {
     const int HeartbeatState = 14;
     const int HeartbeatClaim = 2;
-    const int HeartbeatEventType = 7;
 
     /// <summary>Won levels from one station to the next.</summary>
     const int WinsPerStation = 3;
@@ -26,7 +25,7 @@ sealed partial class GameServer
         if (form.Number("ActivityId", 1, int.MaxValue) is not { } id) return Reply.Refused(ReplyCode.Malformed);
         var (caller, refusal) = Caller(form);
         if (caller is not { } account) return Reply.Refused(refusal);
-        if (EventOfType(id, HeartbeatEventType) is not { } listing) return Reply.Refused(ReplyCode.NothingFound);
+        if (EventOfType(id, ServerData.GourmetType) is not { } listing) return Reply.Refused(ReplyCode.NothingFound);
 
         var now = LocalNow;
         var (start, end) = listing.Window(now);
@@ -66,7 +65,7 @@ sealed partial class GameServer
         if (level is not { } claimed || id is not { } activity) return Reply.Refused(ReplyCode.Malformed);
         var (caller, refusal) = Caller(form);
         if (caller is not { } account) return Reply.Refused(refusal);
-        if (EventOfType(activity, HeartbeatEventType) is not { } listing) return Reply.Refused(ReplyCode.NothingFound);
+        if (EventOfType(activity, ServerData.GourmetType) is not { } listing) return Reply.Refused(ReplyCode.NothingFound);
 
         var now = LocalNow;
         return database.Change(connection =>
@@ -115,7 +114,7 @@ sealed partial class GameServer
         var now = LocalNow;
         return database.Change(connection =>
         {
-            foreach (var listing in data.Events.Where(listing => listing.Type == HeartbeatEventType))
+            foreach (var listing in data.Events.Where(listing => listing.Type == ServerData.GourmetType))
             {
                 connection.Run(
                     """

@@ -10,7 +10,7 @@ sealed partial class GameServer
 {
     const int JigsawState = 15;
     const int JigsawEntry = 1, JigsawWin = 2, JigsawClaim = 3, JigsawShare = 4, JigsawPurchase = 5, JigsawPrize = 6;
-    const int JigsawEventType = 8, JigsawLevels = 16;
+    const int JigsawLevels = 16;
 
     /// <summary>The chances that each day of the event tops the player up to; a share or a purchase adds one above it.</summary>
     const int JigsawDailyChances = 3;
@@ -31,7 +31,7 @@ sealed partial class GameServer
     }
 
     /// <summary>The running jigsaw event: the first file of its type.</summary>
-    ServerData.EventListing? JigsawEvent => data.Events.Find(listing => listing.Type == JigsawEventType);
+    ServerData.EventListing? JigsawEvent => data.Events.Find(listing => listing.Type == ServerData.JigsawType);
 
     Reply ActivityPintu(FormInput form) => form.Number("datatype", 0, 99) switch
     {
@@ -50,7 +50,7 @@ sealed partial class GameServer
         if (form.Number("ActivityId", 1, int.MaxValue) is not { } id) return Reply.Refused(ReplyCode.Malformed);
         var (caller, refusal) = Caller(form);
         if (caller is not { } account) return Reply.Refused(refusal);
-        if (data.Event(id) is not { Type: JigsawEventType } listing) return Reply.Refused(ReplyCode.NothingFound);
+        if (data.Event(id) is not { Type: ServerData.JigsawType } listing) return Reply.Refused(ReplyCode.NothingFound);
 
         var now = LocalNow;
         var (start, end) = listing.Window(now);

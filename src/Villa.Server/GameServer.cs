@@ -1,4 +1,3 @@
-using System.Globalization;
 using Microsoft.AspNetCore.Builder;
 using Microsoft.AspNetCore.Http;
 
@@ -66,7 +65,7 @@ sealed partial class GameServer(Database database, Accounts accounts, ServerData
     DateTime LocalNow => clock.GetLocalNow().DateTime;
 
     /// <summary>The day that daily claims count by, in the server's own time.</summary>
-    string Today => LocalNow.ToString("yyyy-MM-dd", CultureInfo.InvariantCulture);
+    string Today => Reply.Day(LocalNow);
 
     DateTime Local(long unixSeconds) => TimeZoneInfo.ConvertTime(DateTimeOffset.FromUnixTimeSeconds(unixSeconds), clock.LocalTimeZone).DateTime;
 

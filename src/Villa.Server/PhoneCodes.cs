@@ -92,7 +92,7 @@ sealed class PhoneCodes(Database database, TimeProvider clock, StandInPhone phon
     /// <summary>Writes each message to a file in the data folder, for a server that runs with nobody to show it to.</summary>
     public static StandInPhone Outbox(string dataFolder, TimeProvider clock) => (number, message) =>
     {
-        var line = $"{clock.GetLocalNow().DateTime.ToString(Reply.DateFormat, CultureInfo.InvariantCulture)}  to {number}: {message}{Environment.NewLine}";
+        var line = $"{Reply.Date(clock.GetLocalNow().DateTime)}  to {number}: {message}{Environment.NewLine}";
         File.AppendAllText(Path.Combine(dataFolder, OutboxFile), line);
     };
 

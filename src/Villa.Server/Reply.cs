@@ -51,5 +51,8 @@ sealed class Reply
 
     public static string Date(DateTime when) => when.ToString(DateFormat, CultureInfo.InvariantCulture);
 
+    /// <summary>The day alone, such as "2030-06-12": what daily counts and event windows are kept under.</summary>
+    public static string Day(DateTime when) => when.ToString("yyyy-MM-dd", CultureInfo.InvariantCulture);
+
     public IResult ToResult() => Results.Text(body.ToJsonString(), "application/json; charset=utf-8");
 }

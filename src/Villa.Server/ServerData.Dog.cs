@@ -11,9 +11,6 @@ sealed partial class ServerData
 
     const string DogFile = "events/dog.json";
 
-    /// <summary>The activity type of the tour dog in the activity list.</summary>
-    public const int TourDogType = 6;
-
     static DogTrips ReadDog() => Read<DogTrips>(DogFile);
 
     void CheckDog()

@@ -1,4 +1,3 @@
-using System.Globalization;
 using System.Reflection;
 using System.Text.Json;
 
@@ -39,11 +38,16 @@ sealed partial class ServerData
         }
 
         /// <summary>What progress is kept under, so that it starts afresh with each window.</summary>
-        public string WindowKey(DateTime now) => Window(now).Start.ToString("yyyy-MM-dd", CultureInfo.InvariantCulture);
+        public string WindowKey(DateTime now) => Reply.Day(Window(now).Start);
     }
 
-    /// <summary>Activity types that an event file may have: bar, bubble, notices, tour dog, gourmet, jigsaw, points.</summary>
-    static readonly int[] EventTypes = [1, 2, 4, 5, 6, 7, 8, 9];
+    /// <summary>The activity types of the list: bar, bubbles, the two notice pages, tour dog, gourmet, jigsaw, points.</summary>
+    public const int BarType = 1, BubbleType = 2, GroupPageType = 4, FollowPageType = 5, TourDogType = 6, GourmetType = 7,
+        JigsawType = 8, PointsType = 9;
+
+    /// <summary>Activity types that an event file may have.</summary>
+    static readonly int[] EventTypes =
+        [BarType, BubbleType, GroupPageType, FollowPageType, TourDogType, GourmetType, JigsawType, PointsType];
 
     const string EventFolder = "events/";
 

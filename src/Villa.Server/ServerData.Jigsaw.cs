@@ -3,7 +3,7 @@ namespace Villa.Server;
 // The jigsaw event's file: a picture of sixteen pieces, each level paying one item, and a room skin for the whole.
 sealed partial class ServerData
 {
-    const int JigsawType = 8, JigsawPieces = 16;
+    const int JigsawPieces = 16;
 
     void CheckJigsaw()
     {

@@ -11,6 +11,9 @@ public static class Texts
     /// <summary>Such as "2030-06-12".</summary>
     public static string Day(DateTime time) => time.ToString("yyyy-MM-dd", CultureInfo.InvariantCulture);
 
+    /// <summary>The hours and minutes alone, such as "18:05".</summary>
+    public static string Clock(DateTime time) => time.ToString("HH:mm", CultureInfo.InvariantCulture);
+
     /// <summary>Reads a day or a moment, and throws a <see cref="FormatException"/> for anything else.</summary>
     public static DateTime ReadDate(string text) => DateTime.Parse(text, CultureInfo.InvariantCulture);
 

@@ -92,7 +92,7 @@ public partial class DataBaseLoad : TemplateHolder
         SetPaths();
         StartRoutine(ReadChannel());
         FinshLoad = IsLoaded = false;
-        MarkGroupPagesSeen();
+        CameraMovement.MarkNoticePagesSeen();
         StartRoutine(DataController.IGetData(1, 1));
         SeedFirstRun();
         player = PlayerUtils.Load();
@@ -113,13 +113,6 @@ public partial class DataBaseLoad : TemplateHolder
         // Bundles load from "file://" addresses. A "file:///" before a Windows drive would not read back as a path.
         PathURL = "file://" + Folders.Packaged;
         wwwpath = "file://" + Folders.Data;
-    }
-
-    static void MarkGroupPagesSeen()
-    {
-        var today = Texts.Moment(WallClock.Today);
-        SavedSettings.SetString(QQHONGDIANTIME, today);
-        SavedSettings.SetString(WEIXINHONGDIANTIME, today);
     }
 
     /// <summary>

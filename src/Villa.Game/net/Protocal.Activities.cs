@@ -14,9 +14,6 @@ public static partial class Protocal
     /// <summary>The sign-in is offered while fewer days than this have been signed, whatever its number of reward days.</summary>
     const int LastSignInDay = 8;
 
-    /// <summary>The points event: it is not listed, it only switches the points icon on.</summary>
-    const int PointsActivityType = 9;
-
     /// <summary>What a page-opening dispatch passes; the background refresh passes 0.</summary>
     const int OpensPage = 1;
 
@@ -125,7 +122,7 @@ public static partial class Protocal
         {
             if (row == null) return;
             int type = GetInt("activty_type", row);
-            if (type == PointsActivityType)
+            if (type == ActivityObj.Points)
             {
                 JifenType = GetInt("skinid", row);
                 Is_jifen = true;

@@ -1,4 +1,3 @@
-using System.Globalization;
 
 namespace Villa.Game.Profile;
 
@@ -12,10 +11,10 @@ public static partial class Protocal
     public const int AdIcon = 1, AdMissionRow = 2, AdShopShelf = 3, AdTourDog = 4, AdBarChance = 5, AdMoreMoves = 6;
 
     /// <summary>Where each placement notes the time of its last paid video, for its cooldown label.</summary>
-    const string MissionRowTimeKey = "guanggaobtime", ShopShelfTimeKey = "guanggaoctime";
+    internal const string MissionRowTimeKey = DataBaseLoad.GUANGGAOBTIME, ShopShelfTimeKey = DataBaseLoad.GUANGGAOCTIME;
 
     /// <summary>The unlocked level at which the last extra moves were paid for by a video.</summary>
-    public const string MoreMovesLevelKey = "guanggaofxubutime";
+    public const string MoreMovesLevelKey = DataBaseLoad.GUANGGAOFXUBUTIME;
 
     /// <summary>The source that the rewards panel names for a paid video.</summary>
     const int VideoRewardSource = 1;
@@ -138,7 +137,7 @@ public static partial class Protocal
         + DataBaseLoad.guanggaocishud + DataBaseLoad.guanggaocishue + DataBaseLoad.guanggaocishuf;
 
     /// <summary>The hours and minutes of now, as the cooldown labels read them back.</summary>
-    static string ShortTimeNow => WallClock.Now.ToString("HH:mm", CultureInfo.InvariantCulture);
+    static string ShortTimeNow => Texts.Clock(WallClock.Now);
 
     /// <summary>Notes the views of a placement left today; with none left, the placement is no longer offered.</summary>
     static void NoteChancesLeft(int placement, int chance)

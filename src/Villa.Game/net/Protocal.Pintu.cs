@@ -281,10 +281,7 @@ public static partial class Protocal
         }
 
         var player = DataLoader.player;
-        // Mail can lift lives above the limit, and then no life is on its way: the clock starts with this purchase.
-        if (player.energy >= player.energy_limit)
-            player.energy_recovery = Texts.Moment(WallClock.Now.AddMinutes(CameraMovement.MinutesPerLife));
-        player.energy -= CameraMovement.PintuChancePrice;
+        PlayerUtils.SpendLives(player, CameraMovement.PintuChancePrice);
         PlayerUtils.playerSave(player);
         if (CameraMovement.CheckNetwork()) PlayerUtils.playerSaveOnline(player);
         if (map != null) CameraMovement.ShowCount(map.energy, player.energy);

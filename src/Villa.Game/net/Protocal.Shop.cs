@@ -5,8 +5,6 @@ namespace Villa.Game.Profile;
 // The shop's shelves, which the game server sends each time a shop opens online.
 public static partial class Protocal
 {
-    const int SoapPack = 1;
-
     /// <summary>Whose store asked for the shelves: 0 the map's, 1 the play scene's.</summary>
     public static int SceneType;
 
@@ -49,7 +47,7 @@ public static partial class Protocal
         foreach (var row in Rows(reply) ?? [])
         {
             if (row == null || ReadShelfItem(row) is not { } item) return false;
-            (item.Type == SoapPack ? StoreCoins : StoreGiftBags).Add(item);
+            (item.IsSoapPack ? StoreCoins : StoreGiftBags).Add(item);
         }
         return true;
     }

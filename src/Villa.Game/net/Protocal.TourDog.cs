@@ -11,9 +11,6 @@ public static partial class Protocal
     /// <summary>"Status": the dog is at home, travelling, or back with its reward.</summary>
     const int DogAtHome = 0, DogAway = 1, DogBack = 2;
 
-    /// <summary>The activity type of the tour dog in the server's list.</summary>
-    const int TourDogActivity = 6;
-
     /// <summary>Waits before the rewards panel or the no-reward panel shows the trip's reward.</summary>
     const float TourDogRewardDelay = 0.32f;
 
@@ -58,7 +55,7 @@ public static partial class Protocal
     /// <summary>Asks the red dots of every listed tour dog.</summary>
     public static void AskEveryTourDog()
     {
-        foreach (var activity in DataBaseLoad.ActivityList.Where(activity => activity.ActivityType == TourDogActivity).ToList())
+        foreach (var activity in DataBaseLoad.ActivityList.Where(activity => activity.ActivityType == ActivityObj.TourDog).ToList())
             TourDogGet(activity);
     }
 
@@ -143,6 +140,6 @@ public static partial class Protocal
     {
         var text = GetString("BackTime", reply);
         if (text.Length == 0 || !Texts.TryReadDate(text, out var back) || CameraMovement.mcamera == null) return;
-        CameraMovement.mcamera.TourDogBackTime = back.ToString("HH:mm", CultureInfo.InvariantCulture);
+        CameraMovement.mcamera.TourDogBackTime = Texts.Clock(back);
     }
 }

@@ -4,7 +4,7 @@ namespace Villa.Game.Profile;
 public static partial class Protocal
 {
     /// <summary>The file that lists the content bundles and their digests, in the hot-update folder.</summary>
-    const string ManifestName = "VersionXml.xml";
+    const string ManifestName = DataBaseLoad.ManifestFile;
 
     /// <summary>Which game server the version server should name: the content is in step with the online one.</summary>
     const int ForCurrentContent = 1;

@@ -86,11 +86,15 @@ public sealed class HudTests : PlayTest
         Assert.Equal(offered, Hud.outofmove["AdsOn"].Active);
     }
 
-    [Fact]
-    public void Two_taps_on_restart_cost_one_attempt_and_start_the_level_afresh()
+    [Theory]
+    [InlineData(0)]
+    [InlineData(2)]
+    public void Two_taps_on_restart_cost_one_attempt_and_start_the_level_afresh(int aboveLimit)
     {
         RunOutOfMoves(soap: 0);
-        Player.energy = Player.energy_limit;
+        // Lives that mail lifted above the limit have no clock running: the restart must start it.
+        Player.energy = Player.energy_limit + aboveLimit;
+        Player.energy_recovery = Texts.Moment(WallClock.Now.AddHours(-1));
         Game.Click(Hud.CloseBtn[1]);
         Game.Run(0.5f);
         var lost = Hud;
@@ -98,7 +102,7 @@ public sealed class HudTests : PlayTest
         Game.Click(lost.Replay["Restart"]);
         Game.RunUntil(() => Hud != null && !ReferenceEquals(Hud, lost));
         Play.Settle();
-        Assert.Equal((Player.energy_limit - 5, 1), (Player.energy, Play.MovesLeft));
+        Assert.Equal((Player.energy_limit + aboveLimit - 5, 1), (Player.energy, Play.MovesLeft));
         Assert.True(Texts.ReadDate(Player.energy_recovery) > WallClock.Now);
     }
 

@@ -6,9 +6,6 @@ public partial class GameController
     /// <summary>From this many moves left, the counter and the mascot get nervous.</summary>
     public const int FewMoves = 3;
 
-    /// <summary>Why a level is lost.</summary>
-    const int OutOfMoves = 1, NoSwapLeft = 2;
-
     /// <summary>The counter of the moves left.</summary>
     public Text step = null!;
 
@@ -37,7 +34,7 @@ public partial class GameController
         AfterMove();
         UpdateForcedSwaps();
 
-        if (GameStep < 1 && !isWin) Lose(OutOfMoves);
+        if (GameStep < 1 && !isWin) Lose(Timer.OutOfMoves);
         else if (GameStep == 1 && !PopTips && Goals.Sum(goal => Target[goal, 1]) == 1) SuggestProp();
         combo = 0;
     }
@@ -82,7 +79,7 @@ public partial class GameController
     /// <summary>Ends a level whose pieces allow no swap in any order.</summary>
     public void LoseForLackOfMoves()
     {
-        if (!boardWon && !isWin) Lose(NoSwapLeft);
+        if (!boardWon && !isWin) Lose(Timer.NoMovePossible);
     }
 
     public void CalmMoveCounter()

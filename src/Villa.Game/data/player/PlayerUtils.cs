@@ -10,8 +10,21 @@ public static class PlayerUtils
     /// <summary>The lives that a new player has, and that the clock refills to.</summary>
     public const int FullLives = 25;
 
+    /// <summary>What a story level costs, whether started from the map or again from its end.</summary>
+    public const int LivesPerLevel = 5;
+
     const int FirstSoap = 500;
-    const int LivesPerLevel = 5;
+
+    /// <summary>
+    /// Takes lives for a level or a chance. Mail can lift lives above the limit, and then no life is on its way: the clock
+    /// starts at this cost, or the lives below the limit would all come back at once.
+    /// </summary>
+    public static void SpendLives(Player player, int lives)
+    {
+        if (player.energy >= player.energy_limit)
+            player.energy_recovery = Texts.Moment(WallClock.Now.AddMinutes(CameraMovement.MinutesPerLife));
+        player.energy -= lives;
+    }
 
     /// <summary>Returns the lives that a level cost, up to a cap. Lives that mail has lifted above the cap are kept.</summary>
     public static void GiveLivesBack(Player player, int cap) =>

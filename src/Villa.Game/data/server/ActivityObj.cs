@@ -3,7 +3,13 @@ namespace Villa.Game;
 /// <summary>One entry of the server's list of running activities.</summary>
 public class ActivityObj
 {
-    /// <summary>1 bar, 2 bubbles, 4 group page, 5 follow page, 6 tour dog, 7 gourmet festival, 8 jigsaw.</summary>
+    /// <summary>The kinds of activity in the server's list, as its tabs, pages, pop-ups and red dots know them.</summary>
+    public const int Bar = 1, Bubbles = 2, Questionnaire = 3, GroupPage = 4, FollowPage = 5, TourDog = 6, Gourmet = 7, Jigsaw = 8;
+
+    /// <summary>The points event: it is never listed, it only switches the points icon on.</summary>
+    public const int Points = 9;
+
+    /// <summary>One of the kinds above.</summary>
     public int ActivityType;
 
     public string Title = "";

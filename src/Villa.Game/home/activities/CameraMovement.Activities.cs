@@ -29,9 +29,6 @@ public partial class CameraMovement
     /// <summary>The days of a 14-day sign-in that is done.</summary>
     const int SignInDone = 7;
 
-    /// <summary>The activity types of the server's list, as its tabs and pages know them.</summary>
-    const int BarType = 1, BubbleType = 2, QuestionnaireType = 3, GroupType = 4, FollowType = 5, GourmetType = 7, JigsawType = 8;
-
     /// <summary>The path of the tab row under the panel.</summary>
     public const string TabRowPath = "Bcak/ScrollView/Content";
 
@@ -87,7 +84,7 @@ public partial class CameraMovement
 
     void BuildActivitiesPanel()
     {
-        foreach (var tourDog in DataBaseLoad.ActivityList.Where(activity => activity.ActivityType == TourDogType))
+        foreach (var tourDog in DataBaseLoad.ActivityList.Where(activity => activity.ActivityType == ActivityObj.TourDog))
             Protocal.TourDogGet(tourDog);
         BiandaXuhua("activity");
         UIClickTime = ClosedPanelLock;
@@ -211,15 +208,15 @@ public partial class CameraMovement
         CheckHongDian(tab, DataBaseLoad.FOURTEENSIGNHONGDIANTIME);
         fourteenhongdiantishi = dot;
         var signIn = DataLoader.AllActivity[0] as FourteenSignIn;
-        if (signIn != null && signIn.SigningDay == SignInDone) SavedSettings.SetString(DataBaseLoad.FOURTEENSIGNHONGDIANTIME, TodayText);
-        else if (signIn != null && signIn.LastSigntime.Date != WallClock.Today) SetShown(dot, true);
+        if (signIn != null && signIn.SigningDay == SignInDone) MarkSeenToday(DataBaseLoad.FOURTEENSIGNHONGDIANTIME);
+        else if (signIn != null && SignInDueToday(signIn)) SetShown(dot, true);
 
         Part<Button>(Child(tab, "Blue"))!.Clicked.Add(() =>
         {
             Click();
             SelectTab(tab);
             if (record.Type == Activity.type.type02 && record is FourteenSignIn fourteen) FourteenSignIn(fourteen);
-            if (signIn != null && signIn.LastSigntime.Date != WallClock.Today && signIn.SigningDay != SignInDone) SetShown(dot, true);
+            if (signIn != null && SignInDueToday(signIn)) SetShown(dot, true);
             else CheckHongDian(tab, DataBaseLoad.FOURTEENSIGNHONGDIANTIME);
         });
     }
@@ -230,13 +227,13 @@ public partial class CameraMovement
         var tab = NewTab(activity.Title);
         var dot = Child(tab, "hongdiantishi");
         if (RedDotKey(activity.ActivityType) is { } key) CheckHongDian(tab, key);
-        if (activity.ActivityType == TourDogType)
+        if (activity.ActivityType == ActivityObj.TourDog)
         {
             doubaohongdiantishi = dot;
             if (doubaohongdian) SetShown(dot, true);
         }
 
-        if (activity.ActivityType == BubbleType)
+        if (activity.ActivityType == ActivityObj.Bubbles)
         {
             if (BubbleTierWaits(DataBaseLoad._Paopaoinfo)) SetShown(dot, true);
             paopaohongdiantishi = dot;

@@ -49,7 +49,7 @@ public partial class CameraMovement
         var page = huodonguiprefab01.Copy(huodongui);
         page.Active = true;
 
-        var atlas = SpritePool.LoadGameObjct("MainSceneTop");
+        var atlas = SpritePool.LoadGameObjct(TopAtlas);
         ShowAtlasPicture(page, Lookup(atlas, "jiubat"));
         var challenge = page.Find("Button/Tiaozhan");
         if (challenge != null)
@@ -110,7 +110,7 @@ public partial class CameraMovement
             HuoDongClose();
             TimeMgr.Wait(BarPageToPopUp, ShowBar);
         }
-        if (!reached) ShowLevelTip("Open in level " + jiubalevel + "！");
+        if (!reached) ShowLevelTip(jiubalevel);
         if (!DataBaseLoad._barinfo.Open) ShowLevelTip("Close");
     }
 

@@ -34,9 +34,6 @@ public partial class CameraMovement
         return page;
     }
 
-    /// <summary>"Open in level" and the level, for a second.</summary>
-    void ShowLevelTip(int level) => ShowLevelTip("Open in level " + Texts.Int(level) + "！");
-
     /// <summary>Opens the activities panel with its tabs and no page chosen.</summary>
     public void QQ35()
     {

@@ -24,7 +24,7 @@ public partial class CameraMovement
 
     const float PageJoinDelay = 0.5f, TierPreviewSeconds = 1.2f, TierPreviewScale = 0.8f;
     const int BubbleTiers = 3, MostBubbleLevels = 10;
-    const string BubblePageAtlas = "MainSceneTop", BubblePagePicture = "paopaot", ChallengePicture = "Group 14426";
+    const string BubblePagePicture = "paopaot", ChallengePicture = "Group 14426";
     static readonly Vector2 BubbleChallengeSize = new(218, 67);
     static readonly Vector3 ChallengePlace = new(10, 5, 0);
 
@@ -55,7 +55,7 @@ public partial class CameraMovement
 
     static void DressBubblePage(Node page)
     {
-        var atlas = SpritePool.LoadGameObjct(BubblePageAtlas);
+        var atlas = SpritePool.LoadGameObjct(TopAtlas);
         var sprites = atlas == null ? null : atlas.TryGet<AtlasMap>();
         var picture = Part<Image>(page);
         if (sprites != null && picture != null && sprites.GetSpriteByName(BubblePagePicture) is { } face) picture.Sprite = face;
@@ -84,7 +84,7 @@ public partial class CameraMovement
             });
             return;
         }
-        if (!BubbleUnlocked) ShowLevelTip("Open in level " + Texts.Int(paopaolevel) + "！");
+        if (!BubbleUnlocked) ShowLevelTip(paopaolevel);
         if (!state.Open) ShowLevelTip("Close");
     }
 
@@ -118,7 +118,7 @@ public partial class CameraMovement
         {
             OpenBubblePopUp();
             SavedSettings.SetInt(DataBaseLoad.PAOPAOTANCHU, 2);
-            SavedSettings.SetString(DataBaseLoad.PAOPAOHONGDIANTIME, Texts.Moment(WallClock.Now.Date));
+            MarkSeenToday(DataBaseLoad.PAOPAOHONGDIANTIME);
         }
         else
         {
@@ -305,8 +305,8 @@ public partial class CameraMovement
     /// <summary>Asks the state and tier rewards of every listed bubble event again, without opening its page.</summary>
     public void PaoPaoDataGet()
     {
-        foreach (var activity in DataBaseLoad.ActivityList.Where(activity => activity.ActivityType == EventBubble).ToList())
-            Profile.Protocal.SetActivityplayerInfo(EventBubble, activity, 0);
+        foreach (var activity in DataBaseLoad.ActivityList.Where(activity => activity.ActivityType == ActivityObj.Bubbles).ToList())
+            Profile.Protocal.SetActivityplayerInfo(ActivityObj.Bubbles, activity, 0);
     }
 
     /// <summary>The state's red dots: a reached tier lights the activities button too; a new day lights the icon and tab.</summary>
@@ -326,7 +326,7 @@ public partial class CameraMovement
         if (!NotSeenToday(DataBaseLoad.PAOPAOHONGDIANTIME)) return;
         SetShown(Child(HuoDongIcon, "paopao/hongdiantishi"), true);
         // The event's tab is there only once the events panel has been filled with what the server offers.
-        SetShown(ChildIfAny(TitleContent, Texts.Int(EventBubble) + "/hongdiantishi"), true);
+        SetShown(ChildIfAny(TitleContent, Texts.Int(ActivityObj.Bubbles) + "/hongdiantishi"), true);
     }
 
     public void HideBubbleDots()

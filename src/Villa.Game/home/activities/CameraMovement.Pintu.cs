@@ -56,7 +56,7 @@ public partial class CameraMovement
             HuoDongClose();
             TimeMgr.Wait(PintuOpensAfterPanel, PinTuTanChu);
         }
-        if (!reached) ShowLevelTip("Open in level " + Texts.Int(pintulevel) + "！");
+        if (!reached) ShowLevelTip(pintulevel);
         if (!DataBaseLoad._Pintu.Open) ShowLevelTip("Close");
     }
 

@@ -9,9 +9,6 @@ public partial class CameraMovement
     /// <summary>What a red-dot day that was never written reads as: long ago, so the dot is lit.</summary>
     const string NeverLookedAt = "2018-1-1";
 
-    /// <summary>The state that every event icon plays when pressed.</summary>
-    const string IconPressed = "Button5-11";
-
     /// <summary>A jigsaw is done when more than this many of its levels have been rewarded; bubble and bar at these levels.</summary>
     const int JigsawLevels = 15, BubbleLastLevel = 10, BarLastLevel = 5;
 
@@ -21,16 +18,26 @@ public partial class CameraMovement
     /// <summary>Today, the device's own date, as the red-dot days are written.</summary>
     static string TodayText => Texts.Day(WallClock.Today);
 
+    /// <summary>Notes the activity under the key as looked at today, which puts its red dot out until tomorrow.</summary>
+    internal static void MarkSeenToday(string key) => SavedSettings.SetString(key, TodayText);
+
+    /// <summary>The two notice pages grant nothing, so they are always marked seen and never show a red dot.</summary>
+    internal static void MarkNoticePagesSeen()
+    {
+        MarkSeenToday(DataBaseLoad.QQHONGDIANTIME);
+        MarkSeenToday(DataBaseLoad.WEIXINHONGDIANTIME);
+    }
+
     /// <summary>The day under which each kind of listed activity keeps its red dot; null for kinds that have none.</summary>
     static string? RedDotKey(int activityType) => activityType switch
     {
-        BarType => DataBaseLoad.JIUBAHONGDIANTIME,
-        BubbleType => DataBaseLoad.PAOPAOHONGDIANTIME,
-        GroupType => DataBaseLoad.QQHONGDIANTIME,
-        FollowType => DataBaseLoad.WEIXINHONGDIANTIME,
-        TourDogType => DataBaseLoad.TOURDOGHONGDIANTIME,
-        GourmetType => DataBaseLoad.MEISHIHONGDIANTIME,
-        JigsawType => DataBaseLoad.PINTUHONGDIANTIME,
+        ActivityObj.Bar => DataBaseLoad.JIUBAHONGDIANTIME,
+        ActivityObj.Bubbles => DataBaseLoad.PAOPAOHONGDIANTIME,
+        ActivityObj.GroupPage => DataBaseLoad.QQHONGDIANTIME,
+        ActivityObj.FollowPage => DataBaseLoad.WEIXINHONGDIANTIME,
+        ActivityObj.TourDog => DataBaseLoad.TOURDOGHONGDIANTIME,
+        ActivityObj.Gourmet => DataBaseLoad.MEISHIHONGDIANTIME,
+        ActivityObj.Jigsaw => DataBaseLoad.PINTUHONGDIANTIME,
         _ => null,
     };
 
@@ -41,20 +48,22 @@ public partial class CameraMovement
         return !read || day.Date != WallClock.Today;
     }
 
+    /// <summary>The 14-day sign-in has a day to sign today: it is not done and was not signed today.</summary>
+    static bool SignInDueToday(FourteenSignIn signIn) => signIn.LastSigntime.Date != WallClock.Today && signIn.SigningDay != SignInDone;
+
     /// <summary>
     /// Check hongdian: a tab's red dot from the day its activity was last looked at; pressing the tab clears it. The two
     /// notice pages are marked seen first, so they never show one.
     /// </summary>
     public void CheckHongDian(Node tab, string key)
     {
-        SavedSettings.SetString(DataBaseLoad.QQHONGDIANTIME, TodayText);
-        SavedSettings.SetString(DataBaseLoad.WEIXINHONGDIANTIME, TodayText);
+        MarkNoticePagesSeen();
         var dot = Child(tab, "hongdiantishi");
         SetShown(dot, NotSeenToday(key));
         Part<Button>(Child(tab, "Blue"))!.Clicked.Add(() =>
         {
             SetShown(dot, false);
-            SavedSettings.SetString(key, TodayText);
+            MarkSeenToday(key);
             HuoDongHongDianJianCe();
         });
     }
@@ -73,12 +82,11 @@ public partial class CameraMovement
 
         if (QuestionnaireOpen && NotSeenToday(DataBaseLoad.WENJUANHONGDIANTIME)) lit = true;
         // The 14-day sign-in lights the button by its own rule, whatever its key says.
-        if (DataLoader.AllActivity.Count > 0 && DataLoader.AllActivity[0] is FourteenSignIn signIn &&
-            signIn.LastSigntime.Date != WallClock.Today && signIn.SigningDay != SignInDone)
+        if (DataLoader.AllActivity.Count > 0 && DataLoader.AllActivity[0] is FourteenSignIn signIn && SignInDueToday(signIn))
             lit = true;
         SetShown(activityhongdiantishi, lit);
 
-        foreach (var tourDog in DataBaseLoad.ActivityList.Where(activity => activity.ActivityType == TourDogType))
+        foreach (var tourDog in DataBaseLoad.ActivityList.Where(activity => activity.ActivityType == ActivityObj.TourDog))
             Protocal.TourDogGet(tourDog);
         PaoPaoDataGet();
     }
@@ -132,7 +140,7 @@ public partial class CameraMovement
         button.Clicked.Add(() =>
         {
             press();
-            Func.PlayAnim(icon, IconPressed, 0);
+            Func.PlayAnim(icon, UIButtonClick.Pressed, 0);
         });
     }
 
@@ -165,7 +173,7 @@ public partial class CameraMovement
     /// <summary>Presses the open panel's tour-dog tab, when it has one, and scrolls it into view.</summary>
     public void PressTourDogTab()
     {
-        var tab = Child(HDUI, TabRowPath + "/" + Texts.Int(TourDogType));
+        var tab = Child(HDUI, TabRowPath + "/" + Texts.Int(ActivityObj.TourDog));
         PressTab(tab);
         ShowTabInRow(tab);
     }
@@ -181,9 +189,9 @@ public partial class CameraMovement
     /// <summary>The event of that activity type is used up: every stage it offers has been claimed.</summary>
     public bool ActivityFinished(int ActivityID) => ActivityID switch
     {
-        JigsawType => DataBaseLoad._Pintu.levelreward.Count > JigsawLevels,
-        BubbleType => DataBaseLoad._Paopaoinfo is { Level: >= BubbleLastLevel, Rewardone: 1, Rewardtwo: 1, Rewardthree: 1 },
-        BarType => DataBaseLoad._barinfo is
+        ActivityObj.Jigsaw => DataBaseLoad._Pintu.levelreward.Count > JigsawLevels,
+        ActivityObj.Bubbles => DataBaseLoad._Paopaoinfo is { Level: >= BubbleLastLevel, Rewardone: 1, Rewardtwo: 1, Rewardthree: 1 },
+        ActivityObj.Bar => DataBaseLoad._barinfo is
         {
             Level: >= BarLastLevel, Rewardone: 1, Rewardtwo: 1, Rewardthree: 1, Rewardfour: 1, Rewardfive: 1,
         },

@@ -117,7 +117,7 @@ public partial class CameraMovement
             Protocal.SendActivityTourDogGoTime();
             return;
         }
-        ShowLevelTip("Open in level " + doubaolevel + "！");
+        ShowLevelTip(doubaolevel);
     }
 
     /// <summary>"Button02": the panel closes, and its page comes back rebuilt for the next opening.</summary>

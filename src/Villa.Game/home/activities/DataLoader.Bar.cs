@@ -5,8 +5,6 @@ namespace Villa.Game;
 // The bar event's stage rewards, claimed from the map's data hub: one stage per visit to the map.
 public partial class DataLoader
 {
-    const int BarActivityType = 1;
-
     /// <summary>Sendjiubarewardload: the stage check has run in this visit to the map.</summary>
     public bool sendjiubarewardload;
 
@@ -31,7 +29,7 @@ public partial class DataLoader
         if (!CameraMovement.Is_bar) return;
         foreach (var activity in DataBaseLoad.ActivityList)
         {
-            if (activity.ActivityType == BarActivityType) JiubaCtrl._jiuba.ShowActivityBar();
+            if (activity.ActivityType == ActivityObj.Bar) JiubaCtrl._jiuba.ShowActivityBar();
         }
     }
 

@@ -81,7 +81,7 @@ public partial class JiubaCtrl : Component
     static void RememberShowing()
     {
         SavedSettings.SetInt(DataBaseLoad.JIUBATANCHU, PopUpShown);
-        SavedSettings.SetString(DataBaseLoad.JIUBAHONGDIANTIME, Texts.Day(WallClock.Today));
+        CameraMovement.MarkSeenToday(DataBaseLoad.JIUBAHONGDIANTIME);
     }
 
     /// <summary>

@@ -6,10 +6,7 @@ public partial class CameraMovement
     /// <summary>What the soap purchase page sells when it refills the lives.</summary>
     public const int FullRefill = 4;
 
-    /// <summary>Level starts since the last win after which the finger points at a booster.</summary>
-    const int StartsBeforeBoosterHint = 4;
-
-    const float BoosterHintTime = 4.8f, TutorialStartDelay = 0.4f;
+    const float TutorialStartDelay = 0.4f;
 
     /// <summary>The booster tutorial's keys: the gift is given and the tutorial due, or the tutorial is done.</summary>
     const int GiftGiven = 2, TutorialDone = 1;
@@ -136,7 +133,7 @@ public partial class CameraMovement
     /// <summary>After several starts without a win, the finger points at the best booster that the level allows.</summary>
     void PointAtBooster(int level)
     {
-        if (SavedSettings.GetInt(DataBaseLoad.MAPFALLTIME) < StartsBeforeBoosterHint) return;
+        if (SavedSettings.GetInt(DataBaseLoad.MAPFALLTIME) < Booster.StartsBeforeHint) return;
         var finger = PopUpUIObj["PopUp/Play/mapfinger"];
         finger.Active = true;
         var best = Introductions.LastOrDefault(
@@ -145,7 +142,7 @@ public partial class CameraMovement
         else finger.Active = false;
         var sprite = SpritePool.Find(TopAtlas, "finger");
         if (sprite != null) finger.Get<SpriteView>().Sprite = sprite;
-        Func.DelayedSetable(BoosterHintTime, finger, false);
+        Func.DelayedSetable(Booster.HintSeconds, finger, false);
         Log.Info("提示使用战前道具");
     }
 

@@ -5,9 +5,6 @@ namespace Villa.Game;
 // The play button: what a level costs, and the hand-over to the level.
 public partial class CameraMovement
 {
-    /// <summary>What a story level costs.</summary>
-    public const int LivesPerLevel = 5;
-
     const float PlayDebounce = 0.7f, LevelStartDelay = 0.15f;
 
     /// <summary>The map tutorial's own command unlocks the levels up to this one, with three stars below it.</summary>
@@ -114,7 +111,7 @@ public partial class CameraMovement
     void EnterStoryLevel()
     {
         Sfx.Play(sound => sound.GameStartBtnClick());
-        if (DataLoader.player.energy >= LivesPerLevel)
+        if (DataLoader.player.energy >= PlayerUtils.LivesPerLevel)
         {
             TimeMgr.Wait(LevelStartDelay, StartLevel);
             return;
@@ -133,9 +130,7 @@ public partial class CameraMovement
     {
         var player = DataLoader.player;
 
-        // Mail can lift lives above the limit, and then no life is on its way: the clock starts at this cost.
-        if (player.energy >= player.energy_limit) player.energy_recovery = Texts.Moment(WallClock.Now.AddMinutes(MinutesPerLife));
-        player.energy -= LivesPerLevel;
+        PlayerUtils.SpendLives(player, PlayerUtils.LivesPerLevel);
         DataLoader.CheckDailyTask(2, 1);
         MusicController.Music.MusicState = MusicController.State.ToPlayScene;
         RememberHouseView();

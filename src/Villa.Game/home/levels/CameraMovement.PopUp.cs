@@ -258,7 +258,7 @@ public partial class CameraMovement
 
     static float PageHideDelay()
     {
-        if (DataLoader.player.energy >= LivesPerLevel) return PageHideWithLives;
+        if (DataLoader.player.energy >= PlayerUtils.LivesPerLevel) return PageHideWithLives;
         return JiubaMapObj.JiubaToMap ? PageHideForBarPanel : PageHideForRefill;
     }
 

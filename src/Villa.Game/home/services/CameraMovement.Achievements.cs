@@ -96,7 +96,7 @@ public partial class CameraMovement
     {
         var picture = Child(row, "bk");
         var skin = DataBaseLoad.MyRoomSkinInfo.LastOrDefault(look => look.name == region.Name);
-        var sprite = Lookup(SpritePool.LoadGameObjct("MainSceneTop"), "chengjiu" + Texts.Int(skin?.id ?? 0));
+        var sprite = SkinPicture(skin?.id ?? 0);
         var image = Part<Image>(picture);
         if (image != null && sprite != null) image.Sprite = sprite;
 

@@ -15,9 +15,6 @@ public partial class CameraMovement
     /// <summary>The message types: a friend request, a life sent to the player, a life asked of the player.</summary>
     const int FriendRequest = 1, LifeSent = 2, LifeAsked = 3;
 
-    /// <summary>The answers to a message, as "readmessage" sends them.</summary>
-    const int AcceptRequest = 1, RefuseRequest = 2, TakeLife = 3, GiveLife = 4, RefuseLife = 5;
-
     const int LivesPicture = 8;
 
     /// <summary>The picture of each item id of a life gift, as an index of <see cref="propsp"/>.</summary>
@@ -69,7 +66,7 @@ public partial class CameraMovement
             HeartLimit(() => { });
             return;
         }
-        AnswerMessage(message, TakeLife);
+        AnswerMessage(message, Protocal.TakeLife);
     }
 
     /// <summary>A message row's open button: the details panel, a moment after the click.</summary>
@@ -100,12 +97,12 @@ public partial class CameraMovement
                 Write(text, $"{name} wants to add you as a friend.");
                 (askGroup.Active, answerGroup.Active) = (false, true);
                 agree.Get<Button>().Clicked.Add(() => AcceptFriendRequest(message));
-                refuse.Get<Button>().Clicked.Add(() => AnswerMessage(message, RefuseRequest));
+                refuse.Get<Button>().Clicked.Add(() => AnswerMessage(message, Protocal.DeclineInvitation));
                 break;
             case LifeSent:
                 Write(text, $"{name} sent you a life");
                 (askGroup.Active, answerGroup.Active) = (true, false);
-                get.Get<Button>().Clicked.Add(() => AnswerMessage(message, TakeLife));
+                get.Get<Button>().Clicked.Add(() => AnswerMessage(message, Protocal.TakeLife));
                 Rebind(quit, BackToFriends);
                 messagepropdata = MessageText(message, "prop_data") ?? "";
                 foreach (var (id, count) in RewardItems(messagepropdata)) AttachmentCard(cards, GiftItemPictures, id, count);
@@ -114,8 +111,8 @@ public partial class CameraMovement
                 Write(text, $"{name} needs your help! Send your friend a life?");
                 LivesCard(cards);
                 (askGroup.Active, answerGroup.Active) = (false, true);
-                agree.Get<Button>().Clicked.Add(() => AnswerMessage(message, GiveLife));
-                refuse.Get<Button>().Clicked.Add(() => AnswerMessage(message, RefuseLife));
+                agree.Get<Button>().Clicked.Add(() => AnswerMessage(message, Protocal.GiveAskedLife));
+                refuse.Get<Button>().Clicked.Add(() => AnswerMessage(message, Protocal.RefuseAsk));
                 break;
         }
     }
@@ -135,7 +132,7 @@ public partial class CameraMovement
             Log.Info("好友上限");
             return;
         }
-        AnswerMessage(message, AcceptRequest);
+        AnswerMessage(message, Protocal.AcceptInvitation);
     }
 
     /// <summary>A life gift's "Quit": back to the friends panel, the gift left where it was.</summary>

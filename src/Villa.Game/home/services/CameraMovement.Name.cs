@@ -38,7 +38,7 @@ public partial class CameraMovement
     /// <summary>Opens the name-and-avatar panel, with every avatar and the current one framed.</summary>
     public void ChangePlayerNameOpen()
     {
-        var atlas = SpritePool.LoadGameObjct("MainSceneTop");
+        var atlas = SpritePool.LoadGameObjct(TopAtlas);
         if (atlas != null)
         {
             var sprites = atlas.Get<AtlasMap>();

@@ -10,7 +10,6 @@ public partial class CameraMovement
     const float RewardIconBend = 2000;
     const int LivesShown = PlayerUtils.FullLives;
     const string LivesIconName = "1008";
-    const int BarActivity = 1;
 
     static readonly Vector3 PageOneAtRest = new(-20, 0, 0), PageTwoAtRest = new(-848, 0, 0);
     static readonly Vector2 PageOneTurned = new(800, 0), PageTwoTurned = new(-20, 0);
@@ -336,7 +335,7 @@ public partial class CameraMovement
         {
             foreach (var activity in DataBaseLoad.ActivityList)
             {
-                if (activity.ActivityType == BarActivity) JiubaCtrl._jiuba.ShowActivityBar();
+                if (activity.ActivityType == ActivityObj.Bar) JiubaCtrl._jiuba.ShowActivityBar();
             }
         }
         if (is_PropToshop) ReturnToPopUpFromStore();

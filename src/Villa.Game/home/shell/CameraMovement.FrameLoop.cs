@@ -8,12 +8,6 @@ public partial class CameraMovement
     /// <summary>A mission row's dialogue id when it has none.</summary>
     const int NoDialogue = -1;
 
-    /// <summary>The kinds of running activity that the map looks for.</summary>
-    const int BarEventType = 1, TourDogType = 6;
-
-    /// <summary>The events' numbers in <see cref="ActivityFinished"/>.</summary>
-    const int EventBar = 1, EventBubble = 2, EventJigsaw = 8;
-
     /// <summary>The saved state of an event's pop-up: due for its first showing, and shown.</summary>
     const int FirstShowing = 1, Shown = 2;
 
@@ -243,7 +237,7 @@ public partial class CameraMovement
         bool free = !Is_HasFinishTalk && !is_Finishmission && !Shows(tsfg) && !Shows(SignInObj) && !Shows(HDUI) && !GuideRunning;
         if (!free) return;
 
-        if (tanchupaopao && !ActivityFinished(EventBubble) && !paopaoT && !TanChuangCunZai)
+        if (tanchupaopao && !ActivityFinished(ActivityObj.Bubbles) && !paopaoT && !TanChuangCunZai)
         {
             (TanChuangCunZai, paopaoT) = (true, true);
             PaoPaoTanChu();
@@ -258,8 +252,8 @@ public partial class CameraMovement
             tanchumeishi = false;
         }
 
-        if (tanchupintu && !ActivityFinished(EventJigsaw) && !pintuT && !TanChuangCunZai) JigsawPopUp();
-        if (tanchujiuba && !ActivityFinished(EventBar) && !jiubaT && !TanChuangCunZai) BarPopUp();
+        if (tanchupintu && !ActivityFinished(ActivityObj.Jigsaw) && !pintuT && !TanChuangCunZai) JigsawPopUp();
+        if (tanchujiuba && !ActivityFinished(ActivityObj.Bar) && !jiubaT && !TanChuangCunZai) BarPopUp();
     }
 
     void JigsawPopUp()
@@ -275,7 +269,7 @@ public partial class CameraMovement
         }
 
         SavedSettings.SetInt(DataBaseLoad.PINTUTANCHU, Shown);
-        SavedSettings.SetString(DataBaseLoad.PINTUHONGDIANTIME, Texts.Day(WallClock.Today));
+        MarkSeenToday(DataBaseLoad.PINTUHONGDIANTIME);
         pintuT = true;
         PinTuTanChu();
     }
@@ -288,7 +282,7 @@ public partial class CameraMovement
     {
         (jiubaT, TanChuangCunZai) = (true, true);
         bool opened = false;
-        if (DataBaseLoad.ActivityList.Any(activity => activity.ActivityType == BarEventType))
+        if (DataBaseLoad.ActivityList.Any(activity => activity.ActivityType == ActivityObj.Bar))
         {
             int showing = SavedSettings.GetInt(DataBaseLoad.JIUBATANCHU);
             if (DataLoader.player.Unlocklevel > jiubalevel && DataBaseLoad._barinfo.Open && showing == FirstShowing)
@@ -316,6 +310,9 @@ public partial class CameraMovement
         var words = levelTishi.Find("Text");
         if (words != null) words.Get<Text>().Value = text;
     }
+
+    /// <summary>"Open in level" and the level an activity opens at, for a second.</summary>
+    void ShowLevelTip(int level) => ShowLevelTip("Open in level " + Texts.Int(level) + "！");
 
     void LevelTip()
     {

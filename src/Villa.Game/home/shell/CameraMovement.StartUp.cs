@@ -10,7 +10,7 @@ public partial class CameraMovement
     const int HardLevel = 2;
 
     /// <summary>The music switch's saved key, and its value for on.</summary>
-    const string MusicKey = "MUSIC";
+    const string MusicKey = SoundMusicButtonControll.MusicKey;
 
     const int MusicOn = 1;
 
@@ -57,7 +57,7 @@ public partial class CameraMovement
         LockBtn();
         OfferFullUpdate();
 
-        foreach (var activity in DataBaseLoad.ActivityList.Where(activity => activity.ActivityType == TourDogType))
+        foreach (var activity in DataBaseLoad.ActivityList.Where(activity => activity.ActivityType == ActivityObj.TourDog))
             Protocal.TourDogGet(activity);
         HuoDongHongDianJianCe();
 

@@ -3,6 +3,7 @@ namespace Villa.Game;
 // The friends and activities buttons of the top bar: hidden until their level, then brought in once with a fly-in.
 public partial class CameraMovement
 {
+    /// <summary>The atlas of the map's top bar, its pop-ups and its event pages.</summary>
     const string TopAtlas = "MainSceneTop";
 
     /// <summary>The saved state of the 14-day sign-in's automatic opening once it has opened.</summary>

@@ -184,7 +184,7 @@ public partial class CameraMovement
             {
                 if (UIClickTime > 0) return;
                 Click();
-                Func.PlayAnim(finish, "Button5-11", 0);
+                Func.PlayAnim(finish, UIButtonClick.Pressed, 0);
                 wantFinishMission(row.Name);
             });
         }

@@ -20,9 +20,6 @@ public partial class DataLoader
     /// <summary>How long a character of the first line takes to walk on, and a pet.</summary>
     const float ResidentsOnTime = 1.8f, PetsOnTime = 1.1f;
 
-    /// <summary>The speed of the scripted walk-on, in house units a second.</summary>
-    const float WalkSpeed = 150;
-
     /// <summary>A mission dialogue is running.</summary>
     public bool IsInTask;
 
@@ -283,7 +280,7 @@ public partial class DataLoader
             character.LocalPosition = new Vector3(walks[i].From, 0);
             var walker = character.TryGet<RuleCtrl>();
             if (walker != null) walker.MoveToPos(walks[i].To.X, walks[i].To.Y);
-            longest = MathF.Max(longest, MathF.Abs(character.LocalPosition.X - walks[i].To.X) / WalkSpeed);
+            longest = MathF.Max(longest, RoomWalk.Seconds(character.LocalPosition.X, walks[i].To.X));
         }
 
         return longest;

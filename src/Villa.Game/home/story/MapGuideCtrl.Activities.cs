@@ -5,11 +5,8 @@ namespace Villa.Game;
 // What the server's activities add to the tutorial: their icons, the tour dog's page and the jigsaw's pop-up and lesson.
 public partial class MapGuideCtrl
 {
-    /// <summary>Activity types of the server's list.</summary>
-    const int BarActivity = 1, BubbleActivity = 2, GroupActivity = 4, TourDogActivity = 6, JigsawActivity = 8;
-
     /// <summary>Saved keys of the two pages that open once, and the value that says they have.</summary>
-    public const string TourDogKey = "tourdog", JigsawKey = "pintutanchu00";
+    public const string TourDogKey = DataBaseLoad.TOURDOG, JigsawKey = DataBaseLoad.PINTUTANCHU;
 
     const float TourDogTabDelay = 0.35f, JigsawTapPause = 0.7f;
 
@@ -40,11 +37,11 @@ public partial class MapGuideCtrl
     {
         switch (activity.ActivityType)
         {
-            case BarActivity: jiuba = activity.is_begin; break;
-            case BubbleActivity: paopao = activity.is_begin; break;
-            case GroupActivity: qq = true; break;
-            case TourDogActivity: tourdog = true; break;
-            case JigsawActivity: pintu = activity.is_begin; break;
+            case ActivityObj.Bar: jiuba = activity.is_begin; break;
+            case ActivityObj.Bubbles: paopao = activity.is_begin; break;
+            case ActivityObj.GroupPage: qq = true; break;
+            case ActivityObj.TourDog: tourdog = true; break;
+            case ActivityObj.Jigsaw: pintu = activity.is_begin; break;
         }
     }
 

@@ -17,9 +17,6 @@ public partial class TaskDuihuaCtrl
     /// <summary>How long the house view takes to move to another room.</summary>
     const float RoomMoveTime = 0.4f;
 
-    /// <summary>The speed of a speaker's walk, in house units a second.</summary>
-    const float WalkSpeed = 150;
-
     /// <summary>
     /// Stages and shows line <paramref name="k"/>. Each wait ends the step, and the next run goes on where it stopped,
     /// so a line may take up to four runs; its voice starts again on each.
@@ -161,7 +158,7 @@ public partial class TaskDuihuaCtrl
         var pacer = character.TryGet<PetCtrl>();
         if (pet && pacer != null) pacer.MoveToPos(target, at.Y, at.Z);
         else if (!pet && walker != null) walker.MoveToPos(target, at.Y);
-        Walktime = MathF.Abs(at.X - target) / WalkSpeed;
+        Walktime = RoomWalk.Seconds(at.X, target);
         Script.PosOffset[k] = NoWalk;
         ResumeAfter(Walktime, running => is_next |= running);
     }

@@ -23,7 +23,7 @@ public sealed class GuanggaoBtime : Component
     {
         time = Node["Button/Text"].Get<Text>();
         if (type is MissionRow or ShopRow)
-            datetime = SavedSettings.GetString(type == MissionRow ? "guanggaobtime" : "guanggaoctime", Never);
+            datetime = SavedSettings.GetString(type == MissionRow ? Profile.Protocal.MissionRowTimeKey : Profile.Protocal.ShopShelfTimeKey, Never);
     }
 
     // Hiding the row ends its routines, so the count starts again whenever the row is shown.

@@ -4,7 +4,7 @@ public static partial class TaikingDataCtrl
 {
     const int BarLevelsPerStage = 3;
     const int LastBarLevel = 15;
-    const string JigsawChanceKey = "CHANGEPINTUDATA";
+    const string JigsawChanceKey = DataLoader.CHANGEPINTU_DATA;
 
     /// <summary>A chance in the bar event was bought with soap.</summary>
     public static void JiubaChanceGoldCost() => GoldCost("购买酒吧活动次数");

@@ -4,7 +4,7 @@ namespace Villa.Game;
 public static partial class TaikingDataCtrl
 {
     /// <summary>The saved integer that is 1 once the first use of a booster has been reported.</summary>
-    public const string FirstPropUseKey = "FIRSTUSEPROP";
+    public const string FirstPropUseKey = DataLoader.FIRSTUSEPROP_DATA;
 
     const string LevelKey = "关卡";
     const string Never = "-1";

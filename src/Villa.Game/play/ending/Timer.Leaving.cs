@@ -5,7 +5,7 @@ namespace Villa.Game;
 // The ways out of a level: again, home, or on to the next.
 public partial class Timer
 {
-    const int LivesPerAttempt = 5, RefundCap = 25, MinutesPerLife = 6, LastLevelOnMap = 296;
+    const int LastLevelOnMap = 296;
 
     /// <summary>The restart panel, with its button "Restart".</summary>
     public Node Replay = null!;
@@ -29,12 +29,12 @@ public partial class Timer
     public void Restart()
     {
         Time.Scale = 1;
-        Replay["Restart"].Get<Animator>().Play("Button5-11");
+        Replay["Restart"].Get<Animator>().Play(UIButtonClick.Pressed);
         After(0.2f, () =>
         {
             if (isLeaving) return;
             if (IsEventLevel) RequestEventEntry();
-            else if (DataLoader.player.energy >= LivesPerAttempt) RestartStoryLevel();
+            else if (DataLoader.player.energy >= PlayerUtils.LivesPerLevel) RestartStoryLevel();
             else Home();
         });
     }
@@ -45,7 +45,7 @@ public partial class Timer
         (CameraMovement.Is_bar, CameraMovement.is_pintu) = (GameController.is_Bar, GameController.is_Pintu);
         GoToMap();
         if (IsEventLevel || !NoMoveUsed) return;
-        PlayerUtils.GiveLivesBack(DataLoader.player, RefundCap);
+        PlayerUtils.GiveLivesBack(DataLoader.player, PlayerUtils.FullLives);
         PlayerUtils.playerSave(DataLoader.player);
     }
 
@@ -72,8 +72,7 @@ public partial class Timer
     {
         isLeaving = true;
         var player = DataLoader.player;
-        if (player.energy == player.energy_limit) player.energy_recovery = Texts.Moment(WallClock.Now.AddMinutes(MinutesPerLife));
-        player.energy -= LivesPerAttempt;
+        PlayerUtils.SpendLives(player, PlayerUtils.LivesPerLevel);
         DataLoader.CheckDailyTask(2, 1);
         PlayerUtils.playerSave(player);
         PLayerInfo.Info.Score = 0;

@@ -12,6 +12,14 @@ public sealed record Booster(int Type, int Price, string ReportedAs, int Choice)
     /// <summary>Boosters and props are sold this many at a time.</summary>
     public const int PackSize = 3;
 
+    /// <summary>
+    /// Level starts since the last win after which a finger points at a booster, on the level pop-up and the restart
+    /// panel alike, and how long it points.
+    /// </summary>
+    public const int StartsBeforeHint = 4;
+
+    public const float HintSeconds = 4.8f;
+
     public static readonly Booster[] All =
         [new(Bombs, 1900, "多重炸弹", Choice: 3), new(Magic, 1000, "五消魔法", Choice: 1), new(Six, 1200, "六消魔法", Choice: 2)];
 

@@ -3,8 +3,6 @@ namespace Villa.Game;
 /// <summary>One shelf of the play scene's store: what a pack or gift bag holds, and its price.</summary>
 public sealed class StoreShelf : Component
 {
-    const int SoapPack = 1;
-
     /// <summary>The id of the first entry of <see cref="icons"/>.</summary>
     const int FirstItemId = 1001;
 
@@ -19,7 +17,7 @@ public sealed class StoreShelf : Component
 
     public void Show(StoreCoinCbj item)
     {
-        if (item.Type != SoapPack) picture.Sprite = giftBag;
+        if (!item.IsSoapPack) picture.Sprite = giftBag;
         price.Value = (item.Count / 100).ToString("0.00");
         foreach (var (cell, entry) in cells.Zip(item.PropData.Split(',')))
         {

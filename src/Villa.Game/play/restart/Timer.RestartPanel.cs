@@ -4,8 +4,6 @@ namespace Villa.Game;
 public partial class Timer
 {
     const string TopAtlas = "MainSceneTop";
-    const int StartsBeforeBoosterHint = 4;
-    const float BoosterHintTime = 4.8f;
 
     /// <summary>For each slot, the unlocked level from which the finger may point at it, and the finger's x.</summary>
     static readonly (int Level, float X)[] BoosterHints = [(7, -265), (14, 0), (22, 255)];
@@ -62,7 +60,7 @@ public partial class Timer
         {
             PopUpUIClose();
         }
-        if (SavedSettings.GetInt(DataBaseLoad.MAPFALLTIME) >= StartsBeforeBoosterHint) PointAtBestBooster();
+        if (SavedSettings.GetInt(DataBaseLoad.MAPFALLTIME) >= Booster.StartsBeforeHint) PointAtBestBooster();
     }
 
     /// <summary>The player turns down the offer of more moves.</summary>
@@ -152,6 +150,6 @@ public partial class Timer
         finger.Active = best != null;
         if (best != null) finger.LocalPosition = finger.LocalPosition with { X = BoosterHints[best.Index].X };
         finger.Get<SpriteView>().Sprite = SpritePool.Find(TopAtlas, "finger");
-        Func.DelayedSetable(BoosterHintTime, finger, false);
+        Func.DelayedSetable(Booster.HintSeconds, finger, false);
     }
 }

@@ -12,6 +12,6 @@ public sealed class ButtonChangeSize : Component, IColliderListener
 
     public void OnPress() => TimeMgr.Wait(DelaySeconds, () =>
     {
-        if (this != null) Get<Animator>().Play(type == Wobble ? "Huangdong" : "Button5-11");
+        if (this != null) Get<Animator>().Play(type == Wobble ? "Huangdong" : UIButtonClick.Pressed);
     });
 }

@@ -3,6 +3,9 @@ namespace Villa.Game;
 /// <summary>A button that plays its press animation before it clicks, at most once a second. It works while paused.</summary>
 public sealed class UIButtonClick : TapButton
 {
+    /// <summary>The animation state that a pressed button plays, here and wherever a press is shown by hand.</summary>
+    public const string Pressed = "Button5-11";
+
     const float CooldownSeconds = 1;
 
     /// <summary>Real seconds from the start of the animation to the click.</summary>
@@ -12,7 +15,7 @@ public sealed class UIButtonClick : TapButton
 
     public Routine Invoke(float time)
     {
-        anim.Play("Button5-11");
+        anim.Play(Pressed);
         yield return Wait.RealSeconds(time);
         CloseButton.Press();
         if (anim != null) anim.Enabled = false;

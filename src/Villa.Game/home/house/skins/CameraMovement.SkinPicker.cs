@@ -5,8 +5,8 @@ namespace Villa.Game;
 // The room-skin picker: every look of one room, the owned ones to choose from, the one in use marked.
 public partial class CameraMovement
 {
-    /// <summary>The atlas and the prefix of each skin's picture in the picker.</summary>
-    const string SkinPictureAtlas = "MainSceneTop", SkinPicturePrefix = "chengjiu";
+    /// <summary>The prefix of each skin's picture in the top atlas.</summary>
+    const string SkinPicturePrefix = "chengjiu";
 
     public const string SkinInUse = "In use", SkinNotUsed = "Not used";
 
@@ -49,11 +49,14 @@ public partial class CameraMovement
         OnlyAction(PickerButton("btn02"), null);
     }
 
+    /// <summary>A skin's picture, as its card in the picker and the achievements' room rows show it.</summary>
+    static Sprite? SkinPicture(int skinId) => SpritePool.Find(TopAtlas, SkinPicturePrefix + Texts.Int(skinId));
+
     static void DrawSkinCard(Node card, RoomSkin skin, bool worn)
     {
         var face = card["bk"];
         var picture = Part<Image>(face.Find("sp"));
-        if (picture != null) picture.Sprite = SpritePool.Find(SkinPictureAtlas, SkinPicturePrefix + skin.id);
+        if (picture != null) picture.Sprite = SkinPicture(skin.id);
         if (DataLoader.player.RoomSkinGet.Contains(skin.id)) SetShown(face.Find("lock"), false);
         var name = Part<Text>(face.Find("tips/Text"));
         if (name != null) name.Value = skin.name;
