@@ -17,9 +17,10 @@ public class WindowTests : GameTest
         using var probe = display.Start("dotnet", typeof(WindowProbe).Assembly.Location, nameof(WindowProbe), Folders.Data);
         Assert.Equal("ready", probe.ReadLine());
 
-        // Filling the display, the window has bars at the sides and the screen at 800 / 1920 of its size.
+        // The window opens with its first picture, a moment after the probe is ready. Filling the display, the window has
+        // bars at the sides and the screen at 800 / 1920 of its size.
         var area = SKRectI.Create(275, 0, 450, VirtualDisplay.Height);
-        display.Do($"search --name Villa windowmove 0 0 windowsize {VirtualDisplay.Width} {VirtualDisplay.Height} windowfocus");
+        display.Do($"search --sync --onlyvisible --name Villa windowmove 0 0 windowsize {VirtualDisplay.Width} {VirtualDisplay.Height} windowfocus");
         var expected = PictureWithNoWindow(area);
         RealTime.Until(() => Difference(display.Look(), expected) < 1, "the window to show what a run without one draws");
 
