@@ -31,6 +31,27 @@ public class StandInTests : GameTest
         Go(ending, RewardVideoScript.instance.UserOptToWatchAd, events);
     }
 
+    /// <summary>
+    /// Every scene that a run may begin in holds the objects that live for the whole run, and those of a later scene go
+    /// again: a video watched after coming back to such a scene is claimed once, however often it was come back to.
+    /// </summary>
+    [Fact]
+    public void A_video_is_claimed_once_after_many_scenes_with_the_lasting_objects()
+    {
+        for (int load = 0; load < 3; load++)
+        {
+            Game.Load(scene => scene.With(PersistentObjects.All()));
+            Game.Run(0.5f);
+        }
+        Assert.Single(Stage.All<RewardVideoScript>());
+        GuanggaoCtrl.ADreward = null;
+        Log.Written += entry => heard.Add(entry.Message);
+        RewardVideoScript.instance.UserOptToWatchAd();
+        Answer(Ending.Finish);
+        Assert.Equal(1, heard.Count(line => line == "ADreward=null"));
+        Assert.Equal(1, heard.Count(line => line.StartsWith("HandleRewardBasedVideoLoaded", StringComparison.Ordinal)));
+    }
+
     [Theory]
     [InlineData(Ending.Finish, "finished on")]
     [InlineData(Ending.Skip, "skipped on")]

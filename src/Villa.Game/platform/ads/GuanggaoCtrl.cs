@@ -28,5 +28,9 @@ public sealed class GuanggaoCtrl : Component
         logField.Value = logField.Value.Length <= LongestLog ? logField.Value + "\n" + message : message;
     }
 
-    protected override void OnCreate() => _ins = this;
+    /// <summary>The first stays: a later scene's copy goes with its node.</summary>
+    protected override void OnCreate()
+    {
+        if (_ins == null) _ins = this;
+    }
 }

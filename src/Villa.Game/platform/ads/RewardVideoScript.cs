@@ -19,14 +19,20 @@ public sealed class RewardVideoScript : Component
         else RequestRewardedVideo();
     }
 
+    /// <summary>
+    /// Every scene that a run may begin in holds one; the copy of a later scene goes with its node, and must not hear the
+    /// network too, or each video watched would be claimed once for every time such a scene was shown.
+    /// </summary>
     protected override void OnCreate()
     {
+        if (instance != null) return;
         instance = this;
         Stage.Keep(Node);
     }
 
     protected override void Start()
     {
+        if (instance != this) return;
         rewardBasedVideo = PlatformServices.RewardedVideo;
         rewardBasedVideo.Initialize(PlatformSettings.AdAppId);
         rewardBasedVideo.Loaded += HandleRewardBasedVideoLoaded;

@@ -26,5 +26,9 @@ public sealed class OpenUrl : Component
         _view.Show(ShowSeconds);
     }
 
-    protected override void OnCreate() => _url = this;
+    /// <summary>The first stays: a later scene's copy goes with its node.</summary>
+    protected override void OnCreate()
+    {
+        if (_url == null) _url = this;
+    }
 }
