@@ -11,23 +11,14 @@ namespace Villa.Tests;
 /// </summary>
 public sealed class ReplyDamageTests : DamageTest
 {
-    readonly DirectoryInfo accounts = Directory.CreateTempSubdirectory("villa-damage-server-");
-    readonly LocalServer server;
-    readonly ChaosProxy proxy;
+    readonly ProxiedServer local = new(seed: 3);
     int spoiled;
 
-    public ReplyDamageTests()
-    {
-        server = LocalServer.Start(accounts.FullName, 0).GetAwaiter().GetResult();
-        proxy = new ChaosProxy(server.Address, seed: 3) { MostDelay = TimeSpan.Zero };
-    }
+    public ReplyDamageTests() => local.Proxy.MostDelay = TimeSpan.Zero;
 
     public override void Dispose()
     {
-        proxy.Dispose();
-        server.DisposeAsync().AsTask().GetAwaiter().GetResult();
-        Microsoft.Data.Sqlite.SqliteConnection.ClearAllPools();
-        accounts.Delete(recursive: true);
+        local.Dispose();
         base.Dispose();
     }
 
@@ -37,18 +28,18 @@ public sealed class ReplyDamageTests : DamageTest
     /// <summary>Sends the game's requests through the proxy, the game server's included, and spoils those of one name.</summary>
     void SpoilReplies(string request, Func<string, string> damage)
     {
-        proxy.Rewrite = (name, body) =>
+        local.Proxy.Rewrite = (name, body) =>
         {
             if (!name.StartsWith(ServerUrl) && name != request) return body;
             var text = Encoding.UTF8.GetString(body);
-            if (name.StartsWith(ServerUrl)) text = text.Replace(server.Address.ToString(), proxy.Address);
+            if (name.StartsWith(ServerUrl)) text = text.Replace(local.Server.Address.ToString(), local.Proxy.Address);
             if (name != request) return Encoding.UTF8.GetBytes(text);
             Interlocked.Increment(ref spoiled);
             return Encoding.UTF8.GetBytes(damage(text));
         };
         Online = true;
         Device.Reachability = Reachability.LocalNetwork;
-        var versionServer = new Uri(new Uri(proxy.Address), VersionServerRoutes.Prefix);
+        var versionServer = new Uri(new Uri(local.Proxy.Address), VersionServerRoutes.Prefix);
         Protocal.Version_Channel = versionServer + "getchannelversion";
         Protocal.Version_ServerUrl = versionServer + "getserverurl";
     }
@@ -142,7 +133,7 @@ public sealed class ReplyDamageTests : DamageTest
         SpoilReplies(request, good => Damaged(how, good));
 
         GoToTheMap();
-        WaitFor(() => Volatile.Read(ref spoiled) > 0, $"the {request} reply ({proxy.Tally})");
+        WaitFor(() => Volatile.Read(ref spoiled) > 0, $"the {request} reply ({local.Proxy.Tally})");
         Game.Run(3);
         PressPlay();
         WaitFor(() => Stage.SceneName == SceneNames.Play && GameController.action != null && GameController.action.Enabled);

@@ -6,26 +6,19 @@ namespace Villa.Tests;
 /// <summary>The title against the local server through a network that delays, loses and refuses: it never hangs.</summary>
 public sealed class ChaosTitleTests : TitleTest
 {
-    readonly DirectoryInfo accounts = Directory.CreateTempSubdirectory("villa-chaos-data-");
-    readonly LocalServer server;
-    readonly ChaosProxy proxy;
+    readonly ProxiedServer local = new(seed: 7);
 
     public ChaosTitleTests()
     {
-        server = LocalServer.Start(accounts.FullName, 0).GetAwaiter().GetResult();
-        proxy = new ChaosProxy(server.Address, seed: 7);
         Device.Reachability = Reachability.LocalNetwork;
-        var versionServer = new Uri(new Uri(proxy.Address), VersionServerRoutes.Prefix);
+        var versionServer = new Uri(new Uri(local.Proxy.Address), VersionServerRoutes.Prefix);
         Protocal.Version_Channel = versionServer + "getchannelversion";
         Protocal.Version_ServerUrl = versionServer + "getserverurl";
     }
 
     public override void Dispose()
     {
-        proxy.Dispose();
-        server.DisposeAsync().AsTask().GetAwaiter().GetResult();
-        Microsoft.Data.Sqlite.SqliteConnection.ClearAllPools();
-        accounts.Delete(recursive: true);
+        local.Dispose();
         base.Dispose();
     }
 
@@ -35,15 +28,15 @@ public sealed class ChaosTitleTests : TitleTest
     [InlineData(0.0, 0.0, true)]
     public void The_title_reaches_its_start_button_however_the_replies_come(double refuse, double loseReply, bool down)
     {
-        proxy.MostDelay = TimeSpan.FromMilliseconds(1500);
-        (proxy.Refuse, proxy.LoseReply, proxy.Down) = (refuse, loseReply, down);
+        local.Proxy.MostDelay = TimeSpan.FromMilliseconds(1500);
+        (local.Proxy.Refuse, local.Proxy.LoseReply, local.Proxy.Down) = (refuse, loseReply, down);
         foreach (string failure in ChaosProxy.Failures) Game.Tolerate(failure);
 
         Game.Load(SceneNames.Title);
-        StepUntil(() => Title.StartButton.Active || Title.systemnotice.Active, $"the start button ({proxy.Tally})");
+        StepUntil(() => Title.StartButton.Active || Title.systemnotice.Active, $"the start button ({local.Proxy.Tally})");
 
-        Assert.True(TablesLoaded, proxy.Tally);
+        Assert.True(TablesLoaded, local.Proxy.Tally);
         Assert.Equal(PackagedVersion, DataBaseLoad.GetBDVersion());
-        if (refuse == 0 && loseReply == 0 && !down) Assert.True(Title.systemnotice.Active, proxy.Tally);
+        if (refuse == 0 && loseReply == 0 && !down) Assert.True(Title.systemnotice.Active, local.Proxy.Tally);
     }
 }
