@@ -52,6 +52,19 @@ public class StandInTests : GameTest
         Assert.Equal(1, heard.Count(line => line.StartsWith("HandleRewardBasedVideoLoaded", StringComparison.Ordinal)));
     }
 
+    /// <summary>The copies of a later scene leave the second network to the run's own, which checked and started it once.</summary>
+    [Fact]
+    public void The_second_network_is_checked_once_however_many_scenes_hold_the_lasting_objects()
+    {
+        for (int load = 0; load < 3; load++)
+        {
+            Game.Load(scene => scene.With(PersistentObjects.All()));
+            Game.Run(0.5f);
+        }
+        Assert.Single(Game.Logged, entry => entry.Message.StartsWith("Checking the ad service", StringComparison.Ordinal));
+        Assert.DoesNotContain(Game.Logged, entry => entry.Message.Contains("already initialised", StringComparison.Ordinal));
+    }
+
     [Theory]
     [InlineData(Ending.Finish, "finished on")]
     [InlineData(Ending.Skip, "skipped on")]

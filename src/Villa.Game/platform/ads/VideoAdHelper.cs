@@ -25,6 +25,9 @@ public sealed class VideoAdHelper : Component
     static Action? _handleFailed;
     static Action? _onContinue;
 
+    /// <summary>The run's own: the first one made. A later scene's copy goes with its node.</summary>
+    static VideoAdHelper? _started;
+
     public string iosGameID = "00000";
     public string androidGameID = "00000";
     public bool enableTestMode = true;
@@ -67,8 +70,18 @@ public sealed class VideoAdHelper : Component
         Network.Show(zone, HandleShowResult);
     }
 
+    protected override void OnCreate()
+    {
+        if (_started == null) _started = this;
+    }
+
+    /// <summary>
+    /// Only the run's own starts the network: a copy would check it again at every visit to a scene that holds one, or
+    /// start it a second time when the two come on stage together.
+    /// </summary>
     protected override void Start()
     {
+        if (_started != this) return;
         Log.Info("Checking the ad service before it starts.");
         if (!CanStart()) return;
 
