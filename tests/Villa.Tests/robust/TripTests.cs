@@ -14,10 +14,11 @@ public class TripTests : GameTest
     const int Level = 30;
 
     /// <summary>
-    /// The navigator's notes for a debugger keep every line of the session, a few sign-in lines a trip, and no screen
-    /// shows them.
+    /// What keeps every line of the session: the navigator's notes for a debugger, a few sign-in lines a trip, which no
+    /// screen shows, and the lines for the log files, which wait in memory until it runs out.
     /// </summary>
-    static readonly string[] GrowsByDesign = ["ButtonActionController.ShowLog"];
+    static readonly string[] GrowsByDesign =
+        ["ButtonActionController.ShowLog", "DumpManager._instance.m_LogTxt", "DumpManager._instance.m_ErrorTxt"];
 
     const BindingFlags Statics = BindingFlags.Static | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly;
 
@@ -40,15 +41,51 @@ public class TripTests : GameTest
             int logged = Game.Logged.Count;
             Trip();
             if (trip == 2) (afterSecond, linesOfSecond) = (Census(), Lines(logged));
-            if (trip < 10) continue;
-
-            var grown = Census().Where(entry => entry.Value > afterSecond.GetValueOrDefault(entry.Key))
-                .Select(entry => $"{entry.Key}: {afterSecond.GetValueOrDefault(entry.Key)} -> {entry.Value}");
-            Assert.Empty(grown);
-            var louder = Lines(logged).Where(entry => linesOfSecond.GetValueOrDefault(entry.Key) != entry.Value)
-                .Select(entry => $"{entry.Key}: {linesOfSecond.GetValueOrDefault(entry.Key)} -> {entry.Value}");
-            Assert.Empty(louder);
+            if (trip == 10) AssertNothingGrew(afterSecond, linesOfSecond, logged);
         }
+    }
+
+    /// <summary>
+    /// A run that begins on the loading screen, as the game does, and goes back to the title now and then: each of the
+    /// three scenes that a run may begin in holds the objects that live for the whole run.
+    /// </summary>
+    [Fact]
+    public void The_tenth_round_by_way_of_the_title_leaves_what_the_second_left()
+    {
+        Game.Load(SceneNames.First);
+        Game.RunUntil(() => Stage.SceneName == SceneNames.Title && DataBaseLoad.Data.StartButton.Active);
+        QuickStart.LoadContent();
+        MapSceneTest.PassSelfStartingLessons();
+        FromTheTitle();
+
+        Dictionary<string, long> afterSecond = [], linesOfSecond = [];
+        for (int round = 1; round <= 10; round++)
+        {
+            int logged = Game.Logged.Count;
+            Trip();
+            ButtonActionController.Click.HomeScene();
+            Game.RunUntil(() => Stage.SceneName == SceneNames.Title && DataBaseLoad.Data.StartButton.Active);
+            FromTheTitle();
+            if (round == 2) (afterSecond, linesOfSecond) = (Census(), Lines(logged));
+            if (round == 10) AssertNothingGrew(afterSecond, linesOfSecond, logged);
+        }
+    }
+
+    void FromTheTitle()
+    {
+        DataBaseLoad.Data.useragree.IsOn = true;
+        Game.Click(DataBaseLoad.Data.StartButton);
+        Game.RunUntil(() => Stage.SceneName == SceneNames.Map);
+    }
+
+    void AssertNothingGrew(Dictionary<string, long> afterSecond, Dictionary<string, long> linesOfSecond, int logged)
+    {
+        var grown = Census().Where(entry => entry.Value > afterSecond.GetValueOrDefault(entry.Key))
+            .Select(entry => $"{entry.Key}: {afterSecond.GetValueOrDefault(entry.Key)} -> {entry.Value}");
+        Assert.Empty(grown);
+        var louder = Lines(logged).Where(entry => linesOfSecond.GetValueOrDefault(entry.Key) != entry.Value)
+            .Select(entry => $"{entry.Key}: {linesOfSecond.GetValueOrDefault(entry.Key)} -> {entry.Value}");
+        Assert.Empty(louder);
     }
 
     /// <summary>From the settled map into the level, a few seconds on its board, and back to the settled map.</summary>
@@ -77,13 +114,25 @@ public class TripTests : GameTest
     static Dictionary<string, long> Census()
     {
         Dictionary<string, long> sizes = [];
-        foreach (var field in new[] { typeof(Node), typeof(App), typeof(GameScenes) }
-            .SelectMany(anchor => anchor.Assembly.GetTypes())
+        var ours = new[] { typeof(Node).Assembly, typeof(App).Assembly, typeof(GameScenes).Assembly };
+        foreach (var field in ours.SelectMany(assembly => assembly.GetTypes())
+            .SelectMany(type => type.BaseType is { IsGenericType: true } singleton && ours.Contains(singleton.Assembly) ? [type, singleton] : new[] { type })
+            .Distinct()
             .Where(type => !type.ContainsGenericParameters)
             .SelectMany(type => type.GetFields(Statics)))
         {
-            string name = $"{field.DeclaringType!.Name}.{field.Name}";
-            if (!GrowsByDesign.Contains(name) && SizeOf(field.GetValue(null)) is { } size) sizes[name] = size;
+            var owner = field.DeclaringType!;
+            string name = $"{(owner.IsGenericType ? owner.GenericTypeArguments[0].Name : owner.Name)}.{field.Name}";
+            var value = field.GetValue(null);
+            if (!GrowsByDesign.Contains(name) && SizeOf(value) is { } size) sizes[name] = size;
+
+            // A singleton's lists are its instance's.
+            if (value is null or Thing || !ours.Contains(value.GetType().Assembly)) continue;
+            foreach (var inner in value.GetType().GetFields(Fields))
+            {
+                if (!GrowsByDesign.Contains($"{name}.{inner.Name}") && SizeOf(inner.GetValue(value)) is { } innerSize)
+                    sizes[$"{name}.{inner.Name}"] = innerSize;
+            }
         }
         foreach (var service in typeof(PlatformServices).GetProperties(BindingFlags.Static | BindingFlags.Public))
         {
@@ -102,7 +151,11 @@ public class TripTests : GameTest
         null => null,
         string text => text.Length,
         Delegate listeners => listeners.GetInvocationList().Length,
+        Array lists when lists.GetType().GetElementType()!.IsAssignableTo(typeof(ICollection)) =>
+            lists.Cast<object?>().Sum(list => SizeOf(list) ?? 0),
         ICollection items => items.Count,
-        _ => null,
+
+        // Sets and queues that count without being collections of the older kind.
+        _ => value.GetType().GetProperty("Count", typeof(int))?.GetValue(value) as int?,
     };
 }
