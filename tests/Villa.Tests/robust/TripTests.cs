@@ -24,9 +24,12 @@ public class TripTests : GameTest
 
     const BindingFlags Fields = BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic;
 
-    [Fact]
-    public void The_tenth_trip_between_map_and_level_leaves_what_the_second_left()
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void The_tenth_trip_between_map_and_level_leaves_what_the_second_left(bool online)
     {
+        if (online) Game.GoOnline();
         QuickStart.LoadContent();
         DataLoader.player.Unlocklevel = Level;
         PlayerUtils.playerSave(DataLoader.player);
@@ -109,7 +112,7 @@ public class TripTests : GameTest
 
     /// <summary>
     /// The size of everything that could pile up: every static collection, text and listener list of the engine, the game
-    /// and its scenes, the listeners of the outside services, and the objects on stage by kind.
+    /// and its scenes, the listeners of the outside services, the layers that hold the pointer, and the objects on stage by kind.
     /// </summary>
     static Dictionary<string, long> Census()
     {
@@ -137,9 +140,12 @@ public class TripTests : GameTest
         foreach (var service in typeof(PlatformServices).GetProperties(BindingFlags.Static | BindingFlags.Public))
         {
             var standIn = service.GetValue(null)!;
-            foreach (var field in standIn.GetType().GetFields(Fields).Where(field => field.FieldType.IsAssignableTo(typeof(Delegate))))
-                sizes[$"{service.Name}.{field.Name}"] = SizeOf(field.GetValue(standIn)) ?? 0;
+            foreach (var field in standIn.GetType().GetFields(Fields))
+            {
+                if (SizeOf(field.GetValue(standIn)) is { } size) sizes[$"{service.Name}.{field.Name}"] = size;
+            }
         }
+        sizes["modal layers"] = Input.ModalCount;
         foreach (var kind in Stage.All<Component>().GroupBy(component => component.GetType().Name))
             sizes["on stage: " + kind.Key] = kind.LongCount();
         sizes["roots on stage"] = Stage.Roots.Count;
