@@ -32,6 +32,9 @@ public sealed partial class TestGame : IDisposable
     /// <summary>Everything that has been logged.</summary>
     public List<LogEntry> Logged { get; } = [];
 
+    /// <summary>A file that every game of this process also writes its log to, a line per entry after its frame.</summary>
+    public static string? LogFile { get; set; }
+
     /// <summary>Switches to a scene and runs its first frame.</summary>
     public void Load(string scene)
     {
@@ -121,6 +124,7 @@ public sealed partial class TestGame : IDisposable
     void Hear(LogEntry entry)
     {
         Logged.Add(entry);
+        if (LogFile != null) File.AppendAllText(LogFile, $"{Time.FrameCount,8} {entry}\n");
         if (entry.IsFailure && !tolerated.Exists(entry.Message.Contains)) unexpected.Add(entry);
     }
 

@@ -14,6 +14,12 @@ static class JourneyCommand
     };
 
     static readonly Option<string?> Pictures = new("--pictures") { HelpName = "DIR", Description = "Where to put screenshots." };
+    static readonly Option<string?> LogTo = new("--log")
+    {
+        HelpName = "FILE",
+        Description = "Write all that the game logs to FILE, debug notes too, each line after its frame.",
+    };
+
     static readonly Option<int> Kills =
         new("--kills") { HelpName = "N", Description = "End the game's process N times on the way, and start it again each time." };
 
@@ -21,16 +27,19 @@ static class JourneyCommand
     {
         var command = new Command("journey", "Play a fresh save through the whole game by pointer input.")
         {
-            Seed, Offline, Pictures, UntilLevel, Kills,
+            Seed, Offline, Pictures, UntilLevel, Kills, LogTo,
         };
         command.SetAction(line => line.GetValue(Kills) > 0
             ? KilledJourney.Walk(line.GetValue(Seed), !line.GetValue(Offline), line.GetValue(Kills))
-            : Walk(line.GetValue(Seed), !line.GetValue(Offline), line.GetValue(Pictures), line.GetValue(UntilLevel)));
+            : Walk(line.GetValue(Seed), !line.GetValue(Offline), line.GetValue(Pictures), line.GetValue(UntilLevel),
+                line.GetValue(LogTo)));
         return command;
     }
 
-    static int Walk(int seed, bool online, string? pictures, int? untilLevel)
+    static int Walk(int seed, bool online, string? pictures, int? untilLevel, string? logFile)
     {
+        if (logFile != null) File.WriteAllText(logFile, "");
+        TestGame.LogFile = logFile;
         var result = Journey.Walk(seed, online, pictures, untilLevel);
         foreach (string warning in result.Warnings) Console.WriteLine($"Warning: {warning}");
         if (result.Problem != null)
