@@ -23,7 +23,7 @@ public static class Assets
     public static IReadOnlyCollection<string> Misses => misses;
 
     static Bundle Packed => packed ??= new Bundle(
-        Files.GetOrAdd(Path.Combine(Folders.Packaged, PackedFile), path => new BundleFile(File.OpenRead(path))));
+        Files.GetOrAdd(Path.Combine(Folders.Packaged, PackedFile), path => new BundleFile(path)));
 
     /// <summary>
     /// The template (a <see cref="Node"/>) or asset at a path, or null, which is noted in <see cref="Misses"/>.

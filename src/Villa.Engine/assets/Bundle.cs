@@ -2,7 +2,7 @@ using SkiaSharp;
 
 namespace Villa.Engine;
 
-/// <summary>A zip file of named assets, held in memory. Names are matched without regard to case.</summary>
+/// <summary>A zip file of named assets. Names are matched without regard to case.</summary>
 public sealed class Bundle : Asset
 {
     readonly Dictionary<(string Name, Type Type), Asset?> loaded = [];

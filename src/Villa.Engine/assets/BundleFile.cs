@@ -6,20 +6,41 @@ using SkiaSharp;
 
 namespace Villa.Engine;
 
-/// <summary>The unzipped contents of a bundle. They never change, so many runs in one process can share them.</summary>
+/// <summary>
+/// The unzipped contents of a bundle. They never change, so many runs in one process can share them. The large entries of
+/// a bundle on disk, pictures and sounds, stay in the file and are unzipped each time they are read; all else is held.
+/// </summary>
 sealed class BundleFile
 {
-    /// <param name="Kind">The entry's extension, which says what it holds.</param>
-    public sealed record Entry(string Name, string Kind, byte[] Bytes)
+    /// <param name="kind">The entry's extension, which says what it holds.</param>
+    /// <param name="held">The bytes, for an entry that is held in memory.</param>
+    /// <param name="read">Reads the bytes, for an entry that is left in its file.</param>
+    public sealed class Entry(string name, string kind, byte[]? held, Func<byte[]>? read = null)
     {
+        public string Name => name;
+
+        public string Kind => kind;
+
+        /// <summary>The bytes, which a caller may keep: for a large entry on disk, a new copy each time.</summary>
+        public byte[] Bytes => held ?? read!();
+
         public string Text => Encoding.UTF8.GetString(Bytes);
     }
 
     const int PngSizeOffset = 16;
     const int LargestEntry = 256 << 20;
 
+    /// <summary>
+    /// From this size up, an entry of a file is left in it: a picture is read only to be decoded and uploaded, a sound only
+    /// to be decoded, and holding them all would keep the whole of the game's art and sound in memory for good.
+    /// </summary>
+    const int SmallestLeftInFile = 64 << 10;
+
     readonly Dictionary<string, Entry> entries = new(StringComparer.OrdinalIgnoreCase);
     readonly ConcurrentDictionary<string, Texture> pages = new();
+
+    /// <summary>Runs on several threads share the file that the large entries are read from.</summary>
+    readonly Lock reading = new();
 
     /// <exception cref="InvalidDataException">The bytes are not a sound zip file.</exception>
     public BundleFile(byte[] bytes) : this(new MemoryStream(bytes)) { }
@@ -29,15 +50,22 @@ sealed class BundleFile
     public BundleFile(Stream zipped)
     {
         using var zip = new ZipArchive(zipped);
-        foreach (var packed in zip.Entries)
-        {
-            if (packed.Length > LargestEntry) throw new InvalidDataException($"\"{packed.FullName}\" is too large.");
+        foreach (var packed in zip.Entries) Add(packed, ReadAll(packed));
+    }
 
-            using var stream = packed.Open();
-            var contents = new byte[packed.Length];
-            stream.ReadExactly(contents);
-            var name = Path.ChangeExtension(packed.FullName, null);
-            entries[name] = new Entry(name, Path.GetExtension(packed.FullName), contents);
+    /// <summary>Opens a bundle on disk, whose large entries are read from it when asked for. The file stays open.</summary>
+    /// <exception cref="InvalidDataException">The file is not a sound zip file.</exception>
+    public BundleFile(string path)
+    {
+        var file = new ZipArchive(File.OpenRead(path));
+        foreach (var packed in file.Entries)
+        {
+            if (packed.Length < SmallestLeftInFile) Add(packed, ReadAll(packed));
+            else
+            {
+                if (packed.Length > LargestEntry) throw new InvalidDataException($"\"{packed.FullName}\" is too large.");
+                Add(packed, held: null, () => ReadFromFile(packed));
+            }
         }
     }
 
@@ -64,12 +92,33 @@ sealed class BundleFile
         };
     }
 
+    void Add(ZipArchiveEntry packed, byte[]? held, Func<byte[]>? read = null)
+    {
+        var name = Path.ChangeExtension(packed.FullName, null);
+        entries[name] = new Entry(name, Path.GetExtension(packed.FullName), held, read);
+    }
+
+    static byte[] ReadAll(ZipArchiveEntry packed)
+    {
+        if (packed.Length > LargestEntry) throw new InvalidDataException($"\"{packed.FullName}\" is too large.");
+        using var stream = packed.Open();
+        var contents = new byte[packed.Length];
+        stream.ReadExactly(contents);
+        return contents;
+    }
+
+    byte[] ReadFromFile(ZipArchiveEntry packed)
+    {
+        lock (reading) return ReadAll(packed);
+    }
+
     Texture ReadPage(string name)
     {
-        var png = entries[name].Bytes;
+        var entry = entries[name];
+        var png = entry.Bytes;
         var width = BinaryPrimitives.ReadInt32BigEndian(png.AsSpan(PngSizeOffset));
         var height = BinaryPrimitives.ReadInt32BigEndian(png.AsSpan(PngSizeOffset + sizeof(int)));
-        return new Texture(width, height, () => Decode(png), decodesAnew: true) { Name = name };
+        return new Texture(width, height, () => Decode(entry.Bytes), decodesAnew: true) { Name = name };
     }
 
     static SKImage Decode(byte[] png)

@@ -9,9 +9,22 @@ namespace Villa.Engine;
 /// </param>
 public class Texture(int width, int height, Func<SKImage> decode, bool decodesAnew = false) : Asset
 {
+    /// <summary>
+    /// Down to about half size, blending four neighbours misses no pixel, and is sharper and quicker than mipmaps.
+    /// </summary>
+    protected const float SmallestWithoutMipmaps = 0.42f;
+
+    /// <summary>
+    /// A texture that has never been drawn larger than this, in pixels on screen to its own pixels, goes to a device at half
+    /// its size, which takes a quarter of the memory and draws the same: no pixel of it is ever drawn bigger than a pixel
+    /// on screen. Drawn larger later, as when the player zooms in, it goes to the device again whole.
+    /// </summary>
+    const float LargestDrawnHalved = 0.5f;
+
     SKImage? image, onDevice;
     GRRecordingContext? device;
-    bool onDeviceMipmapped;
+    bool onDeviceMipmapped, onDeviceHalved;
+    float largestDrawn;
 
     public int Width => width;
 
@@ -21,34 +34,61 @@ public class Texture(int width, int height, Func<SKImage> decode, bool decodesAn
     public virtual SKImage Image => image ??= Decoded();
 
     /// <summary>Four bytes a pixel, and a third more for mipmaps.</summary>
-    internal long BytesOnDevice => onDevice is null ? 0 : 4L * width * height * (onDeviceMipmapped ? 4 : 3) / 3;
+    internal long BytesOnDevice => onDevice is null ? 0 : 4L * onDevice.Width * onDevice.Height * (onDeviceMipmapped ? 4 : 3) / 3;
 
     /// <summary>The scene on screen when it was last drawn.</summary>
     internal string LastScene { get; private set; } = "";
 
     /// <summary>
-    /// The pixels for a canvas on a graphics device, or for null on the CPU. A texture that has gone to a device lets go of
-    /// its copy in memory, which would otherwise be kept twice over for as long as the program runs; a canvas on the CPU then
-    /// draws it from the device too, rather than decoding the copy again.
+    /// The pixels to draw it from at some size, on a canvas on a graphics device or, for null, on the CPU. A texture that
+    /// has gone to a device lets go of its copy in memory, which would otherwise be kept twice over for as long as the
+    /// program runs; a canvas on the CPU then draws it from the device too, rather than decoding the copy again.
     /// </summary>
+    /// <param name="pixelsPerTexel">How many pixels on screen one of its pixels covers, along its longer side.</param>
     /// <param name="mipmapped">
-    /// Whether it is to be drawn small. Only a texture that is gets mipmaps, which add a third to what it takes on the device.
+    /// Whether it needs mipmaps however large it is drawn. Otherwise only a texture drawn small gets them, since they add a
+    /// third to what it takes on the device.
     /// </param>
-    internal virtual SKImage ImageOn(GRRecordingContext? wanted, bool mipmapped = false)
+    internal virtual DrawnImage ImageOn(GRRecordingContext? wanted, float pixelsPerTexel, bool mipmapped = false)
     {
         LastScene = TextureMemory.Scene;
-        if (wanted is not GRContext graphics) return onDevice ?? Image;
-        if (onDevice is not null && device == wanted && (onDeviceMipmapped || !mipmapped)) return onDevice;
+        if (wanted is not GRContext graphics) return Drawn(onDevice ?? Image, pixelsPerTexel, mipmapped);
 
-        // A picture already on the device gets its mipmaps there, rather than being decoded again.
-        var source = onDevice is not null && device == wanted ? onDevice : Image;
-        var uploaded = source.ToTextureImage(graphics, mipmapped);
-        if (uploaded is null || uploaded == source) return source;
+        largestDrawn = Math.Max(largestDrawn, pixelsPerTexel);
+        bool halved = largestDrawn <= LargestDrawnHalved;
+        bool onThisDevice = onDevice is not null && device == wanted;
+        if (onThisDevice && (halved || !onDeviceHalved) && (onDeviceMipmapped || !Drawn(onDevice!, pixelsPerTexel, mipmapped).Mipmapped))
+            return Drawn(onDevice!, pixelsPerTexel, mipmapped);
+
+        // A picture already on the device at the size wanted gets its mipmaps there, rather than being decoded again.
+        bool reuse = onThisDevice && onDeviceHalved == halved;
+        using var shrunk = reuse || !halved ? null : Halved(Image);
+        var source = reuse ? onDevice! : shrunk ?? Image;
+        bool withMipmaps = Drawn(source, pixelsPerTexel, mipmapped).Mipmapped || (onThisDevice && onDeviceMipmapped);
+        var uploaded = source.ToTextureImage(graphics, withMipmaps);
+        if (uploaded is null || uploaded == source) return Drawn(reuse ? onDevice! : Image, pixelsPerTexel, mipmapped);
         onDevice?.Dispose();
         if (decodesAnew) image?.Dispose();
-        (onDevice, device, image, onDeviceMipmapped) = (uploaded, wanted, null, mipmapped);
+        (onDevice, device, image, onDeviceMipmapped, onDeviceHalved) = (uploaded, wanted, null, withMipmaps, halved);
         TextureMemory.Uploaded(this);
-        return uploaded;
+        return Drawn(uploaded, pixelsPerTexel, mipmapped);
+    }
+
+    /// <summary>How a picture of this texture, whole or shrunk, is to be drawn at a size.</summary>
+    DrawnImage Drawn(SKImage pixels, float pixelsPerTexel, bool mipmapped)
+    {
+        var scale = new Vector2((float)pixels.Width / width, (float)pixels.Height / height);
+        return new DrawnImage(pixels, scale, mipmapped || pixelsPerTexel / Math.Min(scale.X, scale.Y) < SmallestWithoutMipmaps);
+    }
+
+    /// <summary>The picture at half its size, each pixel the mean of the four that it stands for.</summary>
+    static SKImage Halved(SKImage whole)
+    {
+        var half = new SKImageInfo((whole.Width + 1) / 2, (whole.Height + 1) / 2, whole.ColorType, whole.AlphaType);
+        using var bitmap = new SKBitmap(half);
+        using (var pixels = bitmap.PeekPixels()) whole.ScalePixels(pixels, new SKSamplingOptions(SKFilterMode.Linear));
+        bitmap.SetImmutable();
+        return SKImage.FromBitmap(bitmap);
     }
 
     SKImage Decoded()
@@ -63,7 +103,7 @@ public class Texture(int width, int height, Func<SKImage> decode, bool decodesAn
     internal void ReleaseFromDevice()
     {
         onDevice?.Dispose();
-        (onDevice, device, onDeviceMipmapped) = (null, null, false);
+        (onDevice, device, onDeviceMipmapped, onDeviceHalved) = (null, null, false, false);
     }
 
     /// <summary>The picture in the bytes of an image file, decoded at once; null when they hold none.</summary>
@@ -88,4 +128,18 @@ public class Texture(int width, int height, Func<SKImage> decode, bool decodesAn
         Image.ReadPixels(pixels.Bitmap.Info, pixels.Bitmap.GetPixels(), pixels.Bitmap.RowBytes, srcX: 0, srcY: height - rows);
         return pixels;
     }
+}
+
+/// <summary>
+/// The pixels that a texture is drawn from, the share of its size that they have along each side, and whether they are to be
+/// sampled through mipmaps.
+/// </summary>
+internal readonly record struct DrawnImage(SKImage Image, Vector2 Scale, bool Mipmapped)
+{
+    /// <summary>A region of the texture, in its own pixels, in those of the picture drawn from.</summary>
+    public SKRect Region(Rect region) =>
+        SKRect.Create(region.X * Scale.X, region.Y * Scale.Y, region.Width * Scale.X, region.Height * Scale.Y);
+
+    /// <summary>For a shader of the picture: lays its pixels over the texture's own, in which a shape gives its corners.</summary>
+    public SKMatrix OverTexture => SKMatrix.CreateScale(1 / Scale.X, 1 / Scale.Y);
 }

@@ -15,12 +15,17 @@ sealed class WindowProbe : Component
         Launcher.Play(new GameOptions(folder, Seed: 1, Offline: true, Server: null, Size: null), "probe");
     }
 
-    /// <summary>A still picture that looks different when mirrored, upside down or with its colours swapped.</summary>
+    /// <summary>
+    /// A still picture that looks different when mirrored, upside down or with its colours swapped, with a part of a shared
+    /// page drawn small beside it: on a graphics device that page goes at half its size, and must show the same part.
+    /// </summary>
     public static void Build(Node scene)
     {
         new Node("Camera", scene) { LocalPosition = Camera.Home }.With(new Camera { Background = new Color(0.2f, 0.6f, 1) });
         new Node("Duck", scene) { LocalPosition = new Vector3(-1, 2, 0), LocalScale = new Vector3(6) }
             .With(new SpriteView { Sprite = Assets.Load<Sprite>("art/pieces/duck") });
+        new Node("Arch", scene) { LocalPosition = new Vector3(1, -2.5f, 0) }
+            .With(new SpriteView { Sprite = Assets.Load<Sprite>("art/furniture/balcony-arch-new") });
     }
 
     protected internal override void Start() => Console.WriteLine("ready");

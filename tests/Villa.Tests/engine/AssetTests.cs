@@ -73,4 +73,27 @@ public class AssetTests : GameTest
 
         Assert.All(requests, request => Assert.True(request is { IsDone: true, Error: not null, Bundle: null, Bytes: [] }));
     }
+
+    /// <summary>
+    /// The game's resources file keeps its pictures and sounds on disk: read again and again, from several threads at once,
+    /// each gives the bytes that were packed, as a bundle held in memory does.
+    /// </summary>
+    [Fact]
+    public void A_bundle_on_disk_reads_its_large_entries_from_the_file_each_time()
+    {
+        var path = Path.Combine(Folders.Data, "large.zip");
+        var large = new byte[300_000];
+        new Random(5).NextBytes(large.AsSpan(0, 100_000));
+        using (var zip = new System.IO.Compression.ZipArchive(File.Create(path), System.IO.Compression.ZipArchiveMode.Create))
+        {
+            using (var stream = zip.CreateEntry("sounds/large.wav").Open()) stream.Write(large);
+            using (var stream = zip.CreateEntry("small.txt").Open()) stream.Write("small"u8);
+        }
+
+        var onDisk = new BundleFile(path);
+        var inMemory = new BundleFile(File.ReadAllBytes(path));
+        Parallel.For(0, 32, _ => Assert.Equal(large, onDisk.Find("sounds/large")!.Bytes));
+        Assert.Equal(inMemory.Find("sounds/large")!.Bytes, onDisk.Find("sounds/large")!.Bytes);
+        Assert.Equal("small", onDisk.Find("small")!.Text);
+    }
 }

@@ -8,6 +8,9 @@ public sealed partial class Painter
     Texture? quadTexture;
     Blend quadBlend;
 
+    /// <summary>The most pixels on screen that a texel of the quads waiting to be drawn covers.</summary>
+    float quadPixelsPerTexel;
+
     /// <summary>
     /// Draws a sprite between any four corners. A run of these from one texture costs one call, whatever their tints.
     /// </summary>
@@ -22,11 +25,13 @@ public sealed partial class Painter
         (quadTexture, quadBlend) = (texture, Blend);
 
         var (leftInk, rightInk) = ((baseColor * left).ToSkia(), (baseColor * right).ToSkia());
-        quads.Add(
-            Vertex(corners.TopLeft, region.X, region.Y, leftInk),
-            Vertex(corners.TopRight, region.Max.X, region.Y, rightInk),
-            Vertex(corners.BottomLeft, region.X, region.Max.Y, leftInk),
-            Vertex(corners.BottomRight, region.Max.X, region.Max.Y, rightInk));
+        var (topLeft, topRight, bottomLeft) = (Vertex(corners.TopLeft, region.X, region.Y, leftInk),
+            Vertex(corners.TopRight, region.Max.X, region.Y, rightInk), Vertex(corners.BottomLeft, region.X, region.Max.Y, leftInk));
+        quads.Add(topLeft, topRight, bottomLeft, Vertex(corners.BottomRight, region.Max.X, region.Max.Y, rightInk));
+
+        float across = SKPoint.Distance(topLeft.Place, topRight.Place) / Math.Max(region.Width, 1);
+        float up = SKPoint.Distance(topLeft.Place, bottomLeft.Place) / Math.Max(region.Height, 1);
+        quadPixelsPerTexel = Math.Max(quadPixelsPerTexel, Math.Max(across, up));
 
         QuadBatch.Vertex Vertex(Vector2 at, float u, float v, SKColor ink) =>
             new(Vector2.Transform(at, toPixels), new(u, v), ink);
@@ -40,9 +45,9 @@ public sealed partial class Painter
         var brush = Brush(Color.White, Color.White);
         Blend = blendNow;
 
-        using var picture = quadTexture.ImageOn(canvas.Context, mipmapped: true)
-            .ToShader(SKShaderTileMode.Clamp, SKShaderTileMode.Clamp, Shrunk);
-        quadTexture = null;
+        var drawn = quadTexture.ImageOn(canvas.Context, quadPixelsPerTexel, mipmapped: true);
+        using var picture = drawn.Image.ToShader(SKShaderTileMode.Clamp, SKShaderTileMode.Clamp, Shrunk, drawn.OverTexture);
+        (quadTexture, quadPixelsPerTexel) = (null, 0);
         using var triangles = quads.Take();
         brush.Shader = picture;
         canvas.ResetMatrix();

@@ -4,11 +4,6 @@ namespace Villa.Engine;
 
 public sealed partial class Painter
 {
-    /// <summary>
-    /// Down to about half size, blending four neighbours misses no pixel, and is sharper and quicker than mipmaps.
-    /// </summary>
-    const float SmallestWithoutMipmaps = 0.42f;
-
     static readonly SKSamplingOptions Sharp = new(SKFilterMode.Linear);
     static readonly SKSamplingOptions Shrunk = new(SKFilterMode.Linear, SKMipmapMode.Linear);
 
@@ -81,8 +76,8 @@ public sealed partial class Painter
         if (material?.Shader is { } shader) DrawShaded(shader, texture, region, area, brush);
         else
         {
-            bool small = IsDrawnSmall(area.Size / region.Size);
-            canvas.DrawImage(texture.ImageOn(canvas.Context, small), region.ToSkia(), Flipped(area), small ? Shrunk : Sharp, brush);
+            var drawn = texture.ImageOn(canvas.Context, PixelsPerTexel(area.Size / region.Size));
+            canvas.DrawImage(drawn.Image, drawn.Region(region), Flipped(area), drawn.Mipmapped ? Shrunk : Sharp, brush);
         }
     }
 
@@ -90,20 +85,22 @@ public sealed partial class Painter
     {
         var unit = new Rect(0, 0, 1, 1);
         var target = Flipped(area);
-        var toUnit = Flat.Map(region, unit).ToSkia();
-        using var picture = texture.ImageOn(canvas.Context).ToShader(SKShaderTileMode.Clamp, SKShaderTileMode.Clamp, Sharp, toUnit);
+        var drawn = texture.ImageOn(canvas.Context, PixelsPerTexel(area.Size / region.Size));
+        var toUnit = Flat.Map(region, unit).ToSkia().PreConcat(drawn.OverTexture);
+        using var picture = drawn.Image.ToShader(SKShaderTileMode.Clamp, SKShaderTileMode.Clamp, drawn.Mipmapped ? Shrunk : Sharp, toUnit);
         using var shaded = shader.Run(picture, material!, Flat.Map(unit, area with { Y = target.Top }).ToSkia());
         brush.Shader = shaded;
         canvas.DrawRect(target, brush);
         brush.Shader = null;
     }
 
-    bool IsDrawnSmall(Vector2 unitsPerTexel)
+    /// <summary>How many pixels on screen a texel covers, along the side where it covers more.</summary>
+    float PixelsPerTexel(Vector2 unitsPerTexel)
     {
         float across = new Vector2(toPixels.M11, toPixels.M12).Length() * Math.Abs(unitsPerTexel.X);
         float up = new Vector2(toPixels.M21, toPixels.M22).Length() * Math.Abs(unitsPerTexel.Y);
 
         // A picture that is squeezed along one axis only would go soft along both.
-        return Math.Max(across, up) < SmallestWithoutMipmaps;
+        return Math.Max(across, up);
     }
 }

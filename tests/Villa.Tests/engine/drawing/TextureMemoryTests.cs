@@ -12,7 +12,7 @@ public class TextureMemoryTests : GameTest
         TextureMemory.NextFrame(scene, device: null);
         foreach (var picture in pictures)
         {
-            picture.ImageOn(null);
+            picture.ImageOn(null, pixelsPerTexel: 1);
             TextureMemory.Uploaded(picture);
         }
     }
