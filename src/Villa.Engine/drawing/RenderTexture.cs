@@ -12,8 +12,8 @@ public sealed class RenderTexture(int width, int height) : Texture(width, height
     public override SKImage Image => surface is null ? base.Image : snapshot ??= surface.Snapshot();
 
     /// <summary>What was drawn is already where it was drawn, whole.</summary>
-    internal override DrawnImage ImageOn(GRRecordingContext? wanted, float pixelsPerTexel, bool mipmapped = false) =>
-        new(Image, Vector2.One, mipmapped || pixelsPerTexel < SmallestWithoutMipmaps);
+    internal override DrawnImage ImageOn(GRRecordingContext? wanted, float pixelsPerTexel, float? smallestPixelsPerTexel = null) =>
+        new(Image, Vector2.One, (smallestPixelsPerTexel ?? pixelsPerTexel) < SmallestWithoutMipmaps);
 
     /// <summary>Replaces the pixels with another texture's, stretched to fit.</summary>
     public void CopyFrom(Texture source) =>

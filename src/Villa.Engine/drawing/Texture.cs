@@ -45,40 +45,41 @@ public class Texture(int width, int height, Func<SKImage> decode, bool decodesAn
     /// program runs; a canvas on the CPU then draws it from the device too, rather than decoding the copy again.
     /// </summary>
     /// <param name="pixelsPerTexel">How many pixels on screen one of its pixels covers, along its longer side.</param>
-    /// <param name="mipmapped">
-    /// Whether it needs mipmaps however large it is drawn. Otherwise only a texture drawn small gets them, since they add a
-    /// third to what it takes on the device.
+    /// <param name="smallestPixelsPerTexel">
+    /// For one call that draws it at several sizes, the smallest of them: only a texture drawn small gets mipmaps, since
+    /// they add a third to what it takes on the device. By default the one size.
     /// </param>
-    internal virtual DrawnImage ImageOn(GRRecordingContext? wanted, float pixelsPerTexel, bool mipmapped = false)
+    internal virtual DrawnImage ImageOn(GRRecordingContext? wanted, float pixelsPerTexel, float? smallestPixelsPerTexel = null)
     {
         LastScene = TextureMemory.Scene;
-        if (wanted is not GRContext graphics) return Drawn(onDevice ?? Image, pixelsPerTexel, mipmapped);
+        float smallest = smallestPixelsPerTexel ?? pixelsPerTexel;
+        if (wanted is not GRContext graphics) return Drawn(onDevice ?? Image, smallest);
 
         largestDrawn = Math.Max(largestDrawn, pixelsPerTexel);
         bool halved = largestDrawn <= LargestDrawnHalved;
         bool onThisDevice = onDevice is not null && device == wanted;
-        if (onThisDevice && (halved || !onDeviceHalved) && (onDeviceMipmapped || !Drawn(onDevice!, pixelsPerTexel, mipmapped).Mipmapped))
-            return Drawn(onDevice!, pixelsPerTexel, mipmapped);
+        if (onThisDevice && (halved || !onDeviceHalved) && (onDeviceMipmapped || !Drawn(onDevice!, smallest).Mipmapped))
+            return Drawn(onDevice!, smallest);
 
         // A picture already on the device at the size wanted gets its mipmaps there, rather than being decoded again.
         bool reuse = onThisDevice && onDeviceHalved == halved;
         using var shrunk = reuse || !halved ? null : Halved(Image);
         var source = reuse ? onDevice! : shrunk ?? Image;
-        bool withMipmaps = Drawn(source, pixelsPerTexel, mipmapped).Mipmapped || (onThisDevice && onDeviceMipmapped);
+        bool withMipmaps = Drawn(source, smallest).Mipmapped || (onThisDevice && onDeviceMipmapped);
         var uploaded = source.ToTextureImage(graphics, withMipmaps);
-        if (uploaded is null || uploaded == source) return Drawn(reuse ? onDevice! : Image, pixelsPerTexel, mipmapped);
+        if (uploaded is null || uploaded == source) return Drawn(reuse ? onDevice! : Image, smallest);
         onDevice?.Dispose();
         if (decodesAnew) image?.Dispose();
         (onDevice, device, image, onDeviceMipmapped, onDeviceHalved) = (uploaded, wanted, null, withMipmaps, halved);
         TextureMemory.Uploaded(this);
-        return Drawn(uploaded, pixelsPerTexel, mipmapped);
+        return Drawn(uploaded, smallest);
     }
 
-    /// <summary>How a picture of this texture, whole or shrunk, is to be drawn at a size.</summary>
-    DrawnImage Drawn(SKImage pixels, float pixelsPerTexel, bool mipmapped)
+    /// <summary>How a picture of this texture, whole or shrunk, is to be drawn down to a size.</summary>
+    DrawnImage Drawn(SKImage pixels, float smallestPixelsPerTexel)
     {
         var scale = new Vector2((float)pixels.Width / width, (float)pixels.Height / height);
-        return new DrawnImage(pixels, scale, mipmapped || pixelsPerTexel / Math.Min(scale.X, scale.Y) < SmallestWithoutMipmaps);
+        return new DrawnImage(pixels, scale, smallestPixelsPerTexel / Math.Min(scale.X, scale.Y) < SmallestWithoutMipmaps);
     }
 
     /// <summary>The picture at half its size, each pixel the mean of the four that it stands for.</summary>

@@ -8,8 +8,8 @@ public sealed partial class Painter
     Texture? quadTexture;
     Blend quadBlend;
 
-    /// <summary>The most pixels on screen that a texel of the quads waiting to be drawn covers.</summary>
-    float quadPixelsPerTexel;
+    /// <summary>The most and the fewest pixels on screen that a texel of the quads waiting to be drawn covers.</summary>
+    float quadPixelsPerTexel, quadSmallestPixelsPerTexel = float.MaxValue;
 
     /// <summary>
     /// Draws a sprite between any four corners. A run of these from one texture costs one call, whatever their tints.
@@ -32,6 +32,7 @@ public sealed partial class Painter
         float across = SKPoint.Distance(topLeft.Place, topRight.Place) / Math.Max(region.Width, 1);
         float up = SKPoint.Distance(topLeft.Place, bottomLeft.Place) / Math.Max(region.Height, 1);
         quadPixelsPerTexel = Math.Max(quadPixelsPerTexel, Math.Max(across, up));
+        quadSmallestPixelsPerTexel = Math.Min(quadSmallestPixelsPerTexel, Math.Max(across, up));
 
         QuadBatch.Vertex Vertex(Vector2 at, float u, float v, SKColor ink) =>
             new(Vector2.Transform(at, toPixels), new(u, v), ink);
@@ -45,9 +46,11 @@ public sealed partial class Painter
         var brush = Brush(Color.White, Color.White);
         Blend = blendNow;
 
-        var drawn = quadTexture.ImageOn(canvas.Context, quadPixelsPerTexel, mipmapped: true);
-        using var picture = drawn.Image.ToShader(SKShaderTileMode.Clamp, SKShaderTileMode.Clamp, Shrunk, drawn.OverTexture);
-        (quadTexture, quadPixelsPerTexel) = (null, 0);
+        // A run whose every quad is drawn at least about half size is sampled like a sprite of that size, without mipmaps.
+        var drawn = quadTexture.ImageOn(canvas.Context, quadPixelsPerTexel, quadSmallestPixelsPerTexel);
+        var sampling = drawn.Mipmapped ? Shrunk : Sharp;
+        using var picture = drawn.Image.ToShader(SKShaderTileMode.Clamp, SKShaderTileMode.Clamp, sampling, drawn.OverTexture);
+        (quadTexture, quadPixelsPerTexel, quadSmallestPixelsPerTexel) = (null, 0, float.MaxValue);
         using var triangles = quads.Take();
         brush.Shader = picture;
         canvas.ResetMatrix();
