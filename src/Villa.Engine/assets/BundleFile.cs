@@ -50,7 +50,7 @@ sealed class BundleFile
     public BundleFile(Stream zipped)
     {
         using var zip = new ZipArchive(zipped);
-        foreach (var packed in zip.Entries) Add(packed, ReadAll(packed));
+        foreach (var packed in zip.Entries.Select(NotTooLarge)) Add(packed, ReadAll(packed));
     }
 
     /// <summary>Opens a bundle on disk, whose large entries are read from it when asked for. The file stays open.</summary>
@@ -58,14 +58,10 @@ sealed class BundleFile
     public BundleFile(string path)
     {
         var file = new ZipArchive(File.OpenRead(path));
-        foreach (var packed in file.Entries)
+        foreach (var packed in file.Entries.Select(NotTooLarge))
         {
             if (packed.Length < SmallestLeftInFile) Add(packed, ReadAll(packed));
-            else
-            {
-                if (packed.Length > LargestEntry) throw new InvalidDataException($"\"{packed.FullName}\" is too large.");
-                Add(packed, held: null, () => ReadFromFile(packed));
-            }
+            else Add(packed, held: null, () => ReadFromFile(packed));
         }
     }
 
@@ -98,9 +94,11 @@ sealed class BundleFile
         entries[name] = new Entry(name, Path.GetExtension(packed.FullName), held, read);
     }
 
+    static ZipArchiveEntry NotTooLarge(ZipArchiveEntry packed) =>
+        packed.Length <= LargestEntry ? packed : throw new InvalidDataException($"\"{packed.FullName}\" is too large.");
+
     static byte[] ReadAll(ZipArchiveEntry packed)
     {
-        if (packed.Length > LargestEntry) throw new InvalidDataException($"\"{packed.FullName}\" is too large.");
         using var stream = packed.Open();
         var contents = new byte[packed.Length];
         stream.ReadExactly(contents);
