@@ -33,6 +33,8 @@ public sealed partial class Painter
     /// <summary>Closes and opens as few masks as it takes to be inside another one.</summary>
     void SwitchMask(Mask? wanted)
     {
+        if (wanted == openMask) return;
+        FlushQuads();
         while (openMask is not null && !Encloses(openMask, wanted)) Close(openMask);
         Open(wanted);
 

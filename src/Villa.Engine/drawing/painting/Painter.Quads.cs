@@ -12,7 +12,8 @@ public sealed partial class Painter
     float quadPixelsPerTexel, quadSmallestPixelsPerTexel = float.MaxValue;
 
     /// <summary>
-    /// Draws a sprite between any four corners. A run of these from one texture costs one call, whatever their tints.
+    /// Draws a sprite between any four corners. A run of these from one texture costs one call, whatever their tints,
+    /// and the run goes on into the next visuals for as long as they draw nothing else, with the same blend and material.
     /// </summary>
     public void DrawQuad(Sprite sprite, Corners corners) => DrawQuad(sprite.Texture, sprite.Region, corners, Tint, Tint);
 

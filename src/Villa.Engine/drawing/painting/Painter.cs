@@ -43,7 +43,8 @@ public sealed partial class Painter
     /// <summary>Draws what follows through another material than the visual's.</summary>
     public void Use(Material? look)
     {
-        FlushQuads();
+        // Quads queued under the same material, or none, are drawn with the same brush: the run goes on.
+        if (look != material) FlushQuads();
         material = look;
         baseColor = look is null ? visualColor : visualColor * look.Color;
         Blend = look?.Blend ?? Blend.Normal;
@@ -74,7 +75,6 @@ public sealed partial class Painter
         SwitchMask(visual.State.Mask);
         Prepare(Flat.Of(visual.Node), color, visual.Material);
         visual.Draw(this);
-        FlushQuads();
     }
 
     internal void Prepare(Matrix3x2 toWorld, Color color, Material? look)
@@ -88,6 +88,7 @@ public sealed partial class Painter
 
     internal void End()
     {
+        FlushQuads();
         SwitchMask(null);
         canvas.RestoreToCount(savesAtStart);
     }

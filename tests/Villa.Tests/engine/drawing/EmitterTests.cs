@@ -48,4 +48,33 @@ public class EmitterTests : DrawingTest
         Game.Run(1);
         AssertShows(Red, 2, y - 2);
     }
+
+    /// <summary>
+    /// Particles of emitters that share a material go on in one run of quads, which must still be drawn in its place
+    /// among the sprites of that material and inside only its own masks.
+    /// </summary>
+    [Fact]
+    public void ParticlesOfSeveralEmittersKeepTheirPlaceAndTheirMasks()
+    {
+        var look = new Material { Sprite = Painted((_, _) => Color.White) };
+        Node At(string name, float x, float y, float z, Node? parent = null) =>
+            new(name, parent == null ? Stage.Root : parent) { LocalPosition = new Vector3(x, y, z) };
+        void Dots(Color color, Node node) =>
+            node.Add(new Emitter { Burst = 1, Life = 9, Size = 4, UnitSize = 1, Material = look, Colors = [color] });
+
+        Dots(Blue, At("Back", 0, 0, 2));
+        At("Between", 1, -1, 1).Add(new Quad { Material = look, Color = Green });
+        Dots(Red, At("Front", 0, 0, 0, At("Left half", 0, 0, 0).With(new Mask { Area = new Rect(-2, -2, 2, 4) })));
+        Game.Step();
+
+        AssertShows(Red, -1, 1);
+        AssertShows(Blue, 1, 1);
+        AssertShows(Green, 1, -1);
+
+        // With nothing between them, the masked dots follow the others straight away.
+        Stage.Find("Between")!.Active = false;
+        Game.Step();
+        AssertShows(Red, -1, 1);
+        AssertShows(Blue, 1, 1);
+    }
 }
