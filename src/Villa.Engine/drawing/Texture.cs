@@ -75,6 +75,10 @@ public class Texture(int width, int height, Func<SKImage> decode, bool decodesAn
         return Drawn(uploaded, smallest);
     }
 
+    /// <summary>Whether drawing it down to a size would go through mipmaps, on the device as it is now.</summary>
+    internal bool SampledThroughMipmaps(float smallestPixelsPerTexel) =>
+        smallestPixelsPerTexel * (onDeviceHalved ? 2 : 1) < SmallestWithoutMipmaps;
+
     /// <summary>How a picture of this texture, whole or shrunk, is to be drawn down to a size.</summary>
     DrawnImage Drawn(SKImage pixels, float smallestPixelsPerTexel)
     {

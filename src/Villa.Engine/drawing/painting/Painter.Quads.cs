@@ -8,8 +8,17 @@ public sealed partial class Painter
     Texture? quadTexture;
     Blend quadBlend;
 
-    /// <summary>The most and the fewest pixels on screen that a texel of the quads waiting to be drawn covers.</summary>
-    float quadPixelsPerTexel, quadSmallestPixelsPerTexel = float.MaxValue;
+    /// <summary>The most and the fewest pixels on screen that a texel covers, of the quads waiting to be drawn.</summary>
+    Scales queued = Scales.None;
+
+    /// <summary>
+    /// The quads of the visual being drawn, which are the last <see cref="Scales.Count"/> of those waiting: a visual's
+    /// quads are all sampled alike, as if they were drawn by themselves, so a run breaks where the next visual's differ.
+    /// </summary>
+    Scales own = Scales.None;
+
+    /// <summary>Counts the visuals drawn, so that a run can tell where one visual's quads end.</summary>
+    int visualsDrawn, ownVisual;
 
     /// <summary>
     /// Draws a sprite between any four corners. A run of these from one texture costs one call, whatever their tints,
@@ -23,7 +32,8 @@ public sealed partial class Painter
     internal void DrawQuad(Texture texture, Rect region, Corners corners, Color left, Color right)
     {
         if (texture != quadTexture || Blend != quadBlend) FlushQuads();
-        (quadTexture, quadBlend) = (texture, Blend);
+        else if (ownVisual != visualsDrawn) EndOwnQuads();
+        (quadTexture, quadBlend, ownVisual) = (texture, Blend, visualsDrawn);
 
         var (leftInk, rightInk) = ((baseColor * left).ToSkia(), (baseColor * right).ToSkia());
         var (topLeft, topRight, bottomLeft) = (Vertex(corners.TopLeft, region.X, region.Y, leftInk),
@@ -32,30 +42,61 @@ public sealed partial class Painter
 
         float across = SKPoint.Distance(topLeft.Place, topRight.Place) / Math.Max(region.Width, 1);
         float up = SKPoint.Distance(topLeft.Place, bottomLeft.Place) / Math.Max(region.Height, 1);
-        quadPixelsPerTexel = Math.Max(quadPixelsPerTexel, Math.Max(across, up));
-        quadSmallestPixelsPerTexel = Math.Min(quadSmallestPixelsPerTexel, Math.Max(across, up));
+        own = own.With(Math.Max(across, up));
 
         QuadBatch.Vertex Vertex(Vector2 at, float u, float v, SKColor ink) =>
             new(Vector2.Transform(at, toPixels), new(u, v), ink);
     }
 
+    /// <summary>Adds the visual's own quads to the run; those before them go first if they are sampled otherwise.</summary>
+    void EndOwnQuads()
+    {
+        if (own.Count == 0) return;
+        int before = quads.Count - own.Count;
+        if (before > 0 && quadTexture!.SampledThroughMipmaps(queued.Smallest) != quadTexture.SampledThroughMipmaps(own.Smallest))
+        {
+            DrawQuads(before, queued);
+            queued = Scales.None;
+        }
+        (queued, own) = (queued.With(own), Scales.None);
+    }
+
     void FlushQuads()
     {
         if (quadTexture is null) return;
+        EndOwnQuads();
+        DrawQuads(quads.Count, queued);
+        (quadTexture, queued) = (null, Scales.None);
+    }
+
+    /// <summary>Draws the first quads waiting, in one call.</summary>
+    void DrawQuads(int count, Scales scales)
+    {
         var blendNow = Blend;
         Blend = quadBlend;
         var brush = Brush(Color.White, Color.White);
         Blend = blendNow;
 
         // A run whose every quad is drawn at least about half size is sampled like a sprite of that size, without mipmaps.
-        var drawn = quadTexture.ImageOn(canvas.Context, quadPixelsPerTexel, quadSmallestPixelsPerTexel);
+        var drawn = quadTexture!.ImageOn(canvas.Context, scales.Largest, scales.Smallest);
         var sampling = drawn.Mipmapped ? Shrunk : Sharp;
         using var picture = drawn.Image.ToShader(SKShaderTileMode.Clamp, SKShaderTileMode.Clamp, sampling, drawn.OverTexture);
-        (quadTexture, quadPixelsPerTexel, quadSmallestPixelsPerTexel) = (null, 0, float.MaxValue);
-        using var triangles = quads.Take();
+        using var triangles = quads.Take(count);
         brush.Shader = picture;
         canvas.ResetMatrix();
         canvas.DrawVertices(triangles, SKBlendMode.Modulate, brush);
         brush.Shader = null;
+    }
+
+    /// <summary>How many quads there are, and the most and fewest pixels on screen that a texel of theirs covers.</summary>
+    readonly record struct Scales(int Count, float Largest, float Smallest)
+    {
+        public static readonly Scales None = new(0, 0, float.MaxValue);
+
+        public Scales With(float pixelsPerTexel) =>
+            new(Count + 1, Math.Max(Largest, pixelsPerTexel), Math.Min(Smallest, pixelsPerTexel));
+
+        public Scales With(Scales more) =>
+            new(Count + more.Count, Math.Max(Largest, more.Largest), Math.Min(Smallest, more.Smallest));
     }
 }

@@ -74,6 +74,7 @@ public sealed partial class Painter
         if (color.A < FaintestAlpha) return;
         SwitchMask(visual.State.Mask);
         Prepare(Flat.Of(visual.Node), color, visual.Material);
+        visualsDrawn++;
         visual.Draw(this);
     }
 

@@ -16,17 +16,21 @@ sealed class QuadBatch
     public void Add(Vertex topLeft, Vertex topRight, Vertex bottomLeft, Vertex bottomRight) =>
         vertices.AddRange(topLeft, topRight, bottomLeft, topRight, bottomRight, bottomLeft);
 
-    /// <summary>Empties the batch into triangles.</summary>
-    public SKVertices Take()
+    public int Count => vertices.Count / VerticesPerQuad;
+
+    /// <summary>Takes the first quads of the batch out as triangles, by default all of them.</summary>
+    public SKVertices Take(int? quads = null)
     {
+        int taken = VerticesPerQuad * (quads ?? Count);
+
         // Skia takes only whole arrays, so they are kept in a few sizes and the spare entries are left as empty triangles.
-        int length = VerticesPerQuad * (int)BitOperations.RoundUpToPowerOf2((uint)(vertices.Count / VerticesPerQuad));
+        int length = VerticesPerQuad * (int)BitOperations.RoundUpToPowerOf2((uint)(taken / VerticesPerQuad));
         if (!buffers.TryGetValue(length, out var buffer))
             buffers[length] = buffer = (new SKPoint[length], new SKPoint[length], new SKColor[length]);
 
         var (places, texels, colors) = buffer;
-        for (int i = 0; i < length; i++) (places[i], texels[i], colors[i]) = vertices[Math.Min(i, vertices.Count - 1)];
-        vertices.Clear();
+        for (int i = 0; i < length; i++) (places[i], texels[i], colors[i]) = vertices[Math.Min(i, taken - 1)];
+        vertices.RemoveRange(0, taken);
         return SKVertices.CreateCopy(SKVertexMode.Triangles, places, texels, colors);
     }
 

@@ -51,7 +51,8 @@ public class EmitterTests : DrawingTest
 
     /// <summary>
     /// Particles of emitters that share a material go on in one run of quads, which must still be drawn in its place
-    /// among the sprites of that material and inside only its own masks.
+    /// among the sprites of that material and inside only its own masks, and breaks where the next emitter's are sampled
+    /// otherwise.
     /// </summary>
     [Fact]
     public void ParticlesOfSeveralEmittersKeepTheirPlaceAndTheirMasks()
@@ -59,10 +60,11 @@ public class EmitterTests : DrawingTest
         var look = new Material { Sprite = Painted((_, _) => Color.White) };
         Node At(string name, float x, float y, float z, Node? parent = null) =>
             new(name, parent == null ? Stage.Root : parent) { LocalPosition = new Vector3(x, y, z) };
-        void Dots(Color color, Node node) =>
-            node.Add(new Emitter { Burst = 1, Life = 9, Size = 4, UnitSize = 1, Material = look, Colors = [color] });
+        void Dots(Color color, Node node, float size = 4) =>
+            node.Add(new Emitter { Burst = 1, Life = 9, Size = size, UnitSize = 1, Material = look, Colors = [color] });
 
         Dots(Blue, At("Back", 0, 0, 2));
+        Dots(Blue, At("Far behind, and drawn small enough to want mipmaps", -4, -4, 1.5f), size: 0.1f);
         At("Between", 1, -1, 1).Add(new Quad { Material = look, Color = Green });
         Dots(Red, At("Front", 0, 0, 0, At("Left half", 0, 0, 0).With(new Mask { Area = new Rect(-2, -2, 2, 4) })));
         Game.Step();
