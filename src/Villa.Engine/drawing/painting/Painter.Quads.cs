@@ -8,7 +8,7 @@ public sealed partial class Painter
     Texture? quadTexture;
     Blend quadBlend;
 
-    /// <summary>The most and the fewest pixels on screen that a texel covers, of the quads waiting to be drawn.</summary>
+    /// <summary>The most and the fewest pixels on screen that a texel covers, of the quads waiting before the own ones.</summary>
     Scales queued = Scales.None;
 
     /// <summary>
