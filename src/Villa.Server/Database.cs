@@ -9,7 +9,7 @@ namespace Villa.Server;
 sealed class Database
 {
     /// <summary>Raised whenever the tables below change shape.</summary>
-    const int SchemaVersion = 1;
+    const int SchemaVersion = 2;
 
     const string Schema = """
         CREATE TABLE IF NOT EXISTS accounts (
@@ -97,6 +97,7 @@ sealed class Database
             skinget INTEGER NOT NULL,
             weixintime INTEGER NOT NULL,
             chanceday TEXT NOT NULL,
+            entered INTEGER NOT NULL DEFAULT 0,
             PRIMARY KEY (account, activity, window));
         CREATE TABLE IF NOT EXISTS bar (
             account INTEGER NOT NULL REFERENCES accounts (id),
@@ -110,6 +111,7 @@ sealed class Database
             plays INTEGER NOT NULL,
             videos INTEGER NOT NULL,
             claimed TEXT NOT NULL,
+            entered INTEGER NOT NULL DEFAULT 0,
             PRIMARY KEY (account, activity, window));
         CREATE TABLE IF NOT EXISTS dog_trips (
             account INTEGER NOT NULL REFERENCES accounts (id),
@@ -150,7 +152,6 @@ sealed class Database
 
     public static Database Open(string file)
     {
-        Directory.CreateDirectory(Path.GetDirectoryName(Path.GetFullPath(file))!);
         var database = new Database(new SqliteConnectionStringBuilder
         {
             DataSource = file,
@@ -182,11 +183,34 @@ sealed class Database
 
         // Several games and a lone server may share the file; the write-ahead log lets them read while one writes.
         connection.Scalar("PRAGMA journal_mode = WAL");
+        using var transaction = connection.BeginTransaction();
+        if (version == FirstSchema) UpgradeFromFirst(connection);
         using (var create = connection.CreateCommand())
         {
             create.CommandText = Schema + $"PRAGMA user_version = {SchemaVersion};";
             create.ExecuteNonQuery();
         }
+        transaction.Commit();
+    }
+
+    const int FirstSchema = 1;
+
+    /// <summary>
+    /// The first schema kept each username as it was sent, which is the login itself; it becomes its hash. The bar and
+    /// the jigsaw now remember whether a level was entered, which no old row was.
+    /// </summary>
+    static void UpgradeFromFirst(SqliteConnection connection)
+    {
+        var names = new List<(long Id, string Username)>();
+        using (var command = connection.Command("SELECT id, username FROM accounts"))
+        using (var row = command.ExecuteReader())
+        {
+            while (row.Read()) names.Add((row.GetInt64(0), row.GetString(1)));
+        }
+        foreach (var (id, username) in names)
+            connection.Run("UPDATE accounts SET username = $key WHERE id = $id", ("$key", Accounts.Key(username)), ("$id", id));
+        connection.Run("ALTER TABLE bar ADD COLUMN entered INTEGER NOT NULL DEFAULT 0");
+        connection.Run("ALTER TABLE pintu ADD COLUMN entered INTEGER NOT NULL DEFAULT 0");
     }
 
     /// <summary>A connection for reading.</summary>

@@ -93,7 +93,7 @@ sealed class PhoneCodes(Database database, TimeProvider clock, StandInPhone phon
     public static StandInPhone Outbox(string dataFolder, TimeProvider clock) => (number, message) =>
     {
         var line = $"{Reply.Date(clock.GetLocalNow().DateTime)}  to {number}: {message}{Environment.NewLine}";
-        File.AppendAllText(Path.Combine(dataFolder, OutboxFile), line);
+        OwnerOnly.Append(Path.Combine(dataFolder, OutboxFile), line);
     };
 
     public const string OutboxFile = "phone-outbox.txt";

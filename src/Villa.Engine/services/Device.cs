@@ -1,4 +1,5 @@
 using System.Runtime.InteropServices;
+using System.Security.Cryptography;
 using System.Text;
 
 namespace Villa.Engine;
@@ -30,7 +31,16 @@ public static class Device
     /// A random name for this installation, which says nothing about the machine. It has a file of its own, so it outlives
     /// a wipe of the saved settings.
     /// </summary>
+    /// <remarks>
+    /// The server knows a player by it alone, so whoever reads it can pass for the player: it goes to the server's login
+    /// and nowhere else. Logs, reports and analytics tell devices apart by <see cref="ShortHash"/>.
+    /// </remarks>
     public static string Id => id ??= ReadOrCreateId();
+
+    /// <summary>Enough of a hash of the text to tell devices or accounts apart in a log, and nothing to log in with.</summary>
+    public static string ShortHash(string text) => Convert.ToHexStringLower(SHA256.HashData(Encoding.UTF8.GetBytes(text)))[..ShortHashLength];
+
+    const int ShortHashLength = 12;
 
     public static string Clipboard
     {

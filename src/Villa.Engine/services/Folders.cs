@@ -10,12 +10,18 @@ public static class Folders
 
     /// <summary>
     /// The folder that the game writes to; setting it creates it. It has no default, so that no test or tool can reach a
-    /// player's save by accident.
+    /// player's save by accident. It and all in it are the player's alone: from then on what the process creates is made
+    /// so, and what an older build left open to others is closed.
     /// </summary>
     public static string Data
     {
         get => data ?? throw new InvalidOperationException("No data folder has been chosen.");
-        set => data = Directory.CreateDirectory(Path.TrimEndingDirectorySeparator(value)).FullName;
+        set
+        {
+            OwnerOnlyFile.ForThisProcess();
+            data = OwnerOnlyFile.Folder(Path.TrimEndingDirectorySeparator(value)).FullName;
+            OwnerOnlyFile.Mend(data);
+        }
     }
 
     /// <summary>
