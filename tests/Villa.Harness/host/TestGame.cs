@@ -29,6 +29,9 @@ public sealed partial class TestGame : IDisposable
 
     public TestClock Clock { get; } = new();
 
+    /// <summary>The run's data folder, with the server's folder inside it when the run is online.</summary>
+    public string DataFolder => dataFolder.FullName;
+
     /// <summary>Everything that has been logged.</summary>
     public List<LogEntry> Logged { get; } = [];
 

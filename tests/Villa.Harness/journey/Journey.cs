@@ -55,7 +55,7 @@ sealed partial class Journey(TestGame game, int seed, string? pictures, int? unt
         try
         {
             journey.Walk();
-            return new(journey.levels, Finished.Count, journey.Unfinished(), Warnings(game), MissReport.In(game));
+            return new(journey.levels, Finished.Count, journey.Unfinished() ?? Leaks(game), Warnings(game), MissReport.In(game));
         }
         catch (Exception error)
         {
@@ -64,6 +64,11 @@ sealed partial class Journey(TestGame game, int seed, string? pictures, int? unt
                 Warnings(game), MissReport.In(game));
         }
     }
+
+    /// <summary>Whatever the game and its server left open to other users of the machine, or holding the device id.</summary>
+    static string? Leaks(TestGame game) => PrivateFiles.Problems(game.DataFolder, Device.Id) is { Count: > 0 } leaks
+        ? "The data folder gives the player away: " + string.Join("; ", leaks)
+        : null;
 
     static List<string> Warnings(TestGame game) =>
         [.. game.Logged.Where(entry => entry.Kind == LogKind.Warning).Select(entry => entry.Message).Distinct()];
