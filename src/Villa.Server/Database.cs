@@ -76,7 +76,10 @@ sealed class Database
             sent INTEGER NOT NULL,
             expires INTEGER NOT NULL,
             tries INTEGER NOT NULL DEFAULT 0,
-            verified_until INTEGER NOT NULL DEFAULT 0);
+            verified_until INTEGER NOT NULL DEFAULT 0,
+            looked_up INTEGER NOT NULL DEFAULT 0,
+            hour_from INTEGER NOT NULL DEFAULT 0,
+            hour_sends INTEGER NOT NULL DEFAULT 0);
         CREATE TABLE IF NOT EXISTS covers (
             id INTEGER PRIMARY KEY,
             username TEXT NOT NULL,
@@ -197,7 +200,8 @@ sealed class Database
 
     /// <summary>
     /// The first schema kept each username as it was sent, which is the login itself; it becomes its hash. The bar and
-    /// the jigsaw now remember whether a level was entered, which no old row was.
+    /// the jigsaw now remember whether a level was entered, which no old row was, and a proof of a phone number whether it
+    /// was used for a look-up, and the codes sent in the hour.
     /// </summary>
     static void UpgradeFromFirst(SqliteConnection connection)
     {
@@ -211,6 +215,8 @@ sealed class Database
             connection.Run("UPDATE accounts SET username = $key WHERE id = $id", ("$key", Accounts.Key(username)), ("$id", id));
         connection.Run("ALTER TABLE bar ADD COLUMN entered INTEGER NOT NULL DEFAULT 0");
         connection.Run("ALTER TABLE pintu ADD COLUMN entered INTEGER NOT NULL DEFAULT 0");
+        foreach (var column in (string[])["looked_up", "hour_from", "hour_sends"])
+            connection.Run($"ALTER TABLE phone_codes ADD COLUMN {column} INTEGER NOT NULL DEFAULT 0");
     }
 
     /// <summary>A connection for reading.</summary>

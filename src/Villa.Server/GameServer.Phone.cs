@@ -18,14 +18,15 @@ sealed partial class GameServer
     {
         if (form.Text("phone", LongestPhone) is not { } phone || !PhoneCodes.IsNumber(phone) || form.Text("channel", LongestChannel) == null)
             return Reply.Refused(ReplyCode.Malformed);
-        if (!Phones.IsProven(phone)) return Reply.Refused(ReplyCode.NotProven);
-
-        using var connection = database.Connect();
-        if (connection.Scalar("SELECT account FROM phones WHERE phone = $phone", ("$phone", phone)) is not long account)
-            return Reply.Refused(ReplyCode.NothingFound);
-        var profile = ProfileOf(connection, account);
-        foreach (var key in AdKeys) profile.Remove(key);
-        return Reply.Success().With("Data", profile);
+        return database.Change(connection =>
+        {
+            if (!Phones.LookUp(connection, phone)) return (Reply.Refused(ReplyCode.NotProven), false);
+            if (connection.Scalar("SELECT account FROM phones WHERE phone = $phone", ("$phone", phone)) is not long account)
+                return (Reply.Refused(ReplyCode.NothingFound), true);
+            var profile = ProfileOf(connection, account);
+            foreach (var key in AdKeys) profile.Remove(key);
+            return (Reply.Success().With("Data", profile), true);
+        });
     }
 
     /// <summary>Binds a proven number to the caller's account, moving it from any other; an account has one number.</summary>
@@ -35,16 +36,13 @@ sealed partial class GameServer
             return Reply.Refused(ReplyCode.Malformed);
         var (caller, refusal) = Caller(form);
         if (caller is not { } account) return Reply.Refused(refusal);
-        if (!Phones.IsProven(phone)) return Reply.Refused(ReplyCode.NotProven);
-
-        database.Change(connection =>
+        return database.Change(connection =>
         {
+            if (!Phones.Spend(connection, phone)) return (Reply.Refused(ReplyCode.NotProven), false);
             connection.Run("DELETE FROM phones WHERE phone = $phone OR account = $account", ("$phone", phone), ("$account", account));
             connection.Run("INSERT INTO phones (phone, account) VALUES ($phone, $account)", ("$phone", phone), ("$account", account));
-            Phones.Spend(connection, phone);
-            return (true, true);
+            return (Reply.Success(), true);
         });
-        return Reply.Success();
     }
 
     /// <summary>Keeps a save that a choice gave up, so that it can be found again. Nothing is changed by it.</summary>

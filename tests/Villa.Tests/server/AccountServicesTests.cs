@@ -96,6 +96,48 @@ public sealed partial class AccountServicesTests : ServerTest
         Assert.Equal("", (await Game("phoneuser", ("phone", Number), ("channel", "a1471"))).GetProperty("Data").GetProperty("userdata").GetString());
     }
 
+    [Fact]
+    public async Task A_proof_serves_one_look_up_and_one_binding_for_two_minutes()
+    {
+        var owner = await SaveProgress("a1471owner", "900,30,12,20,2026-03-14 09:00:00,5_6,1_2_3_4");
+        await Prove();
+        Assert.Equal(0, Code(await Game("bindingphone", ("phone", Number), ("Token", owner), ("channel", "a1471"))));
+
+        // Whoever asks second, with the same proof, learns nothing.
+        Clock.Now += TimeSpan.FromMinutes(1);
+        await Prove();
+        Assert.Equal(0, Code(await Game("phoneuser", ("phone", Number), ("channel", "a1471"))));
+        Assert.Equal(7, Code(await Game("phoneuser", ("phone", Number), ("channel", "a1471"))));
+        // The player's choice comes after the look-up, and binds the number to the device that asked.
+        var restored = await Login("a1471restored");
+        Assert.Equal(0, Code(await Game("bindingphone", ("phone", Number), ("Token", restored), ("channel", "a1471"))));
+        Assert.Equal(7, Code(await Game("bindingphone", ("phone", Number), ("Token", restored), ("channel", "a1471"))));
+
+        Clock.Now += TimeSpan.FromMinutes(1);
+        await Prove();
+        Clock.Now += TimeSpan.FromSeconds(121);
+        Assert.Equal(7, Code(await Game("phoneuser", ("phone", Number), ("channel", "a1471"))));
+        Assert.Equal(7, Code(await Game("bindingphone", ("phone", Number), ("Token", restored), ("channel", "a1471"))));
+    }
+
+    [Fact]
+    public async Task A_number_gets_a_code_a_minute_and_five_an_hour()
+    {
+        for (int sent = 0; sent < 5; sent++)
+        {
+            Assert.Equal("00", State(await User("sendVcode", ("username", Number))));
+            Assert.Equal("01", State(await User("sendVcode", ("username", Number))));
+            Clock.Now += TimeSpan.FromMinutes(1);
+        }
+        var last = LastCode();
+        Assert.Equal("02", State(await User("sendVcode", ("username", Number))));
+        Assert.Equal(last, LastCode());
+        Assert.Equal("00", State(await User("sendVcode", ("username", "+4915550009999"))));
+
+        Clock.Now += TimeSpan.FromMinutes(56);
+        Assert.Equal("00", State(await User("sendVcode", ("username", Number))));
+    }
+
     [Theory]
     [InlineData("game/checkcdk", "info")]
     [InlineData("game/question", "info")]

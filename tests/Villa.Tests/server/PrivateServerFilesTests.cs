@@ -63,10 +63,11 @@ public sealed class PrivateServerFilesTests : IDisposable
         using (var connection = new SqliteConnection($"Data Source={DatabasePath};Pooling=false"))
         {
             connection.Open();
-            // As the first schema had it: the username as it was sent, and no record of entered event levels.
+            // As the first schema had it: the username as it was sent, and none of the columns that came after.
             connection.Run("UPDATE accounts SET username = $name WHERE id = $id", ("$name", DeviceLogin), ("$id", long.Parse(account, System.Globalization.CultureInfo.InvariantCulture)));
             connection.Run("ALTER TABLE bar DROP COLUMN entered");
             connection.Run("ALTER TABLE pintu DROP COLUMN entered");
+            foreach (var column in (string[])["looked_up", "hour_from", "hour_sends"]) connection.Run($"ALTER TABLE phone_codes DROP COLUMN {column}");
             connection.Run("PRAGMA user_version = 1");
         }
 
