@@ -145,11 +145,17 @@ sealed class Database
             PRIMARY KEY (account, activity, period));
         """;
 
-    /// <summary>How long a statement waits for another process's write to end.</summary>
-    const int BusySeconds = 10;
+    /// <summary>
+    /// How long a change waits for another's write to end, in this process or another, before the request is answered
+    /// with <see cref="ReplyCode.Busy"/>. The database engine waits by itself, in short naps, so that no lock of the
+    /// server's own is held meanwhile and the other requests go on.
+    /// </summary>
+    const int BusyMilliseconds = 3000;
+
+    /// <summary>The driver's own wait, which comes after the engine's and so adds nothing to it.</summary>
+    const int DriverTimeoutSeconds = 1;
 
     readonly string connectionText;
-    readonly Lock changing = new();
 
     Database(string connectionText) => this.connectionText = connectionText;
 
@@ -161,7 +167,7 @@ sealed class Database
             Mode = SqliteOpenMode.ReadWriteCreate,
             Pooling = true,
             ForeignKeys = true,
-            DefaultTimeout = BusySeconds,
+            DefaultTimeout = DriverTimeoutSeconds,
         }.ToString());
 
         try
@@ -224,29 +230,33 @@ sealed class Database
     {
         var connection = new SqliteConnection(connectionText);
         connection.Open();
+        connection.Run($"PRAGMA busy_timeout = {BusyMilliseconds}");
         return connection;
     }
+
+    /// <summary>The write lock could not be had in time: another change, perhaps of another process, holds it.</summary>
+    public static bool IsBusy(SqliteException error) => error.SqliteErrorCode is SQLITE_BUSY or SQLITE_LOCKED;
+
+    const int SQLITE_BUSY = 5, SQLITE_LOCKED = 6;
 
     /// <summary>Runs a change in one transaction, which is undone unless the change says to keep it.</summary>
     public T Change<T>(Func<SqliteConnection, (T Result, bool Keep)> change)
     {
-        lock (changing)
+        using var connection = Connect();
+        // Immediate, so that a change waits for the write lock here, before it has read anything, rather than failing
+        // half-way; the engine lets one change at a time through, of this process or another.
+        connection.Run("BEGIN IMMEDIATE");
+        bool kept = false;
+        try
         {
-            using var connection = Connect();
-            // Immediate, so that another process's server waits here rather than failing half-way.
-            connection.Run("BEGIN IMMEDIATE");
-            bool kept = false;
-            try
-            {
-                var (result, keep) = change(connection);
-                connection.Run(keep ? "COMMIT" : "ROLLBACK");
-                kept = true;
-                return result;
-            }
-            finally
-            {
-                if (!kept) connection.Run("ROLLBACK");
-            }
+            var (result, keep) = change(connection);
+            connection.Run(keep ? "COMMIT" : "ROLLBACK");
+            kept = true;
+            return result;
+        }
+        finally
+        {
+            if (!kept) connection.Run("ROLLBACK");
         }
     }
 }

@@ -130,15 +130,28 @@ static class UserServiceRoutes
         app.MapPost("/" + Prefix + "sendVcode", async (HttpRequest request) =>
         {
             var number = (await FormInput.Read(request))?.Text("username", 32);
-            return State(PhoneCodes.IsNumber(number) ? codes.Send(number!) : PhoneCodes.Refused);
+            return State(() => PhoneCodes.IsNumber(number) ? codes.Send(number!) : PhoneCodes.Refused);
         });
 
         app.MapPost("/" + Prefix + "checkVcode", async (HttpRequest request) =>
         {
             var form = await FormInput.Read(request);
             var (number, code) = (form?.Text("username", 32), form?.Word("vcode", LongestCode));
-            return State(PhoneCodes.IsNumber(number) && code != null ? codes.Check(number!, code) : PhoneCodes.Refused);
+            return State(() => PhoneCodes.IsNumber(number) && code != null ? codes.Check(number!, code) : PhoneCodes.Refused);
         });
+    }
+
+    /// <summary>The service's answer; a busy database is a refusal, which the game lets the player try again after.</summary>
+    static IResult State(Func<string> answer)
+    {
+        try
+        {
+            return State(answer());
+        }
+        catch (SqliteException busy) when (Database.IsBusy(busy))
+        {
+            return State(PhoneCodes.Refused);
+        }
     }
 
     static IResult State(string state) =>
