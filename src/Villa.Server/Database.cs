@@ -136,6 +136,10 @@ sealed class Database
             rewardtwo INTEGER NOT NULL DEFAULT 0,
             rewardthree INTEGER NOT NULL DEFAULT 0,
             PRIMARY KEY (account, activity, period));
+        CREATE TABLE IF NOT EXISTS won_levels (
+            account INTEGER NOT NULL REFERENCES accounts (id),
+            at INTEGER NOT NULL);
+        CREATE INDEX IF NOT EXISTS won_levels_by_account ON won_levels (account, at);
         CREATE TABLE IF NOT EXISTS heartbeat_progress (
             account INTEGER NOT NULL REFERENCES accounts (id),
             activity INTEGER NOT NULL,
