@@ -28,6 +28,9 @@ static class HostileCommand
     /// <summary>Claims of one reward sent at the same moment.</summary>
     const int AtOnce = 20;
 
+    /// <summary>Players at once, and the saves and loads that each sends, for the figures of a busy server.</summary>
+    const int Players = 50, RequestsEach = 40;
+
     const int InFlight = 32;
 
     static readonly TimeSpan RequestTimeout = TimeSpan.FromSeconds(30), RoundLimit = TimeSpan.FromMinutes(10);
@@ -76,6 +79,7 @@ static class HostileCommand
         {
             round.Malformed(requests, limit.Token).GetAwaiter().GetResult();
             round.Claims(limit.Token).GetAwaiter().GetResult();
+            round.Load(limit.Token).GetAwaiter().GetResult();
         }
         catch (OperationCanceledException)
         {
@@ -276,6 +280,34 @@ static class HostileCommand
             await Post("load", [("Token", token), ("datatype", word == "activitybar" ? "12" : "15"), ("ActivityId", word == "activitybar" ? "1" : "8")], stop);
             await Post(word, [("Token", token), ("datatype", "1")], stop);
         };
+
+        /// <summary>
+        /// Fifty players at once, each saving its profile and loading it back in turn, as games do after every level:
+        /// the changes that a server must take one at a time. Prints the rate and the slowest answers.
+        /// </summary>
+        public async Task Load(CancellationToken stop)
+        {
+            var tokens = await Task.WhenAll(Enumerable.Range(0, Players).Select(async player => (await Login($"a1471hostile-busy-{player}", stop)).Token));
+            var times = new ConcurrentBag<double>();
+            var clock = Stopwatch.StartNew();
+            await Task.WhenAll(tokens.Select(async token =>
+            {
+                for (int turn = 0; turn < RequestsEach; turn++)
+                {
+                    var one = Stopwatch.StartNew();
+                    (string, string)[] form = turn % 2 == 0
+                        ? [("Token", token), ("datatype", "0"), ("Info", $"{turn},1,0,25,,,,,,"), ("dailysigndata", ""), ("acheivedata", "0"),
+                            ("dailytask", ""), ("name", "Busy"), ("head", "1")]
+                        : [("Token", token), ("datatype", "8")];
+                    await Post(turn % 2 == 0 ? "save" : "load", form, stop);
+                    times.Add(one.Elapsed.TotalMilliseconds);
+                }
+            }));
+            var sorted = times.Order().ToArray();
+            double p99 = sorted[(int)(sorted.Length * 0.99)];
+            Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
+                $"{Players} players at once: {sorted.Length / clock.Elapsed.TotalSeconds:F0} requests a second, p99 {p99:F0} ms, slowest {sorted[^1]:F0} ms"));
+        }
 
         static bool IsGranted(JsonElement reply) =>
             reply.ValueKind == JsonValueKind.Object && reply.TryGetProperty("Error", out var code) && code.ValueKind == JsonValueKind.Number
