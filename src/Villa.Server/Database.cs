@@ -152,9 +152,10 @@ sealed class Database
     /// <summary>
     /// How long a change waits for another's write to end, in this process or another, before the request is answered
     /// with <see cref="ReplyCode.Busy"/>. The database engine waits by itself, in short naps, so that no lock of the
-    /// server's own is held meanwhile and the other requests go on.
+    /// server's own is held meanwhile and the other requests go on. Its naps are not taken in turn: with fifty players
+    /// saving at once the slowest change waited about 3 s, so the wait is well beyond that.
     /// </summary>
-    const int BusyMilliseconds = 3000;
+    const int BusyMilliseconds = 10_000;
 
     /// <summary>The driver's own wait, which comes after the engine's and so adds nothing to it.</summary>
     const int DriverTimeoutSeconds = 1;

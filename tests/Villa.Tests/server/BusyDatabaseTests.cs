@@ -36,7 +36,7 @@ public sealed class BusyDatabaseTests : ServerTest
 
             Assert.Equal(5, Code(await claim));
             Assert.Equal("02", (await codeRequest).GetProperty("state").GetString());
-            Assert.InRange(waiting.Elapsed, TimeSpan.FromSeconds(2), TimeSpan.FromSeconds(8));
+            Assert.InRange(waiting.Elapsed, TimeSpan.FromSeconds(9), TimeSpan.FromSeconds(20));
         }
 
         Assert.Equal(0, Code(await ClaimTask(token)));
