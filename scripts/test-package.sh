@@ -57,7 +57,6 @@ wait_for_title() {
     if [ "$(share_of "$go_button" "$green")" = 1 ]; then
       # Once more after the button's spring, so that the picture shows it whole.
       sleep 1
-      cp "$scratch/screen.png" "$2"
       import -window root -display "$DISPLAY" "$2"
       return 0
     fi
@@ -123,8 +122,9 @@ play_linux() {
   done
 }
 
+# With no offer to install Wine's own .NET and browser into it, which would wait for an answer.
 make_prefix() {
-  WINEPREFIX="$scratch/prefix" wineboot --init >"$pictures/wineboot.log" 2>&1
+  WINEPREFIX="$scratch/prefix" WINEDLLOVERRIDES="mscoree=;mshtml=" wineboot --init >"$pictures/wineboot.log" 2>&1
 }
 
 # The Windows build under Wine, with none of the runtime's settings in its environment.
@@ -151,8 +151,7 @@ play_windows() {
 
 cd "$root"
 install_packages "${game_packages[@]}" xvfb xdotool imagemagick unzip wine wine64
-# Quiet, and with no offer to install Wine's own .NET and browser into the new prefix.
-export WINEDEBUG=-all WINEDLLOVERRIDES="mscoree=;mshtml="
+export WINEDEBUG=-all
 
 step "build linux-x64 and win-x64 from a clean artifacts/" build_packages
 mkdir -p "$pictures"
