@@ -149,13 +149,26 @@ play_windows() {
   [ -d "$scratch/prefix/drive_c/users/$(id -un)/AppData/Local/RerasVilla" ] || { echo "No data folder in LOCALAPPDATA." >&2; return 1; }
 }
 
+# The Windows program opens no console, carries the icon, and the packages hold no debugging symbols.
+check_windows_program() {
+  local program=$scratch/windows/RerasVilla/RerasVilla.exe header subsystem symbols
+  header=$(od -An -tu4 -j60 -N4 "$program" | tr -d ' ')
+  # Past the signature and the file header, at byte 68 of the optional header: 2 is a window program, 3 a console one.
+  subsystem=$(od -An -tu2 -j$((header + 24 + 68)) -N2 "$program" | tr -d ' ')
+  [ "$subsystem" = 2 ] || { echo "The program is not a window program (subsystem $subsystem)." >&2; return 1; }
+  wrestool -l --type=14 "$program" | grep -q group_icon || { echo "The program has no icon." >&2; return 1; }
+  symbols=$(find "$scratch/linux" "$scratch/windows" -name '*.pdb')
+  [ -z "$symbols" ] || { echo "Debugging symbols were packed: $symbols" >&2; return 1; }
+}
+
 cd "$root"
-install_packages "${game_packages[@]}" xvfb xdotool imagemagick unzip wine wine64
+install_packages "${game_packages[@]}" xvfb xdotool imagemagick unzip icoutils wine wine64
 export WINEDEBUG=-all
 
 step "build linux-x64 and win-x64 from a clean artifacts/" build_packages
 mkdir -p "$pictures"
 step "unpack both" unpack
+step "Windows: a window program with the icon, and no symbols in either" check_windows_program
 step "start a virtual display" start_display
 step "Linux: start from another folder and wait for the title" play_linux
 step "Wine: make a new prefix" make_prefix

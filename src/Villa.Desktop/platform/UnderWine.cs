@@ -8,12 +8,12 @@ static class UnderWine
     const string DynamicCodeSwitch = "System.Runtime.CompilerServices.RuntimeFeature.IsDynamicCodeSupported";
 
     /// <summary>
-    /// Under Wine, turns off the code that the runtime would generate while the game runs. The runtime keeps generated
-    /// code in memory that it maps twice, once to write and once to run, and under Wine it fails as it frees such code:
-    /// the first collection after a compiled expression or a reflection call's fast path is let go ends the process.
-    /// Turning that double mapping off is an environment setting only, read before any of our code runs, so it would
-    /// cost a second start; with this switch the same work is interpreted instead, which only the copying of templates
-    /// notices. Must run first, before anything asks whether generated code is supported.
+    /// Under Wine, turns off the code that the runtime would generate while the game runs (compiled expressions, the fast
+    /// path of reflection calls). The runtime keeps generated code in memory that it maps twice, once to write and once to
+    /// run, and under Wine freeing such code fails: a few seconds in, a finalizer of generated code ends the process. That
+    /// double mapping can be turned off only in the environment, read before any of our code runs, so it would cost a
+    /// second start of the process; with this switch the same work is interpreted instead, and only under Wine. Must run
+    /// first, before anything asks whether generated code is supported.
     /// </summary>
     public static void Adapt()
     {
