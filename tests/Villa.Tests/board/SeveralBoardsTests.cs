@@ -72,6 +72,31 @@ public class SeveralBoardsTests : PlayTest
         Assert.All(home.Pieces, piece => Assert.Equal(piece.jewel.JewelPosition.Point, piece.Node.LocalPosition.AsVector2()));
     }
 
+    [Fact]
+    public void EveryBoardOfAPuzzleSlidesAndRestsAtItsPlaceAroundTheBoardInPlay()
+    {
+        StartPuzzle(more: """
+            board
+            at 1,2
+            pieces
+              1 2 1
+              2 1 2
+            """);
+        var above = Play.Hub.ChildMapList[1]!;
+        Assert.Equal(new Vector2(0, ChildMap.Spacing), above.Offset);
+
+        Play.Tap((4, 0));
+        Game.RunUntil(() => Play.Hub.MoveTimes < 30);
+        Assert.True(Play.Hub.MapMove);
+        Assert.InRange(above.Offset.X, -ChildMap.Spacing + 0.5f, -0.5f);
+
+        Play.Settle();
+        Assert.Equal(new Spot(2, 1), Play.Hub.MapLocation);
+        Assert.Equal(new Vector2(-ChildMap.Spacing, ChildMap.Spacing), above.Offset);
+        Assert.All(above.Pieces, piece =>
+            Assert.Equal(piece.jewel.JewelPosition.Point + above.Offset, piece.Node.LocalPosition.AsVector2()));
+    }
+
     [Theory]
     [InlineData("yellow 99", 2)]
     [InlineData("yellow 3", 1)]
@@ -120,7 +145,7 @@ public class SeveralBoardsTests : PlayTest
         Assert.Equal(3, Play.MovesLeft);
     }
 
-    void StartPuzzle(string door = ">", string goals = "pink 99") => Play.Source($"""
+    void StartPuzzle(string door = ">", string goals = "pink 99", string more = "") => Play.Source($"""
         moves 9
         goals {goals}
         colours red yellow blue green
@@ -136,5 +161,6 @@ public class SeveralBoardsTests : PlayTest
         pieces
           2 0 2 1 0
           3 2 3 0 <
+        {more}
         """);
 }
