@@ -145,6 +145,17 @@ public class SeveralBoardsTests : PlayTest
         Assert.Equal(3, Play.MovesLeft);
     }
 
+    [Fact]
+    public void TheRebuildOfAnAllCleanBoardGathersSpreadsAndEndsAFrameAfterPlayResumes()
+    {
+        Play.Level("1 0 1 3\n2 1 3 0", moves: 5, goals: "all-clean");
+        var rebuild = Play.Hub.AllCleanRetry();
+        int waits = 0;
+        while (rebuild.MoveNext()) waits++;
+        Assert.Equal(3, waits);
+        Assert.True(Play.Hub.Enabled);
+    }
+
     void StartPuzzle(string door = ">", string goals = "pink 99", string more = "") => Play.Source($"""
         moves 9
         goals {goals}
