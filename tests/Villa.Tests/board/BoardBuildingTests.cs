@@ -136,6 +136,24 @@ public class BoardBuildingTests : PlayTest
     public void A_hat_whose_chances_are_all_zero_is_a_plain_entrance() => Assert.Empty(Hat.Parse("2_32+0_153+0")!.Parts);
 
     [Fact]
+    public void A_hat_entry_is_read_as_it_stands_so_a_carriage_return_spoils_only_a_bare_kind()
+    {
+        Assert.Equal([(32, 10)], Hat.Parse("1_32+10\r")!.Parts);
+        Assert.Null(Hat.Parse("4\r"));
+        Assert.Empty(Hat.Parse("4")!.Parts);
+    }
+
+    [Fact]
+    public void A_hats_preview_is_a_picture_inside_it_that_still_takes_touches()
+    {
+        Play.Level("4 5 4 5\n0 1 0 0", more: "hat 0 drops pot 100");
+        var preview = Play.Board.CellAt((0, 1))!.Node.Find("Maozi(Clone)")!["Back"]![0]!;
+        Assert.Equal(new Vector3(0, 0.3f, 0), preview.LocalPosition);
+        Assert.True(preview.Get<Collider>().Enabled);
+        Assert.Null(preview.TryGet<JewelObj>());
+    }
+
+    [Fact]
     public void Soap_water_peels_on_a_board_without_goals()
     {
         Play.Level("0 1 0\n1 0 1", goals: "all-clean", floor: ". . .\n1 1 1").Drag((1, 0), (1, 1));

@@ -144,8 +144,7 @@ public partial class GribManager
         var picture = preview.Node;
         picture.SetParent(porthole);
         picture.LocalScale = new Vector3(0.4f);
-        picture.LocalPosition = new Vector3(0, 0.3f, -0.01f);
-        picture.Get<Collider>().Enabled = false;
+        picture.LocalPosition = new Vector3(0, 0.3f, 0);
         preview.RemoveComponent();
         picture.Active = !spins;
         if (spins) MaoziAnim(picture);
