@@ -136,6 +136,18 @@ public class BoardBuildingTests : PlayTest
     public void A_hat_whose_chances_are_all_zero_is_a_plain_entrance() => Assert.Empty(Hat.Parse("2_32+0_153+0")!.Parts);
 
     [Fact]
+    public void The_cells_are_a_checkerboard_whose_dark_squares_come_forward_and_show_only_what_lies_on_them()
+    {
+        Play.Level("0 1 0 0\n2 3 2 2", floor: ". . . .\n1 . . .");
+        (float, bool) Shading(Spot spot) => (Play.Board.CellAt(spot)!.Node.LocalPosition.Z, Play.Board.CellAt(spot)!.Top.Enabled);
+        Assert.Equal((-CellObj.ShadeDepth, true), Shading((0, 0)));
+        Assert.Equal((-CellObj.ShadeDepth, false), Shading((1, 1)));
+        Assert.Equal((-CellObj.ShadeDepth, false), Shading((2, 0)));
+        Assert.Equal((0f, true), Shading((1, 0)));
+        Assert.Equal((0f, true), Shading((0, 1)));
+    }
+
+    [Fact]
     public void A_hat_entry_is_read_as_it_stands_so_a_carriage_return_spoils_only_a_bare_kind()
     {
         Assert.Equal([(32, 10)], Hat.Parse("1_32+10\r")!.Parts);

@@ -155,5 +155,6 @@ public partial class GribManager
         GribCreate(board);
         if (board.is_Maozi) SetMaoziCell(board);
         JewelSpawner.spawn.JewelChildMapCreate(board);
+        SetInterlockCell(board);
     }
 }
