@@ -105,7 +105,7 @@ public class SeveralBoardsTests : PlayTest
     [Theory]
     [InlineData("yellow 99", 2)]
     [InlineData("yellow 3", 1)]
-    public void AnArrowTappedDuringACascadeWaitsForTheMoveAndIsForgottenOnAWin(string goals, int column)
+    public void AnArrowTappedDuringACascadeSlidesOnceItEndsAndIsForgottenOnAWin(string goals, int column)
     {
         StartPuzzle(goals: goals);
         Play.Drag((1, 0), (1, 1));
@@ -116,6 +116,17 @@ public class SeveralBoardsTests : PlayTest
 
         Game.Run(2);
         Assert.Equal(column, Play.Hub.MapLocation.X);
+    }
+
+    [Fact]
+    public void TheSlideBeginsInTheFrameThatEndsTheMove()
+    {
+        StartPuzzle();
+        Play.Drag((1, 0), (1, 1));
+        Play.Tap((4, 0));
+        int frames = Play.Hub.MoveTimes;
+        Game.RunUntil(() => Play.MovesLeft == 8);
+        Assert.Equal(frames - 1, Play.Hub.MoveTimes);
     }
 
     [Fact]
