@@ -36,6 +36,36 @@ public class SeveralBoardsTests : PlayTest
     }
 
     [Fact]
+    public void OnlyThePiecesOfTheBoardInPlayRecordTheirCodes()
+    {
+        const int basket = 168;
+        Play.Source(TwoInTurn);
+        Assert.Equal(basket, Play[3, 1]!.txtId);
+        Assert.All(Play.Hub.ChildMapList[0]!.Pieces, piece => Assert.Equal(0, piece.txtId));
+    }
+
+    [Fact]
+    public void EachFillThatABoardNotYetInPlayThrowsAwayIsLogged()
+    {
+        const int fills = 200;
+        Game.Tolerate("no move");
+        Play.Source("""
+            moves 9
+            goals yellow 3
+            colours red yellow
+            refill off
+            pieces
+              1 0 1 1
+            board
+            goals red 3
+            pieces
+              . X
+              X .
+            """);
+        Assert.Equal(fills, Game.Logged.Count(entry => entry.ToString().EndsWith("----")));
+    }
+
+    [Fact]
     public void ABoardWonWithoutAMoveIsCountedOnce()
     {
         Play.Source(TwoInTurn);
@@ -100,7 +130,7 @@ public class SeveralBoardsTests : PlayTest
     [Theory]
     [InlineData("yellow 99", 2)]
     [InlineData("yellow 3", 1)]
-    public void AnArrowTappedDuringACascadeWaitsForTheMoveAndIsForgottenOnAWin(string goals, int column)
+    public void AnArrowTappedDuringACascadeSlidesOnceItEndsAndIsForgottenOnAWin(string goals, int column)
     {
         StartPuzzle(goals: goals);
         Play.Drag((1, 0), (1, 1));
@@ -111,6 +141,17 @@ public class SeveralBoardsTests : PlayTest
 
         Game.Run(2);
         Assert.Equal(column, Play.Hub.MapLocation.X);
+    }
+
+    [Fact]
+    public void TheSlideBeginsInTheFrameThatEndsTheMove()
+    {
+        StartPuzzle();
+        Play.Drag((1, 0), (1, 1));
+        Play.Tap((4, 0));
+        int frames = Play.Hub.MoveTimes;
+        Game.RunUntil(() => Play.MovesLeft == 8);
+        Assert.Equal(frames - 1, Play.Hub.MoveTimes);
     }
 
     [Fact]
