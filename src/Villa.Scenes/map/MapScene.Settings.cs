@@ -48,6 +48,9 @@ static partial class MapScene
                 Label("Version", "", SmallText).Tint(Palette.FaintInk).At(0, VersionY))
             .With(window, new Animator(SettingsOpen, SettingsClose))
             .Hidden().Out(out hub.Setting);
+        // The account buttons read as one set, in one size of words.
+        page.Add(new SameTextSize { Texts = [.. new[] { "Links", "Buttons", "Exit" }.SelectMany(row => page[row].Children)
+            .Select(button => button["Text"].Get<Text>())] });
         hub.setgameanim = window.anim;
         return page;
     }
