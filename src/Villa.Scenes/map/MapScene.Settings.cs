@@ -49,8 +49,9 @@ static partial class MapScene
             .With(window, new Animator(SettingsOpen, SettingsClose))
             .Hidden().Out(out hub.Setting);
         // The account buttons read as one set, in one size of words.
-        page.Add(new SameTextSize { Texts = [.. new[] { "Links", "Buttons", "Exit" }.SelectMany(row => page[row].Children)
-            .Select(button => button["Text"].Get<Text>())] });
+        string[] rows = ["Links", "Buttons", "Exit"];
+        var labels = rows.SelectMany(row => page[row].Children).Select(button => button["Text"].Get<Text>());
+        page.Add(new SameTextSize { Texts = [.. labels] });
         hub.setgameanim = window.anim;
         return page;
     }
