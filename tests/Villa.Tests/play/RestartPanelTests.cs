@@ -63,6 +63,7 @@ public class RestartPanelTests : PopUpTest
         Hud.Lost(Villa.Game.Timer.NoMovePossible);
         Game.Run(2);
         Assert.False(Hud.outofmove.Active);
+        Assert.True(Hud.livesLost.Active);
 
         Game.Click(Hud.Replay["Restart"]);
         WaitToLeave();
