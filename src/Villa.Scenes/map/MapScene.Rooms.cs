@@ -39,11 +39,12 @@ static partial class MapScene
         var hotspots = Group("RoomBtn", [.. Enumerable.Range(1, CoveredRooms).Select(Hotspot)]);
         var furniture = Group("Furniture");
         var wall = Group("Exteriorwall");
-        rooms.With(hotspots, furniture, wall);
-        (hub.FurnitureParent, hub.Furn, hub.ExteriorwallParent, hub.RoomBtn) = (furniture, furniture, wall, hotspots);
 
-        var covers = content["OldFurniture"];
-        foreach (int room in Enumerable.Range(1, CoveredRooms)) covers.With(Cover(room));
+        // The covers lie over the furniture, and the effects that a mission plays here, the duster's among them, are made
+        // after the covers, so that they are seen at work on the dusty room.
+        var covers = Group("OldFurniture", [.. Enumerable.Range(1, CoveredRooms).Select(Cover)]);
+        rooms.With(hotspots, furniture, wall, covers);
+        (hub.FurnitureParent, hub.Furn, hub.ExteriorwallParent, hub.RoomBtn) = (furniture, furniture, wall, hotspots);
         hub.OldFurniture = covers;
 
         var standing = content["RoomPos"];
