@@ -83,8 +83,8 @@ static partial class MapScene
         Picture(room.ToString(CultureInfo.InvariantCulture), Assets.Load<Sprite>($"House/Room/{room}/Dusty"),
                 Picture("biack", Assets.Load<Sprite>("House/Room/Cover"),
                         Picture("lock", Assets.Load<Sprite>("House/Room/Padlock")).At(0, 0))
-                    .At(0, 0))
-            .At(Centre(room).X, Centre(room).Y);
+                    .At(0, 0).With(new FadesUnderTheFlash()))
+            .At(Centre(room).X, Centre(room).Y).With(new FadesUnderTheFlash());
 
     /// <summary>
     /// A room's three places to stand, along its floor. The room's holder sits at the house's middle, so the places' own

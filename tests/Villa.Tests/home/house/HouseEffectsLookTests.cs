@@ -37,6 +37,24 @@ public sealed class HouseEffectsLookTests : MapSceneTest
     }
 
     [Fact]
+    public void BoardsTakenAwayUnderTheFlashFadeOutAndAtAnyOtherTimeSimplyGo()
+    {
+        var room = Hub.OldFurniture!["1"];
+        room["biack"].Active = false;
+        Assert.DoesNotContain(room.Children, node => node.Name == "biack(Clone)");
+
+        room["biack"].Active = true;
+        Hub.SceneWhile!.Active = true;
+        Game.Run(0.5f);
+        room["biack"].Active = false;
+        Game.Run(0.3f);
+        var fading = room.Children.Single(node => node.Name == "biack(Clone)");
+        Assert.InRange(fading.Get<FadeGroup>().Alpha, 0.05f, 0.95f);
+        Game.Run(0.4f);
+        Assert.DoesNotContain(room.Children, node => node.Name == "biack(Clone)");
+    }
+
+    [Fact]
     public void TheDusterAndItsPuffsWorkInFrontOfTheDustyRoom()
     {
         Hub.ShowRoomEffect(CleaningTheLivingRoom);
