@@ -8,6 +8,9 @@ public static class Folders
     /// <summary>The read-only files that ship beside the program.</summary>
     public static string Packaged { get; set; } = Path.Combine(AppContext.BaseDirectory, "content");
 
+    /// <summary>The fonts that ship beside the program. A build run from the source tree has none, and uses the system's.</summary>
+    public static string ShippedFonts { get; } = Path.Combine(AppContext.BaseDirectory, "fonts");
+
     /// <summary>
     /// The folder that the game writes to; setting it creates it. It has no default, so that no test or tool can reach a
     /// player's save by accident.
@@ -19,13 +22,16 @@ public static class Folders
     }
 
     /// <summary>
-    /// Moves a damaged file to the first free name beside it, "NAME.damaged-1" and on, so that nothing overwrites it and
-    /// it can still be looked at; gives that name.
+    /// Moves a damaged file, or a folder that stands where a file should be, to the first free name beside it,
+    /// "NAME.damaged-1" and on, so that nothing overwrites it and it can still be looked at; gives that name.
     /// </summary>
     public static string SetAside(string path)
     {
-        var aside = Enumerable.Range(1, int.MaxValue).Select(number => $"{path}.damaged-{number}").First(free => !File.Exists(free));
-        File.Move(path, aside);
+        var aside = Enumerable.Range(1, int.MaxValue)
+            .Select(number => $"{path}.damaged-{number}")
+            .First(free => !File.Exists(free) && !Directory.Exists(free));
+        if (Directory.Exists(path)) Directory.Move(path, aside);
+        else File.Move(path, aside);
         return aside;
     }
 
