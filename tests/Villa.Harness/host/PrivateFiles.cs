@@ -23,8 +23,10 @@ public static class PrivateFiles
         var everything = new EnumerationOptions { RecurseSubdirectories = true, AttributesToSkip = FileAttributes.ReparsePoint };
         foreach (var entry in top.EnumerateFileSystemInfos("*", everything).Prepend(top))
         {
-            // A link's own mode means nothing, and what it points to is not the run's.
-            if (entry.LinkTarget != null) continue;
+            // A link's own mode means nothing, and what it points to is not the run's. A draft that was moved into place
+            // while the folder was read is gone.
+            entry.Refresh();
+            if (!entry.Exists || entry.LinkTarget != null) continue;
             var name = Path.GetRelativePath(folder, entry.FullName);
             if ((entry.UnixFileMode & GroupOrOthers) != 0)
                 problems.Add($"{name} is open to other users ({Convert.ToString((int)entry.UnixFileMode, 8)})");
