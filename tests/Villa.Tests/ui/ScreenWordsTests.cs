@@ -4,7 +4,7 @@ namespace Villa.Tests;
 public sealed class ScreenWordsTests : GameTest
 {
     [Theory]
-    [InlineData("旅行豆包奖励", "Rera's travel treats")]
+    [InlineData("旅行豆包奖励", "Souvenirs from the trip")]
     [InlineData("还有9关获得", "9 more wins")]
     [InlineData("58秒后再次发送", "Resend in 58 s")]
     [InlineData("Version：1.0.12", "Version: 1.0.12")]
