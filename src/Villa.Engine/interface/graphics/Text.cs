@@ -102,7 +102,7 @@ public class Text : Graphic
     /// <summary>The height of the lines at full size, wrapped at the rectangle's width.</summary>
     public float PreferredHeight => TextLayout.Measure(Shown, EffectiveStyle, RectFrame.Width).Y;
 
-    /// <summary>The words as they are set now.</summary>
+    /// <summary>The words as the screen shows them now, laid out.</summary>
     public TextLayout Layout
     {
         get

@@ -45,7 +45,7 @@ public sealed class DogNamingTests : MapSceneTest
 
         Confirm("坏狗");
         var placeholder = Window["Back/InputField/Placeholder"].Get<Text>();
-        Assert.Equal((MapGuideCtrl.RefusedName, "Let's pick a kinder name."), (placeholder.Value, placeholder.Shown));
+        Assert.Equal((MapGuideCtrl.RefusedName, "Not that name! Try another."), (placeholder.Value, placeholder.Shown));
 
         Game.Click(Window["Back/InputField"]);
         Game.Type("请领取");
