@@ -8,6 +8,9 @@ public static class Folders
     /// <summary>The read-only files that ship beside the program.</summary>
     public static string Packaged { get; set; } = Path.Combine(AppContext.BaseDirectory, "content");
 
+    /// <summary>The fonts that ship beside the program. A build run from the source tree has none, and uses the system's.</summary>
+    public static string ShippedFonts { get; } = Path.Combine(AppContext.BaseDirectory, "fonts");
+
     /// <summary>
     /// The folder that the game writes to; setting it creates it. It has no default, so that no test or tool can reach a
     /// player's save by accident.
