@@ -22,13 +22,16 @@ public static class Folders
     }
 
     /// <summary>
-    /// Moves a damaged file to the first free name beside it, "NAME.damaged-1" and on, so that nothing overwrites it and
-    /// it can still be looked at; gives that name.
+    /// Moves a damaged file, or a folder that stands where a file should be, to the first free name beside it,
+    /// "NAME.damaged-1" and on, so that nothing overwrites it and it can still be looked at; gives that name.
     /// </summary>
     public static string SetAside(string path)
     {
-        var aside = Enumerable.Range(1, int.MaxValue).Select(number => $"{path}.damaged-{number}").First(free => !File.Exists(free));
-        File.Move(path, aside);
+        var aside = Enumerable.Range(1, int.MaxValue)
+            .Select(number => $"{path}.damaged-{number}")
+            .First(free => !File.Exists(free) && !Directory.Exists(free));
+        if (Directory.Exists(path)) Directory.Move(path, aside);
+        else File.Move(path, aside);
         return aside;
     }
 

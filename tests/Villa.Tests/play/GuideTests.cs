@@ -55,6 +55,8 @@ public class GuideTests : PlayTest
         Play.Enter(12);
         Game.RunUntil(() => Guide.is_start);
         Assert.False(Play.Hub.Enabled);
+        Assert.Equal("Press(Arrow) to change\r\nto another map", Guide.Duihua["Text"].Get<Text>().Value);
+        Assert.True(Guide.ArrowPicture!.Active);
 
         Play.Tap((3, 1));
         Play.Settle();
