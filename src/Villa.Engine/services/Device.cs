@@ -40,9 +40,15 @@ public static class Device
     public static string Id => id ??= ReadOrCreateId();
 
     /// <summary>Enough of a hash of the text to tell devices or accounts apart in a log, and nothing to log in with.</summary>
-    public static string ShortHash(string text) => Convert.ToHexStringLower(SHA256.HashData(Encoding.UTF8.GetBytes(text)))[..ShortHashLength];
+    /// <remarks>
+    /// The text is hashed behind a tag of the logs' own, so that the short hash is no part of the hash under which the
+    /// server keeps the same name, and a log cannot be matched to an account of the server's database.
+    /// </remarks>
+    public static string ShortHash(string text) =>
+        Convert.ToHexStringLower(SHA256.HashData(Encoding.UTF8.GetBytes(LogHashTag + text)))[..ShortHashLength];
 
     const int ShortHashLength = 12;
+    const string LogHashTag = "log:";
 
     public static string Clipboard
     {

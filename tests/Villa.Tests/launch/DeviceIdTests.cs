@@ -16,7 +16,12 @@ public sealed class DeviceIdTests : TitleTest
         dump.FlushErrors();
 
         var account = Assert.Single(File.ReadAllLines(AnalyticsStandIn.FilePath), line => line.Contains("\taccount\t"));
-        Assert.EndsWith("\t" + Device.ShortHash(Protocal.ChannelType + Device.Id), account);
+        string name = Protocal.ChannelType + Device.Id;
+        Assert.EndsWith("\t" + Device.ShortHash(name), account);
+
+        // The server keeps the name as its hash: the log's short one must not be the start of it.
+        var kept = Convert.ToHexString(System.Security.Cryptography.SHA256.HashData(System.Text.Encoding.UTF8.GetBytes(name)));
+        Assert.False(kept.StartsWith(Device.ShortHash(name), StringComparison.OrdinalIgnoreCase));
         Assert.True(File.Exists(DataFile("error.txt")));
         Assert.Empty(Villa.Harness.PrivateFiles.Problems(Folders.Data, Device.Id));
     }
