@@ -92,6 +92,10 @@ public partial class DataLoader
         hub.NPCCreate();
         hub.MuseumReraCreate();
         SetMap();
+
+        // The ring publishes the level it turns to, so the level that the play scene asked to be shown is kept first.
+        int askedFor = CameraMovement.StarPointMoveIndex;
+        ScrollRingToCurrentLevel();
         hub.CreateFurniture(0);
         hub.BlackGroundAndLock();
         yield return Wait.EndOfFrame;
@@ -115,7 +119,7 @@ public partial class DataLoader
             yield return Wait.Seconds(PopUpDelay);
 
             // The pop-up freezes and frees the map itself.
-            hub.PopUpShow(MyData[CameraMovement.StarPointMoveIndex - 1], 0.2f, false, true);
+            hub.PopUpShow(MyData[askedFor - 1], 0.2f, false, true);
         }
         else
         {

@@ -61,10 +61,11 @@ public partial class DataLoader : TemplateHolder
     /// <summary>The mission dialogue being played.</summary>
     public DialogueConfig TaskDuibai = new();
 
-    /// <summary>Reads the map's tables, and stops at one that cannot be read.</summary>
+    /// <summary>Reads the map's tables, with the stars won on each level, and stops at a table that cannot be read.</summary>
     public void LoadTables()
     {
         ReadTables();
+        PlatUtils.MapRead(MyData);
         LoadingDone = true;
     }
 

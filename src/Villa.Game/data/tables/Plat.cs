@@ -73,8 +73,45 @@ public static class PlatUtils
 
     public static List<Plat> PintuMapLoad() => Table.Read("PintuMap", row => ReadLevel(row, Plat.MapType.Collection));
 
+    /// <summary>The fields of one level in the level save string: Locked, Stars, Glod and Scene.</summary>
+    const int SavedFields = 4;
+
+    /// <summary>The most stars that a level can hold.</summary>
+    public const int MaxStars = 3;
+
     public static void MapSave(List<Plat> Maps) =>
         SavedSettings.SetString(MAP_DATA, string.Concat(Maps.Select(level => level.ToSaveString())));
+
+    /// <summary>
+    /// Gives the rows the stars of the level save string, in order. Only the stars are read: the locks follow the player's
+    /// progress, and the rest comes from the table. A string that is missing or damaged gives no stars at all, since
+    /// stars read from a damaged string could be anybody's; a shorter one, from before levels were added, gives the
+    /// rows past its end none.
+    /// </summary>
+    public static void MapRead(List<Plat> Maps)
+    {
+        var stars = SavedStars(SavedSettings.GetString(MAP_DATA));
+        for (int i = 0; i < Maps.Count; i++) Maps[i].Stars = i < stars.Count ? stars[i] : 0;
+    }
+
+    /// <summary>The stars of each level of a level save string; none when any group is not whole and sound.</summary>
+    static List<int> SavedStars(string? saved)
+    {
+        if (string.IsNullOrEmpty(saved) || !saved.EndsWith(',')) return [];
+        var fields = saved[..^1].Split(',');
+        if (fields.Length % SavedFields != 0) return [];
+
+        var stars = new List<int>(fields.Length / SavedFields);
+        for (int group = 0; group < fields.Length; group += SavedFields)
+        {
+            if (!Texts.TryReadInt(fields[group + 1], out int won) || won is < 0 or > MaxStars) return [];
+            bool sound = bool.TryParse(fields[group], out _)
+                && Texts.TryReadInt(fields[group + 2], out _) && Texts.TryReadInt(fields[group + 3], out _);
+            if (!sound) return [];
+            stars.Add(won);
+        }
+        return stars;
+    }
 
     static Plat ReadLevel(TableRow row, Plat.MapType kind) => new()
     {

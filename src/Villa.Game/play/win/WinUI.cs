@@ -46,13 +46,23 @@ public sealed partial class WinUI : Component
     /// <summary>The soap won in the level.</summary>
     public int GetGold() => GameController.action.GoldGet;
 
-    /// <summary>Rates a score with one to three stars, and notes the rating on the level.</summary>
+    /// <summary>
+    /// Rates a score with one to three stars, and notes the rating on the level. The level keeps its best rating, so a
+    /// poorer replay takes no stars away from its node.
+    /// </summary>
     public int getGameStar(int score)
     {
         int stars = score >= ThreeStarScore ? 3 : score < TwoStarScore ? 1 : 2;
-        PLayerInfo.MapPlayer.Stars = stars == 2 ? Math.Max(PLayerInfo.MapPlayer.Stars, stars) : stars;
+        var level = PLayerInfo.MapPlayer;
+        level.Stars = Math.Max(stars, Math.Max(level.Stars, StarsOnTheMap(level)));
         return stars;
     }
+
+    /// <summary>The stars that the map shows for a story level: the level in play may be a copy of its row.</summary>
+    static int StarsOnTheMap(Plat level) =>
+        level.Scene == (int)Plat.MapType.Story && level.Level >= 1 && level.Level <= DataLoader.MyData.Count
+            ? DataLoader.MyData[level.Level - 1].Stars
+            : 0;
 
     protected override void Start()
     {
@@ -64,7 +74,11 @@ public sealed partial class WinUI : Component
         Gold.Value = GetGold().ToString();
         After(ShowDelay, BeginShow);
 
-        if (IsStoryLevel) GrantStoryRewards();
+        if (IsStoryLevel)
+        {
+            GrantStoryRewards();
+            getGameStar(playerScore);
+        }
         DataLoader.player.soap += GetGold();
         if (IsStoryLevel || GameController.is_Pintu) DataLoader.CheckDailyTask(PassedLevelsTask, 1);
         SaveData();
@@ -91,7 +105,11 @@ public sealed partial class WinUI : Component
 
     static void AdvanceStory(Plat won)
     {
-        if (won.Level <= DataLoader.MyData.Count) DataLoader.MyData[won.Level - 1] = won;
+        if (won.Level <= DataLoader.MyData.Count)
+        {
+            DataLoader.MyData[won.Level - 1] = won;
+            PlatUtils.MapSave(DataLoader.MyData);
+        }
         if (won.Level + 1 > DataLoader.player.Unlocklevel)
         {
             DataLoader.player.Unlocklevel = won.Level + 1;

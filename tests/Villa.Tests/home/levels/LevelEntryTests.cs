@@ -113,3 +113,39 @@ public class LevelJourneyTests : LevelMapTest
         Assert.Equal(3, Hub.map.Level);
     }
 }
+
+public class LevelProgressTests() : LevelMapTest(savesToDisk: true)
+{
+    [Fact]
+    public void TheStarsOfAWinAreOnItsNodeAfterARestartAndTheRingOpensAtTheNextLevel()
+    {
+        OpenMap(unlocked: 30);
+        Assert.Equal((30, 30), (Ring.MapIndex, CameraMovement.StarPointMoveIndex));
+        OpenCurrentLevel();
+        Game.Click(Hub.PopUpUIObj["PopUp/Play/Play"]);
+        Game.RunUntil(() => Stage.SceneName == SceneNames.Play && GameController.action != null);
+        Game.RunUntil(() => GameController.action.GameState == Villa.Game.Timer.GameState.PLAYING, 30);
+
+        // A score that rates two stars, with no time left to add to it.
+        var game = GameController.action;
+        (game.Score, Villa.Game.Timer.timer.GameTime) = (70000, 0);
+        for (int goal = 0; goal < game.Target.GetLength(0); goal++) game.Target[goal, 1] = 0;
+        game.WinChecker(game.GameType);
+        var win = Villa.Game.Timer.timer.WinUI.Get<WinUI>();
+        Game.RunUntil(() => win.is_end, 120);
+        Game.Click(Villa.Game.Timer.timer.WinUI);
+        WaitForTheMap();
+
+        Game.Restart();
+        QuickStart.LoadContent();
+        LoadTheMap();
+
+        var won = DataLoader.Data.listmap[29];
+        var stars = Enumerable.Range(3, 3).Select(star => won[star].Get<Image>().Sprite == DataLoader.Data.MapSprite[1]);
+        Assert.Equal([true, true, false], stars);
+        Assert.True(won[1].Active && won[7].Active && !won[0].Active);
+        var next = DataLoader.Data.listmap[30];
+        Assert.True(!next[6].Active && next.Get<BoxCollider>().Enabled);
+        Assert.Equal((31, 31, "31"), (Ring.MapIndex, CameraMovement.StarPointMoveIndex, DataLoader.Data.Map_Level.Value));
+    }
+}

@@ -1,7 +1,7 @@
 namespace Villa.Tests;
 
 /// <summary>The roads into the level map, taken by pointer.</summary>
-public abstract class LevelMapTest : GameTest
+public abstract class LevelMapTest(bool savesToDisk = false) : GameTest(savesToDisk)
 {
     protected static CameraMovement Hub => CameraMovement.mcamera;
 
@@ -24,6 +24,12 @@ public abstract class LevelMapTest : GameTest
         Player.energy_recovery = Texts.Moment(WallClock.Now.AddHours(1));
         before?.Invoke();
         PlayerUtils.playerSave(Player);
+        LoadTheMap();
+    }
+
+    /// <summary>Opens the map on the content and the player that are loaded.</summary>
+    protected void LoadTheMap()
+    {
         MapSceneTest.PassSelfStartingLessons();
         Game.Load(SceneNames.Map);
         Game.RunUntil(() => Hub.Enabled, withinSeconds: 5);
