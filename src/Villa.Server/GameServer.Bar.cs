@@ -6,8 +6,9 @@ namespace Villa.Server;
 
 // The bar event: five glasses, each won by a bar level that a chance was spent on, and a stage reward for each glass won.
 // A player holds two chances, and one comes back three hours after the wait began; a chance more can be bought with
-// soap once the player has been told that none is left, won by a share once a day or by a video. The server keeps the chances, the glasses and the claims of each window,
-// and checks every claim against them: the game grants what a 0 answers.
+// soap once the player has been told that none is left, won by a share once a day or by a video. The server keeps the
+// chances, the glasses and the claims of each window, and checks every claim against them: the game grants what a 0
+// answers.
 sealed partial class GameServer
 {
     const int BarState = 12;
@@ -155,7 +156,7 @@ sealed partial class GameServer
     static string Decimal(int number) => number.ToString(CultureInfo.InvariantCulture);
 
     /// <summary>
-    /// A chance bought: the soap is the game's to take, as it is for everything else that soap buys. The game sells one
+    /// A chance bought: the soap is the game's to take, as it is for everything else that soap buys. The game offers one
     /// only on the panel that a refused entry brings, so one is sold for each time that the game was told none was left.
     /// </summary>
     static (Reply, bool) AddBarChance(BarProgress progress)

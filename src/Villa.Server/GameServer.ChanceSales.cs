@@ -4,9 +4,9 @@ namespace Villa.Server;
 
 // Chances of the bar and the jigsaw bought with soap or lives. The game takes the price on the device after the server
 // says yes, and the server's copy of the soap and the lives may lag behind the device's, so the payment itself cannot be
-// checked here. What can be is when a purchase is offered: the game sells a chance only to a player who has just been
-// told that none is left (the bar on an entry refused, the jigsaw on a count of 0), and shows the panel once for it.
-// So the server sells one chance for each time it has told the game that none was left, and no more.
+// checked here. What can be is when a purchase is offered: the game offers one only to a player who has been told that
+// no chance is left (the bar on a refused entry, the jigsaw on a refused entry or a count of 0), on a panel that the
+// purchase closes. So the server sells one chance for each time it has told the game that none was left, and no more.
 sealed partial class GameServer
 {
     /// <summary>Whether the game may buy an event's chance now, kept apart from the event's windows.</summary>
