@@ -5,7 +5,8 @@ namespace Villa.Tests;
 
 /// <summary>
 /// The bar's chance for soap and the jigsaw's for lives. The game offers one only to a player told that none is left, so
-/// the server sells one for each such answer, however often it is asked, and still sells it when chances have come back since.
+/// the server sells one for each such answer, however often it is asked, and still sells it when chances have come back
+/// since.
 /// </summary>
 public sealed class ChanceSaleTests : ServerTest
 {
