@@ -80,11 +80,11 @@ static partial class MapScene
                 Group("Count", Heading("Count", "", BodyText, Tone.Sky).Size(230, 60).At(0, -40)).Hidden(),
                 Group("DisCount",
                         Heading("Soap", "", BodyText, Tone.Sky).Size(230, 60).At(0, -40),
-                        Picture("Tag", "map/sale-tag").Size(190, 80).At(70, 128),
+                        Picture("Tag", "map/sale-tag").Size(153, 80).At(56, 128),
                         // The extra follows its plus sign, right of the tag's hole, at one size that holds five digits, so
                         // that every tag reads alike.
-                        Heading("Plus", "+", ExtraText, Tone.Red).Size(22, 50).At(47, 124),
-                        Heading("DisCount", "", ExtraText, Tone.Red).Align(TextAlign.Left).Size(96, 50).At(104, 124))
+                        Heading("Plus", "+", ExtraText, Tone.Red).Size(22, 50).At(24, 124),
+                        Heading("DisCount", "", ExtraText, Tone.Red).Align(TextAlign.Left).Size(96, 50).At(81, 124))
                     .Hidden(),
                 PriceButton(Tone.Green).Size(210, 86).At(0, -118))
             .Size(PackWidth, PackHeight);
