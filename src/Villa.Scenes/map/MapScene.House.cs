@@ -11,6 +11,12 @@ static partial class MapScene
         YardSize = new(3789, 2668);
 
     /// <summary>
+    /// How far the view is raised. The whole house then stands as high as it can with the tip of the tower still inside the
+    /// screen, so that more of the ground floor clears the level ring.
+    /// </summary>
+    const float ViewRaise = 24;
+
+    /// <summary>
     /// Back to front: the sky and sea, the yard, the rooms with their furniture, their covers, the facade that hides the
     /// rooms' edges, and the characters.
     /// </summary>
@@ -26,7 +32,7 @@ static partial class MapScene
                 Group("NpcTra"))
             .Size(HouseWidth, HouseHeight)
             .Scaled(GestureScrollRect.WholeHouseScale);
-        var view = Layer("Scrollview", content)
+        var view = Layer("Scrollview", content).At(0, ViewRaise)
             .With(new Image { Color = Color.Clear }, new GestureScrollRect { Content = content.Get<RectFrame>(), Edges = ScrollEdges.Clamped });
         AddRooms(hubs, content);
         hubs.Hub.Scrollview = view;

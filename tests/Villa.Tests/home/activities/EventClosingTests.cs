@@ -55,7 +55,7 @@ public sealed class EventClosingTests : LevelMapTest
         Game.Run(1);
 
         // The nearest level below the unlocked one that the ring shows.
-        var level = DataLoader.Data.listmap.Where(node => node.Key < Unlocked && node.Value.Get<Collider>().IsInView).MaxBy(node => node.Key).Value;
+        var level = DataLoader.Data.listmap.Where(node => node.Key < Unlocked && node.Value != null && node.Value.Get<Collider>().IsInView).MaxBy(node => node.Key).Value;
         Press(level);
         Assert.True(Hub.PopUp.ActiveInHierarchy, $"After the {way} closed, the level's pop-up did not open.");
     }
