@@ -2,6 +2,7 @@ using System.CommandLine;
 using Villa.Desktop;
 using Villa.Scenes;
 
+UnderWine.Adapt();
 GameScenes.Register();
 
 var root = PlayCommand.Create();

@@ -6,7 +6,8 @@ namespace Villa.Server;
 
 /// <summary>
 /// Accounts and their tokens. A token is random, handed out once and kept only as its hash. The game logs in again after
-/// every level, so a token stays good for a day after it was given, beside the newer ones.
+/// every level, so a token stays good for a day after it was given, beside the newer ones. The username is the login
+/// itself, so it too is kept only as its hash: the database gives nobody a way in.
 /// </summary>
 sealed class Accounts(Database database, TimeProvider clock)
 {
@@ -23,14 +24,15 @@ sealed class Accounts(Database database, TimeProvider clock)
         return database.Change(connection =>
         {
             long now = Now;
-            var found = connection.Scalar("SELECT id FROM accounts WHERE username = $name", ("$name", username));
+            var key = Key(username);
+            var found = connection.Scalar("SELECT id FROM accounts WHERE username = $name", ("$name", key));
             long account;
             if (found is long known) account = known;
             else
             {
                 account = (long)connection.Scalar(
                     "INSERT INTO accounts (username, channel, created, dailytasktime) VALUES ($name, $channel, $now, $now) RETURNING id",
-                    ("$name", username), ("$channel", channel), ("$now", now))!;
+                    ("$name", key), ("$channel", channel), ("$now", now))!;
                 welcome(connection, account);
             }
 
@@ -51,5 +53,8 @@ sealed class Accounts(Database database, TimeProvider clock)
             "SELECT account FROM tokens WHERE hash = $hash AND expires > $now", ("$hash", Hash(token)), ("$now", Now)) as long?;
     }
 
-    static string Hash(string token) => Convert.ToHexString(SHA256.HashData(Encoding.UTF8.GetBytes(token)));
+    /// <summary>What an account is found by: the hash of its username.</summary>
+    public static string Key(string username) => Hash(username);
+
+    static string Hash(string secret) => Convert.ToHexString(SHA256.HashData(Encoding.UTF8.GetBytes(secret)));
 }

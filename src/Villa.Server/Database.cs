@@ -9,7 +9,7 @@ namespace Villa.Server;
 sealed class Database
 {
     /// <summary>Raised whenever the tables below change shape.</summary>
-    const int SchemaVersion = 1;
+    const int SchemaVersion = 2;
 
     const string Schema = """
         CREATE TABLE IF NOT EXISTS accounts (
@@ -76,7 +76,10 @@ sealed class Database
             sent INTEGER NOT NULL,
             expires INTEGER NOT NULL,
             tries INTEGER NOT NULL DEFAULT 0,
-            verified_until INTEGER NOT NULL DEFAULT 0);
+            verified_until INTEGER NOT NULL DEFAULT 0,
+            looked_up INTEGER NOT NULL DEFAULT 0,
+            hour_from INTEGER NOT NULL DEFAULT 0,
+            hour_sends INTEGER NOT NULL DEFAULT 0);
         CREATE TABLE IF NOT EXISTS covers (
             id INTEGER PRIMARY KEY,
             username TEXT NOT NULL,
@@ -97,6 +100,7 @@ sealed class Database
             skinget INTEGER NOT NULL,
             weixintime INTEGER NOT NULL,
             chanceday TEXT NOT NULL,
+            entered INTEGER NOT NULL DEFAULT 0,
             PRIMARY KEY (account, activity, window));
         CREATE TABLE IF NOT EXISTS bar (
             account INTEGER NOT NULL REFERENCES accounts (id),
@@ -110,6 +114,7 @@ sealed class Database
             plays INTEGER NOT NULL,
             videos INTEGER NOT NULL,
             claimed TEXT NOT NULL,
+            entered INTEGER NOT NULL DEFAULT 0,
             PRIMARY KEY (account, activity, window));
         CREATE TABLE IF NOT EXISTS dog_trips (
             account INTEGER NOT NULL REFERENCES accounts (id),
@@ -131,6 +136,10 @@ sealed class Database
             rewardtwo INTEGER NOT NULL DEFAULT 0,
             rewardthree INTEGER NOT NULL DEFAULT 0,
             PRIMARY KEY (account, activity, period));
+        CREATE TABLE IF NOT EXISTS won_levels (
+            account INTEGER NOT NULL REFERENCES accounts (id),
+            at INTEGER NOT NULL);
+        CREATE INDEX IF NOT EXISTS won_levels_by_account ON won_levels (account, at);
         CREATE TABLE IF NOT EXISTS heartbeat_progress (
             account INTEGER NOT NULL REFERENCES accounts (id),
             activity INTEGER NOT NULL,
@@ -140,24 +149,30 @@ sealed class Database
             PRIMARY KEY (account, activity, period));
         """;
 
-    /// <summary>How long a statement waits for another process's write to end.</summary>
-    const int BusySeconds = 10;
+    /// <summary>
+    /// How long a change waits for another's write to end, in this process or another, before the request is answered
+    /// with <see cref="ReplyCode.Busy"/>. The database engine waits by itself, in short naps, so that no lock of the
+    /// server's own is held meanwhile and the other requests go on. Its naps are not taken in turn: with fifty players
+    /// saving at once the slowest change waited about 3 s, so the wait is well beyond that.
+    /// </summary>
+    const int BusyMilliseconds = 10_000;
+
+    /// <summary>The driver's own wait, which comes after the engine's and so adds nothing to it.</summary>
+    const int DriverTimeoutSeconds = 1;
 
     readonly string connectionText;
-    readonly Lock changing = new();
 
     Database(string connectionText) => this.connectionText = connectionText;
 
     public static Database Open(string file)
     {
-        Directory.CreateDirectory(Path.GetDirectoryName(Path.GetFullPath(file))!);
         var database = new Database(new SqliteConnectionStringBuilder
         {
             DataSource = file,
             Mode = SqliteOpenMode.ReadWriteCreate,
             Pooling = true,
             ForeignKeys = true,
-            DefaultTimeout = BusySeconds,
+            DefaultTimeout = DriverTimeoutSeconds,
         }.ToString());
 
         try
@@ -182,11 +197,37 @@ sealed class Database
 
         // Several games and a lone server may share the file; the write-ahead log lets them read while one writes.
         connection.Scalar("PRAGMA journal_mode = WAL");
+        using var transaction = connection.BeginTransaction();
+        if (version == FirstSchema) UpgradeFromFirst(connection);
         using (var create = connection.CreateCommand())
         {
             create.CommandText = Schema + $"PRAGMA user_version = {SchemaVersion};";
             create.ExecuteNonQuery();
         }
+        transaction.Commit();
+    }
+
+    const int FirstSchema = 1;
+
+    /// <summary>
+    /// The first schema kept each username as it was sent, which is the login itself; it becomes its hash. The bar and
+    /// the jigsaw now remember whether a level was entered, which no old row was, and a proof of a phone number whether it
+    /// was used for a look-up, and the codes sent in the hour.
+    /// </summary>
+    static void UpgradeFromFirst(SqliteConnection connection)
+    {
+        var names = new List<(long Id, string Username)>();
+        using (var command = connection.Command("SELECT id, username FROM accounts"))
+        using (var row = command.ExecuteReader())
+        {
+            while (row.Read()) names.Add((row.GetInt64(0), row.GetString(1)));
+        }
+        foreach (var (id, username) in names)
+            connection.Run("UPDATE accounts SET username = $key WHERE id = $id", ("$key", Accounts.Key(username)), ("$id", id));
+        connection.Run("ALTER TABLE bar ADD COLUMN entered INTEGER NOT NULL DEFAULT 0");
+        connection.Run("ALTER TABLE pintu ADD COLUMN entered INTEGER NOT NULL DEFAULT 0");
+        foreach (var column in (string[])["looked_up", "hour_from", "hour_sends"])
+            connection.Run($"ALTER TABLE phone_codes ADD COLUMN {column} INTEGER NOT NULL DEFAULT 0");
     }
 
     /// <summary>A connection for reading.</summary>
@@ -194,29 +235,33 @@ sealed class Database
     {
         var connection = new SqliteConnection(connectionText);
         connection.Open();
+        connection.Run($"PRAGMA busy_timeout = {BusyMilliseconds}");
         return connection;
     }
+
+    /// <summary>The write lock could not be had in time: another change, perhaps of another process, holds it.</summary>
+    public static bool IsBusy(SqliteException error) => error.SqliteErrorCode is SQLITE_BUSY or SQLITE_LOCKED;
+
+    const int SQLITE_BUSY = 5, SQLITE_LOCKED = 6;
 
     /// <summary>Runs a change in one transaction, which is undone unless the change says to keep it.</summary>
     public T Change<T>(Func<SqliteConnection, (T Result, bool Keep)> change)
     {
-        lock (changing)
+        using var connection = Connect();
+        // Immediate, so that a change waits for the write lock here, before it has read anything, rather than failing
+        // half-way; the engine lets one change at a time through, of this process or another.
+        connection.Run("BEGIN IMMEDIATE");
+        bool kept = false;
+        try
         {
-            using var connection = Connect();
-            // Immediate, so that another process's server waits here rather than failing half-way.
-            connection.Run("BEGIN IMMEDIATE");
-            bool kept = false;
-            try
-            {
-                var (result, keep) = change(connection);
-                connection.Run(keep ? "COMMIT" : "ROLLBACK");
-                kept = true;
-                return result;
-            }
-            finally
-            {
-                if (!kept) connection.Run("ROLLBACK");
-            }
+            var (result, keep) = change(connection);
+            connection.Run(keep ? "COMMIT" : "ROLLBACK");
+            kept = true;
+            return result;
+        }
+        finally
+        {
+            if (!kept) connection.Run("ROLLBACK");
         }
     }
 }

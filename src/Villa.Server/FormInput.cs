@@ -21,6 +21,9 @@ sealed class FormInput
 
     FormInput(IFormCollection fields) => this.fields = fields;
 
+    /// <summary>The characters of every name and value, as read.</summary>
+    public int Size => fields.Sum(pair => pair.Key.Length + pair.Value.Sum(value => value?.Length ?? 0));
+
     /// <summary>The form of a request, or null when there is none or it breaks a limit.</summary>
     public static async Task<FormInput?> Read(HttpRequest request)
     {

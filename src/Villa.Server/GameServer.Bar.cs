@@ -34,6 +34,9 @@ sealed partial class GameServer
         public long WaitFrom, SharedAt;
 
         public int[] Claimed = new int[BarGlasses];
+
+        /// <summary>A chance was spent on a level that has not been won since: only that can win the next glass.</summary>
+        public bool Entered;
     }
 
     Reply ActivityBar(FormInput form)
@@ -100,15 +103,21 @@ sealed partial class GameServer
         if (progress.Chances <= 0) return (Reply.Refused((ReplyCode)NoBarChance), false);
         progress.Chances--;
         progress.Plays++;
+        progress.Entered = true;
         return (Reply.Success().With("Chance", progress.Chances), true);
     }
 
-    /// <summary>The glasses are won in order, one at a time; the stage claims count on it.</summary>
+    /// <summary>
+    /// The glasses are won in order, one at a time, each by a level that a chance was spent on; the stage claims count on
+    /// it.
+    /// </summary>
     static (Reply, bool) WinGlass(BarProgress progress, int level)
     {
         if (level <= progress.Level) return (Reply.Refused(ReplyCode.AlreadyDone), false);
         if (level != progress.Level + 1) return (Reply.Refused(ReplyCode.Malformed), false);
+        if (!progress.Entered) return (Reply.Refused(ReplyCode.NothingFound), false);
         progress.Level = level;
+        progress.Entered = false;
         return (Reply.Success(), true);
     }
 
@@ -169,7 +178,7 @@ sealed partial class GameServer
     {
         using var command = connection.Command(
             """
-            SELECT level, chances, wait_from, shares, shared_at, plays, videos, claimed FROM bar
+            SELECT level, chances, wait_from, shares, shared_at, plays, videos, claimed, entered FROM bar
             WHERE account = $account AND activity = $activity AND window = $window
             """,
             ("$account", account), ("$activity", bar.Id), ("$window", bar.WindowKey(LocalNow)));
@@ -180,6 +189,7 @@ sealed partial class GameServer
             (progress.Level, progress.Chances, progress.WaitFrom) = (row.GetInt32(0), row.GetInt32(1), row.GetInt64(2));
             (progress.Shares, progress.SharedAt, progress.Plays, progress.Videos) = (row.GetInt32(3), row.GetInt64(4), row.GetInt32(5), row.GetInt32(6));
             progress.Claimed = [.. row.GetString(7).Select(flag => flag == '1' ? 1 : 0)];
+            progress.Entered = row.GetInt32(8) != 0;
         }
         ComeBack(progress, accounts.Now);
         return progress;
@@ -210,13 +220,14 @@ sealed partial class GameServer
         if (progress.Chances >= FullBarChances) progress.WaitFrom = 0;
         connection.Run(
             """
-            INSERT INTO bar (account, activity, window, level, chances, wait_from, shares, shared_at, plays, videos, claimed)
-            VALUES ($account, $activity, $window, $level, $chances, $wait, $shares, $shared, $plays, $videos, $claimed)
+            INSERT INTO bar (account, activity, window, level, chances, wait_from, shares, shared_at, plays, videos, claimed, entered)
+            VALUES ($account, $activity, $window, $level, $chances, $wait, $shares, $shared, $plays, $videos, $claimed, $entered)
             ON CONFLICT (account, activity, window) DO UPDATE SET level = $level, chances = $chances, wait_from = $wait,
-                shares = $shares, shared_at = $shared, plays = $plays, videos = $videos, claimed = $claimed
+                shares = $shares, shared_at = $shared, plays = $plays, videos = $videos, claimed = $claimed, entered = $entered
             """,
             ("$account", account), ("$activity", bar.Id), ("$window", bar.WindowKey(LocalNow)), ("$level", progress.Level),
             ("$chances", progress.Chances), ("$wait", progress.WaitFrom), ("$shares", progress.Shares), ("$shared", progress.SharedAt),
-            ("$plays", progress.Plays), ("$videos", progress.Videos), ("$claimed", string.Concat(progress.Claimed)));
+            ("$plays", progress.Plays), ("$videos", progress.Videos), ("$claimed", string.Concat(progress.Claimed)),
+            ("$entered", progress.Entered ? 1 : 0));
     }
 }

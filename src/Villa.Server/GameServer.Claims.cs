@@ -12,16 +12,18 @@ sealed partial class GameServer
     const int LongestReward = 256, LongestClaimName = 64;
 
     /// <summary>A daily task may be claimed once a day.</summary>
-    Reply ClaimDailyTask(FormInput form) =>
-        form.Word("taskname", LongestClaimName) is { } task ? Claim(form, "task", task, Today) : Reply.Refused(ReplyCode.Malformed);
+    Reply ClaimDailyTask(FormInput form) => form.Word("taskname", LongestClaimName) is { } task && data.Claimable.DailyTasks.Contains(task)
+        ? Claim(form, "task", task, Today)
+        : Reply.Refused(ReplyCode.Malformed);
 
     /// <summary>The week-long sign-in takes one day a day, whichever day of the seven, counted from 1, it is.</summary>
     Reply ClaimSevenDaySign(FormInput form) =>
         form.Number("day", 1, SignDays) is { } day ? Claim(form, "sign7", "", Today, note: day) : Reply.Refused(ReplyCode.Malformed);
 
     /// <summary>An achievement is claimed once for good.</summary>
-    Reply ClaimAchievement(FormInput form) =>
-        form.Word("achievename", LongestClaimName) is { } name ? Claim(form, "achievement", name, "") : Reply.Refused(ReplyCode.Malformed);
+    Reply ClaimAchievement(FormInput form) => form.Word("achievename", LongestClaimName) is { } name && data.Claimable.Achievements.Contains(name)
+        ? Claim(form, "achievement", name, "")
+        : Reply.Refused(ReplyCode.Malformed);
 
     Reply Claim(FormInput form, string kind, string name, string period, int? note = null)
     {

@@ -425,7 +425,7 @@ sealed partial class GameServer
         var ids = new HashSet<long>();
         foreach (var resident in data.Neighbours)
         {
-            var username = ResidentMark + resident.Name;
+            var username = Accounts.Key(ResidentMark + resident.Name);
             long id = connection.Scalar("SELECT id FROM accounts WHERE username = $name", ("$name", username)) as long?
                 ?? (long)connection.Scalar(
                     "INSERT INTO accounts (username, channel, created, dailytasktime) VALUES ($name, '', $now, $now) RETURNING id",

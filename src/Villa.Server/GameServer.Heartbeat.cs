@@ -105,8 +105,15 @@ sealed partial class GameServer
     }
 
     /// <summary>
-    /// A passed level, as the game reports it with its lower-case "token": one step for every festival's trail. Like the
-    /// other points reports it is always acknowledged, so that a report without a login logs nobody out.
+    /// No level is won sooner than this after the one before it: a report that comes sooner is the same win again, and
+    /// counts once.
+    /// </summary>
+    static readonly TimeSpan ShortestLevel = TimeSpan.FromSeconds(5);
+
+    /// <summary>
+    /// A passed level, as the game reports it with its lower-case "token": one step for every festival's trail, and a win
+    /// that the bubble counter may count. Like the other points reports it is always acknowledged, so that a report
+    /// without a login logs nobody out.
     /// </summary>
     Reply PassedLevelReport(FormInput form)
     {
@@ -114,6 +121,11 @@ sealed partial class GameServer
         var now = LocalNow;
         return database.Change(connection =>
         {
+            long at = accounts.Now;
+            if (connection.Scalar("SELECT max(at) FROM won_levels WHERE account = $account", ("$account", account)) is long last
+                && at - last < (long)ShortestLevel.TotalSeconds)
+                return (Reply.Success(), false);
+            connection.Run("INSERT INTO won_levels (account, at) VALUES ($account, $at)", ("$account", account), ("$at", at));
             foreach (var listing in data.Events.Where(listing => listing.Type == ServerData.GourmetType))
             {
                 connection.Run(
@@ -126,4 +138,10 @@ sealed partial class GameServer
             return (Reply.Success(), true);
         });
     }
+
+    /// <summary>The levels that the account has won since the event's window began.</summary>
+    long WinsInWindow(Microsoft.Data.Sqlite.SqliteConnection connection, long account, ServerData.EventListing listing, DateTime now) =>
+        (long)connection.Scalar(
+            "SELECT count(*) FROM won_levels WHERE account = $account AND at >= $start",
+            ("$account", account), ("$start", UnixSeconds(listing.Window(now).Start)))!;
 }

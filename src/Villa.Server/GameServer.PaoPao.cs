@@ -41,12 +41,13 @@ sealed partial class GameServer
     }
 
     /// <summary>
-    /// The counter after a won story level. The upload names no event, so it counts for every bubble event; it never goes
-    /// down and stops at 10.
+    /// A step of the counter after a won story level. The upload names no event, so it counts for every bubble event; it
+    /// moves by one whatever number the game sends, stops at 10, and counts only as far as the levels won in the window
+    /// (<see cref="BubbleProgressOf"/>), whichever of the two reports comes first.
     /// </summary>
     Reply StoreBubbleLevel(FormInput form)
     {
-        if (form.Number("level", 0, MostBubbleLevels) is not { } level) return Reply.Refused(ReplyCode.Malformed);
+        if (form.Number("level", 0, MostBubbleLevels) == null) return Reply.Refused(ReplyCode.Malformed);
         var (caller, refusal) = Caller(form);
         if (caller is not { } account) return Reply.Refused(refusal);
 
@@ -57,10 +58,10 @@ sealed partial class GameServer
             {
                 connection.Run(
                     """
-                    INSERT INTO bubble_progress (account, activity, period, level) VALUES ($account, $activity, $period, $level)
-                    ON CONFLICT (account, activity, period) DO UPDATE SET level = max(level, excluded.level)
+                    INSERT INTO bubble_progress (account, activity, period, level) VALUES ($account, $activity, $period, 1)
+                    ON CONFLICT (account, activity, period) DO UPDATE SET level = min(level + 1, $most)
                     """,
-                    ("$account", account), ("$activity", listing.Id), ("$period", listing.WindowKey(now)), ("$level", level));
+                    ("$account", account), ("$activity", listing.Id), ("$period", listing.WindowKey(now)), ("$most", MostBubbleLevels));
             }
             return (Reply.Success(), true);
         });
@@ -92,14 +93,20 @@ sealed partial class GameServer
         });
     }
 
+    /// <summary>The counter, as far as the won levels bear it out, and the tiers taken.</summary>
     (int Level, bool[] Claimed) BubbleProgressOf(Microsoft.Data.Sqlite.SqliteConnection connection, long account, ServerData.EventListing listing, DateTime now)
     {
-        using var read = connection.Command(
+        int steps;
+        bool[] claimed;
+        using (var read = connection.Command(
             "SELECT level, rewardone, rewardtwo, rewardthree FROM bubble_progress WHERE account = $account AND activity = $activity AND period = $period",
-            ("$account", account), ("$activity", listing.Id), ("$period", listing.WindowKey(now)));
-        using var row = read.ExecuteReader();
-        if (!row.Read()) return (0, new bool[BubbleTierColumns.Length]);
-        return (row.GetInt32(0), [row.GetInt32(1) == 1, row.GetInt32(2) == 1, row.GetInt32(3) == 1]);
+            ("$account", account), ("$activity", listing.Id), ("$period", listing.WindowKey(now))))
+        using (var row = read.ExecuteReader())
+        {
+            if (!row.Read()) return (0, new bool[BubbleTierColumns.Length]);
+            (steps, claimed) = (row.GetInt32(0), [row.GetInt32(1) == 1, row.GetInt32(2) == 1, row.GetInt32(3) == 1]);
+        }
+        return ((int)Math.Min(steps, WinsInWindow(connection, account, listing, now)), claimed);
     }
 
     /// <summary>The event of an id when it is of the given type; null otherwise.</summary>

@@ -28,6 +28,9 @@ sealed partial class GameServer
 
         /// <summary>The day whose chances have been given.</summary>
         public string ChanceDay = "";
+
+        /// <summary>A chance was spent on a level that has not been won since: only that can win a piece.</summary>
+        public bool Entered;
     }
 
     /// <summary>The running jigsaw event: the first file of its type.</summary>
@@ -98,17 +101,21 @@ sealed partial class GameServer
     {
         if (progress.Chance < 1) return Reply.Refused((ReplyCode)NoChanceLeft);
         progress.Chance--;
+        progress.Entered = true;
         return Reply.Success().With("Chance", progress.Chance);
     }
 
     /// <summary>
-    /// Datatype 2: "passlevel" is the game's list of won levels with the new one last. Each level is kept once, so that
-    /// the game, which counts the entries, counts no level twice.
+    /// Datatype 2: "passlevel" is the game's list of won levels with the new one last. The new one is won by the level
+    /// that the last chance was spent on, so it alone is kept, and once, so that the game, which counts the entries,
+    /// counts no level twice. The rest of the list is the game's own view.
     /// </summary>
     static Reply RecordJigsawWin(FormInput form, JigsawProgress progress, DateTime now)
     {
         if (ReadLevels(form.Text("passlevel", LongestLevelList)) is not { Count: > 0 } levels) return Reply.Refused(ReplyCode.Malformed);
-        foreach (var level in levels.Where(level => !progress.Passed.Contains(level))) progress.Passed.Add(level);
+        if (!progress.Entered) return Reply.Refused(ReplyCode.NothingFound);
+        progress.Entered = false;
+        if (!progress.Passed.Contains(levels[^1])) progress.Passed.Add(levels[^1]);
         return Reply.Success();
     }
 
@@ -173,7 +180,7 @@ sealed partial class GameServer
         var progress = new JigsawProgress();
         using (var command = connection.Command(
             """
-            SELECT chance, passlevel, rewardget, skinget, weixintime, chanceday FROM pintu
+            SELECT chance, passlevel, rewardget, skinget, weixintime, chanceday, entered FROM pintu
             WHERE account = $account AND activity = $activity AND window = $window
             """,
             ("$account", account), ("$activity", listing.Id), ("$window", listing.WindowKey(now))))
@@ -187,6 +194,7 @@ sealed partial class GameServer
                 progress.SkinGot = reader.GetInt32(3) != 0;
                 progress.SharedAt = Local(reader.GetInt64(4));
                 progress.ChanceDay = reader.GetString(5);
+                progress.Entered = reader.GetInt32(6) != 0;
             }
         }
         if (progress.ChanceDay != Today)
@@ -200,12 +208,13 @@ sealed partial class GameServer
     void WriteJigsaw(SqliteConnection connection, long account, ServerData.EventListing listing, DateTime now, JigsawProgress progress) =>
         connection.Run(
             """
-            INSERT OR REPLACE INTO pintu (account, activity, window, chance, passlevel, rewardget, skinget, weixintime, chanceday)
-            VALUES ($account, $activity, $window, $chance, $passlevel, $rewardget, $skinget, $weixintime, $chanceday)
+            INSERT OR REPLACE INTO pintu (account, activity, window, chance, passlevel, rewardget, skinget, weixintime, chanceday, entered)
+            VALUES ($account, $activity, $window, $chance, $passlevel, $rewardget, $skinget, $weixintime, $chanceday, $entered)
             """,
             ("$account", account), ("$activity", listing.Id), ("$window", listing.WindowKey(now)), ("$chance", progress.Chance),
             ("$passlevel", string.Join('_', progress.Passed)), ("$rewardget", string.Join('_', progress.Claimed)),
-            ("$skinget", progress.SkinGot ? 1 : 0), ("$weixintime", UnixSeconds(progress.SharedAt)), ("$chanceday", progress.ChanceDay));
+            ("$skinget", progress.SkinGot ? 1 : 0), ("$weixintime", UnixSeconds(progress.SharedAt)), ("$chanceday", progress.ChanceDay),
+            ("$entered", progress.Entered ? 1 : 0));
 
     long UnixSeconds(DateTime local) =>
         new DateTimeOffset(local, clock.LocalTimeZone.GetUtcOffset(local)).ToUnixTimeSeconds();

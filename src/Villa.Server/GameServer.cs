@@ -8,12 +8,25 @@ static class GameServerRoutes
 {
     public const string Prefix = "game/";
 
+    /// <summary>A busy database is answered with a code like any other refusal: the game reads nothing from a bare error.</summary>
+    static Reply Answer(Func<FormInput, Reply> handler, FormInput form)
+    {
+        try
+        {
+            return handler(form);
+        }
+        catch (Microsoft.Data.Sqlite.SqliteException busy) when (Database.IsBusy(busy))
+        {
+            return Reply.Refused(ReplyCode.Busy);
+        }
+    }
+
     public static void Map(WebApplication app, GameServer server)
     {
         foreach (var (word, handler) in server.Handlers)
         {
             app.MapPost("/" + Prefix + word, async (HttpRequest request) =>
-                await FormInput.Read(request) is { } form ? handler(form).ToResult() : Reply.Refused(ReplyCode.Malformed).ToResult());
+                await FormInput.Read(request) is { } form ? Answer(handler, form).ToResult() : Reply.Refused(ReplyCode.Malformed).ToResult());
         }
     }
 }

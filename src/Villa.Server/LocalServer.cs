@@ -102,6 +102,7 @@ public sealed class LocalServer : IAsyncDisposable
             form.KeyLengthLimit = FormInput.LongestName;
         });
 
+        OwnerOnly.Prepare(dataFolder, DatabaseFile, PhoneCodes.OutboxFile);
         var database = Database.Open(Path.Combine(dataFolder, DatabaseFile));
         var data = ServerData.Load();
         var content = new ContentFiles(contentFolder);

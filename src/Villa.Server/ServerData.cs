@@ -24,6 +24,9 @@ sealed partial class ServerData
     public required List<RedemptionCode> Codes { get; init; }
 
     public required Questionnaire Question { get; init; }
+
+    /// <summary>The names that daily-task and achievement claims may give.</summary>
+    public required ClaimNames Claimable { get; init; }
     public required List<string> FourteenDaySign { get; init; }
 
     public sealed record Notice(string Title, string Content);
@@ -45,6 +48,8 @@ sealed partial class ServerData
 
     public sealed record Questionnaire(string Reward);
 
+    public sealed record ClaimNames(List<string> DailyTasks, List<string> Achievements);
+
     static readonly JsonSerializerOptions Reading = new() { PropertyNameCaseInsensitive = true, ReadCommentHandling = JsonCommentHandling.Skip };
 
     const int AdPlacements = 6;
@@ -64,6 +69,7 @@ sealed partial class ServerData
             Neighbours = Read<List<Neighbour>>("neighbours.json"),
             Codes = Read<List<RedemptionCode>>("codes.json"),
             Question = Read<Questionnaire>("questionnaire.json"),
+            Claimable = Read<ClaimNames>("claims.json"),
             FourteenDaySign = Read<List<string>>("fourteen-day-sign.json"),
             Events = ReadEvents(),
             Dog = ReadDog(),
@@ -115,6 +121,8 @@ sealed partial class ServerData
             throw Fault("questionnaire.json", $"\"{Question.Reward}\" is no reward string");
         if (FourteenDaySign.Count != FourteenDaySignDays || FourteenDaySign.Any(reward => reward.Length == 0 || !RewardText.IsValid(reward)))
             throw Fault("fourteen-day-sign.json", $"it lists one reward string for each of the {FourteenDaySignDays} days that the game has pictures for");
+        if (Claimable.DailyTasks is not { Count: > 0 } || Claimable.Achievements is not { Count: > 0 })
+            throw Fault("claims.json", "it names the daily tasks and the achievements");
     }
 
     static T Read<T>(string name)

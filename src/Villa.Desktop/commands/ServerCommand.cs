@@ -42,6 +42,8 @@ static class ServerCommand
         using var interrupt = PosixSignalRegistration.Create(PosixSignal.SIGINT, Stop);
         using var terminate = PosixSignalRegistration.Create(PosixSignal.SIGTERM, Stop);
 
+        // The database engine makes files of its own beside the accounts; they are this user's alone too.
+        OwnerOnlyFile.ForThisProcess();
         LocalServer server;
         try
         {

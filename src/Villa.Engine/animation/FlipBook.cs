@@ -5,10 +5,12 @@ public sealed class FlipBook : Component
 {
     [NotCopied] double position;
 
+    public const float UsualFramesPerSecond = 24;
+
     public Sprite[] Frames { get; set; } = [];
 
     /// <summary>A change takes effect from the picture that is showing.</summary>
-    public float FramesPerSecond { get; set; } = 24;
+    public float FramesPerSecond { get; set; } = UsualFramesPerSecond;
 
     /// <summary>When false, the last picture stays.</summary>
     public bool Loop { get; set; } = true;

@@ -7,6 +7,7 @@ public static class Renderer
 {
     static DrawList stage = new();
     static DrawList aside = new();
+    static DrawList survey = new();
     static Painter? painter;
     static RenderTexture? cameraImage;
 
@@ -23,6 +24,25 @@ public static class Renderer
         if (camera.TryGet<IPostPass>() is { } pass and Component { IsRunning: true }) DrawThrough(pass, camera, canvas, area);
         else DrawView(camera, canvas, area);
         if (Device.Brightness is >= 0 and < 1) Dim(canvas, area, Device.Brightness);
+    }
+
+    /// <summary>
+    /// Every visual that a draw now would paint, those drawn into textures included, without drawing: for checks of what is
+    /// on screen. Faded and covered ones count too.
+    /// </summary>
+    public static List<Visual> Survey()
+    {
+        var shown = new List<Visual>();
+        survey.Gather(Stage.Root);
+        var offscreens = new Queue<Offscreen>(survey.Offscreens);
+        shown.AddRange(survey.BackToFront());
+        while (offscreens.TryDequeue(out var offscreen))
+        {
+            survey.Gather(offscreen.Node);
+            foreach (var inner in survey.Offscreens) offscreens.Enqueue(inner);
+            shown.AddRange(survey.BackToFront());
+        }
+        return shown;
     }
 
     /// <summary>

@@ -1,4 +1,5 @@
 using System.Runtime.InteropServices;
+using System.Security.Cryptography;
 using System.Text;
 
 namespace Villa.Engine;
@@ -10,6 +11,8 @@ public enum DevicePlatform { Desktop, Android, IOS }
 /// <summary>The machine that the game runs on.</summary>
 public static class Device
 {
+    const string IdFile = "device-id";
+
     static string? id;
 
     /// <summary>What carries out requests to the system. A window replaces it; the default only remembers them.</summary>
@@ -27,10 +30,25 @@ public static class Device
     public static string Model => $"Desktop {RuntimeInformation.OSArchitecture}";
 
     /// <summary>
-    /// A random name for this installation, which says nothing about the machine. It has a file of its own, so it outlives
-    /// a wipe of the saved settings.
+    /// A random name for this installation, which says nothing about the machine. It has a file of its own and a copy of
+    /// that, so it outlives a wipe of the saved settings and a damaged file.
     /// </summary>
+    /// <remarks>
+    /// The server knows a player by it alone, so whoever reads it can pass for the player: it goes to the server's login
+    /// and nowhere else. Logs, reports and analytics tell devices apart by <see cref="ShortHash"/>.
+    /// </remarks>
     public static string Id => id ??= ReadOrCreateId();
+
+    /// <summary>Enough of a hash of the text to tell devices or accounts apart in a log, and nothing to log in with.</summary>
+    /// <remarks>
+    /// The text is hashed behind a tag of the logs' own, so that the short hash is no part of the hash under which the
+    /// server keeps the same name, and a log cannot be matched to an account of the server's database.
+    /// </remarks>
+    public static string ShortHash(string text) =>
+        Convert.ToHexStringLower(SHA256.HashData(Encoding.UTF8.GetBytes(LogHashTag + text)))[..ShortHashLength];
+
+    const int ShortHashLength = 12;
+    const string LogHashTag = "log:";
 
     public static string Clipboard
     {
@@ -64,16 +82,66 @@ public static class Device
         else Log.Warning($"Not opened, since it is no http or https address: {address}");
     }
 
+    /// <summary>
+    /// The id names the player's account at the server, so a copy beside it stands in when it is damaged; only when
+    /// neither can be read does the installation get a new one, and with it a new account.
+    /// </summary>
     static string ReadOrCreateId()
     {
-        var path = Path.Combine(Folders.Data, "device-id");
-        if (File.Exists(path) && Guid.TryParse(File.ReadAllText(path), out var saved)) return saved.ToString("N");
+        var path = Path.Combine(Folders.Data, IdFile);
+        var copy = path + ".backup";
+        var saved = ReadId(path);
+        var kept = ReadId(copy);
+        if (saved == null && kept != null)
+        {
+            SetAsideIfPresent(path);
+            Log.Warning("The device id could not be read and is restored from its copy.");
+            WriteId(path, kept);
+            saved = kept;
+        }
+        else if (saved == null)
+        {
+            // A first start has neither file; anything else means both were lost.
+            bool lost = SetAsideIfPresent(path);
+            lost |= SetAsideIfPresent(copy);
+            if (lost) Log.Warning("Neither the device id nor its copy could be read, so this installation gets a new one.");
+            // Not from the game's dice: two players with the same seed are still two players.
+            saved = Guid.NewGuid().ToString("N");
+            WriteId(path, saved);
+        }
 
-        // Not from the game's dice: two players with the same seed are still two players.
-        var created = Guid.NewGuid().ToString("N");
+        if (kept != saved)
+        {
+            SetAsideIfPresent(copy);
+            WriteId(copy, saved);
+        }
+        return saved;
+    }
+
+    static string? ReadId(string path)
+    {
+        try
+        {
+            return File.Exists(path) && Guid.TryParse(File.ReadAllText(path), out var id) ? id.ToString("N") : null;
+        }
+        catch (Exception unreadable) when (unreadable is IOException or UnauthorizedAccessException)
+        {
+            return null;
+        }
+    }
+
+    /// <summary>Keeps an unreadable id file, or a folder in its place, where it can be looked at; says whether there was one.</summary>
+    static bool SetAsideIfPresent(string path)
+    {
+        if (!File.Exists(path) && !Directory.Exists(path)) return false;
+        Folders.SetAside(path);
+        return true;
+    }
+
+    static void WriteId(string path, string id)
+    {
         using var stream = OwnerOnlyFile.Create(path);
-        stream.Write(Encoding.ASCII.GetBytes(created));
+        stream.Write(Encoding.ASCII.GetBytes(id));
         stream.Flush(flushToDisk: true);
-        return created;
     }
 }

@@ -8,24 +8,36 @@ public static class Folders
     /// <summary>The read-only files that ship beside the program.</summary>
     public static string Packaged { get; set; } = Path.Combine(AppContext.BaseDirectory, "content");
 
+    /// <summary>The fonts that ship beside the program. A build run from the source tree has none, and uses the system's.</summary>
+    public static string ShippedFonts { get; } = Path.Combine(AppContext.BaseDirectory, "fonts");
+
     /// <summary>
     /// The folder that the game writes to; setting it creates it. It has no default, so that no test or tool can reach a
-    /// player's save by accident.
+    /// player's save by accident. It and all in it are the player's alone: from then on what the process creates is made
+    /// so, and what an older build left open to others is closed.
     /// </summary>
     public static string Data
     {
         get => data ?? throw new InvalidOperationException("No data folder has been chosen.");
-        set => data = Directory.CreateDirectory(Path.TrimEndingDirectorySeparator(value)).FullName;
+        set
+        {
+            OwnerOnlyFile.ForThisProcess();
+            data = OwnerOnlyFile.Folder(Path.TrimEndingDirectorySeparator(value)).FullName;
+            OwnerOnlyFile.Mend(data);
+        }
     }
 
     /// <summary>
-    /// Moves a damaged file to the first free name beside it, "NAME.damaged-1" and on, so that nothing overwrites it and
-    /// it can still be looked at; gives that name.
+    /// Moves a damaged file, or a folder that stands where a file should be, to the first free name beside it,
+    /// "NAME.damaged-1" and on, so that nothing overwrites it and it can still be looked at; gives that name.
     /// </summary>
     public static string SetAside(string path)
     {
-        var aside = Enumerable.Range(1, int.MaxValue).Select(number => $"{path}.damaged-{number}").First(free => !File.Exists(free));
-        File.Move(path, aside);
+        var aside = Enumerable.Range(1, int.MaxValue)
+            .Select(number => $"{path}.damaged-{number}")
+            .First(free => !File.Exists(free) && !Directory.Exists(free));
+        if (Directory.Exists(path)) Directory.Move(path, aside);
+        else File.Move(path, aside);
         return aside;
     }
 

@@ -12,6 +12,12 @@ public static class Http
     /// <summary>How long a server may take over a reply, or stay silent in the middle of a download.</summary>
     internal static readonly TimeSpan Patience = TimeSpan.FromSeconds(60);
 
+    /// <summary>
+    /// How long a <see cref="WebCall"/> may take from the request to its last byte. A server that starts a reply and then
+    /// stalls would otherwise hold whatever waits for it for the whole <see cref="Patience"/>.
+    /// </summary>
+    internal static TimeSpan ReplyDeadline = TimeSpan.FromSeconds(15);
+
     [ProcessWide]
     static readonly HttpClient Client = new(new SocketsHttpHandler { UseCookies = false, Proxy = new ProxyExceptLoopback() })
     {
@@ -62,7 +68,8 @@ public static class Http
     {
         var online = Device.IsOnline;
         // In lockstep the server also sees a frame's calls in the order in which they were made.
-        var call = new WebCall(request.Url, () => Send(request, online), after: Lockstep ? inFlight.LastOrDefault() : null);
+        var call = new WebCall(
+            request.Url, deadline => Send(request, online, deadline), after: Lockstep ? inFlight.LastOrDefault() : null);
         inFlight.Add(call);
         return call;
     }
@@ -72,7 +79,7 @@ public static class Http
         try
         {
             var online = Device.IsOnline;
-            return Task.Run(() => Send(request, online)).GetAwaiter().GetResult();
+            return Task.Run(() => Send(request, online, CancellationToken.None)).GetAwaiter().GetResult();
         }
         catch (Exception error) when (error is HttpRequestException or OperationCanceledException)
         {
@@ -80,14 +87,14 @@ public static class Http
         }
     }
 
-    static async Task<HttpResponseMessage> Send(Request request, bool online)
+    static async Task<HttpResponseMessage> Send(Request request, bool online, CancellationToken deadline)
     {
         var address = WebAddress(request.Url) ?? throw new HttpRequestException($"Malformed address \"{request.Url}\"");
         if (!online) throw new HttpRequestException("The device is offline");
 
         using var message = new HttpRequestMessage(request.Method, address) { Content = request.Body };
         if (request.Offset is { } offset) message.Headers.Range = new RangeHeaderValue(offset, null);
-        var reply = await Client.SendAsync(message, HttpCompletionOption.ResponseHeadersRead);
+        var reply = await Client.SendAsync(message, HttpCompletionOption.ResponseHeadersRead, deadline);
         if (reply.StatusCode < HttpStatusCode.BadRequest) return reply;
 
         using (reply) throw new HttpRequestException($"{(int)reply.StatusCode} {reply.ReasonPhrase}", null, reply.StatusCode);

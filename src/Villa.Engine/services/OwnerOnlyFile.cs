@@ -1,19 +1,90 @@
+using System.Runtime.InteropServices;
+using System.Runtime.Versioning;
+using System.Text;
+
 namespace Villa.Engine;
 
-/// <summary>Files that other users of the machine cannot read.</summary>
-static class OwnerOnlyFile
+/// <summary>
+/// Files and folders that other users of the machine cannot read: the save, the logs and the server's accounts all hold
+/// what would let another user pass for this player. On a system without file modes these are plain files.
+/// </summary>
+public static class OwnerOnlyFile
 {
+    /// <summary>Read and write for the owner alone.</summary>
+    public const UnixFileMode FileMode = UnixFileMode.UserRead | UnixFileMode.UserWrite;
+
+    /// <summary>Read, write and enter for the owner alone.</summary>
+    public const UnixFileMode FolderMode = FileMode | UnixFileMode.UserExecute;
+
+    /// <summary>The bits that the process takes away from whatever it creates: all of the group's and the others'.</summary>
+    const uint GroupAndOthers = 0b000_111_111;
+
+    [UnsupportedOSPlatformGuard("windows")]
+    static bool HasModes => !OperatingSystem.IsWindows();
+
     /// <summary>Opens the file empty, unbuffered and locked against other processes.</summary>
     public static FileStream Create(string path)
     {
         var options = new FileStreamOptions
         {
-            Mode = FileMode.Create,
+            Mode = System.IO.FileMode.Create,
             Access = FileAccess.Write,
             Share = FileShare.None,
             BufferSize = 0,
         };
-        if (!OperatingSystem.IsWindows()) options.UnixCreateMode = UnixFileMode.UserRead | UnixFileMode.UserWrite;
+        if (HasModes) options.UnixCreateMode = FileMode;
         return new FileStream(path, options);
     }
+
+    /// <summary>Adds the text at the end of the file, which is made owner-only if it is new.</summary>
+    public static void Append(string path, string text)
+    {
+        var options = new FileStreamOptions { Mode = System.IO.FileMode.Append, Access = FileAccess.Write, Share = FileShare.Read };
+        if (HasModes) options.UnixCreateMode = FileMode;
+        using var stream = new FileStream(path, options);
+        stream.Write(Encoding.UTF8.GetBytes(text));
+    }
+
+    /// <summary>The folder, made with its parents if need be; one that is there already is closed to others.</summary>
+    public static DirectoryInfo Folder(string path)
+    {
+        if (!HasModes) return Directory.CreateDirectory(path);
+        var folder = Directory.CreateDirectory(path, FolderMode);
+        Restrict(folder);
+        return folder;
+    }
+
+    /// <summary>
+    /// Closes the folder and everything in it to other users, for files that an older build left open. Links are left
+    /// as they are, and so is what they point to.
+    /// </summary>
+    public static void Mend(string root)
+    {
+        if (!HasModes || !Directory.Exists(root)) return;
+        var top = new DirectoryInfo(root);
+        Restrict(top);
+        var everything = new EnumerationOptions { RecurseSubdirectories = true, AttributesToSkip = FileAttributes.ReparsePoint };
+        foreach (var entry in top.EnumerateFileSystemInfos("*", everything)) Restrict(entry);
+    }
+
+    /// <summary>
+    /// From now on, whatever this process creates is closed to others from its first moment, whoever creates it: the
+    /// database engine, the zip reader and the runtime take their modes from this.
+    /// </summary>
+    public static void ForThisProcess()
+    {
+        if (HasModes) _ = SetCreationMask(GroupAndOthers);
+    }
+
+    [UnsupportedOSPlatform("windows")]
+    static void Restrict(FileSystemInfo entry)
+    {
+        if (entry.LinkTarget != null) return;
+        // A file keeps what its owner had of read and write; a folder must stay open to its owner to be of use.
+        var mode = entry is DirectoryInfo ? FolderMode : entry.UnixFileMode & FileMode;
+        if (mode != entry.UnixFileMode) entry.UnixFileMode = mode;
+    }
+
+    [DllImport("libc", EntryPoint = "umask")]
+    static extern uint SetCreationMask(uint mask);
 }

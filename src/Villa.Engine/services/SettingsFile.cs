@@ -34,6 +34,7 @@ sealed partial class SettingsFile : IDisposable
     /// <summary>The newest whole save, or no values when there is none. Damaged files are set aside.</summary>
     public Dictionary<string, object> Read()
     {
+        ClearTheWay();
         foreach (var path in new[] { current, backup }.Where(File.Exists))
         {
             if (Decode(File.ReadAllBytes(path)) is { } values) return values;
@@ -55,6 +56,19 @@ sealed partial class SettingsFile : IDisposable
 
         if (File.Exists(current)) File.Replace(draft, current, backup);
         else File.Move(draft, current);
+    }
+
+    /// <summary>
+    /// A folder where a save file belongs would make every later save fail, and the session's progress with them: it is
+    /// set aside as a damaged file is.
+    /// </summary>
+    void ClearTheWay()
+    {
+        foreach (var path in new[] { current, backup, draft }.Where(Directory.Exists))
+        {
+            var aside = Folders.SetAside(path);
+            Log.Warning($"A folder stood where the saved settings go, and is set aside as {aside}.");
+        }
     }
 
     static FileStream Lock(string folder)

@@ -11,7 +11,7 @@ public sealed class WebCall : IPending
     Outcome? outcome;
     long bytesReceived;
 
-    internal WebCall(string url, Func<Task<HttpResponseMessage>> send, WebCall? after)
+    internal WebCall(string url, Func<CancellationToken, Task<HttpResponseMessage>> send, WebCall? after)
     {
         Url = url;
         var earlier = after?.transfer ?? Task.CompletedTask;
@@ -43,12 +43,13 @@ public sealed class WebCall : IPending
         return IsDone;
     }
 
-    async Task<Outcome> Transfer(Func<Task<HttpResponseMessage>> send)
+    async Task<Outcome> Transfer(Func<CancellationToken, Task<HttpResponseMessage>> send)
     {
+        using var deadline = new CancellationTokenSource(Http.ReplyDeadline);
         try
         {
-            using var reply = await send();
-            return new Outcome(await ReadBody(reply.Content), reply.Content.Headers.ContentLength);
+            using var reply = await send(deadline.Token);
+            return new Outcome(await ReadBody(reply.Content, deadline.Token), reply.Content.Headers.ContentLength);
         }
         catch (Exception error)
         {
@@ -57,13 +58,12 @@ public sealed class WebCall : IPending
         }
     }
 
-    async Task<byte[]> ReadBody(HttpContent content)
+    async Task<byte[]> ReadBody(HttpContent content, CancellationToken deadline)
     {
-        using var deadline = new CancellationTokenSource(Http.Patience);
-        await using var stream = await content.ReadAsStreamAsync(deadline.Token);
+        await using var stream = await content.ReadAsStreamAsync(deadline);
         using var body = new MemoryStream();
         var chunk = new byte[16 << 10];
-        while (await stream.ReadAsync(chunk, deadline.Token) is > 0 and var count)
+        while (await stream.ReadAsync(chunk, deadline) is > 0 and var count)
         {
             body.Write(chunk, 0, count);
             if (Interlocked.Add(ref bytesReceived, count) > LargestReply) throw new IOException("The reply is too large");

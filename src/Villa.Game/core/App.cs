@@ -9,6 +9,8 @@ public class App : Component
 
     protected override void OnCreate()
     {
+        // The game writes some of its texts in Chinese, for what reads them back; the screen shows them in English.
+        Text.Wording = ScreenWords.Show;
         if (ms_Instance != null) return;
         Device.KeepScreenAwake = true;
         ms_Instance = this;

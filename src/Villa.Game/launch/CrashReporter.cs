@@ -33,7 +33,7 @@ public static class CrashReporter
         if (reportFolder == null) return;
         try
         {
-            File.AppendAllText(Path.Combine(reportFolder, ReportFile), $"{Texts.Moment(WallClock.Now)} {problem}\n\n");
+            OwnerOnlyFile.Append(Path.Combine(reportFolder, ReportFile), $"{Texts.Moment(WallClock.Now)} {problem}\n\n");
         }
         catch (IOException)
         {

@@ -44,7 +44,8 @@ public partial class DataBaseLoad
         string account = channel + Device.Id;
         OrvaneSDkCtrl.CPSHelperStart(SavedSettings.GetString(VersionKey, FirstVersion));
         OrvaneSDkCtrl.CPSHelperSerUsername(account, account, AccountServer);
-        PlatformServices.Analytics.SetAccount(account);
+        // Analytics tells players apart; the account itself is the login, and stays between the game and its server.
+        PlatformServices.Analytics.SetAccount(Device.ShortHash(account));
         Is_TalkingDataStart = true;
     }
 }

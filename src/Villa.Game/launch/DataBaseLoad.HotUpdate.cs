@@ -26,6 +26,15 @@ public partial class DataBaseLoad
     /// <summary>Something of the update failed: nothing more of it is put in place, and the device's manifest stays.</summary>
     public bool updateFailed;
 
+    /// <summary>The bundles that this update downloads.</summary>
+    List<string> awaitedBundles = [];
+
+    /// <summary>Those of them that have arrived whole and match the server's manifest, waiting in the staging folder.</summary>
+    List<string> checkedBundles = [];
+
+    /// <summary>Marks a device bundle while its replacement moves in, so that a failed move can put it back.</summary>
+    const string PreviousMark = ".previous";
+
     /// <summary>What a server's version request asks for: the current game server, an older or a newer one.</summary>
     const int CurrentServer = 1, OlderServer = 2, NewerServer = 3;
 
@@ -109,6 +118,8 @@ public partial class DataBaseLoad
         updateFailed = true;
         num = BundleCount + 1;
         jindu = 100;
+        foreach (var name in checkedBundles) File.Delete(StagingPath + name);
+        checkedBundles.Clear();
     }
 
     void AlreadyCurrent(int server)
@@ -134,6 +145,7 @@ public partial class DataBaseLoad
             .Select(file => file.Name)
             .Distinct()
             .ToList();
+        awaitedBundles = stale;
         foreach (var name in stale) HttpDownLoad._http.Download(heatrenewalpath + name, StagingPath, isre: true);
         if (stale.Count >= BundleCount) return;
         num += BundleCount - stale.Count;
@@ -194,6 +206,10 @@ public partial class DataBaseLoad
         return true;
     }
 
+    /// <summary>
+    /// Holds a bundle that has arrived until the whole update has, so that the device never plays new bundles beside old
+    /// ones: once every bundle is in and checked, they all move into place together.
+    /// </summary>
     void MoveIntoPlace(string name)
     {
         string staged = StagingPath + name;
@@ -206,9 +222,46 @@ public partial class DataBaseLoad
             return;
         }
 
-        File.Move(staged, BundlePath(name), overwrite: true);
-        num++;
-        bbnum++;
+        checkedBundles.Add(name);
+        if (checkedBundles.Count < awaitedBundles.Count) return;
+        if (!MoveAllIntoPlace()) return;
+        num += checkedBundles.Count;
+        bbnum += checkedBundles.Count;
+        checkedBundles.Clear();
+    }
+
+    /// <summary>Swaps each checked bundle for the device's. If one cannot move, those already moved are put back.</summary>
+    bool MoveAllIntoPlace()
+    {
+        var swapped = new List<(string Name, bool HadOne)>();
+        try
+        {
+            foreach (var name in checkedBundles)
+            {
+                string target = BundlePath(name);
+                bool hadOne = File.Exists(target);
+                if (hadOne) File.Move(target, target + PreviousMark, overwrite: true);
+                swapped.Add((name, hadOne));
+                File.Move(StagingPath + name, target);
+            }
+        }
+        catch (Exception error) when (error is IOException or UnauthorizedAccessException)
+        {
+            Log.Warning($"The update could not be put in place, so the game plays what it had. {error.Message}");
+            swapped.ForEach(PutPreviousBack);
+            GoOnWithDeviceBundles();
+            return false;
+        }
+
+        foreach (var (name, _) in swapped) File.Delete(BundlePath(name) + PreviousMark);
+        return true;
+    }
+
+    static void PutPreviousBack((string Name, bool HadOne) swap)
+    {
+        string target = BundlePath(swap.Name);
+        if (swap.HadOne) File.Move(target + PreviousMark, target, overwrite: true);
+        else File.Delete(target);
     }
 
     bool IsListedDigest(string file, string name)

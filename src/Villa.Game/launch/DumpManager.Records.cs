@@ -37,7 +37,7 @@ public partial class DumpManager
         m_ErrorTxt.Add("{");
         m_ErrorTxt.Add(Member(1, "game_ver", Quoted("1"), last: false));
         m_ErrorTxt.Add(Member(1, "data_ver", Quoted("1"), last: false));
-        m_ErrorTxt.Add(Member(1, "dev_id", Quoted(Device.Id), last: false));
+        m_ErrorTxt.Add(Member(1, "dev_id", Quoted(Device.ShortHash(Device.Id)), last: false));
         m_ErrorTxt.Add(Member(1, "user_id", Quoted("none"), last: false));
         m_ErrorTxt.Add(Member(1, "platform", "2", last: false));
         m_ErrorTxt.Add(Member(1, "os_ver", Quoted(Device.SystemDescription), last: false));

@@ -20,6 +20,12 @@ public class HttpDownLoad : Component
     /// <summary>How long a download may go without a byte before it is given up.</summary>
     public static float StallSeconds = 15;
 
+    /// <summary>
+    /// More than a hundred times the largest bundle that the game ships: a server that announces more is refused before
+    /// anything is written, so it cannot fill the disk.
+    /// </summary>
+    public const long LargestDownload = 4 << 20;
+
     volatile float shownProgress;
 
     /// <summary>The per cent of the file that advanced last. All downloads share it.</summary>
@@ -89,6 +95,7 @@ public class HttpDownLoad : Component
     {
         static readonly TimeSpan Look = TimeSpan.FromMilliseconds(50);
 
+        readonly string path = folder + "/" + name;
         long lastByte = Stopwatch.GetTimestamp();
         volatile bool abandoned;
 
@@ -100,6 +107,7 @@ public class HttpDownLoad : Component
             {
                 if (Stopwatch.GetElapsedTime(Interlocked.Read(ref lastByte)) < patience) continue;
                 abandoned = true;
+                RemovePartialFile();
                 Fail("the server fell silent");
                 return;
             }
@@ -110,29 +118,47 @@ public class HttpDownLoad : Component
         /// <returns>Why the file is not complete, or null when it is.</returns>
         string? Fetch()
         {
+            string? failure;
             try
             {
-                return Copy();
+                failure = Copy();
             }
             catch (Exception error)
             {
                 // Whatever went wrong, it is reported as this download's failure: on this thread it would end the game.
-                return error.Message;
+                failure = error.Message;
+            }
+
+            // What a failed or refused download leaves would only be mistaken for the file at the next update.
+            if (failure != null || abandoned) RemovePartialFile();
+            return failure;
+        }
+
+        void RemovePartialFile()
+        {
+            try
+            {
+                File.Delete(path);
+            }
+            catch (Exception error) when (error is IOException or UnauthorizedAccessException)
+            {
+                main.Post(() => Log.Warning($"The unfinished download \"{path}\" could not be removed. {error.Message}"));
             }
         }
 
         string? Copy()
         {
             Directory.CreateDirectory(folder);
-            string path = folder + "/" + name;
             if (isre && File.Exists(path)) File.Delete(path);
 
             long have, remote;
-            using (var file = new FileStream(path, FileMode.OpenOrCreate, FileAccess.Write, FileShare.Read))
+            // A download given up for silence has its file removed while the request still hangs on to it.
+            using (var file = new FileStream(path, FileMode.OpenOrCreate, FileAccess.Write, FileShare.Read | FileShare.Delete))
             {
                 have = file.Length;
                 remote = GetLength(url);
                 if (remote <= 0) return "the server gives no length";
+                if (remote > LargestDownload) return $"the server announces {remote} bytes, more than any update holds";
                 if (remote <= have)
                 {
                     // Nothing is fetched. Only the manifest and a package count as arrived; every caller downloads afresh,

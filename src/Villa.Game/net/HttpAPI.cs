@@ -7,7 +7,7 @@ namespace Villa.Game;
 /// </summary>
 public partial class HttpAPI : Singleton<HttpAPI>
 {
-    /// <summary>How long a request may stay without a reply body before the title screen stops waiting for it.</summary>
+    /// <summary>How long a request may stay without its whole reply before the title screen stops waiting for it.</summary>
     public const float ReplyPatience = 8;
 
     /// <summary>Hears a reply: its top-level object, or null when the reply is no JSON object.</summary>
@@ -68,7 +68,8 @@ public partial class HttpAPI : Singleton<HttpAPI>
         var call = Http.Post(url, fields.ToList());
         TimeMgr.Wait(ReplyPatience, () =>
         {
-            if (call.BytesReceived == 0) silent();
+            // A reply that has begun and stalled is no more use to the title than none at all.
+            if (!call.IsDone || call.Bytes.Length == 0) silent();
         });
         App.Instance.StartRoutine(Deliver(call, handler, gaveUp));
     }

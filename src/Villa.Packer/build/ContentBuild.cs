@@ -17,6 +17,9 @@ public sealed class ContentBuild(string content, string output, string work)
 
     string StampFile => Path.Combine(work, "stamp");
 
+    /// <summary>The content report: the figures of the last build that passed.</summary>
+    public string ReportFile => Path.Combine(work, "report.txt");
+
     /// <summary>Brings the bundles up to date. When anything is at fault, the last good bundles stay as they are.</summary>
     public Problems Run()
     {
@@ -35,6 +38,7 @@ public sealed class ContentBuild(string content, string output, string work)
         File.Delete(StampFile);
         foreach (var bundle in pack.Bundles) WriteIfChanged(Path.Combine(output, bundle.Path), bundle.ToBytes());
         pack.Cache.DropUnused();
+        File.WriteAllText(ReportFile, string.Join("\n\n", pack.Report) + "\n");
         File.WriteAllText(StampFile, stamp);
         return pack.Problems;
     }

@@ -4,6 +4,9 @@ namespace Villa.Packer;
 public sealed class Pack(string contentFolder, BuildCache cache)
 {
     public Problems Problems { get; } = new();
+
+    /// <summary>What the steps found worth telling about the content, a section each, written beside the build's cache.</summary>
+    public List<string> Report { get; } = [];
     public BuildCache Cache { get; } = cache;
 
     /// <summary>The tables' sources by name, for checks that involve them.</summary>

@@ -1,3 +1,5 @@
+using System.Runtime.InteropServices;
+
 namespace Villa.Packer;
 
 /// <summary>Finished samples, from -1 to 1, and the checks that they must pass.</summary>
@@ -55,9 +57,25 @@ public sealed record Recording(float[][] Channels, bool Loops)
         return Math.Abs(signal[0] - signal[^1]) > steepest + SmallestClick;
     }
 
+    const int HeaderSize = 36, FormatSize = 16, ChannelsAt = 22, SamplesAt = 44;
+
+    /// <summary>Reads back what <see cref="ToWav"/> wrote.</summary>
+    public static Recording FromWav(byte[] wav, bool loops)
+    {
+        var count = BitConverter.ToInt16(wav, ChannelsAt);
+        var samples = MemoryMarshal.Cast<byte, short>(wav.AsSpan(SamplesAt));
+        var channels = new float[count][];
+        for (var channel = 0; channel < count; channel++)
+        {
+            channels[channel] = new float[samples.Length / count];
+            for (var i = 0; i < channels[channel].Length; i++) channels[channel][i] = samples[i * count + channel] / (float)short.MaxValue;
+        }
+
+        return new Recording(channels, loops);
+    }
+
     public byte[] ToWav()
     {
-        const int HeaderSize = 36, FormatSize = 16;
         const short Pcm = 1, Bits = 16;
         var frameSize = Channels.Length * sizeof(short);
 

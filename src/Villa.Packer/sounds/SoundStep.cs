@@ -10,11 +10,16 @@ sealed class SoundStep : IPackStep
         var instrumentText = string.Join('\n', blocks["instrument"].Select(block => block.Text));
 
         // Tunes take longest, so they start first.
-        var made = pack.Problems.Convert(blocks["tune"].Concat(blocks["sound"]), block =>
-            new { Block = block, Wav = pack.Cache.GetOrMake(instrumentText + block.Text, () => Synthesise(block, reader)) });
+        var recipes = blocks["tune"].Concat(blocks["sound"]).Concat(blocks["voice"]).ToList();
+        var made = pack.Problems.Convert(recipes, block =>
+        {
+            var wav = pack.Cache.GetOrMake(instrumentText + block.Text, () => Synthesise(block, reader));
+            return new { Block = block, Wav = wav, Mixed = Measure(block, reader, wav) };
+        });
         foreach (var item in made) pack.Resources.Add(item.Block.Name, AssetKind.Wav, item.Wav, item.Block.Heading.Place);
+        pack.Report.Add(LoudnessReport(made.Select(item => (item.Block.Name, item.Mixed))));
 
-        var names = blocks["sound"].Concat(blocks["tune"]).Select(block => block.Name).ToHashSet();
+        var names = recipes.Select(block => block.Name).ToHashSet();
         foreach (var alias in blocks["alias"])
         {
             if (alias is not { Settings: ["=", var target], Lines: [] } || !names.Contains(target))
@@ -37,9 +42,32 @@ sealed class SoundStep : IPackStep
         return instruments;
     }
 
+    /// <summary>Where a finished sound sits in the mix, measured from the very samples that the game will play.</summary>
+    static MixedSound Measure(Block block, RecipeReader reader, byte[] wav)
+    {
+        var recipe = reader.Read(block);
+        var target = Mix.Target(recipe.Role) + recipe.Level;
+        var measured = Loudness.Of(Recording.FromWav(wav, loops: recipe.LoopSeconds != null));
+        return Mix.Fault(measured, target) is { } fault
+            ? throw block.Heading.Error($"{block.Name}: {fault}")
+            : new MixedSound(recipe.Role, target, measured);
+    }
+
+    static string LoudnessReport(IEnumerable<(string Name, MixedSound Mixed)> sounds)
+    {
+        var lines = sounds.OrderBy(sound => sound.Mixed.Role).ThenBy(sound => sound.Name, StringComparer.Ordinal).Select(sound =>
+            $"{sound.Name,-36} {sound.Mixed.Role.ToString().ToLowerInvariant(),-7} {sound.Mixed.Target,7:0.0} "
+            + $"{sound.Mixed.Measured.Lufs,9:0.0} {sound.Mixed.Measured.TruePeak,10:0.0}");
+        return string.Join('\n', lines.Prepend(
+            $"Sounds: loudness in LUFS, true peak in dBFS (at most {Mix.HighestTruePeak:0}), each within {Mix.Tolerance:0} dB of its target\n"
+            + $"{"Name",-36} {"Role",-7} {"Target",7} {"Loudness",9} {"True peak",10}"));
+    }
+
+    sealed record MixedSound(Role Role, double Target, Loudness Measured);
+
     static byte[] Synthesise(Block block, RecipeReader reader)
     {
-        var recording = Mixdown.Render(block.Kind == "tune" ? reader.ReadTune(block) : reader.ReadSound(block));
+        var recording = Mixdown.Render(reader.Read(block));
         return recording.Fault() is { } fault ? throw block.Heading.Error($"{block.Name}: {fault}") : recording.ToWav();
     }
 }

@@ -118,6 +118,10 @@ public static partial class TableSchemas
         OneValue("FbShareUrl", "link"),
         OneValue("ChannelType", "code") with { Bundle = pack => pack.Channel },
         OneValue("Illegalcharacters", "words") with { Bundle = pack => pack.Resources },
+        new("ScreenWords", Filled("text"), Filled("english"))
+        {
+            Bundle = pack => pack.Resources, RowEnds = RowEnds.LineFeedBetween, Check = ScreenWordsChecks.Check,
+        },
         new("Question",
             Filled("wenti"), OneOf("type", "1", "2", FillIn), Text("xuanxiang") with { Lead = "", Write = WriteOptions })
         {

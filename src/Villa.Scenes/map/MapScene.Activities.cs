@@ -12,7 +12,12 @@ static partial class MapScene
     /// <summary>The tab row's view, and one tab: a cell of the row's grid.</summary>
     const float ActivityTabViewWidth = 890, ActivityTabViewHeight = 136, ActivityTabRowY = 520;
 
-    const float ActivityTabWidth = 250, ActivityTabHeight = 116, ActivityTabGap = 12;
+    const float ActivityTabHeight = 116, ActivityTabGap = 12;
+
+    /// <summary>Whole tabs fill the view at rest, so that none is cut off at its edge; more are a scroll away.</summary>
+    const int ActivityTabsInView = 4;
+
+    const float ActivityTabWidth = (ActivityTabViewWidth - (ActivityTabsInView - 1) * ActivityTabGap) / ActivityTabsInView;
 
     /// <summary>A tab's words: two lines of them fit its face.</summary>
     const float ActivityTabText = 38;

@@ -17,8 +17,8 @@ static partial class MapScene
     const float ViewRaise = 24;
 
     /// <summary>
-    /// Back to front: the sky and sea, the yard, the rooms with their furniture, their covers, the facade that hides the
-    /// rooms' edges, and the characters.
+    /// Back to front: the sky and sea, the yard, the rooms with their furniture and their covers, the facade that hides the
+    /// rooms' edges, and the characters. The effects that play in the house go last among the rooms, over the covers.
     /// </summary>
     static partial void AddHouse(MapHubs hubs, Node canvas)
     {
@@ -26,7 +26,6 @@ static partial class MapScene
                 Picture("Backdrop", "House/Backdrop").Size(HouseWidth, HouseHeight),
                 Picture("Yard", "House/Yard").Size(YardSize.X, YardSize.Y).At(YardCentre.X, YardCentre.Y),
                 Group("Rooms"),
-                Group("OldFurniture"),
                 Picture("Facade", "House/Facade").Size(FacadeSize.X, FacadeSize.Y).At(FacadeCentre.X, FacadeCentre.Y),
                 Group("RoomPos"),
                 Group("NpcTra"))

@@ -18,7 +18,6 @@ static partial class MapScene
     static readonly Clip MissionRowFinishes = new Clip("FinshMission").Scale((0, 1), (0.12, 1.06), (0.3, 1));
     static readonly Clip FinishPressed = new Clip("Button5-11").Scale((0, 1), (0.08, 0.86), (0.24, 1, Ease.Back));
     static readonly Clip CostRises = new Clip("Inc").MoveY((0, 0), (0.5, 90)).Fade((0, 1), (0.35, 1), (0.5, 0));
-    static readonly Clip WhiteFades = new Clip("Show").Fade((0, 0), (0.3, 1));
 
     static partial void AddMissionPanel(MapHubs hubs, Node canvas)
     {
@@ -27,8 +26,9 @@ static partial class MapScene
         var close = MissionCloseButton(panel.Get<AnimationCtrl>()).At(MissionWindowWidth / 2 - 50, MissionWindowHeight / 2 - 40)
             .Hidden();
         canvas.With(
-            Layer("SceneWhile").With(new Image { Color = Color.White }, new ClipPlayer(WhiteFades) { DefaultClip = WhiteFades.Name })
-                .Sorted(SceneWhileOrder, PopUpLayer).Hidden().Out(out hub.SceneWhile),
+            Layer("SceneWhile").With(new Image { Color = Color.Clear }).Sorted(SceneWhileOrder, PopUpLayer).Hidden()
+                .Out(out hub.SceneWhile),
+            RevealFlash(hub.SceneWhile),
             Group("MissionRoot", panel, close).Sorted(MissionPanelOrder, PopUpLayer));
 
         hub.mission = hub.MissionUI = panel;
@@ -39,6 +39,29 @@ static partial class MapScene
         hub.Wstar = hub.StarText == null ? null : hub.StarText.Node.Parent;
         MissionButtonHint(hub);
     }
+
+    /// <summary>Wider than the tallest screen, so that the glow's edge is never seen at its height.</summary>
+    const float FlashGlowSide = 1500, FlashRaysSide = 2200;
+
+    /// <summary>
+    /// What the player sees of the white cover, which itself only holds the taps back: a flash that swells and ebbs over
+    /// the house, in front of the cover, and fades once the cover goes.
+    /// </summary>
+    static Node RevealFlash(Node cover)
+    {
+        var veil = new Image { Color = Tone.Cream.Light, BlocksTouches = false };
+        var flash = new RevealFlash { Cover = cover, Fade = new FadeGroup(), Veil = veil };
+        return Layer("SceneFlash",
+                Layer("Veil").With(veil),
+                Picture("Rays", "map/reward-rays").Size(FlashRaysSide).Tint(Color.White).Set<Image>(image => image.BlocksTouches = false)
+                    .Playing(FlashRaysTurn).Out(out flash.Rays),
+                Picture("Glow", "effects/glow").Size(FlashGlowSide).Tint(Color.White).Set<Image>(image => image.BlocksTouches = false)
+                    .Out(out flash.Glow))
+            .With(flash.Fade, flash)
+            .Sorted(SceneWhileOrder, PopUpLayer);
+    }
+
+    static readonly Clip FlashRaysTurn = new Clip("Turn").Looping().Angle(Keys.Ramp(0, 360, 16));
 
     /// <summary>The stars a mission took, rising off its button. Its first child shows the count.</summary>
     static Node CostFigure() =>

@@ -116,21 +116,11 @@ static partial class MapScene
         static Node Strip(string part, float height) => Picture(part, $"kit/window-{part}-sky").Size(FrameWidth, height);
     }
 
-    static Node LevelHeader() =>
-        Picture("LevelInformation", "map/level-info-sky",
-                Picture("Image", "map/level-info-flourish-sky").Size(120, 90).At(-190, 10),
-                Picture("Image (1)", "map/level-info-flourish-sky").Size(120, 90).At(190, 10))
-            .Size(420, 150).At(0, FrameTop - 10);
-
     // The game writes the number twice: into the shadow and into the face on it.
     static Node LevelPage(CameraMovement hub) =>
         Group("PopUp",
-                LevelHeader(),
-                // The word and the number meet in the middle, so that a short number keeps close to the word.
-                Row("Title", 28,
-                        Heading("Word", "Level", LargeText, Tone.Sky).Size(180, 90).Align(TextAlign.Right),
-                        ShadowedNumber("Number", "LevelCount", out hub.LevelCount).Size(120, 90))
-                    .At(0, FrameTop - 10),
+                LevelHeader().At(0, FrameTop - 10),
+                LevelTitle("Level", "Number", "LevelCount", out hub.LevelCount).At(0, FrameTop - 10),
                 Picture("Scene", "backgrounds/postcards/bathroom").Size(540, 360).At(-40, PostcardY)
                     .Set<Image>(picture => hub.PlayScene = picture),
                 Group("Character", Group("rulepos").Scaled(60).At(300, PostcardY - 160).Out(out hub.rulepos)),
@@ -145,10 +135,6 @@ static partial class MapScene
                 BoosterRow(hub).At(0, BoosterRowY),
                 PlayRow(hub))
             .With(new Animator(PageShows));
-
-    static Node ShadowedNumber(string name, string frontName, out Text front) =>
-        Heading(name, "0", LargeText).Tint(Tone.Plum.Line).Align(TextAlign.Left)
-            .With(Heading(frontName, "0", LargeText, Tone.Sky).Align(TextAlign.Left).Stretch().At(0, 3).Out(out front));
 
     /// <summary>The three boosters. The chosen and unchosen looks are listed by the number that chooses each.</summary>
     static Node BoosterRow(CameraMovement hub)

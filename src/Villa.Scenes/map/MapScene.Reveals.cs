@@ -9,8 +9,11 @@ static partial class MapScene
 
     const double RevealWaits = 0.7;
 
-    /// <summary>The car's stop on the drive, in house units; z keeps the car in front of the yard.</summary>
-    static readonly Vector3 CarStop = new(620, -1644, 240);
+    /// <summary>
+    /// The car's stop on the yard's turning place, in house units, beside the path where the view of the yard sees it
+    /// whole; z keeps the car in front of the yard.
+    /// </summary>
+    static readonly Vector3 CarStop = new(60, -1960, 240);
 
     /// <summary>The middle of each room in house units, by room number - 1: the eight rooms, the facade and the yard.</summary>
     // The panel shows while the white overlay still covers it, which lifts 0.7 s later: it pops in as the white goes.

@@ -39,11 +39,12 @@ static partial class MapScene
         var hotspots = Group("RoomBtn", [.. Enumerable.Range(1, CoveredRooms).Select(Hotspot)]);
         var furniture = Group("Furniture");
         var wall = Group("Exteriorwall");
-        rooms.With(hotspots, furniture, wall);
-        (hub.FurnitureParent, hub.Furn, hub.ExteriorwallParent, hub.RoomBtn) = (furniture, furniture, wall, hotspots);
 
-        var covers = content["OldFurniture"];
-        foreach (int room in Enumerable.Range(1, CoveredRooms)) covers.With(Cover(room));
+        // The covers lie over the furniture, and the effects that a mission plays here, the duster's among them, are made
+        // after the covers, so that they are seen at work on the dusty room.
+        var covers = Group("OldFurniture", [.. Enumerable.Range(1, CoveredRooms).Select(Cover)]);
+        rooms.With(hotspots, furniture, wall, covers);
+        (hub.FurnitureParent, hub.Furn, hub.ExteriorwallParent, hub.RoomBtn) = (furniture, furniture, wall, hotspots);
         hub.OldFurniture = covers;
 
         var standing = content["RoomPos"];
@@ -82,8 +83,8 @@ static partial class MapScene
         Picture(room.ToString(CultureInfo.InvariantCulture), Assets.Load<Sprite>($"House/Room/{room}/Dusty"),
                 Picture("biack", Assets.Load<Sprite>("House/Room/Cover"),
                         Picture("lock", Assets.Load<Sprite>("House/Room/Padlock")).At(0, 0))
-                    .At(0, 0))
-            .At(Centre(room).X, Centre(room).Y);
+                    .At(0, 0).With(new FadesUnderTheFlash()))
+            .At(Centre(room).X, Centre(room).Y).With(new FadesUnderTheFlash());
 
     /// <summary>
     /// A room's three places to stand, along its floor. The room's holder sits at the house's middle, so the places' own

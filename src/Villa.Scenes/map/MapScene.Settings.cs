@@ -48,6 +48,10 @@ static partial class MapScene
                 Label("Version", "", SmallText).Tint(Palette.FaintInk).At(0, VersionY))
             .With(window, new Animator(SettingsOpen, SettingsClose))
             .Hidden().Out(out hub.Setting);
+        // The account buttons read as one set, in one size of words.
+        string[] rows = ["Links", "Buttons", "Exit"];
+        var labels = rows.SelectMany(row => page[row].Children).Select(button => button["Text"].Get<Text>());
+        page.Add(new SameTextSize { Texts = [.. labels] });
         hub.setgameanim = window.anim;
         return page;
     }

@@ -50,7 +50,7 @@ static partial class MapScene
     /// </summary>
     static void WirePadlocks(Node? view)
     {
-        var covers = view == null ? null : view.Find("Content/OldFurniture");
+        var covers = view == null ? null : view.Find("Content/Rooms/OldFurniture");
         if (covers == null) return;
         foreach (var cover in covers.Children)
         {

@@ -29,8 +29,14 @@ public sealed partial class TestGame : IDisposable
 
     public TestClock Clock { get; } = new();
 
+    /// <summary>The run's data folder, with the server's folder inside it when the run is online.</summary>
+    public string DataFolder => dataFolder.FullName;
+
     /// <summary>Everything that has been logged.</summary>
     public List<LogEntry> Logged { get; } = [];
+
+    /// <summary>Hears the end of every frame, before its errors fail the step.</summary>
+    public event Action? Stepped;
 
     /// <summary>A file that every game of this process also writes its log to, a line per entry after its frame.</summary>
     public static string? LogFile { get; set; }
@@ -118,6 +124,7 @@ public sealed partial class TestGame : IDisposable
     {
         Clock.Advance(FrameLength);
         Frame.Step();
+        Stepped?.Invoke();
         FailOnErrors();
     }
 

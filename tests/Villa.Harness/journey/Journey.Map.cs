@@ -118,6 +118,7 @@ sealed partial class Journey
             game.Run(RevealSettles);
             TakePicture($"reveal-{pictureMission}");
             game.Click(Screen.Size / 2);
+            PictureArrival();
             return true;
         }
         if (CloseEventPopUp()) return true;
@@ -277,6 +278,7 @@ sealed partial class Journey
             roomSeenFor = id;
             pictureMission = id;
             game.Click(row.Find("Button")!);
+            PictureRoomEffect(id);
             return true;
         }
         return ClosePanel();

@@ -7,8 +7,10 @@ namespace Villa.Harness;
 /// <param name="Problem">What stopped the journey, or null when it reached the end.</param>
 /// <param name="Warnings">Each warning the game logged on the way, once: things it went on without.</param>
 /// <param name="Misses">What the game asked for on the way and did not find.</param>
+/// <param name="Chinese">Each text that the screen showed in Chinese, with the scene where it was first seen.</param>
 public sealed record JourneyResult(
-    int Levels, int Missions, string? Problem, IReadOnlyList<string> Warnings, IReadOnlyList<string> Misses);
+    int Levels, int Missions, string? Problem, IReadOnlyList<string> Warnings, IReadOnlyList<string> Misses,
+    IReadOnlyDictionary<string, string> Chinese);
 
 /// <summary>
 /// A new player who goes through the whole game by pointer: the title, the map and every level, retrying what is lost.
@@ -52,18 +54,26 @@ sealed partial class Journey(TestGame game, int seed, string? pictures, int? unt
         using var game = new TestGame(seed, savesToDisk: true);
         if (online) game.GoOnline();
         var journey = new Journey(game, seed, pictures, untilLevel);
+        var chinese = new ChineseOnScreen();
+        game.Stepped += chinese.Look;
         try
         {
             journey.Walk();
-            return new(journey.levels, Finished.Count, journey.Unfinished(), Warnings(game), MissReport.In(game));
+            return new(journey.levels, Finished.Count, journey.Unfinished() ?? Leaks(game), Warnings(game), MissReport.In(game),
+                chinese.Seen);
         }
         catch (Exception error)
         {
             journey.TakePicture("stopped");
             return new(journey.levels, DataLoader.player == null ? 0 : Finished.Count, $"{error.GetType().Name}: {error.Message}",
-                Warnings(game), MissReport.In(game));
+                Warnings(game), MissReport.In(game), chinese.Seen);
         }
     }
+
+    /// <summary>Whatever the game and its server left open to other users of the machine, or holding the device id.</summary>
+    static string? Leaks(TestGame game) => PrivateFiles.Problems(game.DataFolder, Device.Id) is { Count: > 0 } leaks
+        ? "The data folder gives the player away: " + string.Join("; ", leaks)
+        : null;
 
     static List<string> Warnings(TestGame game) =>
         [.. game.Logged.Where(entry => entry.Kind == LogKind.Warning).Select(entry => entry.Message).Distinct()];

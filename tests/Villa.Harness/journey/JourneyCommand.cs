@@ -45,7 +45,9 @@ static class JourneyCommand
         if (result.Problem != null)
             Console.WriteLine($"\n{result.Problem}\nTo repeat it: ./test journey{(online ? "" : " --offline")} --seed {seed}");
         bool complete = MissReport.Check(result.Misses);
+        foreach (var (words, scene) in result.Chinese) Console.WriteLine($"Shown in Chinese, in {scene}: {words}");
+        Console.WriteLine($"{result.Chinese.Count} texts shown in Chinese");
         Console.WriteLine($"{result.Levels} levels, {result.Missions} missions, {(result.Problem == null ? 0 : 1)} errors");
-        return result.Problem == null && complete ? 0 : 1;
+        return result.Problem == null && complete && result.Chinese.Count == 0 ? 0 : 1;
     }
 }

@@ -4,6 +4,9 @@ namespace Villa.Tests;
 
 public class BoardBuildingTests : PlayTest
 {
+    // Slots of a level file.
+    const int GameType = 81, Refill = 85, FirstWeight = 97;
+
     [Fact]
     public void A_board_that_can_have_no_move_is_kept_and_reported()
     {
@@ -49,6 +52,56 @@ public class BoardBuildingTests : PlayTest
         Assert.Contains("no colour", error.Message);
     }
 
+    [Theory]
+    [InlineData(92, "0")]
+    [InlineData(95, "0")]
+    [InlineData(96, "Ban")]
+    public void A_file_named_in_a_slot_that_nothing_reads_must_still_be_there(int slot, string none)
+    {
+        Play.Level("0 1 0 0 X .");
+        Rewrite([(slot, "nowhere")]);
+        var error = Assert.Throws<FormatException>(() => GribManager.cell.MapReader($"{Play.DrawnLevel}"));
+        Assert.Contains("nowhere", error.Message);
+        Rewrite([(slot, none)], ("elsewhere", "1"));
+        GribManager.cell.MapReader($"{Play.DrawnLevel}");
+        Rewrite([(slot, "elsewhere")]);
+        GribManager.cell.MapReader($"{Play.DrawnLevel}");
+    }
+
+    [Theory]
+    [InlineData(GameController.GameMode.Clear, 1)]
+    [InlineData(GameController.GameMode.Fallow, 0)]
+    public void Only_a_main_board_of_goals_reads_its_refill_flag(int type, int refills)
+    {
+        Play.Level("4 5 4 5\n0 1 0 0", goals: "chick 1");
+        Rewrite([(GameType, $"{type}"), (Refill, "1")]);
+        GribManager.cell.MapReader($"{Play.DrawnLevel}");
+        Assert.Equal(refills, Play.Board.is_spawn);
+    }
+
+    [Fact]
+    public void A_board_that_never_refills_needs_no_colour_weight()
+    {
+        Play.Level("4 5 4 5\n0 1 0 0", goals: "chick 1");
+        Rewrite([(GameType, $"{GameController.GameMode.Fallow}"), (Refill, "1"), .. Enumerable.Range(FirstWeight, 8).Select(slot => (slot, "0"))]);
+        GribManager.cell.MapReader($"{Play.DrawnLevel}");
+        Assert.Equal(0, Play.Board.is_spawn);
+    }
+
+    [Fact]
+    public void A_long_board_still_reads_its_puzzle_layout_and_builds_no_board_from_it()
+    {
+        const int puzzle = 94;
+        string rows = string.Join('\n', Enumerable.Repeat("4 5 4 5", 16).Append("0 1 0 0").Append("1 0 1 1"));
+        string layout = string.Join('\t', Enumerable.Range(0, 9).Select(slot => slot == 0 ? $"{Play.DrawnLevel}" : "0"));
+        Play.Level(rows, before: () => Rewrite([(puzzle, "layout")], ("layout", layout)));
+        Assert.True(GribManager.cell.isLongMap);
+        Assert.True(Play.Hub.is_JiemiMap);
+        Assert.Equal((0, new Spot(0, 2)), (Play.Hub.MapIndex, Play.Hub.MapLocation));
+        Assert.Equal((0, 1), (Play.Hub.ChildMapCount, Play.Hub.LongMapCount));
+        Assert.All(Play.Hub.ChildMapList, Assert.Null);
+    }
+
     [Fact]
     public void A_collecting_board_is_built_with_as_many_chicks_as_it_has_goals()
     {
@@ -83,6 +136,36 @@ public class BoardBuildingTests : PlayTest
     public void A_hat_whose_chances_are_all_zero_is_a_plain_entrance() => Assert.Empty(Hat.Parse("2_32+0_153+0")!.Parts);
 
     [Fact]
+    public void The_cells_are_a_checkerboard_whose_dark_squares_come_forward_and_show_only_what_lies_on_them()
+    {
+        Play.Level("0 1 0 0\n2 3 2 2", floor: ". . . .\n1 . . .");
+        (float, bool) Shading(Spot spot) => (Play.Board.CellAt(spot)!.Node.LocalPosition.Z, Play.Board.CellAt(spot)!.Top.Enabled);
+        Assert.Equal((-CellObj.ShadeDepth, true), Shading((0, 0)));
+        Assert.Equal((-CellObj.ShadeDepth, false), Shading((1, 1)));
+        Assert.Equal((-CellObj.ShadeDepth, false), Shading((2, 0)));
+        Assert.Equal((0f, true), Shading((1, 0)));
+        Assert.Equal((0f, true), Shading((0, 1)));
+    }
+
+    [Fact]
+    public void A_hat_entry_is_read_as_it_stands_so_a_carriage_return_spoils_only_a_bare_kind()
+    {
+        Assert.Equal([(32, 10)], Hat.Parse("1_32+10\r")!.Parts);
+        Assert.Null(Hat.Parse("4\r"));
+        Assert.Empty(Hat.Parse("4")!.Parts);
+    }
+
+    [Fact]
+    public void A_hats_preview_is_a_picture_inside_it_that_still_takes_touches()
+    {
+        Play.Level("4 5 4 5\n0 1 0 0", more: "hat 0 drops pot 100");
+        var preview = Play.Board.CellAt((0, 1))!.Node.Find("Maozi(Clone)")!["Back"]![0]!;
+        Assert.Equal(new Vector3(0, 0.3f, 0), preview.LocalPosition);
+        Assert.True(preview.Get<Collider>().Enabled);
+        Assert.Null(preview.TryGet<JewelObj>());
+    }
+
+    [Fact]
     public void Soap_water_peels_on_a_board_without_goals()
     {
         Play.Level("0 1 0\n1 0 1", goals: "all-clean", floor: ". . .\n1 1 1").Drag((1, 0), (1, 1));
@@ -112,16 +195,22 @@ public class BoardBuildingTests : PlayTest
     }
 
     /// <summary>Changes one slot of the drawn level's file to something that no level source can say.</summary>
-    static void Rewrite(int slot, int value)
+    static void Rewrite(int slot, int value) => Rewrite([(slot, $"{value}")]);
+
+    /// <param name="added">Further files, by name and text.</param>
+    static void Rewrite((int Slot, string Value)[] changes, params (string Name, string Text)[] added)
     {
         var files = new BundleWriter("rewritten");
-        foreach (string companion in new[] { "", "-goals", "-pieces" })
+        foreach (string name in DataBaseLoad.mapAB!.Names)
         {
-            string name = Play.DrawnLevel + companion;
-            string[] tokens = DataBaseLoad.mapAB!.Find<TextAsset>(name)!.Text.Split('\t', '\n');
-            if (companion == "") tokens[slot] = $"{value}";
+            string[] tokens = DataBaseLoad.mapAB.Find<TextAsset>(name)!.Text.Split('\t', '\n');
+            if (name == $"{Play.DrawnLevel}")
+            {
+                foreach (var (slot, value) in changes) tokens[slot] = value;
+            }
             files.AddText(name, string.Join('\t', tokens), new Place(name));
         }
+        foreach (var (name, text) in added) files.AddText(name, text, new Place(name));
         DataBaseLoad.mapAB = Bundle.FromBytes(files.Path, files.ToBytes());
     }
 }

@@ -29,6 +29,14 @@ public class LevelEndTests : PlayTest
         Game.RunUntil(() => Play.IsWon);
     }
 
+    [Fact]
+    public void A_collectible_still_counts_as_supply_when_it_is_taken_so_the_next_waits_for_a_later_clear()
+    {
+        Play.Level("chick X X X\n0 0 1 0", goals: "chick 2").Swap((3, 0), (2, 0));
+        Assert.Equal([1], Play.GoalsLeft);
+        Assert.Equal((0, 0), (Play.Hub.CheckFall(), Play.Hub.diaoluo));
+    }
+
     [Theory]
     [InlineData(Board)]
     [InlineData("7 5 7 7\nX X X X\n0 0 1 0")]

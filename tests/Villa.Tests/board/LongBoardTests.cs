@@ -81,6 +81,8 @@ public class LongBoardTests : PlayTest
             Game.RunUntil(() => Play.Hub.Is_stable || Play.GoalsLeft[0] == 1);
         }
         Assert.Equal([1], Play.GoalsLeft);
+        // The next chick comes with the goal test of a later clear.
+        Play.Hub.WinChecker(Play.Hub.GameType);
         Game.RunUntil(() => Rows.curlongMapRow > 0 && !Spawner.bMoveWholeJewel);
         Assert.Contains(Play.Board.Pieces, piece => piece.jewel.Type == JewelObj.Type.Fall);
     }

@@ -139,6 +139,20 @@ public class ObstacleTests : PlayTest
         Assert.All(Play.Board.Pieces, piece => Assert.Equal(piece.jewel.JewelPosition.Point, piece.Node.LocalPosition.XY));
     }
 
+    [Fact]
+    public void A_flying_goal_shrinks_a_step_a_frame_even_while_the_game_stands_still()
+    {
+        Play.Level(BottomRow);
+        var icon = new Node("Icon").With(new Node("Picture") { LocalScale = new Vector3(20, 20, 1) });
+        Stage.Add(icon);
+        EffectSpawner.effect.StartRoutine(EffectSpawner.effect.JewelMoveSmall(icon, 0.35f, 3.5f));
+        Time.Scale = 0;
+        Game.Step(3);
+        Time.Scale = 1;
+        // One step as the routine starts, and one in each frame after it.
+        Assert.Equal(20 - 4 * 3.5f, icon[0].LocalScale.X, 3);
+    }
+
     [Theory]
     [InlineData(JewelObj.Type.JewelLock)]
     [InlineData(JewelObj.Type.JewelIce)]

@@ -39,6 +39,82 @@ public class PropTests : PlayTest
     }
 
     [Fact]
+    public void A_refused_small_hammer_strike_ends_at_the_next_frame()
+    {
+        Start(With([.. Row(Centre, "X")]));
+        var strike = Play.Hub.PopChuiziAnim(Play.Board.PieceAt(Centre)!.Node, Prop.SmallHammer);
+        Assert.True(strike.MoveNext());
+        Assert.False(strike.MoveNext());
+    }
+
+    [Theory]
+    [InlineData(Prop.SmallHammer, 1)]
+    [InlineData(Prop.CrossHammer, 0)]
+    [InlineData(Prop.ScatterHammer, 0)]
+    public void The_small_hammer_reports_its_use_after_its_strike_has_ended_and_the_others_before(int type, int usesWhenReported)
+    {
+        Start(With());
+        var watching = new UsesWhenReported();
+        var (usual, started) = (PlatformServices.Analytics, DataBaseLoad.Is_TalkingDataStart);
+        (PlatformServices.Analytics, DataBaseLoad.Is_TalkingDataStart) = (watching, true);
+        try
+        {
+            Strike(type, Centre);
+        }
+        finally
+        {
+            (PlatformServices.Analytics, DataBaseLoad.Is_TalkingDataStart) = (usual, started);
+        }
+        Assert.Equal([usesWhenReported], watching.Uses);
+    }
+
+    [Fact]
+    public void The_scatter_hammer_and_its_blasts_spread_lawn_as_their_centres_were_when_they_set_out()
+    {
+        // Plain pieces in four colours, with one move in the corner: their cells take lawn once they are cleared.
+        var rows = Enumerable.Range(0, Spot.Size).Reverse().Select(y => string.Join(' ',
+            Enumerable.Range(0, Spot.Size).Select(x => (x, y) == (0, 0) ? 2 : (x + 2 * y) % 4)));
+        Play.Level(string.Join('\n', rows), colours: "red yellow blue green",
+            before: () => Array.ForEach(Prop.All, prop => prop.Stock = 2));
+        Press(Prop.ScatterHammer);
+        Play.Tap(Centre);
+        Game.Run(0.5f);
+        MakeLawn(Centre);
+
+        // The blasts have left the hammer and are in the air.
+        Game.Run(0.9f);
+        Spot[] blocks = [.. Spot.All.Where(spot => spot != Centre && spot.X % 3 == 1 && spot.Y % 3 == 1)];
+        Array.ForEach(blocks, MakeLawn);
+
+        Play.Settle();
+        var lawn = Spot.All.Where(spot => Play.Board.CellKindAt(spot) == CellObj.CellType.Caiping);
+        Assert.Equal(blocks.Append(Centre).ToHashSet(), lawn.ToHashSet());
+    }
+
+    void MakeLawn(Spot spot) => Play.Board.CellAt(spot)!.cell.Type = CellObj.CellType.Caiping;
+
+    /// <summary>Counts the props used so far each time a use is reported.</summary>
+    sealed class UsesWhenReported : IAnalytics
+    {
+        public List<int> Uses { get; } = [];
+
+        public void Event(string name, IReadOnlyDictionary<string, string> values)
+        {
+            if (name == "道具使用情况") Uses.Add(GameController.action.PopUseTimes);
+        }
+
+        public void Start(string appKey, string channel) { }
+
+        public void SetAccount(string account) { }
+
+        public void MissionBegun(string mission) { }
+
+        public void MissionCompleted(string mission) { }
+
+        public void MissionFailed(string mission, string reason) { }
+    }
+
+    [Fact]
     public void A_second_hammer_only_disarms_the_first()
     {
         Start(With());

@@ -36,6 +36,36 @@ public class SeveralBoardsTests : PlayTest
     }
 
     [Fact]
+    public void OnlyThePiecesOfTheBoardInPlayRecordTheirCodes()
+    {
+        const int basket = 168;
+        Play.Source(TwoInTurn);
+        Assert.Equal(basket, Play[3, 1]!.txtId);
+        Assert.All(Play.Hub.ChildMapList[0]!.Pieces, piece => Assert.Equal(0, piece.txtId));
+    }
+
+    [Fact]
+    public void EachFillThatABoardNotYetInPlayThrowsAwayIsLogged()
+    {
+        const int fills = 200;
+        Game.Tolerate("no move");
+        Play.Source("""
+            moves 9
+            goals yellow 3
+            colours red yellow
+            refill off
+            pieces
+              1 0 1 1
+            board
+            goals red 3
+            pieces
+              . X
+              X .
+            """);
+        Assert.Equal(fills, Game.Logged.Count(entry => entry.ToString().EndsWith("----")));
+    }
+
+    [Fact]
     public void ABoardWonWithoutAMoveIsCountedOnce()
     {
         Play.Source(TwoInTurn);
@@ -72,10 +102,35 @@ public class SeveralBoardsTests : PlayTest
         Assert.All(home.Pieces, piece => Assert.Equal(piece.jewel.JewelPosition.Point, piece.Node.LocalPosition.AsVector2()));
     }
 
+    [Fact]
+    public void EveryBoardOfAPuzzleSlidesAndRestsAtItsPlaceAroundTheBoardInPlay()
+    {
+        StartPuzzle(more: """
+            board
+            at 1,2
+            pieces
+              1 2 1
+              2 1 2
+            """);
+        var above = Play.Hub.ChildMapList[1]!;
+        Assert.Equal(new Vector2(0, ChildMap.Spacing), above.Offset);
+
+        Play.Tap((4, 0));
+        Game.RunUntil(() => Play.Hub.MoveTimes < 30);
+        Assert.True(Play.Hub.MapMove);
+        Assert.InRange(above.Offset.X, -ChildMap.Spacing + 0.5f, -0.5f);
+
+        Play.Settle();
+        Assert.Equal(new Spot(2, 1), Play.Hub.MapLocation);
+        Assert.Equal(new Vector2(-ChildMap.Spacing, ChildMap.Spacing), above.Offset);
+        Assert.All(above.Pieces, piece =>
+            Assert.Equal(piece.jewel.JewelPosition.Point + above.Offset, piece.Node.LocalPosition.AsVector2()));
+    }
+
     [Theory]
     [InlineData("yellow 99", 2)]
     [InlineData("yellow 3", 1)]
-    public void AnArrowTappedDuringACascadeWaitsForTheMoveAndIsForgottenOnAWin(string goals, int column)
+    public void AnArrowTappedDuringACascadeSlidesOnceItEndsAndIsForgottenOnAWin(string goals, int column)
     {
         StartPuzzle(goals: goals);
         Play.Drag((1, 0), (1, 1));
@@ -86,6 +141,17 @@ public class SeveralBoardsTests : PlayTest
 
         Game.Run(2);
         Assert.Equal(column, Play.Hub.MapLocation.X);
+    }
+
+    [Fact]
+    public void TheSlideBeginsInTheFrameThatEndsTheMove()
+    {
+        StartPuzzle();
+        Play.Drag((1, 0), (1, 1));
+        Play.Tap((4, 0));
+        int frames = Play.Hub.MoveTimes;
+        Game.RunUntil(() => Play.MovesLeft == 8);
+        Assert.Equal(frames - 1, Play.Hub.MoveTimes);
     }
 
     [Fact]
@@ -120,7 +186,18 @@ public class SeveralBoardsTests : PlayTest
         Assert.Equal(3, Play.MovesLeft);
     }
 
-    void StartPuzzle(string door = ">", string goals = "pink 99") => Play.Source($"""
+    [Fact]
+    public void TheRebuildOfAnAllCleanBoardGathersSpreadsAndEndsAFrameAfterPlayResumes()
+    {
+        Play.Level("1 0 1 3\n2 1 3 0", moves: 5, goals: "all-clean");
+        var rebuild = Play.Hub.AllCleanRetry();
+        int waits = 0;
+        while (rebuild.MoveNext()) waits++;
+        Assert.Equal(3, waits);
+        Assert.True(Play.Hub.Enabled);
+    }
+
+    void StartPuzzle(string door = ">", string goals = "pink 99", string more = "") => Play.Source($"""
         moves 9
         goals {goals}
         colours red yellow blue green
@@ -136,5 +213,6 @@ public class SeveralBoardsTests : PlayTest
         pieces
           2 0 2 1 0
           3 2 3 0 <
+        {more}
         """);
 }

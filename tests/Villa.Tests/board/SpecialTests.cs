@@ -31,6 +31,36 @@ public class SpecialTests : PlayTest
         Assert.Equal((19, null, null), (Play.MovesLeft, Play[3, 4], Play[4, 4]));
     }
 
+    [Theory]
+    [InlineData(new[] { 6, 8 }, 8)]
+    [InlineData(new[] { 8, 6 }, 8)]
+    [InlineData(new[] { 4, 7, 6 }, null)]
+    public void A_rocket_stops_at_the_jar_that_stands_furthest_out_on_its_side_when_it_is_met(int[] listed, int? stop)
+    {
+        Play.Level(With([.. Row((6, 4), "jar 0 jar"), ((7, 5), "1")]));
+        List<JewelObj> pieces = [.. listed.Select(x => Play[x, 4]!)];
+        EffectSpawner.effect._LinearElimination.Line(Centre, isHori: true, pieces);
+        Game.Run(0.3f);
+
+        var hits = EffectSpawner.effect.parent.Children.Where(node => node.Name.StartsWith("Hit")).Select(node => node.LocalPosition.X);
+        Assert.Equal(stop is { } x ? [x] : [], hits.Distinct());
+    }
+
+    [Theory]
+    [InlineData("M", 0)]
+    [InlineData("S", 1)]
+    public void A_colour_special_spins_up_the_turning_part_of_its_look_as_it_charges(string special, int turning)
+    {
+        Play.Level(With(Row(Centre, $"{special} 0")));
+        var look = Play[4, 4]!.Node[0];
+        Play.Drag(Centre, Centre.Right);
+        Game.RunUntil(() => Play.Hub.Is_MagicOrSixPlay);
+
+        float Pace(Node part) => part.AllBelow<Animator>().Select(animator => animator.Speed).DefaultIfEmpty(1).Max();
+        Assert.True(look[turning].AllBelow<Animator>().Any(), "Its turning part is animated.");
+        Assert.All(look.Children.Index(), child => Assert.Equal(child.Index == turning ? 100f / 24 : 1, Pace(child.Item), 3));
+    }
+
     [Fact]
     public void Two_colour_specials_hit_the_whole_board_once_for_one_move()
     {

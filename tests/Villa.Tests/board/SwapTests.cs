@@ -99,6 +99,32 @@ public class SwapTests : PlayTest
     }
 
     [Fact]
+    public void The_hint_moves_the_piece_that_completes_the_match_and_only_a_search_of_the_board_in_play_sets_it()
+    {
+        Play.Level("X X X X\n0 0 1 0");
+        var hint = Supporter.sp;
+        Assert.True(hint.isNoMoreMove());
+        Assert.Equal([new Spot(2, 0), new Spot(3, 0)], hint.AvaiableMove);
+        Assert.Equal([Play[3, 0], Play[2, 0]], hint.AvaiableObj);
+        Assert.Equal([new Spot(1, 0), new Spot(0, 0)], hint.DestroyList.OrderByDescending(spot => spot.X));
+
+        Assert.True(hint.CheckisNoMoreMove());
+        Assert.Equal(4, hint.DestroyList.Count);
+        Assert.True(hint.isNoMoreMove(Play.Board));
+        Assert.Equal([null, null], hint.AvaiableObj);
+        Assert.Empty(hint.DestroyList);
+    }
+
+    [Fact]
+    public void A_piece_of_the_matched_colour_leads_the_hint_though_its_partner_moves_in()
+    {
+        // The row of three stands ready, as no level would have it, so swapping the two reds on its left matches too.
+        Play.Level("X X X X\n0 0 0 1");
+        Assert.True(Supporter.sp.isNoMoreMove());
+        Assert.Equal([Play[0, 0], Play[1, 0]], Supporter.sp.AvaiableObj);
+    }
+
+    [Fact]
     public void An_idle_player_is_shown_a_move_until_the_next_touch()
     {
         Play.Level("X X X X\n0 0 1 0");

@@ -16,6 +16,9 @@ public enum Fault
 
     /// <summary>Answers without a length.</summary>
     NoLength,
+
+    /// <summary>Announces ten gigabytes, and sends a megabyte of them before it hangs up.</summary>
+    Huge,
 }
 
 /// <summary>A real web server on this machine that serves files from memory, some of them badly, and notes each request.</summary>
@@ -58,6 +61,11 @@ sealed class ContentHost : LoopbackServer
                 reply.SendChunked = true;
                 if (!isHead) await reply.OutputStream.WriteAsync(bytes);
                 reply.Close();
+                return;
+            case Fault.Huge:
+                reply.ContentLength64 = 10L << 30;
+                if (!isHead) await reply.OutputStream.WriteAsync(new byte[1 << 20]);
+                reply.Abort();
                 return;
             case Fault.HalfWay when !isHead:
                 reply.ContentLength64 = bytes.Length;

@@ -38,7 +38,7 @@ public class DumpManagerTests : GameTest
                 "{",
                 "\t\"game_ver\" : \"1\",",
                 "\t\"data_ver\" : \"1\",",
-                $"\t\"dev_id\" : \"{Device.Id}\",",
+                $"\t\"dev_id\" : \"{Device.ShortHash(Device.Id)}\",",
                 "\t\"user_id\" : \"none\",",
                 "\t\"platform\" : 2,",
                 $"\t\"os_ver\" : \"{Device.SystemDescription}\",",

@@ -80,13 +80,37 @@ public sealed class HotUpdateTests : TitleTest
         Assert.False(File.Exists(DataFile("Download/map")));
     }
 
-    public enum Trouble { SilentManifest, ManifestNotXml, BundleHalfWay, BundleWithoutLength, ClosedPort, NoWebAddress, NoFileName }
+    [Fact]
+    public void A_bundle_that_fails_keeps_the_rest_of_its_update_off_the_device_too()
+    {
+        HttpDownLoad.StallSeconds = 0.5f;
+        File.WriteAllBytes(Published("configuration"), WithExtraEntry(Packaged("Configuration/configuration"), "Extra"));
+        File.WriteAllBytes(Published("pintumaps"), WithExtraEntry(Packaged("PintuMaps/pintumaps"), "Extra"));
+        Publish(NextPatch());
+        host.Faults["pintumaps"] = Fault.Silent;
+
+        AnswerVersions(online: NextPatch());
+        string before = StartOnline();
+        StepUntil(() => Title.StartButton.Active, "the start button");
+
+        Assert.Contains("configuration", host.Fetched);
+        Assert.Equal(Packaged("Configuration/configuration"), File.ReadAllBytes(DataFile("Configuration/configuration")));
+        Assert.Null(DataBaseLoad.configurationAB!.Find<TextAsset>("Extra"));
+        Assert.Equal(before, LocalManifest);
+        Assert.Equal(["VersionXml.xml"], Directory.GetFiles(DataFile("Download")).Select(Path.GetFileName));
+    }
+
+    public enum Trouble
+    {
+        SilentManifest, ManifestNotXml, BundleHalfWay, BundleWithoutLength, BundleTooLarge, ClosedPort, NoWebAddress, NoFileName,
+    }
 
     [Theory]
     [InlineData(Trouble.SilentManifest)]
     [InlineData(Trouble.ManifestNotXml)]
     [InlineData(Trouble.BundleHalfWay)]
     [InlineData(Trouble.BundleWithoutLength)]
+    [InlineData(Trouble.BundleTooLarge)]
     [InlineData(Trouble.ClosedPort)]
     [InlineData(Trouble.NoWebAddress)]
     [InlineData(Trouble.NoFileName)]
@@ -102,6 +126,7 @@ public sealed class HotUpdateTests : TitleTest
             case Trouble.ManifestNotXml: host.Files["VersionXml.xml"] = "<Ver version="u8.ToArray(); break;
             case Trouble.BundleHalfWay: host.Faults["pintumaps"] = Fault.HalfWay; break;
             case Trouble.BundleWithoutLength: host.Faults["pintumaps"] = Fault.NoLength; break;
+            case Trouble.BundleTooLarge: host.Faults["pintumaps"] = Fault.Huge; break;
             case Trouble.ClosedPort: folder = ContentHost.ClosedAddress; break;
             case Trouble.NoWebAddress: folder = "file://" + published.FullName + "/"; break;
             case Trouble.NoFileName: folder = host.Address + "content\\..\\"; break;
@@ -113,7 +138,10 @@ public sealed class HotUpdateTests : TitleTest
 
         Assert.Equal(before, LocalManifest);
         Assert.Equal(Packaged("PintuMaps/pintumaps"), File.ReadAllBytes(DataFile("PintuMaps/pintumaps")));
+        Assert.False(File.Exists(DataFile("Download/pintumaps")));
         Assert.True(TablesLoaded);
+        // Too large is known from the length alone: nothing is fetched.
+        if (trouble == Trouble.BundleTooLarge) Assert.DoesNotContain("pintumaps", host.Fetched);
 
         Game.Click(Title.StartButton);
         Game.RunUntil(() => Stage.SceneName == SceneNames.Map);

@@ -32,10 +32,13 @@ sealed class LoggedInServer : IDisposable
     readonly DirectoryInfo folder;
     readonly LocalServer server;
 
+    /// <summary>The server's clock: the machine's, moved on as far as a test likes.</summary>
+    public MovedClock Clock { get; } = new();
+
     public LoggedInServer(string username)
     {
         folder = Directory.CreateTempSubdirectory("villa-logged-in-");
-        server = LocalServer.Start(folder.FullName, 0, LocalServer.DefaultContentFolder).GetAwaiter().GetResult();
+        server = LocalServer.Start(folder.FullName, 0, LocalServer.DefaultContentFolder, Clock).GetAwaiter().GetResult();
         Device.Reachability = Reachability.LocalNetwork;
         Protocal.URL = server.GameServer.ToString();
         Protocal.SetValueURL();
@@ -49,4 +52,12 @@ sealed class LoggedInServer : IDisposable
         Microsoft.Data.Sqlite.SqliteConnection.ClearAllPools();
         folder.Delete(recursive: true);
     }
+}
+
+/// <summary>The machine's clock, moved on by whatever a test adds to <see cref="Ahead"/>.</summary>
+sealed class MovedClock : TimeProvider
+{
+    public TimeSpan Ahead { get; set; }
+
+    public override DateTimeOffset GetUtcNow() => System.GetUtcNow() + Ahead;
 }

@@ -12,6 +12,7 @@ sealed class TestServer : LoopbackServer
 {
     readonly ConcurrentDictionary<string, Func<Request, Task<(int Status, byte[] Body)>>> answers = new();
     readonly BlockingCollection<Request> received = [];
+    readonly ConcurrentDictionary<string, (byte[] Start, byte[] End, Task RestMaySend, TaskCompletionSource StartSent)> stalls = new();
 
     /// <summary>The server's address, ending in "/".</summary>
     public string Url => Address;
@@ -30,6 +31,16 @@ sealed class TestServer : LoopbackServer
     public void AnswerBy(string path, Func<Request, Task<string>> body) =>
         answers[path] = async request => (200, Encoding.UTF8.GetBytes(await body(request)));
 
+    /// <summary>Announces a body's whole length and sends its start at once, the rest only when told: a reply that stalls.</summary>
+    /// <returns>A task that ends once the start has gone out.</returns>
+    public Task AnswerInTwo(string path, string start, string rest, Task restMaySend)
+    {
+        var sent = new TaskCompletionSource();
+        stalls[path] = (Encoding.UTF8.GetBytes(start), Encoding.UTF8.GetBytes(rest), restMaySend, sent);
+        Answer(path, "");
+        return sent.Task;
+    }
+
     /// <summary>The next request that reaches the server.</summary>
     public Request Next() =>
         received.TryTake(out var request, TimeSpan.FromSeconds(30)) ? request : throw new TimeoutException("No request came.");
@@ -47,6 +58,15 @@ sealed class TestServer : LoopbackServer
         context.Response.StatusCode = status;
         try
         {
+            if (stalls.TryGetValue(path, out var stall))
+            {
+                context.Response.ContentLength64 = stall.Start.Length + stall.End.Length;
+                await context.Response.OutputStream.WriteAsync(stall.Start);
+                await context.Response.OutputStream.FlushAsync();
+                stall.StartSent.SetResult();
+                await stall.RestMaySend;
+                body = stall.End;
+            }
             await context.Response.OutputStream.WriteAsync(body);
             context.Response.Close();
         }

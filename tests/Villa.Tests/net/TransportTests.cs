@@ -126,6 +126,30 @@ public class TransportTests : NetTest
     }
 
     [Fact]
+    public void AReplyThatStallsHalfWayCountsAsNoneAfter8SecondsAndIsGivenUpSoonAfter()
+    {
+        Http.Lockstep = false;
+        Http.ReplyDeadline = TimeSpan.FromSeconds(4);
+        var never = new TaskCompletionSource();
+        var started = Server.AnswerInTwo("getnotice", """{"Error":0,""", "\"Data\":[]}", never.Task);
+        var title = Title();
+        DataBaseLoad.Islogin = true;
+        var (called, failed) = (false, false);
+
+        HttpAPI.Instance.Post(Protocal.URL_GETNOTICE, [], _ => called = true, () => failed = true);
+        RealTime.Until(() => started.IsCompleted, "the start of the reply");
+        // Time for the start of the reply to cross the loopback.
+        Thread.Sleep(300);
+        Game.Run(8.1f);
+        Assert.True(title.StartButton.Active);
+        Assert.False(failed);
+
+        Game.ExpectError("error:", () => StepUntil(() => failed));
+        Assert.False(called || DataBaseLoad.Islogin);
+        never.SetResult();
+    }
+
+    [Fact]
     public void ARequestOutlivesItsSceneButItsWatchdogDoesNot()
     {
         Http.Lockstep = false;

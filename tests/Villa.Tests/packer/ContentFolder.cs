@@ -10,6 +10,9 @@ sealed class ContentFolder : IDisposable
 
     public string Output => Path.Combine(root, "packed");
 
+    /// <summary>The packer's own folder, where it keeps its cache and its report.</summary>
+    public string Work => Path.Combine(root, "work");
+
     public ContentFolder With(string file, string text)
     {
         var path = Path.Combine(root, "content", file);
@@ -22,7 +25,7 @@ sealed class ContentFolder : IDisposable
     public List<string> Pack()
     {
         var content = Path.Combine(root, "content");
-        var problems = new ContentBuild(content, Output, Path.Combine(root, "work")).Run();
+        var problems = new ContentBuild(content, Output, Work).Run();
         Folders.Packaged = Output;
         return problems.Messages.Select(message => message[(content.Length + 1)..].Replace('\\', '/')).ToList();
     }

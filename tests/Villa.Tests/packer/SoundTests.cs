@@ -50,7 +50,8 @@ public class SoundTests : PackerTest
     [InlineData("sound A\nsine gain 0", 3, "silent")]
     [InlineData("sound A\nsine at 0.5", 3, "starts with silence")]
     [InlineData("sound A\nnoise attack 0", 3, "clicks")]
-    [InlineData("sound A level 4 room 0\nsine pitch 2000 attack 0.0002 decay 0.003", 3, "would clip")]
+    [InlineData("sound A level 4\nsine", 3, "level must be a number from -3 to 3")]
+    [InlineData("sound A room 0\nsine pitch 2000 attack 0.0002 decay 0.003", 3, "peaks are too sharp for its loudness")]
     [InlineData("sound A\nsine dekay 1", 4, "'dekay' is no setting")]
     [InlineData("sound A\nplay beep : C5 F#5", 4, "not a note of C major")]
     [InlineData("tune A\nchords\n| C | F | G |\nplay beep\n| 1 | 2 |", 6, "do not go evenly")]
@@ -58,6 +59,62 @@ public class SoundTests : PackerTest
     [InlineData("tune A\nchords\n| C | C | C | C |\nplay beep\n| 1 | . | . | . |", 3, "uneven")]
     public void A_bad_recipe_is_reported_with_its_line(string recipe, int line, string reason) =>
         Content.With("sounds/bad.recipes", "instrument beep\nsine\n" + recipe).AssertFails($"sounds/bad.recipes({line})", reason);
+
+    [Theory]
+    [InlineData(1.0, 0.0, 0.0)]
+    [InlineData(0.1, -20.0, -20.0)]
+    public void A_tone_measures_as_the_broadcast_measure_says(double amplitude, double lufs, double truePeak)
+    {
+        // A full-scale 1 kHz tone in both speakers is 0 LUFS by definition; a sound of one channel plays in both.
+        var tone = Tone(1000, amplitude, phase: 0);
+        Assert.Equal(lufs, Loudness.Of(new Recording([tone, tone], Loops: true)).Lufs, precision: 1);
+        Assert.Equal(lufs, Loudness.Of(new Recording([tone], Loops: false)).Lufs, precision: 1);
+        Assert.Equal(truePeak, Loudness.Of(new Recording([tone], Loops: false)).TruePeak, precision: 1);
+    }
+
+    [Fact]
+    public void A_peak_between_two_samples_counts()
+    {
+        // At a quarter of the rate, half way between its peaks, every sample stands 3 dB under the wave.
+        var tone = Tone(Rate / 4, 1, phase: Math.PI / 4);
+        Assert.True(tone.Max() < 0.71f);
+        Assert.Equal(0, Loudness.Of(new Recording([tone], Loops: true)).TruePeak, precision: 1);
+    }
+
+    [Fact]
+    public void Each_role_is_brought_to_its_loudness_with_room_under_its_peaks()
+    {
+        Assert.Empty(Content.With("sounds/all.recipes", """
+            instrument beep
+              sine decay 0.3
+            sound Hit level -2
+              noise attack 0.001 decay 0.1
+              play beep : C5
+            voice Word
+              saw pitch A3>E4 length 0.6 lowpass 1800 attack 0.05 release 0.1
+            tune Song tempo 120
+              chords
+                | C | G |
+              play beep
+                | 1 3 5 3 |
+            """).Pack());
+
+        var resources = new BundleFile(File.ReadAllBytes(Path.Combine(Content.Output, "resources")));
+        Loudness Measured(string name, bool loops) => Loudness.Of(Recording.FromWav(resources.Find(name)!.Bytes, loops));
+        foreach (var (name, loops, target) in new[] { ("Hit", false, -19.0), ("Word", false, -16.0), ("Song", true, -16.0) })
+        {
+            var measured = Measured(name, loops);
+            Assert.InRange(measured.Lufs, target - Mix.Tolerance, target + Mix.Tolerance);
+            Assert.True(measured.TruePeak <= Mix.HighestTruePeak, $"{name}: {measured}");
+        }
+
+        var report = File.ReadAllText(Path.Combine(Content.Work, "report.txt"));
+        Assert.Matches(@"Hit +effect +-19\.0 +-1\d\.\d +-\d+\.\d", report);
+        Assert.Matches(@"Song +music +-16\.0", report);
+    }
+
+    static float[] Tone(double hertz, double amplitude, double phase) => Enumerable.Range(0, Rate)
+        .Select(index => (float)(amplitude * Math.Sin(Math.Tau * hertz * index / Rate + phase))).ToArray();
 
     [Theory]
     [InlineData(440, null)]

@@ -132,6 +132,9 @@ public partial class TableSourceTests : PackerTest
     [InlineData("Duihua1", "左 | Rera | Woof | 1 | 9999 | 1 | null | null | 0 | Nobody", 2, "a sound in Sound/Mission/")]
     [InlineData("Dailytasks", "", 1, "needs 5 row(s)")]
     [InlineData("Question", "Why? | 3 |\nWhich? | 1 | a; b", 3, "choices come before")]
+    [InlineData("ScreenWords", "请领取 | Claim\n请领取 | Take", 3, "listed twice")]
+    [InlineData("ScreenWords", "请领取 | 领取", 2, "the English holds Chinese")]
+    [InlineData("ScreenWords", "还有{n}关获得 | More wins to go", 2, "must hold 1 {n}")]
     public void A_bad_table_is_reported_with_its_line(string name, string rows, int line, string reason)
     {
         Table(name, rows);

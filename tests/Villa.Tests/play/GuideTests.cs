@@ -55,6 +55,8 @@ public class GuideTests : PlayTest
         Play.Enter(12);
         Game.RunUntil(() => Guide.is_start);
         Assert.False(Play.Hub.Enabled);
+        Assert.Equal("Press(Arrow) to change\r\nto another map", Guide.Duihua["Text"].Get<Text>().Value);
+        Assert.True(Guide.ArrowPicture!.Active);
 
         Play.Tap((3, 1));
         Play.Settle();
@@ -127,6 +129,49 @@ public class GuideTests : PlayTest
         Game.Click(Guide.PropLv1Btn);
 
         Assert.True(Play.Hub.PopBoom);
+    }
+
+    [Fact]
+    public void The_lesson_hand_is_off_the_board_whenever_it_goes_back_to_the_start()
+    {
+        Play.Level(1);
+        Game.RunUntil(() => Guide.is_start);
+        var hand = EffectSpawner.effect.parent.Children.Single(node => node.Has<finger>());
+        var fade = hand.Get<FadeGroup>();
+        float heldDown = 0;
+        var (lastY, lastAlpha) = (hand.LocalPosition.Y, fade.Alpha);
+        for (int frame = 0; frame < 2 * 60; frame++)
+        {
+            Game.Step();
+            // The first pair of level 1 is upright, so the drag goes down.
+            if (hand.LocalPosition.Y > lastY) Assert.True(lastAlpha == 0, $"The hand was seen going back up at frame {frame}.");
+            heldDown = Math.Max(heldDown, fade.Alpha);
+            (lastY, lastAlpha) = (hand.LocalPosition.Y, fade.Alpha);
+        }
+        Assert.Equal(1, heldDown);
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_drag_that_the_lesson_refuses_nudges_the_piece_and_settles_it_back(bool lessonPiece)
+    {
+        Play.Level(1);
+        Game.RunUntil(() => Guide.is_start);
+        var (from, to) = (Play.Hub.LimitList[0], Play.Hub.LimitList[1]);
+        // Either a piece the lesson does not use, dragged sideways, or the lesson's piece dragged away from its partner.
+        Spot pressed = lessonPiece ? from : new Spot(7, 1);
+        Spot towards = lessonPiece ? pressed + (pressed - to) : pressed.Left;
+        var piece = Play[pressed.X, pressed.Y]!;
+
+        Play.Drag(pressed, towards);
+        float nudged = Vector3.Dot(piece.Node.LocalPosition - pressed.Local, (towards - pressed).Point.WithZ(0));
+        Game.Run(0.5f);
+
+        Assert.True(nudged > 0.05f, $"The piece moved {nudged} cells the way it was dragged.");
+        Assert.Equal(pressed.Local, piece.Node.LocalPosition);
+        Assert.Same(piece, Play[pressed.X, pressed.Y]);
+        Assert.True(Guide.is_start);
     }
 
     static HashSet<Vector2> MarkedCells() =>

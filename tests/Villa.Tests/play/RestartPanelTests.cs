@@ -14,6 +14,26 @@ public class RestartPanelTests : PopUpTest
         WaitToLeave();
     }
 
+    [Fact]
+    public void GivingUpShowsTheLivesThatTheLevelTookOnce()
+    {
+        RunOutOfMoves(before: () => Player.energy = 20);
+        var show = Hud.livesLost.Get<LossShow>();
+        Game.Click(Hud.CloseBtn[1]);
+        Game.Run(0.1f);
+        Assert.True(Hud.livesLost.Active);
+        Assert.Equal(("25", "-5"), (show.count.Value, show.lost.Value));
+
+        Game.Run(LossShow.BreakTime);
+        Assert.Equal("20", show.count.Value);
+        Game.Run(LossShow.LeaveTime);
+        Assert.False(Hud.livesLost.Active);
+
+        // Closing the panel's offer again does not show the same loss twice.
+        Hud.IsRestart();
+        Assert.False(Hud.livesLost.Active);
+    }
+
     [Theory]
     [InlineData(false, 15)]
     [InlineData(true, 10)]
@@ -43,6 +63,7 @@ public class RestartPanelTests : PopUpTest
         Hud.Lost(Villa.Game.Timer.NoMovePossible);
         Game.Run(2);
         Assert.False(Hud.outofmove.Active);
+        Assert.True(Hud.livesLost.Active);
 
         Game.Click(Hud.Replay["Restart"]);
         WaitToLeave();
@@ -58,6 +79,8 @@ public class RestartPanelTests : PopUpTest
         Hud.GotoRestart();
 
         Assert.Equal(PLayerInfo.MapPlayer.TargetInfo, Hud.restartText.Value);
+        // An event level costs an entry chance, not lives.
+        Assert.False(Hud.livesLost.Active);
     }
 
     [Theory]

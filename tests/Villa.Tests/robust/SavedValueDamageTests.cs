@@ -70,11 +70,46 @@ public sealed class SavedValueDamageTests : DamageTest
         SaveAPlayer();
         Spoil(() => SavedSettings.SetInt(DataLoader.UNLOCKLEVEL_DATA, damaged));
 
-        Game.Load(SceneNames.Map);
-        Game.RunUntil(() => Hub != null && Hub.Enabled);
-        Game.Run(2);
+        OpenTheMap();
 
         Assert.Equal(toTheFirst ? 1 : DataLoader.MyData.Count + 1, DataLoader.player.Unlocklevel);
         Assert.Single(Complaints($"\"{DataLoader.UNLOCKLEVEL_DATA}\""));
+    }
+
+    [Theory]
+    [InlineData(DataLoader.GOLD_DATA, int.MaxValue, 99_999_999)]
+    [InlineData(DataLoader.GOLD_DATA, -1, 0)]
+    [InlineData(DataLoader.ENERGY_DATA, int.MaxValue, 999)]
+    [InlineData(DataLoader.HEAD_DATA, 99_999, Player.AvatarCount - 1)]
+    [InlineData(DataLoader.SHUFFLECOUNT_DATA, -3, 0)]
+    public void A_number_that_no_play_makes_is_held_to_what_the_game_can_make_and_saved_so(string key, int damaged, int held)
+    {
+        SaveAPlayer();
+        Spoil(() => SavedSettings.SetInt(key, damaged));
+
+        OpenTheMap();
+
+        Assert.Equal(held, SavedSettings.GetInt(key));
+        Assert.Single(Complaints($"\"{key}\""));
+    }
+
+    [Fact]
+    public void A_name_too_long_for_the_server_is_cut_to_the_longest_the_game_gives()
+    {
+        SaveAPlayer();
+        Spoil(() => SavedSettings.SetString(DataLoader.PLAYERNAME_DATA, new string('n', 199_999) + "名"));
+
+        OpenTheMap();
+
+        Assert.Equal(new string('n', PlayerUtils.LongestName), DataLoader.player.PlayerName);
+        Assert.Equal(DataLoader.player.PlayerName, SavedSettings.GetString(DataLoader.PLAYERNAME_DATA));
+        Assert.Single(Complaints($"\"{DataLoader.PLAYERNAME_DATA}\""));
+    }
+
+    void OpenTheMap()
+    {
+        Game.Load(SceneNames.Map);
+        Game.RunUntil(() => Hub != null && Hub.Enabled);
+        Game.Run(2);
     }
 }

@@ -96,6 +96,48 @@ public sealed partial class AccountServicesTests : ServerTest
         Assert.Equal("", (await Game("phoneuser", ("phone", Number), ("channel", "a1471"))).GetProperty("Data").GetProperty("userdata").GetString());
     }
 
+    [Fact]
+    public async Task A_proof_serves_one_look_up_and_one_binding_for_two_minutes()
+    {
+        var owner = await SaveProgress("a1471owner", "900,30,12,20,2026-03-14 09:00:00,5_6,1_2_3_4");
+        await Prove();
+        Assert.Equal(0, Code(await Game("bindingphone", ("phone", Number), ("Token", owner), ("channel", "a1471"))));
+
+        // Whoever asks second, with the same proof, learns nothing.
+        Clock.Now += TimeSpan.FromMinutes(1);
+        await Prove();
+        Assert.Equal(0, Code(await Game("phoneuser", ("phone", Number), ("channel", "a1471"))));
+        Assert.Equal(7, Code(await Game("phoneuser", ("phone", Number), ("channel", "a1471"))));
+        // The player's choice comes after the look-up, and binds the number to the device that asked.
+        var restored = await Login("a1471restored");
+        Assert.Equal(0, Code(await Game("bindingphone", ("phone", Number), ("Token", restored), ("channel", "a1471"))));
+        Assert.Equal(7, Code(await Game("bindingphone", ("phone", Number), ("Token", restored), ("channel", "a1471"))));
+
+        Clock.Now += TimeSpan.FromMinutes(1);
+        await Prove();
+        Clock.Now += TimeSpan.FromSeconds(121);
+        Assert.Equal(7, Code(await Game("phoneuser", ("phone", Number), ("channel", "a1471"))));
+        Assert.Equal(7, Code(await Game("bindingphone", ("phone", Number), ("Token", restored), ("channel", "a1471"))));
+    }
+
+    [Fact]
+    public async Task A_number_gets_a_code_a_minute_and_five_an_hour()
+    {
+        for (int sent = 0; sent < 5; sent++)
+        {
+            Assert.Equal("00", State(await User("sendVcode", ("username", Number))));
+            Assert.Equal("01", State(await User("sendVcode", ("username", Number))));
+            Clock.Now += TimeSpan.FromMinutes(1);
+        }
+        var last = LastCode();
+        Assert.Equal("02", State(await User("sendVcode", ("username", Number))));
+        Assert.Equal(last, LastCode());
+        Assert.Equal("00", State(await User("sendVcode", ("username", "+4915550009999"))));
+
+        Clock.Now += TimeSpan.FromMinutes(56);
+        Assert.Equal("00", State(await User("sendVcode", ("username", Number))));
+    }
+
     [Theory]
     [InlineData("game/checkcdk", "info")]
     [InlineData("game/question", "info")]
@@ -124,18 +166,43 @@ public sealed partial class AccountServicesTests : ServerTest
         Assert.Equal(0, Code(await Game("load", ("Token", token), ("datatype", "8"))));
     }
 
+    async Task<string> AccountId() =>
+        (await Game("login", ("username", "a1471device-one"), ("channeltype", "a1471"))).GetProperty("iClientId").GetString()!;
+
+    static (string, string)[] Cover(string kind, string account = "1", string userdata = "500,3,1,25,x,,") =>
+    [
+        ("username", account), ("userdata", userdata), ("dailysigndata", ""), ("acheivedata", "0"), ("dailytask", "1,0,0,0,0"),
+        ("playername", "Pim"), ("playericon", "2"), ("covertype", kind),
+    ];
+
+    [Fact]
+    public async Task An_account_keeps_its_latest_few_covers_and_nobody_can_fill_the_server_with_more()
+    {
+        var account = await AccountId();
+        for (int cover = 1; cover <= 8; cover++) Assert.Equal(0, Code(await Game("savecoverdata", Cover("2", account, $"save {cover}"))));
+
+        Assert.Equal(8, Code(await Game("savecoverdata", Cover("2", "987654321"))));
+        Assert.Equal(8, Code(await Game("savecoverdata", Cover("2", "0"))));
+        Assert.Equal(1, Code(await Game("savecoverdata", Cover("2", "99999999999999999999"))));
+        Assert.Equal(1, Code(await Game("savecoverdata", [.. Cover("2", account, new string('1', 60_000)), ("padding", new string('x', 10_000))])));
+
+        using var connection = new Microsoft.Data.Sqlite.SqliteConnection($"Data Source={Path.Combine(DataFolder, LocalServer.DatabaseFile)};Pooling=false");
+        connection.Open();
+        using var command = connection.CreateCommand();
+        command.CommandText = "SELECT username, userdata FROM covers ORDER BY id";
+        using var row = command.ExecuteReader();
+        var kept = new List<string>();
+        while (row.Read()) kept.Add($"{row.GetString(0)}: {row.GetString(1)}");
+        Assert.Equal(Enumerable.Range(4, 5).Select(cover => $"{account}: save {cover}"), kept);
+    }
+
     [Fact]
     public async Task A_cover_record_is_kept_and_a_malformed_one_refused()
     {
-        (string, string)[] Cover(string kind) =>
-        [
-            ("username", "1"), ("userdata", "500,3,1,25,x,,"), ("dailysigndata", ""), ("acheivedata", "0"), ("dailytask", "1,0,0,0,0"),
-            ("playername", "Pim"), ("playericon", "2"), ("covertype", kind),
-        ];
-
-        Assert.Equal(0, Code(await Game("savecoverdata", Cover("2"))));
-        Assert.Equal(1, Code(await Game("savecoverdata", Cover("4"))));
-        Assert.Equal(1, Code(await Game("savecoverdata", [.. Cover("1").Where(field => field.Item1 != "userdata")])));
+        var account = await AccountId();
+        Assert.Equal(0, Code(await Game("savecoverdata", Cover("2", account))));
+        Assert.Equal(1, Code(await Game("savecoverdata", Cover("4", account))));
+        Assert.Equal(1, Code(await Game("savecoverdata", [.. Cover("1", account).Where(field => field.Item1 != "userdata")])));
     }
 
     [Fact]

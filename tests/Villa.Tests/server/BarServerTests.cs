@@ -49,14 +49,16 @@ public sealed class BarServerTests : ServerTest
     }
 
     [Fact]
-    public async Task Glasses_are_won_in_order_one_at_a_time()
+    public async Task Glasses_are_won_in_order_one_at_a_time_each_by_a_level_entered_for_it()
     {
         var token = await Login();
+        Assert.Equal(8, Code(await Bar(token, 2, ("level", "1"))));
         await PlayAndWin(token, 1);
         Assert.Equal(2, Code(await Bar(token, 2, ("level", "1"))));
         Assert.Equal(0, Code(await Bar(token, 1)));
         Assert.Equal(1, Code(await Bar(token, 2, ("level", "3"))));
         Assert.Equal(0, Code(await Bar(token, 2, ("level", "2"))));
+        Assert.Equal(8, Code(await Bar(token, 2, ("level", "3"))));
         Assert.Equal(2, (await State(token)).GetProperty("level").GetInt32());
     }
 

@@ -18,35 +18,65 @@ public sealed class BubbleAndFestivalServerTests : ServerTest
     Task<JsonElement> Upload(string token, int level) =>
         Game("activitypaopao", ("Token", token), ("datatype", "1"), ("level", Text(level)));
 
+    int BubbleLevel(JsonElement state) => FirstRow(state).GetProperty("level").GetInt32();
+
+    /// <summary>Story levels won, each with its passed-level report and its bubble step, as the game sends them.</summary>
+    async Task WinWithBubble(string token, int count)
+    {
+        for (int won = 0; won < count; won++)
+        {
+            await WinLevels(token, 1);
+            Assert.Equal(0, Code(await Upload(token, won + 1)));
+        }
+    }
+
     [Fact]
     public async Task Tiers_are_paid_once_in_order_when_the_counter_has_reached_them()
     {
         var token = await Login();
         Assert.Equal(8, Code(await Claim(token, 1)));
-        await Upload(token, 2);
+        await WinWithBubble(token, 2);
         Assert.Equal(8, Code(await Claim(token, 2)));
         Assert.Equal(0, Code(await Claim(token, 1)));
         Assert.Equal(2, Code(await Claim(token, 1)));
 
-        // A lower counter, as a game with a lost upload sends it, never takes the server's back.
-        await Upload(token, 10);
-        await Upload(token, 4);
+        await WinWithBubble(token, 8);
         Assert.Equal(0, Code(await Claim(token, 2)));
         Assert.Equal(0, Code(await Claim(token, 3)));
         var row = FirstRow(await BubbleState(token));
         Assert.Equal((10, 1, 1, 1), (row.GetProperty("level").GetInt32(), row.GetProperty("rewardone").GetInt32(),
             row.GetProperty("rewardtwo").GetInt32(), row.GetProperty("rewardthree").GetInt32()));
 
+        Assert.Equal(0, Code(await Upload(token, 10)));
+        Assert.Equal(10, BubbleLevel(await BubbleState(token)));
         Assert.Equal(1, Code(await Upload(token, 11)));
         Assert.Equal(8, Code(await Game("activitypaopao", ("Token", token), ("datatype", "2"), ("reward", "1"),
             ("rewardone", "1"), ("rewardtwo", "0"), ("rewardthree", "0"), ("activityid", Festival))));
     }
 
     [Fact]
+    public async Task The_bubble_counter_moves_by_won_levels_whatever_number_the_game_sends()
+    {
+        var token = await Login();
+        await Upload(token, 10);
+        Assert.Equal(0, BubbleLevel(await BubbleState(token)));
+
+        // The report of the win may come after the step; a lower number, as after a lost upload, is a step too.
+        await WinLevels(token, 1);
+        Assert.Equal(1, BubbleLevel(await BubbleState(token)));
+        await Upload(token, 1);
+        await WinLevels(token, 1);
+        Assert.Equal(2, BubbleLevel(await BubbleState(token)));
+        for (int upload = 0; upload < 20; upload++) await Upload(token, 10);
+        Assert.Equal(2, BubbleLevel(await BubbleState(token)));
+        Assert.Equal(8, Code(await Claim(token, 2)));
+    }
+
+    [Fact]
     public async Task The_bubble_counter_starts_afresh_with_the_next_window()
     {
         var token = await Login();
-        await Upload(token, 3);
+        await WinWithBubble(token, 3);
         var first = FirstRow(await BubbleState(token));
         Assert.Equal(3, first.GetProperty("level").GetInt32());
 
@@ -62,9 +92,14 @@ public sealed class BubbleAndFestivalServerTests : ServerTest
     Task<JsonElement> Station(string token, int level) =>
         Game("activityheartbeat", ("Token", token), ("datatype", "2"), ("level", Text(level)), ("activityid", Festival));
 
+    /// <summary>Levels won a minute apart, each reported as the game reports it.</summary>
     async Task WinLevels(string token, int count)
     {
-        for (int won = 0; won < count; won++) Assert.Equal(0, Code(await Game("jifensavepasslevel", ("token", token))));
+        for (int won = 0; won < count; won++)
+        {
+            Clock.Now += TimeSpan.FromMinutes(1);
+            Assert.Equal(0, Code(await Game("jifensavepasslevel", ("token", token))));
+        }
     }
 
     [Fact]
@@ -92,6 +127,11 @@ public sealed class BubbleAndFestivalServerTests : ServerTest
         Assert.Equal(Bundle(Reward(2), Reward(3)), Bundle(both.GetProperty("Data").GetString()!));
         row = FirstRow(await FestivalState(token));
         Assert.Equal((3, 3, 3), (row.GetProperty("level").GetInt32(), row.GetProperty("step").GetInt32(), row.GetProperty("is_reward").GetInt32()));
+
+        // A report sent again at once is the same win, and counts once.
+        for (int again = 0; again < 20; again++) Assert.Equal(0, Code(await Game("jifensavepasslevel", ("token", token))));
+        row = FirstRow(await FestivalState(token));
+        Assert.Equal((3, 3), (row.GetProperty("level").GetInt32(), row.GetProperty("step").GetInt32()));
 
         // Reports without a login are acknowledged and count for nobody.
         Assert.Equal(0, Code(await Game("jifensavepasslevel", ("token", "nobody"))));

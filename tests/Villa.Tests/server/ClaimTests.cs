@@ -12,9 +12,9 @@ public sealed class LocalClaimTests : ServerTest
     public static TheoryData<string, string, string, bool> Claims => new()
     {
         // datatype, field, value, and whether the same claim may be made again the next day
-        { "1", "taskname", "Log in today", true },
+        { "1", "taskname", "Drop by the villa", true },
         { "2", "day", "3", true },
-        { "3", "achievename", "Scrub the hall", false },
+        { "3", "achievename", "Living Room", false },
     };
 
     [Theory]
@@ -51,12 +51,38 @@ public sealed class LocalClaimTests : ServerTest
         var token = await Login();
         Assert.Equal(1, Code(await Claim(token, "2", "day", "0")));
         Assert.Equal(1, Code(await Claim(token, "2", "day", "8")));
-        Assert.Equal(1, Code(await Game("save", ("Token", token), ("datatype", "1"), ("Info", "1001_5'; --"), ("taskname", "x"))));
+        Assert.Equal(1, Code(await Game("save", ("Token", token), ("datatype", "1"), ("Info", "1001_5'; --"), ("taskname", "Win 2 levels"))));
         Assert.Equal(1, Code(await Claim(token, "3", "achievename", "")));
 
         Assert.Equal(0, Code(await Claim(token, "2", "day", "7")));
         Assert.Equal(2, Code(await Claim(token, "2", "day", "1")));
-        Assert.Equal(0, Code(await Claim(token, "1", "taskname", "x")));
+        Assert.Equal(0, Code(await Claim(token, "1", "taskname", "Win 2 levels")));
+    }
+
+    [Fact]
+    public async Task Only_the_game_s_own_tasks_and_rooms_can_be_claimed()
+    {
+        var token = await Login();
+        foreach (var madeUp in Enumerable.Range(0, 10).Select(number => $"Task {number}").Append("drop by the villa").Append("Living Room "))
+        {
+            Assert.Equal(1, Code(await Claim(token, "1", "taskname", madeUp)));
+            Assert.Equal(1, Code(await Claim(token, "3", "achievename", madeUp)));
+        }
+
+        // The server's names are the game's: every task and room of its tables may be claimed once.
+        var data = Villa.Server.ServerData.Load();
+        DataBaseLoad.configurationAB = Bundle.FromFile(Path.Combine(Folders.Packaged, "Configuration/configuration"));
+        try
+        {
+            Assert.Equal(DailyTasksUtils.DailyTasksLoad().Select(task => task.Info), data.Claimable.DailyTasks);
+            Assert.Equal(RegionConfigUtils.RegionLoad().Select(region => region.Name), data.Claimable.Achievements);
+        }
+        finally
+        {
+            DataBaseLoad.configurationAB = null;
+        }
+        foreach (var task in data.Claimable.DailyTasks) Assert.Equal(0, Code(await Claim(token, "1", "taskname", task)));
+        foreach (var room in data.Claimable.Achievements) Assert.Equal(0, Code(await Claim(token, "3", "achievename", room)));
     }
 
     [Fact]

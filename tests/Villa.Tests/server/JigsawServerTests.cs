@@ -19,8 +19,16 @@ public sealed class JigsawServerTests : ServerTest
         return FirstRow(reply);
     }
 
+    /// <summary>Buys a chance and spends it on a level, as the game does before it plays one.</summary>
+    async Task Enter()
+    {
+        Assert.Equal(0, Code(await Pintu("5", ("chancenow", "1"))));
+        Assert.Equal(0, Code(await Pintu("1")));
+    }
+
     async Task WinAndClaim(int level)
     {
+        await Enter();
         Assert.Equal(0, Code(await Pintu("2", ("passlevel", $"{level}"))));
         Assert.Equal(0, Code(await Pintu("3", ("reward", $"{level}"), ("activityid", JigsawId), ("rewardget", $"{level}"))));
     }
@@ -49,8 +57,15 @@ public sealed class JigsawServerTests : ServerTest
     public async Task Wins_are_kept_once_claims_pay_once_and_only_for_won_levels()
     {
         token = await Login();
-        Assert.Equal(0, Code(await Pintu("2", ("passlevel", "3_5_7"))));
-        Assert.Equal(0, Code(await Pintu("2", ("passlevel", "3_5_7_5"))));
+        foreach (var won in new[] { "3", "3_5", "3_5_7", "3_5_7_5" })
+        {
+            await Enter();
+            Assert.Equal(0, Code(await Pintu("2", ("passlevel", won))));
+        }
+        Assert.Equal("3_5_7", (await State()).GetProperty("passlevel").GetString());
+
+        // A win needs an entry of its own: none of the sixteen pieces comes without one.
+        foreach (int level in Enumerable.Range(1, 16)) Assert.Equal(8, Code(await Pintu("2", ("passlevel", $"{level}"))));
         Assert.Equal("3_5_7", (await State()).GetProperty("passlevel").GetString());
 
         Assert.Equal(8, Code(await Pintu("3", ("reward", "4"), ("activityid", JigsawId), ("rewardget", "4"))));

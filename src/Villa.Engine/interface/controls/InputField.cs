@@ -112,6 +112,7 @@ public partial class InputField : Control
         if (Placeholder != null) Placeholder.Enabled = shown.Length == 0;
         if (Label == null) return;
         Label.Style = Label.Style with { Tags = false };
+        Label.Verbatim = true;
         Label.Value = shown;
         if (IsEditing) ShowCaret(Label);
         else if (caretMark != null) caretMark.Enabled = false;

@@ -13,6 +13,14 @@ public interface ITextEffect
 public class Text : Graphic
 {
     [NotCopied] readonly TextLayout layout = new();
+    [NotCopied] string? wordedFrom, worded;
+    [NotCopied] Func<string, string>? wordedBy;
+
+    /// <summary>
+    /// Turns the words that code sets into the words on screen, for every text that is not <see cref="Verbatim"/>; when
+    /// null, texts show their words as they are set. The words that code reads back are always those it set.
+    /// </summary>
+    public static Func<string, string>? Wording { get; set; }
 
     /// <summary>The words, with any colour tags.</summary>
     [AllowNull]
@@ -56,6 +64,30 @@ public class Text : Graphic
         set => Style = Style with { OutlineColor = value };
     }
 
+    /// <summary>Shows the words exactly as set, passing over <see cref="Wording"/>: for what the player typed.</summary>
+    public bool Verbatim
+    {
+        get;
+        set
+        {
+            field = value;
+            FitHeight();
+        }
+    }
+
+    /// <summary>The words as the screen shows them.</summary>
+    public string Shown
+    {
+        get
+        {
+            var wording = Verbatim ? null : Wording;
+            if (wording is null) return Value;
+            if (!ReferenceEquals(wordedFrom, Value) || wordedBy != wording)
+                (wordedFrom, worded, wordedBy) = (Value, wording(Value), wording);
+            return worded!;
+        }
+    }
+
     /// <summary>Keeps the rectangle as high as the words need.</summary>
     public bool FitsHeight
     {
@@ -68,14 +100,14 @@ public class Text : Graphic
     }
 
     /// <summary>The height of the lines at full size, wrapped at the rectangle's width.</summary>
-    public float PreferredHeight => TextLayout.Measure(Value, EffectiveStyle, RectFrame.Width).Y;
+    public float PreferredHeight => TextLayout.Measure(Shown, EffectiveStyle, RectFrame.Width).Y;
 
-    /// <summary>The words as they are set now.</summary>
+    /// <summary>The words as the screen shows them now, laid out.</summary>
     public TextLayout Layout
     {
         get
         {
-            layout.Set(Value, EffectiveStyle, RectFrame.Size);
+            layout.Set(Shown, EffectiveStyle, RectFrame.Size);
             return layout;
         }
     }
@@ -87,7 +119,7 @@ public class Text : Graphic
 
     protected internal override void Draw(Painter painter)
     {
-        if (Value.Length > 0) painter.DrawText(Layout, Bounds);
+        if (Shown.Length > 0) painter.DrawText(Layout, Bounds);
     }
 
     void FitHeight()

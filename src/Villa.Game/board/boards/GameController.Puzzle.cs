@@ -43,19 +43,32 @@ public partial class GameController
         DropSelection();
     }
 
-    /// <summary>One frame of the slide.</summary>
+    /// <summary>One frame of the slide: every board of the layout moves with it, one board step in all.</summary>
     public void JiemiMapMove(int type)
     {
         var (step, entered) = (FangxiangObj.StepOf(type).Point * ChildMap.Spacing, BoardBehind(type)!);
         if (MoveTimes == SlideFrames) entered.Show(true);
         MoveTimes--;
-        var ahead = step * MoveTimes / SlideFrames;
-        entered.MoveTo(ahead);
-        Board.MoveTo(ahead - step);
+        var travelled = step * (SlideFrames - MoveTimes) / SlideFrames;
+        foreach (var (board, slot) in BoardsOfLayout()) board.MoveTo(RestingOffset(slot) - travelled);
         if (MoveTimes > 0) return;
         MapMove = false;
         JiemiMapChange(type);
     }
+
+    /// <summary>Each board of the layout with its slot; the one in play has no entry of its own until it is first left.</summary>
+    IEnumerable<(ChildMap Board, int Slot)> BoardsOfLayout()
+    {
+        foreach (var (slot, board) in ChildMapList.Index())
+        {
+            if (board != null && board != Board && slot != MapIndex) yield return (board, slot);
+        }
+
+        yield return (Board, MapIndex);
+    }
+
+    /// <summary>Where a slot's board stands while the board in play is played: a board step for each step of the layout.</summary>
+    Vector2 RestingOffset(int slot) => (JewelSpawner.GetChildMapPos(slot) - MapLocation).Point * ChildMap.Spacing;
 
     /// <summary>Takes the neighbouring board into play. The one that is left stays as it is until the player returns.</summary>
     public void JiemiMapChange(int type)

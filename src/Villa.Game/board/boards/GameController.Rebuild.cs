@@ -26,6 +26,7 @@ public partial class GameController
 
         NoSelect.Active = hud.NoSelect.Active = hud.Nomove.Active = hud.Nomove2.Active = false;
         Supporter.sp.Enabled = GribManager.cell.MaskParent.Active = Enabled = true;
+        yield return Wait.NextFrame;
     }
 
     void BuildBoardAgain()

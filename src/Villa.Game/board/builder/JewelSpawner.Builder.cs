@@ -13,6 +13,8 @@ public partial class JewelSpawner
         int code = _txtjewelObj.Type;
         if (code == PieceCode.Nothing) return null;
         var piece = Build(Resolve(board, spot, code, is_recover), board.PositionOf(spot.Point), code);
+        // The code is kept to rebuild a piece that a long board scrolls away, and only boards in play scroll.
+        if (board != Game.Board) piece.txtId = 0;
         piece.jewel.JewelPosition = spot;
         if (is_recover) board.Put(spot, piece);
 

@@ -4,6 +4,7 @@ namespace Villa.Game;
 public partial class JewelSpawner
 {
     const int MostFills = 200;
+    const string RetryLine = "----";
 
     /// <summary>Fills the board in play, and sets up its first forced swap.</summary>
     public void JewelMapCreate()
@@ -17,7 +18,13 @@ public partial class JewelSpawner
     }
 
     /// <summary>Fills a board that is not in play yet.</summary>
-    public void JewelChildMapCreate(ChildMap Map) => Fill(Map, () => Supporter.sp.isNoMoreMove(Map));
+    public void JewelChildMapCreate(ChildMap Map) => Fill(Map, () =>
+    {
+        bool hasMove = Supporter.sp.isNoMoreMove(Map);
+        // Each try that a board not yet in play throws away leaves a line.
+        if (!hasMove) Log.Info(RetryLine);
+        return hasMove;
+    });
 
     /// <summary>Builds a plain piece of a colour that completes no match.</summary>
     public JewelObj RJewelInstantiate(ChildMap board, Spot spot)

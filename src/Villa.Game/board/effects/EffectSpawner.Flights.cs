@@ -62,10 +62,11 @@ public partial class EffectSpawner
     /// <summary>Shrinks an object's first child by the same amount every frame.</summary>
     public Routine JewelMoveSmall(Node obj, float time, float scale)
     {
+        // The shrink is a step a frame, so its pace follows the frame rate, and it goes on while the game stands still.
         var picture = obj[0];
         for (; time > 0 && picture != null && picture.LocalScale.X > 0; time -= Time.Delta)
         {
-            if (Time.Delta > 0) picture.LocalScale -= new Vector3(scale, scale, 0);
+            picture.LocalScale -= new Vector3(scale, scale, 0);
             yield return Wait.NextFrame;
         }
     }

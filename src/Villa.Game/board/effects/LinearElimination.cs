@@ -31,16 +31,36 @@ public class LinearElimination : Choreography
         var burst = Spawn(0, SingleLine_OnCore_Burst, Middle);
         if (Dice.Looks.NextSingle() <= 0.5f) burst.LocalAngles = new Vector3(0, 0, -90);
 
-        var jars = jewellist.Where(piece => piece != null && piece.jewel.Type == Kind.Guanzi)
-            .Select(jar => jar.jewel.JewelPosition);
         foreach (var way in isHori ? new Spot[] { (1, 0), (-1, 0) } : [(0, -1), (0, 1)])
         {
-            int CellsTo(Spot spot) => (spot.X - origin.X) * way.X + (spot.Y - origin.Y) * way.Y;
-            Spot? stop = jars.Where(jar => CellsTo(jar) > 0).Cast<Spot?>().FirstOrDefault();
-            SideRocket(Middle.Position + way.Local * NoteDistance * (stop is { } end ? CellsTo(end) : FreeFlight), 0, Middle);
+            Spot? stop = StopOn(origin, way, jewellist);
+            int cells = stop is { } end ? CellsAlong(origin, way, end) : FreeFlight;
+            SideRocket(Middle.Position + way.Local * NoteDistance * cells, 0, Middle);
             if (stop is { } hit) TimeMgr.Wait(RocketFlightTime, () => ShowHit(hit));
         }
         TimeMgr.Wait(2, ClearFx);
+    }
+
+    static int CellsAlong(Spot origin, Spot way, Spot spot) => (spot.X - origin.X) * way.X + (spot.Y - origin.Y) * way.Y;
+
+    /// <summary>
+    /// Where one side's rocket stops: the clear's pieces are followed outwards on that side, and a jar that stands furthest
+    /// out when it is met, past the origin, ends the flight. A jar on the other side of the origin never stops it.
+    /// </summary>
+    static Spot? StopOn(Spot origin, Spot way, List<JewelObj> jewellist)
+    {
+        Spot? outermost = null, stop = null;
+        foreach (var piece in jewellist)
+        {
+            if (piece == null) continue;
+            var place = piece.jewel.JewelPosition;
+            if (outermost is { } far && CellsAlong(origin, way, place) <= CellsAlong(origin, way, far)) continue;
+
+            outermost = place;
+            if (piece.jewel.Type == Kind.Guanzi && CellsAlong(origin, way, place) > 0) stop = place;
+        }
+
+        return stop;
     }
 
     /// <summary>Charges and bursts on the centre of three lines.</summary>

@@ -60,8 +60,7 @@ public class RectangularMatrix : Choreography
         var piece = jewel.Node;
         var away = piece.Position.WithZ(0) - blast.CorePos.WithZ(0);
 
-        // The hair's breadth keeps a piece exactly two cells away from counting as one.
-        int cells = Math.Clamp((int)(BoomDistance / NoteDistance + 0.001f), 1, 99);
+        int cells = Math.Clamp((int)(BoomDistance / NoteDistance), 1, 99);
         var push = away.Normalized * StrechLengthFix * MathF.Pow(1f / cells + 1, StrechLengthFixRelax);
         Shove(MasterDelay, piece, push, Out_StrechTime, Out_StrechAccr);
         Shove(MasterDelay + Out_StrechTime, piece, -push, SpringBackTime, In_StrechAccr);

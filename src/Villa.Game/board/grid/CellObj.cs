@@ -5,6 +5,9 @@ public class CellObj : Component
 {
     public const int PlainSprite = 0, LawnSprite = 6;
 
+    /// <summary>How far a dark square comes forward: on a whole board, and in a row that a long board scrolls in.</summary>
+    public const float ShadeDepth = 0.001f, ScrolledInShadeDepth = 0.000001f;
+
     public int CellCode;
     public int ChildType;
     public int AdditionalState;
@@ -38,10 +41,30 @@ public class CellObj : Component
         else SetSprite(cell.Type == CellType.Caiping ? LawnSprite : PlainSprite);
         if (cell.Wall is { } side) WallOn(side).Active = true;
 
-        Top.Enabled = cell.Type is CellType.Caiping or CellType.SoapWater || IsLightSquare(row);
-        if (cell.Type != CellType.Airwall) return;
+        if (cell.Type != CellType.Airwall)
+        {
+            Shade(row, ScrolledInShadeDepth);
+            return;
+        }
         Top.Enabled = false;
         foreach (var part in Node.Children) part.Active = false;
+    }
+
+    /// <summary>
+    /// Takes its square of the checkerboard. A dark square shows its picture only when something lies on it, and comes a
+    /// little forward so that it draws over its light neighbours.
+    /// </summary>
+    /// <param name="row">The row that decides its square.</param>
+    /// <param name="forward">How far a dark square comes towards the camera.</param>
+    public void Shade(int row, float forward)
+    {
+        if (IsLightSquare(row))
+        {
+            Top.Enabled = true;
+            return;
+        }
+        Node.LocalPosition -= new Vector3(0, 0, forward);
+        Top.Enabled = cell.CellType != 0 || cell.Type is CellType.Caiping or CellType.SoapWater;
     }
 
     /// <summary>Shows an entry of <see cref="GribManager.CellSprite"/> over the tile.</summary>

@@ -62,6 +62,13 @@ public partial class GribManager
         if (Game.Is_Fall && !isLongMap) ShowDropDestination(board);
     }
 
+    /// <summary>Shades a built board as a checkerboard. A long board counts its rows from its bottom, as its scrolled rows do.</summary>
+    public void SetInterlockCell(ChildMap board)
+    {
+        foreach (var view in board.Cells.Where(view => view.cell.Type != CellObj.CellType.Airwall))
+            view.Shade(view.cell.CellPosition.Y + curlongMapRow, CellObj.ShadeDepth);
+    }
+
     /// <summary>Makes the view of a cell, which is in no grid yet.</summary>
     /// <param name="longmap_y">Its row in the whole of a long board.</param>
     public CellObj TempCellInstantiate(Spot spot, GribCellLogicInfo cellinfo, bool is_bottom, int longmap_y)
@@ -144,8 +151,7 @@ public partial class GribManager
         var picture = preview.Node;
         picture.SetParent(porthole);
         picture.LocalScale = new Vector3(0.4f);
-        picture.LocalPosition = new Vector3(0, 0.3f, -0.01f);
-        picture.Get<Collider>().Enabled = false;
+        picture.LocalPosition = new Vector3(0, 0.3f, 0);
         preview.RemoveComponent();
         picture.Active = !spins;
         if (spins) MaoziAnim(picture);

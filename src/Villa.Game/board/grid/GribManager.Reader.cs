@@ -11,8 +11,7 @@ public partial class GribManager
     {
         var file = new LevelFile(mapName);
         bool guideDone = SavedSettings.GetInt(DataLoader.GUIDEMAP_DATA + mapName) != 0;
-        var main = ReadBoard(file, withGoals: true, withForcedMoves: !guideDone);
-        if (main.Type == GameController.GameMode.AllClear) main.is_spawn = 0;
+        var main = ReadBoard(file, withGoals: true, withForcedMoves: !guideDone, isMain: true);
         Game.Board = main;
         Game.TakeRulesFrom(main);
         Game.is_limitLine = main.is_limitLine;
@@ -26,14 +25,17 @@ public partial class GribManager
         int furtherCount = file.Int(LevelFile.FurtherCount);
         if (furtherCount > file.Tokens.Length) throw new FormatException($"It names {furtherCount} further boards.");
         string[] further = [.. Enumerable.Range(LevelFile.Further, Math.Max(0, furtherCount)).Select(slot => file[slot])];
-        if (file.Int(LevelFile.Long) >= 1) ReadLongBoard(file.Open(LevelFile.LongFile), further);
-        else if (file.Names(LevelFile.Puzzle)) ReadPuzzle(mapName, file.Open(LevelFile.Puzzle), further);
+        // A long board counts its segments, not further boards, and builds none of them as a board.
+        bool isLong = file.Int(LevelFile.Long) >= 1;
+        if (file.Names(LevelFile.Puzzle)) ReadPuzzleLayout(mapName, file.Open(LevelFile.Puzzle), isLong ? 0 : further.Length);
+        if (isLong) ReadLongBoard(file.Open(LevelFile.LongFile), further);
+        else if (Game.is_JiemiMap) ReadPuzzleBoards(further);
         else ReadBoardsInTurn(further);
     }
 
     /// <summary>Reads a child board. The boards of a puzzle all play for the main board's goals.</summary>
     public static ChildMap TxtReader(string txtName) =>
-        ReadBoard(new LevelFile(txtName), !Game.is_JiemiMap, withForcedMoves: true);
+        ReadBoard(new LevelFile(txtName), !Game.is_JiemiMap, withForcedMoves: true, isMain: false);
 
     /// <summary>Lists the spawn types that have a weight.</summary>
     public static void SetJewelFollowInfo(ChildMap map)
@@ -44,19 +46,23 @@ public partial class GribManager
         map.JewelTypeProportion = [.. weighted.Select(entry => entry.weight)];
     }
 
-    static ChildMap ReadBoard(LevelFile file, bool withGoals, bool withForcedMoves)
+    /// <param name="isMain">The main board reads its refill flag only for goals and pictures; another board always does.</param>
+    static ChildMap ReadBoard(LevelFile file, bool withGoals, bool withForcedMoves, bool isMain)
     {
+        int type = file.Int(LevelFile.GameType);
+        bool readsRefill = !isMain || type is GameController.GameMode.Clear or GameController.GameMode.Map;
         var board = new ChildMap
         {
             CellMap = file.Grid(TxtCellObj.Parse),
             JewelMap = file.Open(LevelFile.Pieces).Grid(TxtJewelObj.Parse),
-            Type = file.Int(LevelFile.GameType),
-            is_spawn = file.Int(LevelFile.Refill),
+            Type = type,
+            is_spawn = readsRefill ? file.Int(LevelFile.Refill) : 0,
             is_limit = withForcedMoves ? file.Int(LevelFile.Forced) : 0,
             is_limitLine = file.Int(LevelFile.LineGuide),
             is_Maozi = file.Names(LevelFile.Hats),
             jewelinfo = [.. ChildMap.SpawnTypes.Select((_, index) => file.Int(LevelFile.Weights + index))],
         };
+        if (isMain) OpenUnusedFiles(file);
         if (withGoals) ReadGoals(board, file.Open(LevelFile.Goals));
         if (board.is_limit != 0) ReadForcedMoves(board, file.Open(LevelFile.ForcedFile));
         if (board.is_limitLine >= 1) board.limitLineInfo = file.Open(LevelFile.LineFile).Tokens;
@@ -71,6 +77,14 @@ public partial class GribManager
         Game.backup.cellMap.Add((TxtCellObj[,])board.CellMap.Clone());
         Game.backup.jewelMap.Add(board.JewelMap);
         return board;
+    }
+
+    /// <summary>The format keeps three slots for files that nothing reads; a file they name must still be there.</summary>
+    static void OpenUnusedFiles(LevelFile file)
+    {
+        if (file.Names(LevelFile.Unused)) file.Open(LevelFile.Unused);
+        if (file.Names(LevelFile.UnusedToo)) file.Open(LevelFile.UnusedToo);
+        if (file[LevelFile.UnusedLast] != LevelFile.NoLastFile) file.Open(LevelFile.UnusedLast);
     }
 
     static void ReadGoals(ChildMap board, LevelFile goals)
@@ -110,16 +124,20 @@ public partial class GribManager
         }
     }
 
-    void ReadPuzzle(string ownName, LevelFile layout, string[] names)
+    void ReadPuzzleLayout(string ownName, LevelFile layout, int boards)
     {
         Game.is_JiemiMap = true;
-        Game.ChildMapCount = names.Length;
+        Game.ChildMapCount = boards;
         Game._childMap = [.. Enumerable.Range(0, PuzzleSlots).Select(slot => layout[slot])];
         Game.ChildMapList = [.. new ChildMap?[PuzzleSlots]];
         Game.MapIndex = Array.IndexOf(Game._childMap, ownName);
+        // The board in play is written back to its own slot when the player leaves it.
         if (Game.MapIndex < 0) throw new FormatException("Its puzzle layout does not name it.");
         Game.MapLocation = JewelSpawner.GetChildMapPos(Game.MapIndex);
+    }
 
+    void ReadPuzzleBoards(string[] names)
+    {
         foreach (string name in names)
         {
             var board = TxtReader(name);
@@ -137,5 +155,6 @@ public partial class GribManager
         GribCreate(board);
         if (board.is_Maozi) SetMaoziCell(board);
         JewelSpawner.spawn.JewelChildMapCreate(board);
+        SetInterlockCell(board);
     }
 }

@@ -46,6 +46,8 @@ public partial class GribManager : Component
         yield return Wait.EndOfFrame;
         yield return Wait.Seconds(1);
 
+        SetInterlockCell(Board);
+
         JewelSpawner.spawn.JewelMapCreate();
         if (Game.ChildMapCount > 0)
         {

@@ -10,7 +10,7 @@ public sealed record Hat(IReadOnlyList<(int Code, int Weight)> Parts)
     /// <summary>Reads an entry such as "1_32+10_153+20"; null for a place that is no entrance.</summary>
     public static Hat? Parse(string entry)
     {
-        string[] fields = entry.TrimEnd('\r').Split('_');
+        string[] fields = entry.Split('_');
         if (fields[0] == "4") return new Hat([]);
         if (fields[0] is not ("1" or "2" or "3")) return null;
 

@@ -7,10 +7,13 @@ sealed class LevelFile
     // The slots that follow a level file's 81 cells.
     public const int GameType = 81, Goals = 82, Moves = 83, Refill = 85;
     public const int Forced = 86, ForcedFile = 87, LineGuide = 88, LineFile = 89;
-    public const int Long = 90, LongFile = 91, Hats = 93, Puzzle = 94;
+    public const int Long = 90, LongFile = 91, Unused = 92, Hats = 93, Puzzle = 94, UnusedToo = 95, UnusedLast = 96;
     public const int Weights = 97, Pieces = 107, FurtherCount = 108, Further = 109;
 
     const string NoFile = "0";
+
+    /// <summary>The last of the unused slots says "none" in its own way.</summary>
+    public const string NoLastFile = "Ban";
 
     readonly string name;
 

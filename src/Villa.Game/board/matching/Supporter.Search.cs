@@ -6,8 +6,11 @@ public partial class Supporter
     /// <summary>The last search of the board in play found no move.</summary>
     public bool isNomove;
 
-    /// <summary>The pair of the move found, the piece to move first; empty when none was.</summary>
+    /// <summary>The pair of the move found, the piece to move first; two empty slots when none was.</summary>
     public JewelObj?[] AvaiableObj = [];
+
+    /// <summary>The places of the move found: the piece scanned, then its partner.</summary>
+    public Spot[] AvaiableMove = [];
 
     /// <summary>The move found needs no match.</summary>
     public bool is_TwoPowerORMAGIC;
@@ -18,24 +21,46 @@ public partial class Supporter
     /// <summary>Whether there IS a move. The first one found becomes the hint.</summary>
     public bool isNoMoreMove()
     {
-        StopSuggestionAnim();
+        ForgetHint();
         var move = Moves(Board).FirstOrDefault();
         isNomove = move == null;
-        is_TwoPowerORMAGIC = move is { NeedsNoMatch: true };
-        DestroyList = move?.Matched ?? [];
-        AvaiableObj = move == null ? [] : move.NeedsNoMatch ? [move.Piece, move.Partner] : [move.Partner, move.Piece];
-        return !isNomove;
+        if (move == null) return false;
+
+        AvaiableMove = [move.Piece.jewel.JewelPosition, move.Partner.jewel.JewelPosition];
+        is_TwoPowerORMAGIC = move.NeedsNoMatch;
+        DestroyList = move.Matched;
+        AvaiableObj = LeadsTheMatch(move) ? [move.Piece, move.Partner] : [move.Partner, move.Piece];
+        return true;
     }
 
-    /// <summary>Whether there IS a move on a board that is not in play.</summary>
-    public bool isNoMoreMove(ChildMap board) => Moves(board).Any();
+    /// <summary>Whether there IS a move on a board that is not in play. The hint of the board in play is forgotten.</summary>
+    public bool isNoMoreMove(ChildMap board)
+    {
+        ForgetHint();
+        return Moves(board).Any();
+    }
 
-    /// <summary>Whether there IS a move. It ends a running hint, and prepares none.</summary>
+    /// <summary>Whether there IS a move. It ends a running hint, and adds the places of the move found to its list.</summary>
     public bool CheckisNoMoreMove()
     {
         StopSuggestionAnim();
-        return Moves(Board).Any();
+        var move = Moves(Board).FirstOrDefault();
+        if (move != null) DestroyList.AddRange(move.Matched);
+        return move != null;
     }
+
+    void ForgetHint()
+    {
+        StopSuggestionAnim();
+        (AvaiableMove, AvaiableObj, DestroyList, is_TwoPowerORMAGIC) = (new Spot[2], new JewelObj?[2], [], false);
+    }
+
+    /// <summary>
+    /// Whether the piece scanned is the one to move. A match is of the partner's colour, as the partner moves in, so the
+    /// piece leads only when it has that colour too.
+    /// </summary>
+    static bool LeadsTheMatch(Move move) =>
+        move.NeedsNoMatch || (move.Matched is [var first, ..] && Board.RecordAt(first)?.JewelType == move.Piece.jewel.JewelType);
 
     /// <summary>For each piece that has one, its first move: column by column, from the bottom up.</summary>
     public static IEnumerable<Move> Moves(ChildMap board) =>

@@ -21,8 +21,7 @@ public partial class JewelObj
                 Game.FallCollectCount++;
             }
 
-            // It must no longer count as supply when the test decides whether to release another.
-            RemoveFromList(jewel.JewelLife);
+            // It still counts as supply here, so the next one is released by a later clear.
             Game.WinChecker(Game.GameType);
         }
         RemoveFromList(jewel.JewelLife);

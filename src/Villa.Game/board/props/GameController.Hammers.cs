@@ -21,9 +21,15 @@ public partial class GameController
     {
         var spot = pos.Has<CellObj>() ? pos.Get<CellObj>().cell.CellPosition : pos.Get<JewelObj>().jewel.JewelPosition;
         var target = pos.Has<CellObj>() ? Board.PieceAt(spot) : pos.Get<JewelObj>();
-        if (type == Prop.SmallHammer && (target == null || target.jewel.WithstandsAll)) yield break;
+        if (type == Prop.SmallHammer && (target == null || target.jewel.WithstandsAll))
+        {
+            // Refused: the hammer stays armed and nothing is spent.
+            yield return Wait.NextFrame;
+            yield break;
+        }
 
         BeginStrike();
+        // The lawn is read as the hammer swings, so that what grows under it meanwhile makes no difference.
         bool lawn = Sweep.IsLawn(spot);
         EffectSpawner.effect.UsePropBoom(type, spot);
         yield return Wait.Seconds(type == Prop.ScatterHammer ? ScatterSwingTime : SwingTime);
@@ -32,16 +38,29 @@ public partial class GameController
         hammer.Stock--;
         if (type == Prop.ScatterHammer)
         {
-            Scatter(spot);
+            Scatter(spot, lawn);
             yield return Wait.Seconds(ScatterTime);
+            dropjewel();
+            ReportStrike(hammer);
+            EndStrike();
+        }
+        else if (type == Prop.CrossHammer)
+        {
+            FireCross(spot, lawn);
+            StrikePiece(target);
+            dropjewel();
+            ReportStrike(hammer);
+            EndStrike();
         }
         else
         {
-            if (type == Prop.CrossHammer) FireCross(spot, lawn);
             StrikePiece(target);
+            dropjewel();
+            EndStrike();
+            ReportStrike(hammer);
         }
-        dropjewel();
-        EndStrike(hammer);
+
+        yield return Wait.NextFrame;
     }
 
     /// <summary>How many pieces a blast could hit in the three by three block around a place.</summary>
@@ -51,6 +70,7 @@ public partial class GameController
     /// <summary>A ball flies from the scatter hammer to a neighbouring block and blasts it.</summary>
     public Routine PopLv3ChildBoom(Spot pos, Spot pos_end)
     {
+        bool lawn = Sweep.IsLawn(pos_end);
         var effects = EffectSpawner.effect;
         var ball = Fx.Put(effects.ShiningBall, effects.parent, pos.Local.WithZ(-2), life: ChildFlight);
         Ulti.MoveTo(ball, pos_end.Local.XY, ChildFlight);
@@ -59,18 +79,15 @@ public partial class GameController
         Fx.Put(effects.Shining_End, effects.parent, pos_end.Local, scale: 2, life: 1);
         yield return Wait.Seconds(ChildFuse);
 
-        var sweep = CatchBlock(pos_end);
+        var sweep = CatchBlock(pos_end, lawn);
         sweep.HitAll();
         PuCaoPing(sweep.Lawn);
         effects.CellLight(sweep.Flashes);
     }
 
-    static Sweep CatchBlock(Spot centre)
-    {
-        var sweep = new Sweep { CatchesNewSpecials = true }.Over(centre, radius: 1);
-        sweep.SetOffCaught();
-        return sweep;
-    }
+    /// <summary>A hammer's blast of the block around a centre: a colour special in it goes off as the scan meets it.</summary>
+    static Sweep CatchBlock(Spot centre, bool spreadsLawn) =>
+        new Sweep { CatchesNewSpecials = true, SetsOffAtOnce = true }.Over(centre, radius: 1, spreadsLawn: spreadsLawn);
 
     void BeginStrike()
     {
@@ -97,9 +114,9 @@ public partial class GameController
         FireLine(centre, isRow: true, lawn, sparesOrigin: true);
     }
 
-    void Scatter(Spot centre)
+    void Scatter(Spot centre, bool lawn)
     {
-        var sweep = CatchBlock(centre);
+        var sweep = CatchBlock(centre, lawn);
         List<Spot> blocks =
             [.. NeighbourBlocks.Select(step => centre + step).Where(block => block.IsOnBoard && Get9jewel(block) > 0)];
         for (int sent = 0; sent < ChildBlasts && blocks.Count > 0; sent++)
@@ -115,11 +132,15 @@ public partial class GameController
         EffectSpawner.effect._rectangularMatrix.BoomSmall(posList[centre.X, centre.Y]);
     }
 
-    void EndStrike(Prop hammer)
+    /// <summary>Reports a hammer's use, unless it was the strike that its lesson asked for.</summary>
+    void ReportStrike(Prop hammer)
     {
         if (hammer.IsTaughtHere && Is_GuideProp) Is_GuideProp = false;
         else ReportPropUse(hammer.ReportedAs);
+    }
 
+    void EndStrike()
+    {
         isProp = true;
         PopUseTimes++;
         Pointer = null;

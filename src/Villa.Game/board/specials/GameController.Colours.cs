@@ -120,7 +120,7 @@ public partial class GameController
     void SixDestroyTypeFunc(int type, JewelObj _jewel, int power, List<Node> CoverList)
     {
         var clear = BeginColourClear(type, _jewel, power, CoverList, soap: 2);
-        Charge(_jewel, EffectSpawner.effect.Magic_Start, MarkerScale, SixSwell);
+        Charge(_jewel, EffectSpawner.effect.Magic_Start, MarkerScale, SixSwell, SixView);
         clear.jeweldes2.AddRange(DrawAdded(clear.jeweldes));
         DestroySixTypeBegin(0, _jewel);
 

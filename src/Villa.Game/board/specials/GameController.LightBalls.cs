@@ -9,6 +9,9 @@ public partial class GameController
     const float SixSwell = 1.3f;
     const float ChargedFramesPerSecond = 100;
 
+    /// <summary>The child of a colour special's look that turns: the first on a five-match special, the second on a six.</summary>
+    const int FiveView = 0, SixView = 1;
+
     /// <summary>Gives a piece the look of the bomb or line power that it has been given.</summary>
     static void DressAsSpecial(JewelObj piece)
     {
@@ -63,21 +66,28 @@ public partial class GameController
     void DestroyTypeBegin(float fTime, JewelObj jewel) => TimeMgr.Wait(fTime, () =>
     {
         Sfx.Play(sound => sound.MagicStart());
-        Charge(jewel, EffectSpawner.effect.Magic_Start, MarkerScale, FiveSwell);
+        Charge(jewel, EffectSpawner.effect.Magic_Start, MarkerScale, FiveSwell, FiveView);
     });
 
     void DestroySixTypeBegin(float fTime, JewelObj jewel) => TimeMgr.Wait(fTime, () =>
     {
         Sfx.Play(sound => sound.SixStart());
-        Charge(jewel, Fx.Named("Fx_2"), 1, SixSwell);
+        Charge(jewel, Fx.Named("Fx_2"), 1, SixSwell, SixView);
     });
 
-    void Charge(JewelObj special, Node? effect, float effectScale, float swell)
+    /// <summary>A colour special swells as it charges, and the picture that turns in its look runs at the charge's pace.</summary>
+    void Charge(JewelObj special, Node? effect, float effectScale, float swell, int view)
     {
         NoSelect.Active = true;
         if (special == null) return;
         Fx.Put(effect, special.Node, Vector3.Zero, effectScale);
         special.Node.LocalScale = new Vector3(swell, swell, 1);
-        foreach (var shimmer in special.Node[0].AllBelow<FlipBook>()) shimmer.FramesPerSecond = ChargedFramesPerSecond;
+
+        var look = special.Node[0];
+        if (look.ChildCount <= view) return;
+        foreach (var flipBook in look[view].AllBelow<FlipBook>()) flipBook.FramesPerSecond = ChargedFramesPerSecond;
+
+        // A figure that turns by a clip keeps up with a flip-book sped up from its usual pace.
+        foreach (var turning in look[view].AllBelow<Animator>()) turning.Speed = ChargedFramesPerSecond / FlipBook.UsualFramesPerSecond;
     }
 }

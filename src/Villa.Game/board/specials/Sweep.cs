@@ -15,6 +15,9 @@ sealed class Sweep
     /// <summary>The scatter hammer also sets off a colour special that is still being made.</summary>
     public bool CatchesNewSpecials { get; init; }
 
+    /// <summary>A caught colour special goes off as soon as it is met, instead of with the others once the sweep is made.</summary>
+    public bool SetsOffAtOnce { get; init; }
+
     public static bool IsLawn(Spot spot) => CellKind(spot) == CellObj.CellType.Caiping;
 
     public static bool TakesLawn(Spot spot) => CellKind(spot) != null && GameController.action.CheckItCouldPuCP(spot);
@@ -24,14 +27,15 @@ sealed class Sweep
         Spot.All.Where(spot => Math.Abs(spot.X - centre.X) <= radius && Math.Abs(spot.Y - centre.Y) <= radius);
 
     /// <summary>Flashes the square around a centre, and takes the places that <paramref name="reaches"/> allows.</summary>
-    public Sweep Over(Spot centre, int radius, Func<Spot, bool>? reaches = null)
+    /// <param name="spreadsLawn">Whether it spreads lawn, when that was decided earlier; by default, whether the centre is lawn now.</param>
+    public Sweep Over(Spot centre, int radius, Func<Spot, bool>? reaches = null, bool? spreadsLawn = null)
     {
-        bool spreadsLawn = IsLawn(centre);
+        spreadsLawn ??= IsLawn(centre);
         foreach (var spot in Square(centre, radius))
         {
             Flash(spot);
             if (reaches != null && !reaches(spot)) continue;
-            if (spreadsLawn && TakesLawn(spot)) Lawn.Add(spot);
+            if (spreadsLawn.Value && TakesLawn(spot)) Lawn.Add(spot);
             Take(GameController.action.Board.PieceAt(spot));
         }
         return this;
@@ -55,7 +59,8 @@ sealed class Sweep
         if (CatchesNewSpecials || !piece.jewel.is_NewInit)
         {
             piece.jewel.is_DestroyAnim = true;
-            Caught.Add(piece);
+            if (SetsOffAtOnce) GameController.action.SetOffColourSpecial(piece);
+            else Caught.Add(piece);
         }
         return false;
     }

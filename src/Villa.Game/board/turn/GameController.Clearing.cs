@@ -143,11 +143,13 @@ public partial class GameController
     void EndCascade()
     {
         bool stuck = !is_start && !Supporter.sp.CheckisNoMoreMove() && GameState == Timer.GameState.PLAYING && is_limit == 0;
-        if (is_Maozi && !is_start) GribManager.cell.SetMaoziCell(Board);
-        Is_stop = false;
-
         // An all-clean board is built again instead.
         if (stuck && GameType == GameMode.AllClear) Supporter.sp.isNomove = true;
-        else if (stuck && !isWin) drop.NomoremoveAnim(is_Pop: false);
+        bool reshuffles = stuck && GameType != GameMode.AllClear && !isWin;
+        if (reshuffles) drop.NomoremoveAnim(is_Pop: false);
+        if (is_Maozi && !is_start) GribManager.cell.SetMaoziCell(Board);
+
+        // The reshuffle holds the turn until it is done.
+        if (!reshuffles) Is_stop = false;
     }
 }

@@ -151,9 +151,9 @@ public partial class GameController
 
     void SlideBoards()
     {
-        // An arrow tapped during a cascade waits for the move's end, and is forgotten if that move wins.
+        // An arrow tapped during the winning move is forgotten: bonus time plays on the board that won.
         if (MapMove && isWin) MapMove = false;
-        if (MapMove && !isMove && !isProp)
+        if (MapMove)
         {
             SuspendHint();
             JiemiMapMove(MapMoveType);

@@ -12,6 +12,14 @@ public partial class GameController
     /// <summary>The finger that picked is still down, and may still ask for a swap.</summary>
     public bool ishold;
 
+    /// <summary>Where on the board the finger went down, and whether the drag from there has been shown refused.</summary>
+    Vector2 pressedOnBoard;
+
+    bool refusalShown;
+
+    /// <summary>How far, in cells, a drag goes before a lesson shows that it will not have it.</summary>
+    const float RefusedDragReach = 0.5f;
+
     /// <summary>Reads the finger: a press picks a piece, and a drag or a second tap onto its neighbour swaps the two.</summary>
     public void JewelSelecter()
     {
@@ -83,6 +91,7 @@ public partial class GameController
     {
         RestartHint();
         ishold = true;
+        (pressedOnBoard, refusalShown) = (PointOnBoard(Input.PointerPosition), false);
         if (IsSwappable(Pointer)) return;
         Pointer = ObjCouldMoveChecker(JewelTouchChecker(Input.PointerPosition));
         if (Pointer == null) Selector.Active = false;
@@ -92,8 +101,13 @@ public partial class GameController
     void Hold()
     {
         RestartHint();
-        if (Pointer == null) return;
+        if (Pointer == null)
+        {
+            ShowRefusedDrag();
+            return;
+        }
         Selected = ObjCouldMoveChecker(JewelTouchChecker(Input.PointerPosition));
+        if (Selected == null) ShowRefusedDrag();
         if (Selected == null || Selected == Pointer) return;
 
         var (first, second) = (Pointer, Selected);
@@ -108,6 +122,28 @@ public partial class GameController
             EnableSelector(second.Node.Position);
         }
     }
+
+    /// <summary>
+    /// While a lesson lets only its own pair be touched, a drag of another piece, or of the pair the wrong way, is not
+    /// simply ignored: the piece that was pressed nudges the way it was dragged and settles back, once a press.
+    /// </summary>
+    void ShowRefusedDrag()
+    {
+        if (!ForcedSwapPending || refusalShown) return;
+        var drag = PointOnBoard(Input.PointerPosition) - pressedOnBoard;
+        if (Math.Max(Math.Abs(drag.X), Math.Abs(drag.Y)) < RefusedDragReach) return;
+
+        var pressed = new Spot((int)MathF.Round(pressedOnBoard.X), (int)MathF.Round(pressedOnBoard.Y));
+        var piece = pressed.IsOnBoard ? Board.PieceAt(pressed) : null;
+        if (piece == null || !piece.jewel.IsLoose || piece.isMove) return;
+        refusalShown = true;
+        var side = Math.Abs(drag.X) >= Math.Abs(drag.Y) ? (drag.X > 0 ? Side.Right : Side.Left) : (drag.Y > 0 ? Side.Up : Side.Down);
+        piece.MoveByLink(side);
+    }
+
+    /// <summary>A point of the screen in the board's cells, where the middle of the cell (x, y) is (x, y).</summary>
+    static Vector2 PointOnBoard(Vector2 screenPoint) =>
+        JewelSpawner.spawn.JewelParent.ToLocal(Camera.Main.ScreenToWorld(screenPoint.WithZ(0))).XY;
 
     void DropSelection()
     {

@@ -16,6 +16,24 @@ public static class PlayerUtils
     const int FirstSoap = 500;
 
     /// <summary>
+    /// Far more soap than any player earns, and far enough from the largest number that a reward added to it cannot wrap
+    /// round to a debt.
+    /// </summary>
+    const int MostSoap = 99_999_999;
+
+    /// <summary>Gifts can lift lives above the full 25, but never by this much.</summary>
+    const int MostLives = 999;
+
+    /// <summary>Stars and boosters come a few at a time, so no player comes near this.</summary>
+    const int MostOfACount = 99_999;
+
+    /// <summary>
+    /// The longest name the game gives: "Player" and an account number of up to ten digits. A typed name is shorter still,
+    /// and the server refuses an upload whose name is much longer.
+    /// </summary>
+    public const int LongestName = 16;
+
+    /// <summary>
     /// Takes lives for a level or a chance. Mail can lift lives above the limit, and then no life is on its way: the clock
     /// starts at this cost, or the lives below the limit would all come back at once.
     /// </summary>
@@ -129,7 +147,43 @@ public static class PlayerUtils
             SavedText.Report(COMPLETETASKID_DATA, $"names mission {player.CompleteTaskId}, which is unknown, and is passed over.");
             (player.CompleteTaskId, player.is_comp_EndDB) = (Player.NoMission, true);
         }
+        return WithinReach(player);
+    }
+
+    /// <summary>
+    /// A save that something other than the game has written can hold numbers and a name that no play could make; kept,
+    /// they would be shown, saved again and refused by the server. Each is held to what the game can make.
+    /// </summary>
+    static Player WithinReach(Player player)
+    {
+        HoldTo(GOLD_DATA, ref player.soap, 0, MostSoap);
+        HoldTo(ENERGY_DATA, ref player.energy, 0, MostLives);
+        HoldTo(SURPLUSSTAR_DATA, ref player.star, 0, MostOfACount);
+        HoldTo(ALLSTAR_DATA, ref player.AllStar, 0, MostOfACount);
+        HoldTo(HEAD_DATA, ref player.Head, 0, Player.AvatarCount - 1);
+        HoldTo(MAGICCOUNT_DATA, ref player.Magic, 0, MostOfACount);
+        HoldTo(SIXCOUNT_DATA, ref player.Six, 0, MostOfACount);
+        HoldTo(LIGHTANDBOOMCOUNT_DATA, ref player.LihgtBoom, 0, MostOfACount);
+        HoldTo(SINGLEBOOMCOUNT_DATA, ref player.SingleBoom, 0, MostOfACount);
+        HoldTo(LIGHTBOOMCOUNT_DATA, ref player.CRBoom, 0, MostOfACount);
+        HoldTo(DECENTRALIZEDBOOMCOUNT_DATA, ref player.SplitBoom, 0, MostOfACount);
+        HoldTo(SHUFFLECOUNT_DATA, ref player.Shuffle, 0, MostOfACount);
+        if (player.PlayerName.Length > LongestName)
+        {
+            // A cut between the two halves of a character would leave half of it.
+            int length = char.IsHighSurrogate(player.PlayerName[LongestName - 1]) ? LongestName - 1 : LongestName;
+            SavedText.Report(PLAYERNAME_DATA, $"is {player.PlayerName.Length} characters long, and is cut to {length}.");
+            player.PlayerName = player.PlayerName[..length];
+        }
         return player;
+    }
+
+    static void HoldTo(string key, ref int value, int lowest, int highest)
+    {
+        if (value >= lowest && value <= highest) return;
+        int held = Math.Clamp(value, lowest, highest);
+        SavedText.Report(key, $"is {value}, which no play makes, and is taken as {held}.");
+        value = held;
     }
 
     /// <summary>Uploads the record, if the game is logged in.</summary>

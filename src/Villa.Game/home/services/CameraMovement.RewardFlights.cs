@@ -123,7 +123,12 @@ public partial class CameraMovement
             if (this == null) return;
             var player = DataLoader.player;
             ShowCount(soap, player.soap);
-            if (clampLives) ClampLives(player);
+            if (clampLives)
+            {
+                // The lives shown are the lives kept: the grant saved them before the cut.
+                ClampLives(player);
+                PlayerUtils.playerSave(player);
+            }
             ShowLives(player.energy);
         });
     }

@@ -5,12 +5,12 @@ namespace Villa.Game;
 public partial class CameraMovement
 {
     /// <summary>The unlock's figure goes after this, the white shows, and the room is uncovered.</summary>
-    const float UnlockFigureLasts = 2, UnlockWhiteShows = 2, UnlockEnds = 3;
+    public const float UnlockFigureLasts = 2, UnlockWhiteShows = 2, UnlockEnds = 3;
 
     /// <summary>The delivery's figure comes when the car has arrived, and lasts until the effect ends.</summary>
-    const float PurchaseFigureComes = 2.7f, PurchaseFigureLasts = 2.7f, PurchaseEnds = 5.4f;
+    public const float PurchaseFigureComes = 2.7f, PurchaseFigureLasts = 2.7f, PurchaseEnds = 5.4f;
 
-    const float RepairEnds = 3, SkinResetWhiteLasts = 2;
+    public const float RepairEnds = 3, SkinResetWhiteLasts = 2;
 
     /// <summary>The level at which the unlock's figure sits lower, clear of that level's tutorial.</summary>
     const int LowUnlockLevel = 33;
@@ -19,7 +19,7 @@ public partial class CameraMovement
 
     const float UnlockFigureScale = 100, PurchaseFigureScale = 200, RepairFigureScale = 125;
 
-    const string UnlockFigure = "EffectPref/Map/Spine/Kaisuo", PurchaseFigure = "EffectPref/Map/Spine/Gouwu",
+    public const string UnlockFigure = "EffectPref/Map/Spine/Kaisuo", PurchaseFigure = "EffectPref/Map/Spine/Gouwu",
         RepairFigure = "EffectPref/Map/Spine/Xiuzheng";
 
     /// <summary>The effect figures that were missing, each logged once.</summary>

@@ -11,7 +11,7 @@ public partial class CameraMovement
     const float SkinResetWait = 2;
 
     /// <summary>How long a piece of furniture plays its arrival before it rests.</summary>
-    const float FurnitureArrives = 0.4f, RowSettles = 0.5f;
+    public const float FurnitureArrives = 0.4f, RowSettles = 0.5f;
 
     /// <summary>The room effects that a mission row can name.</summary>
     public const string Cleaning = "打扫", Purchase = "购买", Unlock = "开锁", Repair = "修整";

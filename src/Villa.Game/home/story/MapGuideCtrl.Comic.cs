@@ -16,7 +16,7 @@ public partial class MapGuideCtrl
     public static readonly string[] Captions =
     [
         "It's one day in 20XX, Toren and Lysa are in love and are preparing to get married.",
-        "However, Toren is worried because doesn't have an apartment. Then, he receives a letter from his grandmother.",
+        "However, Toren is worried because he doesn't have an apartment. Then, he receives a letter from his grandmother.",
         "Although they have never met, she is leaving him a villa and a dog named Rera.",
         "Toren's friends are stunned at the news.",
         "The letter includes a picture of the villa. Toren, who has been struggling to find a wedding venue, decides to hold the ceremony on the balcony.",

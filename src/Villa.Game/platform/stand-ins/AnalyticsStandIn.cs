@@ -32,7 +32,7 @@ public sealed class AnalyticsStandIn : IAnalytics
         if (!started || StandIn.Failing) return;
         try
         {
-            File.AppendAllText(FilePath, $"{WallClock.Now:s}\t{string.Join('\t', fields).ReplaceLineEndings(" ")}\n");
+            OwnerOnlyFile.Append(FilePath, $"{WallClock.Now:s}\t{string.Join('\t', fields).ReplaceLineEndings(" ")}\n");
         }
         catch (Exception problem) when (problem is IOException or UnauthorizedAccessException)
         {

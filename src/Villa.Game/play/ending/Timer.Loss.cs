@@ -61,6 +61,7 @@ public partial class Timer
         if (type != OutOfMoves)
         {
             ComfirmShow();
+            ShowLivesLost();
             return;
         }
         ContinuedTifeCost.WriteWithShadow(ContinuePrice);

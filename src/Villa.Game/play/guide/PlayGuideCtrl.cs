@@ -136,6 +136,8 @@ public partial class PlayGuideCtrl : Component
         }
     }
 
+    const string ArrowTip = "Press(Arrow) to change\r\nto another map";
+
     void ShowArrowStep()
     {
         LockButtons();
@@ -145,8 +147,8 @@ public partial class PlayGuideCtrl : Component
             return;
         }
         is_start = true;
-        // The arrow is named in the pink of the cell's frame, and pictured beside the words.
-        ShowTip(new MapGuide(0, 462, "Press<color=#EE5599FF>(Arrow)</color> to change\r\nto another map"));
+        // The words name the arrow, and its picture beside them shows which one is meant.
+        ShowTip(new MapGuide(0, 462, ArrowTip));
         if (ArrowPicture != null) ArrowPicture.Active = true;
         IniJewelmark((3, 1), JewelMarkType.Four_c);
         Supporter.sp.Enabled = Hub.Enabled = false;

@@ -34,6 +34,11 @@ public partial class Timer
 
     public Sprite[] jiu5 = [];
 
+    /// <summary>The lives counter that shows what the lost attempt cost, once an attempt.</summary>
+    public Node livesLost = null!;
+
+    bool lossShown;
+
     /// <summary>The player gives up. With no move made there is nothing to retry, and the level is left.</summary>
     public void IsRestart()
     {
@@ -55,6 +60,7 @@ public partial class Timer
         {
             Sfx.Play(sound => sound.Click());
             comfirm.Active = true;
+            ShowLivesLost();
         }
         else
         {
@@ -78,6 +84,19 @@ public partial class Timer
         ShowRoomAndGoal();
         outofmove.Active = Failtobuy.Active = false;
         ComfirmShow();
+        ShowLivesLost();
+    }
+
+    /// <summary>
+    /// A story level takes its lives as it begins and gives them back only on a win, so the player is shown here that
+    /// they are gone. Event levels cost an entry chance instead, which their panel counts.
+    /// </summary>
+    void ShowLivesLost()
+    {
+        if (lossShown || IsEventLevel) return;
+        lossShown = true;
+        int left = DataLoader.player.energy;
+        livesLost.Get<LossShow>().Show(left + PlayerUtils.LivesPerLevel, PlayerUtils.LivesPerLevel);
     }
 
     /// <summary>Dresses the panel for the bar event.</summary>

@@ -3,7 +3,7 @@ namespace Villa.Packer;
 /// <summary>A heading of a recipe file, such as "sound Sound/Power/boom level 2", with the lines under it.</summary>
 sealed record Block(SourceLine Heading, List<SourceLine> Lines)
 {
-    static readonly string[] Kinds = ["instrument", "sound", "tune", "alias"];
+    static readonly string[] Kinds = ["instrument", "sound", "voice", "tune", "alias"];
 
     public string Kind => Heading.Words[0];
     public string Name => Heading.Words[1];

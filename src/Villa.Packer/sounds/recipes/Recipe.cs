@@ -1,15 +1,18 @@
 namespace Villa.Packer;
 
 /// <summary>A sound or a tune, read and ready to be synthesised.</summary>
-/// <param name="Level">In decibels above the standard loudness.</param>
+/// <param name="Role">Where it sits in the mix.</param>
+/// <param name="Level">In decibels above the loudness of its role.</param>
 /// <param name="Room">How much reverberation is mixed in.</param>
 /// <param name="Echo">The seconds between echoes, or null for none.</param>
 /// <param name="LoopSeconds">The length of a tune; null for a sound that plays once.</param>
-sealed record Recipe(List<Note> Notes, double Level, double Room, double? Echo, double? LoopSeconds = null)
+sealed record Recipe(List<Note> Notes, Role Role, double Level, double Room, double? Echo, double? LoopSeconds = null)
 {
     /// <summary>Reads the settings that sounds and tunes share.</summary>
-    public static Recipe Read(Settings given) =>
-        new([], given.Number("level", -12, 4) ?? 0, given.Number("room", 0, 1) ?? 0.1, given.Number("echo", 0.02, 1));
+    public static Recipe Read(Settings given, Role role) => new([], role,
+        given.Number("level", -Mix.FurthestLevel, Mix.FurthestLevel) ?? 0,
+        given.Number("room", 0, 1) ?? 0.1,
+        given.Number("echo", 0.02, 1));
 }
 
 /// <summary>Reads sounds and tunes that are played on a set of instruments.</summary>
@@ -17,9 +20,12 @@ sealed class RecipeReader(IReadOnlyDictionary<string, Instrument> instruments)
 {
     const double UsualStep = 0.08;
 
+    public Recipe Read(Block block) => block.Kind == "tune" ? ReadTune(block) : ReadSound(block);
+
     public Recipe ReadSound(Block block)
     {
-        var recipe = Settings.Read(block.Heading, block.Settings, Recipe.Read);
+        var role = block.Kind == "voice" ? Role.Voice : Role.Effect;
+        var recipe = Settings.Read(block.Heading, block.Settings, given => Recipe.Read(given, role));
         foreach (var line in block.Lines)
         {
             if (line.Words[0] == "play") recipe.Notes.AddRange(ReadPhrase(line));
@@ -31,7 +37,7 @@ sealed class RecipeReader(IReadOnlyDictionary<string, Instrument> instruments)
 
     public Recipe ReadTune(Block block)
     {
-        var (recipe, metre) = Settings.Read(block.Heading, block.Settings, given => (Recipe.Read(given), Metre.Read(given)));
+        var (recipe, metre) = Settings.Read(block.Heading, block.Settings, given => (Recipe.Read(given, Role.Music), Metre.Read(given)));
         var staves = Staff.ReadAll(block.Lines);
         if (staves is not [{ Heading.Text: "chords" } chords, ..]) throw block.Heading.Error("a tune begins with its chords");
 

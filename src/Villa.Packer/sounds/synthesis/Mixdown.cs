@@ -1,13 +1,16 @@
 namespace Villa.Packer;
 
-/// <summary>Plays a recipe: a sound in mono, a tune as a stereo loop, both brought to a standard loudness.</summary>
+/// <summary>Plays a recipe: a sound in mono, a tune as a stereo loop, each brought to the loudness of its role in the mix.</summary>
 static class Mixdown
 {
-    /// <summary>The loudest moment of a sound, in decibels below full scale. There is room for several at once.</summary>
-    const double SoundLoudness = -19;
+    /// <summary>The ceiling that the limiter aims for, a little under the highest true peak allowed.</summary>
+    const double LimiterCeiling = Mix.HighestTruePeak - 0.2;
 
-    /// <summary>The average of a tune, which stays behind the sounds.</summary>
-    const double TuneLoudness = -26;
+    /// <summary>Tries at bringing the peaks down between the samples as well as on them.</summary>
+    const int PeakPasses = 6;
+
+    /// <summary>A finished sound may be this far from its loudness, in decibels, before it is limited again.</summary>
+    const double CloseEnough = 0.2;
 
     const float Inaudible = 0.0005f;
     const double FadeOutSeconds = 0.02;
@@ -23,14 +26,33 @@ static class Mixdown
             Filter.HighPassed(channel, LowestAudible).CopyTo(channel, 0);
         }
 
+        var target = Mix.Target(recipe.Role) + recipe.Level;
         if (recipe.LoopSeconds is { } seconds)
         {
             var loop = new Recording(channels.Select(channel => Wrap(channel, Synth.Samples(seconds))).ToArray(), Loops: true);
-            return Amplify(loop, TuneLoudness + recipe.Level - loop.Loudness(seconds).Max());
+            return ControlPeaks(Amplify(loop, target - Loudness.Of(loop).Lufs), target);
         }
 
         var sound = new Recording(channels, Loops: false);
-        return Trim(Amplify(sound, SoundLoudness + recipe.Level - sound.Loudness(Recording.Moment).Max()));
+        return ControlPeaks(Trim(Amplify(sound, target - Loudness.Of(sound).Lufs)), target);
+    }
+
+    /// <summary>
+    /// Limits the peaks of a recording that is as loud as it should be, and makes up what the limiting took, until its true
+    /// peaks are under the ceiling and it is still as loud.
+    /// </summary>
+    static Recording ControlPeaks(Recording loud, double lufs)
+    {
+        var result = loud;
+        for (var pass = 0; pass < PeakPasses; pass++)
+        {
+            var measured = Loudness.Of(result);
+            if (!double.IsFinite(measured.Lufs)) return result;
+            if (measured.TruePeak <= Mix.HighestTruePeak && Math.Abs(measured.Lufs - lufs) <= CloseEnough) break;
+            result = Limiter.Limit(Amplify(result, lufs - measured.Lufs), Math.Pow(10, LimiterCeiling / 20));
+        }
+
+        return result;
     }
 
     static float[][] PlayNotes(List<Note> notes, bool stereo)

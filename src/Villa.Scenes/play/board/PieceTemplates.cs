@@ -47,11 +47,12 @@ static class PieceTemplates
     [Resource(EffectSpawner.path + "Jewel")]
     static Node Plain() => Piece("Jewel", LookScale);
 
+    /// <remarks>The bubble is the first child of its look, which the game spins up as the special charges.</remarks>
     [Resource(EffectSpawner.path + "Jewelcolor")]
     static Node Five() =>
         Piece("Jewelcolor", FiveScale, new Node("Bubble").Undoing(FiveScale).With(
             Cutout("Swirl", "pieces/rainbow-swirl").Playing(QuickSpin),
-            Cutout("Glass", "pieces/rainbow-glass").Playing(Throb)));
+            Cutout("Glass", "pieces/rainbow-glass").Playing(Throb)), figureFirst: true);
 
     [Resource(EffectSpawner.path + "Jewel_6X")]
     static Node Six() =>
@@ -61,12 +62,14 @@ static class PieceTemplates
     static Node Star() => Piece("JewelStar", LookScale).With(Cutout("Star", "effects/star-gold").Playing(Throb));
 
     /// <param name="figure">Shown in place of the flat picture that the game dresses a piece in.</param>
-    static Node Piece(string name, float lookScale, Node? figure = null)
+    /// <param name="figureFirst">The figure is the look's first child; otherwise it follows the flat picture.</param>
+    static Node Piece(string name, float lookScale, Node? figure = null, bool figureFirst = false)
     {
         var piece = new JewelObj();
         var look = Look("render", lookScale, out piece.render)
             .With(new Animator(Falls) { DefaultState = null }, new ClipPlayer(Gestures));
         if (figure != null) look.With(figure);
+        if (figure != null && figureFirst) figure.MoveToBack();
         piece.render.Enabled = figure == null;
         return new Node(name)
             .With(piece, new JewelMoveCtrl(), new BoxCollider { Size = Vector2.One }, new ClipPlayer(), new FallMask())

@@ -62,7 +62,7 @@ static partial class PlayScene
     {
         var touch = GuideMark("Touch", "icons/ring", unitSize: 6 * CellSize, MarkOrder).Hidden();
         var hand = GuideMark("Hand", "icons/finger", unitSize: 2.3f * CellSize, PointerOrder).With(touch);
-        return new Node("Finger").With(hand.At(-0.225f, 0.16f).Turned(-25)).With(new ClipPlayer(), new finger());
+        return new Node("Finger").With(hand.At(-0.225f, 0.16f).Turned(-25)).With(new ClipPlayer(), new FadeGroup { Alpha = 0 }, new finger());
     }
 
     [Resource("EffectPref/Play/Effect/Finger")]

@@ -29,6 +29,7 @@ static partial class PlayScene
             StorePanel(timer).Sorted(StoreOrder, PopUpLayer).Hidden().Out(out timer.Store),
             VideoPanel(timer).Sorted(StoreOrder, PopUpLayer).Hidden().Out(out timer.MoviePlayer),
             CurrencyBar(timer).Sorted(CurrencyOrder, PopUpLayer).At(0, CurrencyHidden).Out(out hubs.Game.SoapAndStar),
+            LivesLost().Sorted(CurrencyOrder, PopUpLayer).At(0, CurrencyShown).Hidden().Out(out timer.livesLost),
             Group("pos_up").At(0, CurrencyHidden).Out(out timer.pos_up),
             Group("pos_down").At(0, CurrencyShown).Out(out timer.pos_down));
     }

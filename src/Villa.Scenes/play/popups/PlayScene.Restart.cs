@@ -21,12 +21,13 @@ static partial class PlayScene
         static Node Strip(string part, float height) => Picture(part, $"kit/window-{part}-sky").Size(FrameWidth, height);
     }
 
-    // The game finds the title as child 0 and the level's number as child 2.
+    // The game finds the title as child 0 and the level's number as child 2. The header is the level pop-up's, so
+    // that the panel reads as the same page coming back.
     static Node RestartPanel(Timer timer) =>
         Group("RePlay",
-            PopUpTitle("").With(Heading("Word", GameController.is_Bar ? "Stage" : "Level").Width(220).At(-60, 20)),
+            LevelHeader("Title").With(LevelWord(GameController.is_Bar ? "Stage" : "Level").At(LevelWordX, 0)).At(0, FrameTop - 10),
             Picture("Room", "backgrounds/postcards/bathroom").Size(540, 360).At(0, 260).Out(out timer.restartRoom),
-            ShadowedNumber("Level", "Number", LargeText, out timer.couunNum).At(100, FrameTop - 6),
+            LevelNumber("Level", "Number", out timer.couunNum).At(LevelNumberX, FrameTop - 10),
             Label("Goal", out timer.restartText, size: 44).Size(760, 110).At(0, 0),
             Group("Character", Group("NpcPos").Scaled(60).At(330, 80).Out(out timer.NpcPos)),
             BarHeader(timer).Hidden().Out(out timer.jiubahd),

@@ -96,6 +96,61 @@ public class SavedSettingsTests : GameTest
         Assert.Equal(id, Device.Id);
     }
 
+    [Fact]
+    public void AFolderWhereTheSaveGoesIsSetAsideAndSavingGoesOn()
+    {
+        SaveGold(100);
+        SaveGold(200);
+        File.Delete(SavePath);
+        Directory.CreateDirectory(Path.Combine(SavePath, "inside"));
+
+        SaveGold(300);
+        SavedSettings.Open();
+
+        Assert.Equal(300, SavedSettings.GetInt("gold"));
+        Assert.Contains("folder", Assert.Single(Game.Logged).Message);
+        Assert.True(Directory.Exists(Path.Combine(SavePath + ".damaged-1", "inside")));
+    }
+
+    public enum IdDamage { Garbage, Emptied, Deleted, Folder }
+
+    [Theory]
+    [InlineData(IdDamage.Garbage)]
+    [InlineData(IdDamage.Emptied)]
+    [InlineData(IdDamage.Deleted)]
+    [InlineData(IdDamage.Folder)]
+    public void ADamagedDeviceIdComesBackFromItsCopy(IdDamage damage)
+    {
+        var id = Device.Id;
+        var path = Path.Combine(Folders.Data, "device-id");
+        File.Delete(path);
+        if (damage == IdDamage.Garbage) File.WriteAllText(path, "not an id");
+        if (damage == IdDamage.Emptied) File.WriteAllText(path, "");
+        if (damage == IdDamage.Folder) Directory.CreateDirectory(path);
+        Game.Restart();
+
+        Assert.Equal(id, Device.Id);
+        Assert.Contains("restored from its copy", Assert.Single(Game.Logged).Message);
+        Assert.Equal(id, File.ReadAllText(path));
+        Game.Restart();
+        Assert.Equal(id, Device.Id);
+        Assert.Single(Game.Logged);
+    }
+
+    [Fact]
+    public void WithTheIdAndItsCopyBothLostANewIdIsMadeAndSaid()
+    {
+        var id = Device.Id;
+        var path = Path.Combine(Folders.Data, "device-id");
+        File.WriteAllText(path, "damaged");
+        File.WriteAllText(path + ".backup", "damaged too");
+        Game.Restart();
+
+        Assert.NotEqual(id, Device.Id);
+        Assert.Contains("Neither", Assert.Single(Game.Logged).Message);
+        Assert.Equal(Device.Id, File.ReadAllText(path + ".backup"));
+    }
+
     static void SaveGold(int gold)
     {
         SavedSettings.Open();

@@ -81,7 +81,8 @@ public sealed class ActivitiesPanelTests : MapSceneTest
         Assert.Equal([true, true, false, true, false, false, true], Tabs.Select(Dot));
         // The first tab was pressed from code: it shows chosen, the rest idle.
         Assert.Equal([true, false, false, false, false, false, false], Tabs.Select(Chosen));
-        Assert.Equal(7 * 262, TabRow.Get<RectFrame>().Width);
+        // Four whole tabs fill the view; the row holds all seven.
+        Assert.Equal(7 * 225.5f, TabRow.Get<RectFrame>().Width, 0.01f);
 
         Hub.HuoDongHongDianJianCe();
         Assert.True(Hub.activityhongdiantishi!.Active);

@@ -30,8 +30,20 @@ public sealed class BubbleAndFestivalTests : MapSceneTest
 
     void WinStoryLevels(int count)
     {
-        for (int won = 0; won < count; won++) Protocal.UploadActivityPaopao(++DataBaseLoad._Paopaoinfo.Level);
+        for (int won = 0; won < count; won++)
+        {
+            ReportWin();
+            Protocal.UploadActivityPaopao(++DataBaseLoad._Paopaoinfo.Level);
+        }
         Game.Run(0.5f);
+    }
+
+    /// <summary>The report that the game sends for every won level, a while after the one before, as levels take time.</summary>
+    void ReportWin()
+    {
+        server.Clock.Ahead += TimeSpan.FromMinutes(1);
+        Protocal.Sendjifensavepasslevel();
+        Game.Run(0.2f);
     }
 
     void AskBubbleState()
@@ -120,7 +132,7 @@ public sealed class BubbleAndFestivalTests : MapSceneTest
         Assert.False(Hub.GourmetFestivalTanChuUI!.Active);
 
         SavedSettings.SetInt(DataBaseLoad.CATETANCHU, 1);
-        for (int won = 0; won < 7; won++) Protocal.Sendjifensavepasslevel();
+        for (int won = 0; won < 7; won++) ReportWin();
         Game.Run(0.5f);
 
         // The state first, the table after it: the previews read the table when pressed.

@@ -54,8 +54,10 @@ public sealed class EventClosingTests : LevelMapTest
         foreach (var press in presses) Press(press());
         Game.Run(1);
 
-        // The nearest level below the unlocked one that the ring shows.
-        var level = DataLoader.Data.listmap.Where(node => node.Key < Unlocked && node.Value != null && node.Value.Get<Collider>().IsInView).MaxBy(node => node.Key).Value;
+        // The nearest level below the unlocked one that the ring shows. The ring lets go of the buttons it has scrolled past.
+        var level = DataLoader.Data.listmap
+            .Where(node => node.Key < Unlocked && node.Value != null && node.Value.Get<Collider>().IsInView)
+            .MaxBy(node => node.Key).Value;
         Press(level);
         Assert.True(Hub.PopUp.ActiveInHierarchy, $"After the {way} closed, the level's pop-up did not open.");
     }

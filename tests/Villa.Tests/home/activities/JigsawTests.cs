@@ -46,6 +46,9 @@ public sealed class JigsawTests : ClaimsTest
     /// <summary>What the play scene does for a won level, and the way back to the map that asks for the state again.</summary>
     void WinLevel(int level)
     {
+        // The level was entered for a chance, which the server wants to have seen before it counts the win.
+        PostPintu(("datatype", "5"), ("chancenow", "1"));
+        PostPintu(("datatype", "1"));
         CameraMovement.FinishPintuLevel = level;
         Protocal.UploadActivityPintu(level);
         RunUntilAnswered(() => ButtonActionController.ShowLog.EndsWith("success", StringComparison.Ordinal));
@@ -55,10 +58,12 @@ public sealed class JigsawTests : ClaimsTest
     }
 
     /// <summary>Spends a chance behind the game's back, as another device of the same account would.</summary>
-    void SpendChanceElsewhere()
+    void SpendChanceElsewhere() => PostPintu(("datatype", "1"));
+
+    void PostPintu(params (string Name, string Value)[] fields)
     {
         using var client = new HttpClient();
-        var form = new FormUrlEncodedContent([new("Token", Protocal.m_strToken), new("datatype", "1")]);
+        var form = new FormUrlEncodedContent([new("Token", Protocal.m_strToken), .. fields.Select(field => KeyValuePair.Create(field.Name, field.Value))]);
         client.PostAsync(new Uri(Server.GameServer, "activitypintu"), form).GetAwaiter().GetResult().Dispose();
     }
 

@@ -13,9 +13,12 @@ public sealed class SlowEventRepliesTests : MapSceneTest
     readonly LocalServer server;
     readonly ChaosProxy proxy;
 
+    /// <summary>The server's clock, moved on between won levels, as levels take time.</summary>
+    readonly MovedClock serverClock = new();
+
     public SlowEventRepliesTests()
     {
-        server = LocalServer.Start(folder.FullName, 0, LocalServer.DefaultContentFolder).GetAwaiter().GetResult();
+        server = LocalServer.Start(folder.FullName, 0, LocalServer.DefaultContentFolder, serverClock).GetAwaiter().GetResult();
         proxy = new ChaosProxy(server.Address, seed: 11) { MostDelay = TimeSpan.FromMilliseconds(400) };
         Device.Reachability = Reachability.LocalNetwork;
         Http.Lockstep = false;
@@ -48,8 +51,7 @@ public sealed class SlowEventRepliesTests : MapSceneTest
         const int Stations = 8;
         for (int station = 1; station <= Stations; station++)
         {
-            for (int won = 0; won < 3; won++) Protocal.Sendjifensavepasslevel();
-            Settle();
+            for (int won = 0; won < 3; won++) ReportWin();
             // The table is asked first but may well come last.
             Protocal.GetAllActivityheartbeatReward(EventFixture.Festival.id);
             Protocal.GetActivityheartbeat(EventFixture.Festival);
@@ -76,7 +78,11 @@ public sealed class SlowEventRepliesTests : MapSceneTest
         foreach (int reached in (int[])[2, 5, 10])
         {
             int uploads = reached - DataBaseLoad._Paopaoinfo.Level;
-            while (DataBaseLoad._Paopaoinfo.Level < reached) Protocal.UploadActivityPaopao(++DataBaseLoad._Paopaoinfo.Level);
+            while (DataBaseLoad._Paopaoinfo.Level < reached)
+            {
+                ReportWin();
+                Protocal.UploadActivityPaopao(++DataBaseLoad._Paopaoinfo.Level);
+            }
             Settle();
             Protocal.GetAllActivityPaopaoReward(EventFixture.Bubbles.id);
             Protocal.GetActivitypaopao(EventFixture.Bubbles);
@@ -96,6 +102,14 @@ public sealed class SlowEventRepliesTests : MapSceneTest
         Assert.Equal(soap + Enumerable.Range(1, 3).Sum(tier => EventFixture.Soap(Protocal.BubbleTierReward(tier))), Player.soap);
         Hub.PaoPaoTanChu();
         Assert.Equal("Completed", Hub.PaoPaoBtn!["0"].Get<Text>().Value);
+    }
+
+    /// <summary>The report that the game sends for every won level, answered before the next level is won.</summary>
+    void ReportWin()
+    {
+        serverClock.Ahead += TimeSpan.FromMinutes(1);
+        Protocal.Sendjifensavepasslevel();
+        Settle();
     }
 
     /// <summary>

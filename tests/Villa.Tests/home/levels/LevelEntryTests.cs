@@ -91,18 +91,7 @@ public class LevelJourneyTests : LevelMapTest
     public void AWonLevelOpensTheNextOnTheRingAndOnTheCurrentLevelButton()
     {
         OpenMap(unlocked: 2);
-        OpenCurrentLevel();
-        Game.Click(Hub.PopUpUIObj["PopUp/Play/Play"]);
-        Game.RunUntil(() => Stage.SceneName == SceneNames.Play && GameController.action != null);
-        Game.RunUntil(() => GameController.action.GameState == Villa.Game.Timer.GameState.PLAYING, 30);
-
-        var game = GameController.action;
-        for (int goal = 0; goal < game.Target.GetLength(0); goal++) game.Target[goal, 1] = 0;
-        game.WinChecker(game.GameType);
-        var win = Villa.Game.Timer.timer.WinUI.Get<WinUI>();
-        Game.RunUntil(() => win.is_end, 120);
-        Game.Click(Villa.Game.Timer.timer.WinUI);
-        WaitForTheMap();
+        WinTheCurrentLevel();
 
         Assert.Equal(3, Player.Unlocklevel);
         Assert.Equal("3", DataLoader.Data.Map_Level.Value);
@@ -121,20 +110,8 @@ public class LevelProgressTests() : LevelMapTest(savesToDisk: true)
     {
         OpenMap(unlocked: 30);
         Assert.Equal((30, 30), (Ring.MapIndex, CameraMovement.StarPointMoveIndex));
-        OpenCurrentLevel();
-        Game.Click(Hub.PopUpUIObj["PopUp/Play/Play"]);
-        Game.RunUntil(() => Stage.SceneName == SceneNames.Play && GameController.action != null);
-        Game.RunUntil(() => GameController.action.GameState == Villa.Game.Timer.GameState.PLAYING, 30);
-
         // A score that rates two stars, with no time left to add to it.
-        var game = GameController.action;
-        (game.Score, Villa.Game.Timer.timer.GameTime) = (70000, 0);
-        for (int goal = 0; goal < game.Target.GetLength(0); goal++) game.Target[goal, 1] = 0;
-        game.WinChecker(game.GameType);
-        var win = Villa.Game.Timer.timer.WinUI.Get<WinUI>();
-        Game.RunUntil(() => win.is_end, 120);
-        Game.Click(Villa.Game.Timer.timer.WinUI);
-        WaitForTheMap();
+        WinTheCurrentLevel(game => (game.Score, Villa.Game.Timer.timer.GameTime) = (70000, 0));
 
         Game.Restart();
         QuickStart.LoadContent();

@@ -56,6 +56,25 @@ public abstract class LevelMapTest(bool savesToDisk = false) : GameTest(savesToD
 
     protected Node Slot(string button) => Hub.pop[button];
 
+    /// <summary>Plays the current level from its page, wins it at once and waits for the map again.</summary>
+    /// <param name="beforeTheWin">Sets up the level in play, such as its score, before its goals are met.</param>
+    protected void WinTheCurrentLevel(Action<GameController>? beforeTheWin = null)
+    {
+        OpenCurrentLevel();
+        Game.Click(Hub.PopUpUIObj["PopUp/Play/Play"]);
+        Game.RunUntil(() => Stage.SceneName == SceneNames.Play && GameController.action != null);
+        Game.RunUntil(() => GameController.action.GameState == Villa.Game.Timer.GameState.PLAYING, 30);
+
+        var game = GameController.action;
+        beforeTheWin?.Invoke(game);
+        for (int goal = 0; goal < game.Target.GetLength(0); goal++) game.Target[goal, 1] = 0;
+        game.WinChecker(game.GameType);
+        var win = Villa.Game.Timer.timer.WinUI.Get<WinUI>();
+        Game.RunUntil(() => win.is_end, 120);
+        Game.Click(Villa.Game.Timer.timer.WinUI);
+        WaitForTheMap();
+    }
+
     /// <summary>Waits for the map to come back from a level and start again.</summary>
     protected void WaitForTheMap()
     {

@@ -6,6 +6,7 @@ public class RewardFlightTests : MapServicesTest
     public void AStringFliesOneIconPerItemToItsCounterAndCutsLivesTo25()
     {
         Player.energy = 31;
+        PlayerUtils.playerSave(Player);
         Hub.GetRewardAni("1001_999,1008_1,1009_3");
 
         Assert.Equal(3, Flying.Count);
@@ -14,7 +15,7 @@ public class RewardFlightTests : MapServicesTest
         Assert.Equal([(true, Hub.gold.LocalPosition.XY), (true, Hub.heart.LocalPosition.XY), (false, Vector2.Zero)], moving);
 
         Game.Run(0.9f);
-        Assert.Equal(("25", 25), (Hub.energy.Value, Player.energy));
+        Assert.Equal(("25", 25, 25), (Hub.energy.Value, Player.energy, SavedSettings.GetInt(DataLoader.ENERGY_DATA)));
         Assert.True(IsPulsing(Hub.gold["soap"]) && IsPulsing(Hub.heart["Heart"]));
 
         // The star has no counter to fly to, and waits where it was made, unseen.

@@ -36,6 +36,22 @@ public sealed class DogNamingTests : MapSceneTest
         Assert.True(Hub.Pause_UI.Active);
     }
 
+    [Fact]
+    public void The_window_speaks_English_and_a_typed_name_shows_as_it_was_typed()
+    {
+        ReturnAfterTheFirstLevel("坏");
+        var tip = Window["tip"].Get<Text>();
+        Assert.Equal((MapGuideCtrl.DogPrompt, "What shall we call the pup?"), (tip.Value, tip.Shown));
+
+        Confirm("坏狗");
+        var placeholder = Window["Back/InputField/Placeholder"].Get<Text>();
+        Assert.Equal((MapGuideCtrl.RefusedName, "Not that name! Try another."), (placeholder.Value, placeholder.Shown));
+
+        Game.Click(Window["Back/InputField"]);
+        Game.Type("请领取");
+        Assert.Equal("请领取", Window["Back/InputField"].Get<InputField>().Label!.Shown);
+    }
+
     [Theory]
     [InlineData("Sir Admin", false)]
     [InlineData("Badminton", false)]

@@ -12,7 +12,7 @@ public partial class CameraMovement
     const float DusterScale = 100, FlashScale = 100;
 
     // The pace of a cleaning, in seconds: a spot after each hop, its puff a moment after the duster lands.
-    const float HopEvery = 0.5f, PuffAfterLanding = 0.1f, TidyTakes = 1, HubRestsAfterTidy = 1;
+    public const float HopEvery = 0.5f, PuffAfterLanding = 0.1f, TidyTakes = 1, HubRestsAfterTidy = 1;
 
     // The pace of a cleaned room's reveal: a piece after each step, each piece's animation for a second.
     const float RevealStep = 0.25f, PieceAnimates = 1, FlashOutlives = 4;

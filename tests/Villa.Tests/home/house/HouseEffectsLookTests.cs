@@ -1,0 +1,118 @@
+namespace Villa.Tests;
+
+/// <summary>What the player sees of the work that a mission does in the house.</summary>
+public sealed class HouseEffectsLookTests : MapSceneTest
+{
+    /// <summary>A pixel this close to white in every channel counts as white.</summary>
+    const float NearlyWhite = 0.97f;
+
+    /// <summary>Past the first level, whose first talk keeps the whole villa in view.</summary>
+    public HouseEffectsLookTests()
+    {
+        SavedSettings.SetInt(DataLoader.UNLOCKLEVEL_DATA, 5);
+        OpenMap();
+    }
+
+    [Fact]
+    public void TheFlashOfAChangeLetsTheHouseShowAtItsHeightAndFadesOnceTheCoverGoes()
+    {
+        Game.Run(1);
+        using var before = Screen.Capture(0.25f);
+        Hub.SceneWhile!.Active = true;
+        foreach (float at in new[] { 0.15f, 0.3f, 0.5f, 1 })
+        {
+            Game.Run(at == 0.15f ? at : 0.15f);
+            using var seen = Screen.Capture(0.25f);
+            Assert.True(WhiteShare(seen) < 0.5f, $"{WhiteShare(seen):P0} of the screen is white {at} s into the flash.");
+            Assert.True(Difference(seen, before) > 0.02f, $"The flash does not show {at} s after the cover went up.");
+        }
+
+        Hub.SceneWhile.Active = false;
+        Game.Step();
+        using (var fading = Screen.Capture(0.25f))
+            Assert.True(Difference(fading, before) > 0.02f, "The flash went at once with the cover.");
+        Game.Run(0.6f);
+        using var after = Screen.Capture(0.25f);
+        Assert.True(Difference(after, before) < 0.01f, "The flash is still drawn after its fade.");
+    }
+
+    [Fact]
+    public void BoardsTakenAwayUnderTheFlashFadeOutAndAtAnyOtherTimeSimplyGo()
+    {
+        var room = Hub.OldFurniture!["1"];
+        room["biack"].Active = false;
+        Assert.DoesNotContain(room.Children, node => node.Name == "biack(Clone)");
+
+        room["biack"].Active = true;
+        Hub.SceneWhile!.Active = true;
+        Game.Run(0.5f);
+        room["biack"].Active = false;
+        Game.Run(0.3f);
+        var fading = room.Children.Single(node => node.Name == "biack(Clone)");
+        Assert.InRange(fading.Get<FadeGroup>().Alpha, 0.05f, 0.95f);
+        Game.Run(0.4f);
+        Assert.DoesNotContain(room.Children, node => node.Name == "biack(Clone)");
+    }
+
+    [Fact]
+    public void TheDusterAndItsPuffsWorkInFrontOfTheDustyRoom()
+    {
+        Hub.ShowRoomEffect(CleaningTheLivingRoom);
+        Game.Run(0.7f);
+        var cover = Hub.OldFurniture!["1"].Get<Image>();
+        var house = Hub.FurnitureParent!.Parent!;
+        var effects = house.Children.Where(node => node.Name is "Jimaotan(Clone)" or "Yanwu(Clone)").ToList();
+        Assert.Contains(effects, node => node.Name == "Jimaotan(Clone)");
+        Assert.All(effects.SelectMany(node => node.AllBelow<Visual>()).Where(visual => visual.Node.ActiveInHierarchy),
+            visual => Assert.True(DrawOrder.IsInFront(visual, cover), $"{visual.Node.Name} is drawn behind the dusty room."));
+    }
+
+    [Fact]
+    public void TheDeliveryVanStopsWholeInTheYardsView()
+    {
+        Hub.FastMail(1);
+        Game.Run(2);
+        var body = Hub.Car!.AllBelow<Visual>().First(visual => visual.Node.Name == "Body");
+        var bounds = body.WorldBounds;
+        foreach (var corner in new[] { bounds.Min, bounds.Max })
+        {
+            var onScreen = TestGame.OnScreen(new Vector3(corner, 0));
+            Assert.True(onScreen.X >= 0 && onScreen.X <= Screen.Size.X && onScreen.Y >= 0 && onScreen.Y <= Screen.Size.Y,
+                $"A corner of the van is at {onScreen} on a screen of {Screen.Size}.");
+        }
+    }
+
+    /// <summary>The mission that sweeps the living room.</summary>
+    const int CleaningTheLivingRoom = 2;
+
+    static float WhiteShare(Pixels picture)
+    {
+        int white = 0;
+        for (int y = 0; y < picture.Height; y++)
+        {
+            for (int x = 0; x < picture.Width; x++)
+            {
+                var pixel = picture[x, y];
+                if (pixel.R > NearlyWhite && pixel.G > NearlyWhite && pixel.B > NearlyWhite) white++;
+            }
+        }
+
+        return white / (float)(picture.Width * picture.Height);
+    }
+
+    /// <summary>The mean difference of two pictures of one size, over all channels.</summary>
+    static float Difference(Pixels a, Pixels b)
+    {
+        double sum = 0;
+        for (int y = 0; y < a.Height; y++)
+        {
+            for (int x = 0; x < a.Width; x++)
+            {
+                var (p, q) = (a[x, y], b[x, y]);
+                sum += Math.Abs(p.R - q.R) + Math.Abs(p.G - q.G) + Math.Abs(p.B - q.B);
+            }
+        }
+
+        return (float)(sum / (3.0 * a.Width * a.Height));
+    }
+}

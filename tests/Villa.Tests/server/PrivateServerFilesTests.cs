@@ -1,0 +1,81 @@
+using System.Runtime.Versioning;
+using Microsoft.Data.Sqlite;
+using Villa.Harness;
+using Villa.Server;
+
+namespace Villa.Tests;
+
+/// <summary>The server's folder, which another user of the machine can neither read nor use to log in.</summary>
+public sealed class PrivateServerFilesTests : IDisposable
+{
+    const string DeviceLogin = "a1471" + "0123456789abcdef0123456789abcdef";
+
+    readonly DirectoryInfo folder = Directory.CreateTempSubdirectory("villa-private-server-");
+
+    string DatabasePath => Path.Combine(folder.FullName, LocalServer.DatabaseFile);
+
+    public void Dispose()
+    {
+        SqliteConnection.ClearAllPools();
+        folder.Delete(recursive: true);
+    }
+
+    async Task<(string Token, string Account)> Run(Func<HttpClient, Uri, Task>? more = null)
+    {
+        var messages = new List<string>();
+        await using var server = await LocalServer.Start(folder.FullName, 0, phone: PhoneCodes.Outbox(folder.FullName, TimeProvider.System));
+        using var client = new HttpClient();
+        var reply = await client.PostAsync(new Uri(server.GameServer, "login"), new FormUrlEncodedContent(
+            [KeyValuePair.Create("username", DeviceLogin), KeyValuePair.Create("channeltype", "a1471")]));
+        var login = System.Text.Json.JsonDocument.Parse(await reply.Content.ReadAsStringAsync()).RootElement;
+        await client.PostAsync(new Uri(server.UserService, "user/sendVcode"), new FormUrlEncodedContent([KeyValuePair.Create("username", "13800138000")]));
+        if (more != null) await more(client, server.GameServer);
+        await server.Stop();
+        SqliteConnection.ClearAllPools();
+        return (login.GetProperty("Token").GetString()!, login.GetProperty("iClientId").GetString()!);
+    }
+
+    [LinuxFact, SupportedOSPlatform("linux")]
+    public async Task A_server_keeps_its_files_to_its_user_and_no_login_in_them()
+    {
+        folder.UnixFileMode = UnixFileMode.UserRead | UnixFileMode.UserWrite | UnixFileMode.UserExecute
+            | UnixFileMode.GroupRead | UnixFileMode.GroupExecute | UnixFileMode.OtherRead | UnixFileMode.OtherExecute;
+        await Run();
+
+        Assert.True(File.Exists(Path.Combine(folder.FullName, PhoneCodes.OutboxFile)));
+        Assert.Empty(PrivateFiles.Problems(folder.FullName, DeviceLogin));
+    }
+
+    [LinuxFact, SupportedOSPlatform("linux")]
+    public async Task Files_that_an_older_server_left_open_are_closed_at_start()
+    {
+        await Run();
+        var open = UnixFileMode.UserRead | UnixFileMode.UserWrite | UnixFileMode.GroupRead | UnixFileMode.OtherRead;
+        foreach (var file in folder.EnumerateFiles()) file.UnixFileMode = open;
+
+        await using (var server = await LocalServer.Start(folder.FullName, 0)) Assert.Empty(PrivateFiles.Problems(folder.FullName, "nothing"));
+    }
+
+    [Fact]
+    public async Task A_database_of_the_first_schema_is_carried_over_with_its_logins_hashed()
+    {
+        var (_, account) = await Run();
+        using (var connection = new SqliteConnection($"Data Source={DatabasePath};Pooling=false"))
+        {
+            connection.Open();
+            // As the first schema had it: the username as it was sent, and none of the columns that came after.
+            connection.Run("UPDATE accounts SET username = $name WHERE id = $id", ("$name", DeviceLogin), ("$id", long.Parse(account, System.Globalization.CultureInfo.InvariantCulture)));
+            connection.Run("ALTER TABLE bar DROP COLUMN entered");
+            connection.Run("ALTER TABLE pintu DROP COLUMN entered");
+            foreach (var column in (string[])["looked_up", "hour_from", "hour_sends"]) connection.Run($"ALTER TABLE phone_codes DROP COLUMN {column}");
+            connection.Run("PRAGMA user_version = 1");
+        }
+
+        var (_, again) = await Run();
+        Assert.Equal(account, again);
+        using var reading = new SqliteConnection($"Data Source={DatabasePath};Pooling=false");
+        reading.Open();
+        Assert.Equal(0L, reading.Scalar("SELECT count(*) FROM accounts WHERE username = $name", ("$name", DeviceLogin)));
+        Assert.Equal(2L, reading.Scalar("PRAGMA user_version"));
+    }
+}
