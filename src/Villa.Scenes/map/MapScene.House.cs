@@ -11,10 +11,18 @@ static partial class MapScene
         YardSize = new(3789, 2668);
 
     /// <summary>
-    /// How far the view is raised. The whole house then stands as high as it can with the tip of the tower still inside the
-    /// screen, so that more of the ground floor clears the level ring.
+    /// How far the view is raised. In the whole villa the ground floor's rooms then stand clear of the level ring below them,
+    /// at the cost of the tip of the tower, and a room's own view stands about midway between the top bar and the ring.
     /// </summary>
-    const float ViewRaise = 24;
+    const float ViewRaise = 90;
+
+    /// <summary>
+    /// The pavement along the yard's bottom edge goes on below the house area, so that the raised whole villa shows no gap
+    /// under the level ring.
+    /// </summary>
+    const float PavementBelow = ViewRaise / GestureScrollRect.WholeHouseScale;
+
+    static readonly Color PavementColour = Color.Hex("#84E3C4");
 
     /// <summary>
     /// Back to front: the sky and sea, the yard, the rooms with their furniture and their covers, the facade that hides the
@@ -24,6 +32,8 @@ static partial class MapScene
     {
         var content = Group("Content",
                 Picture("Backdrop", "House/Backdrop").Size(HouseWidth, HouseHeight),
+                Group("Pavement").Size(HouseWidth, PavementBelow).At(0, -(HouseHeight + PavementBelow) / 2)
+                    .With(new Image { Color = PavementColour }),
                 Picture("Yard", "House/Yard").Size(YardSize.X, YardSize.Y).At(YardCentre.X, YardCentre.Y),
                 Group("Rooms"),
                 Picture("Facade", "House/Facade").Size(FacadeSize.X, FacadeSize.Y).At(FacadeCentre.X, FacadeCentre.Y),
