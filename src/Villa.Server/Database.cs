@@ -9,7 +9,7 @@ namespace Villa.Server;
 sealed class Database
 {
     /// <summary>Raised whenever the tables below change shape.</summary>
-    const int SchemaVersion = 2;
+    const int SchemaVersion = 3;
 
     const string Schema = """
         CREATE TABLE IF NOT EXISTS accounts (
@@ -116,6 +116,10 @@ sealed class Database
             claimed TEXT NOT NULL,
             entered INTEGER NOT NULL DEFAULT 0,
             PRIMARY KEY (account, activity, window));
+        CREATE TABLE IF NOT EXISTS chance_sales (
+            account INTEGER NOT NULL REFERENCES accounts (id),
+            activity INTEGER NOT NULL,
+            PRIMARY KEY (account, activity));
         CREATE TABLE IF NOT EXISTS dog_trips (
             account INTEGER NOT NULL REFERENCES accounts (id),
             activity INTEGER NOT NULL,
@@ -199,6 +203,7 @@ sealed class Database
         connection.Scalar("PRAGMA journal_mode = WAL");
         using var transaction = connection.BeginTransaction();
         if (version == FirstSchema) UpgradeFromFirst(connection);
+        // The third schema only added the table of chances for sale, which the statements below make where it is missing.
         using (var create = connection.CreateCommand())
         {
             create.CommandText = Schema + $"PRAGMA user_version = {SchemaVersion};";

@@ -6,8 +6,9 @@ namespace Villa.Server;
 
 // The bar event: five glasses, each won by a bar level that a chance was spent on, and a stage reward for each glass won.
 // A player holds two chances, and one comes back three hours after the wait began; a chance more can be bought with
-// soap, won by a share once a day or by a video. The server keeps the chances, the glasses and the claims of each window,
-// and checks every claim against them: the game grants what a 0 answers.
+// soap once the player has been told that none is left, won by a share once a day or by a video. The server keeps the
+// chances, the glasses and the claims of each window, and checks every claim against them: the game grants what a 0
+// answers.
 sealed partial class GameServer
 {
     const int BarState = 12;
@@ -37,6 +38,8 @@ sealed partial class GameServer
 
         /// <summary>A chance was spent on a level that has not been won since: only that can win the next glass.</summary>
         public bool Entered;
+
+        public ChanceSale Sale = new();
     }
 
     Reply ActivityBar(FormInput form)
@@ -60,7 +63,7 @@ sealed partial class GameServer
                 BarClaim => ClaimBarStage(progress, bar, claimed),
                 BarShare => ShareForBarChance(progress),
                 BarSoapChance => AddBarChance(progress),
-                BarWait => (BarWaitReply(progress), true),
+                BarWait => BarWaitReply(progress),
                 _ => VideoForBarChance(connection, account, progress, bar),
             };
             if (changed) WriteBar(connection, account, bar, progress);
@@ -81,6 +84,7 @@ sealed partial class GameServer
         return database.Change(connection =>
         {
             var progress = ReadBar(connection, account, bar);
+            progress.Sale.Told(progress.Chances);
             WriteBar(connection, account, bar, progress);
             var (start, end) = bar.Window(LocalNow);
             var row = new JsonObject
@@ -98,12 +102,18 @@ sealed partial class GameServer
         });
     }
 
+    /// <summary>An entry spends a chance; either answer may tell the game that none is left, which opens a sale.</summary>
     static (Reply, bool) SpendBarChance(BarProgress progress)
     {
-        if (progress.Chances <= 0) return (Reply.Refused((ReplyCode)NoBarChance), false);
+        if (progress.Chances <= 0)
+        {
+            progress.Sale.Told(progress.Chances);
+            return (Reply.Refused((ReplyCode)NoBarChance), true);
+        }
         progress.Chances--;
         progress.Plays++;
         progress.Entered = true;
+        progress.Sale.Told(progress.Chances);
         return (Reply.Success().With("Chance", progress.Chances), true);
     }
 
@@ -145,9 +155,13 @@ sealed partial class GameServer
 
     static string Decimal(int number) => number.ToString(CultureInfo.InvariantCulture);
 
-    /// <summary>A chance bought: the soap is the game's to take, as it is for everything else that soap buys.</summary>
+    /// <summary>
+    /// A chance bought: the soap is the game's to take, as it is for everything else that soap buys. The game offers one
+    /// only on the panel that a refused entry brings, so one is sold for each time that the game was told none was left.
+    /// </summary>
     static (Reply, bool) AddBarChance(BarProgress progress)
     {
+        if (!progress.Sale.Take()) return (Reply.Refused(ReplyCode.AlreadyDone), false);
         progress.Chances++;
         return (Reply.Success(), true);
     }
@@ -167,10 +181,11 @@ sealed partial class GameServer
     }
 
     /// <summary>The chances, when the wait for the next began and the server's now; a full bar waits from now.</summary>
-    Reply BarWaitReply(BarProgress progress)
+    (Reply, bool) BarWaitReply(BarProgress progress)
     {
         var waitFrom = progress.WaitFrom == 0 ? LocalNow : Local(progress.WaitFrom);
-        return Reply.Success().With("Chance", progress.Chances).With("Date", Reply.Date(waitFrom)).With("Time", Reply.Date(LocalNow));
+        progress.Sale.Told(progress.Chances);
+        return (Reply.Success().With("Chance", progress.Chances).With("Date", Reply.Date(waitFrom)).With("Time", Reply.Date(LocalNow)), true);
     }
 
     /// <summary>The player's bar in the current window, with the chances that came back since it was last read.</summary>
@@ -191,6 +206,7 @@ sealed partial class GameServer
             progress.Claimed = [.. row.GetString(7).Select(flag => flag == '1' ? 1 : 0)];
             progress.Entered = row.GetInt32(8) != 0;
         }
+        progress.Sale = ReadChanceSale(connection, account, bar.Id);
         ComeBack(progress, accounts.Now);
         return progress;
     }
@@ -229,5 +245,6 @@ sealed partial class GameServer
             ("$chances", progress.Chances), ("$wait", progress.WaitFrom), ("$shares", progress.Shares), ("$shared", progress.SharedAt),
             ("$plays", progress.Plays), ("$videos", progress.Videos), ("$claimed", string.Concat(progress.Claimed)),
             ("$entered", progress.Entered ? 1 : 0));
+        WriteChanceSale(connection, account, bar.Id, progress.Sale);
     }
 }

@@ -5,7 +5,8 @@ using Microsoft.Data.Sqlite;
 namespace Villa.Server;
 
 // Pintu, the jigsaw event: sixteen levels, each a piece of a picture, entered for a chance each; a won level's reward is
-// claimed once, and the sixteenth claim earns the picture's room skin. Progress is kept per window of the event.
+// claimed once, and the sixteenth claim earns the picture's room skin. Progress is kept per window of the event. A chance
+// more is won by a share once a day, or bought for lives once the player has been told that none is left.
 sealed partial class GameServer
 {
     const int JigsawState = 15;
@@ -31,6 +32,8 @@ sealed partial class GameServer
 
         /// <summary>A chance was spent on a level that has not been won since: only that can win a piece.</summary>
         public bool Entered;
+
+        public ChanceSale Sale = new();
     }
 
     /// <summary>The running jigsaw event: the first file of its type.</summary>
@@ -60,6 +63,7 @@ sealed partial class GameServer
         return database.Change(connection =>
         {
             var progress = ReadJigsaw(connection, account, listing, now);
+            progress.Sale.Told(progress.Chance);
             WriteJigsaw(connection, account, listing, now, progress);
             var row = new JsonObject
             {
@@ -96,12 +100,17 @@ sealed partial class GameServer
         });
     }
 
-    /// <summary>Datatype 1: a level is entered for one chance.</summary>
+    /// <summary>Datatype 1: a level is entered for one chance. Either answer may tell the game that none is left.</summary>
     static Reply EnterJigsawLevel(FormInput form, JigsawProgress progress, DateTime now)
     {
-        if (progress.Chance < 1) return Reply.Refused((ReplyCode)NoChanceLeft);
+        if (progress.Chance < 1)
+        {
+            progress.Sale.Told(progress.Chance);
+            return Reply.Refused((ReplyCode)NoChanceLeft);
+        }
         progress.Chance--;
         progress.Entered = true;
+        progress.Sale.Told(progress.Chance);
         return Reply.Success().With("Chance", progress.Chance);
     }
 
@@ -140,10 +149,14 @@ sealed partial class GameServer
         return Reply.Success().With("Time", Reply.Date(now)).With("Data", progress.Chance);
     }
 
-    /// <summary>Datatype 5: the game has taken the lives for a chance, and asks for it once it hears yes.</summary>
+    /// <summary>
+    /// Datatype 5: the game takes the lives for a chance once it hears yes. It offers one only while the count that it
+    /// holds is none, so one is sold for each time that it was told so, even if the day's new chances have come since.
+    /// </summary>
     static Reply BuyJigsawChance(FormInput form, JigsawProgress progress, DateTime now)
     {
         if (form.Text("chancenow", 1) != "1") return Reply.Refused(ReplyCode.Malformed);
+        if (!progress.Sale.Take()) return Reply.Refused(ReplyCode.AlreadyDone);
         progress.Chance++;
         return Reply.Success().With("Chance", progress.Chance);
     }
@@ -197,6 +210,7 @@ sealed partial class GameServer
                 progress.Entered = reader.GetInt32(6) != 0;
             }
         }
+        progress.Sale = ReadChanceSale(connection, account, listing.Id);
         if (progress.ChanceDay != Today)
         {
             progress.Chance = Math.Max(progress.Chance, JigsawDailyChances);
@@ -205,7 +219,8 @@ sealed partial class GameServer
         return progress;
     }
 
-    void WriteJigsaw(SqliteConnection connection, long account, ServerData.EventListing listing, DateTime now, JigsawProgress progress) =>
+    void WriteJigsaw(SqliteConnection connection, long account, ServerData.EventListing listing, DateTime now, JigsawProgress progress)
+    {
         connection.Run(
             """
             INSERT OR REPLACE INTO pintu (account, activity, window, chance, passlevel, rewardget, skinget, weixintime, chanceday, entered)
@@ -215,6 +230,8 @@ sealed partial class GameServer
             ("$passlevel", string.Join('_', progress.Passed)), ("$rewardget", string.Join('_', progress.Claimed)),
             ("$skinget", progress.SkinGot ? 1 : 0), ("$weixintime", UnixSeconds(progress.SharedAt)), ("$chanceday", progress.ChanceDay),
             ("$entered", progress.Entered ? 1 : 0));
+        WriteChanceSale(connection, account, listing.Id, progress.Sale);
+    }
 
     long UnixSeconds(DateTime local) =>
         new DateTimeOffset(local, clock.LocalTimeZone.GetUtcOffset(local)).ToUnixTimeSeconds();

@@ -28,6 +28,9 @@ static class HostileCommand
     /// <summary>Claims of one reward sent at the same moment.</summary>
     const int AtOnce = 20;
 
+    /// <summary>More chances than a new player of any event holds.</summary>
+    const int MostChances = 10;
+
     /// <summary>Players at once, and the saves and loads that each sends, for the figures of a busy server.</summary>
     const int Players = 50, RequestsEach = 40;
 
@@ -242,6 +245,8 @@ static class HostileCommand
                 ("jigsaw piece", "activitypintu", [("datatype", "2"), ("passlevel", "1")], Enter("activitypintu")),
                 ("bar chance by share", "activitybar", [("datatype", "4"), ("is_weixin", "1")], null),
                 ("jigsaw chance by share", "activitypintu", [("datatype", "4"), ("is_weixin", "1")], null),
+                ("bar chance for soap", "activitybar", [("datatype", "5"), ("chancenow", "2")], SpendAll("activitybar")),
+                ("jigsaw chance for lives", "activitypintu", [("datatype", "5"), ("chancenow", "1")], SpendAll("activitypintu")),
             };
             int number = 0;
             foreach (var (name, word, form, before) in claims)
@@ -279,6 +284,17 @@ static class HostileCommand
         {
             await Post("load", [("Token", token), ("datatype", word == "activitybar" ? "12" : "15"), ("ActivityId", word == "activitybar" ? "1" : "8")], stop);
             await Post(word, [("Token", token), ("datatype", "1")], stop);
+        };
+
+        /// <summary>Enters event levels until no chance is left, which is when the game offers one for sale.</summary>
+        Func<string, CancellationToken, Task> SpendAll(string word) => async (token, stop) =>
+        {
+            for (int entry = 0; entry < MostChances; entry++)
+            {
+                var reply = await Post(word, [("Token", token), ("datatype", "1")], stop);
+                if (!IsGranted(reply)) return;
+            }
+            Problems.Enqueue($"{word} let {MostChances} levels be entered by a new player.");
         };
 
         /// <summary>

@@ -100,8 +100,9 @@ public sealed class BarServerTests : ServerTest
         Assert.Equal(0, Code(await Game("WatchAd", ("Token", token), ("datatype", "2"), ("adtype", "5"))));
         Assert.Equal(0, Code(await Bar(token, 7, ("chancenow", "2"))));
         Assert.Equal(2, Code(await Bar(token, 7, ("chancenow", "2"))));
-        Assert.Equal(0, Code(await Bar(token, 5, ("chancenow", "2"))));
-        Assert.Equal(6, (await State(token)).GetProperty("chance").GetInt32());
+        // No entry was refused for want of a chance, so none is for sale.
+        Assert.Equal(2, Code(await Bar(token, 5, ("chancenow", "2"))));
+        Assert.Equal(5, (await State(token)).GetProperty("chance").GetInt32());
     }
 
     [Fact]

@@ -19,9 +19,10 @@ public sealed class JigsawServerTests : ServerTest
         return FirstRow(reply);
     }
 
-    /// <summary>Buys a chance and spends it on a level, as the game does before it plays one.</summary>
+    /// <summary>Spends a chance on a level, as the game does before it plays one, and buys one first when none is left.</summary>
     async Task Enter()
     {
+        if (Code(await Pintu("1")) == 0) return;
         Assert.Equal(0, Code(await Pintu("5", ("chancenow", "1"))));
         Assert.Equal(0, Code(await Pintu("1")));
     }

@@ -63,11 +63,12 @@ public sealed class PrivateServerFilesTests : IDisposable
         using (var connection = new SqliteConnection($"Data Source={DatabasePath};Pooling=false"))
         {
             connection.Open();
-            // As the first schema had it: the username as it was sent, and none of the columns that came after.
+            // As the first schema had it: the username as it was sent, and none of the columns and tables that came after.
             connection.Run("UPDATE accounts SET username = $name WHERE id = $id", ("$name", DeviceLogin), ("$id", long.Parse(account, System.Globalization.CultureInfo.InvariantCulture)));
             connection.Run("ALTER TABLE bar DROP COLUMN entered");
             connection.Run("ALTER TABLE pintu DROP COLUMN entered");
             foreach (var column in (string[])["looked_up", "hour_from", "hour_sends"]) connection.Run($"ALTER TABLE phone_codes DROP COLUMN {column}");
+            connection.Run("DROP TABLE chance_sales");
             connection.Run("PRAGMA user_version = 1");
         }
 
@@ -76,6 +77,7 @@ public sealed class PrivateServerFilesTests : IDisposable
         using var reading = new SqliteConnection($"Data Source={DatabasePath};Pooling=false");
         reading.Open();
         Assert.Equal(0L, reading.Scalar("SELECT count(*) FROM accounts WHERE username = $name", ("$name", DeviceLogin)));
-        Assert.Equal(2L, reading.Scalar("PRAGMA user_version"));
+        Assert.Equal(3L, reading.Scalar("PRAGMA user_version"));
+        Assert.Equal(0L, reading.Scalar("SELECT count(*) FROM chance_sales"));
     }
 }

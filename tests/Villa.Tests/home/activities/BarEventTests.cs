@@ -158,7 +158,9 @@ public sealed class BarEventTests : LevelMapTest
         StepUntil(() => Hub.incchance!.Active);
         Assert.False(JiubaMapObj.JiubaToMap || CameraMovement.is_jiuba);
 
-        // Two quick presses with 500 soap buy one chance and spend 500 once.
+        // A chance that came back by the clock meanwhile leaves the offer as it was. Two quick presses with 500 soap buy
+        // one chance and spend 500 once.
+        clock.Now += TimeSpan.FromHours(3);
         (DataLoader.player.soap, DataBaseLoad._barinfo.Chance) = (500, 0);
         var buy = Hub.incchance!["group/JinBi/button"];
         Game.Click(buy);

@@ -168,6 +168,54 @@ public sealed class JigsawTests : ClaimsTest
         Assert.Equal((1, 5), (DataBaseLoad._Pintu.chance, CameraMovement.FinishPintuLevel));
     }
 
+    /// <summary>
+    /// The lives came back by the device's clock while its uploads had stopped, so the server's copy still holds none, and
+    /// the server's new day has given chances that the game has not heard of: the panel offers a chance all the same, and
+    /// the server sells it.
+    /// </summary>
+    [Fact]
+    public void Lives_come_back_by_the_clock_buy_a_chance_that_the_server_sells_though_its_copy_and_its_day_differ()
+    {
+        OpenMapWithJigsaw();
+        for (int spent = 0; spent < 3; spent++) SpendChanceElsewhere();
+        RefreshState();
+        (Player.energy, Player.energy_recovery) = (0, Texts.Moment(WallClock.Now.AddMinutes(CameraMovement.MinutesPerLife)));
+        // As after a login whose profile has been merged, when every change is uploaded.
+        Protocal.MergeSettled = true;
+        PlayerUtils.playerSaveOnline(Player);
+        RunUntilAnswered(() => ServerLives() == 0);
+
+        // A failed request ends the login, and with it the uploads; the next lives come back on the device alone.
+        DataBaseLoad.Islogin = false;
+        Player.energy_recovery = Texts.Moment(WallClock.Now.AddMinutes(1 - 5 * CameraMovement.MinutesPerLife));
+        Game.Run(1);
+        Assert.Equal(5, Player.energy);
+        // The server's day turns and gives the day's chances, which the game hears of only with its next state.
+        Clock.Now = Clock.Now.Date.AddDays(1).AddMinutes(30);
+
+        OpenPopUp();
+        Game.Click(Piece(1)["Button"]);
+        Game.Run(1);
+        var panel = Hub.PintuIncChance!;
+        Assert.True(panel.ActiveInHierarchy);
+        Game.Click(panel["group/Energy/Trade: +1"]);
+        RunUntilAnswered(() => DataBaseLoad._Pintu.chance == 1);
+        Assert.Equal((0, 0), (Player.energy, ServerLives()));
+        RefreshState();
+        Assert.Equal(4, DataBaseLoad._Pintu.chance);
+    }
+
+    /// <summary>The lives in the server's copy of the save; -1 before the first upload.</summary>
+    int ServerLives()
+    {
+        using var client = new HttpClient();
+        var form = new FormUrlEncodedContent([new("Token", Protocal.m_strToken), new("datatype", "8")]);
+        using var reply = client.PostAsync(new Uri(Server.GameServer, "load"), form).GetAwaiter().GetResult();
+        var body = System.Text.Json.JsonDocument.Parse(reply.Content.ReadAsStringAsync().GetAwaiter().GetResult()).RootElement;
+        var save = body.GetProperty("Data")[0].GetProperty("userdata").GetString()!.Split(',');
+        return save.Length > 3 ? Texts.ReadInt(save[3]) : -1;
+    }
+
     [Fact]
     public void The_chances_panel_closed_as_soon_as_it_shows_brings_the_pop_up_back_to_stay_until_it_is_closed()
     {
