@@ -11,6 +11,20 @@ static partial class MapScene
         YardSize = new(3789, 2668);
 
     /// <summary>
+    /// How far the view is raised. In the whole villa the ground floor's rooms then stand clear of the level ring below them,
+    /// at the cost of the tip of the tower, and a room's own view stands about midway between the top bar and the ring.
+    /// </summary>
+    const float ViewRaise = 90;
+
+    /// <summary>
+    /// The pavement along the yard's bottom edge goes on below the house area, so that the raised whole villa shows no gap
+    /// under the level ring.
+    /// </summary>
+    const float PavementBelow = ViewRaise / GestureScrollRect.WholeHouseScale;
+
+    static readonly Color PavementColour = Color.Hex("#84E3C4");
+
+    /// <summary>
     /// Back to front: the sky and sea, the yard, the rooms with their furniture and their covers, the facade that hides the
     /// rooms' edges, and the characters. The effects that play in the house go last among the rooms, over the covers.
     /// </summary>
@@ -18,6 +32,8 @@ static partial class MapScene
     {
         var content = Group("Content",
                 Picture("Backdrop", "House/Backdrop").Size(HouseWidth, HouseHeight),
+                Group("Pavement").Size(HouseWidth, PavementBelow).At(0, -(HouseHeight + PavementBelow) / 2)
+                    .With(new Image { Color = PavementColour }),
                 Picture("Yard", "House/Yard").Size(YardSize.X, YardSize.Y).At(YardCentre.X, YardCentre.Y),
                 Group("Rooms"),
                 Picture("Facade", "House/Facade").Size(FacadeSize.X, FacadeSize.Y).At(FacadeCentre.X, FacadeCentre.Y),
@@ -25,7 +41,7 @@ static partial class MapScene
                 Group("NpcTra"))
             .Size(HouseWidth, HouseHeight)
             .Scaled(GestureScrollRect.WholeHouseScale);
-        var view = Layer("Scrollview", content)
+        var view = Layer("Scrollview", content).At(0, ViewRaise)
             .With(new Image { Color = Color.Clear }, new GestureScrollRect { Content = content.Get<RectFrame>(), Edges = ScrollEdges.Clamped });
         AddRooms(hubs, content);
         hubs.Hub.Scrollview = view;

@@ -17,7 +17,8 @@ sealed class WindowProbe : Component
 
     /// <summary>
     /// A still picture that looks different when mirrored, upside down or with its colours swapped, with a part of a shared
-    /// page drawn small beside it: on a graphics device that page goes at half its size, and must show the same part.
+    /// page drawn small beside it: on a graphics device that page goes at half its size, and must show the same part. Along
+    /// the bottom, the rim of a turned wheel far larger than the screen, such as the ring of levels.
     /// </summary>
     public static void Build(Node scene)
     {
@@ -26,7 +27,12 @@ sealed class WindowProbe : Component
             .With(new SpriteView { Sprite = Assets.Load<Sprite>("art/pieces/duck") });
         new Node("Arch", scene) { LocalPosition = new Vector3(1, -2.5f, 0) }
             .With(new SpriteView { Sprite = Assets.Load<Sprite>("art/furniture/balcony-arch-new") });
+        new Node("Wheel", scene) { LocalPosition = new Vector3(0, -WheelRadius - 1.2f, 0), LocalAngles = new Vector3(0, 0, WheelTurn) }
+            .With(new SpriteView { Sprite = Assets.Load<Sprite>("art/map/ring"), Size = new Vector2(2 * WheelRadius) });
     }
+
+    /// <summary>The ring of levels' size in world units, and a turn at which software OpenGL used to leave parts of it out.</summary>
+    const float WheelRadius = 15.7f, WheelTurn = 30;
 
     protected internal override void Start() => Console.WriteLine("ready");
 

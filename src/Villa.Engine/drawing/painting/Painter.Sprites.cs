@@ -76,6 +76,8 @@ public sealed partial class Painter
         if (material?.Shader is { } shader) DrawShaded(shader, texture, region, area, brush);
         else
         {
+            // A shader sees the whole picture's shares, so only a plain picture is cropped.
+            (region, area) = CroppedToScreen(region, area);
             var drawn = texture.ImageOn(canvas.Context, PixelsPerTexel(area.Size / region.Size));
             canvas.DrawImage(drawn.Image, drawn.Region(region), Flipped(area), drawn.Mipmapped ? Shrunk : Sharp, brush);
         }
@@ -93,6 +95,36 @@ public sealed partial class Painter
         canvas.DrawRect(target, brush);
         brush.Shader = null;
     }
+
+    /// <summary>
+    /// The part of a picture that can reach the screen, for one far larger than the screen: a wheel of which only the rim
+    /// shows, say. Software OpenGL leaves out parts of such a picture at some turns, so the part off screen is not drawn at all.
+    /// </summary>
+    (Rect Region, Rect Area) CroppedToScreen(Rect region, Rect area)
+    {
+        var onScreen = Flat.Around(area, toPixels);
+        if (onScreen.Width <= CropBeyond * pixelArea.Width && onScreen.Height <= CropBeyond * pixelArea.Height) return (region, area);
+        if (!Matrix3x2.Invert(toPixels, out var toArea)) return (region, area);
+
+        // The screen with a margin, so that the cut edges, and the filtering along them, lie out of sight.
+        var screen = new Rect(pixelArea.Min - new Vector2(CropMargin), pixelArea.Size + new Vector2(2 * CropMargin));
+        var seen = Flat.Around(screen, toArea);
+        var min = Vector2.Max(area.Min, seen.Min);
+        var max = Vector2.Min(area.Max, seen.Max);
+        if (max.X <= min.X || max.Y <= min.Y) return (region, area);
+
+        // Shares of the area, upwards, become texels of the region, which count downwards.
+        var from = (min - area.Min) / area.Size;
+        var to = (max - area.Min) / area.Size;
+        var texels = new Rect(region.Min + new Vector2(from.X, 1 - to.Y) * region.Size, (to - from) * region.Size);
+        return (texels, new Rect(min, max - min));
+    }
+
+    /// <summary>A picture whose bounds on screen are this many times the screen's size is cropped to the screen.</summary>
+    const float CropBeyond = 2;
+
+    /// <summary>Pixels kept beyond the screen's edges when a picture is cropped to it.</summary>
+    const float CropMargin = 8;
 
     /// <summary>How many pixels on screen a texel covers, along the side where it covers more.</summary>
     float PixelsPerTexel(Vector2 unitsPerTexel)

@@ -13,18 +13,21 @@ public partial class DataLoader
     public List<int> book_index = [];
 
     /// <summary>
-    /// Scrolls the ring's object, as a finger would, until the player's level stands at the ring's reference point. The
-    /// ring always starts at the first level, so without this a player far on would open on nodes long behind them.
+    /// Rolls the ring, a level a frame as a finger would scroll it, until the player's level stands at the ring's reference
+    /// point. The ring always starts at the first level, so without this a player far on would open on nodes long behind.
     /// </summary>
-    public static void ScrollRingToCurrentLevel()
+    public static Routine RollRingToCurrentLevel()
     {
         var ring = MapAnimCtrl.mapAnim;
-        if (ring == null || ring.max_map < 1) return;
-        int current = Math.Clamp(player.Unlocklevel, 1, ring.max_map);
-        var mover = ring.Node.Get<RectFrame>();
-        mover.AnchoredPosition -= new Vector2(MapAnimCtrl.StepWidth * (current - ring.MapIndex), 0);
-
+        if (ring == null || ring.max_map < 1) yield break;
+        int steps = Math.Clamp(player.Unlocklevel, 1, ring.max_map) - ring.MapIndex;
+        var step = new Vector2(-MapAnimCtrl.StepWidth * Math.Sign(steps), 0);
         var view = ring.Node.Parent == null ? null : ring.Node.Parent.TryGet<ScrollView>();
-        if (view != null) view.StopMovement();
+        for (int taken = 0; taken < Math.Abs(steps) && ring != null; taken++)
+        {
+            ring.Node.Get<RectFrame>().AnchoredPosition += step;
+            if (view != null) view.StopMovement();
+            yield return Wait.NextFrame;
+        }
     }
 }
