@@ -8,13 +8,19 @@ static partial class PlayScene
 
     static readonly Vector2 Perch = new(400, 664);
 
+    /// <summary>
+    /// Where the mascot cheers on the win panel: low enough that the tallest of them, the dog with its ears up, keeps
+    /// clear of the soap count above it, and high enough that its feet stay above the prompt to tap.
+    /// </summary>
+    const float CheeringY = -730;
+
     static partial void AddMascot(PlayHubs hubs, Node canvas)
     {
         var game = hubs.Game;
         game.UI.With(Picture("Perch", "hud/perch").At(Perch.X, Perch.Y));
         canvas["Change"].With(
             Group("NpcPos").At(Perch.X, Perch.Y).Scaled(60).Out(out game.NpcPos),
-            Group("NpcTargetPos").At(0, -670).Out(out game.NpcTargetPos),
+            Group("NpcTargetPos").At(0, CheeringY).Out(out game.NpcTargetPos),
             MascotFigures.Sign().At(Perch.X - 165, Perch.Y + 222).Sorted(MascotOrder).Hidden().Out(out game.fuhao),
             MascotFigures.Vacuum(SoapPile(hubs.Effects)).At(175, Perch.Y + 22).Sorted(MascotOrder)
                 .Hidden().Out(out game.Xichenqi));

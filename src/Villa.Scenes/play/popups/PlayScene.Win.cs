@@ -5,6 +5,9 @@ static partial class PlayScene
 {
     const float PrizeHeight = 160;
 
+    /// <summary>The soap count hangs just under the tub of soap, clear of the mascot's head below it.</summary>
+    const float GoldBelowPrize = -170;
+
     /// <summary>The star shrinks to a scale of 100 as it lands on the counter, whose own star is 128 wide.</summary>
     const float PrizeStarScale = 280, LandedStarSize = 1.28f;
 
@@ -29,7 +32,7 @@ static partial class PlayScene
             Group("Level").Out(out win.LevelText),
             Group("Prize",
                 Group("GoldIcon", TurningRays(800), Picture("Pile", "icons/soap-pile-large").At(0, 50)).Out(out stage.prize),
-                Heading("Gold", "0", 120, Tone.Purple).At(0, -190).Out(out win.Gold),
+                Heading("Gold", "0", 120, Tone.Purple).At(0, GoldBelowPrize).Out(out win.Gold),
                 Group("StarShow", Wreath("Wreath"), Picture("Face", "icons/star").Size(starSize))
                     .With(Group("Burst").With(Confetti(40)))
                     .With(new Animator(StarEnters)).Hidden().Out(out win.StarShow),
