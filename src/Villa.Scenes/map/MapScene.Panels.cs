@@ -151,7 +151,7 @@ static partial class MapScene
             .Hidden().Out(out hub.NoStar);
 
     static Node RoomHint(CameraMovement hub) =>
-        Picture("RoomUnlock", Art("kit/speech"), Label("Text", "Finish the jobs nearby\nto open this room.", 40).Stretch(30))
+        Picture("RoomUnlock", Art("kit/speech"), Label("Text", "Finish the jobs on your list\nto open this room.", 40).Stretch(30))
             .Size(600, 220).At(0, 200).With(new Animator(NoticePops)).Hidden().Out(out hub.roomunlock);
 
     /// <summary>The yes/no question asked before lives are claimed while full. Buttons: "Back/no" and "Back/yes".</summary>
