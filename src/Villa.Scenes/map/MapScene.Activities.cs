@@ -22,6 +22,8 @@ static partial class MapScene
     /// <summary>A tab's words: two lines of them fit its face.</summary>
     const float ActivityTabText = 38;
 
+    const float TabDotSide = 36;
+
     /// <summary>The page area: the cream of the page under the tabs. Pages are built from its middle.</summary>
     const float PageAreaWidth = 900, PageAreaHeight = 1150, PageAreaY = -110;
 
@@ -119,7 +121,10 @@ static partial class MapScene
         var idleLook = Picture("Look", Art("map/activity-tab", Tone.Sky)).Stretch();
         var idle = TouchArea("Blue", ActivityTabWidth, ActivityTabHeight, [idleLook, .. Words(Tone.Sky)]).OnClick();
         return Group("huodongbtnprefab", idle, chosen.Hidden(),
-                Picture("hongdiantishi", "kit/red-dot").Size(48).At(ActivityTabWidth / 2 - 24, ActivityTabHeight / 2 - 22).Hidden())
+                // In the corner, over the tab's edge rather than its words, and inside the row's view, which clips.
+                Picture("hongdiantishi", "kit/red-dot").Size(TabDotSide)
+                    .At(ActivityTabWidth / 2 - TabDotSide / 2, ActivityTabHeight / 2 + (ActivityTabViewHeight - ActivityTabHeight) / 2 - TabDotSide / 2)
+                    .Hidden())
             .Size(ActivityTabWidth, ActivityTabHeight);
     }
 

@@ -105,7 +105,10 @@ static partial class MapScene
                 Button("Start", Tone.Green).Named("Button").Size(340, 130).At(0, -400))
             .Hidden();
 
-    /// <summary>The club's notice, with a "Button" that answers nothing but the touch.</summary>
+    /// <summary>
+    /// The club's notice. Its "Button" answers nothing but the touch, so it is a ribbon that signs the notice off rather
+    /// than a button that a player would press and wait on.
+    /// </summary>
     [Resource("Prefabs/huodonguiprefab05")]
     static Node ClubPage() =>
         PageBack("ClubPage", "The Sudsy Club",
@@ -115,7 +118,7 @@ static partial class MapScene
                         "too many stories about the dog. Everyone who scrubs a room is a member already. Bring a towel!",
                         740, 42)
                     .Tint(Palette.Ink).At(0, -150),
-                Button("See you there", Tone.Pink).Named("Button").Size(400, 120).At(0, -420))
+                Ribbon("Button", "See you on Sunday!", Tone.Gold).Width(600).At(0, -420).OnClick())
             .Hidden();
 
     /// <summary>The notice board's page, which tells where the villa's news is pinned.</summary>

@@ -71,7 +71,7 @@ static partial class MapScene
     static Node BarPopUp()
     {
         var glasses = Enumerable.Range(1, Game.Profile.Protocal.BarGlasses);
-        var window = Panel("Window", BarWidth, BarHeight, Tone.Purple, BarBackdrop()).Titled("Beach bar");
+        var window = Panel("Window", BarWidth, BarHeight, Tone.Purple, BarBackdrop()).Titled("Beach Bar");
         var close = CloseButton("Button", null, Tone.Purple).Size(120).At(BarWidth / 2 - 50, BarHeight / 2 - 40)
             .With(new Animator(CloseAppears, CloseGoes) { DefaultState = null });
         var rewards = StageRewards();
@@ -205,7 +205,7 @@ static partial class MapScene
                 Column("group", 18,
                     ChanceOffer("JinBi", "icons/soap", "One try", Button("500", Tone.Gold, hub.JinBbiBuyChance).Named("button")),
                     ChanceOffer("WeixinShare", "icons/share", "Share the bar", Button("Share", Tone.Sky, hub.WeixinIncChange).Named("button")),
-                    ChanceOffer("GuanggaoBuy", "icons/play", "Watch a video", Button("Watch", Tone.Green).Named("button"))),
+                    ChanceOffer("GuanggaoBuy", "icons/video", "Watch a video", Button("Watch", Tone.Green).Named("button"))),
                 Row("Soap", 16, Picture("Icon", "icons/soap").Size(70), Label("soapnum", "0").Size(220, 70).Set<Text>(text => hub.soapnum = text)))
             .Closable(hub.JiubaIncchanceClose);
 

@@ -59,7 +59,8 @@ static partial class MapScene
 
     static Node EventPage(string name, string title, string join, string page, string note) =>
         Picture(name, page,
-                Heading("Title", title, LargeText, Tone.Pink).Size(560, 90).At(0, 400),
+                // Clear of the help button on its right, so that a long title shrinks before it reaches it.
+                Heading("Title", title, LargeText, Tone.Pink).Size(500, 90).At(0, 400),
                 Paragraph("Zhu", note, 600, SmallText).Size(620, 150).At(0, -205),
                 RoundButton("wenhao", "icons/info", Tone.Sky).Size(90).At(300, 400),
                 Button(join, Tone.Green).Named("Button").Size(380, 120).At(0, -345)

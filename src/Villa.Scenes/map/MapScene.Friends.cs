@@ -71,6 +71,7 @@ static partial class MapScene
             .With(new Animator(WindowOpens, WindowCloses) { DefaultState = null })
             .Hidden()
             .Out(out hub.Friend);
+        InOneTextSize(panel, [panel["Akeytoagree"], panel["Akeytoget"]]);
         hub.FirendNum = count;
         return panel;
     }
@@ -172,8 +173,9 @@ static partial class MapScene
     /// The friend list's buttons, each over the dimmed look that stands in for it once it has nothing left to do: ask
     /// everyone for a life ("Btn", "suoqu"), send everyone one ("Btn02", "zengsong"), add every suggestion ("AKeyToAdd", "Btn03").
     /// </summary>
-    static Node ActionBar() =>
-        Group("WantHeart",
+    static Node ActionBar()
+    {
+        var bar = Group("WantHeart",
                 Button("Ask for lives", Tone.Sky).Named("Btn").Width(FriendBarButtonWidth).At(-310, 0),
                 Spent("suoqu", "Asked today").At(-310, 0),
                 Button("Send lives", Tone.Pink).Named("Btn02").Width(FriendBarButtonWidth).At(0, 0),
@@ -181,6 +183,15 @@ static partial class MapScene
                 Button("Add all", Tone.Gold).Named("AKeyToAdd").Width(FriendBarButtonWidth).At(310, 0),
                 Spent("Btn03", "Add all").At(310, 0))
             .At(0, FriendBarY).Hidden();
+        return InOneTextSize(bar, bar.Children);
+    }
+
+    /// <summary>Buttons that stand side by side read as one set: their words take the size that the longest fits.</summary>
+    static Node InOneTextSize(Node holder, IEnumerable<Node> buttons)
+    {
+        holder.Add(new SameTextSize { Texts = [.. buttons.Select(button => button["Text"].Get<Text>())] });
+        return holder;
+    }
 
     /// <summary>A button's grey look, which takes no press.</summary>
     static Node Spent(string name, string words) =>
@@ -193,7 +204,7 @@ static partial class MapScene
     /// </summary>
     static Node FindPage(CameraMovement hub)
     {
-        var input = InputBox("input", "A friend's ID", 560, limit: 19).Set<InputField>(field => field.DigitsOnly = true);
+        var input = InputBox("input", "A friend's ID", 520, limit: 19).Set<InputField>(field => field.DigitsOnly = true);
         var card = Card("Player", 780, 230,
                 Picture("Head", "map/avatars/friend-01").Size(160).Anchor(Anchors.Left).At(110, 4),
                 Picture("Frame", "map/avatar-frame").Size(176, 184).Anchor(Anchors.Left).At(110, 0),
@@ -202,8 +213,9 @@ static partial class MapScene
             .At(0, -20).Hidden();
         var background = Panel("BackGround", FindWidth, FindHeight, Tone.Sky,
                 Label("Text", "ID：  ", BodyText).Size(760, 70).At(0, 380),
-                input.At(-120, 250),
-                Button("Search", Tone.Green).Named("add").Width(230).At(300, 250),
+                // The box and its button stand in the middle of the frame, clear of both of its edges.
+                input.At(-135, 250),
+                Button("Search", Tone.Green).Named("add").Width(230).At(265, 250),
                 Paragraph("NoFind", "Nobody has that ID. Check the number and try again.", 700).At(0, 40).Hidden(),
                 card,
                 Heading("donghua", "", BodyText, Tone.Pink).Size(760, 80).At(0, -260).Hidden(),

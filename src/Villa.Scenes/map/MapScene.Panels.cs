@@ -12,7 +12,7 @@ static partial class MapScene
 
     const float RewardStripWidth = 860, RewardStripHeight = 330, RewardIconSide = 190;
 
-    static readonly Clip RewardsOpen = new Clip("Open").Scale((0, 0.4), (0.3, 1, Ease.Back));
+    const float RewardsFrameY = 20, RewardsOpenFrom = 0.4f, RewardsOpenSeconds = 0.3f;
     static readonly Clip RaysTurn = new Clip("Turn").Looping().Angle(Keys.Ramp(0, -360, 20));
     static readonly Clip NoticePops = new Clip("roomunlock").Scale((0, 0.5), (0.2, 1.08, Ease.Back), (0.3, 1));
     static readonly Clip ShortPulse = new Clip("propinto").Grow((0, 1), (0.12, 1.3, Ease.Out), (0.35, 1, Ease.Back));
@@ -71,19 +71,28 @@ static partial class MapScene
     /// </summary>
     static Node RewardsPanel(CameraMovement hub)
     {
-        var header = Heading("Text", "", LargeText, Tone.Gold).Size(760, 100).At(0, 215)
+        const float RibbonY = 370, HeaderY = 215, StripY = -40;
+        var header = Heading("Text", "", LargeText, Tone.Gold).Size(760, 100).At(0, HeaderY)
             .With(Heading("Text", "", LargeText, Tone.Gold).Stretch().At(0, 0));
         var strip = Group("Image", RewardPage("jiangli01"), RewardPage("jiangli02"))
-            .Size(RewardStripWidth, RewardStripHeight).At(0, -40).With(new RectMask());
+            .Size(RewardStripWidth, RewardStripHeight).At(0, StripY).With(new RectMask());
         return Veil("getProp",
                 Picture("Rays", "map/reward-rays").Size(1150).At(0, 40).Playing(RaysTurn),
-                Panel("Frame", 940, 640, Tone.Gold).At(0, 20).Playing(RewardsOpen),
-                Ribbon("Ribbon", "You got", Tone.Pink).At(0, 370),
-                header,
-                strip,
+                Panel("Frame", 940, 640, Tone.Gold).At(0, RewardsFrameY).Playing(GrowsWithRewardsFrame(RewardsFrameY)),
+                Ribbon("Ribbon", "You got", Tone.Pink).At(0, RibbonY).Playing(GrowsWithRewardsFrame(RibbonY)),
+                header.Playing(GrowsWithRewardsFrame(HeaderY)),
+                strip.Playing(GrowsWithRewardsFrame(StripY)),
                 Label("Hint", "Tap to collect", SmallText).Tint(Color.White).At(0, -380))
             .OnClick(hub.ISNextPropPage).Hidden().Out(out hub.getProp);
     }
+
+    /// <summary>
+    /// The frame springs open from its middle; what lies on it grows with it and from the same middle, so that four rewards
+    /// never stand out past a frame that is still small.
+    /// </summary>
+    static Clip GrowsWithRewardsFrame(float y) => new Clip("Open")
+        .Scale((0, RewardsOpenFrom), (RewardsOpenSeconds, 1, Ease.Back))
+        .MoveY((0, (y - RewardsFrameY) * (RewardsOpenFrom - 1)), (RewardsOpenSeconds, 0, Ease.Back));
 
     static Node RewardPage(string name) =>
         Group(name).Size(RewardStripWidth, RewardStripHeight).Arranged(new HorizontalLayout { Spacing = 20, Alignment = Anchors.Center });

@@ -3,8 +3,11 @@ namespace Villa.Scenes;
 // The shared pop-up of the map: its veil, its three frames, the level page with the booster row, and the other pages' places.
 static partial class MapScene
 {
-    /// <summary>All frames share their width and top edge, so one close button fits them all.</summary>
-    const float FrameWidth = 920, FrameTop = 560, ShortFrame = 1020, TallFrame = 1180;
+    /// <summary>
+    /// All frames share their width and top edge, so one close button fits them all. The short frame reaches far enough
+    /// down to hold the button that the full lives page puts at its lowest.
+    /// </summary>
+    const float FrameWidth = 920, FrameTop = 560, ShortFrame = 1150, TallFrame = 1180;
 
     const float PlayButtonY = -432, BoosterRowY = -190, BoosterSpacing = 260;
 

@@ -11,6 +11,9 @@ static partial class MapScene
     const float ShopWidth = 1000, ShopHeight = 1560, ShelfWellHeight = 1200, ShelfListWidth = 900;
     const float ShelfWidth = 900, CardsY = -25, PackWidth = 270, PackHeight = 320, BagWidth = 860, BagHeight = 320;
     const float AwningHeight = 180, BaseHeight = 90;
+
+    /// <summary>The size of a soap pack's extra on its tag.</summary>
+    const float ExtraText = 30;
     const float AdShelfY = -660, AdRowWidth = 900, AdRowHeight = 188;
 
     static partial void AddShop(MapHubs hubs, Node canvas)
@@ -77,9 +80,11 @@ static partial class MapScene
                 Group("Count", Heading("Count", "", BodyText, Tone.Sky).Size(230, 60).At(0, -40)).Hidden(),
                 Group("DisCount",
                         Heading("Soap", "", BodyText, Tone.Sky).Size(230, 60).At(0, -40),
-                        Picture("Tag", "map/sale-tag").Size(170, 80).At(60, 128),
-                        Heading("Plus", "+", SmallText, Tone.Red).Size(30, 50).At(34, 124),
-                        Heading("DisCount", "", SmallText, Tone.Red).Size(100, 50).At(92, 124))
+                        Picture("Tag", "map/sale-tag").Size(153, 80).At(56, 128),
+                        // The extra follows its plus sign, right of the tag's hole, at one size that holds five digits, so
+                        // that every tag reads alike.
+                        Heading("Plus", "+", ExtraText, Tone.Red).Size(22, 50).At(24, 124),
+                        Heading("DisCount", "", ExtraText, Tone.Red).Align(TextAlign.Left).Size(96, 50).At(81, 124))
                     .Hidden(),
                 PriceButton(Tone.Green).Size(210, 86).At(0, -118))
             .Size(PackWidth, PackHeight);

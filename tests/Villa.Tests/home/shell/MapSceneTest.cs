@@ -22,6 +22,13 @@ public abstract class MapSceneTest(bool savesToDisk = false) : GameTest(savesToD
         Game.Step(2);
     }
 
+    /// <summary>Where a box of the interface lies in the world, however it is scaled or turned.</summary>
+    protected static Rect Bounds(RectFrame frame)
+    {
+        var (low, high) = (frame.Node.ToWorld(new Vector3(frame.Rect.Min, 0)).XY, frame.Node.ToWorld(new Vector3(frame.Rect.Max, 0)).XY);
+        return new Rect(Vector2.Min(low, high), Vector2.Abs(high - low));
+    }
+
     /// <summary>A test of something else meets no tutorial; one that saves a lesson's key itself does.</summary>
     internal static void PassSelfStartingLessons()
     {

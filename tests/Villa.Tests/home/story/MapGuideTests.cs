@@ -207,10 +207,4 @@ public sealed class MapGuideTests : MapSceneTest
             Assert.False(tip.Overlaps(Bounds(covered)), $"The tip at {tip} covers the picker's {part}.");
         }
     }
-
-    static Rect Bounds(RectFrame frame)
-    {
-        var (low, high) = (frame.Node.ToWorld(new Vector3(frame.Rect.Min, 0)).XY, frame.Node.ToWorld(new Vector3(frame.Rect.Max, 0)).XY);
-        return new Rect(Vector2.Min(low, high), Vector2.Abs(high - low));
-    }
 }
