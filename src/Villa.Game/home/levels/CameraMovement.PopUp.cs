@@ -110,6 +110,8 @@ public partial class CameraMovement
         if (biandaxuhua) BiandaXuhua("map");
         if (level.Scene == StoryKind && level.Level > DataLoader.MyData.Count)
         {
+            // The overview strip opened by the level's node has no levels to show past the last, and no page to close it.
+            MapInformationClose();
             jingqingqidai.Active = true;
             return;
         }

@@ -227,9 +227,23 @@ public partial class CameraMovement
         TimeMgr.Wait(FinishedRowLeaves, () => SlideFinishedRowOut(finished));
         if (finished != null) TimeMgr.Wait(RowsBelowMoveUp, () => MoveRowsUp(finishedId, opened));
         TimeMgr.Wait(NewRowsAppear, () => PopInOpenedRows(opened));
-        TimeMgr.Wait(FinishRecorded, MissionComplete);
+        TimeMgr.Wait(FinishRecorded, () =>
+        {
+            MissionComplete();
+            SayAllDoneWhenNothingIsLeft();
+        });
         TimeMgr.Wait(ListResized, () => ResizeMissionList(MissionList == null ? 0 : MissionList.ChildCount,
             MissionRowHeight + MissionRowGap, MissionRowGap));
+    }
+
+    /// <summary>
+    /// The panel decides on its notice while the finished mission still counts as open, so the last mission of the story
+    /// would leave an empty tab behind when its row slides away.
+    /// </summary>
+    void SayAllDoneWhenNothingIsLeft()
+    {
+        bool adRow = MissionParent != null && MissionParent.Children.Any(row => row.Name == AdRowName);
+        if (DataLoader.player.Mission.Count == 0 && !adRow) SetShown(JingQingQiDai, true);
     }
 
     void SlideFinishedRowOut(Node? finished)

@@ -92,10 +92,12 @@ public class LevelPopUpTests : LevelMapTest
     public void AStoryLevelBeyondTheTableOnlySaysItIsComing()
     {
         OpenMap();
+        Hub.MapInformationOpen();
         Hub.PopUpShow(new Plat { Level = DataLoader.MyData.Count + 1, Scene = 1 }, 0.2f, false, true);
 
         Assert.True(Hub.jingqingqidai.Active);
         Assert.False(Hub.PopUpUIObj.Active);
+        Assert.False(Hub.MapInformation.Active);
     }
 
     [Theory]

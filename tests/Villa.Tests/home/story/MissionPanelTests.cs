@@ -94,6 +94,20 @@ public sealed class MissionPanelTests : MissionTest
     }
 
     [Fact]
+    public void Reopened_after_the_last_mission_the_story_tab_says_all_is_done_once_its_row_is_gone()
+    {
+        OpenMapWith(Mission(1), Mission(2, after: [1]));
+        Player.CurMission = [1];
+        (Player.Mission, Player.CompleteTaskId) = ([2], 2);
+
+        OpenPanel(0.1f);
+        Assert.False(Hub.JingQingQiDai!.ActiveInHierarchy);
+        Game.Run(2);
+        Assert.Empty(RowNames());
+        Assert.True(Hub.JingQingQiDai.ActiveInHierarchy);
+    }
+
+    [Fact]
     public void A_tab_shows_its_own_page_and_looks_selected()
     {
         OpenMapWith(Mission(1));
