@@ -8,6 +8,12 @@ sealed partial class Journey
 
     int levelPopUpsOverTalk;
 
+    /// <summary>
+    /// A pop-up that should not have opened brought its own lesson, which stays after the pop-up is closed: the lesson is
+    /// not tapped under until it ends, or each tap would count the same fault again.
+    /// </summary>
+    bool lessonOfAStrayPopUp;
+
     static Node LevelButton => DataLoader.Data.MapUI;
 
     static Node? LevelPage => Hub.PopUpUIObj.FindOptional("PopUp/Play/Play");
@@ -34,7 +40,9 @@ sealed partial class Journey
     /// </summary>
     void TapLevelButtonWhileHeld()
     {
-        if (Stage.SceneName != SceneNames.Map || !SomethingHoldsTheScreen || TapIsAwaited || Shows(Hub.PopUpUIObj)) return;
+        if (Stage.SceneName != SceneNames.Map) return;
+        lessonOfAStrayPopUp &= Guide != null && Guide.is_start;
+        if (!SomethingHoldsTheScreen || TapIsAwaited || Shows(Hub.PopUpUIObj) || lessonOfAStrayPopUp) return;
         TapOnThroughLevelButton();
     }
 
@@ -42,12 +50,15 @@ sealed partial class Journey
     void TapOnThroughLevelButton()
     {
         game.Click(LevelButton);
+        // A hold that ended within the tap's own frames let the level button have it, as it should.
+        bool heldThroughTheTap = Stage.SceneName == SceneNames.Map && SomethingHoldsTheScreen;
         game.Run(LevelPopUpOpens);
-        if (Stage.SceneName != SceneNames.Map || !Shows(LevelPage)) return;
+        if (Stage.SceneName != SceneNames.Map || !Shows(LevelPage) || !heldThroughTheTap) return;
         levelPopUpsOverTalk++;
         TakePicture("level-pop-up-over-talk");
         Console.Error.WriteLine($"A level pop-up opened over a talk, a reveal or a lesson. {MapFlags()}");
         CloseLevelPopUp();
+        lessonOfAStrayPopUp = Guide != null && Guide.is_start;
     }
 
     /// <summary>Closes the level pop-up by its X, or as its X would where the first levels' lesson has taken the X away.</summary>
