@@ -46,7 +46,10 @@ sealed partial class Journey
         TapOnThroughLevelButton();
     }
 
-    /// <summary>A tap on through a talk, a reveal or the comic, given where the level button is; a pop-up that opens is counted and closed.</summary>
+    /// <summary>
+    /// A tap on through a talk, a reveal or the comic, given where the level button is; a level pop-up that opens is
+    /// counted and closed.
+    /// </summary>
     void TapOnThroughLevelButton()
     {
         game.Click(LevelButton);
