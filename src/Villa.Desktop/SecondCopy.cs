@@ -26,7 +26,15 @@ static class SecondCopy
         {
             Console.Error.WriteLine($"The running copy could not be asked to come to the front: {failure.Message}");
         }
-        var running = answered ? "It has been asked to come to the front." : "It did not answer: look for its window.";
-        MessageBox.ShowError(Title, $"{taken.Message}\nOnly one copy can play on a data folder at a time, so this one closes.\n{running}");
+        // In short lines: the box does not wrap them, and may be shown on a narrow screen.
+        string[] lines =
+        [
+            "Another copy of the game is already running on",
+            $"{taken.Folder}.",
+            "Only one copy can play on it at a time,",
+            "so this one closes.",
+            answered ? "It has been asked to come to the front." : "It did not answer: look for its window.",
+        ];
+        MessageBox.ShowError(Title, string.Join('\n', lines));
     }
 }
