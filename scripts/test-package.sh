@@ -125,7 +125,7 @@ check_explanations() {
     for file in README.txt LICENSE.txt; do
       [ -s "$top/$file" ] || { echo "No $file in $top" >&2; return 1; }
     done
-    ! grep -E '@(VERSION|START|LAUNCHER|SAVE|FONTS)@' "$top/README.txt" || { echo "The read-me was not filled in." >&2; return 1; }
+    ! grep -E '@(VERSION|START|NEEDS|LAUNCHER|SAVE|FONTS)@' "$top/README.txt" || { echo "The read-me was not filled in." >&2; return 1; }
   done
 
   local copy command
