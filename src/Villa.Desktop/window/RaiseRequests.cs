@@ -23,7 +23,7 @@ sealed class RaiseRequests
         File.Delete(path);
     }
 
-    /// <summary>Whether a copy has asked since the last look. The caller answers by <see cref="Answer"/>.</summary>
+    /// <summary>Whether a copy has asked and is not yet answered. The caller answers by <see cref="Answer"/>.</summary>
     public bool Asked() => File.Exists(path);
 
     /// <summary>Takes the request away, which tells the copy that asked that the window is in front.</summary>
