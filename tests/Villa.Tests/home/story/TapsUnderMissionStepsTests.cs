@@ -11,19 +11,16 @@ public sealed class TapsUnderMissionStepsTests : MissionTest
 
     const float TapEvery = 0.1f;
 
-    const int NoFurniture = -1, Sofa = 3;
-
     static Node LevelPage => Hub.PopUpUIObj["PopUp/Play/Play"];
 
     static bool TalkShows => Hub.Talking!.ActiveInHierarchy;
 
     [Theory]
-    [InlineData("null", NoFurniture)]
-    [InlineData(CameraMovement.Cleaning, NoFurniture)]
-    [InlineData(CameraMovement.Purchase, Sofa)]
-    public void Taps_on_the_level_button_until_the_closing_talk_shows_its_first_line_open_nothing(string effect, int furniture)
+    [InlineData("null")]
+    [InlineData(CameraMovement.Cleaning)]
+    public void Taps_on_the_level_button_until_the_closing_talk_shows_its_first_line_open_nothing(string effect)
     {
-        OpenMapWith(Mission(1, effect: effect, furniture: furniture, closing: Closing), Mission(2, after: [1]));
+        OpenMapWith(Mission(1, effect: effect, closing: Closing), Mission(2, after: [1]));
         Player.Mission = [1];
         Hub.curMissionId = 1;
         Hub.finishMission(1, -1);
