@@ -65,7 +65,7 @@ static class Launcher
     /// <summary>Applies the options and opens the save: all that a run needs besides a window.</summary>
     public static void Prepare(GameOptions options)
     {
-        PrepareWithoutSave(options);
+        DataFolderRefusal.ShownInABox(() => PrepareWithoutSave(options));
         SavedSettings.Open();
     }
 
