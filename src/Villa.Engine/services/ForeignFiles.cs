@@ -39,4 +39,4 @@ public static class ForeignFiles
 /// <summary>The data folder, or something in it, is not the player's alone, so the game does not start on it.</summary>
 public sealed class ForeignDataFolderException(string folder, string entry, string reason) : IOException(
     $"The game will not start on the data folder {folder}: {(entry == folder ? "it" : entry)} {reason}, and whoever "
-    + "controls that could read the login kept there or slip in another. Use a folder of your own, or --data DIR.");
+    + "controls that could read the login kept there or slip in another. Choose a folder of your own with --data DIR.");
