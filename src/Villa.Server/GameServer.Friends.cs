@@ -50,8 +50,12 @@ sealed partial class GameServer
     // What "BatchAddFriends" does with its ids, by its datatype.
     const int AcceptAll = 1, InviteAll = 2;
 
-    /// <summary>The residents' account ids, made or found the first time anyone asks about friends.</summary>
-    readonly Lazy<HashSet<long>> residents = new(() => SeedResidents(database, data, accounts));
+    /// <summary>
+    /// The residents' account ids, made or found the first time anyone asks about friends. A load that fails, on a
+    /// database kept busy by another process, is not kept: the next request tries again. Two loads at once are harmless,
+    /// since each finds what the other made.
+    /// </summary>
+    readonly Lazy<HashSet<long>> residents = new(() => SeedResidents(database, data, accounts), LazyThreadSafetyMode.PublicationOnly);
 
     bool IsResident(long account) => residents.Value.Contains(account);
 
