@@ -293,8 +293,9 @@ public sealed partial class ChaosServicesTests : MissionTest
         if (bindPhone)
         {
             Post("user/sendVcode", ("username", Number));
-            Post("user/checkVcode", ("username", Number), ("vcode", CodeInText().Match(texts.Last()).Groups[1].Value));
-            Post("game/bindingphone", ("phone", Number), ("Token", token), ("channel", Protocal.ChannelType));
+            var code = CodeInText().Match(texts.Last()).Groups[1].Value;
+            Post("user/checkVcode", ("username", Number), ("vcode", code));
+            Post("game/bindingphone", ("phone", Number), ("Token", token), ("channel", Protocal.ChannelType), ("vcode", code));
         }
         return login.GetProperty("iClientId").GetString()!;
     }
