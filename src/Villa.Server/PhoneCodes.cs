@@ -64,10 +64,11 @@ sealed class PhoneCodes(Database database, TimeProvider clock, StandInPhone phon
                 return (AlreadySent, false);
             if ((long)connection.Scalar("SELECT count(*) FROM code_sends WHERE phone = $phone", ("$phone", number))! >= MostSendsAnHour)
                 return (Refused, true);
+            // A new code also ends the proof of the one before, whose tries would otherwise start afresh.
             connection.Run(
                 """
                 INSERT INTO phone_codes (phone, hash, sent, expires) VALUES ($phone, $hash, $now, $expires)
-                ON CONFLICT (phone) DO UPDATE SET hash = $hash, sent = $now, expires = $expires, tries = 0
+                ON CONFLICT (phone) DO UPDATE SET hash = $hash, sent = $now, expires = $expires, tries = 0, verified_until = 0
                 """,
                 ("$phone", number), ("$hash", Hash(number, code)), ("$now", now), ("$expires", now + (long)CodeLife.TotalSeconds));
             connection.Run("INSERT INTO code_sends (phone, at) VALUES ($phone, $now)", ("$phone", number), ("$now", now));

@@ -150,6 +150,13 @@ public sealed partial class AccountServicesTests : ServerTest
         foreach (var step in Enumerable.Range(1, 5))
             Assert.Equal(8, Code(await LookUp(((proven + step) % 1_000_000).ToString("D6", CultureInfo.InvariantCulture))));
         Assert.Equal(8, Code(await LookUp(code)));
+
+        // Nor does a new code give the proof of the one before fresh tries.
+        Clock.Now += TimeSpan.FromMinutes(1);
+        code = await Prove();
+        Clock.Now += TimeSpan.FromMinutes(1);
+        Assert.Equal("00", State(await User("sendVcode", ("username", Number))));
+        Assert.Equal(8, Code(await LookUp(code)));
     }
 
     [Fact]
