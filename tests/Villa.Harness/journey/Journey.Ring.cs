@@ -30,5 +30,7 @@ sealed partial class Journey
         TakePicture($"ring-off-{Saved.Unlocklevel}");
     }
 
+    JourneyResult WithRing(JourneyResult result) => result with { RestsOffRing = restsWithLevelOffRing };
+
     static bool IsInView(Vector2 point) => point.X >= 0 && point.Y >= 0 && point.X <= Screen.Size.X && point.Y <= Screen.Size.Y;
 }
