@@ -64,6 +64,8 @@ sealed partial class Journey
         lessonOfAStrayPopUp = Guide != null && Guide.is_start;
     }
 
+    JourneyResult WithTapsOverTalk(JourneyResult result) => result with { LevelPopUpsOverTalk = levelPopUpsOverTalk };
+
     /// <summary>Closes the level pop-up by its X, or as its X would where the first levels' lesson has taken the X away.</summary>
     void CloseLevelPopUp()
     {
