@@ -16,11 +16,16 @@ public class ProgramTests : GameTest
         using var game = display.Start("dotnet", Program, "--data", Folders.Data, "--offline");
         RealTime.Until(() => display.Look().Distinct().Count() > 1000, "a picture");
 
+        // Started from a desktop, the second copy has only a box of the system's to say why it stops in.
         using var second = display.Start("dotnet", Program, "--data", Folders.Data, "--offline");
+        string? box = null;
+        RealTime.Until(() => (box = display.Showing(SecondCopy.Title)) != null, "the second copy's message box");
+        display.Do($"windowfocus --sync {box} key Return");
         Assert.Equal((1, "", $"Another copy of the game is already running on {Folders.Data}."), second.Finish());
 
         var (code, _, log) = game.Terminate();
         Assert.Equal(0, code);
+        Assert.Contains("this window comes to the front", log);
         Assert.DoesNotMatch(@"\[(Error|Exception|Assert)\]", log);
     }
 
@@ -37,6 +42,20 @@ public class ProgramTests : GameTest
         var (code, _, log) = game.Terminate();
         Assert.Equal(0, code);
         Assert.DoesNotMatch(@"\[(Error|Exception|Assert)\]|cannot start", log);
+    }
+
+    [LinuxFact]
+    public void ADataFolderThatIsALinkIsRefusedInOneLineAndNothingIsWrittenThere()
+    {
+        var target = Directory.CreateDirectory(Path.Combine(Folders.Data, "target"));
+        var link = Directory.CreateSymbolicLink(Path.Combine(Folders.Data, "linked"), target.FullName).FullName;
+        // Where no box can show, the line on standard error is all that is said.
+        var nowhere = new Dictionary<string, string?> { ["DISPLAY"] = null, ["SDL_VIDEO_DRIVER"] = "x11,offscreen" };
+        using var game = new ChildProcess(nowhere, "dotnet", Program, "--data", link, "--offline");
+        var (code, _, log) = game.Finish();
+        Assert.Equal(1, code);
+        Assert.StartsWith($"The game will not start on the data folder {link}: it is a link", Assert.Single(log.Split('\n')));
+        Assert.Empty(target.GetFileSystemInfos());
     }
 
     [LinuxFact]
