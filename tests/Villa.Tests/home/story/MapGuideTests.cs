@@ -207,4 +207,30 @@ public sealed class MapGuideTests : MapSceneTest
             Assert.False(tip.Overlaps(Bounds(covered)), $"The tip at {tip} covers the picker's {part}.");
         }
     }
+    [Fact]
+    public void A_resident_standing_on_the_jigsaw_lessons_mark_leaves_the_hold_to_the_room_behind_it()
+    {
+        OpenMap();
+        CameraMovement.PintuGuide = true;
+        CameraMovement.PintuGuideIndex = 0;
+        Game.Run(1);
+        var mark = Guide.markpintu!.Position.XY;
+        var room = Stage.All<RoomBtnObj>().First(hotspot => hotspot.Get<Collider>().Enabled && hotspot.Get<Collider>().Contains(mark));
+        Player.FurnitureGet = [.. DataBaseLoad.MyRegionData.Where(row => row.roomId == room.roomid).SelectMany(row => row.furniturename)];
+        var resident = Hub.NpcList.First(figure => figure.ActiveInHierarchy && figure.Has<RuleCtrl>());
+        resident.Position = new Vector3(mark - resident.Get<Collider>().WorldBounds.Center + resident.Position.XY, resident.Position.Z);
+        Game.Step();
+
+        var press = TestGame.OnScreen(Guide.markpintu);
+        Input.Feed.Press(press);
+        Game.Run(RoomBtnObj.HoldSeconds + 0.1f);
+        Input.Feed.Release(press);
+        Game.Step();
+        Assert.True(Hub.SkinTanKuang.ActiveInHierarchy);
+
+        // The residents take taps again once the lesson is over.
+        CameraMovement.PintuGuideIndex = 1;
+        Game.Run(3.1f);
+        Assert.True(resident.Get<Collider>().Enabled);
+    }
 }
