@@ -3,7 +3,10 @@ namespace Villa.Scenes;
 // The win panel. It has no frame: the board melts away behind it and the mascot walks up to it.
 static partial class PlayScene
 {
-    const float PrizeHeight = 160;
+    const float PrizeHeight = 190;
+
+    /// <summary>The prompt to tap lies under the cheering mascot's feet.</summary>
+    const float PromptY = -875;
 
     /// <summary>The soap count hangs just under the tub of soap.</summary>
     const float GoldBelowPrize = -170;
@@ -50,7 +53,7 @@ static partial class PlayScene
                 Group("Star", Wreath("Trial").Scaled(1 / PrizeStarScale), Picture("Face", "icons/star").Scaled(0.01f))
                     .Scaled(PrizeStarScale).Hidden().Out(out win.Star)).At(0, PrizeHeight),
             Group("Banner", Group("Confetti").With(Confetti(90)), Picture("Words", "words/well-done")),
-            Heading("Tips", "Tap to collect", 72).At(0, -780).With(new Animator(PromptBreathes)).Hidden().Out(out win.Tips))
+            Heading("Tips", "Tap to collect", 72).At(0, PromptY).With(new Animator(PromptBreathes)).Hidden().Out(out win.Tips))
         .With(new Animator(WinOpens), win, stage);
 
         static Node Wreath(string name) => Group(name, TurningRays(740), Picture("Laurel", "hud/laurel").At(0, -48));
