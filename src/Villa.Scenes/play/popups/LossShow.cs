@@ -9,6 +9,7 @@ static partial class PlayScene
     static readonly Clip LossPlays = new Clip(LossShow.ShowState)
         .Y((0, CurrencyHidden), (0.35, CurrencyShown, Ease.Back), (LossShow.LeaveTime - 0.3, CurrencyShown),
             (LossShow.LeaveTime, CurrencyHidden))
+        .On("Taps").Fade((0, 0), (0.3, 1))
         .On("Words").Fade((0, 0), (0.3, 0), (0.6, 1))
         .On("Broken").Active((0, false), (LossShow.BreakTime, true))
         .Y((LossShow.BreakTime, -10), (LossShow.BreakTime + 1.2, -10 - HeartFall, Ease.Linear))
@@ -33,8 +34,9 @@ static partial class PlayScene
             .Width(340);
         var broken = Picture("Broken", "icons/life-broken", Caption("", 60, Tone.Red).Width(140).At(0, -80).Out(out show.lost))
             .Size(120).At(-150, -10);
-        // While it shows, a tap anywhere is the show's, so nothing under it opens or goes on.
-        var taps = TouchArea("Taps", 6000, 6000);
+        // While it shows, it dims the level and a tap anywhere is its own, so nothing under it opens or goes on. The dim
+        // stays to the end, when the restart panel's own veil takes over.
+        var taps = ScreenCover("Taps").Tint(Palette.Dusk.WithAlpha(0.5f));
         return Group("LivesLost", taps, counter, broken, Heading("Words", "Level lost", LargeText, Tone.Pink).Width(400).At(70, -110))
             .With(new Animator(LossPlays, LossGoes), show);
     }
