@@ -96,7 +96,7 @@ public sealed class HudTests : PlayTest
         Player.energy = Player.energy_limit + aboveLimit;
         Player.energy_recovery = Texts.Moment(WallClock.Now.AddHours(-1));
         Game.Click(Hud.CloseBtn[1]);
-        Game.Run(0.5f);
+        Game.Run(LossShow.LeaveTime + 0.5f);
         var lost = Hud;
         Game.Click(lost.Replay["Restart"]);
         Game.Click(lost.Replay["Restart"]);

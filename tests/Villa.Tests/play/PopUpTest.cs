@@ -38,6 +38,9 @@ public abstract class PopUpTest : PlayTest
         Game.Run(0.5f);
     }
 
+    /// <summary>Long enough for the lives that a loss took to have been shown and gone, and the restart panel to open.</summary>
+    protected void WaitOutTheLossShow() => Game.Run(LossShow.LeaveTime + 0.5f);
+
     /// <summary>Clicks, and waits for whatever opens or closes.</summary>
     protected void Press(Node button)
     {

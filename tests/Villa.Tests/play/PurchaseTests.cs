@@ -47,6 +47,7 @@ public class PurchaseTests : PopUpTest
     {
         RunOutOfMoves(soap: 1000);
         Press(Hud.CloseBtn[1]);
+        WaitOutTheLossShow();
         Press(Hud.magicicon);
         Press(Hud.BuyBegionProp["Buy"]);
         Assert.Equal((0, 3, "3"), (Saved.soap, Saved.Magic, Hud.NumText[1].Value));
@@ -67,6 +68,7 @@ public class PurchaseTests : PopUpTest
     {
         RunOutOfMoves();
         Press(Hud.CloseBtn[1]);
+        WaitOutTheLossShow();
         Press(Hud.sixicon);
         var place = Hud.BuyBegionProp.LocalPosition;
 

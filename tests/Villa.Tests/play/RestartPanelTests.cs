@@ -7,7 +7,7 @@ public class RestartPanelTests : PopUpTest
     {
         RunOutOfMoves();
         Hud.PopUpUIClose();
-        Game.Run(1);
+        WaitOutTheLossShow();
 
         Assert.True(Hud.Replay.ActiveInHierarchy && !Hud.outofmove.Active);
         Game.Click(Hud.close);
@@ -26,12 +26,38 @@ public class RestartPanelTests : PopUpTest
 
         Game.Run(LossShow.BreakTime);
         Assert.Equal("20", show.count.Value);
-        Game.Run(LossShow.LeaveTime);
+        WaitOutTheLossShow();
         Assert.False(Hud.livesLost.Active);
 
         // Closing the panel's offer again does not show the same loss twice.
         Hud.IsRestart();
         Assert.False(Hud.livesLost.Active);
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void TheLivesLostShowAloneAndTheRestartPanelFollowsWhenTheyGoOrAreTappedAway(bool tapped)
+    {
+        RunOutOfMoves(before: () => Player.energy = 20);
+        Game.Click(Hud.CloseBtn[1]);
+        Game.Run(0.1f);
+        Assert.True(Hud.livesLost.Active);
+        Assert.False(Hud.PopUpUIObj.ActiveInHierarchy);
+
+        // A tap before the hearts have broken off is taken by the show, and changes nothing.
+        Game.Click(Screen.Size / 2);
+        Game.Run(LossShow.BreakTime);
+        Assert.True(Hud.livesLost.Active);
+        Assert.False(Hud.Replay.ActiveInHierarchy);
+
+        if (tapped) Game.Click(Screen.Size / 2);
+        Game.Run(LossShow.GoingTime + 0.1f);
+        Assert.Equal(!tapped, Hud.livesLost.Active);
+        if (!tapped) Game.Run(LossShow.LeaveTime - LossShow.BreakTime - LossShow.GoingTime);
+        Assert.False(Hud.livesLost.Active);
+        Assert.True(Hud.Replay.ActiveInHierarchy);
+        Assert.Equal(Villa.Game.Timer.GameState.LOST, GameController.action.GameState);
     }
 
     [Theory]
@@ -46,7 +72,7 @@ public class RestartPanelTests : PopUpTest
         Game.Click(Hud.loading["Quit"]);
         if (moves)
         {
-            Game.Run(1);
+            WaitOutTheLossShow();
             Assert.True(Hud.Replay.ActiveInHierarchy);
             Game.Click(Hud.close);
         }
@@ -64,6 +90,7 @@ public class RestartPanelTests : PopUpTest
         Game.Run(2);
         Assert.False(Hud.outofmove.Active);
         Assert.True(Hud.livesLost.Active);
+        WaitOutTheLossShow();
 
         Game.Click(Hud.Replay["Restart"]);
         WaitToLeave();
@@ -92,6 +119,7 @@ public class RestartPanelTests : PopUpTest
         SavedSettings.SetInt(DataBaseLoad.MAPFALLTIME, 4);
         (Player.Unlocklevel, Player.LihgtBoom, Player.Six) = (unlocked, 1, 1);
         Hud.IsRestart();
+        WaitOutTheLossShow();
 
         var finger = Hud.Replay["mapfinger"];
         Assert.Equal((true, x), (finger.ActiveInHierarchy, finger.LocalPosition.X));

@@ -40,6 +40,26 @@ public class WinTests : PopUpTest
         Assert.Equal((Saved.soap, Saved.star), (soap.Number(), stars.Number()));
     }
 
+    /// <summary>Skipped at once, during the specials' making, or while they go off.</summary>
+    [Theory]
+    [InlineData(null)]
+    [InlineData(0f)]
+    [InlineData(2f)]
+    [InlineData(4f)]
+    public void NoPieceIsLeftInSightOfThePanelOnceTheBoardHasMelted(float? skipAfter)
+    {
+        Begin(moves: 13, goals: "red 3");
+        Win(skipAfter);
+        Game.RunUntil(() => Panel.is_end, 15);
+        Game.Run(1);
+
+        var pieces = JewelSpawner.spawn.JewelParent;
+        var seen = pieces.AllBelow<SpriteView>()
+            .Where(view => view.IsRunning && view.Sprite != null && view.Node.WorldScale.X > 0.05f * pieces.WorldScale.X)
+            .Select(view => $"{view.Node.Name} at {view.Node.Position}").ToList();
+        Assert.Empty(seen);
+    }
+
     [Theory]
     [InlineData(Plat.MapType.Jiuba, 1)]
     [InlineData(Plat.MapType.Collection, 0)]

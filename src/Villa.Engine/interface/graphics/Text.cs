@@ -15,12 +15,22 @@ public class Text : Graphic
     [NotCopied] readonly TextLayout layout = new();
     [NotCopied] string? wordedFrom, worded;
     [NotCopied] Func<string, string>? wordedBy;
+    [NotCopied] int wordedInRound;
+
+    /// <summary>Counts the times that <see cref="Wording"/> has come to answer differently for the same words.</summary>
+    static int wordingRound;
 
     /// <summary>
     /// Turns the words that code sets into the words on screen, for every text that is not <see cref="Verbatim"/>; when
     /// null, texts show their words as they are set. The words that code reads back are always those it set.
     /// </summary>
     public static Func<string, string>? Wording { get; set; }
+
+    /// <summary>
+    /// Says that <see cref="Wording"/> now turns some words differently, so that every text works out its words again
+    /// the next time it is drawn or measured.
+    /// </summary>
+    public static void WordingChanged() => wordingRound++;
 
     /// <summary>The words, with any colour tags.</summary>
     [AllowNull]
@@ -82,8 +92,8 @@ public class Text : Graphic
         {
             var wording = Verbatim ? null : Wording;
             if (wording is null) return Value;
-            if (!ReferenceEquals(wordedFrom, Value) || wordedBy != wording)
-                (wordedFrom, worded, wordedBy) = (Value, wording(Value), wording);
+            if (!ReferenceEquals(wordedFrom, Value) || wordedBy != wording || wordedInRound != wordingRound)
+                (wordedFrom, worded, wordedBy, wordedInRound) = (Value, wording(Value), wording, wordingRound);
             return worded!;
         }
     }

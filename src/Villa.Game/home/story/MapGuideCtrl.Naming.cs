@@ -52,7 +52,7 @@ public partial class MapGuideCtrl
         {
             SavedSettings.SetInt(NamingKey(NameTheDog), Done);
             TaikingDataCtrl.PlayerNewFinish("狗命名引导");
-            SavedSettings.SetString(DataLoader.DOGNAME_DATA, name);
+            DogName.Keep(name);
         }
         Hub.Pause_UI.Active = false;
         SetVeilColour(Hub.zi);

@@ -39,6 +39,9 @@ public partial class Timer
 
     bool lossShown;
 
+    /// <summary>What waits for the restart panel to come into view after the loss show.</summary>
+    readonly List<Action> afterTheLossShow = [];
+
     /// <summary>The player gives up. With no move made there is nothing to retry, and the level is left.</summary>
     public void IsRestart()
     {
@@ -66,7 +69,7 @@ public partial class Timer
         {
             PopUpUIClose();
         }
-        if (SavedSettings.GetInt(DataBaseLoad.MAPFALLTIME) >= Booster.StartsBeforeHint) PointAtBestBooster();
+        if (SavedSettings.GetInt(DataBaseLoad.MAPFALLTIME) >= Booster.StartsBeforeHint) AfterTheLossShow(PointAtBestBooster);
     }
 
     /// <summary>The player turns down the offer of more moves.</summary>
@@ -96,7 +99,26 @@ public partial class Timer
         if (lossShown || IsEventLevel) return;
         lossShown = true;
         int left = DataLoader.player.energy;
-        livesLost.Get<LossShow>().Show(left + PlayerUtils.LivesPerLevel, PlayerUtils.LivesPerLevel);
+
+        // One thing at a time: the panel that offers another attempt opens once the player has seen the cost.
+        PopUpUIObj.Active = false;
+        livesLost.Get<LossShow>().Show(left + PlayerUtils.LivesPerLevel, PlayerUtils.LivesPerLevel, ReopenAfterTheLossShow);
+    }
+
+    /// <summary>Does something with the restart panel once it is in view: at once, or when the loss show has gone.</summary>
+    void AfterTheLossShow(Action action)
+    {
+        if (livesLost.Get<LossShow>().Holds) afterTheLossShow.Add(action);
+        else action();
+    }
+
+    void ReopenAfterTheLossShow()
+    {
+        PopUpUIObj.Active = true;
+        Func.CallAnim(0, PopUpUIObj, "UIOpen");
+        var waiting = afterTheLossShow.ToArray();
+        afterTheLossShow.Clear();
+        foreach (var action in waiting) action();
     }
 
     /// <summary>Dresses the panel for the bar event.</summary>

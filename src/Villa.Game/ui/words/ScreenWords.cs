@@ -22,13 +22,15 @@ public static partial class ScreenWords
     /// <summary>
     /// The words that the screen shows for a text: the table's English, or the text itself when it has none. Blanks that
     /// pad a text at either end are not part of its words, and a text that the game cut into lines of so many characters
-    /// is found by its uncut words; the English wraps in its box.
+    /// is found by its uncut words; the English wraps in its box. The dog is called by the name the player gave it
+    /// (<see cref="DogName"/>).
     /// </summary>
     public static string Show(string text)
     {
         var words = text.Trim();
         if (words.Length == 0) return text;
-        return Find(words) ?? (words.Contains('\n') ? Find(words.Replace("\r\n", "").Replace("\n", "")) : null) ?? text;
+        var english = Find(words) ?? (words.Contains('\n') ? Find(words.Replace("\r\n", "").Replace("\n", "")) : null) ?? text;
+        return DogName.Into(english);
     }
 
     static string? Find(string text)

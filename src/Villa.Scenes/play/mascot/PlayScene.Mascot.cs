@@ -9,10 +9,10 @@ static partial class PlayScene
     static readonly Vector2 Perch = new(400, 664);
 
     /// <summary>
-    /// Where the mascot cheers on the win panel: low enough that the tallest of them, the dog with its ears up, keeps
-    /// clear of the soap count above it, and high enough that its feet stay above the prompt to tap.
+    /// Where the mascot cheers on the win panel: low enough that the tallest of them, the dog with its ears flung up, keeps
+    /// clear of the star's bow above it, and high enough that its feet stay above the prompt to tap.
     /// </summary>
-    const float CheeringY = -730;
+    const float CheeringY = -800;
 
     static partial void AddMascot(PlayHubs hubs, Node canvas)
     {

@@ -3,16 +3,29 @@ namespace Villa.Scenes;
 // The win panel. It has no frame: the board melts away behind it and the mascot walks up to it.
 static partial class PlayScene
 {
-    const float PrizeHeight = 160;
+    const float PrizeHeight = 190;
 
-    /// <summary>The soap count hangs just under the tub of soap, clear of the mascot's head below it.</summary>
+    /// <summary>The prompt to tap lies under the cheering mascot's feet.</summary>
+    const float PromptY = -875;
+
+    /// <summary>The soap count hangs just under the tub of soap.</summary>
     const float GoldBelowPrize = -170;
+
+    /// <summary>
+    /// The tub of soap and its count stand to the left while the mascot walks up from its perch at the top right to the
+    /// middle, so that they never sit on its head on the way. The star that follows comes once it has arrived.
+    /// </summary>
+    const float SoapAside = -220;
 
     /// <summary>The star shrinks to a scale of 100 as it lands on the counter, whose own star is 128 wide.</summary>
     const float PrizeStarScale = 280, LandedStarSize = 1.28f;
 
+    /// <summary>
+    /// The words spring up over the whole board and are at the top before it starts to melt away, a second in, so that
+    /// they never sit over half a board.
+    /// </summary>
     static readonly Clip WinOpens = new Clip("Open")
-        .On("Banner").Scale((0, 0), (0.5, 1, Ease.Back)).Y((0, 0), (1.1, 0), (1.7, 660))
+        .On("Banner").Scale((0, 0), (0.5, 1, Ease.Back)).Y((0, 0), (0.6, 0), (1, 660))
         .On("Dusk").Fade((0, 0), (1, 0), (2, 1))
         .On("Prize").Scale((0, 0), (1.8, 0), (2.2, 1, Ease.Back));
 
@@ -31,15 +44,16 @@ static partial class PlayScene
             ScreenCover("Dusk").Tint(Palette.Dusk.WithAlpha(0.55f)).Sorted(MascotOrder - 1, SortingLayers.Default),
             Group("Level").Out(out win.LevelText),
             Group("Prize",
-                Group("GoldIcon", TurningRays(800), Picture("Pile", "icons/soap-pile-large").At(0, 50)).Out(out stage.prize),
-                Heading("Gold", "0", 120, Tone.Purple).At(0, GoldBelowPrize).Out(out win.Gold),
+                Group("GoldIcon", TurningRays(800), Picture("Pile", "icons/soap-pile-large").At(0, 50)).At(SoapAside, 0)
+                    .Out(out stage.prize),
+                Heading("Gold", "0", 120, Tone.Purple).At(SoapAside, GoldBelowPrize).Out(out win.Gold),
                 Group("StarShow", Wreath("Wreath"), Picture("Face", "icons/star").Size(starSize))
                     .With(Group("Burst").With(Confetti(40)))
                     .With(new Animator(StarEnters)).Hidden().Out(out win.StarShow),
                 Group("Star", Wreath("Trial").Scaled(1 / PrizeStarScale), Picture("Face", "icons/star").Scaled(0.01f))
                     .Scaled(PrizeStarScale).Hidden().Out(out win.Star)).At(0, PrizeHeight),
             Group("Banner", Group("Confetti").With(Confetti(90)), Picture("Words", "words/well-done")),
-            Heading("Tips", "Tap to collect", 72).At(0, -780).With(new Animator(PromptBreathes)).Hidden().Out(out win.Tips))
+            Heading("Tips", "Tap to collect", 72).At(0, PromptY).With(new Animator(PromptBreathes)).Hidden().Out(out win.Tips))
         .With(new Animator(WinOpens), win, stage);
 
         static Node Wreath(string name) => Group(name, TurningRays(740), Picture("Laurel", "hud/laurel").At(0, -48));

@@ -86,3 +86,58 @@ public sealed class DogNamingTests : MapSceneTest
         Assert.Equal(0, Guide.NameType);
     }
 }
+
+/// <summary>The dog is called on screen by the name the player gave it, while the lines themselves stay as written.</summary>
+public sealed class DogNameOnScreenTests : DialogueTest
+{
+    [Theory]
+    [InlineData("Rera sniffs it and wags. It belongs here!", "Biscuit sniffs it and wags. It belongs here!")]
+    [InlineData("Rera's great-great-grandmother, maybe.", "Biscuit's great-great-grandmother, maybe.")]
+    [InlineData("Did the glasshouse just say 'Rera'?", "Did the glasshouse just say 'Biscuit'?")]
+    [InlineData("Rera:", "Biscuit:")]
+    [InlineData("I'm mixing drinks at Rera's Villa.", "I'm mixing drinks at Rera's Villa.")]
+    [InlineData("RerasVilla and Reraland", "RerasVilla and Reraland")]
+    [InlineData("Although they have never met, she is leaving him a villa and a dog named Rera.",
+        "Although they have never met, she is leaving him a villa and a dog named Rera.")]
+    public void A_named_dog_is_called_by_its_name_but_the_villa_and_the_comic_keep_theirs(string text, string shown)
+    {
+        DogName.Keep("Biscuit");
+        Assert.Equal(shown, ScreenWords.Show(text));
+    }
+
+    [Theory]
+    [InlineData("")]
+    [InlineData("   ")]
+    public void A_dog_without_a_name_is_still_Rera(string name)
+    {
+        DogName.Keep(name);
+        Assert.Equal("Rera sniffs it.", ScreenWords.Show("Rera sniffs it."));
+    }
+
+    [Fact]
+    public void The_next_talk_after_the_naming_calls_the_dog_by_its_new_name_and_the_script_keeps_Rera()
+    {
+        SavedSettings.SetInt(DataLoader.NAMEGUIDE_DATA + 1, MapGuideCtrl.NotDone);
+        OpenStage();
+        var reveal = Hub.JiajuGetText!["Line"].Get<Text>();
+        Assert.StartsWith("Rera sniffs", reveal.Shown);
+
+        Player.Unlocklevel = 2;
+        Game.Step();
+        var window = Guide.Mingming!;
+        Game.Click(window["Back/InputField"]);
+        window["Back/InputField"].Get<InputField>().Value = "";
+        Game.Type("Biscuit");
+        Game.Click(window["OK"]);
+        Assert.False(window.ActiveInHierarchy);
+
+        const string Line = "What have you dug up, Rera? A photo album!";
+        var script = Script($"左|Nella|{Line}|4|9999|1|Nella_0_左|null|0|null");
+        Player.Unlocklevel = 5;
+        Play(script);
+        var words = Box["Text"].Get<Text>();
+        Assert.Equal((Line, "What have you dug up, Biscuit? A photo album!"), (words.Value, words.Shown));
+        Assert.Equal(Line, script.DuiBai[0]);
+        Assert.StartsWith("Biscuit sniffs", reveal.Shown);
+    }
+}
