@@ -8,7 +8,7 @@ namespace Villa.Harness;
 /// <param name="Warnings">Each warning the game logged on the way, once: things it went on without.</param>
 /// <param name="Misses">What the game asked for on the way and did not find.</param>
 /// <param name="Chinese">Each text that the screen showed in Chinese, with the scene where it was first seen.</param>
-public sealed record JourneyResult(
+public sealed partial record JourneyResult(
     int Levels, int Missions, string? Problem, IReadOnlyList<string> Warnings, IReadOnlyList<string> Misses,
     IReadOnlyDictionary<string, string> Chinese);
 
@@ -60,13 +60,13 @@ sealed partial class Journey(TestGame game, int seed, string? pictures, int? unt
         {
             journey.Walk();
             return new(journey.levels, Finished.Count, journey.Unfinished() ?? Leaks(game), Warnings(game), MissReport.In(game),
-                chinese.Seen);
+                chinese.Seen) { UnseenJobs = journey.unseenJobs };
         }
         catch (Exception error)
         {
             journey.TakePicture("stopped");
             return new(journey.levels, DataLoader.player == null ? 0 : Finished.Count, $"{error.GetType().Name}: {error.Message}",
-                Warnings(game), MissReport.In(game), chinese.Seen);
+                Warnings(game), MissReport.In(game), chinese.Seen) { UnseenJobs = journey.unseenJobs };
         }
     }
 

@@ -40,6 +40,30 @@ public sealed class HouseEffectsLookTests : MapSceneTest
     }
 
     [Fact]
+    public void TheFrontStepsLieBrokenUntilTheirRepairHasPlayedAndStayMendedAfter()
+    {
+        const int frontRepair = 3, later = 10;
+        var broken = Hub.Scrollview!["Content/BrokenSteps"];
+        Assert.True(broken.ActiveInHierarchy);
+
+        // Paid for, then playing: the tools work on the broken steps.
+        (Player.CompleteTaskId, Hub.TaskTeXiao) = (frontRepair, true);
+        Game.Step();
+        (Hub.TaskTeXiao, Hub.TaskTeXiaoEnd) = (false, false);
+        Game.Step();
+        Assert.True(broken.Active);
+
+        Hub.TaskTeXiaoEnd = true;
+        Game.Step();
+        Assert.False(broken.Active);
+
+        broken.Active = true;
+        (Player.CompleteTaskId, Player.CurMission) = (later, [frontRepair]);
+        Game.Step();
+        Assert.False(broken.Active);
+    }
+
+    [Fact]
     public void BoardsTakenAwayUnderTheFlashFadeOutAndAtAnyOtherTimeSimplyGo()
     {
         var room = Hub.OldFurniture!["1"];
