@@ -12,8 +12,13 @@ public sealed partial record JourneyResult
 // and go, are left out of both.
 sealed partial class Journey
 {
-    /// <summary>A room's picture, in house units about its middle; the front's area is its door, steps and path.</summary>
+    /// <summary>A room's picture, in house units about its middle.</summary>
     static readonly Vector2 RoomArea = new(1042, 758);
+
+    /// <summary>The front of the house has no picture of its own: its jobs are on the door, the steps and the top of the path.</summary>
+    static readonly Vector2 FrontArea = new(600, 400);
+
+    const int FrontOfTheHouse = 9;
 
     /// <summary>
     /// The side of the squares that a room is compared by, in house units: a few pixels each when the whole villa is seen,
@@ -24,27 +29,38 @@ sealed partial class Journey
     /// <summary>The screen is read at this scale: a square of the whole villa still covers a few pixels.</summary>
     const float LookScale = 0.25f;
 
-    /// <summary>How far apart a square's two colours must be, in the channel that differs most (0 to 1), to count as changed.</summary>
-    const float SquareChanges = 0.12f;
+    /// <summary>
+    /// How far apart a square's two colours must be, in the channel that differs most (0 to 1), to count as changed: low
+    /// enough for a piece as found, in its dull tint, turning into its new look.
+    /// </summary>
+    const float SquareChanges = 0.06f;
 
     /// <summary>
-    /// The share of a room's squares that must change for its job to be seen. Where nothing changed, the counters of the
-    /// top bar and the twinkles over a finished room change up to about 1% (measured over every mission of both journeys).
+    /// The share of a room's squares that must change for its job to be seen. A room looked at twice, zoomed out and in
+    /// again between, changes up to 2.1% by its twinkles and floating flowers alone; the smallest job, the balcony's
+    /// lanterns, changes 3.2%.
     /// </summary>
-    const float SeenShare = 0.03f;
+    const float SeenShare = 0.025f;
 
     readonly Dictionary<int, RoomLook> lastLooks = [];
     readonly List<string> unseenJobs = [];
 
     /// <summary>
     /// A job says that it changes its room when it plays an effect there or gives it a piece: a mission with neither is only
-    /// talk. The first job has no look of its room before it, which its lesson holds under the panel, so it goes unjudged.
+    /// talk. The first two jobs are done under their lessons, which keep the panel over the room before the first and after
+    /// the second, so neither has two looks to compare and both go unjudged.
     /// </summary>
     static bool ChangesItsRoom(TaskAnalysis mission) => mission.effect != "null" || mission.FurnitureId != -1;
 
     /// <summary>Keeps how the mission's room looks now; after its job, first compares that with the look before.</summary>
     void KeepRoomLook(TaskAnalysis mission, bool afterJob)
     {
+        // A panel or a lesson that came up over the room hides it: this look says nothing of the room.
+        if (Shows(Hub.MissionUI) || Shows(Hub.BuyFurnitureUI) || (Guide != null && Guide.is_start))
+        {
+            lastLooks.Remove(mission.RoomId);
+            return;
+        }
         var look = RoomLook.Take(mission.RoomId);
         if (afterJob && ChangesItsRoom(mission) && lastLooks.TryGetValue(mission.RoomId, out var before))
         {
@@ -69,12 +85,13 @@ sealed partial class Journey
             cast.LocalScale = shown;
 
             var middle = Hub.ShanGuangEffectPos[room - 1];
+            var area = room == FrontOfTheHouse ? FrontArea : RoomArea;
             var house = DataLoader.Data.RoomPos;
-            var corner = middle - (RoomArea / 2).WithZ(0);
+            var corner = middle - (area / 2).WithZ(0);
             var origin = TestGame.OnScreen(house.ToWorld(corner)) * LookScale;
             var step = TestGame.OnScreen(house.ToWorld(corner + new Vector3(LookSquare, LookSquare, 0))) * LookScale - origin;
 
-            int columns = (int)(RoomArea.X / LookSquare), rows = (int)(RoomArea.Y / LookSquare);
+            int columns = (int)(area.X / LookSquare), rows = (int)(area.Y / LookSquare);
             var squares = new Color?[columns, rows];
             for (int column = 0; column < columns; column++)
             {

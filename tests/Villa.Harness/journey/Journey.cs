@@ -60,13 +60,15 @@ sealed partial class Journey(TestGame game, int seed, string? pictures, int? unt
         {
             journey.Walk();
             return new(journey.levels, Finished.Count, journey.Unfinished() ?? Leaks(game), Warnings(game), MissReport.In(game),
-                chinese.Seen) { UnseenJobs = journey.unseenJobs };
+                chinese.Seen)
+            { UnseenJobs = journey.unseenJobs };
         }
         catch (Exception error)
         {
             journey.TakePicture("stopped");
             return new(journey.levels, DataLoader.player == null ? 0 : Finished.Count, $"{error.GetType().Name}: {error.Message}",
-                Warnings(game), MissReport.In(game), chinese.Seen) { UnseenJobs = journey.unseenJobs };
+                Warnings(game), MissReport.In(game), chinese.Seen)
+            { UnseenJobs = journey.unseenJobs };
         }
     }
 

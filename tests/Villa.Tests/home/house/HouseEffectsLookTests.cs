@@ -46,10 +46,13 @@ public sealed class HouseEffectsLookTests : MapSceneTest
         var broken = Hub.Scrollview!["Content/BrokenSteps"];
         Assert.True(broken.ActiveInHierarchy);
 
-        // Paid for, then playing: the tools work on the broken steps.
-        (Player.CompleteTaskId, Hub.TaskTeXiao) = (frontRepair, true);
+        // Paid for: booked a moment before its effect is armed, then armed, then playing while the tools work on them.
+        Player.CompleteTaskId = frontRepair;
         Game.Step();
-        (Hub.TaskTeXiao, Hub.TaskTeXiaoEnd) = (false, false);
+        Assert.True(broken.Active);
+        Hub.TaskTeXiao = true;
+        Game.Step();
+        (Hub.TaskTeXiao, Hub.TaskTeXiaoEnd, Player.CurMission) = (false, false, [frontRepair]);
         Game.Step();
         Assert.True(broken.Active);
 
@@ -57,10 +60,11 @@ public sealed class HouseEffectsLookTests : MapSceneTest
         Game.Step();
         Assert.False(broken.Active);
 
-        broken.Active = true;
+        // A map opened again on a later save shows them mended from the start.
         (Player.CompleteTaskId, Player.CurMission) = (later, [frontRepair]);
-        Game.Step();
-        Assert.False(broken.Active);
+        PlayerUtils.playerSave(Player);
+        OpenMap();
+        Assert.False(Hub.Scrollview!["Content/BrokenSteps"].Active);
     }
 
     [Fact]
