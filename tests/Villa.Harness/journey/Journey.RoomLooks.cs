@@ -37,8 +37,8 @@ sealed partial class Journey
 
     /// <summary>
     /// The share of a room's squares that must change for its job to be seen. A room looked at twice, zoomed out and in
-    /// again between, changes up to 2.1% by its twinkles and floating flowers alone; the smallest job, the balcony's
-    /// lanterns, changes 3.2%.
+    /// again between, changes up to 2.1% by its twinkles and floating flowers alone, and a job that left its room as it was
+    /// up to 1.6%; the smallest job, the balcony's lanterns, changes 3.0 to 3.2%.
     /// </summary>
     const float SeenShare = 0.025f;
 
