@@ -9,6 +9,13 @@ all_targets=(linux-x64 win-x64 osx-arm64 osx-x64)
 program_name=RerasVilla
 app_name="Rera's Villa"
 icon_picture=content/art/pieces/duck.svg
+# The read-me, the game's licence and the Linux launcher that each package carries at its top.
+package_files=$root/scripts/package
+# The lowest systems that the shipped native libraries load on. On Linux, the newest glibc symbol version that any of
+# them asks for (objdump -T): the window library's and the database's. On macOS, the version that the runtime's own
+# libraries and the program are built for; the others ask for less.
+lowest_glibc=2.34
+lowest_macos=12.0
 # The fonts that the game asks for first, and the licences that let them travel with it.
 fonts=(/usr/share/fonts/truetype/quicksand/Quicksand-Bold.ttf /usr/share/fonts/truetype/wqy/wqy-microhei.ttc)
 font_licences=(fonts-quicksand:Quicksand fonts-wqy-microhei:WenQuanYi-Micro-Hei)
@@ -53,7 +60,7 @@ while [ $# -gt 0 ]; do
 done
 [ ${#targets[@]} -gt 0 ] || targets=("$(own_target)")
 
-install_packages fonts-quicksand fonts-wqy-microhei zip
+install_packages fonts-quicksand fonts-wqy-microhei zip binutils
 for font in "${fonts[@]}"; do [ -f "$font" ] || fail "The font $font is missing, and every package ships it."; done
 command -v dotnet >/dev/null || fail "The .NET 10 SDK is needed, and 'dotnet' is not on the PATH."
 
@@ -100,10 +107,56 @@ make_bundle() {
   <key>CFBundlePackageType</key><string>APPL</string>
   <key>CFBundleShortVersionString</key><string>$version</string>
   <key>CFBundleVersion</key><string>$version</string>
+  <key>LSMinimumSystemVersion</key><string>$lowest_macos</string>
   <key>NSHighResolutionCapable</key><true/>
 </dict>
 </plist>
 PLIST
+}
+
+# Writes the read-me for a target's player into the top folder, with the game's licence beside it.
+explain() {
+  local target=$1 top=$2 start needs save fonts launcher="" text
+  case "$target" in
+    linux-*)
+      start="Type ./RerasVilla in a terminal in this folder, or start it from your applications once the launcher below"$'\n'"  is there."
+      needs="It brings its own runtime and fonts, and needs glibc $lowest_glibc or later and the OpenGL, X11, fontconfig and"$'\n'"  OpenSSL libraries that a desktop has."
+      save="~/.local/share/RerasVilla (or RerasVilla under \$XDG_DATA_HOME, if that is set)"
+      fonts="the fonts folder"
+      launcher=$(<"$package_files/launcher.txt")$'\n\n'
+      cp "$package_files/$program_name.desktop" "$top/"
+      cp "$work/icon/villa.png" "$top/icon.png"
+      ;;
+    win-*)
+      start="Double-click RerasVilla.exe in this folder."
+      needs="It brings its own runtime and fonts: there is nothing else to install."
+      save="%LOCALAPPDATA%\\RerasVilla"
+      fonts="the fonts folder"
+      ;;
+    osx-*)
+      start="Open $app_name.app. It is not signed, so macOS may refuse it the first time: allow it under System Settings,"$'\n'"  Privacy & Security."
+      needs="It brings its own runtime and fonts, and needs macOS $lowest_macos or later."
+      save="~/Library/Application Support/RerasVilla"
+      fonts="the app's Contents/MacOS/fonts folder"
+      ;;
+  esac
+  text=$(<"$package_files/README.txt")
+  text=${text//@VERSION@/"$version"}
+  text=${text//@START@/"$start"}
+  text=${text//@NEEDS@/"$needs"}
+  text=${text//@LAUNCHER@/"$launcher"}
+  text=${text//@SAVE@/"$save"}
+  text=${text//@FONTS@/"$fonts"}
+  printf '%s\n' "$text" >"$top/README.txt"
+  cp "$package_files/LICENSE.txt" "$top/"
+}
+
+# Fails if a Linux build's native libraries ask for a newer glibc than the read-me promises.
+check_glibc() {
+  local asked
+  asked=$(find "$1" -name '*.so*' -exec objdump -T {} + | grep -o 'GLIBC_[0-9.]*' | sort -uV | tail -1)
+  [ "$(printf '%s\n' "${asked#GLIBC_}" "$lowest_glibc" | sort -V | tail -1)" = "$lowest_glibc" ] ||
+    fail "The libraries of the Linux build ask for $asked, and the read-me says $lowest_glibc: raise lowest_glibc."
 }
 
 # Publishes one target and lays out its folder and archive.
@@ -122,16 +175,26 @@ package() {
     *) mv "$published/Villa.Desktop" "$published/$program_name" ;;
   esac
   ship_fonts "$published"
-
-  mkdir -p "$folder"
   case "$target" in
-    osx-*) make_bundle "$published" "$folder/$app_name.app" ;;
-    *) mv "$published" "$folder/$program_name" ;;
+    linux-*) check_glibc "$published" ;;
   esac
 
+  # The archive holds one folder by name, and nothing of the folder that it is unpacked into: an entry for "." would
+  # give that folder the archive's mode and date, opening a home folder to other users.
+  local top="$folder/$program_name"
+  mkdir -p "$folder"
   case "$target" in
-    win-*) (cd "$folder" && zip -qr "../$name.zip" .) ;;
-    *) tar -C "$folder" -czf "$packages/$name.tar.gz" . ;;
+    osx-*)
+      mkdir -p "$top"
+      make_bundle "$published" "$top/$app_name.app"
+      ;;
+    *) mv "$published" "$top" ;;
+  esac
+  explain "$target" "$top"
+
+  case "$target" in
+    win-*) (cd "$folder" && zip -qr "../$name.zip" "$program_name") ;;
+    *) tar -C "$folder" -czf "$packages/$name.tar.gz" "$program_name" ;;
   esac
   echo "$folder: $(du -sh "$folder" | cut -f1), archive $(du -sh "$packages/$name".* | cut -f1)"
 }

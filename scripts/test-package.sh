@@ -10,6 +10,12 @@ title_wait=90
 comic_wait=30
 pictures=$root/artifacts/package-test
 scratch=$(mktemp -d)
+linux="$scratch/linux, été"
+windows=$scratch/windows
+second_copy_title="Rera's Villa is already running"
+box_wait=30
+# The program that the Linux launcher starts, once the launcher has been copied as the read-me says.
+launched=
 game_pid=
 xvfb_pid=
 timings=()
@@ -89,10 +95,49 @@ build_packages() {
   "$root/run" package --target linux-x64 --target win-x64
 }
 
+# Each into a folder that is the player's alone, as a home folder is, and named as a player might name one.
 unpack() {
-  mkdir -p "$scratch/linux" "$scratch/windows"
-  tar -C "$scratch/linux" -xzf "$root"/artifacts/packages/*-linux-x64.tar.gz
-  (cd "$scratch/windows" && unzip -q "$root"/artifacts/packages/*-win-x64.zip)
+  mkdir -m 0700 "$linux" "$windows" || return 1
+  local before_linux before_windows
+  before_linux=$(stat -c %a "$linux")
+  before_windows=$(stat -c %a "$windows")
+  tar -C "$linux" -xzf "$root"/artifacts/packages/*-linux-x64.tar.gz
+  (cd "$windows" && unzip -q "$root"/artifacts/packages/*-win-x64.zip)
+  echo "The folders' modes before and after unpacking: Linux $before_linux, $(stat -c %a "$linux"); Windows $before_windows, $(stat -c %a "$windows")"
+  [ "$(stat -c %a "$linux")" = 700 ] && [ "$(stat -c %a "$windows")" = 700 ] ||
+    { echo "Unpacking changed the mode of the folder that it was unpacked into." >&2; return 1; }
+}
+
+# Each archive holds one folder, by name, and nothing of the folder that it is unpacked into.
+check_archives() {
+  local tops
+  tops=$(tar -tzf "$root"/artifacts/packages/*-linux-x64.tar.gz | cut -d/ -f1 | sort -u)
+  [ "$tops" = RerasVilla ] || { echo "The Linux archive's top entries are not one folder: $tops" >&2; return 1; }
+  tops=$(unzip -Z1 "$root"/artifacts/packages/*-win-x64.zip | cut -d/ -f1 | sort -u)
+  [ "$tops" = RerasVilla ] || { echo "The zip's top entries are not one folder: $tops" >&2; return 1; }
+}
+
+# The read-me and the game's licence at the top of each, and in the Linux one a launcher that the read-me's command
+# copies to the player's applications.
+check_explanations() {
+  local top file
+  for top in "$linux/RerasVilla" "$windows/RerasVilla"; do
+    for file in README.txt LICENSE.txt; do
+      [ -s "$top/$file" ] || { echo "No $file in $top" >&2; return 1; }
+    done
+    ! grep -E '@(VERSION|START|NEEDS|LAUNCHER|SAVE|FONTS)@' "$top/README.txt" || { echo "The read-me was not filled in." >&2; return 1; }
+  done
+
+  local copy command
+  command=$(sed -n 's/^ *\(sed .*applications.*\)$/\1/p' "$linux/RerasVilla/README.txt")
+  [ -n "$command" ] || { echo "The read-me does not say how to copy the launcher." >&2; return 1; }
+  mkdir -p "$scratch/player/.local/share/applications"
+  (cd "$linux/RerasVilla" && HOME="$scratch/player" bash -c "$command") || return 1
+  copy=$scratch/player/.local/share/applications/RerasVilla.desktop
+  desktop-file-validate "$copy" || return 1
+  launched=$(sed -n 's/^Exec="\(.*\)"$/\1/p' "$copy")
+  [ -x "$launched" ] || { echo "The launcher starts '$launched', which is no program." >&2; return 1; }
+  [ -s "$(sed -n 's/^Icon=//p' "$copy")" ] || { echo "The launcher's icon is missing." >&2; return 1; }
 }
 
 start_display() {
@@ -109,17 +154,39 @@ start_display() {
   export DISPLAY=":$(cat "$scratch/display")"
 }
 
-# The Linux build, from a working directory of its own, keeping its save where the system keeps programs' data.
+# The Linux build as its launcher starts it, from a working directory of its own, keeping its save where the system
+# keeps programs' data.
 play_linux() {
   local log=$pictures/linux.log data=$scratch/home-data
   mkdir -p "$scratch/elsewhere"
-  start_game "$log" env -C "$scratch/elsewhere" XDG_DATA_HOME="$data" "$scratch/linux/RerasVilla/RerasVilla" --size "$screen"
+  start_game "$log" env -C "$scratch/elsewhere" XDG_DATA_HOME="$data" "$launched" --size "$screen"
   wait_for_title "$log" "$pictures/linux-title.png" || return 1
+  refuse_second_copy "$data" || return 1
   stop_game
   local file
   for file in settings.save server.sqlite; do
     [ -f "$data/RerasVilla/$file" ] || { echo "No $file in the data folder." >&2; return 1; }
   done
+}
+
+# A second copy on the same save says why it stops in a box, brings the first forward, and ends when the box is closed.
+refuse_second_copy() {
+  local data=$1 second deadline=$((SECONDS + box_wait)) box
+  env -C "$scratch/elsewhere" XDG_DATA_HOME="$data" "$launched" --size "$screen" >"$pictures/linux-second-copy.log" 2>&1 &
+  second=$!
+  until box=$(xwininfo -name "$second_copy_title" 2>/dev/null) && grep -q IsViewable <<<"$box"; do
+    kill -0 "$second" 2>/dev/null || { echo "The second copy ended with no box." >&2; return 1; }
+    [ $SECONDS -lt $deadline ] || { echo "No box from the second copy within $box_wait s." >&2; kill "$second"; return 1; }
+    sleep 0.2
+  done
+  # Once drawn, so that the picture shows its words.
+  sleep 0.5
+  import -window root -display "$DISPLAY" "$pictures/linux-second-copy.png"
+  xdotool windowfocus --sync "$(grep -o 'Window id: 0x[0-9a-f]*' <<<"$box" | cut -d' ' -f3)" key Return
+  local code=0
+  wait "$second" || code=$?
+  [ $code = 1 ] || { echo "The second copy ended with $code, not 1." >&2; return 1; }
+  grep -q "comes to the front" "$pictures/linux.log" || { echo "The first copy was not asked to come to the front." >&2; return 1; }
 }
 
 # With no offer to install Wine's own .NET and browser into it, which would wait for an answer.
@@ -131,7 +198,7 @@ make_prefix() {
 play_windows() {
   local log=$pictures/wine.log
   start_game "$log" env -u DOTNET_EnableWriteXorExecute -u COMPlus_EnableWriteXorExecute -C "$scratch/elsewhere" \
-    WINEPREFIX="$scratch/prefix" wine "$scratch/windows/RerasVilla/RerasVilla.exe" --size "$screen"
+    WINEPREFIX="$scratch/prefix" wine "$windows/RerasVilla/RerasVilla.exe" --size "$screen"
   wait_for_title "$log" "$pictures/wine-title.png" || return 1
 
   xdotool mousemove 270 810 click 1
@@ -151,26 +218,28 @@ play_windows() {
 
 # The Windows program opens no console, carries the icon, and the packages hold no debugging symbols.
 check_windows_program() {
-  local program=$scratch/windows/RerasVilla/RerasVilla.exe header subsystem symbols
+  local program=$windows/RerasVilla/RerasVilla.exe header subsystem symbols
   header=$(od -An -tu4 -j60 -N4 "$program" | tr -d ' ')
   # Past the signature and the file header, at byte 68 of the optional header: 2 is a window program, 3 a console one.
   subsystem=$(od -An -tu2 -j$((header + 24 + 68)) -N2 "$program" | tr -d ' ')
   [ "$subsystem" = 2 ] || { echo "The program is not a window program (subsystem $subsystem)." >&2; return 1; }
   wrestool -l --type=14 "$program" | grep -q group_icon || { echo "The program has no icon." >&2; return 1; }
-  symbols=$(find "$scratch/linux" "$scratch/windows" -name '*.pdb')
+  symbols=$(find "$linux" "$windows" -name '*.pdb')
   [ -z "$symbols" ] || { echo "Debugging symbols were packed: $symbols" >&2; return 1; }
 }
 
 cd "$root"
-install_packages "${game_packages[@]}" xvfb xdotool imagemagick unzip icoutils wine wine64
+install_packages "${game_packages[@]}" xvfb xdotool x11-utils desktop-file-utils imagemagick unzip icoutils wine wine64
 export WINEDEBUG=-all
 
 step "build linux-x64 and win-x64 from a clean artifacts/" build_packages
 mkdir -p "$pictures"
-step "unpack both" unpack
+step "each archive holds one folder" check_archives
+step "unpack both into folders of mode 0700" unpack
+step "the read-me and licence in both, and the Linux launcher" check_explanations
 step "Windows: a window program with the icon, and no symbols in either" check_windows_program
 step "start a virtual display" start_display
-step "Linux: start from another folder and wait for the title" play_linux
+step "Linux: start by the launcher from another folder, wait for the title, and refuse a second copy" play_linux
 step "Wine: make a new prefix" make_prefix
 step "Wine: start, wait for the title, press GO and see the comic" play_windows
 

@@ -86,6 +86,7 @@ static class Launcher
     static void RunWindow(Action begin)
     {
         using var window = GameWindow.Open();
+        window.RaiseWhenAsked(Folders.Data);
 
         // Being told to stop is the same as closing the window: the frame ends, and is saved.
         using var interrupt = PosixSignalRegistration.Create(PosixSignal.SIGINT, QuitAfterFrame);

@@ -1,5 +1,6 @@
 using System.CommandLine;
 using Villa.Desktop;
+using Villa.Engine;
 using Villa.Scenes;
 
 UnderWine.Adapt();
@@ -18,5 +19,6 @@ catch (Exception error) when (error is CannotStartException or IOException or Un
 {
     // The player can mend these, and a stack trace would not help.
     Console.Error.WriteLine(error.Message);
+    if (error is DataFolderInUseException taken) SecondCopy.Refused(taken);
     return 1;
 }

@@ -14,9 +14,13 @@ sealed unsafe class GameWindow : IDisposable
 
     const int SmallestSide = 160;
 
+    /// <summary>How often the window looks whether another copy of the game has asked it to come to the front.</summary>
+    static readonly TimeSpan RaiseRequestsEvery = TimeSpan.FromSeconds(0.5);
+
     readonly WindowSurface surface;
     readonly WindowInput input;
     readonly Speakers? speakers = Speakers.TryOpen();
+    RaiseRequests? raiseRequests;
 
     GameWindow(WindowSurface surface)
     {
@@ -50,16 +54,25 @@ sealed unsafe class GameWindow : IDisposable
         throw new CannotStartException($"No window could be opened: {SDL_GetError()}");
     }
 
+    /// <summary>From now on, another copy of the game that is refused this data folder can bring the window forward.</summary>
+    public void RaiseWhenAsked(string dataFolder) => raiseRequests = new RaiseRequests(dataFolder);
+
     /// <summary>Runs until the window is closed or the game quits.</summary>
     public void Run()
     {
         var clock = new StepClock();
         var then = Stopwatch.GetTimestamp();
+        var lastLook = then;
         while (!Device.QuitRequested)
         {
             var now = Stopwatch.GetTimestamp();
             var steps = clock.Advance(Stopwatch.GetElapsedTime(then, now));
             then = now;
+            if (Stopwatch.GetElapsedTime(lastLook, now) >= RaiseRequestsEvery)
+            {
+                lastLook = now;
+                if (raiseRequests?.Asked() == true) Raise(raiseRequests);
+            }
 
             if (steps > 0) RunSteps(steps);
             else SDL_DelayNS((ulong)clock.UntilNextStep.TotalNanoseconds);
@@ -72,6 +85,15 @@ sealed unsafe class GameWindow : IDisposable
         speakers?.Dispose();
         surface.Dispose();
         SDL_Quit();
+    }
+
+    /// <summary>Brings the window to the front, where the desktop allows a program to do that.</summary>
+    void Raise(RaiseRequests requests)
+    {
+        Log.Info("Another copy of the game was started; this window comes to the front.");
+        if ((SDL_GetWindowFlags(surface.Window) & SDL_WindowFlags.SDL_WINDOW_MINIMIZED) != 0) SDL_RestoreWindow(surface.Window);
+        SDL_RaiseWindow(surface.Window);
+        requests.Answer();
     }
 
     static void StartVideo()

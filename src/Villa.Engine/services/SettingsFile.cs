@@ -135,4 +135,7 @@ sealed partial class SettingsFile : IDisposable
 
 /// <summary>Two copies of the game on one data folder would overwrite each other's saves, so the second is refused.</summary>
 public sealed class DataFolderInUseException(string folder, Exception cause)
-    : IOException($"Another copy of the game is already running on {folder}.", cause);
+    : IOException($"Another copy of the game is already running on {folder}.", cause)
+{
+    public string Folder => folder;
+}

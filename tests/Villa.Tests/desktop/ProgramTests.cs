@@ -16,11 +16,16 @@ public class ProgramTests : GameTest
         using var game = display.Start("dotnet", Program, "--data", Folders.Data, "--offline");
         RealTime.Until(() => display.Look().Distinct().Count() > 1000, "a picture");
 
+        // Started from a desktop, the second copy has only a box of the system's to say why it stops in.
         using var second = display.Start("dotnet", Program, "--data", Folders.Data, "--offline");
+        string? box = null;
+        RealTime.Until(() => (box = display.Showing(SecondCopy.Title)) != null, "the second copy's message box");
+        display.Do($"windowfocus --sync {box} key Return");
         Assert.Equal((1, "", $"Another copy of the game is already running on {Folders.Data}."), second.Finish());
 
         var (code, _, log) = game.Terminate();
         Assert.Equal(0, code);
+        Assert.Contains("this window comes to the front", log);
         Assert.DoesNotMatch(@"\[(Error|Exception|Assert)\]", log);
     }
 

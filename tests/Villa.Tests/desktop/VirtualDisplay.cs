@@ -1,4 +1,5 @@
 using System.Buffers.Binary;
+using System.Text.RegularExpressions;
 using SkiaSharp;
 
 namespace Villa.Tests;
@@ -38,6 +39,15 @@ sealed class VirtualDisplay : IDisposable
         using var tool = Start("xdotool", commands.Split(' '));
         var (code, _, errors) = tool.Finish();
         Assert.True(code == 0, errors);
+    }
+
+    /// <summary>The id of the window with this title once it is on the screen, or null until then.</summary>
+    public string? Showing(string title)
+    {
+        using var tool = Start("xwininfo", "-name", title);
+        var (code, output, _) = tool.Finish();
+        if (code != 0 || !output.Contains("IsViewable", StringComparison.Ordinal)) return null;
+        return Regex.Match(output, "Window id: (0x[0-9a-f]+)").Groups[1].Value;
     }
 
     /// <summary>What the screen shows now. The server's file ends with its pixels, row by row.</summary>
