@@ -29,7 +29,8 @@ static partial class MapScene
 
     /// <summary>
     /// Back to front: the sky and sea, the yard, the rooms with their furniture and their covers, the facade that hides the
-    /// rooms' edges with the front steps as found over its own until they are mended, and the characters. The effects that play in the house go last among the rooms, over the covers.
+    /// rooms' edges, with the front steps as found over its own until they are mended, and the characters. The effects that
+    /// play in the house go last among the rooms, over the covers.
     /// </summary>
     static partial void AddHouse(MapHubs hubs, Node canvas)
     {
