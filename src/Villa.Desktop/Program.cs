@@ -20,5 +20,6 @@ catch (Exception error) when (error is CannotStartException or IOException or Un
     // The player can mend these, and a stack trace would not help.
     Console.Error.WriteLine(error.Message);
     if (error is DataFolderInUseException taken) SecondCopy.Refused(taken);
+    if (error is ForeignDataFolderException refused) DataFolderRefusal.Refused(refused);
     return 1;
 }

@@ -9,7 +9,7 @@ namespace Villa.Server;
 sealed class Database
 {
     /// <summary>Raised whenever the tables below change shape.</summary>
-    const int SchemaVersion = 3;
+    const int SchemaVersion = 4;
 
     const string Schema = """
         CREATE TABLE IF NOT EXISTS accounts (
@@ -55,9 +55,9 @@ sealed class Database
             account INTEGER NOT NULL REFERENCES accounts (id),
             friend INTEGER NOT NULL REFERENCES accounts (id),
             since INTEGER NOT NULL,
-            gave INTEGER,
-            asked INTEGER,
             PRIMARY KEY (account, friend));
+        """ + LifeMarksTable + """
+
         CREATE TABLE IF NOT EXISTS messages (
             id INTEGER PRIMARY KEY,
             addressee INTEGER NOT NULL REFERENCES accounts (id),
@@ -76,10 +76,13 @@ sealed class Database
             sent INTEGER NOT NULL,
             expires INTEGER NOT NULL,
             tries INTEGER NOT NULL DEFAULT 0,
+            proof TEXT NOT NULL DEFAULT '',
             verified_until INTEGER NOT NULL DEFAULT 0,
-            looked_up INTEGER NOT NULL DEFAULT 0,
-            hour_from INTEGER NOT NULL DEFAULT 0,
-            hour_sends INTEGER NOT NULL DEFAULT 0);
+            looked_up INTEGER NOT NULL DEFAULT 0);
+        CREATE TABLE IF NOT EXISTS code_sends (
+            phone TEXT NOT NULL,
+            at INTEGER NOT NULL);
+        CREATE INDEX IF NOT EXISTS code_sends_by_phone ON code_sends (phone, at);
         CREATE TABLE IF NOT EXISTS covers (
             id INTEGER PRIMARY KEY,
             username TEXT NOT NULL,
@@ -154,6 +157,19 @@ sealed class Database
         """;
 
     /// <summary>
+    /// When one account last gave a life to another ("gave") and asked one for a life ("asked"). Kept apart from the
+    /// friendship, so that ending a friendship and making it again does not make the day's gift new.
+    /// </summary>
+    const string LifeMarksTable = """
+        CREATE TABLE IF NOT EXISTS life_marks (
+            account INTEGER NOT NULL REFERENCES accounts (id),
+            friend INTEGER NOT NULL REFERENCES accounts (id),
+            kind TEXT NOT NULL,
+            at INTEGER NOT NULL,
+            PRIMARY KEY (account, friend, kind));
+        """;
+
+    /// <summary>
     /// How long a change waits for another's write to end, in this process or another, before the request is answered
     /// with <see cref="ReplyCode.Busy"/>. The database engine waits by itself, in short naps, so that no lock of the
     /// server's own is held meanwhile and the other requests go on. Its naps are not taken in turn: with fifty players
@@ -204,6 +220,7 @@ sealed class Database
         using var transaction = connection.BeginTransaction();
         if (version == FirstSchema) UpgradeFromFirst(connection);
         // The third schema only added the table of chances for sale, which the statements below make where it is missing.
+        if (version is >= FirstSchema and < MarksApartSchema) UpgradeToMarksApart(connection);
         using (var create = connection.CreateCommand())
         {
             create.CommandText = Schema + $"PRAGMA user_version = {SchemaVersion};";
@@ -212,12 +229,11 @@ sealed class Database
         transaction.Commit();
     }
 
-    const int FirstSchema = 1;
+    const int FirstSchema = 1, MarksApartSchema = 4;
 
     /// <summary>
     /// The first schema kept each username as it was sent, which is the login itself; it becomes its hash. The bar and
-    /// the jigsaw now remember whether a level was entered, which no old row was, and a proof of a phone number whether it
-    /// was used for a look-up, and the codes sent in the hour.
+    /// the jigsaw now remember whether a level was entered, which no old row was.
     /// </summary>
     static void UpgradeFromFirst(SqliteConnection connection)
     {
@@ -231,8 +247,35 @@ sealed class Database
             connection.Run("UPDATE accounts SET username = $key WHERE id = $id", ("$key", Accounts.Key(username)), ("$id", id));
         connection.Run("ALTER TABLE bar ADD COLUMN entered INTEGER NOT NULL DEFAULT 0");
         connection.Run("ALTER TABLE pintu ADD COLUMN entered INTEGER NOT NULL DEFAULT 0");
-        foreach (var column in (string[])["looked_up", "hour_from", "hour_sends"])
-            connection.Run($"ALTER TABLE phone_codes ADD COLUMN {column} INTEGER NOT NULL DEFAULT 0");
+    }
+
+    /// <summary>
+    /// Up to the third schema the day's life marks sat on the friendship, and went with it; they move to a table of
+    /// their own. Phone numbers are kept in their canonical form, where two forms of one number were bound the later
+    /// binding stays. The codes in flight, a few minutes old at most, are let go: a player asks for another.
+    /// </summary>
+    static void UpgradeToMarksApart(SqliteConnection connection)
+    {
+        connection.Run(LifeMarksTable);
+        foreach (var kind in (string[])["gave", "asked"])
+        {
+            connection.Run($"INSERT INTO life_marks (account, friend, kind, at) SELECT account, friend, '{kind}', {kind} FROM friends WHERE {kind} IS NOT NULL");
+            connection.Run($"ALTER TABLE friends DROP COLUMN {kind}");
+        }
+        connection.Run("DROP TABLE phone_codes");
+        var bound = new List<(string Phone, long Account)>();
+        using (var command = connection.Command("SELECT phone, account FROM phones ORDER BY rowid"))
+        using (var row = command.ExecuteReader())
+        {
+            while (row.Read()) bound.Add((row.GetString(0), row.GetInt64(1)));
+        }
+        connection.Run("DELETE FROM phones");
+        foreach (var (phone, account) in bound)
+        {
+            var number = PhoneCodes.Canonical(phone);
+            connection.Run("DELETE FROM phones WHERE phone = $phone OR account = $account", ("$phone", number), ("$account", account));
+            connection.Run("INSERT INTO phones (phone, account) VALUES ($phone, $account)", ("$phone", number), ("$account", account));
+        }
     }
 
     /// <summary>A connection for reading.</summary>

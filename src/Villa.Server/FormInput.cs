@@ -32,9 +32,10 @@ sealed class FormInput
         {
             return new FormInput(await request.ReadFormAsync());
         }
-        catch (Exception refused) when (refused is InvalidDataException or BadHttpRequestException or IOException)
+        catch (Exception refused) when (refused is InvalidDataException or BadHttpRequestException or IOException or NotSupportedException)
         {
-            // Too many fields, a value too long, a body too big or cut short: the request is answered as malformed.
+            // Too many fields, a value too long, a body too big or cut short, or a charset that nothing here decodes (UTF-7
+            // is named but refused by the runtime): the request is answered as malformed.
             return null;
         }
     }

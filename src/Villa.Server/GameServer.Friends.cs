@@ -50,8 +50,15 @@ sealed partial class GameServer
     // What "BatchAddFriends" does with its ids, by its datatype.
     const int AcceptAll = 1, InviteAll = 2;
 
-    /// <summary>The residents' account ids, made or found the first time anyone asks about friends.</summary>
-    readonly Lazy<HashSet<long>> residents = new(() => SeedResidents(database, data, accounts));
+    // The kinds of a day's mark between two accounts: a life given, and a life asked for.
+    const string GaveMark = "gave", AskedMark = "asked";
+
+    /// <summary>
+    /// The residents' account ids, made or found the first time anyone asks about friends. A load that fails, on a
+    /// database kept busy by another process, is not kept: the next request tries again. Two loads at once are harmless,
+    /// since each finds what the other made.
+    /// </summary>
+    readonly Lazy<HashSet<long>> residents = new(() => SeedResidents(database, data, accounts), LazyThreadSafetyMode.PublicationOnly);
 
     bool IsResident(long account) => residents.Value.Contains(account);
 
@@ -91,11 +98,13 @@ sealed partial class GameServer
         var friends = new List<JsonObject>();
         using (var command = connection.Command(
                    """
-                   SELECT f.friend, a.playername, a.playericon, f.gave, f.asked, a.created,
-                       (SELECT max(expires) FROM tokens WHERE account = f.friend)
+                   SELECT f.friend, a.playername, a.playericon,
+                       (SELECT at FROM life_marks WHERE account = $me AND friend = f.friend AND kind = $gave),
+                       (SELECT at FROM life_marks WHERE account = $me AND friend = f.friend AND kind = $asked),
+                       a.created, (SELECT max(expires) FROM tokens WHERE account = f.friend)
                    FROM friends f JOIN accounts a ON a.id = f.friend WHERE f.account = $me ORDER BY f.since, f.friend
                    """,
-                   ("$me", account)))
+                   ("$me", account), ("$gave", GaveMark), ("$asked", AskedMark)))
         using (var row = command.ExecuteReader())
         {
             while (row.Read())
@@ -227,35 +236,41 @@ sealed partial class GameServer
     }
 
     /// <summary>One life a day to each friend. A resident, who has no use for it, sends one back.</summary>
-    ReplyCode GiveALife(SqliteConnection connection, long account, long friend) => OnceADay(connection, account, friend, "gave", () =>
+    ReplyCode GiveALife(SqliteConnection connection, long account, long friend) => OnceADay(connection, account, friend, GaveMark, () =>
     {
         if (IsResident(friend)) Send(connection, to: account, from: friend, LifeSent, OneLife);
         else Send(connection, to: friend, from: account, LifeSent, OneLife);
     });
 
     /// <summary>One ask a day of each friend. A resident answers with a life at once.</summary>
-    ReplyCode AskALife(SqliteConnection connection, long account, long friend) => OnceADay(connection, account, friend, "asked", () =>
+    ReplyCode AskALife(SqliteConnection connection, long account, long friend) => OnceADay(connection, account, friend, AskedMark, () =>
     {
         if (IsResident(friend)) Send(connection, to: account, from: friend, LifeSent, OneLife);
         else Send(connection, to: friend, from: account, LifeAsked, "");
     });
 
     /// <summary>
-    /// Sends to a friend unless the friendship's column says it was sent today, and stamps the column. The column is one
-    /// of the two names above, never anything that a request brings.
+    /// Sends to a friend unless the two accounts' mark of this kind says it was sent today, and marks it. The mark
+    /// belongs to the two accounts, not to their friendship, so a friend removed and added again gets no second one.
     /// </summary>
-    ReplyCode OnceADay(SqliteConnection connection, long account, long friend, string column, Action send)
+    ReplyCode OnceADay(SqliteConnection connection, long account, long friend, string mark, Action send)
     {
         if (!AreFriends(connection, account, friend)) return ReplyCode.NothingFound;
-        if (connection.Scalar($"SELECT {column} FROM friends WHERE account = $me AND friend = $friend", ("$me", account), ("$friend", friend))
-            is long last && last >= TodayBegan)
+        if (connection.Scalar("SELECT at FROM life_marks WHERE account = $me AND friend = $friend AND kind = $kind",
+                ("$me", account), ("$friend", friend), ("$kind", mark)) is long last && last >= TodayBegan)
             return ReplyCode.AlreadyDone;
 
-        connection.Run($"UPDATE friends SET {column} = $now WHERE account = $me AND friend = $friend",
-            ("$now", accounts.Now), ("$me", account), ("$friend", friend));
+        Mark(connection, account, friend, mark);
         send();
         return ReplyCode.Success;
     }
+
+    void Mark(SqliteConnection connection, long account, long friend, string mark) => connection.Run(
+        """
+        INSERT INTO life_marks (account, friend, kind, at) VALUES ($me, $friend, $kind, $now)
+        ON CONFLICT (account, friend, kind) DO UPDATE SET at = $now
+        """,
+        ("$me", account), ("$friend", friend), ("$kind", mark), ("$now", accounts.Now));
 
     /// <summary>
     /// Answers one message addressed to the caller, once: the game grants a life gift on 0, so a second answer gets 2.
@@ -287,8 +302,7 @@ sealed partial class GameServer
             }
             if (answer == GiveAskedLife)
             {
-                connection.Run("UPDATE friends SET gave = $now WHERE account = $me AND friend = $friend",
-                    ("$now", accounts.Now), ("$me", account), ("$friend", from));
+                Mark(connection, account, from, GaveMark);
                 Send(connection, to: from, from: account, LifeSent, OneLife);
             }
             connection.Run("UPDATE messages SET answered = 1 WHERE id = $id", ("$id", id));

@@ -13,7 +13,8 @@ public delegate void StandInPhone(string phone, string message);
 /// <summary>
 /// The codes that prove a phone number. A code is random, kept only as its hash, expires after a few minutes, works once and
 /// allows a few tries. It goes to the stand-in phone and never into a reply or the log. A number whose code was right may
-/// then be looked up once and bound once, for a short while; a number gets a code a minute at most, and a few an hour.
+/// then be looked up once and bound once, for a short while, by requests that bring that same code: the number alone
+/// proves nothing, since anybody may know it. A number gets a code a minute at most, and a few in any hour.
 /// </summary>
 sealed class PhoneCodes(Database database, TimeProvider clock, StandInPhone phone)
 {
@@ -36,75 +37,111 @@ sealed class PhoneCodes(Database database, TimeProvider clock, StandInPhone phon
         text is { Length: >= 5 and <= 21 } && text.Skip(text[0] == '+' ? 1 : 0).All(char.IsAsciiDigit) && text.Count(char.IsAsciiDigit) >= 5;
 
     /// <summary>
-    /// Sends a new code, unless one went to the number in the last minute: that one still serves. A number that had its
-    /// few codes this hour gets no more until the hour is over, so that nobody can fill a stranger's phone.
+    /// The one form that a number is kept, limited and bound under: its digits in the international form, without the
+    /// "+" or the "00" that dial out of a country, so that "+15550003", "15550003" and "0015550003" are one number. A
+    /// single leading 0 dials within a country and stays: without knowing the country it cannot be told from another.
     /// </summary>
-    public string Send(string number)
+    public static string Canonical(string number) =>
+        number.StartsWith('+') ? number[1..]
+        : number.StartsWith("00", StringComparison.Ordinal) ? number[2..]
+        : number;
+
+    /// <summary>
+    /// Sends a new code, unless one went to the number in the last minute: that one still serves. A number that had its
+    /// few codes in the last hour gets no more until the first of them is an hour old, so that nobody can fill a
+    /// stranger's phone.
+    /// </summary>
+    public string Send(string typed)
     {
+        var number = Canonical(typed);
         var code = RandomNumberGenerator.GetInt32(0, (int)Math.Pow(10, CodeDigits)).ToString(new string('0', CodeDigits), CultureInfo.InvariantCulture);
         var answer = database.Change(connection =>
         {
-            long now = Now;
-            using (var command = connection.Command("SELECT sent, hour_from, hour_sends FROM phone_codes WHERE phone = $phone", ("$phone", number)))
-            using (var row = command.ExecuteReader())
-            {
-                if (row.Read())
-                {
-                    if (now - row.GetInt64(0) < (long)ResendWait.TotalSeconds) return (AlreadySent, false);
-                    if (now - row.GetInt64(1) < (long)Hour.TotalSeconds && row.GetInt32(2) >= MostSendsAnHour) return (Refused, false);
-                }
-            }
-            // The hour's count starts again with the first code after an hour has passed.
+            long now = Now, hourAgo = now - (long)Hour.TotalSeconds;
+            connection.Run("DELETE FROM code_sends WHERE at <= $hourAgo", ("$hourAgo", hourAgo));
+            if (connection.Scalar("SELECT sent FROM phone_codes WHERE phone = $phone", ("$phone", number)) is long sent
+                && now - sent < (long)ResendWait.TotalSeconds)
+                return (AlreadySent, false);
+            if ((long)connection.Scalar("SELECT count(*) FROM code_sends WHERE phone = $phone", ("$phone", number))! >= MostSendsAnHour)
+                return (Refused, true);
+            // A new code also ends the proof of the one before, whose tries would otherwise start afresh.
             connection.Run(
                 """
-                INSERT INTO phone_codes (phone, hash, sent, expires, hour_from, hour_sends) VALUES ($phone, $hash, $now, $expires, $now, 1)
-                ON CONFLICT (phone) DO UPDATE SET hash = $hash, sent = $now, expires = $expires, tries = 0,
-                    hour_sends = CASE WHEN $now - hour_from < $hour THEN hour_sends + 1 ELSE 1 END,
-                    hour_from = CASE WHEN $now - hour_from < $hour THEN hour_from ELSE $now END
+                INSERT INTO phone_codes (phone, hash, sent, expires) VALUES ($phone, $hash, $now, $expires)
+                ON CONFLICT (phone) DO UPDATE SET hash = $hash, sent = $now, expires = $expires, tries = 0, verified_until = 0
                 """,
-                ("$phone", number), ("$hash", Hash(number, code)), ("$now", now), ("$expires", now + (long)CodeLife.TotalSeconds),
-                ("$hour", (long)Hour.TotalSeconds));
+                ("$phone", number), ("$hash", Hash(number, code)), ("$now", now), ("$expires", now + (long)CodeLife.TotalSeconds));
+            connection.Run("INSERT INTO code_sends (phone, at) VALUES ($phone, $now)", ("$phone", number), ("$now", now));
             return (Done, true);
         });
         if (answer != Done) return answer;
-        phone(number, $"Rera's Villa: your code is {code}. It works once, for five minutes.");
+        phone(typed, $"Rera's Villa: your code is {code}. It works once, for five minutes.");
         return Done;
     }
 
-    /// <summary>Checks a code. A right one is used up and proves the number; a wrong one costs a try.</summary>
-    public string Check(string number, string code) => database.Change(connection =>
+    /// <summary>
+    /// Checks a code. A right one is used up as a code and becomes the number's proof, which the look-up and the binding
+    /// must bring back; a wrong one costs a try.
+    /// </summary>
+    public string Check(string typed, string code) => database.Change(connection =>
     {
+        var number = Canonical(typed);
         long now = Now;
         using var command = connection.Command("SELECT hash, expires, tries FROM phone_codes WHERE phone = $phone", ("$phone", number));
         using var row = command.ExecuteReader();
         if (!row.Read() || row.GetInt64(1) <= now || row.GetInt32(2) >= MostTries) return (Refused, false);
-        var right = CryptographicOperations.FixedTimeEquals(Encoding.ASCII.GetBytes(row.GetString(0)), Encoding.ASCII.GetBytes(Hash(number, code)));
+        var right = Same(row.GetString(0), Hash(number, code));
         row.Close();
         if (!right)
         {
             connection.Run("UPDATE phone_codes SET tries = tries + 1 WHERE phone = $phone", ("$phone", number));
             return (Refused, true);
         }
-        // Used up: the code cannot be taken again, but the proof lasts a while.
+        // Used up: the code cannot be checked again, but it proves the number for a while, with tries of its own.
         connection.Run(
-            "UPDATE phone_codes SET expires = 0, verified_until = $until, looked_up = 0 WHERE phone = $phone",
+            "UPDATE phone_codes SET expires = 0, tries = 0, proof = hash, verified_until = $until, looked_up = 0 WHERE phone = $phone",
             ("$phone", number), ("$until", now + (long)ProofLife.TotalSeconds));
         return (Done, true);
     });
 
     /// <summary>
-    /// Uses the proof of a right code given for the number a short while ago to look its account up, which it does once:
-    /// the look-up carries nothing else that shows whose number it is. The binding that follows the player's choice may
-    /// still use the proof.
+    /// Uses the proof of a right code, brought back as <paramref name="code"/>, to look the number's account up, which it
+    /// does once. The binding that follows the player's choice may still use the proof.
     /// </summary>
-    public bool LookUp(SqliteConnection connection, string number) => connection.Run(
-        "UPDATE phone_codes SET looked_up = 1 WHERE phone = $phone AND verified_until > $now AND looked_up = 0",
-        ("$phone", number), ("$now", Now)) == 1;
+    public bool LookUp(SqliteConnection connection, string number, string? code) =>
+        HasProof(connection, number, code, out bool lookedUp) && !lookedUp
+        && connection.Run("UPDATE phone_codes SET looked_up = 1 WHERE phone = $phone", ("$phone", number)) == 1;
 
     /// <summary>Uses the proof to bind the number: another binding or look-up needs another code.</summary>
-    public bool Spend(SqliteConnection connection, string number) => connection.Run(
-        "UPDATE phone_codes SET verified_until = 0 WHERE phone = $phone AND verified_until > $now",
-        ("$phone", number), ("$now", Now)) == 1;
+    public bool Spend(SqliteConnection connection, string number, string? code) =>
+        HasProof(connection, number, code, out _)
+        && connection.Run("UPDATE phone_codes SET verified_until = 0 WHERE phone = $phone", ("$phone", number)) == 1;
+
+    /// <summary>
+    /// Whether the number, in its canonical form, has a live proof and the code is the one that made it. A wrong code
+    /// costs one of the proof's few tries, so that it cannot be guessed while it lasts; the caller keeps that change.
+    /// </summary>
+    bool HasProof(SqliteConnection connection, string number, string? code, out bool lookedUp)
+    {
+        lookedUp = false;
+        using var command = connection.Command(
+            "SELECT proof, looked_up FROM phone_codes WHERE phone = $phone AND verified_until > $now AND tries < $most",
+            ("$phone", number), ("$now", Now), ("$most", MostTries));
+        using var row = command.ExecuteReader();
+        if (!row.Read()) return false;
+        var (proof, used) = (row.GetString(0), row.GetInt64(1) != 0);
+        row.Close();
+        if (code == null) return false;
+        if (!Same(proof, Hash(number, code)))
+        {
+            connection.Run("UPDATE phone_codes SET tries = tries + 1 WHERE phone = $phone", ("$phone", number));
+            return false;
+        }
+        lookedUp = used;
+        return true;
+    }
+
+    static bool Same(string hash, string other) => CryptographicOperations.FixedTimeEquals(Encoding.ASCII.GetBytes(hash), Encoding.ASCII.GetBytes(other));
 
     static string Hash(string number, string code) => Convert.ToHexString(SHA256.HashData(Encoding.UTF8.GetBytes($"{number}:{code}")));
 

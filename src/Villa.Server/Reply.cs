@@ -21,9 +21,6 @@ public enum ReplyCode
     /// <summary>The token is unknown or has run out: the player must log in again.</summary>
     NotLoggedIn = 6,
 
-    /// <summary>A phone number was asked about or bound without its code having been proven just before.</summary>
-    NotProven = 7,
-
     /// <summary>There is nothing to give, such as an empty mailbox.</summary>
     NothingFound = 8,
 }

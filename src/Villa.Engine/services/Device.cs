@@ -118,8 +118,10 @@ public static class Device
         return saved;
     }
 
+    /// <summary>The id in the file, or null when it cannot be read. A link is not followed: it is no id of this player's.</summary>
     static string? ReadId(string path)
     {
+        if (ForeignFiles.IsLink(path)) return null;
         try
         {
             return File.Exists(path) && Guid.TryParse(File.ReadAllText(path), out var id) ? id.ToString("N") : null;
@@ -130,10 +132,13 @@ public static class Device
         }
     }
 
-    /// <summary>Keeps an unreadable id file, or a folder in its place, where it can be looked at; says whether there was one.</summary>
+    /// <summary>
+    /// Keeps an unreadable id file, or a folder or link in its place, where it can be looked at; says whether there was one.
+    /// Moving a link moves the link alone, so the id is never written through it.
+    /// </summary>
     static bool SetAsideIfPresent(string path)
     {
-        if (!File.Exists(path) && !Directory.Exists(path)) return false;
+        if (!File.Exists(path) && !Directory.Exists(path) && !ForeignFiles.IsLink(path)) return false;
         Folders.SetAside(path);
         return true;
     }

@@ -45,12 +45,16 @@ public static class OwnerOnlyFile
         stream.Write(Encoding.UTF8.GetBytes(text));
     }
 
-    /// <summary>The folder, made with its parents if need be; one that is there already is closed to others.</summary>
+    /// <summary>
+    /// The folder, made with its parents if need be; one that is there already is closed to others, once it is known to be
+    /// the player's own and no link.
+    /// </summary>
+    /// <exception cref="ForeignDataFolderException">It is a link or another user's.</exception>
     public static DirectoryInfo Folder(string path)
     {
-        if (!HasModes) return Directory.CreateDirectory(path);
-        var folder = Directory.CreateDirectory(path, FolderMode);
-        Restrict(folder);
+        var folder = HasModes ? Directory.CreateDirectory(path, FolderMode) : Directory.CreateDirectory(path);
+        ForeignFiles.RefuseFolder(folder);
+        if (HasModes) Restrict(folder);
         return folder;
     }
 

@@ -35,9 +35,10 @@ sealed partial class SettingsFile : IDisposable
     public Dictionary<string, object> Read()
     {
         ClearTheWay();
-        foreach (var path in new[] { current, backup }.Where(File.Exists))
+        foreach (var path in new[] { current, backup }.Where(path => File.Exists(path) || ForeignFiles.IsLink(path)))
         {
-            if (Decode(File.ReadAllBytes(path)) is { } values) return values;
+            // A link is not followed: what it leads to is not a save of this player's, and is set aside as a damaged one.
+            if (!ForeignFiles.IsLink(path) && Decode(File.ReadAllBytes(path)) is { } values) return values;
 
             var aside = Folders.SetAside(path);
             var outcome = File.Exists(backup) ? "going back to the save before it" : "there is no earlier save";

@@ -95,7 +95,7 @@ public partial class DataLoader
 
         // The ring publishes the level it turns to, so the level that the play scene asked to be shown is kept first.
         int askedFor = CameraMovement.StarPointMoveIndex;
-        StartRoutine(RollRingToCurrentLevel());
+        RollRingToCurrentLevel();
         hub.CreateFurniture(0);
         hub.BlackGroundAndLock();
         yield return Wait.EndOfFrame;

@@ -7,8 +7,8 @@ namespace Villa.Game;
 
 /// <summary>
 /// Fetches the update's files into the staging folder, each on a background thread of its own, and says when one is
-/// complete by raising its flag on <see cref="DataBaseLoad"/>. A download that fails, stalls or ends short raises
-/// <see cref="DataBaseLoad.DownloadFailed"/> instead, so that the title goes on without it.
+/// complete by raising its flag on <see cref="DataBaseLoad"/>. A download that fails, stalls, runs past its deadline or
+/// ends short raises <see cref="DataBaseLoad.DownloadFailed"/> instead, so that the title goes on without it.
 /// </summary>
 public class HttpDownLoad : Component
 {
@@ -19,6 +19,19 @@ public class HttpDownLoad : Component
 
     /// <summary>How long a download may go without a byte before it is given up.</summary>
     public static float StallSeconds = 15;
+
+    /// <summary>
+    /// What every download may take, however small: a real server on a poor link answers a request and sends a bundle of
+    /// the game's in a few seconds, and the title waits on this at worst.
+    /// </summary>
+    public static float DeadlineFloorSeconds = 30;
+
+    /// <summary>
+    /// The slowest rate that still counts as a working link, about 128 kbit/s, a weak mobile connection. A server that
+    /// sends a byte now and then to dodge the silence check falls far below it; at this rate the largest download allowed
+    /// still ends within five minutes.
+    /// </summary>
+    public const double SlowestBytesPerSecond = 16 * 1024;
 
     /// <summary>
     /// More than a hundred times the largest bundle that the game ships: a server that announces more is refused before
@@ -67,9 +80,21 @@ public class HttpDownLoad : Component
 
     protected override void OnCreate() => _http = this;
 
+    /// <summary>
+    /// Letters, digits, dots, dashes and underscores, and not dots alone: a name that means the same file on every system,
+    /// with nothing of an address in it (no query, no escape, no separator), so it is saved under the name that the title
+    /// looks for.
+    /// </summary>
     static bool IsPlainFileName(string name) =>
-        name.Length > 0 && name is not ("." or "..") && name.IndexOfAny(Path.GetInvalidFileNameChars()) < 0
-        && !name.Contains('\\');
+        name.Length is > 0 and <= LongestFileName && name.All(IsPlainNameCharacter) && name.Trim('.').Length > 0;
+
+    static bool IsPlainNameCharacter(char character) => char.IsAsciiLetterOrDigit(character) || character is '.' or '-' or '_';
+
+    const int LongestFileName = 255;
+
+    /// <summary>How long a download of so many bytes may take in all.</summary>
+    public static TimeSpan Deadline(long bytes) =>
+        TimeSpan.FromSeconds(DeadlineFloorSeconds + Math.Max(bytes, 0) / SlowestBytesPerSecond);
 
     /// <summary>Raises the flag that tells the title which file has arrived.</summary>
     static void Announce(string name)
@@ -90,13 +115,18 @@ public class HttpDownLoad : Component
         }
     }
 
-    /// <summary>One file's download. Its fetch runs apart, so that a server that falls silent cannot hold it for long.</summary>
+    /// <summary>One file's download. Its fetch runs apart, so that a server that falls silent or trickles cannot hold it for long.</summary>
     sealed class Worker(HttpDownLoad owner, string url, string folder, string name, bool isre, MainThread main)
     {
         static readonly TimeSpan Look = TimeSpan.FromMilliseconds(50);
 
         readonly string path = folder + "/" + name;
+        readonly long started = Stopwatch.GetTimestamp();
         long lastByte = Stopwatch.GetTimestamp();
+
+        /// <summary>In ticks of <see cref="TimeSpan"/>; the floor until the server has given the length.</summary>
+        long allowed = Deadline(0).Ticks;
+
         volatile bool abandoned;
 
         public void Run()
@@ -105,14 +135,23 @@ public class HttpDownLoad : Component
             var patience = TimeSpan.FromSeconds(StallSeconds);
             while (!fetch.Wait(Look))
             {
-                if (Stopwatch.GetElapsedTime(Interlocked.Read(ref lastByte)) < patience) continue;
+                if (ReasonToGiveUp(patience) is not { } reason) continue;
                 abandoned = true;
                 RemovePartialFile();
-                Fail("the server fell silent");
+                Fail(reason);
                 return;
             }
 
             if (fetch.Result is { } failure) Fail(failure);
+        }
+
+        /// <returns>Why the download is given up now, or null while it may go on.</returns>
+        string? ReasonToGiveUp(TimeSpan patience)
+        {
+            if (Stopwatch.GetElapsedTime(Interlocked.Read(ref lastByte)) >= patience) return "the server fell silent";
+            var deadline = TimeSpan.FromTicks(Interlocked.Read(ref allowed));
+            if (Stopwatch.GetElapsedTime(started) < deadline) return null;
+            return $"it took more than {deadline.TotalSeconds.ToString("0", CultureInfo.InvariantCulture)} s";
         }
 
         /// <returns>Why the file is not complete, or null when it is.</returns>
@@ -159,6 +198,7 @@ public class HttpDownLoad : Component
                 remote = GetLength(url);
                 if (remote <= 0) return "the server gives no length";
                 if (remote > LargestDownload) return $"the server announces {remote} bytes, more than any update holds";
+                Interlocked.Exchange(ref allowed, Deadline(remote).Ticks);
                 if (remote <= have)
                 {
                     // Nothing is fetched. Only the manifest and a package count as arrived; every caller downloads afresh,

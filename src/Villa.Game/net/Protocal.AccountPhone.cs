@@ -34,6 +34,7 @@ public static partial class Protocal
     /// <summary>Asks the user service whether the code is the one it sent to the number.</summary>
     public static void CheckVcode(string phone, string vcode)
     {
+        CheckedCode = vcode;
         NewRequest();
         ms_SendParam.Add("username", phone);
         ms_SendParam.Add("vcode", vcode);
@@ -52,6 +53,7 @@ public static partial class Protocal
         NewRequest();
         ms_SendParam.Add("phone", phone);
         ms_SendParam.Add("channel", ChannelType);
+        ms_SendParam.Add("vcode", CheckedCode);
         PostToGameServer(URL_GETPHONEUSER, OnGetPhoneNumUser);
     }
 
@@ -95,15 +97,17 @@ public static partial class Protocal
         ms_SendParam.Add("phone", phone);
         ms_SendParam.Add(KEY_TOKEN, SavedToken);
         ms_SendParam.Add("channel", ChannelType);
+        ms_SendParam.Add("vcode", CheckedCode);
         PostToGameServer(URL_BINDINGPHONE, OnBindingphone);
         // A later ordinary choice between two saves must not bind again.
         isphone = false;
     }
 
-    /// <summary>Whatever the answer, the number is forgotten. A binding that took closes the panel and says so.</summary>
+    /// <summary>Whatever the answer, the number and its code are forgotten. A binding that took closes the panel and says so.</summary>
     static void OnBindingphone(Dictionary<string, object?>? reply)
     {
         Phone = "";
+        CheckedCode = "";
         var hub = CameraMovement.mcamera;
         if (GetErrorCode(reply) != (int)eErrorCode.eSuccess || hub == null) return;
         hub.CloseBindingPhone();

@@ -100,4 +100,10 @@ public static partial class Protocal
     public static string Phone = "";
 
     public static bool isphone;
+
+    /// <summary>
+    /// The code last sent to the user service for checking. Once it was taken, the look-up and the binding of the number
+    /// bring it back as "vcode": the server honours the proof only for the request that holds it.
+    /// </summary>
+    public static string CheckedCode = "";
 }

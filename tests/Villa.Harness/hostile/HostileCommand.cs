@@ -14,7 +14,7 @@ namespace Villa.Harness;
 /// sends (missing and wrong-typed fields, huge and negative numbers, long and broken texts, other accounts' ids and
 /// tokens), replays, and many claims of one reward at once. Bounded in count and time; it stops by itself.
 /// </summary>
-static class HostileCommand
+static partial class HostileCommand
 {
     const string ServerCommandName = "hostile-server";
 
@@ -52,12 +52,16 @@ static class HostileCommand
         yield return server;
     }
 
-    /// <summary>The server's process: it says where its game server listens, and stops when its input closes.</summary>
+    /// <summary>
+    /// The server's process: it says where its game server listens and where its data folder is, whose database and
+    /// stand-in phone the round looks into as another process on the machine would, and stops when its input closes.
+    /// </summary>
     static int Serve()
     {
         var folder = Directory.CreateTempSubdirectory("villa-hostile-");
         var server = LocalServer.Start(folder.FullName, 0).GetAwaiter().GetResult();
         Console.WriteLine(server.GameServer);
+        Console.WriteLine(folder.FullName);
         Console.In.ReadToEnd();
         server.DisposeAsync().AsTask().GetAwaiter().GetResult();
         Microsoft.Data.Sqlite.SqliteConnection.ClearAllPools();
@@ -75,13 +79,20 @@ static class HostileCommand
         using var process = Process.Start(start)!;
         var address = new Uri(process.StandardOutput.ReadLine() ?? throw new InvalidOperationException("The server did not start."));
         if (!address.IsLoopback) throw new InvalidOperationException($"The server listens at {address}, which is not this machine.");
+        var folder = process.StandardOutput.ReadLine() ?? throw new InvalidOperationException("The server did not say where its data is.");
 
-        var round = new Round(address);
+        var round = new Round(address, folder);
         using var limit = new CancellationTokenSource(RoundLimit);
         try
         {
+            // First of all, while nothing has asked about friends since the start.
+            round.BusyFirstLoad(limit.Token).GetAwaiter().GetResult();
             round.Malformed(requests, limit.Token).GetAwaiter().GetResult();
             round.Claims(limit.Token).GetAwaiter().GetResult();
+            round.ProofTheft(limit.Token).GetAwaiter().GetResult();
+            round.FriendsAgain(limit.Token).GetAwaiter().GetResult();
+            round.CoverPushOut(limit.Token).GetAwaiter().GetResult();
+            round.OddContentTypes(limit.Token).GetAwaiter().GetResult();
             round.Load(limit.Token).GetAwaiter().GetResult();
         }
         catch (OperationCanceledException)
@@ -101,7 +112,7 @@ static class HostileCommand
         return round.ServerErrors == 0 && crashes == 0 && round.DoubleGrants == 0 && round.Problems.IsEmpty ? 0 : 1;
     }
 
-    sealed class Round(Uri address)
+    sealed partial class Round(Uri address, string folder)
     {
         readonly HttpClient client = new() { Timeout = RequestTimeout };
 
@@ -228,7 +239,8 @@ static class HostileCommand
             var profile = await Post("load", [("Token", token), ("datatype", "8")], stop);
             var mail = await Post("load", [("Token", token), ("datatype", "1")], stop);
             var friends = await Post("getfriends", [("Token", token)], stop);
-            return $"{profile.GetRawText()} {mail.GetRawText()} {friends.GetProperty("Data").GetRawText()}";
+            var list = friends.ValueKind == JsonValueKind.Object && friends.TryGetProperty("Data", out var rows) ? rows : friends;
+            return $"{profile.GetRawText()} {mail.GetRawText()} {list.GetRawText()}";
         }
 
         /// <summary>Each reward that is paid once, claimed many times at once by a fresh account and then replayed.</summary>
@@ -336,24 +348,37 @@ static class HostileCommand
         }
 
         /// <summary>Posts a form to a word of the game server; counts it, and any error status or answer without a code.</summary>
-        async Task<JsonElement> Post(string word, (string Name, string Value)[] form, CancellationToken stop)
+        Task<JsonElement> Post(string word, (string Name, string Value)[] form, CancellationToken stop) => Post(new Uri(address, word), form, stop);
+
+        Task<JsonElement> Post(Uri to, (string Name, string Value)[] form, CancellationToken stop)
+        {
+            var body = string.Join('&', form.Select(field => $"{Uri.EscapeDataString(field.Name)}={Escape(field.Value)}"));
+            return Send(to, new StringContent(body, Encoding.UTF8, "application/x-www-form-urlencoded"), stop);
+        }
+
+        /// <summary>Sends a body, and counts it; an error status or an answer that is not an object with its code is a problem.</summary>
+        async Task<JsonElement> Send(Uri to, HttpContent content, CancellationToken stop)
         {
             Interlocked.Increment(ref sent);
-            var body = string.Join('&', form.Select(field => $"{Uri.EscapeDataString(field.Name)}={Escape(field.Value)}"));
-            using var content = new StringContent(body, Encoding.UTF8, "application/x-www-form-urlencoded");
+            var word = to.AbsolutePath;
             try
             {
-                using var reply = await client.PostAsync(new Uri(address, word), content, stop);
-                var text = await reply.Content.ReadAsStringAsync(stop);
-                if ((int)reply.StatusCode >= 500)
+                using (content)
+                using (var reply = await client.PostAsync(to, content, stop))
                 {
-                    Interlocked.Increment(ref serverErrors);
-                    Problems.Enqueue($"{word}: status {(int)reply.StatusCode}");
-                    return default;
+                    var text = await reply.Content.ReadAsStringAsync(stop);
+                    if ((int)reply.StatusCode >= 500)
+                    {
+                        Interlocked.Increment(ref serverErrors);
+                        Problems.Enqueue($"{word}: status {(int)reply.StatusCode}");
+                        return default;
+                    }
+                    using var document = JsonDocument.Parse(text);
+                    var root = document.RootElement;
+                    if (root.ValueKind != JsonValueKind.Object || !(root.TryGetProperty("Error", out _) || root.TryGetProperty("state", out _)))
+                        Problems.Enqueue($"{word}: no code in {text}");
+                    return root.Clone();
                 }
-                using var document = JsonDocument.Parse(text);
-                if (!document.RootElement.TryGetProperty("Error", out _)) Problems.Enqueue($"{word}: no code in {text}");
-                return document.RootElement.Clone();
             }
             catch (Exception failure) when (failure is HttpRequestException or JsonException or TaskCanceledException && !stop.IsCancellationRequested)
             {

@@ -133,6 +133,7 @@ sealed partial class Journey
         quietFor = IsQuiet ? quietFor + LookEvery : 0;
         if (quietFor < QuietTime) return false;
         quietFor = 0;
+        LookForLevelOnRing();
         if (pictureMission != 0)
         {
             LookAtRoom(pictureMission, "after");

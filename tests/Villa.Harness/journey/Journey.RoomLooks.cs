@@ -45,6 +45,8 @@ sealed partial class Journey
     readonly Dictionary<int, RoomLook> lastLooks = [];
     readonly List<string> unseenJobs = [];
 
+    JourneyResult WithRoomLooks(JourneyResult result) => result with { UnseenJobs = unseenJobs };
+
     /// <summary>
     /// A job says that it changes its room when it plays an effect there or gives it a piece: a mission with neither is only
     /// talk. The first two jobs are done under their lessons, which keep the panel over the room before the first and after

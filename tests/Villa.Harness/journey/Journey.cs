@@ -59,16 +59,14 @@ sealed partial class Journey(TestGame game, int seed, string? pictures, int? unt
         try
         {
             journey.Walk();
-            return new(journey.levels, Finished.Count, journey.Unfinished() ?? Leaks(game), Warnings(game), MissReport.In(game),
-                chinese.Seen)
-            { UnseenJobs = journey.unseenJobs };
+            return journey.WithRoomLooks(journey.WithRing(new(journey.levels, Finished.Count,
+                journey.Unfinished() ?? Leaks(game), Warnings(game), MissReport.In(game), chinese.Seen)));
         }
         catch (Exception error)
         {
             journey.TakePicture("stopped");
-            return new(journey.levels, DataLoader.player == null ? 0 : Finished.Count, $"{error.GetType().Name}: {error.Message}",
-                Warnings(game), MissReport.In(game), chinese.Seen)
-            { UnseenJobs = journey.unseenJobs };
+            return journey.WithRoomLooks(journey.WithRing(new(journey.levels, DataLoader.player == null ? 0 : Finished.Count,
+                $"{error.GetType().Name}: {error.Message}", Warnings(game), MissReport.In(game), chinese.Seen)));
         }
     }
 
@@ -101,6 +99,7 @@ sealed partial class Journey(TestGame game, int seed, string? pictures, int? unt
                     break;
             }
         }
+        LookForLevelOnRing();
         if (game.IsOnline) ClaimTrophies();
         TakePicture("end");
     }

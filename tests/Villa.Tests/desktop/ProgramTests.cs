@@ -45,6 +45,20 @@ public class ProgramTests : GameTest
     }
 
     [LinuxFact]
+    public void ADataFolderThatIsALinkIsRefusedInOneLineAndNothingIsWrittenThere()
+    {
+        var target = Directory.CreateDirectory(Path.Combine(Folders.Data, "target"));
+        var link = Directory.CreateSymbolicLink(Path.Combine(Folders.Data, "linked"), target.FullName).FullName;
+        // Where no box can show, the line on standard error is all that is said.
+        var nowhere = new Dictionary<string, string?> { ["DISPLAY"] = null, ["SDL_VIDEO_DRIVER"] = "x11,offscreen" };
+        using var game = new ChildProcess(nowhere, "dotnet", Program, "--data", link, "--offline");
+        var (code, _, log) = game.Finish();
+        Assert.Equal(1, code);
+        Assert.StartsWith($"The game will not start on the data folder {link}: it is a link", Assert.Single(log.Split('\n')));
+        Assert.Empty(target.GetFileSystemInfos());
+    }
+
+    [LinuxFact]
     public void WithNoDisplayTheProgramSaysSoInOneLine()
     {
         var nowhere = new Dictionary<string, string?> { ["DISPLAY"] = null, ["SDL_VIDEO_DRIVER"] = "x11,offscreen" };

@@ -19,6 +19,9 @@ public enum Fault
 
     /// <summary>Announces ten gigabytes, and sends a megabyte of them before it hangs up.</summary>
     Huge,
+
+    /// <summary>Announces the whole length and sends it a byte at a time, each <see cref="ContentHost.TrickleInterval"/> apart.</summary>
+    Trickle,
 }
 
 /// <summary>A real web server on this machine that serves files from memory, some of them badly, and notes each request.</summary>
@@ -29,6 +32,9 @@ sealed class ContentHost : LoopbackServer
     public ConcurrentDictionary<string, byte[]> Files { get; } = new();
 
     public ConcurrentDictionary<string, Fault> Faults { get; } = new();
+
+    /// <summary>Often enough that a reader never sees the connection fall silent.</summary>
+    public TimeSpan TrickleInterval { get; set; } = TimeSpan.FromSeconds(5);
 
     /// <summary>The files asked for in full, such as "map".</summary>
     public ConcurrentQueue<string> Fetched { get; } = new();
@@ -41,7 +47,8 @@ sealed class ContentHost : LoopbackServer
 
     protected override async Task Answer(HttpListenerContext context)
     {
-        var name = context.Request.Url!.AbsolutePath.TrimStart('/');
+        // Some hosts name the file in the query, "?x=map", and serve it all the same.
+        var name = context.Request.QueryString["x"] ?? context.Request.Url!.AbsolutePath.TrimStart('/');
         var reply = context.Response;
         bool isHead = context.Request.HttpMethod == "HEAD";
         if (!isHead) Fetched.Enqueue(name);
@@ -72,6 +79,16 @@ sealed class ContentHost : LoopbackServer
                 await reply.OutputStream.WriteAsync(bytes.AsMemory(0, bytes.Length / 2));
                 await reply.OutputStream.FlushAsync();
                 reply.Abort();
+                return;
+            case Fault.Trickle when !isHead:
+                reply.ContentLength64 = bytes.Length;
+                for (int sent = 0; sent < bytes.Length; sent++)
+                {
+                    await reply.OutputStream.WriteAsync(bytes.AsMemory(sent, 1), closing.Token);
+                    await reply.OutputStream.FlushAsync(closing.Token);
+                    await Task.Delay(TrickleInterval, closing.Token);
+                }
+                reply.Close();
                 return;
             default:
                 reply.ContentLength64 = bytes.Length;

@@ -25,4 +25,39 @@ public sealed class DeviceIdTests : TitleTest
         Assert.True(File.Exists(DataFile("error.txt")));
         Assert.Empty(Villa.Harness.PrivateFiles.Problems(Folders.Data, Device.Id));
     }
+
+    /// <summary>
+    /// A link in place of the id, made after the start, is not followed for reading or for writing: the copy stands in,
+    /// or the installation gets an id of its own, and what the link leads to stays as it was.
+    /// </summary>
+    [LinuxTheory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void An_id_behind_a_link_is_neither_read_nor_written(bool withCopy)
+    {
+        var outside = Directory.CreateTempSubdirectory("villa-outsider-");
+        try
+        {
+            string theirs = Guid.NewGuid().ToString("N"), mine = Guid.NewGuid().ToString("N");
+            var theirFile = Path.Combine(outside.FullName, "device-id");
+            File.WriteAllText(theirFile, theirs);
+            var path = Path.Combine(Folders.Data, "device-id");
+            File.CreateSymbolicLink(path, withCopy ? theirFile : Path.Combine(outside.FullName, "not-yet"));
+            if (withCopy) File.WriteAllText(path + ".backup", mine);
+            Game.Tolerate("device id");
+
+            var id = Device.Id;
+
+            Assert.NotEqual(theirs, id);
+            if (withCopy) Assert.Equal(mine, id);
+            Assert.Equal(id, File.ReadAllText(path));
+            Assert.Null(new FileInfo(path).LinkTarget);
+            Assert.Equal(theirs, File.ReadAllText(theirFile));
+            Assert.False(File.Exists(Path.Combine(outside.FullName, "not-yet")));
+        }
+        finally
+        {
+            outside.Delete(recursive: true);
+        }
+    }
 }

@@ -102,7 +102,8 @@ public sealed class HotUpdateTests : TitleTest
 
     public enum Trouble
     {
-        SilentManifest, ManifestNotXml, BundleHalfWay, BundleWithoutLength, BundleTooLarge, ClosedPort, NoWebAddress, NoFileName,
+        SilentManifest, ManifestNotXml, BundleHalfWay, BundleWithoutLength, BundleTooLarge, BundleTrickles, ClosedPort, NoWebAddress,
+        NoFileName, QueryInName,
     }
 
     [Theory]
@@ -111,9 +112,11 @@ public sealed class HotUpdateTests : TitleTest
     [InlineData(Trouble.BundleHalfWay)]
     [InlineData(Trouble.BundleWithoutLength)]
     [InlineData(Trouble.BundleTooLarge)]
+    [InlineData(Trouble.BundleTrickles)]
     [InlineData(Trouble.ClosedPort)]
     [InlineData(Trouble.NoWebAddress)]
     [InlineData(Trouble.NoFileName)]
+    [InlineData(Trouble.QueryInName)]
     public void When_the_update_fails_the_title_plays_what_the_device_has(Trouble trouble)
     {
         HttpDownLoad.StallSeconds = 0.5f;
@@ -127,9 +130,16 @@ public sealed class HotUpdateTests : TitleTest
             case Trouble.BundleHalfWay: host.Faults["pintumaps"] = Fault.HalfWay; break;
             case Trouble.BundleWithoutLength: host.Faults["pintumaps"] = Fault.NoLength; break;
             case Trouble.BundleTooLarge: host.Faults["pintumaps"] = Fault.Huge; break;
+            case Trouble.BundleTrickles:
+                // Each byte comes well inside the silence check, and the whole would take half an hour.
+                host.Faults["pintumaps"] = Fault.Trickle;
+                host.TrickleInterval = TimeSpan.FromSeconds(0.2);
+                HttpDownLoad.DeadlineFloorSeconds = 1;
+                break;
             case Trouble.ClosedPort: folder = ContentHost.ClosedAddress; break;
             case Trouble.NoWebAddress: folder = "file://" + published.FullName + "/"; break;
             case Trouble.NoFileName: folder = host.Address + "content\\..\\"; break;
+            case Trouble.QueryInName: folder = host.Address + "?x="; break;
         }
 
         AnswerVersions(online: NextPatch(), folder);
@@ -139,6 +149,8 @@ public sealed class HotUpdateTests : TitleTest
         Assert.Equal(before, LocalManifest);
         Assert.Equal(Packaged("PintuMaps/pintumaps"), File.ReadAllBytes(DataFile("PintuMaps/pintumaps")));
         Assert.False(File.Exists(DataFile("Download/pintumaps")));
+        var staged = Directory.Exists(DataFile("Download")) ? Directory.GetFiles(DataFile("Download")) : [];
+        Assert.All(staged, file => Assert.Equal("VersionXml.xml", Path.GetFileName(file)));
         Assert.True(TablesLoaded);
         // Too large is known from the length alone: nothing is fetched.
         if (trouble == Trouble.BundleTooLarge) Assert.DoesNotContain("pintumaps", host.Fetched);

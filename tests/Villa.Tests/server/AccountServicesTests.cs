@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Text.Json;
 using System.Text.RegularExpressions;
 using Villa.Server;
@@ -65,23 +66,28 @@ public sealed partial class AccountServicesTests : ServerTest
         Assert.Equal("02", State(await User("sendVcode", ("username", "not a number"))));
     }
 
+    Task<JsonElement> LookUp(string code, string phone = Number) => Game("phoneuser", ("phone", phone), ("channel", "a1471"), ("vcode", code));
+
+    Task<JsonElement> Bind(string token, string code, string phone = Number) =>
+        Game("bindingphone", ("phone", phone), ("Token", token), ("channel", "a1471"), ("vcode", code));
+
     [Fact]
     public async Task A_wiped_device_gets_its_save_back_through_its_proven_number_and_nobody_else_does()
     {
         var first = await SaveProgress("a1471first", "900,30,12,20,2026-03-14 09:00:00,5_6,1_2_3_4");
-        Assert.Equal(7, Code(await Game("phoneuser", ("phone", Number), ("channel", "a1471"))));
-        Assert.Equal(7, Code(await Game("bindingphone", ("phone", Number), ("Token", first), ("channel", "a1471"))));
+        Assert.Equal(8, Code(await LookUp("123456")));
+        Assert.Equal(8, Code(await Bind(first, "123456")));
 
-        await Prove();
-        Assert.Equal(8, Code(await Game("phoneuser", ("phone", Number), ("channel", "a1471"))));
-        Assert.Equal(0, Code(await Game("bindingphone", ("phone", Number), ("Token", first), ("channel", "a1471"))));
+        var code = await Prove();
+        Assert.Equal(8, Code(await LookUp(code)));
+        Assert.Equal(0, Code(await Bind(first, code)));
         // The binding spent the proof.
-        Assert.Equal(7, Code(await Game("phoneuser", ("phone", Number), ("channel", "a1471"))));
+        Assert.Equal(8, Code(await LookUp(code)));
 
         var second = await Login("a1471second");
         Clock.Now += TimeSpan.FromMinutes(2);
-        await Prove();
-        var found = await Game("phoneuser", ("phone", Number), ("channel", "a1471"));
+        code = await Prove();
+        var found = await LookUp(code);
         Assert.Equal(0, Code(found));
         var save = found.GetProperty("Data");
         Assert.Equal(JsonValueKind.Object, save.ValueKind);
@@ -89,35 +95,68 @@ public sealed partial class AccountServicesTests : ServerTest
             (save.GetProperty("userdata").GetString(), save.GetProperty("playername").GetString(), save.GetProperty("playericon").GetInt32(),
                 save.GetProperty("acheivedata").GetInt32()));
 
-        // Bound to the new device, the number no longer leads to the old account.
-        Assert.Equal(0, Code(await Game("bindingphone", ("phone", Number), ("Token", second), ("channel", "a1471"))));
+        // Bound to the new device, the number no longer leads to the old account, in any of the forms it is written in.
+        Assert.Equal(0, Code(await Bind(second, code)));
         Clock.Now += TimeSpan.FromMinutes(2);
-        await Prove();
-        Assert.Equal("", (await Game("phoneuser", ("phone", Number), ("channel", "a1471"))).GetProperty("Data").GetProperty("userdata").GetString());
+        code = await Prove("00" + Number[1..]);
+        Assert.Equal("", (await LookUp(code, Number[1..])).GetProperty("Data").GetProperty("userdata").GetString());
     }
 
     [Fact]
     public async Task A_proof_serves_one_look_up_and_one_binding_for_two_minutes()
     {
         var owner = await SaveProgress("a1471owner", "900,30,12,20,2026-03-14 09:00:00,5_6,1_2_3_4");
-        await Prove();
-        Assert.Equal(0, Code(await Game("bindingphone", ("phone", Number), ("Token", owner), ("channel", "a1471"))));
+        Assert.Equal(0, Code(await Bind(owner, await Prove())));
 
         // Whoever asks second, with the same proof, learns nothing.
         Clock.Now += TimeSpan.FromMinutes(1);
-        await Prove();
-        Assert.Equal(0, Code(await Game("phoneuser", ("phone", Number), ("channel", "a1471"))));
-        Assert.Equal(7, Code(await Game("phoneuser", ("phone", Number), ("channel", "a1471"))));
+        var code = await Prove();
+        Assert.Equal(0, Code(await LookUp(code)));
+        Assert.Equal(8, Code(await LookUp(code)));
         // The player's choice comes after the look-up, and binds the number to the device that asked.
         var restored = await Login("a1471restored");
-        Assert.Equal(0, Code(await Game("bindingphone", ("phone", Number), ("Token", restored), ("channel", "a1471"))));
-        Assert.Equal(7, Code(await Game("bindingphone", ("phone", Number), ("Token", restored), ("channel", "a1471"))));
+        Assert.Equal(0, Code(await Bind(restored, code)));
+        Assert.Equal(8, Code(await Bind(restored, code)));
 
         Clock.Now += TimeSpan.FromMinutes(1);
-        await Prove();
+        code = await Prove();
         Clock.Now += TimeSpan.FromSeconds(121);
-        Assert.Equal(7, Code(await Game("phoneuser", ("phone", Number), ("channel", "a1471"))));
-        Assert.Equal(7, Code(await Game("bindingphone", ("phone", Number), ("Token", restored), ("channel", "a1471"))));
+        Assert.Equal(8, Code(await LookUp(code)));
+        Assert.Equal(8, Code(await Bind(restored, code)));
+    }
+
+    /// <summary>Somebody who knows the number, and polls while its owner proves it, gets neither the save nor the number.</summary>
+    [Fact]
+    public async Task A_proof_serves_only_the_requests_that_bring_its_code()
+    {
+        var owner = await SaveProgress("a1471owner", "900,30,12,20,2026-03-14 09:00:00,5_6,1_2_3_4");
+        Assert.Equal(0, Code(await Bind(owner, await Prove())));
+        var thief = await Login("a1471thief");
+
+        Clock.Now += TimeSpan.FromMinutes(1);
+        var code = await Prove();
+        var wrong = code == "000000" ? "000001" : "000000";
+        Assert.Equal(8, Code(await Game("phoneuser", ("phone", Number), ("channel", "a1471"))));
+        Assert.Equal(8, Code(await Game("bindingphone", ("phone", Number), ("Token", thief), ("channel", "a1471"))));
+        Assert.Equal(8, Code(await LookUp(wrong, "00" + Number[1..])));
+        Assert.Equal(8, Code(await Bind(thief, wrong)));
+        Assert.Equal(0, Code(await LookUp(code)));
+        Assert.Equal(0, Code(await Bind(owner, code)));
+
+        // A few wrong codes end the proof, so that it cannot be guessed while it lasts.
+        Clock.Now += TimeSpan.FromMinutes(1);
+        code = await Prove();
+        int proven = int.Parse(code, CultureInfo.InvariantCulture);
+        foreach (var step in Enumerable.Range(1, 5))
+            Assert.Equal(8, Code(await LookUp(((proven + step) % 1_000_000).ToString("D6", CultureInfo.InvariantCulture))));
+        Assert.Equal(8, Code(await LookUp(code)));
+
+        // Nor does a new code give the proof of the one before fresh tries.
+        Clock.Now += TimeSpan.FromMinutes(1);
+        code = await Prove();
+        Clock.Now += TimeSpan.FromMinutes(1);
+        Assert.Equal("00", State(await User("sendVcode", ("username", Number))));
+        Assert.Equal(8, Code(await LookUp(code)));
     }
 
     [Fact]
@@ -136,6 +175,30 @@ public sealed partial class AccountServicesTests : ServerTest
 
         Clock.Now += TimeSpan.FromMinutes(56);
         Assert.Equal("00", State(await User("sendVcode", ("username", Number))));
+    }
+
+    /// <summary>No clock hour starts the count afresh, and writing the number another way does not either.</summary>
+    [Fact]
+    public async Task Codes_are_counted_over_any_hour_on_one_form_of_the_number()
+    {
+        string[] forms = [Number, Number[1..], "00" + Number[1..]];
+        Assert.Equal("00", State(await User("sendVcode", ("username", Number))));
+        Clock.Now += TimeSpan.FromMinutes(50);
+        for (int sent = 0; sent < 4; sent++)
+        {
+            Assert.Equal("00", State(await User("sendVcode", ("username", forms[sent % forms.Length]))));
+            Clock.Now += TimeSpan.FromMinutes(1);
+        }
+        Clock.Now += TimeSpan.FromMinutes(6);
+        // An hour after the first code, one more; then none until the next is an hour old.
+        Assert.Equal("00", State(await User("sendVcode", ("username", forms[1]))));
+        foreach (var form in forms)
+        {
+            Clock.Now += TimeSpan.FromMinutes(1);
+            Assert.Equal("02", State(await User("sendVcode", ("username", form))));
+        }
+        Clock.Now += TimeSpan.FromMinutes(47);
+        Assert.Equal("00", State(await User("sendVcode", ("username", forms[2]))));
     }
 
     [Theory]
@@ -169,31 +232,66 @@ public sealed partial class AccountServicesTests : ServerTest
     async Task<string> AccountId() =>
         (await Game("login", ("username", "a1471device-one"), ("channeltype", "a1471"))).GetProperty("iClientId").GetString()!;
 
-    static (string, string)[] Cover(string kind, string account = "1", string userdata = "500,3,1,25,x,,") =>
+    /// <summary>A save as the game writes it: four numbers, the lives clock, the missions, furniture, room skins and skins owned.</summary>
+    const string GivenUp = "500,3,1,25,2026-03-14 09:00:00,5_6,1_2_3_4,148_149,1_1E2_1,1_2";
+
+    static (string, string)[] Cover(string kind, string account = "1", string userdata = GivenUp) =>
     [
         ("username", account), ("userdata", userdata), ("dailysigndata", ""), ("acheivedata", "0"), ("dailytask", "1,0,0,0,0"),
         ("playername", "Pim"), ("playericon", "2"), ("covertype", kind),
     ];
 
+    /// <summary>The covers kept, oldest first, as their account and soap.</summary>
+    List<string> CoversKept(string sql = "SELECT username, userdata FROM covers ORDER BY id")
+    {
+        using var connection = new Microsoft.Data.Sqlite.SqliteConnection($"Data Source={Path.Combine(DataFolder, LocalServer.DatabaseFile)};Pooling=false");
+        connection.Open();
+        using var command = connection.CreateCommand();
+        command.CommandText = sql;
+        using var row = command.ExecuteReader();
+        var kept = new List<string>();
+        while (row.Read()) kept.Add($"{row.GetString(0)}: {row.GetString(1).Split(',')[0]}");
+        return kept;
+    }
+
+    /// <summary>
+    /// The request carries no token, so anybody may send covers for any account: they are kept a few a day, and a junk
+    /// one never pushes out a real one.
+    /// </summary>
     [Fact]
-    public async Task An_account_keeps_its_latest_few_covers_and_nobody_can_fill_the_server_with_more()
+    public async Task Covers_are_kept_a_few_a_day_and_none_is_pushed_out()
     {
         var account = await AccountId();
-        for (int cover = 1; cover <= 8; cover++) Assert.Equal(0, Code(await Game("savecoverdata", Cover("2", account, $"save {cover}"))));
+        for (int cover = 1; cover <= 5; cover++)
+            Assert.Equal(0, Code(await Game("savecoverdata", Cover("2", account, $"{cover}{GivenUp[3..]}"))));
+        Assert.Equal(99, Code(await Game("savecoverdata", Cover("2", account, "6" + GivenUp[3..]))));
 
         Assert.Equal(8, Code(await Game("savecoverdata", Cover("2", "987654321"))));
         Assert.Equal(8, Code(await Game("savecoverdata", Cover("2", "0"))));
         Assert.Equal(1, Code(await Game("savecoverdata", Cover("2", "99999999999999999999"))));
         Assert.Equal(1, Code(await Game("savecoverdata", [.. Cover("2", account, new string('1', 60_000)), ("padding", new string('x', 10_000))])));
+        Assert.Equal(Enumerable.Range(1, 5).Select(cover => $"{account}: {cover}"), CoversKept());
 
-        using var connection = new Microsoft.Data.Sqlite.SqliteConnection($"Data Source={Path.Combine(DataFolder, LocalServer.DatabaseFile)};Pooling=false");
-        connection.Open();
-        using var command = connection.CreateCommand();
-        command.CommandText = "SELECT username, userdata FROM covers ORDER BY id";
-        using var row = command.ExecuteReader();
-        var kept = new List<string>();
-        while (row.Read()) kept.Add($"{row.GetString(0)}: {row.GetString(1)}");
-        Assert.Equal(Enumerable.Range(4, 5).Select(cover => $"{account}: save {cover}"), kept);
+        Clock.Now += TimeSpan.FromDays(1);
+        Assert.Equal(0, Code(await Game("savecoverdata", Cover("1", account, "7" + GivenUp[3..]))));
+        Assert.Equal(6, CoversKept().Count);
+    }
+
+    [Fact]
+    public async Task Covers_stop_at_the_server_s_room_for_them()
+    {
+        var account = await AccountId();
+        using (var connection = new Microsoft.Data.Sqlite.SqliteConnection($"Data Source={Path.Combine(DataFolder, LocalServer.DatabaseFile)};Pooling=false"))
+        {
+            connection.Open();
+            connection.Run(
+                """
+                WITH RECURSIVE n(i) AS (SELECT 1 UNION ALL SELECT i + 1 FROM n WHERE i < 10000)
+                INSERT INTO covers (username, userdata, acheivedata, dailytask, playername, playericon, covertype, at)
+                SELECT 'someone', 'old', 0, '', '', 0, 1, 0 FROM n
+                """);
+        }
+        Assert.Equal(99, Code(await Game("savecoverdata", Cover("2", account))));
     }
 
     [Fact]
@@ -201,8 +299,17 @@ public sealed partial class AccountServicesTests : ServerTest
     {
         var account = await AccountId();
         Assert.Equal(0, Code(await Game("savecoverdata", Cover("2", account))));
+        Assert.Equal(0, Code(await Game("savecoverdata", Cover("3", account, "-5,1,0,0,2026-03-14 09:00:00,,,,,"))));
         Assert.Equal(1, Code(await Game("savecoverdata", Cover("4", account))));
         Assert.Equal(1, Code(await Game("savecoverdata", [.. Cover("1", account).Where(field => field.Item1 != "userdata")])));
+        string[] notSaves =
+        [
+            "", "save 1", "500,3,1,25,2026-03-14 09:00:00,5_6,1_2_3_4,148_149,1_1E2_1", GivenUp + ",7", "lots,3,1,25,2026-03-14 09:00:00,,,,,",
+            "500,3,1,25,soon,,,,,", "500,3,1,25,2026-03-14 09:00:00,5__6,,,,", "500,3,1,25,2026-03-14 09:00:00,,,148_x,,",
+            "500,3,1,25,2026-03-14 09:00:00,,,,1_1F2,", "500,3,1,99999999999,2026-03-14 09:00:00,,,,,",
+        ];
+        foreach (var junk in notSaves) Assert.Equal(1, Code(await Game("savecoverdata", Cover("2", account, junk))));
+        Assert.Equal(2, CoversKept().Count);
     }
 
     [Fact]

@@ -43,6 +43,17 @@ public sealed class BusyDatabaseTests : ServerTest
     }
 
     [Fact]
+    public async Task Friends_that_meet_a_busy_database_first_are_there_at_the_next_request()
+    {
+        var token = await Login();
+        using (HoldWriteLock()) Assert.Equal(5, Code(await Game("getfriends", ("Token", token))));
+
+        var friends = await Game("getfriends", ("Token", token));
+        Assert.Equal(0, Code(friends));
+        Assert.NotEqual(0, friends.GetProperty("Push").GetArrayLength());
+    }
+
+    [Fact]
     public async Task A_change_that_waits_for_a_short_write_goes_through_once_it_ends()
     {
         var token = await Login();

@@ -82,6 +82,37 @@ public sealed class FloodTests : ServerTest
         Assert.Equal(0, Code(await Game("load", ("Token", player), ("datatype", "8"))));
     }
 
+    /// <summary>
+    /// A form in a charset that the server cannot read, or a content type of no form at all: every reader answers with
+    /// its code, and the login still works in the charset that the game sends.
+    /// </summary>
+    [Fact]
+    public async Task A_form_in_an_odd_charset_is_answered_with_a_code()
+    {
+        string[] contentTypes =
+        [
+            "application/x-www-form-urlencoded; charset=utf-7", "application/x-www-form-urlencoded; charset=no-such-charset",
+            "application/x-www-form-urlencoded; charset=\"\"", "application/x-www-form-urlencoded; charset=utf-32",
+            "multipart/form-data; boundary=x; charset=utf-7", "multipart/form-data", "application/x-www-form-urlencoded; charset",
+        ];
+        string[] paths = ["game/login", "game/load", "user/sendVcode", "user/checkVcode", "api/getserverurl"];
+        var failures = new List<string>();
+        foreach (var path in paths)
+        {
+            foreach (var contentType in contentTypes)
+            {
+                var content = new ByteArrayContent(Encoding.UTF8.GetBytes("username=a1471odd&channeltype=a1471&vcode=1"));
+                content.Headers.TryAddWithoutValidation("Content-Type", contentType);
+                using var reply = await Client.PostAsync(new Uri(Server.Address, path), content);
+                var text = await reply.Content.ReadAsStringAsync();
+                if ((int)reply.StatusCode != 200 || !(text.Contains("\"Error\"") || text.Contains("\"state\"")))
+                    failures.Add($"{path} as {contentType}: {(int)reply.StatusCode} {text}");
+            }
+        }
+        Assert.True(failures.Count == 0, string.Join('\n', failures));
+        Assert.Equal(0, Code(await Game("login", ("username", "a1471odd"), ("channeltype", "a1471"))));
+    }
+
     /// <summary>What is wrong with a reply: an error status, or an answer that is not one object with its code.</summary>
     static string? Fault(HttpRequestMessage request, HttpResponseMessage reply, string text)
     {

@@ -154,6 +154,39 @@ public sealed class FriendTests : ServerTest
         Assert.DoesNotContain(bo.Id, FriendIds(await Friends(others[0])));
     }
 
+    /// <summary>The day's gift and ask belong to the two accounts: letting a friend go and adding them again makes neither new.</summary>
+    [Fact]
+    public async Task A_friend_let_go_and_added_again_gives_and_asks_no_second_time_that_day()
+    {
+        var (ann, bo) = (await Join("ann"), await Join("bo"));
+        var veda = Suggested(await Friends(ann))[0].GetProperty("clientid").GetString()!;
+        async Task Befriend()
+        {
+            Assert.Equal(0, Code(await Send(ann, 1, veda)));
+            Assert.Equal(0, Code(await Send(ann, 1, bo.Id)));
+            Assert.Equal(0, Code(await Answer(bo, 1, (await Messages(bo)).Single(message => message.GetProperty("type").GetInt32() == 1))));
+        }
+        async Task LetGo()
+        {
+            foreach (var friend in new[] { veda, bo.Id }) Assert.Equal(0, Code(await Game("deletefriends", ("senderid", friend), ("Token", ann.Token))));
+        }
+
+        await Befriend();
+        foreach (var (kind, to) in new[] { (2, veda), (3, veda), (2, bo.Id), (3, bo.Id) }) Assert.Equal(0, Code(await Send(ann, kind, to)));
+        await LetGo();
+        await Befriend();
+        foreach (var (kind, to) in new[] { (2, veda), (3, veda), (2, bo.Id), (3, bo.Id) }) Assert.Equal(2, Code(await Send(ann, kind, to)));
+        Assert.All((await Friends(ann)).GetProperty("Data").EnumerateArray(), friend =>
+            Assert.Equal("2026-03-14 09:30:00", friend.GetProperty("suoqutime").GetString()));
+        Assert.Equal(2, (await Messages(ann)).Count(message => message.GetProperty("type").GetInt32() == 2));
+
+        Clock.Now += TimeSpan.FromDays(1);
+        (ann, bo) = (await Join("ann"), await Join("bo"));
+        await LetGo();
+        await Befriend();
+        foreach (var (kind, to) in new[] { (2, veda), (3, veda), (2, bo.Id), (3, bo.Id) }) Assert.Equal(0, Code(await Send(ann, kind, to)));
+    }
+
     [Fact]
     public async Task A_full_friend_list_refuses_with_99()
     {

@@ -56,20 +56,36 @@ public sealed class PrivateServerFilesTests : IDisposable
         await using (var server = await LocalServer.Start(folder.FullName, 0)) Assert.Empty(PrivateFiles.Problems(folder.FullName, "nothing"));
     }
 
-    [Fact]
-    public async Task A_database_of_the_first_schema_is_carried_over_with_its_logins_hashed()
+    [Theory]
+    [InlineData(1)]
+    [InlineData(3)]
+    public async Task A_database_of_an_older_schema_is_carried_over(int schema)
     {
         var (_, account) = await Run();
+        long id = long.Parse(account, System.Globalization.CultureInfo.InvariantCulture);
         using (var connection = new SqliteConnection($"Data Source={DatabasePath};Pooling=false"))
         {
             connection.Open();
-            // As the first schema had it: the username as it was sent, and none of the columns and tables that came after.
-            connection.Run("UPDATE accounts SET username = $name WHERE id = $id", ("$name", DeviceLogin), ("$id", long.Parse(account, System.Globalization.CultureInfo.InvariantCulture)));
-            connection.Run("ALTER TABLE bar DROP COLUMN entered");
-            connection.Run("ALTER TABLE pintu DROP COLUMN entered");
-            foreach (var column in (string[])["looked_up", "hour_from", "hour_sends"]) connection.Run($"ALTER TABLE phone_codes DROP COLUMN {column}");
-            connection.Run("DROP TABLE chance_sales");
-            connection.Run("PRAGMA user_version = 1");
+            // As the third schema had it: the day's life marks on the friendship, numbers as they were typed, and the
+            // codes counted from the first of an hour.
+            connection.Run("DROP TABLE life_marks");
+            connection.Run("DROP TABLE code_sends");
+            foreach (var column in (string[])["gave", "asked"]) connection.Run($"ALTER TABLE friends ADD COLUMN {column} INTEGER");
+            connection.Run("INSERT INTO friends (account, friend, since, gave) VALUES ($id, $id, 0, 1234)", ("$id", id));
+            connection.Run("INSERT INTO phones (phone, account) VALUES ('+4915550001234', $id)", ("$id", id));
+            connection.Run("ALTER TABLE phone_codes DROP COLUMN proof");
+            foreach (var column in (string[])["hour_from", "hour_sends"])
+                connection.Run($"ALTER TABLE phone_codes ADD COLUMN {column} INTEGER NOT NULL DEFAULT 0");
+            if (schema == 1)
+            {
+                // As the first schema had it: the username as it was sent, and none of the columns and tables that came after.
+                connection.Run("UPDATE accounts SET username = $name WHERE id = $id", ("$name", DeviceLogin), ("$id", id));
+                connection.Run("ALTER TABLE bar DROP COLUMN entered");
+                connection.Run("ALTER TABLE pintu DROP COLUMN entered");
+                foreach (var column in (string[])["looked_up", "hour_from", "hour_sends"]) connection.Run($"ALTER TABLE phone_codes DROP COLUMN {column}");
+                connection.Run("DROP TABLE chance_sales");
+            }
+            connection.Run($"PRAGMA user_version = {schema}");
         }
 
         var (_, again) = await Run();
@@ -77,7 +93,9 @@ public sealed class PrivateServerFilesTests : IDisposable
         using var reading = new SqliteConnection($"Data Source={DatabasePath};Pooling=false");
         reading.Open();
         Assert.Equal(0L, reading.Scalar("SELECT count(*) FROM accounts WHERE username = $name", ("$name", DeviceLogin)));
-        Assert.Equal(3L, reading.Scalar("PRAGMA user_version"));
+        Assert.Equal(4L, reading.Scalar("PRAGMA user_version"));
         Assert.Equal(0L, reading.Scalar("SELECT count(*) FROM chance_sales"));
+        Assert.Equal(1234L, reading.Scalar("SELECT at FROM life_marks WHERE account = $id AND friend = $id AND kind = 'gave'", ("$id", id)));
+        Assert.Equal(id, reading.Scalar("SELECT account FROM phones WHERE phone = '4915550001234'"));
     }
 }

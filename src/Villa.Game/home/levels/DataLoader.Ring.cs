@@ -13,21 +13,26 @@ public partial class DataLoader
     public List<int> book_index = [];
 
     /// <summary>
-    /// Rolls the ring, a level a frame as a finger would scroll it, until the player's level stands at the ring's reference
-    /// point. The ring always starts at the first level, so without this a player far on would open on nodes long behind.
+    /// Rolls the ring, a level at a time as a finger would scroll it, until the player's level (past the end, the last one)
+    /// stands at the ring's reference point. The ring always starts at the first level, so without this a player far on
+    /// would open on nodes long behind. The whole roll is taken before the map takes a tap, so that the map never waits for
+    /// the player with the ring still on its way.
     /// </summary>
-    public static Routine RollRingToCurrentLevel()
+    public static void RollRingToCurrentLevel()
     {
         var ring = MapAnimCtrl.mapAnim;
-        if (ring == null || ring.max_map < 1) yield break;
+        if (ring == null || ring.max_map < 1) return;
         int steps = Math.Clamp(player.Unlocklevel, 1, ring.max_map) - ring.MapIndex;
         var step = new Vector2(-MapAnimCtrl.StepWidth * Math.Sign(steps), 0);
-        var view = ring.Node.Parent == null ? null : ring.Node.Parent.TryGet<ScrollView>();
-        for (int taken = 0; taken < Math.Abs(steps) && ring != null; taken++)
+        var mover = ring.Node.Get<RectFrame>();
+
+        // Each step makes and lets go only of the nodes that cross the window's ends, as a scroll of one level does.
+        for (int taken = 0; taken < Math.Abs(steps); taken++)
         {
-            ring.Node.Get<RectFrame>().AnchoredPosition += step;
-            if (view != null) view.StopMovement();
-            yield return Wait.NextFrame;
+            mover.AnchoredPosition += step;
+            ring.FollowScroll();
         }
+        var view = ring.Node.Parent == null ? null : ring.Node.Parent.TryGet<ScrollView>();
+        if (view != null) view.StopMovement();
     }
 }

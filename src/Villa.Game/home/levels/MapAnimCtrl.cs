@@ -127,7 +127,10 @@ public partial class MapAnimCtrl : Component
         x_now = x_Map = x_star;
     }
 
-    protected override void Update()
+    protected override void Update() => FollowScroll();
+
+    /// <summary>Turns and steps the wheel by how far its object has moved since it last looked.</summary>
+    public void FollowScroll()
     {
         x_Check = Node.LocalPosition.X;
         x_sub = x_Check - x_now;

@@ -19,17 +19,85 @@ public sealed class OwnerOnlyFileTests : IDisposable
         File.WriteAllText(Path.Combine(data.Parent!.FullName, "analytics.txt"), "a line");
         foreach (var entry in data.Parent!.EnumerateFileSystemInfos("*", SearchOption.AllDirectories).Prepend(data.Parent))
             entry.UnixFileMode = entry is DirectoryInfo ? OpenFolder : Open;
-        // A link is not followed: what it points to is not the game's.
-        var outside = Path.Combine(root.FullName, "outside.txt");
-        File.WriteAllText(outside, "someone else's");
-        File.SetUnixFileMode(outside, Open);
-        File.CreateSymbolicLink(Path.Combine(data.FullName, "link"), outside);
 
         Folders.Data = data.Parent.FullName;
         File.WriteAllText(Path.Combine(Folders.Data, "new.txt"), "written after");
         Directory.CreateDirectory(Path.Combine(Folders.Data, "Download"));
 
         Assert.Empty(Villa.Harness.PrivateFiles.Problems(Folders.Data, "no such id"));
-        Assert.Equal(Open, File.GetUnixFileMode(outside));
     }
+
+    public enum Link { DeviceIdInAnOpenFolder, TheFolderItself, DeepInside }
+
+    /// <summary>Whoever can write to a folder of the player's, or made the link, chooses what the game would read.</summary>
+    [LinuxTheory, SupportedOSPlatform("linux")]
+    [InlineData(Link.DeviceIdInAnOpenFolder)]
+    [InlineData(Link.TheFolderItself)]
+    [InlineData(Link.DeepInside)]
+    public void A_data_folder_with_a_link_is_refused_and_what_the_link_leads_to_is_untouched(Link link)
+    {
+        var outsider = Directory.CreateDirectory(Path.Combine(root.FullName, "outsider"));
+        var theirs = Path.Combine(outsider.FullName, "device-id");
+        File.WriteAllText(theirs, Guid.NewGuid().ToString("N"));
+        File.SetUnixFileMode(theirs, Open);
+        var data = Directory.CreateDirectory(Path.Combine(root.FullName, "data"));
+        data.UnixFileMode = OpenFolder | UnixFileMode.GroupWrite | UnixFileMode.OtherWrite;
+        var chosen = data.FullName;
+        switch (link)
+        {
+            case Link.DeviceIdInAnOpenFolder: File.CreateSymbolicLink(Path.Combine(chosen, "device-id"), theirs); break;
+            case Link.TheFolderItself: chosen = Directory.CreateSymbolicLink(Path.Combine(root.FullName, "linked"), data.FullName).FullName; break;
+            case Link.DeepInside: File.CreateSymbolicLink(Directory.CreateDirectory(Path.Combine(chosen, "Maps")).FullName + "/map", theirs); break;
+        }
+
+        var refused = Assert.Throws<ForeignDataFolderException>(() => Folders.Data = chosen);
+        Assert.Contains("is a link", refused.Message);
+        Assert.NotEqual(chosen, TryData());
+        Assert.Equal(Open, File.GetUnixFileMode(theirs));
+        Assert.False(File.Exists(Path.Combine(data.FullName, "device-id.backup")));
+    }
+
+    /// <summary>As root a change of mode succeeds on anyone's folder, and would only hide whose it is.</summary>
+    [AsRootFact, SupportedOSPlatform("linux")]
+    public void As_root_a_folder_or_file_of_another_user_is_refused_and_not_mended()
+    {
+        const int AnotherUser = 54321;
+        var theirs = Directory.CreateDirectory(Path.Combine(root.FullName, "theirs"));
+        File.WriteAllText(Path.Combine(theirs.FullName, "device-id"), Guid.NewGuid().ToString("N"));
+        GiveAway(theirs.FullName, AnotherUser);
+        theirs.UnixFileMode = OpenFolder | UnixFileMode.GroupWrite | UnixFileMode.OtherWrite;
+        var mine = Directory.CreateDirectory(Path.Combine(root.FullName, "mine"));
+        var planted = Path.Combine(mine.FullName, "settings.save");
+        File.WriteAllText(planted, "someone else's");
+        GiveAway(planted, AnotherUser);
+
+        foreach (var (folder, entry) in new[] { (theirs.FullName, "it"), (mine.FullName, planted) })
+        {
+            var refused = Assert.Throws<ForeignDataFolderException>(() => Folders.Data = folder);
+            Assert.Contains($"{entry} belongs to another user", refused.Message);
+            Assert.NotEqual(folder, TryData());
+        }
+        Assert.Equal(OpenFolder | UnixFileMode.GroupWrite | UnixFileMode.OtherWrite, theirs.UnixFileMode);
+        Assert.False(File.Exists(Path.Combine(theirs.FullName, "device-id.backup")));
+    }
+
+    static string? TryData()
+    {
+        try
+        {
+            return Folders.Data;
+        }
+        catch (InvalidOperationException)
+        {
+            return null;
+        }
+    }
+
+    static void GiveAway(string path, int user)
+    {
+        if (ChangeOwner(path, user, user) != 0) throw new IOException($"{path} could not be given to user {user}.");
+    }
+
+    [System.Runtime.InteropServices.DllImport("libc", EntryPoint = "lchown", SetLastError = true)]
+    static extern int ChangeOwner(string path, int user, int group);
 }

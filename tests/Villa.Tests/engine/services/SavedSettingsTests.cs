@@ -87,6 +87,35 @@ public class SavedSettingsTests : GameTest
         RealTime.StepUntil(() => File.ReadAllText(SavePath).Contains(": 200"));
     }
 
+    /// <summary>What a link leads to is no save of this player's, even when it reads as one.</summary>
+    [LinuxFact]
+    public void ASaveBehindALinkIsSetAsideUnread()
+    {
+        SaveGold(100);
+        var outside = Directory.CreateTempSubdirectory("villa-outsider-");
+        try
+        {
+            var theirs = Path.Combine(outside.FullName, SettingsFile.Name);
+            File.Move(SavePath, theirs);
+            File.Delete(SavePath + ".backup");
+            File.CreateSymbolicLink(SavePath, theirs);
+            var before = File.ReadAllBytes(theirs);
+            Game.Tolerate("damaged");
+
+            SavedSettings.Open();
+
+            Assert.Equal(0, SavedSettings.GetInt("gold"));
+            Assert.Equal(theirs, new FileInfo(SavePath + ".damaged-1").LinkTarget);
+            SavedSettings.SetInt("gold", 200);
+            SavedSettings.Close();
+            Assert.Equal(before, File.ReadAllBytes(theirs));
+        }
+        finally
+        {
+            outside.Delete(recursive: true);
+        }
+    }
+
     [Fact]
     public void TheDeviceIdOutlivesAWipeOfTheSettings()
     {

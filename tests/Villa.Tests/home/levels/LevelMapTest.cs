@@ -33,9 +33,6 @@ public abstract class LevelMapTest(bool savesToDisk = false) : GameTest(savesToD
         MapSceneTest.PassSelfStartingLessons();
         Game.Load(SceneNames.Map);
         Game.RunUntil(() => Hub.Enabled, withinSeconds: 5);
-
-        // The ring rolls to the player's level a level a frame.
-        Game.RunUntil(() => Ring.MapIndex == Math.Min(Player.Unlocklevel, Ring.max_map), withinSeconds: 5);
         Game.Step(2);
     }
 

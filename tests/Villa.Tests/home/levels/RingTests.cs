@@ -48,6 +48,27 @@ public class RingTests : LevelMapTest
         Assert.Equal(15, Ring.Ring.ChildCount - 2);
     }
 
+    /// <param name="unlocked">The player's level; 0 is the one past the last, and -1 the last.</param>
+    [Theory]
+    [InlineData(1)]
+    [InlineData(20)]
+    [InlineData(-1)]
+    [InlineData(0)]
+    public void TheMapTakesTapsWithThePlayersLevelOnTheRingInView(int unlocked)
+    {
+        QuickStart.LoadContent();
+        int levels = DataLoader.MyData.Count;
+        if (unlocked <= 0) unlocked += levels + 1;
+        OpenMap(unlocked);
+
+        // Past the last level the ring stands at the last one.
+        int standsAt = Math.Min(unlocked, levels);
+
+        Assert.Equal(standsAt, Ring.MapIndex);
+        var node = Ring.MapList.Single(node => node.Get<Game.Map>()._map.Level == standsAt);
+        Assert.True(node.Get<Collider>().IsInView, $"Level {standsAt} is off the screen.");
+    }
+
     [Fact]
     public void AtTheFirstLevelScrollingRightTurnsButNeverSteps()
     {

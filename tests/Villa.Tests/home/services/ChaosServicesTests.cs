@@ -293,8 +293,9 @@ public sealed partial class ChaosServicesTests : MissionTest
         if (bindPhone)
         {
             Post("user/sendVcode", ("username", Number));
-            Post("user/checkVcode", ("username", Number), ("vcode", CodeInText().Match(texts.Last()).Groups[1].Value));
-            Post("game/bindingphone", ("phone", Number), ("Token", token), ("channel", Protocal.ChannelType));
+            var code = CodeInText().Match(texts.Last()).Groups[1].Value;
+            Post("user/checkVcode", ("username", Number), ("vcode", code));
+            Post("game/bindingphone", ("phone", Number), ("Token", token), ("channel", Protocal.ChannelType), ("vcode", code));
         }
         return login.GetProperty("iClientId").GetString()!;
     }
@@ -709,7 +710,10 @@ public sealed partial class ChaosServicesTests : MissionTest
         int gained = livesGained + Player.energy - FewLives - mails * MailLives;
         long taken = Count("SELECT count(*) FROM messages WHERE addressee = $account AND type = 2 AND answered = 1");
         long waiting = Count("SELECT count(*) FROM messages WHERE addressee = $account AND type = 2 AND answered = 0");
-        long given = Count("SELECT count(*) FROM friends WHERE account = $account AND gave IS NOT NULL");
+        long given = Count("""
+            SELECT count(*) FROM friends f WHERE account = $account
+              AND EXISTS (SELECT 1 FROM life_marks m WHERE m.account = f.account AND m.friend = f.friend AND m.kind = 'gave')
+            """);
         long friends = Count("SELECT count(*) FROM friends WHERE account = $account");
         int counted = now.LivesGiven - before.LivesGiven;
         output.WriteLine($"{run}: {friends} friends, {given} given lives booked and {counted} counted, {taken} lives taken and {gained} gained");
