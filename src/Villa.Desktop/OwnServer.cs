@@ -27,7 +27,7 @@ sealed class OwnServer
     {
         var game = MainThread.Current;
         return Start(() => LocalServer.Start(
-            dataFolder, AnyFreePort, clock: LocalServer.Ahead(ahead), phone: (_, message) => game.Post(() => Toast.Show(message))));
+            dataFolder, AnyFreePort, clock: LocalServer.Ahead(ahead), phone: (_, message) => game.Post(() => Toast.ShowUntilTapped(message))));
     }
 
     /// <summary>Starts a server as <paramref name="open"/> does, and tells the game how it went, on its main thread.</summary>

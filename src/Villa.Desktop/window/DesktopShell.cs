@@ -18,8 +18,10 @@ sealed class DesktopShell : DeviceShell
         set => _ = value ? SDL_DisableScreenSaver() : SDL_EnableScreenSaver();
     }
 
-    public override void Open(Uri page)
+    public override bool Open(Uri page)
     {
-        if (!SDL_OpenURL(page.AbsoluteUri)) Log.Warning($"The browser could not be opened: {SDL_GetError()}");
+        if (SDL_OpenURL(page.AbsoluteUri)) return true;
+        Log.Warning($"The browser could not be opened: {SDL_GetError()}");
+        return false;
     }
 }

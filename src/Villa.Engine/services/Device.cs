@@ -75,11 +75,15 @@ public static class Device
     /// <summary>Ends the game once the current frame is over.</summary>
     public static void Quit() => QuitRequested = true;
 
-    /// <summary>Shows a web page in the browser. Any other kind of address could start a program, and is refused.</summary>
-    public static void OpenAddress(string? address)
+    /// <summary>
+    /// Shows a web page in the browser, and tells whether it went there. Any other kind of address could start a program,
+    /// and is refused.
+    /// </summary>
+    public static bool OpenAddress(string? address)
     {
-        if (Http.WebAddress(address) is { } page) Shell.Open(page);
-        else Log.Warning($"Not opened, since it is no http or https address: {address}");
+        if (Http.WebAddress(address) is { } page) return Shell.Open(page);
+        Log.Warning($"Not opened, since it is no http or https address: {address}");
+        return false;
     }
 
     /// <summary>

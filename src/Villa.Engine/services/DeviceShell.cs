@@ -11,5 +11,10 @@ public class DeviceShell
 
     public Uri? LastOpened { get; private set; }
 
-    public virtual void Open(Uri page) => LastOpened = page;
+    /// <summary>Whether the page went to a browser.</summary>
+    public virtual bool Open(Uri page)
+    {
+        LastOpened = page;
+        return true;
+    }
 }

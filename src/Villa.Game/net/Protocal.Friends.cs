@@ -385,7 +385,7 @@ public static partial class Protocal
         CameraMovement.SetShown(card, true);
         playerid = TextOf("clientid", found) ?? "";
         var name = TextOf("playername", found);
-        CameraMovement.Write(CameraMovement.Part<Text>(CameraMovement.Child(card, "name")), string.IsNullOrEmpty(name) ? "Player" + playerid : name);
+        CameraMovement.Write(CameraMovement.Part<Text>(CameraMovement.Child(card, "name")), CameraMovement.NameOrDefault(name, playerid));
         hub.ShowAvatar(CameraMovement.Child(card, "Head"), TextOf("playericon", found));
         var add = CameraMovement.Part<Button>(CameraMovement.Child(card, "add"));
         if (add == null) return;

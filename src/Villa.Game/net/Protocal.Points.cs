@@ -6,7 +6,7 @@ public static partial class Protocal
 {
     const string PointsToken = "token";
 
-    /// <summary>The key of the points page, as the last answer gave it. Nothing uses it yet.</summary>
+    /// <summary>The key of the points page, as the last answer gave it.</summary>
     public static string LinkKey = "";
 
     /// <summary>Reports that a level was passed.</summary>
@@ -35,10 +35,12 @@ public static partial class Protocal
         PostToGameServer(URL_JIFENLINK, OnGetLinkCode);
     }
 
+    /// <summary>The key signs the player in on the points page, which opens with it: the map's medal asked for it.</summary>
     static void OnGetLinkCode(Dictionary<string, object?>? reply)
     {
         if (GetErrorCode(reply) != (int)eErrorCode.eSuccess) return;
         LinkKey = GetString("Key", reply!);
+        if (OpenUrl._url != null) OpenUrl._url.Openweb(LinkKey);
     }
 
     /// <summary>

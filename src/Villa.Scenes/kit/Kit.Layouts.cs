@@ -43,6 +43,13 @@ public static partial class Kit
         return TouchArea(name, width, height, content).With(new RectMask(), view);
     }
 
+    /// <summary>Lets a sideways list come to rest only on whole cells of this pitch, the cell and the gap after it.</summary>
+    public static Node RestingOnWhole(this Node list, float pitch)
+    {
+        list.Get<ScrollView>().RestStep = new Vector2(pitch, 0);
+        return list;
+    }
+
     /// <summary>Adds the child "Bar" inside the right edge of a list. It shows while there is something to scroll.</summary>
     public static Node WithScrollBar(this Node list)
     {

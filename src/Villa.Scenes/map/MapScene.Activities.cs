@@ -14,7 +14,10 @@ static partial class MapScene
 
     const float ActivityTabHeight = 116, ActivityTabGap = 12;
 
-    /// <summary>Whole tabs fill the view at rest, so that none is cut off at its edge; more are a scroll away.</summary>
+    /// <summary>
+    /// Whole tabs fill the view at rest, so that none is cut off at its edge; more are a scroll away, and a scroll comes to
+    /// rest on whole tabs again.
+    /// </summary>
     const int ActivityTabsInView = 4;
 
     const float ActivityTabWidth = (ActivityTabViewWidth - (ActivityTabsInView - 1) * ActivityTabGap) / ActivityTabsInView;
@@ -89,7 +92,8 @@ static partial class MapScene
             })
             .Out(out hub.TitleContent);
         var page = Picture("Bcak", "map/activity-page",
-                Scroller("ScrollView", ActivityTabViewWidth, ActivityTabViewHeight, row, sideways: true).At(0, ActivityTabRowY),
+                Scroller("ScrollView", ActivityTabViewWidth, ActivityTabViewHeight, row, sideways: true).At(0, ActivityTabRowY)
+                    .RestingOnWhole(ActivityTabWidth + ActivityTabGap),
                 Group("huodongui").Size(PageAreaWidth, PageAreaHeight).At(0, PageAreaY).Out(out hub.huodongui),
                 Ribbon("Title", "Events", Tone.Sky).Width(560).At(0, ActivityPageHeight / 2 + 10),
                 CloseButton("Back", hub.HuoDongClose, Tone.Pink).At(ActivityPageWidth / 2 - 50, ActivityPageHeight / 2 - 40)

@@ -129,7 +129,8 @@ static partial class MapScene
         return Group("AddFriendContent",
                 cluster,
                 Heading("Title", "Make some friends!", LargeText, Tone.Purple).Size(800, 90).At(0, 80),
-                Paragraph("Words", "Friends send each other lives every day. Look one up by their ID, or share the villa with someone new.",
+                // The share button shows only where sharing is on, so the words promise only the search.
+                Paragraph("Words", "Friends send each other lives every day. Look one up by their ID: everyone's is under Settings.",
                     760).At(0, -110),
                 Button("Find by ID", Tone.Green).Named("BtnIDAdd").Width(440).At(0, -325),
                 Button("Share the villa", Tone.Sky, hub.ShareWebPageFirend).Named("Button (5)").Width(440).At(0, -455).Hidden())

@@ -36,8 +36,7 @@ static partial class MapScene
                 Backdrop("Backdrop").With(new BoxCollider { Size = new Vector2(MuseumCover) }),
                 Heading("Title", "Pet Museum", 72).Width(900).At(0, 760),
                 Paragraph("Words", "Every friend who has come to live at the villa.", 900, 36).At(0, 670),
-                Group("Frames", [.. numbers.Select(number => Card("Frame" + number, MuseumCell.X, MuseumCell.Y)
-                    .At(MuseumCellAt(number).X, MuseumCellAt(number).Y))]),
+                Group("Frames", [.. numbers.Select(PetFrame)]),
                 pets,
                 locks,
                 Group("Peek", PeekingShadow()).At(PeekStripX, PeekStripY),
@@ -67,6 +66,17 @@ static partial class MapScene
         int rows = (MuseumPetCount + MuseumColumns - 1) / MuseumColumns;
         return new Vector2((column - (MuseumColumns - 1) / 2f) * (MuseumCell.X + MuseumGap),
             ((rows - 1) / 2f - row) * (MuseumCell.Y + MuseumGap));
+    }
+
+    /// <summary>
+    /// A pet's frame, which answers a tap on the pet in it. The mystery pet answers for itself, and hides behind no frame.
+    /// </summary>
+    static Node PetFrame(int number)
+    {
+        var frame = Card("Frame" + number, MuseumCell.X, MuseumCell.Y).At(MuseumCellAt(number).X, MuseumCellAt(number).Y);
+        var look = MuseumFigures.Pets[number - 1];
+        if (look.Mystery) return frame;
+        return frame.With(new BoxCollider { Size = MuseumCell }, new MuseumFrame { pet = number - 1, petName = look.Title });
     }
 
     /// <summary>A pet standing in its cell, or a paw print where its figure is still to come.</summary>

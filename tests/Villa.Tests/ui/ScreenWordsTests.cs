@@ -1,6 +1,6 @@
 namespace Villa.Tests;
 
-/// <summary>The English that the screen shows for the game's own Chinese texts, read from the packed table.</summary>
+/// <summary>The English that the screen shows for the game's own Chinese or stiff texts, read from the packed table.</summary>
 public sealed class ScreenWordsTests : GameTest
 {
     [Theory]
@@ -10,7 +10,11 @@ public sealed class ScreenWordsTests : GameTest
     [InlineData("Version：1.0.12", "Version: 1.0.12")]
     [InlineData("Recover in   2： 5   ", "+1 in 2h 5m")]
     [InlineData("Recover in   35   ", "+1 in 35m")]
-    [InlineData("Receive the weekly rewards by logging in daily !  !", "Receive the weekly rewards by logging in daily!")]
+    [InlineData("Receive the weekly rewards by logging in daily !  !", "Drop by every day: a new gift waits each time!")]
+    [InlineData("Ver:1.0.0", "Version: 1.0.0")]
+    [InlineData("Last login:1Day", "Seen a day ago")]
+    [InlineData("Last login:45Days", "Seen 45 days ago")]
+    [InlineData("07/12/2030 expire", "Ends 07/12/2030")]
     [InlineData("Play", "Play")]
     [InlineData("还有关获得", "还有关获得")]
     [InlineData("  ", "  ")]

@@ -99,7 +99,11 @@ public partial class ScrollView : InterfaceComponent, IDragHandler, IWheelHandle
         Layout.ArrangeAll();
         FollowBars();
         if (dragging) MeasureSpeed();
-        else Glide();
+        else
+        {
+            Glide();
+            Rest();
+        }
         lastPosition = Content.AnchoredPosition;
         ReportChange();
     }

@@ -105,10 +105,20 @@ public partial class CameraMovement
     /// <summary>Sends the typed code for checking, for the number it was asked for.</summary>
     public void SendAuthCode() => Protocal.CheckVcode(phonenum, authCode.Value);
 
-    /// <summary>Copies the account id, once there is one.</summary>
+    const string IdCopied = "Your ID is copied: paste it for a friend to find you.",
+        NoIdYet = "Go online once to get your ID, then copy it here.",
+        NoBrowser = "The browser would not open. Our page is at ";
+
+    /// <summary>Copies the account id, once there is one. Either way the player is told, as a copy shows nothing.</summary>
     public void CopyUserId()
     {
-        if (DataBaseLoad.iClientId != "") OrvaneSDkCtrl.CopyText(DataBaseLoad.iClientId);
+        if (DataBaseLoad.iClientId == "")
+        {
+            Toast.Show(NoIdYet);
+            return;
+        }
+        OrvaneSDkCtrl.CopyText(DataBaseLoad.iClientId);
+        Toast.Show(IdCopied);
     }
 
     /// <summary>The social sign-in lives on the title's controller, which works on after its scene has gone.</summary>
@@ -117,7 +127,11 @@ public partial class CameraMovement
         if (!ReferenceEquals(DataBaseLoad.Data, null)) DataBaseLoad.Data.FbLogin();
     }
 
-    public void FbContactUs() => Device.OpenAddress(PlatformSettings.ContactPage);
+    /// <summary>Opens the game's page; where no browser comes, the player is given its address instead.</summary>
+    public void FbContactUs()
+    {
+        if (!Device.OpenAddress(PlatformSettings.ContactPage)) Toast.ShowUntilTapped(NoBrowser + PlatformSettings.ContactPage);
+    }
 
     public void SetGame() => OpenAnim();
 

@@ -264,7 +264,7 @@ public partial class CameraMovement
         string id = Reading("name_b", friend) ?? "";
         row.Name = id;
         Write(Part<Text>(Child(row, "lastlogiontime")), LastLoginText(Reading("lastlogintime", friend)));
-        Write(Part<Text>(Child(row, "FirendName")), Reading("b_name", friend) is { Length: > 0 } name ? name : id);
+        Write(Part<Text>(Child(row, "FirendName")), NameOrDefault(Reading("b_name", friend), id));
         ShowAvatar(Child(row, "FirendHead"), Reading("b_icon", friend));
     }
 
@@ -294,8 +294,7 @@ public partial class CameraMovement
         var row = NewRow(SystemFirendPrefab, FriendRows);
         string id = Reading("clientid", player) ?? "";
         if (id.Length > 0) row.Name = id;
-        // A player who never chose a name goes by their id, as on a friend's row.
-        Write(Part<Text>(Child(row, "FirendName")), Reading("playername", player) is { Length: > 0 } name ? name : id);
+        Write(Part<Text>(Child(row, "FirendName")), NameOrDefault(Reading("playername", player), id));
         ShowAvatar(Child(row, "FirendHead"), Reading("playericon", player));
         Bind(Part<Button>(Child(row, "delegate")), () => AddSuggestedPlayer(row));
     }
@@ -305,7 +304,7 @@ public partial class CameraMovement
     {
         var row = NewRow(FriendMessage, MessageRows);
         string sender = Reading("sender", message) ?? "";
-        string name = Reading("addresseename", message) is { Length: > 0 } given ? given : sender;
+        string name = NameOrDefault(Reading("addresseename", message), sender);
         string who = "<color=#0263FFFF>" + name + "</color>";
         var title = Part<Text>(Child(row, "FirendName"));
         switch (Reading("type", message))

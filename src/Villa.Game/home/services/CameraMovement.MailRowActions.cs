@@ -89,7 +89,7 @@ public partial class CameraMovement
         DestoryObj(cards);
         MessagContent.Active = true;
 
-        string name = MessageText(message, "addresseename") ?? MessageText(message, "sender") ?? "";
+        string name = NameOrDefault(MessageText(message, "addresseename"), MessageText(message, "sender") ?? "");
         var text = Part<Text>(back["content"]);
         switch (MessageNumber(message, "type"))
         {

@@ -24,7 +24,13 @@ public partial class CameraMovement
     public Node HeadPrefab = null!;
 
     /// <summary>The name a player has before choosing one: "Player" and the account id.</summary>
-    static string DefaultPlayerName => DefaultNameStart + DataBaseLoad.iClientId;
+    static string DefaultPlayerName => NameOrDefault("", DataBaseLoad.iClientId);
+
+    /// <summary>
+    /// What another player is called on screen: the name they chose, or, for one who chose none, the name the game gives a
+    /// new account, so that nobody shows as a bare number.
+    /// </summary>
+    public static string NameOrDefault(string? chosen, string id) => string.IsNullOrEmpty(chosen) ? DefaultNameStart + id : chosen;
 
     Node NameHint => PlayerName["Back/Named/Text (1)"];
 

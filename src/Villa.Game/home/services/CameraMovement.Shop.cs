@@ -121,8 +121,11 @@ public partial class CameraMovement
             SetShown(RoomBtn, true);
     }
 
-    /// <summary>What a card's button says, since nothing here is sold.</summary>
-    public void StoreCardPressed() => Toast.Show("The villa's shop is only for show: nothing here costs real money.");
+    /// <summary>
+    /// What a card's button says, since nothing here is sold. It comes up over the shop's own note that nothing is, so it
+    /// says something new: where soap does come from.
+    /// </summary>
+    public void StoreCardPressed() => Toast.Show("Not for sale: these bundles are only for show. Win levels to earn soap!");
 
     bool AdShelfOffered => Protocal.PhoneType == 1 && CheckNetwork() && DataBaseLoad.IsNet && DataBaseLoad.IsGuanggaoC
         && guanggaoclevel < DataLoader.player.Unlocklevel;

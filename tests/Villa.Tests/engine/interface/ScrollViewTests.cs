@@ -29,6 +29,24 @@ public class ScrollViewTests : InterfaceTest
         Assert.Equal((Vector2.Zero, 0), (view.Velocity, clicks));
     }
 
+    /// <summary>Slow or flung, a list with a resting step stops on a whole step, or at its far end.</summary>
+    [Theory]
+    [InlineData(130, 60)]
+    [InlineData(250, 6)]
+    [InlineData(3000, 6)]
+    public void AListWithARestingStepStopsOnAWholeStep(float pulled, int frames)
+    {
+        const float step = 70;
+        view.RestStep = new Vector2(0, step);
+        Game.Drag(Point(0, -200), Point(0, -200 + pulled), frames);
+        Game.Run(5);
+
+        float range = view.Content.Height - 600;
+        float fromWhole = Scrolled % step;
+        Assert.True(Math.Min(fromWhole, step - fromWhole) < 0.5f || Math.Abs(Scrolled - range) < 0.5f, $"It rests at {Scrolled}.");
+        Assert.Equal(Vector2.Zero, view.Velocity);
+    }
+
     [Fact]
     public void ContentPulledBeyondItsEdgeSpringsBack()
     {

@@ -312,6 +312,11 @@ public sealed class ActivitiesPanelTests : MapSceneTest
         server.Answer("linkToH5", """{"Error":0,"Key":"k-1"}""");
         Hub.HuoDongIcon["jifen"].Get<Button>().Press();
         Game.RunUntil(() => Protocal.LinkKey == "k-1", withinSeconds: 10);
+        Game.Run(0.5f);
+        // The medal's answer is the points page itself, which names its address and keeps the key out of sight.
+        string page = Assert.Single(Stage.All<StandInDialog>()).body.Value;
+        Assert.Contains(PlatformSettings.EventSite, page);
+        Assert.DoesNotContain("k-1", page);
 
         // A row whose dates do not read ends the list there, and the list does not count as come.
         Protocal.GetActData = false;

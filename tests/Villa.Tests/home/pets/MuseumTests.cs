@@ -44,6 +44,22 @@ public sealed class MuseumTests : MapSceneTest
         Assert.False(Hub.PopUpUIObj.Active);
     }
 
+    /// <summary>A tap on a pet, owned or still locked, says something; the mystery pet keeps its own answer.</summary>
+    [Fact]
+    public void A_tap_on_a_pet_says_whether_it_lives_here_yet()
+    {
+        OpenMuseum();
+        var pets = Hub.ReraList!;
+        int locked = DataLoader.MyReraData.FindIndex(pet => pet.Locked);
+        foreach (var (pet, words) in new[] { (0, "lives at the villa"), (locked, "not moved in") })
+        {
+            Game.Click(pets[pet]);
+            Game.Step(2);
+            Assert.Contains(Stage.All<Toast>(), toast => toast.label.Value.Contains(words));
+        }
+        Assert.False(Hub.Scrollview!.Parent!["Museum/Frames"][MysteryPet].Has<MuseumFrame>());
+    }
+
     [Fact]
     public void The_museum_has_its_way_back_each_time_it_opens()
     {

@@ -111,7 +111,7 @@ public sealed class FriendListReplyTests : MapSceneTest
         var rows = Hub.MessageRows.Children.ToList();
         Assert.Equal(3, rows.Count);
         Assert.Equal("11,13", Protocal.AllAgreeFriendsID);
-        Assert.Equal("<color=#0263FFFF>12</color> sent you a life", rows[1].Find("FirendName")!.Get<Text>().Value);
+        Assert.Equal("<color=#0263FFFF>Player12</color> sent you a life", rows[1].Find("FirendName")!.Get<Text>().Value);
         Assert.True(rows[1].Find("Button/Button03")!.Active && !rows[1].Find("Button/Button02")!.Active);
         Assert.Equal("3", Hub.FirendMessageHongDian!.Find("Text (1)/Text")!.Get<Text>().Value);
 

@@ -122,7 +122,7 @@ public sealed class FriendsPanelTests : MapSceneTest
         OpenPanel();
         PressTab(CameraMovement.MessagesTab);
         var invitation = Assert.Single(Rows(Hub.MessageRows));
-        Assert.Equal($"<color=#0263FFFF>{ann.Id}</color>'s invitation", Words(Part(invitation, "FirendName")));
+        Assert.Equal($"<color=#0263FFFF>Player{ann.Id}</color>'s invitation", Words(Part(invitation, "FirendName")));
         Assert.Equal(ann.Id, Protocal.AllAgreeFriendsID);
         Press(Hub.Akeytoagree);
         Settle();
@@ -312,21 +312,28 @@ public sealed class FriendsPanelTests : MapSceneTest
         Assert.True(Hub.FindPart("BackGround/NoFind")!.Active);
     }
 
+    /// <summary>Friends, suggested players and messages each name a player who chose no name as a new account is named.</summary>
     [Theory]
     [InlineData("Bo", "Bo")]
-    [InlineData("", "1002")]
-    [InlineData(null, "1002")]
-    public async Task A_suggested_player_with_no_name_goes_by_their_id(string? name, string shown)
+    [InlineData("", "Player1002")]
+    [InlineData(null, "Player1002")]
+    public async Task A_player_with_no_name_goes_by_the_name_of_a_new_account(string? name, string shown)
     {
         PlayAs(await Join("ann"));
         OpenMap();
         OpenPanel();
-        var player = new Dictionary<string, object?> { ["clientid"] = "1002" };
-        if (name != null) player["playername"] = name;
+        var suggested = new Dictionary<string, object?> { ["clientid"] = "1002" };
+        var friend = new Dictionary<string, object?> { ["name_b"] = "1002" };
+        var invitation = new Dictionary<string, object?> { ["type"] = "1", ["sender"] = "1002", ["addresseeicon"] = 1 };
+        if (name != null) (suggested["playername"], friend["b_name"], invitation["addresseename"]) = (name, name, name);
 
-        Hub.OneSystemFriendListOpen(player);
-        var row = Assert.Single(Rows(Hub.FriendRows), row => row.Name == "1002");
-        Assert.Equal(shown, Words(Part(row, "FirendName")));
+        Hub.OneSystemFriendListOpen(suggested);
+        Hub.OneFriendListOpen(friend);
+        Hub.OneFriendMessgaeOpen(invitation);
+        var rows = Rows(Hub.FriendRows).Where(row => row.Name == "1002").ToList();
+        Assert.Equal([shown, shown], rows.Select(row => Words(Part(row, "FirendName"))));
+        var message = Assert.Single(Rows(Hub.MessageRows));
+        Assert.Equal($"<color=#0263FFFF>{shown}</color>'s invitation", Words(Part(message, "FirendName")));
     }
 
     [Theory]

@@ -38,13 +38,13 @@ public sealed class MailRowActionsTests : MapSceneTest
     }
 
     [Fact]
-    public void A_life_gift_from_a_player_with_no_name_shows_its_id_and_a_card_for_each_item()
+    public void A_life_gift_from_a_player_with_no_name_shows_a_new_account_s_name_and_a_card_for_each_item()
     {
         Open(new() { ["type"] = 2L, ["id"] = 7L, ["sender"] = 900000000001L, ["prop_data"] = "1001_5,,1008_1" });
 
         Assert.True(Hub.MessagContent.Active);
         Assert.False(Hub.Friend!.Active);
-        Assert.Equal("900000000001 sent you a life", Details["content"].Get<Text>().Value);
+        Assert.Equal("Player900000000001 sent you a life", Details["content"].Get<Text>().Value);
         Assert.Equal((true, false), (Details["btngroup"].Active, Details["btngroup02"].Active));
         var cards = Details["propgroup"].Children;
         Assert.Equal(["5", "1"], cards.Select(card => card["num"].Get<Text>().Value));

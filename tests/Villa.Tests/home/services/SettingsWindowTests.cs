@@ -89,4 +89,39 @@ public class SettingsWindowTests : MapServicesTest
         Assert.Equal("获取验证码", words.Value);
         Assert.False(Hub.issend);
     }
+    /// <summary>The account's two small buttons each say what they did, as neither a copy nor a failed browser shows itself.</summary>
+    [Fact]
+    public void TheIdAndPageButtonsSayWhatTheyDid()
+    {
+        string Told()
+        {
+            Game.Step(2);
+            return Assert.Single(Stage.All<Toast>()).label.Value;
+        }
+        DataBaseLoad.iClientId = "";
+        Hub.CopyUserId();
+        Assert.Contains("Go online", Told());
+
+        DataBaseLoad.iClientId = "40213";
+        Hub.CopyUserId();
+        Assert.Equal("40213", Device.Clipboard);
+        Assert.Contains("copied", Told());
+
+        var shell = Device.Shell;
+        Device.Shell = new NoBrowser();
+        try
+        {
+            Hub.FbContactUs();
+            Assert.Contains(PlatformSettings.ContactPage, Told());
+        }
+        finally
+        {
+            Device.Shell = shell;
+        }
+    }
+
+    sealed class NoBrowser : DeviceShell
+    {
+        public override bool Open(Uri page) => false;
+    }
 }

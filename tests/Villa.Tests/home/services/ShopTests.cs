@@ -88,7 +88,7 @@ public sealed class ShopTests : MapSceneTest
         OpenShop();
         Game.Click(Shelves[1]["content01"][0]["Button"]);
         Game.Step(2);
-        Assert.Contains(Stage.All<Toast>(), toast => toast.label.Value.Contains("nothing here costs real money"));
+        Assert.Contains(Stage.All<Toast>(), toast => toast.label.Value.StartsWith("Not for sale", StringComparison.Ordinal));
     }
 
     [Fact]
