@@ -31,7 +31,8 @@ static partial class MapScene
         ui["DuihuaBack2"].SiblingIndex = after + 1;
 
         var player = new TaskDuihuaCtrl();
-        canvas.With(SpeechBox(player).Out(out var box), new Node("TaskDuihua").With(player));
+        canvas.With(DialogueHold().Named("TalkHold").Hidden().Out(out hub.TalkHold), SpeechBox(player).Out(out var box),
+            new Node("TaskDuihua").With(player));
         hub.Talking = box;
 
         var content = hub.Scrollview!["Content"];
@@ -106,7 +107,8 @@ static partial class MapScene
     /// While the box shows, its "Hold" takes every press from the colliders of the house, the level ring and the buttons,
     /// which all come before the box in the canvas: a press that goes on to the next line or ends the dialogue, as on the
     /// skip button, is released to the hold even after the box has gone, and never opens a level that lay beneath it.
-    /// The pop-ups come after the box, and keep their own presses.
+    /// The pop-ups come after the box, and keep their own presses. The same hold stands on its own before the box, from
+    /// the moment a dialogue is asked for until it ends, while the house moves and the cast walks on with no box shown.
     /// </summary>
     static Node DialogueHold() => Group("Hold").With(new BoxCollider { Size = new Vector2(DialogueCover) });
 

@@ -100,6 +100,8 @@ sealed partial class Journey
 
     bool Act()
     {
+        TapLevelButtonWhileHeld();
+        if (Stage.SceneName != SceneNames.Map) return true;
         if (IsTalking) return NextLine();
         if (Guide != null && Guide.is_start) return FollowGuide();
         if (Shows(Hub.SignInObj)) return CollectDailyGift();
@@ -117,7 +119,7 @@ sealed partial class Journey
             // The player looks at the new piece once its panel has popped in, and then taps on.
             game.Run(RevealSettles);
             TakePicture($"reveal-{pictureMission}");
-            game.Click(Screen.Size / 2);
+            TapOnThroughLevelButton();
             PictureArrival();
             return true;
         }
@@ -164,7 +166,7 @@ sealed partial class Journey
     {
         if (Talk.time > 0) return false;
         TakePicture($"talk-{lines++}");
-        game.Click(Hub.Talking!);
+        TapOnThroughLevelButton();
         return true;
     }
 
@@ -242,7 +244,7 @@ sealed partial class Journey
     {
         if (Guide.WaitTime > 0 || !Guide.is_CouldClick) return false;
         TakePicture($"comic-{Guide.index}");
-        game.Click(Screen.Size / 2);
+        TapOnThroughLevelButton();
         return true;
     }
 

@@ -70,6 +70,20 @@ public abstract class DamageTest() : GameTest(savesToDisk: true)
         WaitFor(() => Stage.SceneName == SceneNames.Map);
         WaitFor(() => Hub != null && Hub.Enabled && DataLoader.Data.MapUI.ActiveInHierarchy);
         Game.Run(1);
+        SkipTheTalk();
+    }
+
+    /// <summary>
+    /// A save whose missions were lost opens the first mission again, and its talk holds the map: the player skips it.
+    /// </summary>
+    void SkipTheTalk()
+    {
+        if (!DataLoader.Data.IsInTask) return;
+        var skip = Hub.Talking!["Jump"];
+        WaitFor(() => skip.ActiveInHierarchy);
+        Game.Click(skip);
+        WaitFor(() => !DataLoader.Data.IsInTask && Hub.Enabled);
+        Game.Run(1);
     }
 
     /// <summary>Taps the current level and presses Play on its page.</summary>

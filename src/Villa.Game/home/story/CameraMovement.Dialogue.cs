@@ -9,6 +9,12 @@ public partial class CameraMovement
     /// <summary>The dialogue box: "Name", "Text", the frame "Kuang", the skip button "Jump" and the portrait places "pos1", "pos2".</summary>
     public Node? Talking;
 
+    /// <summary>
+    /// Keeps every press off the map's colliders from the moment a dialogue is asked for until it has ended: the box's
+    /// own hold shows only with its first line, after the house has moved and the cast has walked on.
+    /// </summary>
+    public Node? TalkHold;
+
     /// <summary>A line on the map that <see cref="DataLoader.GetImageResources"/> can dress.</summary>
     public Image? line_t;
 

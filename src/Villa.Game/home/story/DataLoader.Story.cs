@@ -88,6 +88,7 @@ public partial class DataLoader
         if (hub._gestureScrollRect != null) hub._gestureScrollRect.Enabled = true;
         TopUi.Active = false;
         IsInTask = true;
+        CameraMovement.SetShown(hub.TalkHold, true);
 
         string dialogue = (is_qianzhi == 1 ? task.Start_Dialogue : task.End_Dialogue).ToString(CultureInfo.InvariantCulture);
         if (!HasDialogue(dialogue))

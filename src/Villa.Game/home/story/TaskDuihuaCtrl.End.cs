@@ -16,6 +16,7 @@ public partial class TaskDuihuaCtrl
         var player = DataLoader.player;
         foreach (var character in hub.NpcList) SetShownAt(character, 0, false);
         DataLoader.Data.IsInTask = false;
+        CameraMovement.SetShown(hub.TalkHold, false);
         Enabled = false;
         if (Ended == Started) return;
         Ended = Started;

@@ -83,8 +83,9 @@ public class RevealTests : HouseTest
         Assert.True(copy[0].Active && !copy[1].Active);
         Assert.Equal(new Vector3(1.5f), copy[0].LocalScale);
 
+        // The level map waits for the room effect until the room is tidied.
         TapAnywhere();
-        Assert.False(Hub.is_RoomEffect);
+        Assert.True(Hub.is_RoomEffect);
         Game.Run(0.9f);
         Assert.False(Hub.JiesuoJiajuEnd);
         Game.Run(0.2f);
@@ -93,6 +94,7 @@ public class RevealTests : HouseTest
         Assert.Equal(Vector3.One, Piece(Rug).LocalScale);
         Game.Run(1.2f);
         Assert.False(Hub.OldFurniture!["1"].Active);
+        Assert.False(Hub.is_RoomEffect);
         Assert.True(Hub.TaskTeXiaoEnd);
         Assert.Equal(-1, Hub.EffectLevel);
         Assert.Equal(Vector3.One, Piece(Rug).LocalScale);

@@ -22,6 +22,8 @@ public abstract class LevelMapTest(bool savesToDisk = false) : GameTest(savesToD
 
         // No life comes back while the test looks.
         Player.energy_recovery = Texts.Moment(WallClock.Now.AddHours(1));
+        // A mission under way, so that no opening dialogue comes over the map, which would rightly hold the taps.
+        if (Player.Mission.Count == 0) Player.Mission = [1];
         before?.Invoke();
         PlayerUtils.playerSave(Player);
         LoadTheMap();

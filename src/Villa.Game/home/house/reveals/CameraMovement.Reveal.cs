@@ -208,7 +208,6 @@ public partial class CameraMovement
             return;
         }
 
-        is_RoomEffect = false;
         int room = DataLoader.MyTaskDataMap.TryGetValue(EffectLevel, out var mission) ? mission.RoomId : 0;
         TimeMgr.Wait(fTime, () => TidyRoom(room));
         if (!JiesuoJiajuEnd)
@@ -225,9 +224,13 @@ public partial class CameraMovement
         EffectLevel = -1;
     }
 
-    /// <summary>Takes the room's cover away and, outside mission mode, gives the player the house back.</summary>
+    /// <summary>
+    /// Takes the room's cover away and, outside mission mode, gives the player the house back. The level map waits for
+    /// the room effect until then: under the white, before the tidy, it is still playing.
+    /// </summary>
     void TidyRoom(int room)
     {
+        is_RoomEffect = false;
         SetShown(Child(OldFurniture, room.ToString(CultureInfo.InvariantCulture)), false);
         SetShown(SceneWhile, false);
         TaskTeXiaoEnd = true;

@@ -1,0 +1,38 @@
+namespace Villa.Tests;
+
+/// <summary>While a finished mission plays its steps in the house, the level button beneath them takes no tap.</summary>
+public sealed class TapsUnderMissionStepsTests : MissionTest
+{
+    /// <summary>A real closing dialogue of the story.</summary>
+    const int Closing = 7;
+
+    /// <summary>More than a cleaning, its tidy and the staging of the talk after it take together.</summary>
+    const float StepsTake = 15;
+
+    const float TapEvery = 0.1f;
+
+    static Node LevelPage => Hub.PopUpUIObj["PopUp/Play/Play"];
+
+    static bool TalkShows => Hub.Talking!.ActiveInHierarchy;
+
+    [Theory]
+    [InlineData("null")]
+    [InlineData(CameraMovement.Cleaning)]
+    public void Taps_on_the_level_button_until_the_closing_talk_shows_its_first_line_open_nothing(string effect)
+    {
+        OpenMapWith(Mission(1, effect: effect, closing: Closing), Mission(2, after: [1]));
+        Player.Mission = [1];
+        Hub.curMissionId = 1;
+        Hub.finishMission(1, -1);
+        Game.Step();
+
+        for (float waited = 0; !TalkShows && waited < StepsTake; waited += TapEvery)
+        {
+            Game.Click(DataLoader.Data.MapUI);
+            Assert.False(LevelPage.ActiveInHierarchy, $"The level pop-up opened {waited:0.0} s after the finish.");
+            Game.Run(TapEvery);
+        }
+        Assert.True(TalkShows);
+        Assert.False(LevelPage.ActiveInHierarchy);
+    }
+}
