@@ -10,6 +10,9 @@ static partial class MapScene
     static readonly Vector2 FacadeCentre = new(0, 1010), FacadeSize = new(3000, 4540), YardCentre = new(0, -2034),
         YardSize = new(3789, 2668);
 
+    /// <summary>The front steps as found, over the facade's own, with the piece broken off them on the path.</summary>
+    static readonly Vector2 BrokenStepsCentre = new(0, -1235), BrokenStepsSize = new(520, 110);
+
     /// <summary>
     /// How far the view is raised. In the whole villa the ground floor's rooms then stand clear of the level ring below them,
     /// at the cost of the tip of the tower, and a room's own view stands about midway between the top bar and the ring.
@@ -26,7 +29,8 @@ static partial class MapScene
 
     /// <summary>
     /// Back to front: the sky and sea, the yard, the rooms with their furniture and their covers, the facade that hides the
-    /// rooms' edges, and the characters. The effects that play in the house go last among the rooms, over the covers.
+    /// rooms' edges, with the front steps as found over its own until they are mended, and the characters. The effects that
+    /// play in the house go last among the rooms, over the covers.
     /// </summary>
     static partial void AddHouse(MapHubs hubs, Node canvas)
     {
@@ -37,6 +41,8 @@ static partial class MapScene
                 Picture("Yard", "House/Yard").Size(YardSize.X, YardSize.Y).At(YardCentre.X, YardCentre.Y),
                 Group("Rooms"),
                 Picture("Facade", "House/Facade").Size(FacadeSize.X, FacadeSize.Y).At(FacadeCentre.X, FacadeCentre.Y),
+                Picture("BrokenSteps", "house/steps-broken").Size(BrokenStepsSize.X, BrokenStepsSize.Y)
+                    .At(BrokenStepsCentre.X, BrokenStepsCentre.Y).With(new GoesOnceMended()),
                 Group("RoomPos"),
                 Group("NpcTra"))
             .Size(HouseWidth, HouseHeight)

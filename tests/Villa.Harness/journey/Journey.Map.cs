@@ -317,6 +317,7 @@ sealed partial class Journey
             }
         }
         TakePicture($"mission-{mission}-{when}");
+        if (DataLoader.MyTaskDataMap.TryGetValue(mission, out var job)) KeepRoomLook(job, afterJob: when == "after");
         if (view != null) TurnWheelUntil(view, GestureScrollRectState.GSRS_Big, ZoomOutNotches);
     }
 

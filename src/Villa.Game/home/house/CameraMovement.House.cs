@@ -13,7 +13,10 @@ public partial class CameraMovement
 
     const string OwnedLook = "1";
 
-    /// <summary>What a part's name holds when it is a wall covering, which always shows its owned look.</summary>
+    /// <summary>
+    /// What a part's name holds when it is a wall covering. Until it is owned it shows the old wall in its own colours: the
+    /// wall fills the room's back, and a tint over it would dim the whole room.
+    /// </summary>
     const string WallCovering = "Bizhi";
 
     /// <summary>The rooms that have no cover: the facade and the yard.</summary>
@@ -145,14 +148,17 @@ public partial class CameraMovement
         }
     }
 
-    /// <summary>Gives every part of a piece its owned look (1) or its look as found (0). Walls always look owned.</summary>
+    /// <summary>
+    /// Gives every part of a piece its owned look (1) or its look as found (0). A wall shows its old paper or tiles until
+    /// the job that renews it is done, so that the room is seen to change.
+    /// </summary>
     public void ChangeFurnitureZujianSkin(int skinid, Node piece)
     {
         for (int i = 0; i < piece.ChildCount; i++)
         {
             var part = piece[i];
             if (part.Name.Contains("Clone") && part.Name.Contains("Effect")) continue;
-            ShowPartLook(part, skinid == 1 || part.Name.Contains(WallCovering));
+            ShowPartLook(part, skinid == 1);
             AddPartEffects(skinid, piece, part);
         }
     }
@@ -170,7 +176,7 @@ public partial class CameraMovement
 
         var row = DataLoader.MyFurnitureZujian.FirstOrDefault(zujian => zujian.Name == part.Name);
         image.Sprite = row == null ? null : SpritePool.Find(FurnitureAtlas, row.tihuanqianjiaju);
-        image.Color = furnColor;
+        image.Color = part.Name.Contains(WallCovering) ? Color.White : furnColor;
     }
 
     /// <summary>An owned part shows its effects; an effect that covers the part hides the part's own picture.</summary>

@@ -33,9 +33,9 @@ public sealed class FurnitureTests : MapSceneTest
         Assert.Equal(firstLooks, Hub.FurnitureList.Select(piece => piece.Name));
         Assert.Null(Hub.Furn.Find(DataLoader.MyFurnitureData[CabinSofa - 1].Name));
 
-        // The yard is owned from the first run; a room's wall shows its owned look even when it is not owned.
+        // The yard is owned from the first run; a room's wall shows its old paper, untinted, until the job renews it.
         Assert.Equal(("10_1Kennel_Body1", Color.White), (PartImage(Kennel).Sprite!.Name, PartImage(Kennel).Color));
-        Assert.Equal(("1_1Bizhi_Wall1", Color.White), (PartImage(Wallpaper).Sprite!.Name, PartImage(Wallpaper).Color));
+        Assert.Equal(("1_1Bizhi_Wall0", Color.White), (PartImage(Wallpaper).Sprite!.Name, PartImage(Wallpaper).Color));
         Assert.Equal(("1_2Lishideng_Glow0", Hub.furnColor), (PartImage(Lamp, 1).Sprite!.Name, PartImage(Lamp, 1).Color));
         Assert.Equal(0, Piece(Lamp).Get<FurnitureCtrl>().Furniture.SkinId);
 
@@ -100,16 +100,19 @@ public sealed class FurnitureTests : MapSceneTest
         Assert.Equal("LockBack", Hub.OldFurniture["3/biack"].Get<Image>().Sprite!.Name);
     }
 
-    [Fact]
-    public void A_mission_piece_marked_owned_is_listed_once_and_saved()
+    [Theory]
+    [InlineData(Lamp, 1, "1_2Lishideng_Glow1")]
+    [InlineData(Wallpaper, 0, "1_1Bizhi_Wall1")]
+    public void A_mission_piece_marked_owned_is_listed_once_saved_and_shown_new(int id, int part, string newLook)
     {
         OpenMap();
-        Hub.ChangeFurnitureZujianSkin(1, "1_2Lishideng");
-        Hub.ChangeFurnitureZujianSkin(1, "1_2Lishideng");
+        string name = DataLoader.MyFurnitureData[id - 1].Name;
+        Hub.ChangeFurnitureZujianSkin(1, name);
+        Hub.ChangeFurnitureZujianSkin(1, name);
 
-        Assert.Single(Player.FurnitureGet, Lamp);
-        Assert.Contains("_2", SavedSettings.GetString(DataLoader.FURNITUREGETID_DATA));
-        Assert.Equal(("1_2Lishideng_Glow1", Color.White), (PartImage(Lamp, 1).Sprite!.Name, PartImage(Lamp, 1).Color));
+        Assert.Single(Player.FurnitureGet, id);
+        Assert.EndsWith($"_{id}", SavedSettings.GetString(DataLoader.FURNITUREGETID_DATA));
+        Assert.Equal((newLook, Color.White), (PartImage(id, part).Sprite!.Name, PartImage(id, part).Color));
     }
 
     [Fact]

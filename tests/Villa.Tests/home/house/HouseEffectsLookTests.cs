@@ -40,6 +40,34 @@ public sealed class HouseEffectsLookTests : MapSceneTest
     }
 
     [Fact]
+    public void TheFrontStepsLieBrokenUntilTheirRepairHasPlayedAndStayMendedAfter()
+    {
+        const int frontRepair = 3, later = 10;
+        var broken = Hub.Scrollview!["Content/BrokenSteps"];
+        Assert.True(broken.ActiveInHierarchy);
+
+        // Paid for: booked a moment before its effect is armed, then armed, then playing while the tools work on them.
+        Player.CompleteTaskId = frontRepair;
+        Game.Step();
+        Assert.True(broken.Active);
+        Hub.TaskTeXiao = true;
+        Game.Step();
+        (Hub.TaskTeXiao, Hub.TaskTeXiaoEnd, Player.CurMission) = (false, false, [frontRepair]);
+        Game.Step();
+        Assert.True(broken.Active);
+
+        Hub.TaskTeXiaoEnd = true;
+        Game.Step();
+        Assert.False(broken.Active);
+
+        // A map opened again on a later save shows them mended from the start.
+        (Player.CompleteTaskId, Player.CurMission) = (later, [frontRepair]);
+        PlayerUtils.playerSave(Player);
+        OpenMap();
+        Assert.False(Hub.Scrollview!["Content/BrokenSteps"].Active);
+    }
+
+    [Fact]
     public void BoardsTakenAwayUnderTheFlashFadeOutAndAtAnyOtherTimeSimplyGo()
     {
         var room = Hub.OldFurniture!["1"];
