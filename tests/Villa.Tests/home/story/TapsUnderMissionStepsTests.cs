@@ -15,16 +15,22 @@ public sealed class TapsUnderMissionStepsTests : MissionTest
 
     static bool TalkShows => Hub.Talking!.ActiveInHierarchy;
 
+    /// <summary>Books mission 1 as the finish press does, and lets the driver start its first step.</summary>
+    void FinishFirstMission()
+    {
+        Player.Mission = [1];
+        Hub.curMissionId = 1;
+        Hub.finishMission(1, -1);
+        Game.Step();
+    }
+
     [Theory]
     [InlineData("null")]
     [InlineData(CameraMovement.Cleaning)]
     public void Taps_on_the_level_button_until_the_closing_talk_shows_its_first_line_open_nothing(string effect)
     {
         OpenMapWith(Mission(1, effect: effect, closing: Closing), Mission(2, after: [1]));
-        Player.Mission = [1];
-        Hub.curMissionId = 1;
-        Hub.finishMission(1, -1);
-        Game.Step();
+        FinishFirstMission();
 
         for (float waited = 0; !TalkShows && waited < StepsTake; waited += TapEvery)
         {
@@ -48,15 +54,11 @@ public sealed class TapsUnderMissionStepsTests : MissionTest
     public void Taps_on_the_level_button_from_the_end_of_a_purchase_until_its_reveal_waits_open_nothing()
     {
         OpenMapWith(Mission(1, effect: CameraMovement.Purchase, furniture: Sofa, closing: Closing), Mission(2, after: [1]));
-        Player.Mission = [1];
-        Hub.curMissionId = 1;
-        Hub.finishMission(1, -1);
-        Game.Step();
+        FinishFirstMission();
         Game.RunUntil(() => Hub.Car != null);
         Game.Run(CameraMovement.PurchaseEnds - TapFromBeforeTheEnd);
 
-        // A press is taken in one frame and its release in the next: one that lands as the furniture step starts is
-        // released before the panel shows, in the frame between.
+        // The panel shows a tick after the furniture step starts, and the level map has that frame's taps before it.
         var point = TestGame.OnScreen(DataLoader.Data.MapUI);
         for (int frame = 0; !Hub.is_JiajuGet && frame < RevealWithinFrames; frame++)
         {
