@@ -15,15 +15,6 @@ public sealed class TapsUnderMissionStepsTests : MissionTest
 
     static bool TalkShows => Hub.Talking!.ActiveInHierarchy;
 
-    /// <summary>Books mission 1 as the finish press does, and lets the driver start its first step.</summary>
-    void FinishFirstMission()
-    {
-        Player.Mission = [1];
-        Hub.curMissionId = 1;
-        Hub.finishMission(1, -1);
-        Game.Step();
-    }
-
     [Theory]
     [InlineData("null")]
     [InlineData(CameraMovement.Cleaning)]
