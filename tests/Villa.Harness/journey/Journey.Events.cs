@@ -522,29 +522,6 @@ sealed partial class Journey
     /// The jigsaw's way to its prize room: the lesson frames the room, a long press on it opens the room's looks, and the
     /// Sea Cabin is put on. A room not yet furnished takes no new look: the player buys what it lacks, and comes back.
     /// </summary>
-    /// <summary>
-    /// Where the player holds the room that a mark points at: on the mark, unless a resident who walked there would take
-    /// the finger, and then on the room beside them.
-    /// </summary>
-    static Vector2 RoomBesideFigures(Node mark)
-    {
-        const float stride = 100;
-        var centre = TestGame.OnScreen(mark);
-        var room = Stage.All<RoomBtnObj>().Select(hotspot => hotspot.Node.TryGet<Collider>())
-            .FirstOrDefault(collider => collider != null && collider.Enabled && collider.Contains(Camera.Main.ScreenToWorld(centre)));
-        if (room == null) return centre;
-        for (int away = 0; away <= 3; away++)
-        {
-            foreach (var side in new[] { -1, 1 })
-            {
-                var point = centre + new Vector2(side * away * stride, 0);
-                var under = Collider.At(Camera.Main.ScreenToWorld(point));
-                if (under != null && under.Node == room.Node) return point;
-            }
-        }
-        return centre;
-    }
-
     string? WearTheSeaCabin()
     {
         var skins = DataBaseLoad.MyRoomSkinInfo;
@@ -574,7 +551,7 @@ sealed partial class Journey
         RunUntilAnswered(() => Guide.MarkList.Any(Shows));
         game.Run(PageSettles);
         TakePicture("jigsaw-lesson");
-        game.Hold(RoomBesideFigures(Guide.MarkList.First(Shows)), RoomBtnObj.HoldSeconds + PageSettles);
+        game.Hold(Guide.MarkList.First(Shows), RoomBtnObj.HoldSeconds + PageSettles);
         RunUntilAnswered(() => Shows(Hub.SkinTanKuang));
         game.Run(PageSettles);
         TakePicture("room-looks");

@@ -31,8 +31,8 @@ public partial class MapGuideCtrl
     /// <summary>Drawn over the level map's button.</summary>
     const int FarMapArrowOrder = 39;
 
-    /// <summary>The room hotspots that the zoom lesson switched off, for its end to switch on again.</summary>
-    readonly List<Collider> lockedHotspots = [];
+    /// <summary>The room hotspots and the figures that a lesson switched off, for its end to switch on again.</summary>
+    readonly List<Collider> lockedTapAreas = [];
 
     /// <summary>Kuoda, enlarge: the first half of the house lesson, a finger that shows how to zoom out. No mask, so
     /// the house stays in reach.</summary>
@@ -55,6 +55,7 @@ public partial class MapGuideCtrl
         ArrowList.Add(MakeCopy(FingerTouch, bar, RoomFingerAt, Vector3.One));
         LockTopBarAndMissions();
         LockRoomHotspotsButFirst();
+        LockFiguresInTheHouse();
         is_start = true;
         TipsList = GetTipsInfo(HouseZoomTips);
         ShowTip(ZoomOutTip, ZoomInTip);
@@ -63,20 +64,32 @@ public partial class MapGuideCtrl
     void LockRoomHotspotsButFirst()
     {
         if (Hub.RoomBtn == null) return;
-        foreach (var hotspot in Hub.RoomBtn.Children.Skip(1))
-        {
-            var collider = hotspot.TryGet<Collider>();
-            if (collider == null || !collider.Enabled) continue;
-            collider.Enabled = false;
-            lockedHotspots.Add(collider);
-        }
+        foreach (var hotspot in Hub.RoomBtn.Children.Skip(1)) LockTapArea(hotspot);
     }
 
-    /// <summary>Gives back the rooms that the zoom lesson took, and no others.</summary>
-    void FreeRoomHotspots()
+    /// <summary>
+    /// The residents and pets walk in front of the rooms, so one that stands on a lesson's mark would take the tap that the
+    /// mark asks for on the room behind it.
+    /// </summary>
+    void LockFiguresInTheHouse()
     {
-        foreach (var collider in lockedHotspots.Where(collider => collider != null)) collider.Enabled = true;
-        lockedHotspots.Clear();
+        foreach (var figure in Hub.NpcList.Concat(Hub.PetList).Where(figure => figure != null && figure.Has<HouseFigure>()))
+            LockTapArea(figure);
+    }
+
+    void LockTapArea(Node node)
+    {
+        var collider = node.TryGet<Collider>();
+        if (collider == null || !collider.Enabled) return;
+        collider.Enabled = false;
+        lockedTapAreas.Add(collider);
+    }
+
+    /// <summary>Gives back the tap areas that the lesson took, and no others.</summary>
+    void FreeLockedTapAreas()
+    {
+        foreach (var collider in lockedTapAreas.Where(collider => collider != null)) collider.Enabled = true;
+        lockedTapAreas.Clear();
     }
 
     /// <summary>Points at the first mission's row in the panel.</summary>
@@ -246,6 +259,7 @@ public partial class MapGuideCtrl
     {
         if (Hub._gestureScrollRect != null) Hub._gestureScrollRect.Enabled = false;
         CameraMovement.SetShown(AllMark, true);
+        LockFiguresInTheHouse();
         // Over the whole screen, as the house lesson's marks are, so that the ring and the finger fall on the room that the
         // house view has just zoomed to; under the counters' row they would point at the soap counter.
         var bar = CameraMovement.ParentOf(DataLoader.Data.TopUi);

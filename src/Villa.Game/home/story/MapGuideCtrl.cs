@@ -171,7 +171,7 @@ public partial class MapGuideCtrl : Component
         NameType = 0;
         if (Player.Unlocklevel is FirstMissionLevel or SecondMissionLevel && Hub._gestureScrollRect != null)
             Hub._gestureScrollRect.Enabled = true;
-        FreeRoomHotspots();
+        FreeLockedTapAreas();
         DestroyAll(MarkList);
         DestroyAll(ArrowList);
     }

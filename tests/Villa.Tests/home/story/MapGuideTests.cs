@@ -162,12 +162,18 @@ public sealed class MapGuideTests : MapSceneTest
         Assert.Equal(opens, SavedSettings.GetInt(MapGuideCtrl.TourDogKey) == MapGuideCtrl.UnderWay);
     }
 
-    [Fact]
-    public void The_jigsaw_lesson_frames_the_prize_room_then_leaves_the_tip_a_while_and_ends()
+    /// <summary>As the jigsaw's guide button does.</summary>
+    void StartTheJigsawLesson()
     {
         OpenMap();
         CameraMovement.PintuGuide = true;
         CameraMovement.PintuGuideIndex = 0;
+    }
+
+    [Fact]
+    public void The_jigsaw_lesson_frames_the_prize_room_then_leaves_the_tip_a_while_and_ends()
+    {
+        StartTheJigsawLesson();
         Game.Step();
         Assert.True(Guide.is_start);
         Assert.Equal(-1, CameraMovement.PintuGuideIndex);
@@ -190,9 +196,7 @@ public sealed class MapGuideTests : MapSceneTest
     [Fact]
     public void The_jigsaw_lessons_last_tip_leaves_the_room_pickers_title_and_looks_in_sight()
     {
-        OpenMap();
-        CameraMovement.PintuGuide = true;
-        CameraMovement.PintuGuideIndex = 0;
+        StartTheJigsawLesson();
         Game.Run(0.5f);
 
         // A tap on the framed room opens its picker, and the lesson's last tip stays over it for a while.
@@ -206,5 +210,30 @@ public sealed class MapGuideTests : MapSceneTest
             var covered = Hub.SkinTanKuang[part].Get<RectFrame>();
             Assert.False(tip.Overlaps(Bounds(covered)), $"The tip at {tip} covers the picker's {part}.");
         }
+    }
+    [Fact]
+    public void A_resident_standing_on_the_jigsaw_lessons_mark_leaves_the_hold_to_the_room_behind_it()
+    {
+        StartTheJigsawLesson();
+        Game.Run(1);
+        var mark = Guide.markpintu!.Position.XY;
+        var room = Stage.All<RoomBtnObj>().First(hotspot => hotspot.Get<Collider>().Enabled && hotspot.Get<Collider>().Contains(mark));
+        // The framed room may change its look, and a resident stands in front of it, right on the mark.
+        Player.FurnitureGet = [.. DataBaseLoad.MyRegionData.Where(row => row.roomId == room.roomid).SelectMany(row => row.furniturename)];
+        var resident = Hub.NpcList.First(figure => figure.ActiveInHierarchy && figure.Has<RuleCtrl>());
+        resident.Position = new Vector3(mark - resident.Get<Collider>().WorldBounds.Center + resident.Position.XY, resident.Position.Z);
+        Game.Step();
+
+        var press = TestGame.OnScreen(Guide.markpintu);
+        Input.Feed.Press(press);
+        Game.Run(RoomBtnObj.HoldSeconds + 0.1f);
+        Input.Feed.Release(press);
+        Game.Step();
+        Assert.True(Hub.SkinTanKuang.ActiveInHierarchy);
+
+        // The residents take taps again once the lesson is over.
+        CameraMovement.PintuGuideIndex = 1;
+        Game.Run(3.1f);
+        Assert.True(resident.Get<Collider>().Enabled);
     }
 }
