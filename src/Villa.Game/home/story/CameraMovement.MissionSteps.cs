@@ -70,9 +70,14 @@ public partial class CameraMovement
         if (!Is_Task) DataLoader.Data.TopUi.Active = true;
     }
 
-    /// <summary>Jiesuo, unlock: shows the finished mission's furniture on the reveal panel, which waits for a tap.</summary>
+    /// <summary>
+    /// Jiesuo, unlock: shows the finished mission's furniture on the reveal panel, which waits for a tap. The level map
+    /// waits from here, as for an effect: the panel comes a tick later, or after the room's skin is put back, and a tap
+    /// released in between would open a level under it. The reveal's tidy gives the map back.
+    /// </summary>
     public void MapJiesuo(int level)
     {
+        is_RoomEffect = true;
         float wait = ResetMissionRoomSkin();
         TimeMgr.Wait(wait, () =>
         {

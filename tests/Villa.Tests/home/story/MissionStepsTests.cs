@@ -15,15 +15,6 @@ public sealed class MissionStepsTests : MissionTest
         return cover;
     }
 
-    /// <summary>Books mission 1 as the finish press does, and lets the driver start its first step.</summary>
-    void FinishFirstMission()
-    {
-        Player.Mission = [1];
-        Hub.curMissionId = 1;
-        Hub.finishMission(1, -1);
-        Game.Step();
-    }
-
     [Fact]
     public void The_unlock_takes_the_lock_at_once_the_cover_after_the_white_and_then_gives_the_map_back()
     {

@@ -38,6 +38,15 @@ public abstract class MissionTest : MapSceneTest
         (Hub.Is_Task, Hub.TaskIdList) = (false, []);
     }
 
+    /// <summary>Books mission 1 as the finish press does, and lets the driver start its first step.</summary>
+    protected void FinishFirstMission()
+    {
+        Player.Mission = [1];
+        Hub.curMissionId = 1;
+        Hub.finishMission(1, -1);
+        Game.Step();
+    }
+
     /// <summary>Opens the panel and lets its opening play out.</summary>
     protected void OpenPanel(float seconds = 2)
     {

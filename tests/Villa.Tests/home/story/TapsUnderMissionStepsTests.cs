@@ -21,10 +21,7 @@ public sealed class TapsUnderMissionStepsTests : MissionTest
     public void Taps_on_the_level_button_until_the_closing_talk_shows_its_first_line_open_nothing(string effect)
     {
         OpenMapWith(Mission(1, effect: effect, closing: Closing), Mission(2, after: [1]));
-        Player.Mission = [1];
-        Hub.curMissionId = 1;
-        Hub.finishMission(1, -1);
-        Game.Step();
+        FinishFirstMission();
 
         for (float waited = 0; !TalkShows && waited < StepsTake; waited += TapEvery)
         {
@@ -33,6 +30,35 @@ public sealed class TapsUnderMissionStepsTests : MissionTest
             Game.Run(TapEvery);
         }
         Assert.True(TalkShows);
+        Assert.False(LevelPage.ActiveInHierarchy);
+    }
+
+    /// <summary>A piece that the house builds in room 1.</summary>
+    const int Sofa = 3;
+
+    /// <summary>Taps go on frame by frame from this long before the purchase ends until its reveal waits.</summary>
+    const float TapFromBeforeTheEnd = 0.2f;
+
+    const int RevealWithinFrames = 30;
+
+    [Fact]
+    public void Taps_on_the_level_button_from_the_end_of_a_purchase_until_its_reveal_waits_open_nothing()
+    {
+        OpenMapWith(Mission(1, effect: CameraMovement.Purchase, furniture: Sofa, closing: Closing), Mission(2, after: [1]));
+        FinishFirstMission();
+        Game.RunUntil(() => Hub.Car != null);
+        Game.Run(CameraMovement.PurchaseEnds - TapFromBeforeTheEnd);
+
+        // The panel shows a tick after the furniture step starts, and the level map has that frame's taps before it.
+        var point = TestGame.OnScreen(DataLoader.Data.MapUI);
+        for (int frame = 0; !Hub.is_JiajuGet && frame < RevealWithinFrames; frame++)
+        {
+            Input.Feed.Press(point);
+            Input.Feed.Release(point);
+            Game.Step();
+        }
+        Assert.True(Hub.is_JiajuGet);
+        Game.Run(TapEvery);
         Assert.False(LevelPage.ActiveInHierarchy);
     }
 }
