@@ -41,11 +41,14 @@ public sealed class CleanedRoomRevealTests : MissionTest
         Assert.False(Shows(Hub.SceneWhile) || Shows(Hub.OldFurniture["1"]));
 
         var cameBack = new Dictionary<int, int>();
+        var sprangUp = new HashSet<int>();
         for (int frame = 0; frame < 120; frame++)
         {
             Game.Step();
             foreach (int id in LivingRoomPieces.Where(id => !cameBack.ContainsKey(id) && Shown(id))) cameBack[id] = frame;
+            sprangUp.UnionWith(LivingRoomPieces.Where(id => Built(id).Children.Any(part => part.LocalScale.Y < 1)));
         }
+        Assert.Equal(LivingRoomPieces, sprangUp.Order());
 
         // The talk goes on at its own time: the reveal holds no step of the mission back.
         Assert.False(Hub.HouzhiDuihua);
