@@ -9,6 +9,9 @@ public sealed class HouseEffectsLookTests : MapSceneTest
     /// <summary>A pixel of a room's cover less opaque than this lets the room behind it be seen.</summary>
     const float SeeThrough = 0.7f;
 
+    /// <summary>A pixel less opaque than this is as good as not drawn: the tail of a soft shadow.</summary>
+    const float SeenAtAll = 0.25f;
+
     /// <summary>Past the first level, whose first talk keeps the whole villa in view.</summary>
     public HouseEffectsLookTests()
     {
@@ -150,6 +153,30 @@ public sealed class HouseEffectsLookTests : MapSceneTest
                 Assert.True(bounds.Min.Y > rim, $"{part}'s foot at {bounds.Min.Y} sits under the ring's rim at {rim}.");
             }
         }
+    }
+
+    /// <summary>
+    /// The ring's picture is a square about the wheel, turned with it: all that it draws stays inside the wheel's edge, so that
+    /// at no turn does a flower or a bubble of the rim rise over the villa's front steps.
+    /// </summary>
+    [Fact]
+    public void TheLevelRingDrawsNothingOutsideItsWheel()
+    {
+        var sprite = MapAnimCtrl.mapAnim.Ring["Wheel"].Get<Image>().Sprite!;
+        using var pixels = sprite.Texture.Read(sprite.Texture.Width, sprite.Texture.Height);
+        var region = sprite.Region;
+        float strongest = 0;
+        for (int y = (int)region.Y; y < (int)region.Max.Y; y++)
+        {
+            for (int x = (int)region.X; x < (int)region.Max.X; x++)
+            {
+                // Two pixels of grace for the edge's smoothing.
+                bool outside = Vector2.Distance(new Vector2(x + 0.5f, y + 0.5f), region.Center) > region.Width / 2 + 2;
+                if (outside) strongest = MathF.Max(strongest, pixels[x, y].A);
+            }
+        }
+
+        Assert.True(strongest < SeenAtAll, $"The ring draws at an opacity of {strongest} outside its wheel.");
     }
 
     /// <summary>
