@@ -6,8 +6,11 @@ static partial class MapScene
     const string PopUpLayer = "Overlay";
     const int VeilOrder = 99, PopUpOrder = 100, StripOrder = 104;
 
-    /// <summary>The wheel is a hill whose top rises into the bottom of the screen; the nodes stand on its path.</summary>
-    const float WheelRadius = 2700, WheelTop = -560, NodeSize = 150;
+    /// <summary>
+    /// The wheel is a hill whose top rises into the bottom of the screen; the nodes stand on its path. Its rim stays low
+    /// enough that the whole villa's front steps stand clear above it.
+    /// </summary>
+    const float WheelRadius = 2700, WheelTop = -610, NodeSize = 150;
 
     const float MapHeight = 560, MapY = -680;
 

@@ -9,6 +9,9 @@ public sealed class HouseEffectsLookTests : MapSceneTest
     /// <summary>A pixel of a room's cover less opaque than this lets the room behind it be seen.</summary>
     const float SeeThrough = 0.7f;
 
+    /// <summary>A pixel less opaque than this is as good as not drawn: the tail of a soft shadow.</summary>
+    const float SeenAtAll = 0.25f;
+
     /// <summary>Past the first level, whose first talk keeps the whole villa in view.</summary>
     public HouseEffectsLookTests()
     {
@@ -133,29 +136,138 @@ public sealed class HouseEffectsLookTests : MapSceneTest
     }
 
     [Fact]
-    public void InTheWholeVillaTheGroundFloorStandsClearOfTheLevelRing()
+    public void InTheWholeVillaTheGroundFloorAndTheFrontStepsStandClearOfTheLevelRing()
     {
         var view = Hub._gestureScrollRect!;
         view.SetState(GestureScrollRectState.GSRS_ChangeToNormal);
         Game.Run(0.3f);
         Assert.Equal(GestureScrollRectState.GSRS_Normal, view.gestureScrollRectState);
 
-        // The level ring is a wheel whose rim rises into the bottom of the screen. Its picture is a square about the wheel's
-        // middle, turned with the wheel, so its bounds are that much wider than the wheel.
+        // The broken steps lie over the mended ones, so their box is where the steps are either way.
+        foreach (string part in new[] { "Rooms/Room1", "Rooms/Room2", "BrokenSteps" })
+        {
+            var bounds = view.Content.Node[part].Get<Visual>().WorldBounds;
+            foreach (float x in new[] { bounds.Min.X, bounds.Max.X })
+            {
+                float rim = RingRimAt(x);
+                Assert.True(bounds.Min.Y > rim, $"{part}'s foot at {bounds.Min.Y} sits under the ring's rim at {rim}.");
+            }
+        }
+    }
+
+    /// <summary>
+    /// The ring's picture is a square about the wheel, turned with it: all that it draws stays inside the wheel's edge, so that
+    /// at no turn does a flower or a bubble of the rim rise over the villa's front steps.
+    /// </summary>
+    [Fact]
+    public void TheLevelRingDrawsNothingOutsideItsWheel()
+    {
+        var sprite = MapAnimCtrl.mapAnim.Ring["Wheel"].Get<Image>().Sprite!;
+        using var pixels = sprite.Texture.Read(sprite.Texture.Width, sprite.Texture.Height);
+        var region = sprite.Region;
+        float strongest = 0;
+        for (int y = (int)region.Y; y < (int)region.Max.Y; y++)
+        {
+            for (int x = (int)region.X; x < (int)region.Max.X; x++)
+            {
+                // Two pixels of grace for the edge's smoothing.
+                bool outside = Vector2.Distance(new Vector2(x + 0.5f, y + 0.5f), region.Center) > region.Width / 2 + 2;
+                if (outside) strongest = MathF.Max(strongest, pixels[x, y].A);
+            }
+        }
+
+        Assert.True(strongest < SeenAtAll, $"The ring draws at an opacity of {strongest} outside its wheel.");
+    }
+
+    /// <summary>
+    /// At a room's zoom its residents and pets are seen whole between the top bar and the level ring, wherever they walk,
+    /// and nobody of the rooms below it is seen: the ring is a lawn in its middle, so no head peeps out under the buttons.
+    /// </summary>
+    [Fact]
+    public void AtEachRoomsZoomItsOwnFiguresAreSeenWholeAndNobodyOfTheRoomsBelow()
+    {
+        // Nobody walks, and the top bar shows as it does at rest in a room.
+        (Hub.Enabled, Hub.Is_Task) = (false, false);
+        var view = Hub._gestureScrollRect!;
+        var everyone = Hub.Scrollview!["Content/NpcTra"];
+        foreach (int room in Enumerable.Range(1, Hub.RoomMidPos.Count)) PlaceFigures(everyone, room);
+
+        foreach (int room in Enumerable.Range(1, FloorsOfRooms))
+        {
+            view.SetState(GestureScrollRectState.GSRS_ChangeToBig, room);
+            Game.Run(0.3f);
+            var (own, below) = Split(everyone, room);
+            float topBar = LowestOf(DataLoader.Data.TopUi);
+            foreach (var figure in own)
+            {
+                var (low, high) = Extent(figure);
+                foreach (float x in new[] { low.X, high.X })
+                {
+                    Assert.True(low.Y > RingRimAt(x), $"In room {room}, {figure.Name}'s feet at {low.Y} are under the ring's rim.");
+                    float onScreen = TestGame.OnScreen(new Vector3(x, 0, 0)).X;
+                    Assert.InRange(onScreen, 0, Screen.Size.X);
+                }
+                Assert.True(high.Y < topBar, $"In room {room}, {figure.Name}'s head at {high.Y} is under the top bar at {topBar}.");
+            }
+
+            using var seen = Screen.Capture(0.25f);
+            foreach (var figure in below) figure.Active = false;
+            using var alone = Screen.Capture(0.25f);
+            foreach (var figure in below) figure.Active = true;
+            int showing = PixelsApart(seen, alone);
+            Assert.True(showing == 0, $"At room {room}'s zoom, {showing} pixels of the figures below it are seen.");
+        }
+    }
+
+    /// <summary>The rooms of the house's floors, the facade and the yard after them.</summary>
+    const int FloorsOfRooms = 8;
+
+    /// <summary>A resident at either end of the room's walk, and the dog in its middle.</summary>
+    static void PlaceFigures(Node everyone, int room)
+    {
+        var (ends, line) = (Hub.RoomSize[room - 1], Hub.RoomMidPos[room - 1].Y);
+        foreach (var (code, x, scale) in new[]
+                 {
+                     ("KVA", ends.X, CameraMovement.ResidentScale), ("RWO", ends.Y, CameraMovement.ResidentScale),
+                     ("DB", (ends.X + ends.Y) / 2, CameraMovement.PetScale),
+                 })
+        {
+            var figure = Assets.Load<Node>("EffectPref/Map/NPC/Scene/" + code)!.Copy(everyone);
+            (figure.LocalPosition, figure.LocalScale) = (new Vector3(x, line, 0), scale);
+            figure.Get<NpcTalkingCtrl>().roomId = room;
+        }
+    }
+
+    /// <summary>The figures standing in the room, and those standing lower down in the house, the house's own among them.</summary>
+    static (List<Node> Own, List<Node> Below) Split(Node everyone, int room)
+    {
+        var figures = everyone.Children.Where(node => node.Active && (node.Has<RuleCtrl>() || node.Has<PetCtrl>())).ToList();
+        var own = figures.Where(node => node.Get<NpcTalkingCtrl>().roomId == room).ToList();
+        float floor = Hub.RoomMidPos[room - 1].Y;
+        return (own, [.. figures.Except(own).Where(node => node.LocalPosition.Y < floor)]);
+    }
+
+    /// <summary>The corners of all that is drawn of a node and below it.</summary>
+    static (Vector2 Low, Vector2 High) Extent(Node node)
+    {
+        var bounds = node.AllBelow<Visual>().Where(visual => visual.Node.ActiveInHierarchy).Select(visual => visual.WorldBounds).ToList();
+        return (bounds.Select(box => box.Min).Aggregate(Vector2.Min), bounds.Select(box => box.Max).Aggregate(Vector2.Max));
+    }
+
+    static float LowestOf(Node node) => Extent(node).Low.Y;
+
+    /// <summary>
+    /// The height of the level ring's rim above x. The ring is a wheel whose rim rises into the bottom of the screen. Its
+    /// picture is a square about the wheel's middle, turned with the wheel, so its bounds are that much wider than the wheel.
+    /// </summary>
+    static float RingRimAt(float x)
+    {
         var ring = MapAnimCtrl.mapAnim;
         var wheel = ring.Ring["Wheel"].Get<Visual>().WorldBounds;
         float turn = ring.z * MathF.PI / 180;
         float radius = wheel.Width / 2 / (MathF.Abs(MathF.Cos(turn)) + MathF.Abs(MathF.Sin(turn)));
-        foreach (string room in new[] { "Room1", "Room2" })
-        {
-            var bounds = view.Content.Node["Rooms"][room].Get<Visual>().WorldBounds;
-            foreach (float x in new[] { bounds.Min.X, bounds.Max.X })
-            {
-                float dx = x - wheel.Center.X;
-                float rim = wheel.Center.Y + MathF.Sqrt(radius * radius - dx * dx);
-                Assert.True(bounds.Min.Y > rim, $"{room}'s floor at {bounds.Min.Y} sits under the ring's rim at {rim}.");
-            }
-        }
+        float dx = x - wheel.Center.X;
+        return wheel.Center.Y + MathF.Sqrt(radius * radius - dx * dx);
     }
 
     /// <summary>The mission that sweeps the living room.</summary>
@@ -174,6 +286,23 @@ public sealed class HouseEffectsLookTests : MapSceneTest
         }
 
         return white / (float)(picture.Width * picture.Height);
+    }
+
+    /// <summary>How many pixels of two pictures of one size differ in any channel.</summary>
+    static int PixelsApart(Pixels a, Pixels b)
+    {
+        const float Same = 0.02f;
+        int apart = 0;
+        for (int y = 0; y < a.Height; y++)
+        {
+            for (int x = 0; x < a.Width; x++)
+            {
+                var (p, q) = (a[x, y], b[x, y]);
+                if (Math.Abs(p.R - q.R) > Same || Math.Abs(p.G - q.G) > Same || Math.Abs(p.B - q.B) > Same) apart++;
+            }
+        }
+
+        return apart;
     }
 
     /// <summary>The mean difference of two pictures of one size, over all channels.</summary>
