@@ -105,10 +105,11 @@ public class SavedSettingsTests : GameTest
             Game.Tolerate("could not be saved");
 
             SavedSettings.SetInt("gold", 200);
-            RealTime.StepUntil(() => Game.Logged.Count > 0);
-            Assert.Contains("is a link", Assert.Single(Game.Logged).Message);
-            Assert.Equal(saved, File.ReadAllText(SavePath));
+            // Until the save fails, or a save through the link has renamed the link over the save.
+            RealTime.StepUntil(() => Game.Logged.Count > 0 || !ForeignFiles.IsLink(link.FullName));
             theirs.AssertUntouched();
+            Assert.Equal(saved, File.ReadAllText(SavePath));
+            Assert.Contains("is a link", Assert.Single(Game.Logged).Message);
 
             link.Delete();
             RealTime.StepUntil(() => File.ReadAllText(SavePath).Contains(": 200"));
@@ -129,9 +130,10 @@ public class SavedSettingsTests : GameTest
             File.Delete(lockPath);
             File.CreateSymbolicLink(lockPath, theirs.Path);
 
-            var refused = Assert.Throws<ForeignDataFolderException>(SavedSettings.Open);
-            Assert.Contains("is a link", refused.Message);
+            var refused = Record.Exception(SavedSettings.Open);
+            SavedSettings.Close();
             theirs.AssertUntouched();
+            Assert.Contains("is a link", Assert.IsType<ForeignDataFolderException>(refused).Message);
         });
     }
 
