@@ -99,7 +99,7 @@ write_notices() {
     package=${font_licences[$i]%%:*}
     record="/usr/share/doc/$package/copyright"
     [ "$package" != fonts-wqy-microhei ] || record="$record|$wqy_apache"
-    font_arguments+=(--font "${font_names[$i]}|$(dpkg-query -W -f '${Version}' "$package")|${fonts[$i]}|$record")
+    font_arguments+=(--font "${font_names[$i]}|$(dpkg-query -W -f '${Version}' "$package") (Debian's package)|${fonts[$i]}|$record")
   done
   dotnet "$(program Villa.Packer)" notices "$published" "$output" --program "$program" "${font_arguments[@]}" >&2
 }

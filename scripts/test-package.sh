@@ -226,6 +226,15 @@ play_windows() {
   [ -d "$scratch/prefix/drive_c/users/$(id -un)/AppData/Local/RerasVilla" ] || { echo "No data folder in LOCALAPPDATA." >&2; return 1; }
 }
 
+# The Windows build again on the data that it left, whose lock file and save it now opens as files already there.
+replay_windows() {
+  local log=$pictures/wine-again.log
+  start_game "$log" env -u DOTNET_EnableWriteXorExecute -u COMPlus_EnableWriteXorExecute -C "$scratch/elsewhere" \
+    WINEPREFIX="$scratch/prefix" wine "$windows/RerasVilla/RerasVilla.exe" --size "$screen"
+  wait_for_title "$log" "$pictures/wine-again-title.png" || return 1
+  stop_game
+}
+
 # The Windows program opens no console, carries the icon, and the packages hold no debugging symbols.
 check_windows_program() {
   local program=$windows/RerasVilla/RerasVilla.exe header subsystem symbols
@@ -252,6 +261,7 @@ step "start a virtual display" start_display
 step "Linux: start by the launcher from another folder, wait for the title, and refuse a second copy" play_linux
 step "Wine: make a new prefix" make_prefix
 step "Wine: start, wait for the title, press GO and see the comic" play_windows
+step "Wine: start again on the same data, and wait for the title" replay_windows
 
 echo "== sizes"
 du -sh artifacts/packages/* | sed 's|artifacts/packages/||'

@@ -5,8 +5,6 @@ namespace Villa.Packer.Notices;
 /// <summary>The one file at the top of a package that tells of everything in it that others made, with their licences whole.</summary>
 static class NoticesFile
 {
-    public const string Name = "THIRD-PARTY-NOTICES.txt";
-
     const int RuleWidth = 78;
 
     public static void Write(string path, IReadOnlyList<Component> components)

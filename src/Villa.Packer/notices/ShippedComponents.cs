@@ -1,5 +1,4 @@
 using System.Text;
-using System.Text.Json;
 using System.Text.RegularExpressions;
 using System.Xml.Linq;
 
@@ -189,7 +188,7 @@ sealed partial class ShippedComponents(string packageFolder, Problems problems)
     {
         var name = Path.GetFileName(file);
         name = name[..name.IndexOf('.', StringComparison.Ordinal)] is { Length: > 0 } cut ? cut : name;
-        return name.StartsWith("lib", StringComparison.Ordinal) && !name.StartsWith("libSkia", StringComparison.Ordinal) ? name[3..] : name;
+        return name.StartsWith("lib", StringComparison.Ordinal) ? name[3..] : name;
     }
 
     static string SourceName(string path)
