@@ -15,7 +15,7 @@ public sealed record LicenceText(string Source, string Text);
 /// and every such package gives its licence from the package itself, as restored. A file that nothing accounts for, or a
 /// licence that cannot be found, stops the packaging, so that the notices never fall behind what is shipped.
 /// </summary>
-sealed partial class ShippedComponents(string packageFolder, Problems problems)
+public sealed partial class ShippedComponents(string packageFolder, Problems problems)
 {
     /// <summary>Where Debian keeps each package's record of copyrights and licences, and the common licences' full texts.</summary>
     const string DebianRecords = "/usr/share/doc", DebianLicences = "/usr/share/common-licenses";
@@ -132,7 +132,7 @@ sealed partial class ShippedComponents(string packageFolder, Problems problems)
             var part = NativeParts.FirstOrDefault(known => known.Stem == Stem(native));
             if (part == null)
             {
-                problems.Add(new Place(native), $"a native library of {library.Id} that no notice covers: add it to the native parts");
+                problems.Add(new Place(Path.Combine(publishedFolder, native)), $"a native library of {library.Id} that no notice covers: add it to the native parts");
                 continue;
             }
             yield return new Component(part.Name, VersionOf(part, native, library), [native], part.Texts());
