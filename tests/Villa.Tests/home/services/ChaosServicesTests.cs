@@ -444,15 +444,17 @@ public sealed partial class ChaosServicesTests : MissionTest
             PressTwice(addAll, dice);
             WaitForServer(() => giveAll.ActiveInHierarchy, 3);
         }
+        // Each life given asks for the messages afresh, and a list that comes late replaces the one on screen: the player
+        // waits for the last of them, as a quick network would have it before the tab is even opened.
         if (giveAll.ActiveInHierarchy)
         {
             PressTwice(giveAll, dice);
-            WaitForServer(() => Protocal.sendnum <= 0, 4);
+            WaitForServer(() => Protocal.sendnum <= 0 && !OnItsWay, 4);
         }
 
         WaitForTaps();
         Game.Click(Hub.FriBlueBtn[CameraMovement.MessagesTab]!);
-        WaitForServer(() => LivesOnOffer().Any() || Hub.NoMessages!.ActiveInHierarchy, 3);
+        WaitForServer(() => (LivesOnOffer().Any() || Hub.NoMessages!.ActiveInHierarchy) && !OnItsWay, 3);
         if (!LivesOnOffer().Any()) return;
         PressTwice(Hub.Akeytoget!, dice);
         WaitForServer(() => !LivesOnOffer().Any(), 3);
