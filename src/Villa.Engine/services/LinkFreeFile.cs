@@ -93,7 +93,4 @@ static class LinkFreeFile
 
 /// <summary>A link stood where the game writes a file of its own, and it was not written through.</summary>
 public sealed class LinkNotFollowedException(string path)
-    : IOException($"{path} is a link, and the game writes nothing through a link.")
-{
-    public string Path => path;
-}
+    : IOException($"{path} is a link, and the game writes nothing through a link.");
