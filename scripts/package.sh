@@ -19,6 +19,9 @@ lowest_macos=12.0
 # The fonts that the game asks for first, and the licences that let them travel with it.
 fonts=(/usr/share/fonts/truetype/quicksand/Quicksand-Bold.ttf /usr/share/fonts/truetype/wqy/wqy-microhei.ttc)
 font_licences=(fonts-quicksand:Quicksand fonts-wqy-microhei:WenQuanYi-Micro-Hei)
+font_names=("Quicksand Bold" "WenQuanYi Micro Hei")
+# The Chinese font is under either of two licences, and its notice leaves the Apache text to the system.
+wqy_apache=/usr/share/common-licenses/Apache-2.0
 
 usage() {
   echo "Usage: ./run package [--target linux-x64|win-x64|osx-arm64|osx-x64|all]..."
@@ -60,7 +63,8 @@ while [ $# -gt 0 ]; do
 done
 [ ${#targets[@]} -gt 0 ] || targets=("$(own_target)")
 
-install_packages fonts-quicksand fonts-wqy-microhei zip binutils
+# Debian's records of zlib and SQLite give the licence texts of two libraries that come without them.
+install_packages fonts-quicksand fonts-wqy-microhei zip binutils zlib1g libsqlite3-0
 for font in "${fonts[@]}"; do [ -f "$font" ] || fail "The font $font is missing, and every package ships it."; done
 command -v dotnet >/dev/null || fail "The .NET 10 SDK is needed, and 'dotnet' is not on the PATH."
 
@@ -84,8 +88,20 @@ ship_fonts() {
     name=${entry#*:}
     cp "/usr/share/doc/$package/copyright" "$folder/$name-LICENSE.txt"
   done
-  # The Chinese font is under either of two licences, and its notice leaves the Apache text to the system.
-  cp /usr/share/common-licenses/Apache-2.0 "$folder/WenQuanYi-Micro-Hei-Apache-2.0.txt"
+  cp "$wqy_apache" "$folder/WenQuanYi-Micro-Hei-Apache-2.0.txt"
+}
+
+# Writes the notices of everything in a published build that others made, with their licences, from the packages that
+# the build restored and the fonts' Debian records. It fails on any shipped file that it cannot account for.
+write_notices() {
+  local published=$1 program=$2 output=$3 font_arguments=() i package record
+  for i in "${!fonts[@]}"; do
+    package=${font_licences[$i]%%:*}
+    record="/usr/share/doc/$package/copyright"
+    [ "$package" != fonts-wqy-microhei ] || record="$record|$wqy_apache"
+    font_arguments+=(--font "${font_names[$i]}|$(dpkg-query -W -f '${Version}' "$package") (Debian's package)|${fonts[$i]}|$record")
+  done
+  dotnet "$(program Villa.Packer)" notices "$published" "$output" --program "$program" "${font_arguments[@]}" >&2
 }
 
 # A macOS application: the program and all beside it in Contents/MacOS, the icon in Contents/Resources.
@@ -178,6 +194,11 @@ package() {
   case "$target" in
     linux-*) check_glibc "$published" ;;
   esac
+  local notices="$work/$target-notices.txt"
+  case "$target" in
+    win-*) write_notices "$published" "$program_name.exe" "$notices" ;;
+    *) write_notices "$published" "$program_name" "$notices" ;;
+  esac
 
   # The archive holds one folder by name, and nothing of the folder that it is unpacked into: an entry for "." would
   # give that folder the archive's mode and date, opening a home folder to other users.
@@ -191,6 +212,7 @@ package() {
     *) mv "$published" "$top" ;;
   esac
   explain "$target" "$top"
+  cp "$notices" "$top/THIRD-PARTY-NOTICES.txt"
 
   case "$target" in
     win-*) (cd "$folder" && zip -qr "../$name.zip" "$program_name") ;;

@@ -1,6 +1,7 @@
 #!/usr/bin/env bash
-# ./test package: builds the Linux and Windows packages from a clean artifacts/, unpacks each, and plays each as a player
-# would, the Linux one from another working directory and the Windows one under Wine, with screenshots of what they showed.
+# ./test package: builds the Linux, Windows and macOS packages from a clean artifacts/, checks what each archive holds,
+# unpacks the Linux and Windows ones, and plays each as a player would, the Linux one from another working directory and
+# the Windows one under Wine, with screenshots of what they showed.
 set -euo pipefail
 root=$(cd "$(dirname "$0")/.." && pwd)
 source "$root/scripts/setup.sh"
@@ -92,7 +93,7 @@ stop_game() {
 
 build_packages() {
   rm -rf "$root/artifacts"
-  "$root/run" package --target linux-x64 --target win-x64
+  "$root/run" package --target linux-x64 --target win-x64 --target osx-arm64
 }
 
 # Each into a folder that is the player's alone, as a home folder is, and named as a player might name one.
@@ -108,13 +109,22 @@ unpack() {
     { echo "Unpacking changed the mode of the folder that it was unpacked into." >&2; return 1; }
 }
 
-# Each archive holds one folder, by name, and nothing of the folder that it is unpacked into.
+# Each archive holds one folder, by name, and nothing of the folder that it is unpacked into; at its top, the read-me,
+# the game's licence and the notices of what others made.
 check_archives() {
-  local tops
-  tops=$(tar -tzf "$root"/artifacts/packages/*-linux-x64.tar.gz | cut -d/ -f1 | sort -u)
-  [ "$tops" = RerasVilla ] || { echo "The Linux archive's top entries are not one folder: $tops" >&2; return 1; }
-  tops=$(unzip -Z1 "$root"/artifacts/packages/*-win-x64.zip | cut -d/ -f1 | sort -u)
-  [ "$tops" = RerasVilla ] || { echo "The zip's top entries are not one folder: $tops" >&2; return 1; }
+  local archive entries tops file
+  for archive in "$root"/artifacts/packages/*-linux-x64.tar.gz "$root"/artifacts/packages/*-osx-arm64.tar.gz \
+    "$root"/artifacts/packages/*-win-x64.zip; do
+    case "$archive" in
+      *.zip) entries=$(unzip -Z1 "$archive") ;;
+      *) entries=$(tar -tzf "$archive") ;;
+    esac
+    tops=$(cut -d/ -f1 <<<"$entries" | sort -u)
+    [ "$tops" = RerasVilla ] || { echo "The top entries of $(basename "$archive") are not one folder: $tops" >&2; return 1; }
+    for file in README.txt LICENSE.txt THIRD-PARTY-NOTICES.txt; do
+      grep -qxF "RerasVilla/$file" <<<"$entries" || { echo "$(basename "$archive") has no RerasVilla/$file" >&2; return 1; }
+    done
+  done
 }
 
 # The read-me and the game's licence at the top of each, and in the Linux one a launcher that the read-me's command
@@ -122,7 +132,7 @@ check_archives() {
 check_explanations() {
   local top file
   for top in "$linux/RerasVilla" "$windows/RerasVilla"; do
-    for file in README.txt LICENSE.txt; do
+    for file in README.txt LICENSE.txt THIRD-PARTY-NOTICES.txt; do
       [ -s "$top/$file" ] || { echo "No $file in $top" >&2; return 1; }
     done
     ! grep -E '@(VERSION|START|NEEDS|LAUNCHER|SAVE|FONTS)@' "$top/README.txt" || { echo "The read-me was not filled in." >&2; return 1; }
@@ -216,6 +226,15 @@ play_windows() {
   [ -d "$scratch/prefix/drive_c/users/$(id -un)/AppData/Local/RerasVilla" ] || { echo "No data folder in LOCALAPPDATA." >&2; return 1; }
 }
 
+# The Windows build again on the data that it left, whose lock file and save it now opens as files already there.
+replay_windows() {
+  local log=$pictures/wine-again.log
+  start_game "$log" env -u DOTNET_EnableWriteXorExecute -u COMPlus_EnableWriteXorExecute -C "$scratch/elsewhere" \
+    WINEPREFIX="$scratch/prefix" wine "$windows/RerasVilla/RerasVilla.exe" --size "$screen"
+  wait_for_title "$log" "$pictures/wine-again-title.png" || return 1
+  stop_game
+}
+
 # The Windows program opens no console, carries the icon, and the packages hold no debugging symbols.
 check_windows_program() {
   local program=$windows/RerasVilla/RerasVilla.exe header subsystem symbols
@@ -232,9 +251,9 @@ cd "$root"
 install_packages "${game_packages[@]}" xvfb xdotool x11-utils desktop-file-utils imagemagick unzip icoutils wine wine64
 export WINEDEBUG=-all
 
-step "build linux-x64 and win-x64 from a clean artifacts/" build_packages
+step "build linux-x64, win-x64 and osx-arm64 from a clean artifacts/" build_packages
 mkdir -p "$pictures"
-step "each archive holds one folder" check_archives
+step "each archive holds one folder, with the read-me, the licence and the notices" check_archives
 step "unpack both into folders of mode 0700" unpack
 step "the read-me and licence in both, and the Linux launcher" check_explanations
 step "Windows: a window program with the icon, and no symbols in either" check_windows_program
@@ -242,6 +261,7 @@ step "start a virtual display" start_display
 step "Linux: start by the launcher from another folder, wait for the title, and refuse a second copy" play_linux
 step "Wine: make a new prefix" make_prefix
 step "Wine: start, wait for the title, press GO and see the comic" play_windows
+step "Wine: start again on the same data, and wait for the title" replay_windows
 
 echo "== sizes"
 du -sh artifacts/packages/* | sed 's|artifacts/packages/||'

@@ -6,5 +6,6 @@ var root = new RootCommand("Turns the game's text sources into the bundles that 
     PackCommand.Create(),
     PreviewCommand.Create(),
     IconCommand.Create(),
+    NoticesCommand.Create(),
 };
 return root.Parse(args).Invoke();

@@ -32,6 +32,9 @@ public static class Http
     /// </summary>
     public static bool Lockstep { get; set; }
 
+    /// <summary>The calls that have been started and whose routines have not yet been handed their outcome.</summary>
+    internal static int CallsInFlight => inFlight.Count;
+
     public static WebCall Get(string url) => Start(new(HttpMethod.Get, url));
 
     public static WebCall Head(string url) => Start(new(HttpMethod.Head, url));

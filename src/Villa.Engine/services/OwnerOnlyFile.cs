@@ -22,12 +22,38 @@ public static class OwnerOnlyFile
     [UnsupportedOSPlatformGuard("windows")]
     static bool HasModes => !OperatingSystem.IsWindows();
 
-    /// <summary>Opens the file empty, unbuffered and locked against other processes.</summary>
+    /// <summary>
+    /// Opens the file empty, unbuffered and locked against other processes. A link at the path is not followed: the open
+    /// fails, and what the link leads to is left as it was.
+    /// </summary>
+    /// <exception cref="LinkNotFollowedException">The path names a link.</exception>
     public static FileStream Create(string path)
+    {
+        // Where something else keeps making and removing the file, the last attempt's failure is the answer.
+        const int Attempts = 3;
+        for (var attempt = 1; ; attempt++)
+        {
+            try
+            {
+                return CreateNew(path);
+            }
+            catch (IOException) when (attempt < Attempts && (File.Exists(path) || ForeignFiles.IsLink(path)))
+            {
+                // Something is there already: it is opened as it is, unless it is a link.
+            }
+            if (LinkFreeFile.OpenExisting(path) is not { } stream) continue;
+            // Emptied only once it is locked, so that a file that another process holds is left as it is.
+            stream.SetLength(0);
+            return stream;
+        }
+    }
+
+    /// <summary>A new file: the system makes none where a link is, and so never follows one.</summary>
+    static FileStream CreateNew(string path)
     {
         var options = new FileStreamOptions
         {
-            Mode = System.IO.FileMode.Create,
+            Mode = System.IO.FileMode.CreateNew,
             Access = FileAccess.Write,
             Share = FileShare.None,
             BufferSize = 0,

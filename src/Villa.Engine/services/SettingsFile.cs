@@ -20,7 +20,11 @@ sealed partial class SettingsFile : IDisposable
     readonly string draft;
     readonly FileStream folderLock;
 
+    /// <summary>How a save's draft is opened; a test puts a full disk in its place.</summary>
+    internal static Func<string, FileStream> OpenDraft { get; set; } = OwnerOnlyFile.Create;
+
     /// <exception cref="DataFolderInUseException">Another process has the folder.</exception>
+    /// <exception cref="ForeignDataFolderException">A link stands where the folder's lock goes.</exception>
     public SettingsFile(string folder)
     {
         current = Path.Combine(folder, Name);
@@ -47,9 +51,11 @@ sealed partial class SettingsFile : IDisposable
         return [];
     }
 
+    /// <exception cref="IOException">The save failed, and the files before it are as they were: a link where the draft goes
+    /// is one such failure, and what it leads to is left alone.</exception>
     public void Write(KeyValuePair<string, object>[] values)
     {
-        using (var stream = OwnerOnlyFile.Create(draft))
+        using (var stream = OpenDraft(draft))
         {
             stream.Write(Encode(values));
             stream.Flush(flushToDisk: true);
@@ -82,6 +88,10 @@ sealed partial class SettingsFile : IDisposable
         catch (IOException error) when (File.Exists(path) && IsSharingViolation(error))
         {
             throw new DataFolderInUseException(folder, error);
+        }
+        catch (LinkNotFollowedException)
+        {
+            throw new ForeignDataFolderException(folder, path, "is a link");
         }
     }
 

@@ -73,7 +73,7 @@ public class SavedSettingsTests : GameTest
     {
         SaveGold(100);
         var saved = File.ReadAllText(SavePath);
-        var full = File.CreateSymbolicLink(SavePath + ".new", "/dev/full");
+        SettingsFile.OpenDraft = _ => new FileStream("/dev/full", FileMode.Open, FileAccess.Write, FileShare.ReadWrite, bufferSize: 0);
         Game.Tolerate("could not be saved");
 
         SavedSettings.Open();
@@ -83,8 +83,91 @@ public class SavedSettingsTests : GameTest
         Assert.Contains("No space left", Assert.Single(Game.Logged).Message);
         Assert.Equal(saved, File.ReadAllText(SavePath));
 
-        full.Delete();
+        SettingsFile.OpenDraft = OwnerOnlyFile.Create;
         RealTime.StepUntil(() => File.ReadAllText(SavePath).Contains(": 200"));
+    }
+
+    /// <summary>
+    /// A link that appears where the save's draft goes, after the folder was found sound, fails the save as a full disk
+    /// would: the save stays, and neither a file nor a missing file that the link leads to is written.
+    /// </summary>
+    [LinuxTheory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void ALinkWhereTheDraftGoesFailsTheSaveAndIsNotFollowed(bool leadsToAFile)
+    {
+        SaveGold(100);
+        var saved = File.ReadAllText(SavePath);
+        SavedSettings.Open();
+        WithAnOutsider(leadsToAFile, theirs =>
+        {
+            var link = File.CreateSymbolicLink(SavePath + ".new", theirs.Path);
+            Game.Tolerate("could not be saved");
+
+            SavedSettings.SetInt("gold", 200);
+            // Until the save fails, or a save through the link has renamed the link over the save.
+            RealTime.StepUntil(() => Game.Logged.Count > 0 || !ForeignFiles.IsLink(link.FullName));
+            theirs.AssertUntouched();
+            Assert.Equal(saved, File.ReadAllText(SavePath));
+            Assert.Contains("is a link", Assert.Single(Game.Logged).Message);
+
+            link.Delete();
+            RealTime.StepUntil(() => File.ReadAllText(SavePath).Contains(": 200"));
+            theirs.AssertUntouched();
+        });
+    }
+
+    /// <summary>A link where the folder's lock goes is neither locked nor emptied: the folder is refused as one with a link in it.</summary>
+    [LinuxTheory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void ALinkWhereTheLockGoesIsRefusedAndNotFollowed(bool leadsToAFile)
+    {
+        SaveGold(100);
+        WithAnOutsider(leadsToAFile, theirs =>
+        {
+            var lockPath = Path.Combine(Folders.Data, "lock");
+            File.Delete(lockPath);
+            File.CreateSymbolicLink(lockPath, theirs.Path);
+
+            var refused = Record.Exception(SavedSettings.Open);
+            SavedSettings.Close();
+            theirs.AssertUntouched();
+            Assert.Contains("is a link", Assert.IsType<ForeignDataFolderException>(refused).Message);
+        });
+    }
+
+    /// <summary>A file in a folder of someone else's, or only its name, and what it held.</summary>
+    sealed record Outsider(string Path, byte[]? Bytes)
+    {
+        /// <summary>Still as it was: the same bytes and held by nobody, or still not there.</summary>
+        public void AssertUntouched()
+        {
+            if (Bytes == null)
+            {
+                Assert.False(File.Exists(Path), $"{Path} was made through the link.");
+                return;
+            }
+            using var stream = new FileStream(Path, FileMode.Open, FileAccess.Read, FileShare.None);
+            var now = new byte[Bytes.Length + 1];
+            Assert.Equal(Bytes, now.AsSpan(0, stream.Read(now)).ToArray());
+        }
+    }
+
+    static void WithAnOutsider(bool withAFile, Action<Outsider> test)
+    {
+        var outside = Directory.CreateTempSubdirectory("villa-outsider-");
+        try
+        {
+            var path = Path.Combine(outside.FullName, "theirs");
+            byte[]? bytes = withAFile ? "not the game's"u8.ToArray() : null;
+            if (bytes != null) File.WriteAllBytes(path, bytes);
+            test(new Outsider(path, bytes));
+        }
+        finally
+        {
+            outside.Delete(recursive: true);
+        }
     }
 
     /// <summary>What a link leads to is no save of this player's, even when it reads as one.</summary>

@@ -444,15 +444,17 @@ public sealed partial class ChaosServicesTests : MissionTest
             PressTwice(addAll, dice);
             WaitForServer(() => giveAll.ActiveInHierarchy, 3);
         }
+        // Each life given asks for the messages afresh, and a list that comes late replaces the one on screen: the player
+        // waits for the last of them, as a quick network would have it before the tab is even opened.
         if (giveAll.ActiveInHierarchy)
         {
             PressTwice(giveAll, dice);
-            WaitForServer(() => Protocal.sendnum <= 0, 4);
+            WaitForServer(() => Protocal.sendnum <= 0 && !OnItsWay, 4);
         }
 
         WaitForTaps();
         Game.Click(Hub.FriBlueBtn[CameraMovement.MessagesTab]!);
-        WaitForServer(() => LivesOnOffer().Any() || Hub.NoMessages!.ActiveInHierarchy, 3);
+        WaitForServer(() => (LivesOnOffer().Any() || Hub.NoMessages!.ActiveInHierarchy) && !OnItsWay, 3);
         if (!LivesOnOffer().Any()) return;
         PressTwice(Hub.Akeytoget!, dice);
         WaitForServer(() => !LivesOnOffer().Any(), 3);
@@ -566,8 +568,14 @@ public sealed partial class ChaosServicesTests : MissionTest
     void PlayAFrame()
     {
         Game.Step();
-        Thread.Sleep(proxy.InFlight > 0 ? FramePause : IdlePause);
+        Thread.Sleep(OnItsWay ? FramePause : IdlePause);
     }
+
+    /// <summary>
+    /// Whether a request is anywhere between the game and the server: on a busy machine one that the game has sent can
+    /// take a while to reach the proxy, and a reply that has left it a while to reach the routine that waits for it.
+    /// </summary>
+    bool OnItsWay => proxy.InFlight > 0 || Http.CallsInFlight > 0;
 
     /// <summary>
     /// Plays until the server's part is done, or for this long in real time, or until nothing has been on its way for a
@@ -575,23 +583,54 @@ public sealed partial class ChaosServicesTests : MissionTest
     /// </summary>
     void WaitForServer(Func<bool> done, float seconds)
     {
-        var quiet = Stopwatch.StartNew();
-        for (var waited = Stopwatch.StartNew(); !done() && waited.Elapsed.TotalSeconds < seconds && quiet.Elapsed < Hopeless;)
+        var waited = new Stretch(TimeSpan.FromSeconds(seconds));
+        var quiet = new Stretch(Hopeless);
+        while (!done() && !waited.IsOver && !quiet.IsOver)
         {
             PlayAFrame();
-            if (proxy.InFlight > 0) quiet.Restart();
+            waited.Frame();
+            quiet.Frame();
+            if (OnItsWay) quiet.Restart();
         }
     }
 
-    /// <summary>Lets every request on its way reach its end, reply or failure.</summary>
+    /// <summary>
+    /// A stretch of real time that also lasts as many frames as it would on a quiet machine, at one frame a
+    /// <see cref="FramePause"/>: on a busy one the frames, the server and the network's own threads all come slower, and
+    /// real time alone would have the player give up on replies that are on their way.
+    /// </summary>
+    sealed class Stretch(TimeSpan length)
+    {
+        readonly Stopwatch clock = Stopwatch.StartNew();
+        int frames;
+
+        public bool IsOver => clock.Elapsed >= length && frames * FramePause >= length;
+
+        public void Frame() => frames++;
+
+        public void Restart()
+        {
+            clock.Restart();
+            frames = 0;
+        }
+    }
+
+    /// <summary>
+    /// Lets every request on its way reach its end, reply or failure, and the game act on it, including whatever it sends
+    /// next on hearing it.
+    /// </summary>
     void Settle()
     {
-        RealTime.Until(() =>
+        do
         {
-            PlayAFrame();
-            return proxy.InFlight == 0;
-        }, $"the requests in flight ({proxy.Tally})");
-        Play(0.5f);
+            RealTime.Until(() =>
+            {
+                PlayAFrame();
+                return !OnItsWay;
+            }, $"the requests in flight ({proxy.Tally})");
+            Play(0.5f);
+        }
+        while (OnItsWay);
     }
 
     /// <summary>What the player holds of the things that the claims give.</summary>
