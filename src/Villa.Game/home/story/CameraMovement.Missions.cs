@@ -95,6 +95,9 @@ public partial class CameraMovement
 
         Click();
         SetAnimatorOn(MissionUI, true);
+        // The veil takes taps only a moment after it comes. The panel may open by itself under a tap that was on its way,
+        // such as one on the mission button, which the veil would take for a tap outside and close the panel with.
+        SetVeilButtonOn(false);
         Pause_UI.Active = true;
         TimeMgr.Wait(MissionVeilWakes, () =>
         {
@@ -222,6 +225,7 @@ public partial class CameraMovement
         var finished = ReopenedRow(finishedId);
         var finishButton = Part<Button>(Child(finished, "Button"));
         if (finishButton != null) finishButton.Enabled = false;
+        StampFinished(finished);
         if (!player.CurMission.Contains(finishedId)) player.CurMission.Add(finishedId);
 
         TimeMgr.Wait(FinishedRowLeaves, () => SlideFinishedRowOut(finished));
@@ -234,6 +238,18 @@ public partial class CameraMovement
         });
         TimeMgr.Wait(ListResized, () => ResizeMissionList(MissionList == null ? 0 : MissionList.ChildCount,
             MissionRowHeight + MissionRowGap, MissionRowGap));
+    }
+
+    /// <summary>
+    /// The finished row stays a moment before it slides away, and a panel opened after a level shows it first of all: it
+    /// says that its mission is done, so that it is never taken for one still to do.
+    /// </summary>
+    static void StampFinished(Node? finished)
+    {
+        var stamp = ChildIfAny(finished, "Done");
+        if (stamp == null) return;
+        SetShown(ChildIfAny(finished, "Button"), false);
+        stamp.Active = true;
     }
 
     /// <summary>
