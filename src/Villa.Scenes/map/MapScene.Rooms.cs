@@ -106,13 +106,19 @@ static partial class MapScene
         new Node("Furniture").Size(0, 0).With(new Image { Color = Color.Clear, BlocksTouches = false }, new FurnitureCtrl(),
             new Animator(PieceArrives) { DefaultState = null, Enabled = false });
 
-    /// <summary>A part: a picture standing on the middle of its bottom edge, touched through its box collider.</summary>
+    /// <summary>A part that comes back into a cleaned room springs up from its floor, and rests well within its second.</summary>
+    static readonly Clip PartComesBack = new Clip("ComesBack").Scale((0, 0.6), (0.25, 1.08, Ease.Out), (0.4, 1));
+
+    /// <summary>
+    /// A part: a picture standing on the middle of its bottom edge, touched through its box collider. Its animation plays
+    /// only while the reveal of a cleaned room switches it on.
+    /// </summary>
     static Node PartTemplate()
     {
         var control = new FurnitureZujianCtrl();
         control.Tapped.Bind(control.OfferPurchase);
         return new Node("Zujian").With(Group("Effect"))
             .Pivot(new Vector2(0.5f, 0))
-            .With(new Image { BlocksTouches = false }, new BoxCollider(), control);
+            .With(new Image { BlocksTouches = false }, new BoxCollider(), control, new Animator(PartComesBack) { Enabled = false });
     }
 }

@@ -75,6 +75,7 @@ public partial class CameraMovement
         }
 
         FurnitureList = [];
+        ForgetAwaitedReveal();
         var chosen = ChosenSkins();
         var rows = DataLoader.MyFurnitureData;
         for (int index = 0; index < rows.Count; index++)

@@ -1,7 +1,8 @@
 namespace Villa.Game;
 
 // The cleaning of a room: a feather duster hops from spot to spot with a puff of dust at each, and the dusty old
-// furniture is taken away under the white overlay. The room's new furniture waits hidden for its reveal.
+// furniture is taken away under the white overlay. The room's own furniture is hidden with it and, as the white lifts,
+// comes back piece by piece under a flash.
 public partial class CameraMovement
 {
     public const string DusterPath = "EffectPref/Map/Spine/Jimaotan", PuffPath = "EffectPref/Map/Spine/Yanwu";
@@ -22,6 +23,12 @@ public partial class CameraMovement
 
     /// <summary>The stagger of the cleaned room's reveal.</summary>
     public float Ttime;
+
+    /// <summary>No room's furniture waits for its reveal.</summary>
+    const int NoRoomAwaitingReveal = 0;
+
+    /// <summary>The room whose furniture a cleaning has hidden and not yet brought back.</summary>
+    int roomAwaitingReveal = NoRoomAwaitingReveal;
 
     /// <summary>Cleans the room of mission <paramref name="level"/>; it ends by marking the mission's effect done.</summary>
     public void ShowRoomEffect(int level)
@@ -58,6 +65,10 @@ public partial class CameraMovement
         {
             SkinDasaoRoomEffect(level);
             SetFurnitureZero(room);
+
+            // The reveal starts as the tidy lifts the white, so the player sees the pieces come back into a clean room;
+            // the next mission step starts on the next frame and touches none of them.
+            TimeMgr.Wait(TidyTakes, () => RevealCleanedRoom(room));
         });
         TimeMgr.Wait(t, () =>
         {
@@ -112,6 +123,7 @@ public partial class CameraMovement
     /// <summary>Hides the parts of every inside piece of the room's region, for the reveal that follows.</summary>
     public void SetFurnitureZero(int roomid)
     {
+        roomAwaitingReveal = roomid;
         var region = RegionOfRoom(roomid);
         if (region == null) return;
         foreach (int id in region.furniturename)
@@ -131,8 +143,22 @@ public partial class CameraMovement
     }
 
     /// <summary>
+    /// Brings back the pieces that the cleaning of <paramref name="room"/> hid. A house built afresh since shows them
+    /// already, and does not see them come a second time.
+    /// </summary>
+    void RevealCleanedRoom(int room)
+    {
+        if (roomAwaitingReveal != room) return;
+        roomAwaitingReveal = NoRoomAwaitingReveal;
+        FinishDasaoEffect(room);
+    }
+
+    /// <summary>A fresh build shows every piece, so no reveal is left to come.</summary>
+    void ForgetAwaitedReveal() => roomAwaitingReveal = NoRoomAwaitingReveal;
+
+    /// <summary>
     /// The reveal of a cleaned room: a flash over the room and its pieces shown one after another, each with its own
-    /// animation. A scene may bind it; nothing calls it.
+    /// animation. The cleaning starts it as the white lifts.
     /// </summary>
     public void FinishDasaoEffect(int roomid)
     {
