@@ -110,7 +110,7 @@ public partial class DataLoader
 
         if (player.Unlocklevel is >= FirstMissionPanelLevel and <= LastMissionPanelLevel && player.star >= 1 &&
             player.Mission.Count > 0)
-            TimeMgr.Wait(MissionPanelDelay, () => OpenMissionPanelUnlessOpen(hub));
+            TimeMgr.Wait(MissionPanelDelay, hub.ShowMissionsByThemselves);
         if (MapGuideCtrl._guide != null) MapGuideCtrl._guide.CheckGuide();
         enableclick = true;
 
@@ -131,16 +131,6 @@ public partial class DataLoader
         CameraMovement.is_popUp = false;
         EnterMissionMode(hub);
         hub.Enabled = true;
-    }
-
-    /// <summary>
-    /// The player may have opened the panel in the second before it opens by itself; opening it again would start its
-    /// rows and its animation over under the player's finger.
-    /// </summary>
-    static void OpenMissionPanelUnlessOpen(CameraMovement hub)
-    {
-        if (hub.MissionUI != null && hub.MissionUI.ActiveInHierarchy) return;
-        hub.ShowMissiomUI();
     }
 
     static void QueueFirstMission()

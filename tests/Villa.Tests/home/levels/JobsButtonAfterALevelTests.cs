@@ -2,8 +2,8 @@ namespace Villa.Tests;
 
 /// <summary>
 /// Back from a won level at the fourth and fifth levels, the mission panel opens by itself a second after the map shows.
-/// A tap on the mission button at any moment around that second leaves the panel open: it is not taken for a tap on the
-/// veil, which closes the panel.
+/// A tap on the mission button at any moment around that second, or in the second after it while the panel settles,
+/// leaves the panel open: it is not taken for a tap on the veil, which closes the panel.
 /// </summary>
 public sealed class JobsButtonAfterALevelTests : LevelMapTest
 {
@@ -18,6 +18,8 @@ public sealed class JobsButtonAfterALevelTests : LevelMapTest
     [InlineData(1.1f)]
     [InlineData(1.2f)]
     [InlineData(1.3f)]
+    [InlineData(1.6f)]
+    [InlineData(1.9f)]
     public void A_tap_on_the_mission_button_as_the_map_comes_back_leaves_the_panel_open(float afterTheMapShows)
     {
         OpenMap(unlocked: BeforeThePanelLevels, before: () =>
