@@ -110,7 +110,7 @@ public partial class DataLoader
 
         if (player.Unlocklevel is >= FirstMissionPanelLevel and <= LastMissionPanelLevel && player.star >= 1 &&
             player.Mission.Count > 0)
-            TimeMgr.Wait(MissionPanelDelay, hub.ShowMissiomUI);
+            TimeMgr.Wait(MissionPanelDelay, hub.ShowMissionsByThemselves);
         if (MapGuideCtrl._guide != null) MapGuideCtrl._guide.CheckGuide();
         enableclick = true;
 

@@ -154,11 +154,19 @@ static partial class MapScene
                 stars.Anchor(Anchors.Left).Pivot(Anchors.Left).At(210, -40),
                 Label("Cost", "", SmallText).Size(120, 60).Anchor(Anchors.Left).At(210, -40).Hidden().Out(out look.starCount),
                 Label("Tips", "", SmallText).Size(200, 50).Anchor(Anchors.Right).At(-130, 70).Hidden().Out(out look.tips),
-                finish.Anchor(Anchors.Right).At(-130, 0))
+                finish.Anchor(Anchors.Right).At(-130, 0),
+                FinishedStamp().Anchor(Anchors.Right).At(-130, 0))
             .With(look, new Animator(MissionRowAppears, MissionRowFinishes) { DefaultState = null });
         stars.Get<HorizontalLayout>().Alignment = Anchors.Left;
         return row;
     }
+
+    /// <summary>What a finished mission's row shows in place of its button while it slides away.</summary>
+    static Node FinishedStamp() =>
+        Group("Done",
+                Badge("Stamp", "Done!", Tone.Green).Size(200, 96),
+                Picture("Tick", "icons/tick").Size(64).At(92, 34))
+            .Size(210, 120).Hidden();
 
     /// <summary>The close button beside the window; only its collider takes the finger.</summary>
     static Node MissionCloseButton(AnimationCtrl panel) =>

@@ -50,7 +50,22 @@ public partial class CameraMovement
     /// Opens the mission panel on the story tab. Not while a purchase's car or reveal plays: the reveal's white cover
     /// would come up round the panel, and the reveal would wait behind it for a tap.
     /// </summary>
-    public void ShowMissiomUI()
+    public void ShowMissiomUI() => ShowMissions(MissionVeilWakes);
+
+    /// <summary>
+    /// How long after the panel opened by itself its veil takes taps. A tap that was on its way as the panel came, such as
+    /// one on the mission button, would otherwise land on the veil and close the panel that it meant to open.
+    /// </summary>
+    const float OpenedByItselfVeilWakes = 1;
+
+    /// <summary>The panel opens by itself when the map starts; not over the panel that the player has opened just before.</summary>
+    public void ShowMissionsByThemselves()
+    {
+        if (MissionUI != null && MissionUI.ActiveInHierarchy) return;
+        ShowMissions(OpenedByItselfVeilWakes);
+    }
+
+    void ShowMissions(float veilWakes)
     {
         if (UIClickTime > 0 || EntireTaskIng || Car != null || is_JiajuGet) return;
         SetGridOn(true);
@@ -62,7 +77,7 @@ public partial class CameraMovement
         SetShown(close, true);
         if (close != null) Func.PlayAnim(close, "CloseAppear", 0);
 
-        if (!Shows(store_plane)) OpenMissionPanel();
+        if (!Shows(store_plane)) OpenMissionPanel(veilWakes);
         ResizeMissionList(MissionList == null ? 0 : MissionList.ChildCount, CellHeightWithGap());
     }
 
@@ -72,7 +87,7 @@ public partial class CameraMovement
     /// </summary>
     int missionPanelOpenings;
 
-    void OpenMissionPanel()
+    void OpenMissionPanel(float veilWakes)
     {
         missionPanelOpenings++;
         int level = DataLoader.player.Unlocklevel;
@@ -95,8 +110,10 @@ public partial class CameraMovement
 
         Click();
         SetAnimatorOn(MissionUI, true);
+        // The veil takes taps only a moment after it comes.
+        SetVeilButtonOn(false);
         Pause_UI.Active = true;
-        TimeMgr.Wait(MissionVeilWakes, () =>
+        TimeMgr.Wait(veilWakes, () =>
         {
             if (!GuideRunning) SetVeilButtonOn(true);
         });
@@ -222,6 +239,7 @@ public partial class CameraMovement
         var finished = ReopenedRow(finishedId);
         var finishButton = Part<Button>(Child(finished, "Button"));
         if (finishButton != null) finishButton.Enabled = false;
+        StampFinished(finished);
         if (!player.CurMission.Contains(finishedId)) player.CurMission.Add(finishedId);
 
         TimeMgr.Wait(FinishedRowLeaves, () => SlideFinishedRowOut(finished));
@@ -234,6 +252,18 @@ public partial class CameraMovement
         });
         TimeMgr.Wait(ListResized, () => ResizeMissionList(MissionList == null ? 0 : MissionList.ChildCount,
             MissionRowHeight + MissionRowGap, MissionRowGap));
+    }
+
+    /// <summary>
+    /// The finished row stays a moment before it slides away, and a panel opened after a level shows it first of all: it
+    /// says that its mission is done, so that it is never taken for one still to do.
+    /// </summary>
+    static void StampFinished(Node? finished)
+    {
+        var stamp = ChildIfAny(finished, "Done");
+        if (stamp == null) return;
+        SetShown(ChildIfAny(finished, "Button"), false);
+        stamp.Active = true;
     }
 
     /// <summary>

@@ -21,7 +21,7 @@ public partial class MapGuideCtrl
     public void StarNameGuide(int type)
     {
         if (is_start) return;
-        CameraMovement.SetShown(AllMark, true);
+        ShowMask();
         is_start = true;
         Hub.Pause_UI.Active = true;
         SetTappable(Hub.Pause_UI, false);

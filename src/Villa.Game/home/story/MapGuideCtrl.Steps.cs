@@ -68,6 +68,16 @@ public partial class MapGuideCtrl
     }
 
     /// <summary>
+    /// Lays the dark mask over the map. The residents and pets are not under the mask's tap area but in the house behind
+    /// it, where a tap reaches them through the mask; they take none until the lesson ends.
+    /// </summary>
+    void ShowMask()
+    {
+        CameraMovement.SetShown(AllMark, true);
+        LockFiguresInTheHouse();
+    }
+
+    /// <summary>
     /// The residents and pets walk in front of the rooms, so one that stands on a lesson's mark would take the tap that the
     /// mark asks for on the room behind it.
     /// </summary>
@@ -105,7 +115,7 @@ public partial class MapGuideCtrl
         if (Hub._gestureScrollRect != null) Hub._gestureScrollRect.Enabled = false;
         is_start = true;
         index = 0;
-        CameraMovement.SetShown(AllMark, true);
+        ShowMask();
         MarkList.Add(MakeFrame(CircularMark, MapBtn, Vector3.Zero, MarkSize));
         foreach (var control in (Node?[])[HeratBtn, SoapBtn, SettingBtn, Meiri, Chengjiu, StarTips, ActivityButton, SocialButton])
             SetPressable(control, false);
@@ -139,7 +149,7 @@ public partial class MapGuideCtrl
         var button = lesson.Button(this);
         TipsList = GetPropTipsInfo(lesson.Tips);
         ShowTip(0, index);
-        CameraMovement.SetShown(AllMark, true);
+        ShowMask();
 
         var frame = MakeFrame(CircularMark, button, Vector3.Zero, Vector3.Zero);
         MarkList.Add(frame);
@@ -157,6 +167,7 @@ public partial class MapGuideCtrl
     {
         is_start = false;
         UnlockPopUp();
+        FreeLockedTapAreas();
         SavedSettings.SetInt(DataLoader.PropGUIDE_DATA + index, Done);
         DestroyAllList();
     }
@@ -182,7 +193,7 @@ public partial class MapGuideCtrl
     /// <summary>Jiesuo, unlock: frames the achievement row that gives a room skin.</summary>
     public void StartJiesuoRoomSkin(int index)
     {
-        CameraMovement.SetShown(AllMark, true);
+        ShowMask();
         if (index is 1 or 2)
         {
             var bar = DataLoader.Data.TopUi;
@@ -258,8 +269,7 @@ public partial class MapGuideCtrl
     void FrameTheJigsaw(int row)
     {
         if (Hub._gestureScrollRect != null) Hub._gestureScrollRect.Enabled = false;
-        CameraMovement.SetShown(AllMark, true);
-        LockFiguresInTheHouse();
+        ShowMask();
         // Over the whole screen, as the house lesson's marks are, so that the ring and the finger fall on the room that the
         // house view has just zoomed to; under the counters' row they would point at the soap counter.
         var bar = CameraMovement.ParentOf(DataLoader.Data.TopUi);

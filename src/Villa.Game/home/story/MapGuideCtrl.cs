@@ -147,7 +147,7 @@ public partial class MapGuideCtrl : Component
         if (Hub._gestureScrollRect != null) Hub._gestureScrollRect.Enabled = false;
         is_start = true;
         index = 0;
-        CameraMovement.SetShown(AllMark, true);
+        ShowMask();
         MarkList.Add(MakeFrame(CircularMark, MissionBtn, Vector3.Zero, MarkSize));
         LockTopBar();
         AddArrow(Arrow_d, MissionBtn, ArrowAbove, ArrowObj.Below);

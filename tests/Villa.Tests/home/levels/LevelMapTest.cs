@@ -59,6 +59,14 @@ public abstract class LevelMapTest(bool savesToDisk = false) : GameTest(savesToD
     /// <param name="beforeTheWin">Sets up the level in play, such as its score, before its goals are met.</param>
     protected void WinTheCurrentLevel(Action<GameController>? beforeTheWin = null)
     {
+        WinTheCurrentLevelAndCollect(beforeTheWin);
+        WaitForTheMap();
+    }
+
+    /// <summary>Plays the current level from its page, wins it at once and taps the win away: the map is on its way.</summary>
+    /// <inheritdoc cref="WinTheCurrentLevel" path="/param"/>
+    protected void WinTheCurrentLevelAndCollect(Action<GameController>? beforeTheWin = null)
+    {
         OpenCurrentLevel();
         Game.Click(Hub.PopUpUIObj["PopUp/Play/Play"]);
         Game.RunUntil(() => Stage.SceneName == SceneNames.Play && GameController.action != null);
@@ -71,7 +79,6 @@ public abstract class LevelMapTest(bool savesToDisk = false) : GameTest(savesToD
         var win = Villa.Game.Timer.timer.WinUI.Get<WinUI>();
         Game.RunUntil(() => win.is_end, 120);
         Game.Click(Villa.Game.Timer.timer.WinUI);
-        WaitForTheMap();
     }
 
     /// <summary>Waits for the map to come back from a level and start again.</summary>

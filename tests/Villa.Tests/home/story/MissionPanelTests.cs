@@ -169,6 +169,30 @@ public sealed class MissionPanelTests : MissionTest
         Assert.False(Hub.is_MissionAni);
     }
 
+    /// <summary>
+    /// A mission paid before a level is booked only when the panel next opens, after the level: its row must not look
+    /// like one still to do while it waits to slide away.
+    /// </summary>
+    [Fact]
+    public void Reopened_after_a_finish_the_finished_row_says_it_is_done_from_the_first_frame()
+    {
+        OpenMapWith(Mission(1), Mission(2), Mission(3, after: [1]));
+        Player.Mission = [1, 2, 3];
+        (Player.CompleteTaskId, Player.NewTaskList) = (1, [3]);
+
+        OpenPanel(0);
+        Game.Step();
+        Assert.False(Row(1)["Button"].ActiveInHierarchy);
+        Assert.True(Row(1)["Done"].ActiveInHierarchy);
+        Assert.True(Row(2)["Button"].ActiveInHierarchy);
+        Assert.False(Row(2)["Done"].ActiveInHierarchy);
+
+        Game.Run(0.45f);
+        Assert.True(Row(1)["Done"].ActiveInHierarchy);
+        Game.Run(0.6f);
+        Assert.Equal(["2", "3"], RowNames());
+    }
+
     [Theory]
     [InlineData("abcdef", 2, "ab\r\ncd\r\nef")]
     [InlineData("abcde", 2, "ab\r\ncd\r\ne")]
