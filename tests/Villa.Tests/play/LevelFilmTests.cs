@@ -18,6 +18,20 @@ public class LevelFilmTests : PopUpTest
     }
 
     [Fact]
+    public void AnEarlierLevelPlayedAgainShowsNoFilmOfTheNewestLevel()
+    {
+        Catalog.AddResource("Ogv/frost.ogv", () => Assets.Load<VideoClip>("Video/BathTime")!);
+        var film = new NewPlayerMovie { level = 6, content = "Ice!", name = "frost" };
+        Play.Enter(2, before: () =>
+        {
+            DataBaseLoad.MyMovie = [film];
+            DataLoader.player.Unlocklevel = 6;
+        });
+        Game.Run(8);
+        Assert.False(Hud.MoviePlayer.Active, "Level 2, played again, opened the film of level 6.");
+    }
+
+    [Fact]
     public void EveryRowOfTheTableHasItsFilmAndTheLevelGoesOnAfterIt()
     {
         Play.Level(5);

@@ -108,9 +108,13 @@ public partial class GameController
         PlayerUtils.playerSave(DataLoader.player);
     }
 
+    /// <summary>
+    /// The film that shows what the newest level brings. A level played again from further on brings nothing new, and its
+    /// board lacks what the film would show.
+    /// </summary>
     static void OpenLevelMovie()
     {
-        if (is_Bar || is_Pintu) return;
+        if (is_Bar || is_Pintu || PLayerInfo.MapPlayer?.Level != DataLoader.player.Unlocklevel) return;
         var movie = DataBaseLoad.MyMovie.Find(row => row.level == DataLoader.player.Unlocklevel);
         if (!string.IsNullOrEmpty(movie?.name)) Timer.timer.OpenMoviePlayer(movie.content, movie.name);
     }
