@@ -13,6 +13,7 @@ public sealed class ScreenWordsTests : GameTest
     [InlineData("Receive the weekly rewards by logging in daily !  !", "Drop by every day: a new gift waits each time!")]
     [InlineData("Ver:1.0.0", "Version: 1.0.0")]
     [InlineData("You will not lose your \n life if no moves used", "No moves made yet, so leaving costs no lives")]
+    [InlineData("Press(Arrow) to change\r\nto another map", "Tap the arrow to see the rest of the board.")]
     [InlineData("Last login:1Day", "Seen a day ago")]
     [InlineData("Last login:45Days", "Seen 45 days ago")]
     [InlineData("07/12/2030 expire", "Ends 07/12/2030")]
