@@ -34,9 +34,10 @@ static partial class MapScene
         canvas.With(ui, top, fade, LoadingCover().Out(out data.loadingUI));
     }
 
-    /// <summary>Lives with their clock, soap, and stars, each on its own bar.</summary>
+    /// <summary>Lives with their clock, soap, and stars, each on its own bar, over a band of their own.</summary>
     static Node Counters(CameraMovement hub) =>
         Group("TopUi",
+            Backing(),
             Counter("Lives", "map/top-bar-lives", out hub.energy, Tone.Red, LivesCount,
                     Heading("Time", "", SmallText, Tone.Plum).Size(150, 60).At(45, 2).Out(out hub.energy_time),
                     Heading("Full", "Full", SmallText, Tone.Pink).Size(150, 60).At(45, 2).Hidden().Out(out hub.energy_full))
@@ -47,6 +48,23 @@ static partial class MapScene
             Counter("Stars", "map/top-bar-stars", out hub.StarText, Tone.Gold, new(30, 0),
                     TouchArea("TitleStar", 300, 110, Group("UI_idle_normal"), StarGlow().Hidden()).Hidden().Out(out hub.titlestar))
                 .At(340, 0));
+
+    /// <summary>
+    /// The band behind the counters: its picture's height, and how much of it lies above the screen's top. Its foot, a
+    /// scalloped valance and its soft shadow, hangs below the feet of whoever stands in the storey above a room at the
+    /// room's zoom.
+    /// </summary>
+    const float BackingHeight = 340, BackingOverhang = 40;
+
+    /// <summary>
+    /// The band behind the counters. It hides and shows with them. On a screen taller than the layout, where the counters
+    /// move up, its plain plaster grows by as much, so that its foot stays where the storey above the room ends.
+    /// </summary>
+    static Node Backing() =>
+        Picture("Backing", "map/top-bar-band")
+            .Size(Placement.WideCanvasWidth + 200, BackingHeight + TallScreenSpread)
+            .Pivot(new Vector2(0.5f, 1))
+            .At(0, CanvasScaler.Reference.Y / 2 - CounterRowY + BackingOverhang);
 
     /// <summary>The lives count sits on the heart's upper half, clear of the clock on its lower corner.</summary>
     static readonly Vector2 LivesCount = new(-106, 8);

@@ -180,11 +180,12 @@ public sealed class HouseEffectsLookTests : MapSceneTest
     }
 
     /// <summary>
-    /// At a room's zoom its residents and pets are seen whole between the top bar and the level ring, wherever they walk,
-    /// and nobody of the rooms below it is seen: the ring is a lawn in its middle, so no head peeps out under the buttons.
+    /// At a room's zoom the room is seen up to its top, its residents and pets whole between the top bar and the level ring
+    /// wherever they walk, and nobody of the rooms below or above it: the ring is a lawn in its middle, so no head peeps
+    /// out under the buttons, and the top bar stands on a band of its own, so no feet hang down between the counters.
     /// </summary>
     [Fact]
-    public void AtEachRoomsZoomItsOwnFiguresAreSeenWholeAndNobodyOfTheRoomsBelow()
+    public void AtEachRoomsZoomItsOwnFiguresAreSeenWholeAndNobodyOfTheRoomsAboveOrBelow()
     {
         // Nobody walks, and the top bar shows as it does at rest in a room.
         (Hub.Enabled, Hub.Is_Task) = (false, false);
@@ -196,8 +197,10 @@ public sealed class HouseEffectsLookTests : MapSceneTest
         {
             view.SetState(GestureScrollRectState.GSRS_ChangeToBig, room);
             Game.Run(0.3f);
-            var (own, below) = Split(everyone, room);
+            var (own, below, above) = Split(everyone, room);
             float topBar = LowestOf(DataLoader.Data.TopUi);
+            float ceiling = view.Content.Node[$"Rooms/Room{room}"].Get<Visual>().WorldBounds.Max.Y;
+            Assert.True(ceiling <= topBar, $"At room {room}'s zoom the top bar, down to {topBar}, hides the room's top at {ceiling}.");
             foreach (var figure in own)
             {
                 var (low, high) = Extent(figure);
@@ -211,11 +214,14 @@ public sealed class HouseEffectsLookTests : MapSceneTest
             }
 
             using var seen = Screen.Capture(0.25f);
-            foreach (var figure in below) figure.Active = false;
-            using var alone = Screen.Capture(0.25f);
-            foreach (var figure in below) figure.Active = true;
-            int showing = PixelsApart(seen, alone);
-            Assert.True(showing == 0, $"At room {room}'s zoom, {showing} pixels of the figures below it are seen.");
+            foreach (var (others, where) in new[] { (below, "below"), (above, "above") })
+            {
+                foreach (var figure in others) figure.Active = false;
+                using var alone = Screen.Capture(0.25f);
+                foreach (var figure in others) figure.Active = true;
+                int showing = PixelsApart(seen, alone);
+                Assert.True(showing == 0, $"At room {room}'s zoom, {showing} pixels of the figures {where} it are seen.");
+            }
         }
     }
 
@@ -238,13 +244,17 @@ public sealed class HouseEffectsLookTests : MapSceneTest
         }
     }
 
-    /// <summary>The figures standing in the room, and those standing lower down in the house, the house's own among them.</summary>
-    static (List<Node> Own, List<Node> Below) Split(Node everyone, int room)
+    /// <summary>
+    /// The figures standing in the room, those standing lower down in the house and those standing higher up, the house's
+    /// own among them.
+    /// </summary>
+    static (List<Node> Own, List<Node> Below, List<Node> Above) Split(Node everyone, int room)
     {
         var figures = everyone.Children.Where(node => node.Active && (node.Has<RuleCtrl>() || node.Has<PetCtrl>())).ToList();
         var own = figures.Where(node => node.Get<NpcTalkingCtrl>().roomId == room).ToList();
+        var others = figures.Except(own).ToList();
         float floor = Hub.RoomMidPos[room - 1].Y;
-        return (own, [.. figures.Except(own).Where(node => node.LocalPosition.Y < floor)]);
+        return (own, [.. others.Where(node => node.LocalPosition.Y < floor)], [.. others.Where(node => node.LocalPosition.Y > floor)]);
     }
 
     /// <summary>The corners of all that is drawn of a node and below it.</summary>

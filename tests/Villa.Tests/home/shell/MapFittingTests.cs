@@ -46,6 +46,29 @@ public sealed class MapFittingTests : MapSceneTest
         Assert.Equal(1920 * g, DataLoader.Data.fade.RectFrame.Height, 2);
     }
 
+    /// <summary>
+    /// The band behind the counters spans the screen and reaches its top edge on any shape of screen, and its foot stays
+    /// 300 units under the top of the layout's screen, where the house's storey above a zoomed room ends, though the
+    /// counters move up on a tall screen.
+    /// </summary>
+    [Theory]
+    [InlineData(1080, 1920)]
+    [InlineData(1080, 2340)]
+    [InlineData(1536, 2048)]
+    public void The_top_bars_band_fills_the_top_of_any_screen_down_to_the_same_line(int width, int height)
+    {
+        const float FootUnderLayoutTop = 300;
+        Screen.Size = new Vector2(width, height);
+        OpenMap();
+        var canvas = DataLoader.Data.ui.Get<RectFrame>();
+        var screen = Bounds(canvas);
+        var band = Bounds(DataLoader.Data.TopUi["Backing"].Get<RectFrame>());
+        Assert.True(band.Min.X <= screen.Min.X && band.Max.X >= screen.Max.X && band.Max.Y >= screen.Max.Y,
+            $"The band {band} leaves some of the screen's top {screen} bare.");
+        float footAboveMiddle = (band.Min.Y - screen.Center.Y) * canvas.Height / screen.Height;
+        Assert.Equal(CanvasScaler.Reference.Y / 2 - FootUnderLayoutTop, footAboveMiddle, 1);
+    }
+
     /// <summary>Where a button stands, to the unit: the main buttons bob a little as they idle.</summary>
     static (float X, float Y) Place(Node node) => (MathF.Round(node.LocalPosition.X), MathF.Round(node.LocalPosition.Y));
 }
