@@ -31,7 +31,7 @@ static partial class MapScene
         ui["DuihuaBack2"].SiblingIndex = after + 1;
 
         var player = new TaskDuihuaCtrl();
-        canvas.With(DialogueHold().Named("TalkHold").Hidden().Out(out hub.TalkHold), SpeechBox(player).Out(out var box),
+        canvas.With(TalkHold().Hidden().Out(out hub.TalkHold), SpeechBox(player).Out(out var box),
             new Node("TaskDuihua").With(player));
         hub.Talking = box;
 
@@ -111,6 +111,14 @@ static partial class MapScene
     /// the moment a dialogue is asked for until it ends, while the house moves and the cast walks on with no box shown.
     /// </summary>
     static Node DialogueHold() => Group("Hold").With(new BoxCollider { Size = new Vector2(DialogueCover) });
+
+    /// <summary>
+    /// The hold that stands on its own for the whole of a dialogue. It also stops the presses of the interface drawn
+    /// before it, such as the event icons beside the house, which no collider covers; inside the box it would cover the
+    /// skip button, so there the hold keeps to the colliders.
+    /// </summary>
+    static Node TalkHold() => TouchArea("TalkHold", DialogueCover, DialogueCover).Blocking()
+        .With(new BoxCollider { Size = new Vector2(DialogueCover) });
 
     /// <summary>A small arrow that bobs at the foot of the panel: a tap goes on.</summary>
     static Node NextCue() =>

@@ -62,3 +62,32 @@ public sealed class TapsUnderMissionStepsTests : MissionTest
         Assert.False(LevelPage.ActiveInHierarchy);
     }
 }
+
+public sealed class TapsOnEventIconsUnderTalksTests : MissionTest
+{
+    const int Closing = 7;
+
+    [Theory]
+    [InlineData("null")]
+    [InlineData(CameraMovement.Cleaning)]
+    public void An_event_icon_takes_no_tap_while_the_closing_talk_plays(string effect)
+    {
+        OpenMapWith(Mission(1, effect: effect, closing: Closing), Mission(2, after: [1]));
+        var icon = Hub.HuoDongIcon["jifen"];
+        icon.Active = true;
+        int pressed = 0;
+        icon.Get<Button>().Clicked.Add(() => pressed++);
+        Game.Run(0.2f);
+        Game.Click(icon);
+        Game.Run(0.2f);
+        Assert.Equal(1, pressed);
+
+        FinishFirstMission();
+        Game.RunUntil(() => Hub.Talking!.ActiveInHierarchy, 20);
+        Game.Run(0.5f);
+        Assert.True(icon.ActiveInHierarchy, "The icon is out of sight.");
+        Game.Click(icon);
+        Game.Run(0.2f);
+        Assert.Equal(1, pressed);
+    }
+}
