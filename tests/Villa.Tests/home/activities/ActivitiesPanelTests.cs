@@ -12,6 +12,8 @@ public sealed class ActivitiesPanelTests : MapSceneTest
     public ActivitiesPanelTests()
     {
         SavedSettings.SetInt(DataLoader.UNLOCKLEVEL_DATA, 12);
+        // A player this far has finished the first mission, so the map starts no talk that would hold its taps.
+        SavedSettings.SetString(DataLoader.TASKDONE_DATA, "1");
         OpenMap();
         Device.Reachability = Reachability.LocalNetwork;
         Protocal.URL = server.Url;
