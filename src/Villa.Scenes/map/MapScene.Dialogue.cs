@@ -31,7 +31,8 @@ static partial class MapScene
         ui["DuihuaBack2"].SiblingIndex = after + 1;
 
         var player = new TaskDuihuaCtrl();
-        canvas.With(TalkHold().Hidden().Out(out hub.TalkHold), SpeechBox(player).Out(out var box),
+        canvas.With(Hold("StepsHold").Hidden().Out(out hub.StepsHold), Hold("TalkHold").Hidden().Out(out hub.TalkHold),
+            SpeechBox(player).Out(out var box),
             new Node("TaskDuihua").With(player));
         hub.Talking = box;
 
@@ -113,11 +114,11 @@ static partial class MapScene
     static Node DialogueHold() => Group("Hold").With(new BoxCollider { Size = new Vector2(DialogueCover) });
 
     /// <summary>
-    /// The hold that stands on its own for the whole of a dialogue. It also stops the presses of the interface drawn
-    /// before it, such as the event icons beside the house, which no collider covers; inside the box it would cover the
-    /// skip button, so there the hold keeps to the colliders.
+    /// A hold that stands on its own: the whole of a dialogue, or the whole of a finished mission's steps. It also stops
+    /// the presses of the interface drawn before it, such as the main buttons and the event icons beside the house, which
+    /// no collider covers; inside the box it would cover the skip button, so there the hold keeps to the colliders.
     /// </summary>
-    static Node TalkHold() => TouchArea("TalkHold", DialogueCover, DialogueCover).Blocking()
+    static Node Hold(string name) => TouchArea(name, DialogueCover, DialogueCover).Blocking()
         .With(new BoxCollider { Size = new Vector2(DialogueCover) });
 
     /// <summary>A small arrow that bobs at the foot of the panel: a tap goes on.</summary>

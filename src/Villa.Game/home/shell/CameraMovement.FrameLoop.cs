@@ -96,6 +96,7 @@ public partial class CameraMovement
 
         GetAuthCodeCD60();
         TaskLiucheng();
+        SetShown(StepsHold, MissionStepsRun && !GuideRunning);
         AutomaticSignIn();
         AutomaticEventPopUps();
         if (!is_Finishmission) MapGuideCtrl._guide.CheckGuide();
@@ -385,6 +386,9 @@ public partial class CameraMovement
     {
         if (_gestureScrollRect != null) _gestureScrollRect.Enabled = on;
     }
+
+    /// <summary>A finished mission's steps are under way: its room effect, its furniture's reveal or its closing talk.</summary>
+    bool MissionStepsRun => !FinishMission || EntireTaskIng || is_RoomEffect || is_JiajuGet;
 
     static bool GuideRunning => MapGuideCtrl._guide != null && MapGuideCtrl._guide.is_start;
 

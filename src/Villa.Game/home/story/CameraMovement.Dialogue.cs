@@ -15,6 +15,12 @@ public partial class CameraMovement
     /// </summary>
     public Node? TalkHold;
 
+    /// <summary>
+    /// Keeps every press off the map, its buttons and icons as well as its colliders, from the finish of a mission until
+    /// its last step has been played, unless a lesson runs and points at something of its own.
+    /// </summary>
+    public Node? StepsHold;
+
     /// <summary>A line on the map that <see cref="DataLoader.GetImageResources"/> can dress.</summary>
     public Image? line_t;
 

@@ -63,16 +63,32 @@ public sealed class TapsUnderMissionStepsTests : MissionTest
     }
 }
 
-public sealed class TapsOnEventIconsUnderTalksTests : MissionTest
+/// <summary>The event icons beside the house and the main buttons take no tap while a finished mission plays its steps, its talk among them.</summary>
+public sealed class TapsOnEventIconsUnderMissionStepsTests : MissionTest
 {
     const int Closing = 7;
 
+    /// <summary>A piece that the house builds in room 1.</summary>
+    const int Sofa = 3;
+
+    /// <summary>More than any mission's effect, reveal and the staging of its talk take together.</summary>
+    const float StepsTake = 40;
+
+    const float TapEvery = 0.1f;
+
+    /// <summary>Taps on the icon that the talk's first line has before its skip is pressed.</summary>
+    const int TapsOnTheTalk = 5;
+
+    static bool StepsRun => !Hub.FinishMission || Hub.EntireTaskIng || DataLoader.Data.IsInTask || Hub.Is_TaskIn || Hub.is_RoomEffect || Hub.is_JiajuGet;
+
     [Theory]
-    [InlineData("null")]
-    [InlineData(CameraMovement.Cleaning)]
-    public void An_event_icon_takes_no_tap_while_the_closing_talk_plays(string effect)
+    [InlineData("null", -1)]
+    [InlineData(CameraMovement.Cleaning, -1)]
+    [InlineData(CameraMovement.Purchase, Sofa)]
+    public void The_event_icons_and_the_jobs_button_take_no_tap_while_a_finished_missions_steps_and_talk_run(
+        string effect, int furniture)
     {
-        OpenMapWith(Mission(1, effect: effect, closing: Closing), Mission(2, after: [1]));
+        OpenMapWith(Mission(1, effect: effect, furniture: furniture, closing: Closing), Mission(2, after: [1]));
         var icon = Hub.HuoDongIcon["jifen"];
         icon.Active = true;
         int pressed = 0;
@@ -82,12 +98,32 @@ public sealed class TapsOnEventIconsUnderTalksTests : MissionTest
         Game.Run(0.2f);
         Assert.Equal(1, pressed);
 
+        var jobs = Hub.missionScreen;
+        int jobsPressed = 0;
+        jobs.Get<Button>().Clicked.Add(() => jobsPressed++);
+
         FinishFirstMission();
-        Game.RunUntil(() => Hub.Talking!.ActiveInHierarchy, 20);
-        Game.Run(0.5f);
-        Assert.True(icon.ActiveInHierarchy, "The icon is out of sight.");
+        int tapsOnTheTalk = 0;
+        for (float waited = 0; StepsRun && waited < StepsTake; waited += TapEvery)
+        {
+            Hub.UIClickTime = 0;
+            if (icon.ActiveInHierarchy) Game.Click(icon);
+            if (jobs.ActiveInHierarchy) Game.Click(jobs);
+            Assert.True(pressed == 1, $"The icon took a tap {waited:0.0} s after the finish.");
+            Assert.True(jobsPressed == 0, $"The jobs button took a tap {waited:0.0} s after the finish.");
+            if (Hub.is_JiajuGet && !icon.ActiveInHierarchy) Game.Click(Hub.JiajuGetEffect);
+            if (Hub.Talking!.ActiveInHierarchy && ++tapsOnTheTalk > TapsOnTheTalk) Game.Click(Hub.Talking["Jump"]);
+            Game.Run(TapEvery);
+        }
+        Assert.False(StepsRun, $"The mission's steps did not end: effect {Hub.is_RoomEffect}, reveal {Hub.is_JiajuGet}.");
+        Assert.True(tapsOnTheTalk > 0, "The talk never showed.");
+
+        Game.Run(1);
+        Assert.True(icon.ActiveInHierarchy, "The icon is out of sight after the mission.");
+        Hub.UIClickTime = 0;
         Game.Click(icon);
+        Game.Click(jobs);
         Game.Run(0.2f);
-        Assert.Equal(1, pressed);
+        Assert.Equal((2, 1), (pressed, jobsPressed));
     }
 }
