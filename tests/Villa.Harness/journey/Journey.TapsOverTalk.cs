@@ -6,7 +6,10 @@ sealed partial class Journey
     /// <summary>Longer than the level pop-up takes to open after the tap on its button.</summary>
     const float LevelPopUpOpens = 0.5f;
 
-    int levelPopUpsOverTalk;
+    int levelPopUpsOverTalk, buttonsOpenOverTalk;
+
+    /// <summary>The buttons open to a tap over a talk that the log names; the count goes on past them.</summary>
+    const int ButtonsNamed = 10;
 
     /// <summary>
     /// A pop-up that should not have opened brought its own lesson, which stays after the pop-up is closed: the lesson is
@@ -42,6 +45,7 @@ sealed partial class Journey
     {
         if (Stage.SceneName != SceneNames.Map) return;
         lessonOfAStrayPopUp &= Guide != null && Guide.is_start;
+        CountButtonsOpenWhileHeld();
         if (!SomethingHoldsTheScreen || TapIsAwaited || Shows(Hub.PopUpUIObj) || lessonOfAStrayPopUp) return;
         TapOnThroughLevelButton();
     }
@@ -64,7 +68,33 @@ sealed partial class Journey
         lessonOfAStrayPopUp = Guide != null && Guide.is_start;
     }
 
-    JourneyResult WithTapsOverTalk(JourneyResult result) => result with { LevelPopUpsOverTalk = levelPopUpsOverTalk };
+    /// <summary>
+    /// Looks, without a press, at what a press on each of the map's own buttons and event icons would reach while
+    /// something holds the screen: the hold, never the button, unless a lesson points at it.
+    /// </summary>
+    void CountButtonsOpenWhileHeld()
+    {
+        if (!SomethingHoldsTheScreen || Shows(Hub.PopUpUIObj) || lessonOfAStrayPopUp) return;
+        foreach (var button in MapButtons())
+        {
+            var reached = PointerEvents.HandlerAt(TestGame.OnScreen(button));
+            if (reached == null || !reached.IsWithin(button) || (Guide.is_start && LessonPointsAt(button))) continue;
+            if (++buttonsOpenOverTalk <= ButtonsNamed)
+                Console.Error.WriteLine($"The map's button \"{button.Path}\" takes a tap over a talk, a reveal or a lesson. {MapFlags()}");
+        }
+    }
+
+    static IEnumerable<Node> MapButtons() =>
+        new[] { Hub.Top, DataLoader.Data.ui }.Where(root => root != null && root.ActiveInHierarchy)
+            .SelectMany(root => root.AllBelow<Button>())
+            .Where(button => button.IsUsable && button.Node.ActiveInHierarchy)
+            .Select(button => button.Node);
+
+    static bool LessonPointsAt(Node button) => Guide.MarkList.Any(mark => mark != null && mark.ActiveInHierarchy
+        && Vector2.Distance(TestGame.OnScreen(mark), TestGame.OnScreen(button)) < Screen.Size.X / 10);
+
+    JourneyResult WithTapsOverTalk(JourneyResult result) =>
+        result with { LevelPopUpsOverTalk = levelPopUpsOverTalk, ButtonsOpenOverTalk = buttonsOpenOverTalk };
 
     /// <summary>Closes the level pop-up by its X, or as its X would where the first levels' lesson has taken the X away.</summary>
     void CloseLevelPopUp()
@@ -81,4 +111,7 @@ public sealed partial record JourneyResult
 {
     /// <summary>The level pop-ups that a tap on the level button opened while a talk, a reveal or a lesson held the screen.</summary>
     public int LevelPopUpsOverTalk { get; init; }
+
+    /// <summary>The times that one of the map's own buttons or event icons was open to a tap while something held the screen.</summary>
+    public int ButtonsOpenOverTalk { get; init; }
 }

@@ -158,7 +158,10 @@ public partial class Map : Component, IColliderListener
         hub.PopUpShow(_map, 0.2f, is_mapClick: true, biandaxuhua: true);
     }
 
-    /// <summary>The tutorial's first levels: its marks go, and the pop-up that opens next cannot be closed.</summary>
+    /// <summary>
+    /// The tutorial's first levels: its marks go, and the pop-up that opens next cannot be closed. Its close button is not
+    /// shown either, as it would answer no tap; the map that comes after the level builds it afresh.
+    /// </summary>
     static void HoldTheTutorialOpen(CameraMovement hub)
     {
         var guide = MapGuideCtrl._guide;
@@ -172,6 +175,7 @@ public partial class Map : Component, IColliderListener
         if (collider != null) collider.Enabled = false;
         var button = closeButton.TryGet<Button>();
         if (button != null) button.Enabled = false;
+        closeButton.Active = false;
     }
 
     void ShowThirdFrame(CameraMovement hub)

@@ -34,6 +34,9 @@ public partial class MapGuideCtrl
     /// <summary>The room hotspots and the figures that a lesson switched off, for its end to switch on again.</summary>
     readonly List<Collider> lockedTapAreas = [];
 
+    /// <summary>The event icons' buttons that a lesson switched off, to be given back when it ends.</summary>
+    readonly List<Button> lockedIcons = [];
+
     /// <summary>Kuoda, enlarge: the first half of the house lesson, a finger that shows how to zoom out. No mask, so
     /// the house stays in reach.</summary>
     public void StartSceneKuoda()
@@ -69,12 +72,25 @@ public partial class MapGuideCtrl
 
     /// <summary>
     /// Lays the dark mask over the map. The residents and pets are not under the mask's tap area but in the house behind
-    /// it, where a tap reaches them through the mask; they take none until the lesson ends.
+    /// it, where a tap reaches them through the mask; they take none until the lesson ends. Nor do the event icons beside
+    /// the house, which are not on the bar that the lessons lock.
     /// </summary>
     void ShowMask()
     {
         CameraMovement.SetShown(AllMark, true);
         LockFiguresInTheHouse();
+        LockEventIcons();
+    }
+
+    /// <summary>Every event icon, shown or still hidden, so that one that shows during the lesson is locked as well.</summary>
+    void LockEventIcons()
+    {
+        if (Hub.HuoDongIcon == null) return;
+        foreach (var button in Hub.HuoDongIcon.AllBelow<Button>().Where(button => button.Enabled))
+        {
+            button.Enabled = false;
+            lockedIcons.Add(button);
+        }
     }
 
     /// <summary>
@@ -100,6 +116,8 @@ public partial class MapGuideCtrl
     {
         foreach (var collider in lockedTapAreas.Where(collider => collider != null)) collider.Enabled = true;
         lockedTapAreas.Clear();
+        foreach (var button in lockedIcons.Where(button => button != null)) button.Enabled = true;
+        lockedIcons.Clear();
     }
 
     /// <summary>Points at the first mission's row in the panel.</summary>

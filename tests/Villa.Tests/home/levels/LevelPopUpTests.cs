@@ -16,6 +16,22 @@ public class LevelPopUpTests : LevelMapTest
         Assert.Equal(("8", true), (middle[0]["Text"].Get<Text>().Value, middle[0]["guangquan"].Active));
     }
 
+    /// <summary>The level page of the tutorial's second and third levels cannot be closed, and shows no close button.</summary>
+    [Theory]
+    [InlineData(2, false)]
+    [InlineData(3, false)]
+    [InlineData(4, true)]
+    public void OnlyALevelPageThatCanBeClosedShowsItsCloseButton(int unlocked, bool closes)
+    {
+        OpenMap(unlocked: unlocked);
+        var where = TestGame.OnScreen(Hub.close.Node);
+        OpenCurrentLevel();
+        Assert.Equal(closes, Hub.close.Node.ActiveInHierarchy);
+        Game.Click(where);
+        Game.Run(0.5f);
+        Assert.Equal(closes, !Hub.PopUpUIObj.Active);
+    }
+
     [Fact]
     public void ClosingLetsTheChosenBoostersGoAndThawsTheMap()
     {

@@ -2,7 +2,7 @@ namespace Villa.Tests;
 
 /// <summary>
 /// While a lesson's mask is up, the residents and pets in the house behind it take no tap: the mask is a picture, and
-/// the figures' tap areas lie under it.
+/// the figures' tap areas lie under it. Nor do the event icons beside the house.
 /// </summary>
 public sealed class TapsThroughLessonMasksTests : MapSceneTest
 {
@@ -86,5 +86,30 @@ public sealed class TapsThroughLessonMasksTests : MapSceneTest
         Game.Step();
         Game.Click(tap);
         Assert.True(Answered(resident), $"The resident takes no tap after the {lesson} lesson.");
+    }
+
+    [Theory]
+    [MemberData(nameof(LessonNames))]
+    public void An_event_icon_beside_the_house_takes_no_press_through_a_lessons_mask_until_the_lesson_ends(string lesson)
+    {
+        OpenMap();
+        (Hub.Is_Task, Guide.is_start) = (false, false);
+        var icon = Hub.HuoDongIcon["jifen"];
+        icon.Active = true;
+        int pressed = 0;
+        icon.Get<Button>().Clicked.Add(() => pressed++);
+
+        var (start, end) = Lessons[lesson];
+        start();
+        Game.Run(0.5f);
+        Assert.True(Guide.AllMark!.ActiveInHierarchy, $"The {lesson} lesson shows no mask.");
+        Game.Click(icon);
+        Assert.Equal(0, pressed);
+
+        end();
+        Game.Step();
+        Hub.UIClickTime = 0;
+        Game.Click(icon);
+        Assert.Equal(1, pressed);
     }
 }
