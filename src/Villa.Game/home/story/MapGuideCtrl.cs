@@ -197,11 +197,12 @@ public partial class MapGuideCtrl : Component
 
     Node? SocialButton => CameraMovement.Child(Shejiao, "Social");
 
-    /// <summary>The bar's buttons but the missions', and the level map's tap area.</summary>
+    /// <summary>The bar's buttons but the missions', the event icons beside the house, and the level map's tap area.</summary>
     void LockTopBar()
     {
         foreach (var control in (Node?[])[HeratBtn, SoapBtn, SettingBtn, Meiri, Chengjiu, StarTips, ActivityButton, SocialButton])
             SetPressable(control, false);
+        LockEventIcons();
         SetTappable(MapBtn, false);
     }
 

@@ -88,9 +88,19 @@ public sealed class TapsThroughLessonMasksTests : MapSceneTest
         Assert.True(Answered(resident), $"The resident takes no tap after the {lesson} lesson.");
     }
 
+    /// <summary>The two halves of the house lesson, which lock the bar but show no mask.</summary>
+    Dictionary<string, (Action Start, Action End)> UnmaskedLessons => new()
+    {
+        ["house zoom out"] = (() => Guide.StartSceneKuoda(), () => Guide.GuideEnd()),
+        ["house zoom in"] = (() => Guide.StartSceneSuoxiao(), () => Guide.GuideEnd()),
+    };
+
+    public static TheoryData<string> AllLessonNames =>
+        ["mission button", "level button", "booster", "naming", "skin unlock", "house zoom out", "house zoom in"];
+
     [Theory]
-    [MemberData(nameof(LessonNames))]
-    public void An_event_icon_beside_the_house_takes_no_press_through_a_lessons_mask_until_the_lesson_ends(string lesson)
+    [MemberData(nameof(AllLessonNames))]
+    public void An_event_icon_beside_the_house_takes_no_press_during_a_lesson_until_the_lesson_ends(string lesson)
     {
         OpenMap();
         (Hub.Is_Task, Guide.is_start) = (false, false);
@@ -99,10 +109,10 @@ public sealed class TapsThroughLessonMasksTests : MapSceneTest
         int pressed = 0;
         icon.Get<Button>().Clicked.Add(() => pressed++);
 
-        var (start, end) = Lessons[lesson];
+        var (start, end) = Lessons.Concat(UnmaskedLessons).Single(row => row.Key == lesson).Value;
         start();
         Game.Run(0.5f);
-        Assert.True(Guide.AllMark!.ActiveInHierarchy, $"The {lesson} lesson shows no mask.");
+        Assert.True(Guide.is_start, $"The {lesson} lesson did not start.");
         Game.Click(icon);
         Assert.Equal(0, pressed);
 
