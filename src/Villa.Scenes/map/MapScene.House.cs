@@ -28,6 +28,14 @@ static partial class MapScene
     static readonly Color PavementColour = Color.Hex("#84E3C4");
 
     /// <summary>
+    /// The sky goes on above the house area in the colour of its top, so that the whole villa on a screen taller than the
+    /// layout shows no gap over the tower.
+    /// </summary>
+    const float SkyAbove = HouseHeight / 4;
+
+    static readonly Color SkyTopColour = Color.Hex("#4DB8F5");
+
+    /// <summary>
     /// Back to front: the sky and sea, the yard, the rooms with their furniture and their covers, the facade that hides the
     /// rooms' edges, with the front steps as found over its own until they are mended, and the characters. The effects that
     /// play in the house go last among the rooms, over the covers.
@@ -35,6 +43,8 @@ static partial class MapScene
     static partial void AddHouse(MapHubs hubs, Node canvas)
     {
         var content = Group("Content",
+                Group("SkyAbove").Size(HouseWidth, SkyAbove).At(0, (HouseHeight + SkyAbove) / 2)
+                    .With(new Image { Color = SkyTopColour }),
                 Picture("Backdrop", "House/Backdrop").Size(HouseWidth, HouseHeight),
                 Group("Pavement").Size(HouseWidth, PavementBelow).At(0, -(HouseHeight + PavementBelow) / 2)
                     .With(new Image { Color = PavementColour }),
