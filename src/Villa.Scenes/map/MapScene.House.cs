@@ -28,6 +28,31 @@ static partial class MapScene
     static readonly Color PavementColour = Color.Hex("#84E3C4");
 
     /// <summary>
+    /// The sky goes on above the house area in the colour of its top, so that the whole villa on a screen taller than the
+    /// layout shows no gap over the tower.
+    /// </summary>
+    const float SkyAbove = HouseHeight / 4;
+
+    static readonly Color SkyTopColour = Color.Hex("#4DB8F5");
+
+    /// <summary>
+    /// The backdrop and the yard go on at each side, each copy the mirror of its neighbour so that the horizon, the sky
+    /// and the grass run on without a seam: the whole villa in a window wider than tall shows the seaside at its sides.
+    /// </summary>
+    const int SideCopies = 2;
+
+    /// <summary>The middle copy and those at each side.</summary>
+    const float SeasideWidth = HouseWidth * (2 * SideCopies + 1);
+
+    static IEnumerable<Node> AtTheSides(Func<Node> copy, float width, Vector2 centre) =>
+        Enumerable.Range(1, SideCopies).SelectMany(step => new[] { -step, step }).Select(step =>
+        {
+            var side = copy().At(centre.X + step * width, centre.Y);
+            if (step % 2 != 0) side.LocalScale = new Vector3(-1, 1, 1);
+            return side;
+        });
+
+    /// <summary>
     /// Back to front: the sky and sea, the yard, the rooms with their furniture and their covers, the facade that hides the
     /// rooms' edges, with the front steps as found over its own until they are mended, and the characters. The effects that
     /// play in the house go last among the rooms, over the covers.
@@ -35,10 +60,15 @@ static partial class MapScene
     static partial void AddHouse(MapHubs hubs, Node canvas)
     {
         var content = Group("Content",
+                Group("SkyAbove").Size(SeasideWidth, SkyAbove).At(0, (HouseHeight + SkyAbove) / 2)
+                    .With(new Image { Color = SkyTopColour }),
                 Picture("Backdrop", "House/Backdrop").Size(HouseWidth, HouseHeight),
-                Group("Pavement").Size(HouseWidth, PavementBelow).At(0, -(HouseHeight + PavementBelow) / 2)
+                Group("Pavement").Size(SeasideWidth, PavementBelow).At(0, -(HouseHeight + PavementBelow) / 2)
                     .With(new Image { Color = PavementColour }),
                 Picture("Yard", "House/Yard").Size(YardSize.X, YardSize.Y).At(YardCentre.X, YardCentre.Y),
+                Group("Sides", [
+                    .. AtTheSides(() => Picture("Backdrop", "House/Backdrop").Size(HouseWidth, HouseHeight), HouseWidth, Vector2.Zero),
+                    .. AtTheSides(() => Picture("Yard", "House/Yard").Size(YardSize.X, YardSize.Y), YardSize.X, YardCentre)]),
                 Group("Rooms"),
                 Picture("Facade", "House/Facade").Size(FacadeSize.X, FacadeSize.Y).At(FacadeCentre.X, FacadeCentre.Y),
                 Picture("BrokenSteps", "house/steps-broken").Size(BrokenStepsSize.X, BrokenStepsSize.Y)

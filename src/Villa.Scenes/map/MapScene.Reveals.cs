@@ -70,7 +70,7 @@ static partial class MapScene
     static Node RevealCaption(CameraMovement hub) =>
         Group("JiajuGetText",
                 Ribbon("Ribbon", "Something new!", Tone.Gold).At(0, 560),
-                Label("Line", "Rera sniffs it and wags. It belongs here!", 46).Outlined().Size(960, 120).At(0, -500),
+                Label("Line", RevealLine.Lines[0], 46).Outlined().Size(960, 120).At(0, -500).With(new RevealLine()),
                 Label("Hint", "Tap to continue", SmallText).Tint(Color.White).At(0, -640))
             .Stretch().Playing(CaptionRises).Hidden().Out(out hub.JiajuGetText);
 }

@@ -83,18 +83,23 @@ static partial class HomeScene
 
         var start = TitleArt.Picture("StartButton", "StartButton").OnClick(launch.SetLoadNexeScene).Hidden()
             .Out(out launch.StartButton);
-        var notice = TitleArt.Picture("Xiaolaba", "Xiaolaba").OnClick(launch.GetSystemNotice).At(-400, 0).Hidden()
+        // The notice button stands beside the buttons rather than among them: the fitting moves each of them down on a
+        // narrow screen, and one inside the other would move twice as far.
+        var notice = TitleArt.Picture("Xiaolaba", "Xiaolaba").OnClick(launch.GetSystemNotice).At(-400, ButtonsY).Hidden()
             .Out(out launch.xiaolaba);
         var agreement = TitleArt.Picture("UserAgreementBtn", "UserAgreementBtn").OnClick(hubs.Home.OpenUserAgreement).At(400, 0);
-        var buttons = Group("Buttons", start, notice, agreement).At(0, -740);
+        var buttons = Group("Buttons", start, agreement).At(0, ButtonsY);
         var signIn = TitleArt.Picture("FbLogin", "FbLogin", Caption("Sign in", 46, Tone.Purple).Stretch(150, 20, 40, 36))
             .Scaled(0.6f).Anchor(Anchors.TopRight).At(-170, -70).OnClick(launch.FbLogin);
-        canvas.With(loading, buttons, version, signIn);
+        canvas.With(loading, buttons, notice, version, signIn);
         hubs.Home.Loading = loading;
 
         var fit = hubs.Fit;
         (fit.versiontext, fit.jindutiaoScreen, fit.anniuScreen, fit.noticeScreen) = (version, loading, buttons, notice);
     }
+
+    /// <summary>The row of the start button, and of the loading bar before it.</summary>
+    const float ButtonsY = -740;
 
     static Node Standing(this Node node, Vector2 place) => node.At(place.X, place.Y);
 

@@ -93,6 +93,9 @@ public class TitleScreenTests : TitleTest
         Assert.Equal(300 + moved, Home._home.Reqiqiu.Get<RectFrame>().AnchoredPosition.Y, 0.01f);
         Assert.Equal(-740 - moved, fit.jindutiaoScreen.Get<RectFrame>().AnchoredPosition.Y, 0.01f);
         Assert.Equal(moved > 0 ? 0 : 1, fit.Get<CanvasScaler>().Match);
+        // The notice button stays on the start button's row, beside the agreement's.
+        var agreement = fit.anniuScreen["UserAgreementBtn"];
+        Assert.Equal(agreement.ToWorld(Vector3.Zero).Y, fit.noticeScreen.ToWorld(Vector3.Zero).Y, 0.01f);
     }
 
     static SystemMessage Notice(string title, string message) => new() { title = title, message = message };
