@@ -91,7 +91,8 @@ static partial class MapScene
                 Heading("Level", "1", LargeText, Tone.Gold).Size(120, 80).At(0, 14),
                 // Its rings tap the button's upper left, so that the hand, which hangs below and to the right of
                 // them, keeps on the screen and points at no other button.
-                Picture("Finger", "map/map-finger").Size(FingerSize.X, FingerSize.Y).At(FingerTapAt.X, FingerTapAt.Y).Hidden().Out(out hub.mapfinger))
+                Picture("Finger", "map/map-finger").Size(FingerSize.X, FingerSize.Y).At(FingerTapAt.X, FingerTapAt.Y)
+                    .With(new FadeGroup(), new GivesWayToPanels()).Hidden().Out(out hub.mapfinger))
             .Size(170, 180)
             .With(new Map(), new BoxCollider { Size = new Vector2(170, 180) })
             .At(MapX, MainButtonY)
