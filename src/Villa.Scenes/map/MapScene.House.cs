@@ -38,7 +38,8 @@ static partial class MapScene
     /// <summary>
     /// The seaside goes on at each side of the backdrop and the yard, in pictures of their own that are plainer than the
     /// middle, each shown as the mirror of its neighbour so that the horizon, the sky and the grass run on without a seam:
-    /// the whole villa in a window wider than tall shows the seaside at its sides.
+    /// the whole villa in a window wider than tall shows the seaside at its sides. Three at each side reach the edges of a
+    /// window more than three times as wide as it is tall.
     /// </summary>
     const int SideCopies = 3;
 
