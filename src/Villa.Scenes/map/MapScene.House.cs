@@ -36,21 +36,34 @@ static partial class MapScene
     static readonly Color SkyTopColour = Color.Hex("#4DB8F5");
 
     /// <summary>
-    /// The backdrop and the yard go on at each side, each copy the mirror of its neighbour so that the horizon, the sky
-    /// and the grass run on without a seam: the whole villa in a window wider than tall shows the seaside at its sides.
+    /// The seaside goes on at each side of the backdrop and the yard, in pictures of their own that are plainer than the
+    /// middle, each shown as the mirror of its neighbour so that the horizon, the sky and the grass run on without a seam:
+    /// the whole villa in a window wider than tall shows the seaside at its sides. Three at each side reach the edges of a
+    /// window more than three times as wide as it is tall.
     /// </summary>
-    const int SideCopies = 2;
+    const int SideCopies = 3;
 
     /// <summary>The middle copy and those at each side.</summary>
     const float SeasideWidth = HouseWidth * (2 * SideCopies + 1);
 
-    static IEnumerable<Node> AtTheSides(Func<Node> copy, float width, Vector2 centre) =>
+    /// <summary>
+    /// The pictures at each side, by how many steps they stand from the middle, negative to the left. Every other one is
+    /// mirrored, starting next to the middle, so that each meets its neighbour with an edge drawn to match.
+    /// </summary>
+    static IEnumerable<Node> AtTheSides(Func<int, Node> copy, float width, Vector2 centre) =>
         Enumerable.Range(1, SideCopies).SelectMany(step => new[] { -step, step }).Select(step =>
         {
-            var side = copy().At(centre.X + step * width, centre.Y);
+            var side = copy(step).At(centre.X + step * width, centre.Y);
             if (step % 2 != 0) side.LocalScale = new Vector3(-1, 1, 1);
             return side;
         });
+
+    /// <summary>
+    /// What crosses the right edges of the backdrop and the yard, the sun's glow and the drive, goes on in a picture of its
+    /// own beside that edge; a plain picture stands everywhere else, and the right-hand one meets it with an edge drawn as the
+    /// plain one's.
+    /// </summary>
+    static string AtTheSide(int step, string plain, string right) => step == 1 ? right : plain;
 
     /// <summary>
     /// Back to front: the sky and sea, the yard, the rooms with their furniture and their covers, the facade that hides the
@@ -67,8 +80,10 @@ static partial class MapScene
                     .With(new Image { Color = PavementColour }),
                 Picture("Yard", "House/Yard").Size(YardSize.X, YardSize.Y).At(YardCentre.X, YardCentre.Y),
                 Group("Sides", [
-                    .. AtTheSides(() => Picture("Backdrop", "House/Backdrop").Size(HouseWidth, HouseHeight), HouseWidth, Vector2.Zero),
-                    .. AtTheSides(() => Picture("Yard", "House/Yard").Size(YardSize.X, YardSize.Y), YardSize.X, YardCentre)]),
+                    .. AtTheSides(step => Picture("Backdrop", AtTheSide(step, "house/backdrop-side", "house/backdrop-side-sun"))
+                        .Size(HouseWidth, HouseHeight), HouseWidth, Vector2.Zero),
+                    .. AtTheSides(step => Picture("Yard", AtTheSide(step, "house/yard-side", "house/yard-side-drive"))
+                        .Size(YardSize.X, YardSize.Y), YardSize.X, YardCentre)]),
                 Group("Rooms"),
                 Picture("Facade", "House/Facade").Size(FacadeSize.X, FacadeSize.Y).At(FacadeCentre.X, FacadeCentre.Y),
                 Picture("BrokenSteps", "house/steps-broken").Size(BrokenStepsSize.X, BrokenStepsSize.Y)
