@@ -24,9 +24,32 @@ install_packages() {
   echo "Installing Debian packages: ${missing[*]}" >&2
   [ "$(id -u)" = 0 ] || as_root=(sudo)
   # One unreachable source fails the update, though the others may well have what we need.
-  "${as_root[@]}" apt-get update -qq >&2 || true
-  "${as_root[@]}" env DEBIAN_FRONTEND=noninteractive apt-get install -y -qq --no-install-recommends "${missing[@]}" >/dev/null ||
-    fail "Could not install: ${missing[*]}"
+  apt_waiting "${as_root[@]}" apt-get update -qq >&2 || true
+  apt_waiting "${as_root[@]}" env DEBIAN_FRONTEND=noninteractive apt-get install -y -qq --no-install-recommends "${missing[@]}" \
+    >/dev/null || fail "Could not install: ${missing[*]}"
+}
+
+# How long to wait for another program that holds the package manager's lock, such as an update running by itself.
+apt_lock_wait=300
+
+# Runs an apt command, and runs it again while another program holds the package manager's lock, up to that long.
+apt_waiting() {
+  local errors waited=0 status
+  errors=$(mktemp)
+  while :; do
+    status=0
+    "$@" 2>"$errors" || status=$?
+    if [ $status = 0 ] || ! grep -q "Could not get lock\|Unable to acquire the dpkg frontend lock" "$errors" ||
+      [ $waited -ge $apt_lock_wait ]; then
+      break
+    fi
+    [ $waited -gt 0 ] || echo "Another program is using the package manager; waiting up to $((apt_lock_wait / 60)) minutes for it..." >&2
+    sleep 5
+    waited=$((waited + 5))
+  done
+  cat "$errors" >&2
+  rm -f "$errors"
+  return $status
 }
 
 # Builds a project or the solution, content included, unless no source has changed since it was last built.

@@ -1,13 +1,20 @@
 using System.CommandLine;
+using System.CommandLine.Help;
 using Villa.Harness;
 
-var root = new RootCommand("Drives the real game with no window. With no command, it plays every level once.")
+// Named for the script that starts it, which is what its user types.
+var root = new Command("./test", """
+    With no command: all that CI runs (the build, the format check, the tests, every level once and both journeys).
+    "./test package" builds the players' packages and plays them, on Linux and under Wine.
+    With a command: one job of the harness, which drives the real game with no window.
+    """)
 {
     PlayCommand.Create(),
     JourneyCommand.Create(),
     Worker.CreateCommand(),
     KilledJourney.CreateLifeCommand(),
 };
+root.Options.Add(new HelpOption());
 foreach (var command in BenchCommand.Create()) root.Subcommands.Add(command);
 foreach (var command in MonkeyCommand.Create()) root.Subcommands.Add(command);
 foreach (var command in HostileCommand.Create()) root.Subcommands.Add(command);

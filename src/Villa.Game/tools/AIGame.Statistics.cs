@@ -13,6 +13,11 @@ public partial class AIGame
 {
     const int LongCombo = 6;
 
+    /// <summary>The table's columns. A person reads the table, so it is headed in the screen's words.</summary>
+    static readonly string[] Headings = ["次数", "步数", "combo", "6连+combo"];
+
+    const string AverageRow = "平均";
+
     /// <summary>The longest cascade of this run, the latest, and the long ones that have ended.</summary>
     public static int curMaxCombo, curCombo, curCombo6Hit;
 
@@ -42,9 +47,9 @@ public partial class AIGame
             first.data.Select((_, column) => TrimmedMean([.. runs.Select(run => run.data[column])], Instance!.AIDiscardNum));
         string[] lines =
         [
-            "次数\t步数\tcombo\t6连+combo",
+            string.Join('\t', Headings.Select(ScreenWords.Show)),
             .. runs.Select(run => string.Join('\t', [run.count, .. run.data])),
-            string.Join('\t', ["平均", .. averages.Select(mean => mean.ToString(CultureInfo.InvariantCulture))]),
+            string.Join('\t', [ScreenWords.Show(AverageRow), .. averages.Select(mean => mean.ToString(CultureInfo.InvariantCulture))]),
         ];
         Directory.CreateDirectory(TableFolder);
         File.WriteAllText(Path.Combine(TableFolder, $"{first.levelID}.txt"), string.Join(Environment.NewLine, lines));

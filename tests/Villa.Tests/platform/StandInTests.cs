@@ -139,6 +139,23 @@ public class StandInTests : GameTest
     }
 
     [Fact]
+    public void The_analytics_file_drops_its_oldest_lines_at_its_bound()
+    {
+        PlatformServices.Analytics.Start("secret", "desktop");
+        var mission = new string('m', 200);
+        for (int line = 0; line < 2 * AnalyticsStandIn.MaxBytes / mission.Length; line++)
+        {
+            PlatformServices.Analytics.MissionBegun($"{line} {mission}");
+        }
+        PlatformServices.Analytics.MissionBegun("the newest");
+
+        Assert.InRange(new FileInfo(AnalyticsStandIn.FilePath).Length, AnalyticsStandIn.KeptBytes / 2, AnalyticsStandIn.MaxBytes);
+        var lines = File.ReadAllLines(AnalyticsStandIn.FilePath);
+        Assert.All(lines, line => Assert.Matches(@"^\S+\t(mission begun\t\d+ m{200}|mission begun\tthe newest)$", line));
+        Assert.EndsWith("\tthe newest", lines[^1]);
+    }
+
+    [Fact]
     public void A_failed_share_lifts_its_overlay_with_no_map()
     {
         EventObj.eventobj.ShareFailed("10");

@@ -15,7 +15,8 @@ public class BotTests : PlayTest
         {
             string table = Path.Combine(AIGame.TableFolder, $"{level}.txt");
             var rows = File.ReadAllLines(table).Select(line => line.Split('\t')).ToList();
-            Assert.Equal(["次数", "1", "2", "平均"], rows.Select(row => row[0]));
+            Assert.Equal(["Run", "Moves", "combo", "6+ combos"], rows[0]);
+            Assert.Equal(["1", "2", "Average"], rows.Skip(1).Select(row => row[0]));
             Assert.Equal((int.Parse(rows[1][1]) + int.Parse(rows[2][1])) / 2f, float.Parse(rows[3][1]));
         }
     }
