@@ -1,4 +1,6 @@
 using System.Runtime.Versioning;
+using Villa.Files;
+
 namespace Villa.Tests;
 
 /// <summary>The data folder, which other users of the machine can neither read nor change.</summary>
