@@ -116,4 +116,4 @@ public sealed record FolderUser(string Program, string Keeps)
 /// <summary>The data folder, or something in it or above it, is not the user's alone, so the program does not start on it.</summary>
 public sealed class ForeignDataFolderException(string folder, string entry, string reason, FolderUser user) : IOException(
     $"The {user.Program} will not start on the data folder {folder}: {(entry == folder ? "it" : entry)} {reason}, and whoever "
-    + $"controls that could read {user.Keeps} or slip in another. Choose a folder of your own with --data DIR.");
+    + $"controls that could read {user.Keeps} or slip in their own. Choose a folder of your own with --data DIR.");
