@@ -1,7 +1,5 @@
 using System.Diagnostics;
-using System.Runtime.InteropServices;
 using System.Runtime.Versioning;
-using Villa.Server;
 using Task = System.Threading.Tasks.Task;
 
 namespace Villa.Harness;
@@ -10,9 +8,6 @@ namespace Villa.Harness;
 // `./run server --data DIR` as a player would, which must refuse it in one line and write nothing through it.
 static partial class HostileCommand
 {
-    /// <summary>The user that nobody logs in as, who plays the other user of the machine; only root can give files to it.</summary>
-    const int OtherUser = 65534;
-
     /// <summary>A refusal comes at once; a server that neither refuses nor starts is stopped after this.</summary>
     static readonly TimeSpan RefusalLimit = TimeSpan.FromSeconds(30);
 
@@ -20,8 +15,6 @@ static partial class HostileCommand
 
     sealed partial class Round
     {
-        public enum Plant { LinkedFolder, LinkedOutbox, LinkedDatabase, FileOfAnotherUser, OpenFolderAbove }
-
         /// <summary>Each planted folder is refused with a line that names it, and what a link leads to is left as it was.</summary>
         public async Task PlantedFolders(CancellationToken stop)
         {
@@ -30,58 +23,28 @@ static partial class HostileCommand
                 Console.WriteLine("Planted server folders are not tried here: this system has no file modes of the kind.");
                 return;
             }
-            var plants = Enum.GetValues<Plant>().Where(plant => plant != Plant.FileOfAnotherUser || Environment.IsPrivilegedProcess).ToList();
+            var kinds = Enum.GetValues<PlantedFolder.Kind>().Where(PlantedFolder.CanMake).ToList();
             int refused = 0;
-            foreach (var plant in plants) refused += await Planted(plant, stop) ? 1 : 0;
-            var skipped = plants.Count < Enum.GetValues<Plant>().Length ? " (a file of another user needs root, and was not tried)" : "";
-            Console.WriteLine($"planted server folders: {refused} of {plants.Count} refused in one line, with nothing written through them{skipped}");
+            foreach (var kind in kinds) refused += await Refuses(kind, stop) ? 1 : 0;
+            var skipped = kinds.Count < Enum.GetValues<PlantedFolder.Kind>().Length ? " (a file of another user needs root, and was not tried)" : "";
+            Console.WriteLine($"planted server folders: {refused} of {kinds.Count} refused in one line, with nothing written through them{skipped}");
         }
 
         /// <summary>Whether the server refused the folder as it should.</summary>
         [UnsupportedOSPlatform("windows")]
-        async Task<bool> Planted(Plant plant, CancellationToken stop)
+        async Task<bool> Refuses(PlantedFolder.Kind kind, CancellationToken stop)
         {
             var scratch = Directory.CreateTempSubdirectory("villa-planted-");
             try
             {
-                // The other user's folder, with a file that only its owner may read: what a link would have the server write.
-                var theirs = Directory.CreateDirectory(Path.Combine(scratch.FullName, "theirs"));
-                var secret = Path.Combine(theirs.FullName, "secret");
-                await File.WriteAllTextAsync(secret, "not the server's", stop);
-                File.SetUnixFileMode(secret, UnixFileMode.UserRead | UnixFileMode.UserWrite);
-                var data = Directory.CreateDirectory(Path.Combine(scratch.FullName, "data")).FullName;
-                switch (plant)
-                {
-                    case Plant.LinkedFolder:
-                        data = Directory.CreateSymbolicLink(Path.Combine(scratch.FullName, "linked"), theirs.FullName).FullName;
-                        break;
-                    case Plant.LinkedOutbox:
-                        File.CreateSymbolicLink(Path.Combine(data, OutboxFile), secret);
-                        break;
-                    case Plant.LinkedDatabase:
-                        File.CreateSymbolicLink(Path.Combine(data, LocalServer.DatabaseFile), Path.Combine(theirs.FullName, LocalServer.DatabaseFile));
-                        break;
-                    case Plant.FileOfAnotherUser:
-                        var planted = Path.Combine(data, OutboxFile);
-                        await File.WriteAllTextAsync(planted, "", stop);
-                        GiveAway(planted);
-                        break;
-                    case Plant.OpenFolderAbove:
-                        var open = Directory.CreateDirectory(Path.Combine(scratch.FullName, "open"));
-                        open.UnixFileMode |= UnixFileMode.GroupWrite | UnixFileMode.OtherWrite;
-                        data = Path.Combine(open.FullName, "data");
-                        break;
-                }
-                if (Environment.IsPrivilegedProcess) GiveAway(theirs.FullName);
-                var before = Listing(theirs);
-
-                var (code, error) = await RunServer(data, stop);
+                var planted = PlantedFolder.Make(kind, scratch.FullName);
+                var (code, error) = await RunServer(planted.Data, stop);
                 var lines = error.Split('\n', StringSplitOptions.RemoveEmptyEntries);
-                bool refused = code == 1 && lines.Length == 1 && lines[0].StartsWith(RefusalStart + data + ":", StringComparison.Ordinal);
-                if (!refused) Problems.Enqueue($"The server given a folder with {plant} exited with {code} and said: {error.Trim()}");
-                if (await File.ReadAllTextAsync(secret, stop) != "not the server's" || Listing(theirs) != before)
+                bool refused = code == 1 && lines.Length == 1 && lines[0].StartsWith(RefusalStart + planted.Data + ":", StringComparison.Ordinal);
+                if (!refused) Problems.Enqueue($"The server given a folder with {kind} exited with {code} and said: {error.Trim()}");
+                if (!planted.TheirsUntouched)
                 {
-                    Problems.Enqueue($"The server given a folder with {plant} wrote into the other user's folder.");
+                    Problems.Enqueue($"The server given a folder with {kind} wrote into the other user's folder.");
                     refused = false;
                 }
                 return refused;
@@ -142,19 +105,5 @@ static partial class HostileCommand
                 // The server is stopped all the same, and the round has said that it started.
             }
         }
-
-        /// <summary>The names, sizes and times of what the folder holds, at any depth.</summary>
-        static string Listing(DirectoryInfo folder) => string.Join('\n', folder
-            .EnumerateFileSystemInfos("*", new EnumerationOptions { RecurseSubdirectories = true, AttributesToSkip = 0 })
-            .Select(entry => $"{entry.FullName} {(entry as FileInfo)?.Length} {entry.LastWriteTimeUtc.Ticks}")
-            .Order());
-
-        static void GiveAway(string path)
-        {
-            if (ChangeOwner(path, OtherUser, OtherUser) != 0) throw new IOException($"{path} could not be given to user {OtherUser}.");
-        }
-
-        [DllImport("libc", EntryPoint = "lchown", SetLastError = true)]
-        static extern int ChangeOwner([MarshalAs(UnmanagedType.LPUTF8Str)] string path, int user, int group);
     }
 }

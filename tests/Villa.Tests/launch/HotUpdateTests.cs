@@ -55,11 +55,7 @@ public sealed class HotUpdateTests : TitleTest
         var tables = WithExtraEntry(Packaged("Configuration/configuration"), "Extra");
         File.WriteAllBytes(Published("configuration"), tables);
         var patch = NextPatch();
-        Publish(patch);
-
-        AnswerVersions(online: patch);
-        StartOnline();
-        StepUntil(() => Title.StartButton.Active, "the start button");
+        StartWithUpdate(patch);
 
         Assert.Equal(["VersionXml.xml", "configuration"], host.Fetched.Where(file => !file.Contains('/')));
         Assert.Equal(tables, File.ReadAllBytes(DataFile("Configuration/configuration")));
@@ -115,10 +111,7 @@ public sealed class HotUpdateTests : TitleTest
         byte[] garbage = [.. Enumerable.Range(0, 500).Select(index => (byte)(index * 31 % 253))];
         File.WriteAllBytes(Published("map"), garbage);
         var patch = NextPatch();
-        Publish(patch);
-        AnswerVersions(online: patch);
-        StartOnline();
-        StepUntil(() => Title.StartButton.Active, "the start button");
+        StartWithUpdate(patch);
         Assert.Equal(garbage, File.ReadAllBytes(DataFile("Maps/map")));
 
         Game.Restart();
@@ -130,12 +123,10 @@ public sealed class HotUpdateTests : TitleTest
         Assert.Equal(PackagedVersion, SavedSettings.GetString(DataBaseLoad.VersionKey));
 
         File.WriteAllBytes(Published("map"), WithExtraEntry(Packaged("Maps/map"), "Extra"));
-        Publish(patch);
         Game.Restart();
         PointAtHost();
         host.Fetched.Clear();
-        StartOnline();
-        StepUntil(() => Title.StartButton.Active, "the start button");
+        StartWithUpdate(patch);
         Assert.Contains("map", host.Fetched);
         Assert.NotNull(DataBaseLoad.mapAB!.Find<TextAsset>("Extra"));
         Assert.Equal(patch, DataBaseLoad.GetBDVersion());
@@ -232,6 +223,15 @@ public sealed class HotUpdateTests : TitleTest
     {
         version.SCVerXml(serverVersion, published.FullName, Bundles, published.FullName);
         foreach (var file in published.GetFiles()) host.Files[file.Name] = File.ReadAllBytes(file.FullName);
+    }
+
+    /// <summary>Publishes the version with the bundles as they are, as the online one, and starts the title until it can be left.</summary>
+    void StartWithUpdate(string version)
+    {
+        Publish(version);
+        AnswerVersions(online: version);
+        StartOnline();
+        StepUntil(() => Title.StartButton.Active, "the start button");
     }
 
     /// <summary>Runs the title until it has asked the version server; gives the device's manifest at that point.</summary>

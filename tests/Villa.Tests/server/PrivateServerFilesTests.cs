@@ -57,52 +57,27 @@ public sealed class PrivateServerFilesTests : IDisposable
         await using (var server = await LocalServer.Start(folder.FullName, 0)) Assert.Empty(PrivateFiles.Problems(folder.FullName, "nothing"));
     }
 
-    public enum Planted { LinkedFolder, LinkedOutbox, LinkedDatabase, OutboxOfAnotherUser, OpenFolderAbove }
-
     /// <summary>
     /// Whoever planted the link or the file, or may write above the folder, would read the phone codes, and with them
     /// every proof of a number, or have the server write into a file of theirs or of the system's.
     /// </summary>
     [LinuxTheory, SupportedOSPlatform("linux")]
-    [InlineData(Planted.LinkedFolder, "it is a link")]
-    [InlineData(Planted.LinkedOutbox, PhoneCodes.OutboxFile + " is a link")]
-    [InlineData(Planted.LinkedDatabase, LocalServer.DatabaseFile + " is a link")]
-    [InlineData(Planted.OutboxOfAnotherUser, PhoneCodes.OutboxFile + " belongs to another user")]
-    [InlineData(Planted.OpenFolderAbove, "open is a folder above it that other users may write to")]
-    public async Task A_planted_data_folder_is_refused_and_nothing_is_written_through_it(Planted planted, string why)
+    [InlineData(PlantedFolder.Kind.LinkedFolder, "it is a link")]
+    [InlineData(PlantedFolder.Kind.LinkedOutbox, PhoneCodes.OutboxFile + " is a link")]
+    [InlineData(PlantedFolder.Kind.LinkedDatabase, LocalServer.DatabaseFile + " is a link")]
+    [InlineData(PlantedFolder.Kind.FileOfAnotherUser, PhoneCodes.OutboxFile + " belongs to another user")]
+    [InlineData(PlantedFolder.Kind.OpenFolderAbove, "open is a folder above it that other users may write to")]
+    public async Task A_planted_data_folder_is_refused_and_nothing_is_written_through_it(PlantedFolder.Kind kind, string why)
     {
-        if (planted == Planted.OutboxOfAnotherUser && !Environment.IsPrivilegedProcess) return;
-        var theirs = Directory.CreateDirectory(Path.Combine(folder.FullName, "theirs"));
-        var secret = Path.Combine(theirs.FullName, "secret");
-        File.WriteAllText(secret, "not the server's");
-        File.SetUnixFileMode(secret, UnixFileMode.UserRead | UnixFileMode.UserWrite);
-        var data = Directory.CreateDirectory(Path.Combine(folder.FullName, "data")).FullName;
-        switch (planted)
-        {
-            case Planted.LinkedFolder: data = Directory.CreateSymbolicLink(Path.Combine(folder.FullName, "linked"), theirs.FullName).FullName; break;
-            case Planted.LinkedOutbox: File.CreateSymbolicLink(Path.Combine(data, PhoneCodes.OutboxFile), secret); break;
-            case Planted.LinkedDatabase: File.CreateSymbolicLink(Path.Combine(data, LocalServer.DatabaseFile), secret); break;
-            case Planted.OutboxOfAnotherUser:
-                File.WriteAllText(Path.Combine(data, PhoneCodes.OutboxFile), "");
-                OwnerOnlyFileTests.GiveAway(Path.Combine(data, PhoneCodes.OutboxFile), AnotherUser);
-                break;
-            case Planted.OpenFolderAbove:
-                var open = Directory.CreateDirectory(Path.Combine(folder.FullName, "open"));
-                open.UnixFileMode |= UnixFileMode.GroupWrite | UnixFileMode.OtherWrite;
-                data = Path.Combine(open.FullName, "data");
-                break;
-        }
-        var before = theirs.GetFileSystemInfos().Select(entry => entry.Name).Order().ToList();
+        // Only root can give a file away.
+        if (!PlantedFolder.CanMake(kind)) return;
+        var planted = PlantedFolder.Make(kind, folder.FullName);
 
-        var refused = await Assert.ThrowsAsync<ForeignDataFolderException>(() => LocalServer.Start(data, 0));
-        Assert.StartsWith($"The server will not start on the data folder {data}: ", refused.Message);
+        var refused = await Assert.ThrowsAsync<ForeignDataFolderException>(() => LocalServer.Start(planted.Data, 0));
+        Assert.StartsWith($"The server will not start on the data folder {planted.Data}: ", refused.Message);
         Assert.Contains(why, refused.Message);
-        Assert.Equal("not the server's", File.ReadAllText(secret));
-        Assert.Equal(before, theirs.GetFileSystemInfos().Select(entry => entry.Name).Order());
-        Assert.False(File.Exists(Path.Combine(data, LocalServer.DatabaseFile)) && !ForeignFiles.IsLink(Path.Combine(data, LocalServer.DatabaseFile)));
+        Assert.True(planted.TheirsUntouched);
     }
-
-    const int AnotherUser = 65534;
 
     [Theory]
     [InlineData(1)]

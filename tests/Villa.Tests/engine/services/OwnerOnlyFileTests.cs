@@ -66,12 +66,12 @@ public sealed class OwnerOnlyFileTests : IDisposable
         const int AnotherUser = 54321;
         var theirs = Directory.CreateDirectory(Path.Combine(root.FullName, "theirs"));
         File.WriteAllText(Path.Combine(theirs.FullName, "device-id"), Guid.NewGuid().ToString("N"));
-        GiveAway(theirs.FullName, AnotherUser);
+        PlantedFolder.GiveAway(theirs.FullName, AnotherUser);
         theirs.UnixFileMode = OpenFolder | UnixFileMode.GroupWrite | UnixFileMode.OtherWrite;
         var mine = Directory.CreateDirectory(Path.Combine(root.FullName, "mine"));
         var planted = Path.Combine(mine.FullName, "settings.save");
         File.WriteAllText(planted, "someone else's");
-        GiveAway(planted, AnotherUser);
+        PlantedFolder.GiveAway(planted, AnotherUser);
 
         foreach (var (folder, entry) in new[] { (theirs.FullName, "it"), (mine.FullName, planted) })
         {
@@ -139,8 +139,8 @@ public sealed class OwnerOnlyFileTests : IDisposable
             _ => OpenFolder,
         };
         File.SetUnixFileMode(open.Parent!.FullName, mode);
-        if (above == Above.AnotherUsers) GiveAway(open.Parent.FullName, AnotherUser);
-        if (above == Above.OpenToAGroup && ChangeOwner(open.Parent.FullName, 0, AnotherUser) != 0) throw new IOException("No group given.");
+        if (above == Above.AnotherUsers) PlantedFolder.GiveAway(open.Parent.FullName, AnotherUser);
+        if (above == Above.OpenToAGroup) PlantedFolder.GiveAway(open.Parent.FullName, 0, AnotherUser);
         if (above == Above.LinkIntoAnOpenFolder)
             chosen = Path.Combine(Directory.CreateSymbolicLink(Path.Combine(top.FullName, "linked"), open.FullName).FullName, "data");
         if (above == Above.ToBeMade) chosen = Path.Combine(top.FullName, "new", "deeper", "data");
@@ -167,12 +167,4 @@ public sealed class OwnerOnlyFileTests : IDisposable
             return null;
         }
     }
-
-    internal static void GiveAway(string path, int user)
-    {
-        if (ChangeOwner(path, user, user) != 0) throw new IOException($"{path} could not be given to user {user}.");
-    }
-
-    [System.Runtime.InteropServices.DllImport("libc", EntryPoint = "lchown", SetLastError = true)]
-    static extern int ChangeOwner(string path, int user, int group);
 }
