@@ -2,6 +2,7 @@ using System.CommandLine;
 using Villa.Desktop;
 using Villa.Engine;
 using Villa.Scenes;
+using Villa.Files;
 
 UnderWine.Adapt();
 GameScenes.Register();

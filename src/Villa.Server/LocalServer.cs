@@ -6,6 +6,7 @@ using Microsoft.AspNetCore.Hosting.Server.Features;
 using Microsoft.AspNetCore.Http.Features;
 using Microsoft.Extensions.DependencyInjection;
 using Microsoft.Extensions.Logging;
+using Villa.Files;
 
 namespace Villa.Server;
 
@@ -21,6 +22,9 @@ public sealed class LocalServer : IAsyncDisposable
 
     /// <summary>The database's file in the data folder.</summary>
     public const string DatabaseFile = "server.sqlite";
+
+    /// <summary>What the server keeps in its data folder, for the line that refuses a folder that is not its own.</summary>
+    static readonly FolderUser Keeper = new("server", "the accounts and phone codes kept there");
 
     /// <summary>No request of the game comes near this; a bigger one is refused before it is read.</summary>
     internal const int LargestBody = 256 * 1024;
@@ -57,6 +61,9 @@ public sealed class LocalServer : IAsyncDisposable
     /// <param name="contentFolder">The update's files as the packer writes them; by default those beside this program.</param>
     /// <param name="clock">The server's time; the machine's by default.</param>
     /// <param name="phone">Where the phone codes go; by default the file <see cref="PhoneCodes.OutboxFile"/> in the data folder.</param>
+    /// <exception cref="ForeignDataFolderException">
+    /// The data folder is a link or another user's, holds such an entry, or lies in a folder that another user may change.
+    /// </exception>
     public static Task<LocalServer> Start(
         string dataFolder, int port, string? contentFolder = null, TimeProvider? clock = null, StandInPhone? phone = null)
     {
@@ -102,7 +109,7 @@ public sealed class LocalServer : IAsyncDisposable
             form.KeyLengthLimit = FormInput.LongestName;
         });
 
-        OwnerOnly.Prepare(dataFolder, DatabaseFile, PhoneCodes.OutboxFile);
+        OwnerOnlyFile.ClaimDataFolder(dataFolder, Keeper);
         var database = Database.Open(Path.Combine(dataFolder, DatabaseFile));
         var data = ServerData.Load();
         var content = new ContentFiles(contentFolder);

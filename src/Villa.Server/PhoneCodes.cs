@@ -4,6 +4,7 @@ using System.Text;
 using Microsoft.AspNetCore.Builder;
 using Microsoft.AspNetCore.Http;
 using Microsoft.Data.Sqlite;
+using Villa.Files;
 
 namespace Villa.Server;
 
@@ -149,7 +150,8 @@ sealed class PhoneCodes(Database database, TimeProvider clock, StandInPhone phon
     public static StandInPhone Outbox(string dataFolder, TimeProvider clock) => (number, message) =>
     {
         var line = $"{Reply.Date(clock.GetLocalNow().DateTime)}  to {number}: {message}{Environment.NewLine}";
-        OwnerOnly.Append(Path.Combine(dataFolder, OutboxFile), line);
+        // Never through a link, which would hand the codes to whoever made it.
+        OwnerOnlyFile.Append(Path.Combine(dataFolder, OutboxFile), line);
     };
 
     public const string OutboxFile = "phone-outbox.txt";

@@ -3,6 +3,7 @@ using System.Globalization;
 using System.Runtime.InteropServices;
 using Villa.Engine;
 using Villa.Server;
+using Villa.Files;
 
 namespace Villa.Desktop;
 
@@ -42,12 +43,15 @@ static class ServerCommand
         using var interrupt = PosixSignalRegistration.Create(PosixSignal.SIGINT, Stop);
         using var terminate = PosixSignalRegistration.Create(PosixSignal.SIGTERM, Stop);
 
-        // The database engine makes files of its own beside the accounts; they are this user's alone too.
-        OwnerOnlyFile.ForThisProcess();
         LocalServer server;
         try
         {
             server = LocalServer.Start(folder, port, clock: LocalServer.Ahead(ahead)).GetAwaiter().GetResult();
+        }
+        catch (ForeignDataFolderException refused)
+        {
+            // Said in its own words: it names what was refused, and the server is run from a console, where no box is needed.
+            throw new CannotStartException(refused.Message);
         }
         catch (IOException taken)
         {

@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using Villa.Engine;
+using Villa.Files;
 
 namespace Villa.Desktop;
 

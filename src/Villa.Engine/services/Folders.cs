@@ -1,3 +1,5 @@
+using Villa.Files;
+
 namespace Villa.Engine;
 
 /// <summary>Where the game's files are. Neither path ends in a separator.</summary>
@@ -14,22 +16,14 @@ public static class Folders
     /// <summary>
     /// The folder that the game writes to; setting it creates it. It has no default, so that no test or tool can reach a
     /// player's save by accident. It and all in it are the player's alone: from then on what the process creates is made
-    /// so, and what an older build left open to others is closed. A folder that is a link or another user's, or that holds
-    /// such an entry, is refused.
+    /// so, and what an older build left open to others is closed. A folder that is a link or another user's, that holds
+    /// such an entry, or that lies in a folder that another user may change, is refused.
     /// </summary>
     /// <exception cref="ForeignDataFolderException">The folder is not the player's alone.</exception>
     public static string Data
     {
         get => data ?? throw new InvalidOperationException("No data folder has been chosen.");
-        set
-        {
-            OwnerOnlyFile.ForThisProcess();
-            var folder = OwnerOnlyFile.Folder(Path.TrimEndingDirectorySeparator(value));
-            // Closed first, so that nobody else can add an entry once the walk has passed it.
-            ForeignFiles.RefuseAnyWithin(folder);
-            OwnerOnlyFile.Mend(folder.FullName);
-            data = folder.FullName;
-        }
+        set => data = OwnerOnlyFile.ClaimDataFolder(value, FolderUser.Game);
     }
 
     /// <summary>

@@ -2,6 +2,7 @@ using System.Security.Cryptography;
 using System.Text;
 using System.Text.Json;
 using System.Text.Json.Serialization;
+using Villa.Files;
 
 namespace Villa.Engine;
 
@@ -91,7 +92,7 @@ sealed partial class SettingsFile : IDisposable
         }
         catch (LinkNotFollowedException)
         {
-            throw new ForeignDataFolderException(folder, path, "is a link");
+            throw new ForeignDataFolderException(folder, path, "is a link", FolderUser.Game);
         }
     }
 

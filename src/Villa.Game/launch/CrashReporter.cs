@@ -1,4 +1,5 @@
 using System.IO;
+using Villa.Files;
 
 namespace Villa.Game;
 

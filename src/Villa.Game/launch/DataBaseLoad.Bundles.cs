@@ -1,4 +1,6 @@
 using System.IO;
+using System.Text;
+using System.Xml;
 using Villa.Game.Profile;
 
 namespace Villa.Game;
@@ -83,7 +85,7 @@ public partial class DataBaseLoad
     /// A device bundle that no longer opens (cut short, emptied, written over) is moved aside, so that the packaged one is
     /// copied in its place and the damaged file is still there to be looked at.
     /// </summary>
-    static void SetAsideIfDamaged(string name)
+    void SetAsideIfDamaged(string name)
     {
         string path = BundlePath(name);
         if (!File.Exists(path)) return;
@@ -97,18 +99,48 @@ public partial class DataBaseLoad
         }
     }
 
-    static void SetAside(string name, string why)
+    void SetAside(string name, string why)
     {
         string path = BundlePath(name);
         string aside = Folders.SetAside(path);
         Log.Warning($"The content bundle {path} is damaged and is set aside as {aside}; the packaged one takes its place. {why}");
+        DisclaimUpdateOf(name);
+    }
+
+    /// <summary>
+    /// The update that brought a bundle now set aside is no longer claimed: the device's manifest names the packaged
+    /// version, and the packaged bundle's digest, so that the next start takes a sound copy of that update again rather
+    /// than skip it as current. The title shows the version from then on.
+    /// </summary>
+    void DisclaimUpdateOf(string name)
+    {
+        XmlDocument local, packaged;
+        try
+        {
+            local = ParseManifest(File.ReadAllText(LocalManifestPath));
+            packaged = ParseManifest(PackagedManifestText());
+        }
+        catch (Exception error) when (error is IOException or XmlException)
+        {
+            // No manifest, or one that cannot be read, claims nothing: the packaged one takes its place at the next start.
+            return;
+        }
+
+        string version = VersionOf(packaged);
+        local.DocumentElement!.SetAttribute("version", version);
+        string digest = FilesOf(packaged).Find(file => file.Name == name).Md5 ?? "";
+        foreach (var file in local.DocumentElement.ChildNodes.OfType<XmlElement>().Where(file => file.GetAttribute("Name") == name))
+            file.SetAttribute("Md5", digest);
+        WriteWhole(LocalManifestPath, Encoding.UTF8.GetBytes(local.OuterXml));
+        ShowVersion(version);
+        SavedSettings.SetString(VersionKey, version);
     }
 
     /// <summary>
     /// Tables that the device's bundle cannot give (a bundle that opens, with a table in it spoiled) are read from the
     /// packaged bundle, which the build checked, and the device's is set aside so that the next start copies that one in.
     /// </summary>
-    static void LoadTablesOrPackaged()
+    void LoadTablesOrPackaged()
     {
         try
         {

@@ -94,6 +94,7 @@ static partial class HostileCommand
             round.CoverPushOut(limit.Token).GetAwaiter().GetResult();
             round.OddContentTypes(limit.Token).GetAwaiter().GetResult();
             round.Load(limit.Token).GetAwaiter().GetResult();
+            round.PlantedFolders(limit.Token).GetAwaiter().GetResult();
         }
         catch (OperationCanceledException)
         {

@@ -1,5 +1,6 @@
 using System.Runtime.Versioning;
 using Villa.Desktop;
+using Villa.Files;
 
 namespace Villa.Tests;
 

@@ -24,9 +24,14 @@ public sealed class HotUpdateTests : TitleTest
 
     public HotUpdateTests()
     {
-        Device.Reachability = Reachability.LocalNetwork;
         foreach (var name in Bundles) File.WriteAllBytes(Published(name), Packaged($"{Folder[name]}/{name}"));
+        PointAtHost();
+    }
 
+    /// <summary>Tells a freshly started game that the host is its version server, game server and content host.</summary>
+    void PointAtHost()
+    {
+        Device.Reachability = Reachability.LocalNetwork;
         Protocal.Version_Channel = host.Address + "api/getchannelversion";
         Protocal.Version_ServerUrl = host.Address + "api/getserverurl";
         Protocal.URL = host.Address + "game/";
@@ -50,11 +55,7 @@ public sealed class HotUpdateTests : TitleTest
         var tables = WithExtraEntry(Packaged("Configuration/configuration"), "Extra");
         File.WriteAllBytes(Published("configuration"), tables);
         var patch = NextPatch();
-        Publish(patch);
-
-        AnswerVersions(online: patch);
-        StartOnline();
-        StepUntil(() => Title.StartButton.Active, "the start button");
+        StartWithUpdate(patch);
 
         Assert.Equal(["VersionXml.xml", "configuration"], host.Fetched.Where(file => !file.Contains('/')));
         Assert.Equal(tables, File.ReadAllBytes(DataFile("Configuration/configuration")));
@@ -98,6 +99,37 @@ public sealed class HotUpdateTests : TitleTest
         Assert.Null(DataBaseLoad.configurationAB!.Find<TextAsset>("Extra"));
         Assert.Equal(before, LocalManifest);
         Assert.Equal(["VersionXml.xml"], Directory.GetFiles(DataFile("Download")).Select(Path.GetFileName));
+    }
+
+    /// <summary>
+    /// A map that is no bundle, listed with its own digest, passes the download's check; the next start sets it aside, and
+    /// with it the version that brought it, so that a sound copy of that version is still taken as an update.
+    /// </summary>
+    [Fact]
+    public void A_bundle_set_aside_takes_its_version_with_it_and_a_sound_copy_of_that_version_comes_in()
+    {
+        byte[] garbage = [.. Enumerable.Range(0, 500).Select(index => (byte)(index * 31 % 253))];
+        File.WriteAllBytes(Published("map"), garbage);
+        var patch = NextPatch();
+        StartWithUpdate(patch);
+        Assert.Equal(garbage, File.ReadAllBytes(DataFile("Maps/map")));
+
+        Game.Restart();
+        Game.Load(SceneNames.Title);
+        Game.RunUntil(() => Title.StartButton.Active);
+        Assert.Equal(Packaged("Maps/map"), File.ReadAllBytes(DataFile("Maps/map")));
+        Assert.Equal(PackagedVersion, DataBaseLoad.GetBDVersion());
+        Assert.EndsWith(PackagedVersion, Title.VersionText.Value);
+        Assert.Equal(PackagedVersion, SavedSettings.GetString(DataBaseLoad.VersionKey));
+
+        File.WriteAllBytes(Published("map"), WithExtraEntry(Packaged("Maps/map"), "Extra"));
+        Game.Restart();
+        PointAtHost();
+        host.Fetched.Clear();
+        StartWithUpdate(patch);
+        Assert.Contains("map", host.Fetched);
+        Assert.NotNull(DataBaseLoad.mapAB!.Find<TextAsset>("Extra"));
+        Assert.Equal(patch, DataBaseLoad.GetBDVersion());
     }
 
     public enum Trouble
@@ -191,6 +223,15 @@ public sealed class HotUpdateTests : TitleTest
     {
         version.SCVerXml(serverVersion, published.FullName, Bundles, published.FullName);
         foreach (var file in published.GetFiles()) host.Files[file.Name] = File.ReadAllBytes(file.FullName);
+    }
+
+    /// <summary>Publishes the version with the bundles as they are, as the online one, and starts the title until it can be left.</summary>
+    void StartWithUpdate(string version)
+    {
+        Publish(version);
+        AnswerVersions(online: version);
+        StartOnline();
+        StepUntil(() => Title.StartButton.Active, "the start button");
     }
 
     /// <summary>Runs the title until it has asked the version server; gives the device's manifest at that point.</summary>

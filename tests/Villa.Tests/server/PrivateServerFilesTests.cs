@@ -1,5 +1,6 @@
 using System.Runtime.Versioning;
 using Microsoft.Data.Sqlite;
+using Villa.Files;
 using Villa.Harness;
 using Villa.Server;
 
@@ -54,6 +55,28 @@ public sealed class PrivateServerFilesTests : IDisposable
         foreach (var file in folder.EnumerateFiles()) file.UnixFileMode = open;
 
         await using (var server = await LocalServer.Start(folder.FullName, 0)) Assert.Empty(PrivateFiles.Problems(folder.FullName, "nothing"));
+    }
+
+    /// <summary>
+    /// Whoever planted the link or the file, or may write above the folder, would read the phone codes, and with them
+    /// every proof of a number, or have the server write into a file of theirs or of the system's.
+    /// </summary>
+    [LinuxTheory, SupportedOSPlatform("linux")]
+    [InlineData(PlantedFolder.Kind.LinkedFolder, "it is a link")]
+    [InlineData(PlantedFolder.Kind.LinkedOutbox, PhoneCodes.OutboxFile + " is a link")]
+    [InlineData(PlantedFolder.Kind.LinkedDatabase, LocalServer.DatabaseFile + " is a link")]
+    [InlineData(PlantedFolder.Kind.FileOfAnotherUser, PhoneCodes.OutboxFile + " belongs to another user")]
+    [InlineData(PlantedFolder.Kind.OpenFolderAbove, "open is a folder above it that other users may write to")]
+    public async Task A_planted_data_folder_is_refused_and_nothing_is_written_through_it(PlantedFolder.Kind kind, string why)
+    {
+        // Only root can give a file away.
+        if (!PlantedFolder.CanMake(kind)) return;
+        var planted = PlantedFolder.Make(kind, folder.FullName);
+
+        var refused = await Assert.ThrowsAsync<ForeignDataFolderException>(() => LocalServer.Start(planted.Data, 0));
+        Assert.StartsWith($"The server will not start on the data folder {planted.Data}: ", refused.Message);
+        Assert.Contains(why, refused.Message);
+        Assert.True(planted.TheirsUntouched);
     }
 
     [Theory]

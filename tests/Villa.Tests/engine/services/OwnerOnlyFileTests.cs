@@ -1,4 +1,6 @@
 using System.Runtime.Versioning;
+using Villa.Files;
+
 namespace Villa.Tests;
 
 /// <summary>The data folder, which other users of the machine can neither read nor change.</summary>
@@ -64,12 +66,12 @@ public sealed class OwnerOnlyFileTests : IDisposable
         const int AnotherUser = 54321;
         var theirs = Directory.CreateDirectory(Path.Combine(root.FullName, "theirs"));
         File.WriteAllText(Path.Combine(theirs.FullName, "device-id"), Guid.NewGuid().ToString("N"));
-        GiveAway(theirs.FullName, AnotherUser);
+        PlantedFolder.GiveAway(theirs.FullName, AnotherUser);
         theirs.UnixFileMode = OpenFolder | UnixFileMode.GroupWrite | UnixFileMode.OtherWrite;
         var mine = Directory.CreateDirectory(Path.Combine(root.FullName, "mine"));
         var planted = Path.Combine(mine.FullName, "settings.save");
         File.WriteAllText(planted, "someone else's");
-        GiveAway(planted, AnotherUser);
+        PlantedFolder.GiveAway(planted, AnotherUser);
 
         foreach (var (folder, entry) in new[] { (theirs.FullName, "it"), (mine.FullName, planted) })
         {
@@ -79,6 +81,79 @@ public sealed class OwnerOnlyFileTests : IDisposable
         }
         Assert.Equal(OpenFolder | UnixFileMode.GroupWrite | UnixFileMode.OtherWrite, theirs.UnixFileMode);
         Assert.False(File.Exists(Path.Combine(theirs.FullName, "device-id.backup")));
+    }
+
+    /// <summary>The phone codes, the analytics lines and the crash reports are added to files that are opened each time.</summary>
+    [LinuxFact, SupportedOSPlatform("linux")]
+    public void Lines_are_added_to_a_file_of_the_users_own_and_never_through_a_link()
+    {
+        var outbox = Path.Combine(root.FullName, "outbox.txt");
+        OwnerOnlyFile.Append(outbox, "one\n");
+        OwnerOnlyFile.Append(outbox, "two\n");
+        Assert.Equal("one\ntwo\n", File.ReadAllText(outbox));
+        Assert.Equal(OwnerOnlyFile.FileMode, File.GetUnixFileMode(outbox));
+
+        var theirs = Path.Combine(root.FullName, "theirs.txt");
+        File.WriteAllText(theirs, "someone else's");
+        File.Delete(outbox);
+        File.CreateSymbolicLink(outbox, theirs);
+        Assert.Throws<LinkNotFollowedException>(() => OwnerOnlyFile.Append(outbox, "a code\n"));
+        Assert.Equal("someone else's", File.ReadAllText(theirs));
+    }
+
+    public enum Above { OpenToAll, OpenToAGroup, OpenToOwnGroup, LinkIntoAnOpenFolder, Sticky, AnotherUsers, ToBeMade }
+
+    /// <summary>Whoever may write to a folder above the data folder can move it away and put one of their own in its place.</summary>
+    [LinuxTheory, SupportedOSPlatform("linux")]
+    [InlineData(Above.OpenToAll, "/open is a folder above it that other users may write to")]
+    [InlineData(Above.LinkIntoAnOpenFolder, "/open is a folder above it that other users may write to")]
+    [InlineData(Above.Sticky, null)]
+    [InlineData(Above.ToBeMade, null)]
+    public void A_data_folder_below_a_folder_that_others_may_change_is_refused_before_anything_is_made(Above above, string? refusal) =>
+        RefusedBelow(above, refusal);
+
+    /// <summary>
+    /// As root a group or an owner of another user's can be given for real. Root's own group, of its number and name and
+    /// with no other member, lets nobody else in, as a group of each user's own does on systems that make them.
+    /// </summary>
+    [AsRootFact, SupportedOSPlatform("linux")]
+    public void As_root_a_folder_above_of_another_user_or_open_to_their_group_is_refused()
+    {
+        RefusedBelow(Above.AnotherUsers, "/open is a folder above it that belongs to another user");
+        RefusedBelow(Above.OpenToAGroup, "/open is a folder above it that other users may write to");
+        RefusedBelow(Above.OpenToOwnGroup, null);
+    }
+
+    [SupportedOSPlatform("linux")]
+    void RefusedBelow(Above above, string? refusal)
+    {
+        const int AnotherUser = 54321;
+        var top = root.CreateSubdirectory(above.ToString());
+        var open = Directory.CreateDirectory(Path.Combine(top.FullName, "open", "inner"));
+        var chosen = Path.Combine(open.FullName, "data");
+        var mode = above switch
+        {
+            Above.OpenToAll or Above.LinkIntoAnOpenFolder => OpenFolder | UnixFileMode.GroupWrite | UnixFileMode.OtherWrite,
+            Above.Sticky => OpenFolder | UnixFileMode.GroupWrite | UnixFileMode.OtherWrite | UnixFileMode.StickyBit,
+            Above.OpenToAGroup or Above.OpenToOwnGroup => OpenFolder | UnixFileMode.GroupWrite,
+            _ => OpenFolder,
+        };
+        File.SetUnixFileMode(open.Parent!.FullName, mode);
+        if (above == Above.AnotherUsers) PlantedFolder.GiveAway(open.Parent.FullName, AnotherUser);
+        if (above == Above.OpenToAGroup) PlantedFolder.GiveAway(open.Parent.FullName, 0, AnotherUser);
+        if (above == Above.LinkIntoAnOpenFolder)
+            chosen = Path.Combine(Directory.CreateSymbolicLink(Path.Combine(top.FullName, "linked"), open.FullName).FullName, "data");
+        if (above == Above.ToBeMade) chosen = Path.Combine(top.FullName, "new", "deeper", "data");
+
+        if (refusal == null)
+        {
+            Folders.Data = chosen;
+            Assert.Equal(chosen, Folders.Data);
+            return;
+        }
+        var refused = Assert.Throws<ForeignDataFolderException>(() => Folders.Data = chosen);
+        Assert.Contains(top.FullName + refusal, refused.Message);
+        Assert.False(Directory.Exists(chosen));
     }
 
     static string? TryData()
@@ -92,12 +167,4 @@ public sealed class OwnerOnlyFileTests : IDisposable
             return null;
         }
     }
-
-    static void GiveAway(string path, int user)
-    {
-        if (ChangeOwner(path, user, user) != 0) throw new IOException($"{path} could not be given to user {user}.");
-    }
-
-    [System.Runtime.InteropServices.DllImport("libc", EntryPoint = "lchown", SetLastError = true)]
-    static extern int ChangeOwner(string path, int user, int group);
 }

@@ -1,4 +1,5 @@
 using System.Runtime.Versioning;
+using Villa.Files;
 
 namespace Villa.Tests;
 

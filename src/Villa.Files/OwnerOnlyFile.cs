@@ -2,7 +2,7 @@ using System.Runtime.InteropServices;
 using System.Runtime.Versioning;
 using System.Text;
 
-namespace Villa.Engine;
+namespace Villa.Files;
 
 /// <summary>
 /// Files and folders that other users of the machine cannot read: the save, the logs and the server's accounts all hold
@@ -62,24 +62,61 @@ public static class OwnerOnlyFile
         return new FileStream(path, options);
     }
 
-    /// <summary>Adds the text at the end of the file, which is made owner-only if it is new.</summary>
+    /// <summary>
+    /// Adds the text at the end of the file, which is made owner-only if it is new. A link at the path is not followed:
+    /// nothing is written, and what the link leads to is left as it was.
+    /// </summary>
+    /// <exception cref="LinkNotFollowedException">The path names a link.</exception>
     public static void Append(string path, string text)
     {
-        var options = new FileStreamOptions { Mode = System.IO.FileMode.Append, Access = FileAccess.Write, Share = FileShare.Read };
-        if (HasModes) options.UnixCreateMode = FileMode;
-        using var stream = new FileStream(path, options);
+        using var stream = OpenForAppending(path);
+        stream.Seek(0, SeekOrigin.End);
         stream.Write(Encoding.UTF8.GetBytes(text));
+    }
+
+    static FileStream OpenForAppending(string path)
+    {
+        // Another process may be making the same file: then it is there to be opened.
+        try
+        {
+            var options = new FileStreamOptions { Mode = System.IO.FileMode.CreateNew, Access = FileAccess.Write, Share = FileShare.ReadWrite };
+            if (HasModes) options.UnixCreateMode = FileMode;
+            return new FileStream(path, options);
+        }
+        catch (IOException) when (File.Exists(path) || ForeignFiles.IsLink(path))
+        {
+            return LinkFreeFile.OpenExisting(path, appending: true) ?? throw new FileNotFoundException($"{path} went while it was opened.", path);
+        }
+    }
+
+    /// <summary>
+    /// The data folder of a game or a server, made with its parents if need be, and from then on its user's alone:
+    /// whatever this process creates is closed to others, and what an older build left open is closed. A folder that is a
+    /// link or another user's, that holds such an entry, or that another user could move away from under it, is refused.
+    /// </summary>
+    /// <returns>The folder's full path.</returns>
+    /// <exception cref="ForeignDataFolderException">The folder is not its user's alone.</exception>
+    public static string ClaimDataFolder(string path, FolderUser user)
+    {
+        ForThisProcess();
+        // Looked at before anything is made there.
+        ForeignFiles.RefuseOpenAbove(path, user);
+        var folder = Folder(Path.TrimEndingDirectorySeparator(path), user);
+        // Closed first, so that nobody else can add an entry once the walk has passed it.
+        ForeignFiles.RefuseAnyWithin(folder, user);
+        Mend(folder.FullName);
+        return folder.FullName;
     }
 
     /// <summary>
     /// The folder, made with its parents if need be; one that is there already is closed to others, once it is known to be
-    /// the player's own and no link.
+    /// the user's own and no link.
     /// </summary>
     /// <exception cref="ForeignDataFolderException">It is a link or another user's.</exception>
-    public static DirectoryInfo Folder(string path)
+    static DirectoryInfo Folder(string path, FolderUser user)
     {
         var folder = HasModes ? Directory.CreateDirectory(path, FolderMode) : Directory.CreateDirectory(path);
-        ForeignFiles.RefuseFolder(folder);
+        ForeignFiles.RefuseFolder(folder, user);
         if (HasModes) Restrict(folder);
         return folder;
     }
@@ -94,7 +131,17 @@ public static class OwnerOnlyFile
         var top = new DirectoryInfo(root);
         Restrict(top);
         var everything = new EnumerationOptions { RecurseSubdirectories = true, AttributesToSkip = FileAttributes.ReparsePoint };
-        foreach (var entry in top.EnumerateFileSystemInfos("*", everything)) Restrict(entry);
+        foreach (var entry in top.EnumerateFileSystemInfos("*", everything))
+        {
+            try
+            {
+                Restrict(entry);
+            }
+            catch (FileNotFoundException)
+            {
+                // Moved or removed meanwhile, as a draft is: what takes its place is made closed.
+            }
+        }
     }
 
     /// <summary>

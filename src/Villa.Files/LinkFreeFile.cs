@@ -2,24 +2,28 @@ using System.Runtime.InteropServices;
 using System.Runtime.Versioning;
 using Microsoft.Win32.SafeHandles;
 
-namespace Villa.Engine;
+namespace Villa.Files;
 
 /// <summary>
-/// Opens a file that is already there for writing, locked against other processes, without ever going through a link:
-/// one planted at the path would have the game write, lock or empty a file of someone else's. The runtime's own open
-/// follows links, and checking first and opening after leaves a moment for one to appear, so the system is asked not to.
+/// Opens a file that is already there for writing, without ever going through a link: one planted at the path would have
+/// the program write, lock or empty a file of someone else's. The runtime's own open follows links, and checking first
+/// and opening after leaves a moment for one to appear, so the system is asked not to.
 /// </summary>
 static class LinkFreeFile
 {
-    /// <summary>The file at the path, open for writing and locked; null when nothing is there.</summary>
+    /// <summary>
+    /// The file at the path, open for writing; null when nothing is there. It is locked against other processes, or with
+    /// <paramref name="appending"/> shared with them, each write going to its end.
+    /// </summary>
     /// <exception cref="LinkNotFollowedException">The path names a link, or on Windows another reparse point.</exception>
     /// <exception cref="IOException">Another process has the file, or it could not be opened.</exception>
-    public static FileStream? OpenExisting(string path) => OperatingSystem.IsWindows() ? OnWindows(path) : OnUnix(path);
+    public static FileStream? OpenExisting(string path, bool appending = false) =>
+        OperatingSystem.IsWindows() ? OnWindows(path, appending) : OnUnix(path, appending);
 
     [UnsupportedOSPlatform("windows")]
-    static FileStream? OnUnix(string path)
+    static FileStream? OnUnix(string path, bool appending)
     {
-        var flags = WriteOnly | CloseOnExec | NoFollow;
+        var flags = WriteOnly | CloseOnExec | NoFollow | (appending ? Append : 0);
         var descriptor = Open(path, flags);
         if (descriptor < 0)
         {
@@ -30,7 +34,7 @@ static class LinkFreeFile
         }
 
         var handle = new SafeFileHandle((IntPtr)descriptor, ownsHandle: true);
-        if (Lock(descriptor, Exclusive | WithoutWaiting) != 0)
+        if (!appending && Lock(descriptor, Exclusive | WithoutWaiting) != 0)
         {
             // The number of the error is what tells a file in use from one that failed, as it is for the runtime's open.
             var error = Marshal.GetLastPInvokeError();
@@ -41,11 +45,12 @@ static class LinkFreeFile
     }
 
     [SupportedOSPlatform("windows")]
-    static FileStream? OnWindows(string path)
+    static FileStream? OnWindows(string path, bool appending)
     {
-        const uint GenericWrite = 0x40000000, OpenExistingOnly = 3, OpenReparsePointItself = 0x00200000;
+        const uint GenericWrite = 0x40000000, ShareReadWrite = 0x3, OpenExistingOnly = 3, OpenReparsePointItself = 0x00200000;
         const int FileNotFound = 2, PathNotFound = 3;
-        var handle = CreateFile(path, GenericWrite, share: 0, IntPtr.Zero, OpenExistingOnly, OpenReparsePointItself, IntPtr.Zero);
+        // Appending writes at the end that the stream seeks to.
+        var handle = CreateFile(path, GenericWrite, appending ? ShareReadWrite : 0, IntPtr.Zero, OpenExistingOnly, OpenReparsePointItself, IntPtr.Zero);
         if (handle.IsInvalid)
         {
             var error = Marshal.GetLastPInvokeError();
@@ -67,6 +72,8 @@ static class LinkFreeFile
 
     const int WriteOnly = 0x1;
     const int Exclusive = 0x2, WithoutWaiting = 0x4;
+
+    static int Append => OperatingSystem.IsMacOS() ? 0x8 : 0x400;
 
     static int CloseOnExec => OperatingSystem.IsMacOS() ? 0x1000000 : 0x80000;
 
@@ -91,6 +98,6 @@ static class LinkFreeFile
         string path, uint access, uint share, IntPtr security, uint disposition, uint flags, IntPtr template);
 }
 
-/// <summary>A link stood where the game writes a file of its own, and it was not written through.</summary>
+/// <summary>A link stood where the program writes a file of its own, and it was not written through.</summary>
 public sealed class LinkNotFollowedException(string path)
-    : IOException($"{path} is a link, and the game writes nothing through a link.");
+    : IOException($"{path} is a link, and nothing is written through a link.");
