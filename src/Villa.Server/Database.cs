@@ -83,6 +83,12 @@ sealed class Database
             phone TEXT NOT NULL,
             at INTEGER NOT NULL);
         CREATE INDEX IF NOT EXISTS code_sends_by_phone ON code_sends (phone, at);
+        CREATE TABLE IF NOT EXISTS phone_spends (
+            device INTEGER NOT NULL,
+            phone TEXT NOT NULL,
+            kind TEXT NOT NULL,
+            at INTEGER NOT NULL);
+        CREATE INDEX IF NOT EXISTS phone_spends_by_device ON phone_spends (device, kind, at);
         CREATE TABLE IF NOT EXISTS covers (
             id INTEGER PRIMARY KEY,
             username TEXT NOT NULL,
@@ -93,6 +99,7 @@ sealed class Database
             playericon INTEGER NOT NULL,
             covertype INTEGER NOT NULL,
             at INTEGER NOT NULL);
+        CREATE INDEX IF NOT EXISTS covers_by_username ON covers (username, at);
         CREATE TABLE IF NOT EXISTS pintu (
             account INTEGER NOT NULL REFERENCES accounts (id),
             activity INTEGER NOT NULL,
@@ -272,7 +279,8 @@ sealed class Database
         connection.Run("DELETE FROM phones");
         foreach (var (phone, account) in bound)
         {
-            var number = PhoneCodes.Canonical(phone);
+            // A number kept in a form that is no phone number stays as it was: no request can name it.
+            var number = PhoneCodes.Canonical(phone) ?? phone;
             connection.Run("DELETE FROM phones WHERE phone = $phone OR account = $account", ("$phone", number), ("$account", account));
             connection.Run("INSERT INTO phones (phone, account) VALUES ($phone, $account)", ("$phone", number), ("$account", account));
         }

@@ -235,35 +235,55 @@ sealed partial class GameServer
         return ReplyCode.Success;
     }
 
-    /// <summary>One life a day to each friend. A resident, who has no use for it, sends one back.</summary>
+    /// <summary>
+    /// An ask that the friend cannot answer today, having given the asker a life today already, and an answer to it: one
+    /// account gives another one life a day, however it is given.
+    /// </summary>
+    const ReplyCode GivenToday = (ReplyCode)99;
+
+    /// <summary>One life a day to each friend. A resident, who has no use for it, sends one back if it has not today.</summary>
     ReplyCode GiveALife(SqliteConnection connection, long account, long friend) => OnceADay(connection, account, friend, GaveMark, () =>
     {
-        if (IsResident(friend)) Send(connection, to: account, from: friend, LifeSent, OneLife);
+        if (IsResident(friend)) ResidentGives(connection, friend, account);
         else Send(connection, to: friend, from: account, LifeSent, OneLife);
+        return ReplyCode.Success;
     });
 
-    /// <summary>One ask a day of each friend. A resident answers with a life at once.</summary>
+    /// <summary>One ask a day of each friend, unless the friend gave a life today already. A resident answers at once.</summary>
     ReplyCode AskALife(SqliteConnection connection, long account, long friend) => OnceADay(connection, account, friend, AskedMark, () =>
     {
-        if (IsResident(friend)) Send(connection, to: account, from: friend, LifeSent, OneLife);
+        if (MarkedToday(connection, friend, account, GaveMark)) return GivenToday;
+        if (IsResident(friend)) ResidentGives(connection, friend, account);
         else Send(connection, to: friend, from: account, LifeAsked, "");
+        return ReplyCode.Success;
     });
 
+    /// <summary>A resident's life for a player, once a day like anyone's.</summary>
+    void ResidentGives(SqliteConnection connection, long resident, long account)
+    {
+        if (MarkedToday(connection, resident, account, GaveMark)) return;
+        Mark(connection, resident, account, GaveMark);
+        Send(connection, to: account, from: resident, LifeSent, OneLife);
+    }
+
     /// <summary>
-    /// Sends to a friend unless the two accounts' mark of this kind says it was sent today, and marks it. The mark
-    /// belongs to the two accounts, not to their friendship, so a friend removed and added again gets no second one.
+    /// Sends to a friend unless the two accounts' mark of this kind says it was sent today, and marks it when the send
+    /// goes. The mark belongs to the two accounts, not to their friendship, so a friend removed and added again gets no
+    /// second one.
     /// </summary>
-    ReplyCode OnceADay(SqliteConnection connection, long account, long friend, string mark, Action send)
+    ReplyCode OnceADay(SqliteConnection connection, long account, long friend, string mark, Func<ReplyCode> send)
     {
         if (!AreFriends(connection, account, friend)) return ReplyCode.NothingFound;
-        if (connection.Scalar("SELECT at FROM life_marks WHERE account = $me AND friend = $friend AND kind = $kind",
-                ("$me", account), ("$friend", friend), ("$kind", mark)) is long last && last >= TodayBegan)
-            return ReplyCode.AlreadyDone;
+        if (MarkedToday(connection, account, friend, mark)) return ReplyCode.AlreadyDone;
 
-        Mark(connection, account, friend, mark);
-        send();
-        return ReplyCode.Success;
+        var outcome = send();
+        if (outcome == ReplyCode.Success) Mark(connection, account, friend, mark);
+        return outcome;
     }
+
+    bool MarkedToday(SqliteConnection connection, long account, long friend, string mark) =>
+        connection.Scalar("SELECT at FROM life_marks WHERE account = $me AND friend = $friend AND kind = $kind",
+            ("$me", account), ("$friend", friend), ("$kind", mark)) is long last && last >= TodayBegan;
 
     void Mark(SqliteConnection connection, long account, long friend, string mark) => connection.Run(
         """
@@ -274,7 +294,8 @@ sealed partial class GameServer
 
     /// <summary>
     /// Answers one message addressed to the caller, once: the game grants a life gift on 0, so a second answer gets 2.
-    /// The answer must suit the message's kind, and "senderid" must be its sender.
+    /// The answer must suit the message's kind, and "senderid" must be its sender. A life asked for is not given on a
+    /// day that the caller gave the asker one already: that gets 99, and the ask waits.
     /// </summary>
     Reply ReadMessage(FormInput form)
     {
@@ -302,6 +323,8 @@ sealed partial class GameServer
             }
             if (answer == GiveAskedLife)
             {
+                // The ask waits for a day on which the caller has not given this friend a life yet.
+                if (MarkedToday(connection, account, from, GaveMark)) return (GivenToday, false);
                 Mark(connection, account, from, GaveMark);
                 Send(connection, to: from, from: account, LifeSent, OneLife);
             }

@@ -19,15 +19,18 @@ sealed partial class GameServer
     /// <summary>
     /// "Data" is one object: the save of the account that the number is bound to. 8 when it is bound to none, and when
     /// the request does not bring the code that proved the number: the game takes either as a number to bind, and the
-    /// binding is refused in turn.
+    /// binding is refused in turn. The request comes with the token of the device that asks, whose wrong codes count
+    /// against its own share of the proof's tries.
     /// </summary>
     Reply PhoneUser(FormInput form)
     {
         if (ReadPhone(form) is not { } phone || form.Text("channel", LongestChannel) == null) return Reply.Refused(ReplyCode.Malformed);
         var code = form.Word("vcode", LongestPhoneCode);
+        var (caller, refusal) = Caller(form);
+        if (caller is not { } device) return Reply.Refused(refusal);
         return database.Change(connection =>
         {
-            if (!Phones.LookUp(connection, phone, code)) return (Reply.Refused(ReplyCode.NothingFound), true);
+            if (!Phones.LookUp(connection, device, phone, code)) return (Reply.Refused(ReplyCode.NothingFound), true);
             if (connection.Scalar("SELECT account FROM phones WHERE phone = $phone", ("$phone", phone)) is not long account)
                 return (Reply.Refused(ReplyCode.NothingFound), true);
             var profile = ProfileOf(connection, account);
@@ -45,7 +48,7 @@ sealed partial class GameServer
         if (caller is not { } account) return Reply.Refused(refusal);
         return database.Change(connection =>
         {
-            if (!Phones.Spend(connection, phone, code)) return (Reply.Refused(ReplyCode.NothingFound), true);
+            if (!Phones.Spend(connection, account, phone, code)) return (Reply.Refused(ReplyCode.NothingFound), true);
             connection.Run("DELETE FROM phones WHERE phone = $phone OR account = $account", ("$phone", phone), ("$account", account));
             connection.Run("INSERT INTO phones (phone, account) VALUES ($phone, $account)", ("$phone", phone), ("$account", account));
             return (Reply.Success(), true);
@@ -53,24 +56,23 @@ sealed partial class GameServer
     }
 
     /// <summary>The number of "phone" in its canonical form, or null when it is no number.</summary>
-    static string? ReadPhone(FormInput form) =>
-        form.Text("phone", LongestPhone) is { } phone && PhoneCodes.IsNumber(phone) ? PhoneCodes.Canonical(phone) : null;
+    static string? ReadPhone(FormInput form) => PhoneCodes.Canonical(form.Text("phone", LongestPhone));
 
     /// <summary>
-    /// The saves given up that one account may leave here in a day. The request carries no token, so anybody may send
-    /// one for any account; none is ever removed by another, so a junk one can push out no real one.
+    /// The saves given up that one account may leave here in a day. Only the account itself may leave one, with its
+    /// token, so nobody else can spend them.
     /// </summary>
     const int CoversADay = 5;
 
-    /// <summary>The saves given up that the server keeps in all, which bounds the room that junk can take.</summary>
-    const int MostCovers = 10_000;
+    /// <summary>The saves given up that are kept for one account: a new one past these lets the oldest go.</summary>
+    const int CoversKept = 20;
 
-    /// <summary>A save given up past the day's few for the account, or past the server's room: nothing was kept.</summary>
+    /// <summary>A save given up past the day's few for the account: nothing was kept.</summary>
     const ReplyCode NoRoomForCover = (ReplyCode)99;
 
     /// <summary>
-    /// Keeps a save that a choice gave up, so that it can be found again, under the account that gave it up. Nothing
-    /// else is changed by it, and no record kept before is removed.
+    /// Keeps a save that a choice gave up, so that it can be found again, under the account that gave it up and only
+    /// with that account's token: "username" names the account, and the token must be its own. Nothing else is changed.
     /// </summary>
     Reply SaveCover(FormInput form)
     {
@@ -82,18 +84,18 @@ sealed partial class GameServer
             || achievements == null || !IsEmptyOrParts(tasks, DailyTasks) || name == null || icon == null || kind == null)
             return Reply.Refused(ReplyCode.Malformed);
 
-        if (!long.TryParse(username, System.Globalization.NumberStyles.None, System.Globalization.CultureInfo.InvariantCulture, out var account))
+        if (!long.TryParse(username, System.Globalization.NumberStyles.None, System.Globalization.CultureInfo.InvariantCulture, out var named))
             return Reply.Refused(ReplyCode.Malformed);
+        var (caller, refusal) = Caller(form);
+        if (caller is not { } account) return Reply.Refused(refusal);
+        if (account != named) return Reply.Refused(ReplyCode.NotLoggedIn);
 
         return database.Change(connection =>
         {
-            if (connection.Scalar("SELECT id FROM accounts WHERE id = $id", ("$id", account)) == null)
-                return (Reply.Refused(ReplyCode.NothingFound), false);
             var owner = ("$username", (object?)account.ToString(System.Globalization.CultureInfo.InvariantCulture));
             var today = (long)connection.Scalar("SELECT count(*) FROM covers WHERE username = $username AND at >= $midnight",
                 owner, ("$midnight", TodayBegan))!;
-            if (today >= CoversADay || (long)connection.Scalar("SELECT count(*) FROM covers")! >= MostCovers)
-                return (Reply.Refused(NoRoomForCover), false);
+            if (today >= CoversADay) return (Reply.Refused(NoRoomForCover), false);
             connection.Run(
                 """
                 INSERT INTO covers (username, userdata, acheivedata, dailytask, playername, playericon, covertype, at)
@@ -101,6 +103,9 @@ sealed partial class GameServer
                 """,
                 owner, ("$info", info), ("$achievements", achievements), ("$tasks", tasks), ("$name", name),
                 ("$icon", icon), ("$kind", kind), ("$now", accounts.Now));
+            connection.Run(
+                "DELETE FROM covers WHERE username = $username AND id NOT IN (SELECT id FROM covers WHERE username = $username ORDER BY id DESC LIMIT $kept)",
+                owner, ("$kept", CoversKept));
             return (Reply.Success(), true);
         });
     }

@@ -68,7 +68,10 @@ sealed partial class GameServer
         return profile;
     }
 
-    /// <summary>Stores the whole profile as the game sends it, and gives back the token it came with.</summary>
+    /// <summary>
+    /// Stores the whole profile as the game sends it, and gives back the token it came with. A name that may not be shown
+    /// to others is stored as none, which the game shows as it shows a new player's.
+    /// </summary>
     Reply SaveProfile(FormInput form)
     {
         var (info, stamps, achievements) = (form.Text("Info", FormInput.LongestValue), form.Text("dailysigndata", LongestSignStamps),
@@ -80,6 +83,8 @@ sealed partial class GameServer
         var (caller, refusal) = Caller(form);
         if (caller is not { } account) return Reply.Refused(refusal);
 
+        // A name that others could not read as it is, or that a resident bears, is not shown: the player has none.
+        if (!PlayerNames.IsShowable(name) || data.Neighbours.Any(resident => PlayerNames.AreAlike(resident.Name, name))) name = "";
         database.Change(connection => (connection.Run(
             """
             UPDATE accounts SET userdata = $info, dailysigndata = $stamps, acheivedata = $achievements, dailytask = $tasks,

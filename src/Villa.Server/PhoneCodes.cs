@@ -16,10 +16,19 @@ public delegate void StandInPhone(string phone, string message);
 /// allows a few tries. It goes to the stand-in phone and never into a reply or the log. A number whose code was right may
 /// then be looked up once and bound once, for a short while, by requests that bring that same code: the number alone
 /// proves nothing, since anybody may know it. A number gets a code a minute at most, and a few in any hour.
+/// Every request comes from a device, known by its login's token, and a device may spend only part of what a number
+/// allows: a few of its codes in an hour, and a few of the tries of its code. So one sender alone cannot use up a
+/// number's hour, or the tries that its owner needs.
 /// </summary>
 sealed class PhoneCodes(Database database, TimeProvider clock, StandInPhone phone)
 {
     const int CodeDigits = 6, MostTries = 5, MostSendsAnHour = 5;
+
+    /// <summary>The codes that one device may have sent in an hour, to any numbers, and the wrong tries it may make at one code.</summary>
+    const int DeviceSendsAnHour = 3, DeviceTriesACode = 3;
+
+    const string SendSpent = "send", TrySpent = "try";
+
     static readonly TimeSpan CodeLife = TimeSpan.FromMinutes(5), ResendWait = TimeSpan.FromSeconds(60), Hour = TimeSpan.FromHours(1);
 
     /// <summary>
@@ -28,41 +37,51 @@ sealed class PhoneCodes(Database database, TimeProvider clock, StandInPhone phon
     /// </summary>
     static readonly TimeSpan ProofLife = TimeSpan.FromMinutes(2);
 
+    /// <summary>The digits of the longest number in the international form, country code included.</summary>
+    const int LongestNumber = 15, ShortestNumber = 5;
+
     /// <summary>The user service's answers in "state".</summary>
     public const string Done = "00", AlreadySent = "01", Refused = "02";
 
+    readonly Accounts accounts = new(database, clock);
+
     long Now => clock.GetUtcNow().ToUnixTimeSeconds();
 
-    /// <summary>A number as it is typed: digits, perhaps after a "+".</summary>
-    public static bool IsNumber(string? text) =>
-        text is { Length: >= 5 and <= 21 } && text.Skip(text[0] == '+' ? 1 : 0).All(char.IsAsciiDigit) && text.Count(char.IsAsciiDigit) >= 5;
+    /// <summary>The device that a request comes from: the account of its login's token, or null without a live one.</summary>
+    public long? Device(string? token) => token == null ? null : accounts.Find(token);
 
     /// <summary>
-    /// The one form that a number is kept, limited and bound under: its digits in the international form, without the
-    /// "+" or the "00" that dial out of a country, so that "+15550003", "15550003" and "0015550003" are one number. A
-    /// single leading 0 dials within a country and stays: without knowing the country it cannot be told from another.
+    /// The one form that a number is kept, limited and bound under, or null when it is no phone number: its digits in the
+    /// international form, without the "+" and the "00" that dial out of a country, each dropped once, so that
+    /// "+15550003", "15550003", "0015550003" and "+0015550003" are one number. What is left must be a number in the
+    /// international form: a country code, whose first digit is not 0, and at most 15 digits in all.
     /// </summary>
-    public static string Canonical(string number) =>
-        number.StartsWith('+') ? number[1..]
-        : number.StartsWith("00", StringComparison.Ordinal) ? number[2..]
-        : number;
+    public static string? Canonical(string? typed)
+    {
+        if (typed == null) return null;
+        var number = typed.StartsWith('+') ? typed[1..] : typed;
+        if (number.StartsWith("00", StringComparison.Ordinal)) number = number[2..];
+        return number.Length is >= ShortestNumber and <= LongestNumber && number.All(char.IsAsciiDigit) && number[0] != '0' ? number : null;
+    }
 
     /// <summary>
     /// Sends a new code, unless one went to the number in the last minute: that one still serves. A number that had its
     /// few codes in the last hour gets no more until the first of them is an hour old, so that nobody can fill a
-    /// stranger's phone.
+    /// stranger's phone; a device that had its few gets none either, so that it cannot take all of a number's.
     /// </summary>
-    public string Send(string typed)
+    public string Send(long device, string typed)
     {
-        var number = Canonical(typed);
+        var number = Canonical(typed) ?? throw new ArgumentException("That is no phone number.", nameof(typed));
         var code = RandomNumberGenerator.GetInt32(0, (int)Math.Pow(10, CodeDigits)).ToString(new string('0', CodeDigits), CultureInfo.InvariantCulture);
         var answer = database.Change(connection =>
         {
             long now = Now, hourAgo = now - (long)Hour.TotalSeconds;
             connection.Run("DELETE FROM code_sends WHERE at <= $hourAgo", ("$hourAgo", hourAgo));
+            connection.Run("DELETE FROM phone_spends WHERE at <= $hourAgo", ("$hourAgo", hourAgo));
             if (connection.Scalar("SELECT sent FROM phone_codes WHERE phone = $phone", ("$phone", number)) is long sent
                 && now - sent < (long)ResendWait.TotalSeconds)
                 return (AlreadySent, false);
+            if (Spent(connection, device, SendSpent, hourAgo) >= DeviceSendsAnHour) return (Refused, false);
             if ((long)connection.Scalar("SELECT count(*) FROM code_sends WHERE phone = $phone", ("$phone", number))! >= MostSendsAnHour)
                 return (Refused, true);
             // A new code also ends the proof of the one before, whose tries would otherwise start afresh.
@@ -73,6 +92,7 @@ sealed class PhoneCodes(Database database, TimeProvider clock, StandInPhone phon
                 """,
                 ("$phone", number), ("$hash", Hash(number, code)), ("$now", now), ("$expires", now + (long)CodeLife.TotalSeconds));
             connection.Run("INSERT INTO code_sends (phone, at) VALUES ($phone, $now)", ("$phone", number), ("$now", now));
+            Record(connection, device, number, SendSpent);
             return (Done, true);
         });
         if (answer != Done) return answer;
@@ -80,22 +100,42 @@ sealed class PhoneCodes(Database database, TimeProvider clock, StandInPhone phon
         return Done;
     }
 
+    /// <summary>What a device spent of this kind since a moment, on one number or on any.</summary>
+    long Spent(SqliteConnection connection, long device, string kind, long since, string? number = null) => (long)connection.Scalar(
+        "SELECT count(*) FROM phone_spends WHERE device = $device AND kind = $kind AND at > $since AND ($phone IS NULL OR phone = $phone)",
+        ("$device", device), ("$kind", kind), ("$since", since), ("$phone", number))!;
+
+    void Record(SqliteConnection connection, long device, string number, string kind) => connection.Run(
+        "INSERT INTO phone_spends (device, phone, kind, at) VALUES ($device, $phone, $kind, $now)",
+        ("$device", device), ("$phone", number), ("$kind", kind), ("$now", Now));
+
+    /// <summary>Whether the device has made its few wrong tries at the number's code, which it may then try no more.</summary>
+    bool TriedOut(SqliteConnection connection, long device, string number, long codeSent) =>
+        Spent(connection, device, TrySpent, codeSent - 1, number) >= DeviceTriesACode;
+
+    /// <summary>A wrong try costs the code one of its tries, and the device one of its share.</summary>
+    void Miss(SqliteConnection connection, long device, string number)
+    {
+        connection.Run("UPDATE phone_codes SET tries = tries + 1 WHERE phone = $phone", ("$phone", number));
+        Record(connection, device, number, TrySpent);
+    }
+
     /// <summary>
     /// Checks a code. A right one is used up as a code and becomes the number's proof, which the look-up and the binding
-    /// must bring back; a wrong one costs a try.
+    /// must bring back; a wrong one costs a try. A device that made its few wrong tries at the code is not heard.
     /// </summary>
-    public string Check(string typed, string code) => database.Change(connection =>
+    public string Check(long device, string number, string code) => database.Change(connection =>
     {
-        var number = Canonical(typed);
         long now = Now;
-        using var command = connection.Command("SELECT hash, expires, tries FROM phone_codes WHERE phone = $phone", ("$phone", number));
+        using var command = connection.Command("SELECT hash, expires, tries, sent FROM phone_codes WHERE phone = $phone", ("$phone", number));
         using var row = command.ExecuteReader();
         if (!row.Read() || row.GetInt64(1) <= now || row.GetInt32(2) >= MostTries) return (Refused, false);
-        var right = Same(row.GetString(0), Hash(number, code));
+        var (hash, sent) = (row.GetString(0), row.GetInt64(3));
         row.Close();
-        if (!right)
+        if (TriedOut(connection, device, number, sent)) return (Refused, false);
+        if (!Same(hash, Hash(number, code)))
         {
-            connection.Run("UPDATE phone_codes SET tries = tries + 1 WHERE phone = $phone", ("$phone", number));
+            Miss(connection, device, number);
             return (Refused, true);
         }
         // Used up: the code cannot be checked again, but it proves the number for a while, with tries of its own.
@@ -106,36 +146,37 @@ sealed class PhoneCodes(Database database, TimeProvider clock, StandInPhone phon
     });
 
     /// <summary>
-    /// Uses the proof of a right code, brought back as <paramref name="code"/>, to look the number's account up, which it
-    /// does once. The binding that follows the player's choice may still use the proof.
+    /// Uses the proof of a right code, brought back as <paramref name="code"/> by the device, to look the number's account
+    /// up, which it does once. The binding that follows the player's choice may still use the proof.
     /// </summary>
-    public bool LookUp(SqliteConnection connection, string number, string? code) =>
-        HasProof(connection, number, code, out bool lookedUp) && !lookedUp
+    public bool LookUp(SqliteConnection connection, long device, string number, string? code) =>
+        HasProof(connection, device, number, code, out bool lookedUp) && !lookedUp
         && connection.Run("UPDATE phone_codes SET looked_up = 1 WHERE phone = $phone", ("$phone", number)) == 1;
 
     /// <summary>Uses the proof to bind the number: another binding or look-up needs another code.</summary>
-    public bool Spend(SqliteConnection connection, string number, string? code) =>
-        HasProof(connection, number, code, out _)
+    public bool Spend(SqliteConnection connection, long device, string number, string? code) =>
+        HasProof(connection, device, number, code, out _)
         && connection.Run("UPDATE phone_codes SET verified_until = 0 WHERE phone = $phone", ("$phone", number)) == 1;
 
     /// <summary>
     /// Whether the number, in its canonical form, has a live proof and the code is the one that made it. A wrong code
-    /// costs one of the proof's few tries, so that it cannot be guessed while it lasts; the caller keeps that change.
+    /// costs one of the proof's few tries, so that it cannot be guessed while it lasts, and one of the device's share of
+    /// them; the caller keeps that change. A device whose share is spent is not heard.
     /// </summary>
-    bool HasProof(SqliteConnection connection, string number, string? code, out bool lookedUp)
+    bool HasProof(SqliteConnection connection, long device, string number, string? code, out bool lookedUp)
     {
         lookedUp = false;
         using var command = connection.Command(
-            "SELECT proof, looked_up FROM phone_codes WHERE phone = $phone AND verified_until > $now AND tries < $most",
+            "SELECT proof, looked_up, sent FROM phone_codes WHERE phone = $phone AND verified_until > $now AND tries < $most",
             ("$phone", number), ("$now", Now), ("$most", MostTries));
         using var row = command.ExecuteReader();
         if (!row.Read()) return false;
-        var (proof, used) = (row.GetString(0), row.GetInt64(1) != 0);
+        var (proof, used, sent) = (row.GetString(0), row.GetInt64(1) != 0, row.GetInt64(2));
         row.Close();
-        if (code == null) return false;
+        if (code == null || TriedOut(connection, device, number, sent)) return false;
         if (!Same(proof, Hash(number, code)))
         {
-            connection.Run("UPDATE phone_codes SET tries = tries + 1 WHERE phone = $phone", ("$phone", number));
+            Miss(connection, device, number);
             return false;
         }
         lookedUp = used;
@@ -162,21 +203,22 @@ static class UserServiceRoutes
 {
     public const string Prefix = "user/";
 
-    const int LongestCode = 12;
+    const int LongestCode = 12, LongestToken = 64;
 
     public static void Map(WebApplication app, PhoneCodes codes)
     {
         app.MapPost("/" + Prefix + "sendVcode", async (HttpRequest request) =>
         {
-            var number = (await FormInput.Read(request))?.Text("username", 32);
-            return State(() => PhoneCodes.IsNumber(number) ? codes.Send(number!) : PhoneCodes.Refused);
+            var form = await FormInput.Read(request);
+            var (number, token) = (form?.Text("username", 32), form?.Text("Token", LongestToken));
+            return State(() => PhoneCodes.Canonical(number) != null && codes.Device(token) is { } device ? codes.Send(device, number!) : PhoneCodes.Refused);
         });
 
         app.MapPost("/" + Prefix + "checkVcode", async (HttpRequest request) =>
         {
             var form = await FormInput.Read(request);
-            var (number, code) = (form?.Text("username", 32), form?.Word("vcode", LongestCode));
-            return State(() => PhoneCodes.IsNumber(number) && code != null ? codes.Check(number!, code) : PhoneCodes.Refused);
+            var (number, code, token) = (PhoneCodes.Canonical(form?.Text("username", 32)), form?.Word("vcode", LongestCode), form?.Text("Token", LongestToken));
+            return State(() => number != null && code != null && codes.Device(token) is { } device ? codes.Check(device, number, code) : PhoneCodes.Refused);
         });
     }
 

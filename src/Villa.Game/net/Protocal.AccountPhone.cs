@@ -12,12 +12,16 @@ public static partial class Protocal
 
     const float ResendWait = 60;
 
-    /// <summary>Asks the user service to text a code to the number.</summary>
+    /// <summary>
+    /// Asks the user service to text a code to the number. The token says which device asks: each may spend only part of
+    /// what a number is allowed, so that nobody else can spend all of it.
+    /// </summary>
     public static void SendPhoneNum(string phone)
     {
         Phone = phone;
         NewRequest();
         ms_SendParam.Add("username", phone);
+        ms_SendParam.Add(KEY_TOKEN, SavedToken);
         PostToGameServer(URL_SendVcode, OnSendPhoneNum);
     }
 
@@ -38,6 +42,7 @@ public static partial class Protocal
         NewRequest();
         ms_SendParam.Add("username", phone);
         ms_SendParam.Add("vcode", vcode);
+        ms_SendParam.Add(KEY_TOKEN, SavedToken);
         PostToGameServer(URL_CheckVcode, OnCheckVcode);
     }
 
@@ -54,6 +59,7 @@ public static partial class Protocal
         ms_SendParam.Add("phone", phone);
         ms_SendParam.Add("channel", ChannelType);
         ms_SendParam.Add("vcode", CheckedCode);
+        ms_SendParam.Add(KEY_TOKEN, SavedToken);
         PostToGameServer(URL_GETPHONEUSER, OnGetPhoneNumUser);
     }
 
@@ -116,12 +122,16 @@ public static partial class Protocal
 
     const string PhoneBound = "Your phone is bound.";
 
-    /// <summary>Keeps on the server the copy of the save that a choice gives up.</summary>
+    /// <summary>
+    /// Keeps on the server the copy of the save that a choice gives up, under this account: the token goes with it, since
+    /// the server keeps a cover only from the account that it names.
+    /// </summary>
     /// <param name="covertype">1 the server's copy was taken, 2 the device's kept, 3 the server's taken without asking.</param>
     public static void SaveCoverData(Player player, int covertype)
     {
         NewRequest();
         ms_SendParam.Add("username", DataBaseLoad.iClientId);
+        ms_SendParam.Add(KEY_TOKEN, SavedToken);
         ms_SendParam.Add("userdata", player.ToSaveString());
         ms_SendParam.Add("dailysigndata", "");
         ms_SendParam.Add("acheivedata", player.Achievement.ToString(CultureInfo.InvariantCulture));

@@ -170,15 +170,16 @@ public static partial class Protocal
         ms_SendParam.Add("senderid", senderid.ToString(CultureInfo.InvariantCulture));
         messagetype = type;
         id = senderid;
+        string friend = FriendName(senderid.ToString(CultureInfo.InvariantCulture));
 
         // The gift goes with its own answer: the reply may come after the map was left, or after another message was opened.
         var hub = CameraMovement.mcamera;
         string gift = type == TakeLife && hub != null ? hub.messagepropdata : "";
         // A lost answer is a failed one: the player is taken back to the messages, which show what is left.
-        HttpAPI.Instance.Post(URL_READMESSAGE, ms_SendParam, reply => OnReadMessages(reply, gift), () => OnReadMessages(null, gift));
+        HttpAPI.Instance.Post(URL_READMESSAGE, ms_SendParam, reply => OnReadMessages(reply, gift, friend), () => OnReadMessages(null, gift, friend));
     }
 
-    static void OnReadMessages(Dictionary<string, object?>? reply, string gift)
+    static void OnReadMessages(Dictionary<string, object?>? reply, string gift, string friend)
     {
         int code = GetErrorCode(reply);
         if (code == (int)eErrorCode.ERR_USER_NOT_ONLINE) DataBaseLoad.Islogin = false;
@@ -193,6 +194,8 @@ public static partial class Protocal
             if (messagetype == AcceptInvitation) SystemFirendsListLong.Remove(id);
             if (messagetype == GiveAskedLife) DataLoader.CheckDailyTask(DailyTasksObj.LivesGiven, 1);
         }
+        // The ask stays for a day on which no life has gone to that friend yet.
+        if (code == GivenToday && messagetype == GiveAskedLife) hub.connectTishiOpen(string.Format(CultureInfo.InvariantCulture, AnswerTomorrow, friend), NotTodayShown);
         if (hub.friendmessage != null) hub.friendmessage.Press();
         CameraMovement.SetShown(hub.MessagContent, false);
         CameraMovement.SetShown(hub.Friend, true);
@@ -209,10 +212,29 @@ public static partial class Protocal
         sendtype = type;
         if (type == SendInvitation && long.TryParse(senderid, NumberStyles.None, CultureInfo.InvariantCulture, out var invited))
             SendedFirendWant.Add(invited);
-        HttpAPI.Instance.Post(URL_MESSAGEADD, ms_SendParam, OnMessagesSend, () => SendCameToNothing(type));
+        string friend = FriendName(senderid);
+        HttpAPI.Instance.Post(URL_MESSAGEADD, ms_SendParam, reply => OnMessagesSend(reply, friend), () => SendCameToNothing(type));
     }
 
-    static void OnMessagesSend(Dictionary<string, object?>? reply)
+    /// <summary>
+    /// The server's answer to an ask of a friend who gave this player a life today, and to the answer of an ask from a
+    /// friend whom this player gave one today: one friend gives another one life a day.
+    /// </summary>
+    const int GivenToday = (int)eErrorCode.eNotEnoughChance;
+
+    const string AskTomorrow = "{0} sent you a life today already. Ask again tomorrow!",
+        AnswerTomorrow = "You sent {0} a life today already. You can answer tomorrow!";
+
+    const float NotTodayShown = 2.5f;
+
+    /// <summary>What a friend of the last list is called on screen; the name that the game gives an account for one not in it.</summary>
+    static string FriendName(string friend)
+    {
+        var row = friendslist.FirstOrDefault(row => TextOf("name_b", row) == friend);
+        return CameraMovement.NameOrDefault(row == null ? null : TextOf("b_name", row), friend);
+    }
+
+    static void OnMessagesSend(Dictionary<string, object?>? reply, string friend)
     {
         int code = GetErrorCode(reply);
         if (code == (int)eErrorCode.ERR_USER_NOT_ONLINE) DataBaseLoad.Islogin = false;
@@ -227,7 +249,11 @@ public static partial class Protocal
         }
         else if (code == (int)eErrorCode.eSuccess && sendtype == GiveLife) LifeGiven(hub, TextOf(KEY_Data, reply!) ?? "");
         else if (code == (int)eErrorCode.eSuccess && sendtype == AskForLife) LifeAsked(hub, TextOf(KEY_Data, reply!) ?? "");
-        else SendCameToNothing(sendtype);
+        else
+        {
+            if (code == GivenToday && sendtype == AskForLife) hub.connectTishiOpen(string.Format(CultureInfo.InvariantCulture, AskTomorrow, friend), NotTodayShown);
+            SendCameToNothing(sendtype);
+        }
 
         if (code == (int)eErrorCode.eSuccess) GetMessages();
     }

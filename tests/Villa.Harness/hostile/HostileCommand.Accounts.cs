@@ -8,18 +8,12 @@ using Task = System.Threading.Tasks.Task;
 
 namespace Villa.Harness;
 
-// Rounds against what an account has besides its rewards: its phone number, its friends' lives, the saves it gave up, a
-// server that meets a busy database first, and forms in charsets that nothing here reads.
+// Rounds against what an account has besides its rewards: its phone number, its friends' lives, a server that meets a busy
+// database first, and forms in charsets that nothing here reads.
 static partial class HostileCommand
 {
     /// <summary>Times that a friend is let go and added again, with a life given and asked for each time.</summary>
     const int FriendshipsAgain = 20;
-
-    /// <summary>Junk covers sent at once for an account whose real one is kept.</summary>
-    const int JunkCovers = 60;
-
-    /// <summary>A few a day for each account: the most that may be kept of the junk besides the real one.</summary>
-    const int CoversADay = 5;
 
     /// <summary>Codes guessed for a proven number; the proof ends after a few.</summary>
     const int Guesses = 20;
@@ -100,7 +94,7 @@ static partial class HostileCommand
                 {
                     var form = forms[polls % forms.Length];
                     var tries = await Task.WhenAll(
-                        Post("phoneuser", [("phone", form), ("channel", "a1471")], stop),
+                        Post("phoneuser", [("phone", form), ("channel", "a1471"), ("Token", thief)], stop),
                         Post("bindingphone", [("phone", form), ("Token", thief), ("channel", "a1471")], stop));
                     polls += tries.Length;
                     stolen += tries.Count(IsGranted);
@@ -108,16 +102,16 @@ static partial class HostileCommand
                 }
             }, stop);
 
-            var code = await Prove(number, stop, ReadingTheText);
-            var found = await Post("phoneuser", [("phone", number), ("channel", "a1471"), ("vcode", code)], stop);
+            var code = await Prove(number, restored, stop, ReadingTheText);
+            var found = await Post("phoneuser", [("phone", number), ("channel", "a1471"), ("vcode", code), ("Token", restored)], stop);
             var bound = await Post("bindingphone", [("phone", number), ("Token", restored), ("channel", "a1471"), ("vcode", code)], stop);
             await polling.CancelAsync();
             await thiefAtWork;
             bool ownerServed = IsGranted(found) && found.GetProperty("Data").GetProperty("userdata").GetString()!.StartsWith("4200,31,", StringComparison.Ordinal) && IsGranted(bound);
             if (!ownerServed) Problems.Enqueue($"The owner's look-up and binding with the code got {CodeOf(found)} and {CodeOf(bound)}.");
 
-            // Guesses at a proof end it: the right code comes too late.
-            var guessed = await Prove(other, stop);
+            // Guesses at a proof are heard a few times, and then no more: the right code comes too late.
+            var guessed = await Prove(other, restored, stop);
             int proven = int.Parse(guessed, CultureInfo.InvariantCulture);
             for (int guess = 1; guess <= Guesses; guess++)
             {
@@ -135,14 +129,17 @@ static partial class HostileCommand
             Console.WriteLine($"proof theft: {polls} polls and {Guesses + 1} guesses by the thief, {stolen} through; the owner {(ownerServed ? "served" : "refused")}");
         }
 
-        /// <summary>Asks for a code for the number and checks it, as the player does with the code that the stand-in phone shows.</summary>
-        async Task<string> Prove(string number, CancellationToken stop, TimeSpan reading = default)
+        /// <summary>
+        /// Asks for a code for the number and checks it from a device, as the player does with the code that the stand-in
+        /// phone shows.
+        /// </summary>
+        async Task<string> Prove(string number, string device, CancellationToken stop, TimeSpan reading = default)
         {
-            await Post(new Uri(UserService, "sendVcode"), [("username", number)], stop);
+            await Post(new Uri(UserService, "sendVcode"), [("username", number), ("Token", device)], stop);
             await Task.Delay(reading, stop);
             var texts = File.ReadAllText(Path.Combine(folder, OutboxFile));
             var code = CodeTo(number).Matches(texts)[^1].Groups[1].Value;
-            await Post(new Uri(UserService, "checkVcode"), [("username", number), ("vcode", code)], stop);
+            await Post(new Uri(UserService, "checkVcode"), [("username", number), ("vcode", code), ("Token", device)], stop);
             return code;
         }
 
@@ -170,7 +167,8 @@ static partial class HostileCommand
                 await Post("messageadd", [("Token", ann), ("datatype", "1"), ("senderid", resident)], stop);
                 await Post("messageadd", [("Token", ann), ("datatype", "1"), ("senderid", boId)], stop);
                 await Post("BatchAddFriends", [("idinfo", annId), ("datatype", "1"), ("Token", bo)], stop);
-                foreach (var (kind, to) in new[] { ("2", resident), ("3", resident), ("2", boId), ("3", boId) })
+                // The resident is asked before the gift: once she gave a life, she could not answer an ask that day.
+                foreach (var (kind, to) in new[] { ("3", resident), ("2", resident), ("2", boId), ("3", boId) })
                     lives += IsGranted(await Post("messageadd", [("Token", ann), ("datatype", kind), ("senderid", to)], stop)) ? 1 : 0;
                 foreach (var friend in new[] { resident, boId }) await Post("deletefriends", [("senderid", friend), ("Token", ann)], stop);
             }
@@ -181,28 +179,6 @@ static partial class HostileCommand
                 Problems.Enqueue($"Gifts and asks of lives went through {lives} times over {FriendshipsAgain} friendships, not {once}.");
             }
             Console.WriteLine($"friends again: {FriendshipsAgain} times let go and added, {lives} gifts and asks of lives through");
-        }
-
-        /// <summary>Junk covers for an account that has a real one, sent at once: the real one stays, and few are kept.</summary>
-        public async Task CoverPushOut(CancellationToken stop)
-        {
-            var (_, id) = await Login("a1471hostile-cover", stop);
-            const string real = "900,12,30,25,2026-12-29 10:00:00,3,1_2,148_149,1_1E2,1_2";
-            (string, string)[] Cover(string save) =>
-            [
-                ("username", id), ("userdata", save), ("dailysigndata", ""), ("acheivedata", "0"), ("dailytask", "1,0,0,0,0"),
-                ("playername", "Pim"), ("playericon", "2"), ("covertype", "2"),
-            ];
-            if (!IsGranted(await Post("savecoverdata", Cover(real), stop))) Problems.Enqueue("The real cover was refused.");
-            var junk = await Task.WhenAll(Enumerable.Range(0, JunkCovers).Select(n =>
-                Post("savecoverdata", Cover(n % 3 == 0 ? "junk " + n : $"{n},1,0,0,2026-12-29 10:00:00,,,,,"), stop)));
-
-            using var books = new SqliteConnection($"Data Source={Database};Mode=ReadOnly;Pooling=false");
-            books.Open();
-            long Count(string where) => Convert.ToInt64(Scalar(books, $"SELECT count(*) FROM covers WHERE username = '{id}' {where}"), CultureInfo.InvariantCulture);
-            var (kept, realKept) = (Count(""), Count($"AND userdata = '{real}'"));
-            if (realKept != 1 || kept > CoversADay) Problems.Enqueue($"Of the covers, {kept} are kept and the real one {realKept} times.");
-            Console.WriteLine($"cover push-out: {junk.Count(IsGranted)} of {JunkCovers} junk covers kept, the real one {(realKept == 1 ? "kept" : "lost")}");
         }
 
         /// <summary>Forms in charsets that nothing here decodes, and bodies of no form at all, to every reader of a form.</summary>

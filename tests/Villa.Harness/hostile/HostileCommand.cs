@@ -91,7 +91,8 @@ static partial class HostileCommand
             round.Claims(limit.Token).GetAwaiter().GetResult();
             round.ProofTheft(limit.Token).GetAwaiter().GetResult();
             round.FriendsAgain(limit.Token).GetAwaiter().GetResult();
-            round.CoverPushOut(limit.Token).GetAwaiter().GetResult();
+            round.ForeignCovers(limit.Token).GetAwaiter().GetResult();
+            round.OneLifeADay(limit.Token).GetAwaiter().GetResult();
             round.OddContentTypes(limit.Token).GetAwaiter().GetResult();
             round.Load(limit.Token).GetAwaiter().GetResult();
             round.PlantedFolders(limit.Token).GetAwaiter().GetResult();

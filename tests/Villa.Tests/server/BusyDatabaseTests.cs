@@ -27,7 +27,7 @@ public sealed class BusyDatabaseTests : ServerTest
         {
             var waiting = Stopwatch.StartNew();
             var claim = ClaimTask(token);
-            var codeRequest = Post("user/sendVcode", ("username", "+4915550001234"));
+            var codeRequest = Post("user/sendVcode", ("username", "+4915550001234"), ("Token", token));
 
             // The waiting changes hold up nothing that only reads.
             var read = Stopwatch.StartNew();

@@ -63,16 +63,54 @@ public sealed class FriendTests : ServerTest
         Assert.False(annAsSeenByBo.TryGetProperty("zengsongtime", out _));
         Assert.Equal("2026-03-14 00:00:00", (await Friends(bo)).GetProperty("Time").GetString());
 
-        // Bo asks; Ann's answer sends him a life.
+        // The next day Bo asks; Ann's answer sends him a life.
+        Clock.Now += TimeSpan.FromDays(1);
+        (ann, bo) = (await Join("ann"), await Join("bo"));
         Assert.Equal(0, Code(await Send(bo, 3, ann.Id)));
         var ask = Assert.Single(await Messages(ann));
         Assert.Equal(3, ask.GetProperty("type").GetInt32());
         Assert.Equal(0, Code(await Answer(ann, 4, ask)));
         Assert.Equal("1008_1", Assert.Single(await Messages(bo)).GetProperty("prop_data").GetString());
+    }
 
-        Clock.Now += TimeSpan.FromDays(1);
-        ann = ann with { Token = (await Join("ann")).Token };
+    /// <summary>Lives that one account had from another on each day, counting those taken.</summary>
+    int LivesFrom(Player giver, Player receiver)
+    {
+        using var connection = new Microsoft.Data.Sqlite.SqliteConnection(
+            $"Data Source={Path.Combine(DataFolder, Villa.Server.LocalServer.DatabaseFile)};Pooling=false");
+        connection.Open();
+        using var command = connection.CreateCommand();
+        command.CommandText = $"SELECT count(*) FROM messages WHERE type = 2 AND sender = {giver.Id} AND addressee = {receiver.Id}";
+        return Convert.ToInt32(command.ExecuteScalar());
+    }
+
+    /// <summary>A gift, an ask and its answer, in either order: one account gives another one life a day, however it is given.</summary>
+    [Fact]
+    public async Task One_friend_gives_another_one_life_a_day_however_it_is_given()
+    {
+        var (ann, bo) = (await Join("ann"), await Join("bo"));
+        await Send(ann, 1, bo.Id);
+        await Answer(bo, 1, Assert.Single(await Messages(bo)));
+
+        // Ann gave first: Bo's ask cannot be answered today, and is not sent.
         Assert.Equal(0, Code(await Send(ann, 2, bo.Id)));
+        Assert.Equal(99, Code(await Send(bo, 3, ann.Id)));
+        Assert.Empty(await Messages(ann));
+        Assert.Equal(1, LivesFrom(ann, bo));
+
+        // Bo asked first and Ann then gave: her answer to the ask is refused, and the ask waits for the next day.
+        Clock.Now += TimeSpan.FromDays(1);
+        (ann, bo) = (await Join("ann"), await Join("bo"));
+        Assert.Equal(0, Code(await Send(bo, 3, ann.Id)));
+        Assert.Equal(0, Code(await Send(ann, 2, bo.Id)));
+        var ask = Assert.Single(await Messages(ann));
+        Assert.Equal(99, Code(await Answer(ann, 4, ask)));
+        Assert.Equal(2, LivesFrom(ann, bo));
+        Clock.Now += TimeSpan.FromDays(1);
+        ann = await Join("ann");
+        Assert.Equal(0, Code(await Answer(ann, 4, Assert.Single(await Messages(ann)))));
+        Assert.Equal(2, Code(await Send(ann, 2, bo.Id)));
+        Assert.Equal(3, LivesFrom(ann, bo));
     }
 
     [Fact]
@@ -91,15 +129,21 @@ public sealed class FriendTests : ServerTest
         Assert.Equal([vedaId], FriendIds(friends));
         Assert.DoesNotContain(Suggested(friends), player => player.GetProperty("clientid").GetString() == vedaId);
 
+        // A resident, too, gives a player one life a day: the ask after the gift's answer cannot be answered today.
         Assert.Equal(0, Code(await Send(ann, 2, vedaId)));
-        Assert.Equal(0, Code(await Send(ann, 3, vedaId)));
-        var lives = await Messages(ann);
-        Assert.Equal(2, lives.Count);
-        Assert.All(lives, life => Assert.Equal(("1008_1", "Veda (villa)"),
-            (life.GetProperty("prop_data").GetString(), life.GetProperty("addresseename").GetString())));
+        Assert.Equal(99, Code(await Send(ann, 3, vedaId)));
+        var life = Assert.Single(await Messages(ann));
+        Assert.Equal(("1008_1", "Veda (villa)"), (life.GetProperty("prop_data").GetString(), life.GetProperty("addresseename").GetString()));
         var veda2 = FirstRow(await Friends(ann));
         Assert.Equal("2026-03-14 09:30:00", veda2.GetProperty("zengsongtime").GetString());
-        Assert.Equal("2026-03-14 09:30:00", veda2.GetProperty("suoqutime").GetString());
+        Assert.False(veda2.TryGetProperty("suoqutime", out _));
+
+        // Asked first the next day, she answers with a life, and a gift of the player's then brings none back.
+        Clock.Now += TimeSpan.FromDays(1);
+        ann = await Join("ann");
+        Assert.Equal(0, Code(await Send(ann, 3, vedaId)));
+        Assert.Equal(0, Code(await Send(ann, 2, vedaId)));
+        Assert.Equal(2, (await Messages(ann)).Count);
 
         // Nobody can log in as a resident.
         Assert.Equal(1, Code(await Game("login", ("username", "\u0001resident/Veda (villa)"), ("channeltype", ""))));
@@ -171,20 +215,22 @@ public sealed class FriendTests : ServerTest
             foreach (var friend in new[] { veda, bo.Id }) Assert.Equal(0, Code(await Game("deletefriends", ("senderid", friend), ("Token", ann.Token))));
         }
 
+        // The ask of the resident comes first: after her life, she could not answer it today.
+        (int, string)[] gifts = [(3, veda), (2, veda), (2, bo.Id), (3, bo.Id)];
         await Befriend();
-        foreach (var (kind, to) in new[] { (2, veda), (3, veda), (2, bo.Id), (3, bo.Id) }) Assert.Equal(0, Code(await Send(ann, kind, to)));
+        foreach (var (kind, to) in gifts) Assert.Equal(0, Code(await Send(ann, kind, to)));
         await LetGo();
         await Befriend();
-        foreach (var (kind, to) in new[] { (2, veda), (3, veda), (2, bo.Id), (3, bo.Id) }) Assert.Equal(2, Code(await Send(ann, kind, to)));
+        foreach (var (kind, to) in gifts) Assert.Equal(2, Code(await Send(ann, kind, to)));
         Assert.All((await Friends(ann)).GetProperty("Data").EnumerateArray(), friend =>
             Assert.Equal("2026-03-14 09:30:00", friend.GetProperty("suoqutime").GetString()));
-        Assert.Equal(2, (await Messages(ann)).Count(message => message.GetProperty("type").GetInt32() == 2));
+        Assert.Equal(1, (await Messages(ann)).Count(message => message.GetProperty("type").GetInt32() == 2));
 
         Clock.Now += TimeSpan.FromDays(1);
         (ann, bo) = (await Join("ann"), await Join("bo"));
         await LetGo();
         await Befriend();
-        foreach (var (kind, to) in new[] { (2, veda), (3, veda), (2, bo.Id), (3, bo.Id) }) Assert.Equal(0, Code(await Send(ann, kind, to)));
+        foreach (var (kind, to) in gifts) Assert.Equal(0, Code(await Send(ann, kind, to)));
     }
 
     [Fact]

@@ -29,7 +29,8 @@ public sealed class PrivateServerFilesTests : IDisposable
         var reply = await client.PostAsync(new Uri(server.GameServer, "login"), new FormUrlEncodedContent(
             [KeyValuePair.Create("username", DeviceLogin), KeyValuePair.Create("channeltype", "a1471")]));
         var login = System.Text.Json.JsonDocument.Parse(await reply.Content.ReadAsStringAsync()).RootElement;
-        await client.PostAsync(new Uri(server.UserService, "user/sendVcode"), new FormUrlEncodedContent([KeyValuePair.Create("username", "13800138000")]));
+        await client.PostAsync(new Uri(server.UserService, "user/sendVcode"), new FormUrlEncodedContent(
+            [KeyValuePair.Create("username", "13800138000"), KeyValuePair.Create("Token", login.GetProperty("Token").GetString()!)]));
         if (more != null) await more(client, server.GameServer);
         await server.Stop();
         SqliteConnection.ClearAllPools();

@@ -41,6 +41,32 @@ public sealed class LocalProfileTests : ServerTest
         Assert.Equal("2026-03-14 10:30:00", row.GetProperty("dailytasktime").GetString());
     }
 
+    /// <summary>A name that others would read otherwise than it shows, or as a resident's, is kept as none; others are kept as sent.</summary>
+    [Theory]
+    [InlineData("Ann\u202Eenoyan", "")]
+    [InlineData("\u2067Ann", "")]
+    [InlineData("Ann\u200B", "")]
+    [InlineData("Ann\uFEFF", "")]
+    [InlineData("Ann\uFFFE", "")]
+    [InlineData("Ann\uFFFF", "")]
+    [InlineData("Ann\U0010FFFF", "")]
+    [InlineData("Ann\u2028Bo", "")]
+    [InlineData("Ann\u2029", "")]
+    [InlineData("Veda (villa)", "")]
+    [InlineData(" veda  (VILLA)", "")]
+    [InlineData("\uFF36eda (villa)", "")]
+    [InlineData("Veda", "Veda")]
+    [InlineData("Veda (villa) fan", "Veda (villa) fan")]
+    [InlineData("ملك الصابون", "ملك الصابون")]
+    [InlineData("Zoë 小明", "Zoë 小明")]
+    public async Task A_name_that_others_could_not_be_shown_is_kept_as_none(string name, string kept)
+    {
+        var token = await Login();
+        Assert.Equal(0, Code(await Game("save", [.. Upload(token).Select(f => f.Item1 == "name" ? (f.Item1, name) : f)])));
+        var row = FirstRow(await Game("load", ("Token", token), ("datatype", "8")));
+        Assert.Equal((kept, "120,7,33,5,2026/03/14 09:00:00,1-2,3,4,0"), (row.GetProperty("playername").GetString(), row.GetProperty("userdata").GetString()));
+    }
+
     [Theory]
     [InlineData("15", Stamps, "1,0,1,0,0")]
     [InlineData("-1", Stamps, "1,0,1,0,0")]

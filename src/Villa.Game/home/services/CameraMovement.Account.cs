@@ -73,12 +73,15 @@ public partial class CameraMovement
     }
 
     /// <summary>Shows the connection tip with a message for half a second.</summary>
-    public void connectTishiOpen(string message)
+    public void connectTishiOpen(string message) => connectTishiOpen(message, ConnectionTipShown);
+
+    /// <summary>Shows the connection tip with a message for as long as it takes to read.</summary>
+    public void connectTishiOpen(string message, float seconds)
     {
         if (connectObj == null) return;
         connectObj.Active = true;
         connectObj["Image/Text"].Get<Text>().Value = message;
-        Func.DelayedSetable(ConnectionTipShown, connectObj, false);
+        Func.DelayedSetable(seconds, connectObj, false);
     }
 
     public void connectTishiClose()

@@ -12,7 +12,12 @@ public partial class CameraMovement
     const string DefaultNameStart = "Player";
 
     const string TypeYourName = "Please type your nickname", NameWanted = "Nickname",
-        NameRefused = "Nickname contains sensitive words";
+        NameRefused = "Nickname contains sensitive words",
+        HiddenMarksRefused = "A nickname can't hold hidden marks or line breaks",
+        ResidentsNameRefused = "Names ending in (villa) belong to the villa's residents";
+
+    /// <summary>What the villa's residents' names end in, as other players see them among their friends.</summary>
+    const string ResidentsMark = "(villa)";
 
     /// <summary>
     /// The panel. Under "Back": "Named" with the field "name" and the hint "Text (1)", "okchange", "nochange" and the
@@ -98,7 +103,10 @@ public partial class CameraMovement
         PlayerName.Active = true;
     }
 
-    /// <summary>The panel's confirm: an accepted name and the picked avatar are stored; a banned word resets the name.</summary>
+    /// <summary>
+    /// The panel's confirm: an accepted name and the picked avatar are stored; a banned word, or a name that others could
+    /// not be shown, resets the name and says why.
+    /// </summary>
     void ConfirmName()
     {
         Sfx.Play(sound => sound.Click());
@@ -110,7 +118,8 @@ public partial class CameraMovement
         }
 
         var player = DataLoader.player;
-        if (MapGuideCtrl.Checkname(typed))
+        var refusal = !MapGuideCtrl.Checkname(typed) ? NameRefused : NameRefusal(typed);
+        if (refusal == null)
         {
             if (rename == "") rename = FramedAvatar();
             if (int.TryParse(rename, NumberStyles.Integer, CultureInfo.InvariantCulture, out int head)) player.Head = head;
@@ -129,11 +138,35 @@ public partial class CameraMovement
         {
             NameField.Value = "";
             player.PlayerName = DefaultPlayerName;
-            Write(Part<Text>(NameHint), NameRefused);
+            Write(Part<Text>(NameHint), refusal);
         }
         PlayerUtils.playerSave(player);
         if (CheckNetwork()) PlayerUtils.playerSaveOnline(player);
     }
+
+    /// <summary>
+    /// Why a nickname cannot be shown to other players, or null when it can: a mark that is not seen but changes what is
+    /// (the direction of the text, a join, a break), a noncharacter, or a resident's name.
+    /// </summary>
+    public static string? NameRefusal(string name)
+    {
+        for (int at = 0; at < name.Length;)
+        {
+            if (System.Text.Rune.DecodeFromUtf16(name.AsSpan(at), out var rune, out int used) != System.Buffers.OperationStatus.Done
+                || !IsShownAsItself(rune))
+                return HiddenMarksRefused;
+            at += used;
+        }
+        return string.Concat(name.Select(Narrow)).TrimEnd().EndsWith(ResidentsMark, StringComparison.OrdinalIgnoreCase) ? ResidentsNameRefused : null;
+    }
+
+    /// <summary>The ordinary character that a full-width one stands for, so that "（villa）" reads as "(villa)"; any other as it is.</summary>
+    static char Narrow(char wide) => wide is >= '\uFF01' and <= '\uFF5E' ? (char)(wide - '\uFF01' + '!') : wide == '\u3000' ? ' ' : wide;
+
+    static bool IsShownAsItself(System.Text.Rune rune) =>
+        System.Text.Rune.GetUnicodeCategory(rune) is not (UnicodeCategory.Format or UnicodeCategory.LineSeparator
+            or UnicodeCategory.ParagraphSeparator or UnicodeCategory.Control)
+        && rune.Value is not (>= 0xFDD0 and <= 0xFDEF) && (rune.Value & 0xFFFE) != 0xFFFE;
 
     /// <summary>The panel's cancel: nothing is stored.</summary>
     void CancelName()

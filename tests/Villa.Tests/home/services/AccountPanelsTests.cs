@@ -66,9 +66,9 @@ public sealed partial class AccountPanelsTests : MapSceneTest
         var token = login.GetProperty("Token").GetString()!;
         await Post("game/save", ("datatype", "0"), ("Info", progress), ("dailysigndata", ""), ("acheivedata", "4"), ("Token", token),
             ("dailytask", "1,0,0,0,0"), ("name", "Marisol"), ("head", "6"));
-        await Post("user/sendVcode", ("username", Number));
+        await Post("user/sendVcode", ("username", Number), ("Token", token));
         var code = CodeInText().Match(texts.Last()).Groups[1].Value;
-        await Post("user/checkVcode", ("username", Number), ("vcode", code));
+        await Post("user/checkVcode", ("username", Number), ("vcode", code), ("Token", token));
         await Post("game/bindingphone", ("phone", Number), ("Token", token), ("channel", "a1471"), ("vcode", code));
         serverClock.Now += TimeSpan.FromMinutes(5);
     }

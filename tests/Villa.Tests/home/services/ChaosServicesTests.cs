@@ -292,9 +292,9 @@ public sealed partial class ChaosServicesTests : MissionTest
             ("acheivedata", "0"), ("Token", token), ("dailytask", "0,0,0,0,0"), ("name", "Marisol"), ("head", "3"));
         if (bindPhone)
         {
-            Post("user/sendVcode", ("username", Number));
+            Post("user/sendVcode", ("username", Number), ("Token", token));
             var code = CodeInText().Match(texts.Last()).Groups[1].Value;
-            Post("user/checkVcode", ("username", Number), ("vcode", code));
+            Post("user/checkVcode", ("username", Number), ("vcode", code), ("Token", token));
             Post("game/bindingphone", ("phone", Number), ("Token", token), ("channel", Protocal.ChannelType), ("vcode", code));
         }
         return login.GetProperty("iClientId").GetString()!;

@@ -150,6 +150,41 @@ public sealed class FriendListReplyTests : MapSceneTest
         Assert.DoesNotContain(Drained(), request => request.Path == "messageadd");
     }
 
+    /// <summary>An ask of a friend who gave a life today, and the answer to an ask from a friend given one today, say so in words.</summary>
+    [Fact]
+    public void An_ask_that_cannot_be_answered_today_says_so()
+    {
+        Protocal.dt = Today.AddHours(9);
+        Hub.SocialBtnOpen();
+        Game.Run(1);
+        var ann = Friend(1);
+        ann["b_name"] = "Ann";
+        Hub.FriBlueBtn[CameraMovement.FriendListTab]!.Get<Button>().Press();
+        AnswerFriends([ann], []);
+        server.Answer("messageadd", """{"Error":99}""");
+        DrainRequests();
+
+        Hub.UIClickTime = 0;
+        Hub.WantHeartPart("Btn")!.Get<Button>().Press();
+        Game.Run(2);
+        var tip = Hub.connectObj!;
+        Assert.True(tip.Active);
+        Assert.Equal("Ann sent you a life today already. Ask again tomorrow!", tip.Find("Image/Text")!.Get<Text>().Value);
+        Game.Run(1);
+        Assert.False(tip.Active);
+
+        server.Answer("readmessage", """{"Error":99}""");
+        server.Answer("getmessage", """{"Error":0,"Data":[{"id":7,"type":3,"sender":"1","addresseename":"Ann","addresseeicon":1,"prop_data":""}]}""");
+        Hub.FriBlueBtn[CameraMovement.MessagesTab]!.Get<Button>().Press();
+        Game.Run(0.5f);
+        Hub.MessageRows!.Children.Single().Find("Button/Button02")!.Get<Button>().Press();
+        Game.Run(0.5f);
+        Hub.MessagContent["MassageBack/btngroup02/Agree"].Get<Button>().Press();
+        Game.Run(1);
+        Assert.True(tip.Active);
+        Assert.Equal("You sent Ann a life today already. You can answer tomorrow!", tip.Find("Image/Text")!.Get<Text>().Value);
+    }
+
     List<TestServer.Request> Drained()
     {
         var requests = new List<TestServer.Request>();

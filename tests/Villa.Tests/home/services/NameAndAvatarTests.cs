@@ -100,6 +100,39 @@ public sealed class NameAndAvatarTests : MapSceneTest
         Assert.False(Panel.Active);
     }
 
+    /// <summary>Names that would read otherwise than they show, or as a resident's, are refused, and the box says why.</summary>
+    [Theory]
+    [InlineData("Ann\u202Eenoyan", "A nickname can't hold hidden marks or line breaks")]
+    [InlineData("Ann\u2066a\u2069", "A nickname can't hold hidden marks or line breaks")]
+    [InlineData("Ann\u200D", "A nickname can't hold hidden marks or line breaks")]
+    [InlineData("Ann\uFFFE", "A nickname can't hold hidden marks or line breaks")]
+    [InlineData("Ann\uFFFF", "A nickname can't hold hidden marks or line breaks")]
+    [InlineData("Ann\uFDD0", "A nickname can't hold hidden marks or line breaks")]
+    [InlineData("Ann\U0001FFFE", "A nickname can't hold hidden marks or line breaks")]
+    [InlineData("Ann\u2028Bo", "A nickname can't hold hidden marks or line breaks")]
+    [InlineData("Ann\u2029", "A nickname can't hold hidden marks or line breaks")]
+    [InlineData("Veda (villa)", "Names ending in (villa) belong to the villa's residents")]
+    [InlineData("veda (VILLA) ", "Names ending in (villa) belong to the villa's residents")]
+    [InlineData("Veda \uFF08villa\uFF09", "Names ending in (villa) belong to the villa's residents")]
+    public void A_name_that_others_could_not_be_shown_is_refused_and_the_box_says_why(string name, string why)
+    {
+        (Player.PlayerName, Player.Head) = ("Marisol", 1);
+        Open();
+        Field.Value = name;
+        Press(Panel["Back/okchange"]);
+        Game.Run(0.3f);
+        Assert.Equal((why, ""), (Hint, Field.Value));
+        Assert.Equal("Player40213", SavedSettings.GetString(DataLoader.PLAYERNAME_DATA));
+        Assert.True(Panel.Active);
+    }
+
+    [Theory]
+    [InlineData("Veda")]
+    [InlineData("Zoë of the villa")]
+    [InlineData("ملك")]
+    [InlineData("小明")]
+    public void A_name_in_any_script_is_taken(string name) => Assert.Null(CameraMovement.NameRefusal(name));
+
     void Open()
     {
         Hub.ChangePlayerNameOpen();

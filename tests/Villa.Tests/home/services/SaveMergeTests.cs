@@ -153,6 +153,8 @@ public sealed class SaveMergeTests : MapSceneTest
         var sent = Next(2).OrderBy(request => request.Path).ToList();
         Assert.Equal(["save", "savecoverdata"], sent.Select(request => request.Path));
         Assert.Equal(("2", "4021", ""), (sent[1]["covertype"], sent[1]["username"], sent[1]["dailysigndata"]));
+        // The server keeps a cover only with the token of the account that it names.
+        Assert.Contains(sent[1]["Token"], (string[])["tok-1", "tok-2"]);
         Assert.StartsWith("100,20,5,", sent[1]["userdata"]);
         Assert.Equal(local, sent[0]["Info"]);
         Assert.False(Shows(Hub.tsfg) || DataBaseLoad.Islogin);
@@ -170,7 +172,7 @@ public sealed class SaveMergeTests : MapSceneTest
         Game.Click(Hub.tsfg!["Frame/FWQBDDATA/dataFWQ"]);
 
         var cover = Assert.Single(Next(1));
-        Assert.Equal(("savecoverdata", "1", local), (cover.Path, cover["covertype"], cover["userdata"]));
+        Assert.Equal(("savecoverdata", "1", local, "tok-1"), (cover.Path, cover["covertype"], cover["userdata"], cover["Token"]));
         Game.RunUntil(() => Hub != null && Hub.Enabled, withinSeconds: 5);
         Assert.Equal((20, 100, 5, "Marisol"), (Player.Unlocklevel, Player.soap, Player.star, Player.PlayerName));
         Assert.Equal(20, SavedSettings.GetInt(DataLoader.UNLOCKLEVEL_DATA));
