@@ -89,11 +89,14 @@ public sealed class LocalServer : IAsyncDisposable
         // A failed start reaches the caller as its exception; the host would print it a second time, stack and all.
         builder.Logging.AddFilter("Microsoft.Extensions.Hosting", LogLevel.None);
 
-        // Loopback only: the server holds accounts, and nobody on another machine is meant to reach them.
+        // Loopback only: the server holds accounts, and nobody on another machine is meant to reach them. Anybody on this
+        // one may still open connections without a login, so what they can cost is bounded.
+        var connections = new ConnectionLimit(ConnectionLimit.MostConnections);
         builder.WebHost.ConfigureKestrel(kestrel =>
         {
-            kestrel.Listen(IPAddress.Loopback, port);
+            kestrel.Listen(IPAddress.Loopback, port, connections.Guard);
             kestrel.Limits.MaxRequestBodySize = LargestBody;
+            ConnectionLimit.Bound(kestrel.Limits);
         });
         builder.Services.Configure<FormOptions>(form =>
         {
@@ -107,6 +110,7 @@ public sealed class LocalServer : IAsyncDisposable
         var data = ServerData.Load();
         var content = new ContentFiles(contentFolder);
         var app = builder.Build();
+        connections.Watch(app);
         var server = new LocalServer(app);
         VersionServerRoutes.Map(app, server, content, data);
         ContentHostRoutes.Map(app, content);
