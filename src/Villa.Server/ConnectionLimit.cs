@@ -16,12 +16,6 @@ namespace Villa.Server;
 /// </summary>
 sealed class ConnectionLimit(int most)
 {
-    /// <summary>
-    /// Far more than the games on one machine hold open (each keeps a few), and few enough that their buffers (below)
-    /// stay within some tens of megabytes.
-    /// </summary>
-    public const int MostConnections = 256;
-
     /// <summary>A connection may wait this long for its first request, and between requests.</summary>
     static readonly TimeSpan SilenceAllowed = TimeSpan.FromSeconds(10);
 

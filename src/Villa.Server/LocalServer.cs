@@ -22,6 +22,12 @@ public sealed class LocalServer : IAsyncDisposable
     /// <summary>The database's file in the data folder.</summary>
     public const string DatabaseFile = "server.sqlite";
 
+    /// <summary>
+    /// The connections that the server keeps open at once: far more than the games on one machine hold (each keeps a few),
+    /// and few enough that their buffers stay within some tens of megabytes.
+    /// </summary>
+    public const int MostConnections = 256;
+
     /// <summary>No request of the game comes near this; a bigger one is refused before it is read.</summary>
     internal const int LargestBody = 256 * 1024;
 
@@ -91,7 +97,7 @@ public sealed class LocalServer : IAsyncDisposable
 
         // Loopback only: the server holds accounts, and nobody on another machine is meant to reach them. Anybody on this
         // one may still open connections without a login, so what they can cost is bounded.
-        var connections = new ConnectionLimit(ConnectionLimit.MostConnections);
+        var connections = new ConnectionLimit(MostConnections);
         builder.WebHost.ConfigureKestrel(kestrel =>
         {
             kestrel.Listen(IPAddress.Loopback, port, connections.Guard);

@@ -94,6 +94,8 @@ static partial class HostileCommand
             round.CoverPushOut(limit.Token).GetAwaiter().GetResult();
             round.OddContentTypes(limit.Token).GetAwaiter().GetResult();
             round.Load(limit.Token).GetAwaiter().GetResult();
+            round.ConnectionFlood(limit.Token).GetAwaiter().GetResult();
+            round.FullDisk(limit.Token).GetAwaiter().GetResult();
         }
         catch (OperationCanceledException)
         {

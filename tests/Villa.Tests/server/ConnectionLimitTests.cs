@@ -22,7 +22,7 @@ public sealed class ConnectionLimitTests : ServerTest
         var flood = new List<Socket>();
         try
         {
-            for (int opened = 0; opened < ConnectionLimit.MostConnections + Beyond; opened++) flood.Add(await Connect());
+            for (int opened = 0; opened < LocalServer.MostConnections + Beyond; opened++) flood.Add(await Connect());
 
             Assert.Equal(0, Code(await Game("login", ("username", "a1471flooded"), ("channeltype", "a1471"))));
             var clock = Stopwatch.StartNew();
