@@ -1,7 +1,6 @@
 using Microsoft.AspNetCore.Builder;
 using Microsoft.AspNetCore.Connections;
 using Microsoft.AspNetCore.Connections.Features;
-using Microsoft.AspNetCore.Http;
 using Microsoft.AspNetCore.Server.Kestrel.Core;
 
 namespace Villa.Server;
@@ -30,15 +29,6 @@ sealed class ConnectionLimit(int most)
 
     readonly object gate = new();
     readonly List<Place> open = [];
-
-    /// <summary>How many connections are open now.</summary>
-    public int Open
-    {
-        get
-        {
-            lock (gate) return open.Count;
-        }
-    }
 
     /// <summary>The time limits and buffers of every connection.</summary>
     public static void Bound(KestrelServerLimits limits)
