@@ -18,9 +18,6 @@ static partial class HostileCommand
     /// <summary>The longest that the server may take to close a connection that sends its headers a byte at a time.</summary>
     static readonly TimeSpan SlowSenderLimit = TimeSpan.FromSeconds(15);
 
-    /// <summary>The disk that the round fills: a few megabytes of memory, mounted where only root may.</summary>
-    const string SmallDiskSize = "3m";
-
     /// <summary>Players who save while the disk is full, and the saves that each tries.</summary>
     const int DiskPlayers = 8, SavesWhileFull = 12;
 
@@ -52,7 +49,7 @@ static partial class HostileCommand
                 // The newest connection, so that the flood's silence does not make it the one let go.
                 await slow.ConnectAsync(address.Host, address.Port, stop);
                 var closedSlow = await UntilClosed(slow, SlowSenderLimit, stop);
-                int letGo = flood.Count(IsClosed);
+                int letGo = flood.Count(Sockets.IsClosed);
                 if (letGo < FloodConnections - LocalServer.MostConnections)
                     Problems.Enqueue($"The server let go of {letGo} of {FloodConnections} silent connections, keeping more than {LocalServer.MostConnections}.");
                 if (closedSlow == null) Problems.Enqueue($"A connection that sends its headers a byte at a time was still open after {SlowSenderLimit.TotalSeconds} s.");
@@ -72,7 +69,7 @@ static partial class HostileCommand
             var clock = Stopwatch.StartNew();
             for (int sent = 0; clock.Elapsed < limit; sent++)
             {
-                if (IsClosed(socket)) return clock.Elapsed;
+                if (Sockets.IsClosed(socket)) return clock.Elapsed;
                 try
                 {
                     await socket.SendAsync(headers.AsMemory(sent % headers.Length, 1), stop);
@@ -86,18 +83,6 @@ static partial class HostileCommand
             return null;
         }
 
-        static bool IsClosed(Socket socket)
-        {
-            try
-            {
-                return socket.Poll(0, SelectMode.SelectRead) && socket.Available == 0;
-            }
-            catch (SocketException)
-            {
-                return true;
-            }
-        }
-
         /// <summary>
         /// A server of its own, in another process, whose disk fills up while players save, log in and claim: each request
         /// is answered with a code, what was acknowledged is there afterwards, and once there is room again all goes as
@@ -106,37 +91,26 @@ static partial class HostileCommand
         /// </summary>
         public async Task FullDisk(CancellationToken stop)
         {
-            var mountPoint = Directory.CreateTempSubdirectory("villa-hostile-disk-");
-            try
+            if (SmallDisk.TryMount() is { } disk)
             {
-                if (Mount(mountPoint.FullName))
+                using (disk)
                 {
-                    try
-                    {
-                        // The server makes its data folder among the temporary files, which are on the small disk now.
-                        var start = ServerStart("dotnet", []);
-                        start.Environment["TMPDIR"] = mountPoint.FullName;
-                        await OnFullDisk("a small disk", start, (_, folder) => Fill(folder), (_, _, filler) => File.Delete(filler), stop);
-                    }
-                    finally
-                    {
-                        RunTool("umount", "-l", mountPoint.FullName);
-                    }
-                }
-                else if (OperatingSystem.IsLinux())
-                {
-                    // Writes past the limit then fail with an error of their own instead of a signal that ends the process.
-                    var start = ServerStart("bash", ["-c", "trap '' XFSZ; exec \"$0\" \"$@\"", "dotnet"]);
-                    await OnFullDisk("files that may not grow", start, NoGrowth, (server, _, _) => RunTool("prlimit", $"--pid={server}", "--fsize=unlimited:"), stop);
-                }
-                else
-                {
-                    Console.WriteLine("full disk: this system has no way to fill a disk for the round, so it was not run");
+                    // The server makes its data folder among the temporary files, which are on the small disk now.
+                    var start = ServerStart("dotnet", []);
+                    start.Environment["TMPDIR"] = disk.Folder;
+                    await OnFullDisk("a small disk", start, (_, _) => disk.Fill(), (_, _, filler) => File.Delete(filler), stop);
                 }
             }
-            finally
+            else if (OperatingSystem.IsLinux())
             {
-                mountPoint.Delete(recursive: true);
+                // Writes past the limit then fail with an error of their own instead of a signal that ends the process.
+                var start = ServerStart("bash", ["-c", "trap '' XFSZ; exec \"$0\" \"$@\"", "dotnet"]);
+                await OnFullDisk("files that may not grow", start, NoGrowth,
+                    (server, _, _) => SmallDisk.Run("prlimit", $"--pid={server}", "--fsize=unlimited:"), stop);
+            }
+            else
+            {
+                Console.WriteLine("full disk: this system has no way to fill a disk for the round, so it was not run");
             }
         }
 
@@ -152,7 +126,7 @@ static partial class HostileCommand
         static string NoGrowth(int server, string folder)
         {
             long largest = Directory.GetFiles(folder).Max(file => new FileInfo(file).Length);
-            if (!RunTool("prlimit", $"--pid={server}", $"--fsize={largest}:")) throw new InvalidOperationException("The server's files could not be limited.");
+            if (!SmallDisk.Run("prlimit", $"--pid={server}", $"--fsize={largest}:")) throw new InvalidOperationException("The server's files could not be limited.");
             return "";
         }
 
@@ -235,39 +209,5 @@ static partial class HostileCommand
         }
 
         static void Count(Dictionary<string, int> codes, string code) => codes[code] = codes.GetValueOrDefault(code) + 1;
-
-        /// <summary>Fills what room the disk has left with one file, and gives its name.</summary>
-        static string Fill(string folder)
-        {
-            var filler = Path.Combine(folder, "filler");
-            var chunk = new byte[4096];
-            using var file = new FileStream(filler, FileMode.Append, FileAccess.Write, FileShare.None, 1);
-            try
-            {
-                while (true) file.Write(chunk);
-            }
-            catch (IOException)
-            {
-                // Full to the last block.
-            }
-            return filler;
-        }
-
-        static bool Mount(string folder) => OperatingSystem.IsLinux() && Environment.IsPrivilegedProcess
-            && RunTool("mount", "-t", "tmpfs", "-o", $"size={SmallDiskSize},mode=700", "tmpfs", folder);
-
-        static bool RunTool(string program, params string[] arguments)
-        {
-            try
-            {
-                using var tool = Process.Start(new ProcessStartInfo(program, arguments) { RedirectStandardError = true })!;
-                tool.WaitForExit();
-                return tool.ExitCode == 0;
-            }
-            catch (System.ComponentModel.Win32Exception)
-            {
-                return false;
-            }
-        }
     }
 }

@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using System.Net.Sockets;
 using System.Text;
+using Microsoft.Data.Sqlite;
 using Villa.Server;
 
 namespace Villa.Tests;
@@ -16,23 +17,36 @@ public sealed class ConnectionLimitTests : ServerTest
 
     static readonly TimeSpan Look = TimeSpan.FromMilliseconds(100);
 
+    /// <summary>
+    /// A claim that waits for another process's write is in the middle of a request, and keeps its place however long it
+    /// waits; the silent ones beyond the cap make room for a login.
+    /// </summary>
     [Fact]
-    public async Task Silent_connections_beyond_the_cap_are_let_go_and_a_login_is_still_answered()
+    public async Task Silent_connections_beyond_the_cap_are_let_go_and_requests_in_progress_and_a_login_are_answered()
     {
+        var token = await Login();
         var flood = new List<Socket>();
+        var other = new SqliteConnection($"Data Source={Path.Combine(DataFolder, LocalServer.DatabaseFile)};Pooling=false");
         try
         {
+            other.Open();
+            other.Run("BEGIN IMMEDIATE");
+            var claim = Game("save", ("Token", token), ("datatype", "1"), ("Info", "1001_50"), ("taskname", "Win 2 levels"));
+            await Task.Delay(TimeSpan.FromSeconds(0.5));
             for (int opened = 0; opened < LocalServer.MostConnections + Beyond; opened++) flood.Add(await Connect());
 
+            other.Run("ROLLBACK");
+            Assert.Equal(0, Code(await claim));
             Assert.Equal(0, Code(await Game("login", ("username", "a1471flooded"), ("channeltype", "a1471"))));
             var clock = Stopwatch.StartNew();
             int closed;
-            while ((closed = flood.Count(IsClosed)) < Beyond + 1 && clock.Elapsed < TimeSpan.FromSeconds(5)) await Task.Delay(Look);
+            while ((closed = flood.Count(Sockets.IsClosed)) < Beyond + 1 && clock.Elapsed < TimeSpan.FromSeconds(5)) await Task.Delay(Look);
             // The login took a place of its own, so one more of the silent ones went for it.
             Assert.True(closed >= Beyond + 1, $"The server let go of {closed} of {flood.Count} silent connections.");
         }
         finally
         {
+            other.Dispose();
             foreach (var socket in flood) socket.Dispose();
         }
     }
@@ -69,26 +83,13 @@ public sealed class ConnectionLimitTests : ServerTest
         return socket;
     }
 
-    /// <summary>Whether the server has closed its end: the socket reads as ended, or fails.</summary>
-    static bool IsClosed(Socket socket)
-    {
-        try
-        {
-            return socket.Poll(0, SelectMode.SelectRead) && socket.Available == 0;
-        }
-        catch (SocketException)
-        {
-            return true;
-        }
-    }
-
     /// <summary>How long the server took to close the socket, doing something at every look meanwhile; null when it did not in time.</summary>
     static async Task<TimeSpan?> UntilClosed(Socket socket, TimeSpan limit, Func<int, Task> meanwhile)
     {
         var clock = Stopwatch.StartNew();
         for (int tick = 0; clock.Elapsed < limit; tick++)
         {
-            if (IsClosed(socket)) return clock.Elapsed;
+            if (Sockets.IsClosed(socket)) return clock.Elapsed;
             try
             {
                 await meanwhile(tick);

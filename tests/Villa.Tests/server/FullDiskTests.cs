@@ -13,7 +13,7 @@ public sealed class FullDiskTests
     [SmallDiskFact]
     public async Task A_full_disk_is_answered_try_later_and_the_server_answers_normally_once_room_is_back()
     {
-        using var disk = SmallDisk.Create();
+        using var disk = SmallDisk.TryMount()!;
         await using (var server = await LocalServer.Start(disk.Folder, 0, clock: new TestClock()))
         {
             using var client = new HttpClient();
