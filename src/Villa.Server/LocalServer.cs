@@ -22,14 +22,14 @@ public sealed class LocalServer : IAsyncDisposable
     /// <summary>The database's file in the data folder.</summary>
     public const string DatabaseFile = "server.sqlite";
 
+    /// <summary>No request of the game comes near this; a bigger one is refused before it is read.</summary>
+    internal const int LargestBody = 256 * 1024;
+
     /// <summary>
     /// The connections that the server keeps open at once: far more than the games on one machine hold (each keeps a few),
     /// and few enough that their buffers stay within some tens of megabytes.
     /// </summary>
     public const int MostConnections = 256;
-
-    /// <summary>No request of the game comes near this; a bigger one is refused before it is read.</summary>
-    internal const int LargestBody = 256 * 1024;
 
     readonly WebApplication app;
 
