@@ -298,7 +298,22 @@ sealed class Database
     /// <summary>The write lock could not be had in time: another change, perhaps of another process, holds it.</summary>
     public static bool IsBusy(SqliteException error) => error.SqliteErrorCode is SQLITE_BUSY or SQLITE_LOCKED;
 
-    const int SQLITE_BUSY = 5, SQLITE_LOCKED = 6;
+    /// <summary>
+    /// The database cannot take the request now: another write held the lock too long, or the disk is full or would not
+    /// take a write. Nothing was changed (on a failed write the engine undoes the whole transaction by itself), and the
+    /// request may be sent again later.
+    /// </summary>
+    public static bool IsPassing(Exception error) => error switch
+    {
+        SqliteException database => IsBusy(database) || database.SqliteErrorCode is SQLITE_IOERR or SQLITE_FULL or SQLITE_CANTOPEN,
+        IOException file => file.HResult is NoSpace or DiskFull or HandleDiskFull,
+        _ => false,
+    };
+
+    /// <summary>A full disk as an I/O error's code says it: on Linux and macOS, and the two ways that Windows says it.</summary>
+    const int NoSpace = 28, DiskFull = unchecked((int)0x80070070), HandleDiskFull = unchecked((int)0x80070027);
+
+    const int SQLITE_BUSY = 5, SQLITE_LOCKED = 6, SQLITE_IOERR = 10, SQLITE_FULL = 13, SQLITE_CANTOPEN = 14;
 
     /// <summary>Runs a change in one transaction, which is undone unless the change says to keep it.</summary>
     public T Change<T>(Func<SqliteConnection, (T Result, bool Keep)> change)
@@ -317,9 +332,13 @@ sealed class Database
         }
         finally
         {
-            if (!kept) connection.Run("ROLLBACK");
+            // A full disk or a failed write makes the engine undo the whole transaction itself, and a second undo would
+            // fail and hide why.
+            if (!kept && InTransaction(connection)) connection.Run("ROLLBACK");
         }
     }
+
+    static bool InTransaction(SqliteConnection connection) => SQLitePCL.raw.sqlite3_get_autocommit(connection.Handle) == 0;
 }
 
 /// <summary>Shorthands for parameterised statements.</summary>

@@ -8,14 +8,17 @@ static class GameServerRoutes
 {
     public const string Prefix = "game/";
 
-    /// <summary>A busy database is answered with a code like any other refusal: the game reads nothing from a bare error.</summary>
+    /// <summary>
+    /// A busy database or a full disk is answered with a code like any other refusal: the game reads nothing from a bare
+    /// error, and takes this one as "try later".
+    /// </summary>
     static Reply Answer(Func<FormInput, Reply> handler, FormInput form)
     {
         try
         {
             return handler(form);
         }
-        catch (Microsoft.Data.Sqlite.SqliteException busy) when (Database.IsBusy(busy))
+        catch (Exception passing) when (Database.IsPassing(passing))
         {
             return Reply.Refused(ReplyCode.Busy);
         }

@@ -29,6 +29,12 @@ public sealed class LocalServer : IAsyncDisposable
     /// <summary>No request of the game comes near this; a bigger one is refused before it is read.</summary>
     internal const int LargestBody = 256 * 1024;
 
+    /// <summary>
+    /// The connections that the server keeps open at once: far more than the games on one machine hold (each keeps a few),
+    /// and few enough that their buffers stay within some tens of megabytes.
+    /// </summary>
+    public const int MostConnections = 256;
+
     readonly WebApplication app;
 
     /// <summary>Known once the port is bound; a request that comes sooner waits for it.</summary>
@@ -96,11 +102,14 @@ public sealed class LocalServer : IAsyncDisposable
         // A failed start reaches the caller as its exception; the host would print it a second time, stack and all.
         builder.Logging.AddFilter("Microsoft.Extensions.Hosting", LogLevel.None);
 
-        // Loopback only: the server holds accounts, and nobody on another machine is meant to reach them.
+        // Loopback only: the server holds accounts, and nobody on another machine is meant to reach them. Anybody on this
+        // one may still open connections without a login, so what they can cost is bounded.
+        var connections = new ConnectionLimit(MostConnections);
         builder.WebHost.ConfigureKestrel(kestrel =>
         {
-            kestrel.Listen(IPAddress.Loopback, port);
+            kestrel.Listen(IPAddress.Loopback, port, connections.Guard);
             kestrel.Limits.MaxRequestBodySize = LargestBody;
+            ConnectionLimit.Bound(kestrel.Limits);
         });
         builder.Services.Configure<FormOptions>(form =>
         {
@@ -114,6 +123,7 @@ public sealed class LocalServer : IAsyncDisposable
         var data = ServerData.Load();
         var content = new ContentFiles(contentFolder);
         var app = builder.Build();
+        connections.Watch(app);
         var server = new LocalServer(app);
         VersionServerRoutes.Map(app, server, content, data);
         ContentHostRoutes.Map(app, content);

@@ -222,14 +222,14 @@ static class UserServiceRoutes
         });
     }
 
-    /// <summary>The service's answer; a busy database is a refusal, which the game lets the player try again after.</summary>
+    /// <summary>The service's answer; a busy database or a full disk is a refusal, which the game lets the player try again after.</summary>
     static IResult State(Func<string> answer)
     {
         try
         {
             return State(answer());
         }
-        catch (SqliteException busy) when (Database.IsBusy(busy))
+        catch (Exception passing) when (Database.IsPassing(passing))
         {
             return State(PhoneCodes.Refused);
         }

@@ -15,7 +15,10 @@ public enum ReplyCode
     /// <summary>It was done before: a claim, a mail or a sign-in that may be taken only once.</summary>
     AlreadyDone = 2,
 
-    /// <summary>The database was kept busy too long by other writes; nothing was changed, and the request may be sent again.</summary>
+    /// <summary>
+    /// The database was kept busy too long by other writes, or the disk is full; nothing was changed, and the request may
+    /// be sent again.
+    /// </summary>
     Busy = 5,
 
     /// <summary>The token is unknown or has run out: the player must log in again.</summary>

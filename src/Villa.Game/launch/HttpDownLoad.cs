@@ -7,8 +7,8 @@ namespace Villa.Game;
 
 /// <summary>
 /// Fetches the update's files into the staging folder, each on a background thread of its own, and says when one is
-/// complete by raising its flag on <see cref="DataBaseLoad"/>. A download that fails, stalls, runs past its deadline or
-/// ends short raises <see cref="DataBaseLoad.DownloadFailed"/> instead, so that the title goes on without it.
+/// complete by raising its flag on <see cref="DataBaseLoad"/>. A download that fails, stalls, crawls, runs past its
+/// deadline or ends short raises <see cref="DataBaseLoad.DownloadFailed"/> instead, so that the title goes on without it.
 /// </summary>
 public class HttpDownLoad : Component
 {
@@ -32,6 +32,18 @@ public class HttpDownLoad : Component
     /// still ends within five minutes.
     /// </summary>
     public const double SlowestBytesPerSecond = 16 * 1024;
+
+    /// <summary>
+    /// A download that brings less than <see cref="LowestBytesPerSecond"/> over any stretch of this many seconds is given
+    /// up, as a link that works brings far more, and one that trickles would otherwise hold the title until its deadline.
+    /// </summary>
+    public static float SlowStretchSeconds = 10;
+
+    /// <summary>The first seconds of a download, while the request is made and answered, when no stretch is measured.</summary>
+    public static float SlowStartSeconds = 10;
+
+    /// <summary>A few KiB a second: well below the slowest link that still counts as working, and far above a trickle.</summary>
+    public const double LowestBytesPerSecond = 4 * 1024;
 
     /// <summary>
     /// More than a hundred times the largest bundle that the game ships: a server that announces more is refused before
@@ -124,6 +136,12 @@ public class HttpDownLoad : Component
         readonly long started = Stopwatch.GetTimestamp();
         long lastByte = Stopwatch.GetTimestamp();
 
+        /// <summary>The bytes that the reply has brought so far.</summary>
+        long received;
+
+        /// <summary>What had been received at each look, since the look that begins the stretch ending now.</summary>
+        readonly Queue<(TimeSpan At, long Received)> looks = new();
+
         /// <summary>In ticks of <see cref="TimeSpan"/>; the floor until the server has given the length.</summary>
         long allowed = Deadline(0).Ticks;
 
@@ -149,9 +167,26 @@ public class HttpDownLoad : Component
         string? ReasonToGiveUp(TimeSpan patience)
         {
             if (Stopwatch.GetElapsedTime(Interlocked.Read(ref lastByte)) >= patience) return "the server fell silent";
+            if (TooSlow() is { } slow) return slow;
             var deadline = TimeSpan.FromTicks(Interlocked.Read(ref allowed));
             if (Stopwatch.GetElapsedTime(started) < deadline) return null;
             return $"it took more than {deadline.TotalSeconds.ToString("0", CultureInfo.InvariantCulture)} s";
+        }
+
+        /// <returns>How slow the download was over the last stretch, when that is too slow; otherwise null.</returns>
+        string? TooSlow()
+        {
+            var now = Stopwatch.GetElapsedTime(started);
+            long bytes = Interlocked.Read(ref received);
+            looks.Enqueue((now, bytes));
+            var stretch = TimeSpan.FromSeconds(SlowStretchSeconds);
+            while (looks.Count > 1 && looks.ElementAt(1).At <= now - stretch) looks.Dequeue();
+
+            var (from, had) = looks.Peek();
+            if (from < TimeSpan.FromSeconds(SlowStartSeconds) || now - from < stretch) return null;
+            double rate = (bytes - had) / (now - from).TotalSeconds;
+            if (rate >= LowestBytesPerSecond) return null;
+            return string.Create(CultureInfo.InvariantCulture, $"it brought {rate:0} bytes a second over {stretch.TotalSeconds:0} s");
         }
 
         /// <returns>Why the file is not complete, or null when it is.</returns>
@@ -224,6 +259,7 @@ public class HttpDownLoad : Component
             while (have < remote && !abandoned && body.Read(chunk) is > 0 and var count)
             {
                 Interlocked.Exchange(ref lastByte, Stopwatch.GetTimestamp());
+                Interlocked.Add(ref received, count);
                 file.Write(chunk, 0, count);
                 have += count;
                 owner.progress = (float)have / remote * 100;

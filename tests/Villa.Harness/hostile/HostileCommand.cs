@@ -96,6 +96,8 @@ static partial class HostileCommand
             round.OddContentTypes(limit.Token).GetAwaiter().GetResult();
             round.Load(limit.Token).GetAwaiter().GetResult();
             round.PlantedFolders(limit.Token).GetAwaiter().GetResult();
+            round.ConnectionFlood(limit.Token).GetAwaiter().GetResult();
+            round.FullDisk(limit.Token).GetAwaiter().GetResult();
         }
         catch (OperationCanceledException)
         {

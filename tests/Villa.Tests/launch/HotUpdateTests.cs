@@ -134,8 +134,8 @@ public sealed class HotUpdateTests : TitleTest
 
     public enum Trouble
     {
-        SilentManifest, ManifestNotXml, BundleHalfWay, BundleWithoutLength, BundleTooLarge, BundleTrickles, ClosedPort, NoWebAddress,
-        NoFileName, QueryInName,
+        SilentManifest, ManifestNotXml, BundleHalfWay, BundleWithoutLength, BundleTooLarge, BundleTrickles, BundleCrawls, ClosedPort,
+        NoWebAddress, NoFileName, QueryInName,
     }
 
     [Theory]
@@ -145,6 +145,7 @@ public sealed class HotUpdateTests : TitleTest
     [InlineData(Trouble.BundleWithoutLength)]
     [InlineData(Trouble.BundleTooLarge)]
     [InlineData(Trouble.BundleTrickles)]
+    [InlineData(Trouble.BundleCrawls)]
     [InlineData(Trouble.ClosedPort)]
     [InlineData(Trouble.NoWebAddress)]
     [InlineData(Trouble.NoFileName)]
@@ -167,6 +168,13 @@ public sealed class HotUpdateTests : TitleTest
                 host.Faults["pintumaps"] = Fault.Trickle;
                 host.TrickleInterval = TimeSpan.FromSeconds(0.2);
                 HttpDownLoad.DeadlineFloorSeconds = 1;
+                break;
+            case Trouble.BundleCrawls:
+                // Well inside the deadline, which is longer than the test waits: only the rate gives it away.
+                host.Faults["pintumaps"] = Fault.Trickle;
+                host.TrickleInterval = TimeSpan.FromSeconds(0.02);
+                HttpDownLoad.SlowStartSeconds = 0.5f;
+                HttpDownLoad.SlowStretchSeconds = 1;
                 break;
             case Trouble.ClosedPort: folder = ContentHost.ClosedAddress; break;
             case Trouble.NoWebAddress: folder = "file://" + published.FullName + "/"; break;
