@@ -196,7 +196,10 @@ public partial class CameraMovement
         OpenSignInIfDue(DataLoader.player.DailySign);
     }
 
-    /// <summary>Opens the sign-in on the first day not yet signed, if the server's date is a new day since the last one.</summary>
+    /// <summary>
+    /// Opens the sign-in on the first day not yet signed, if the server's date is a new day since the last one and the
+    /// server has not refused that day's gift already.
+    /// </summary>
     public void OpenSignInIfDue(DailySign sign)
     {
         string[] days = [sign.Day_one, sign.Day_two, sign.Day_three, sign.Day_four, sign.Day_five, sign.Day_six, sign.Day_seven];
@@ -205,6 +208,11 @@ public partial class CameraMovement
 
         var today = dt.Date;
         datetime = day > 0 && Texts.TryReadDate(days[day - 1], out var last) ? last.Date : today.AddDays(-1);
+        if (SignInTakenOn(today))
+        {
+            TanChuangCunZai = false;
+            return;
+        }
         if (day == 0)
         {
             if (today > datetime.AddDays(1) && today < datetime.AddDays(DailySign.DayCount + 1)) needsignedSupplement = true;
