@@ -127,6 +127,32 @@ public sealed partial class AccountPanelsTests : MapSceneTest
 
         Assert.False(Hub.tsfg!.ActiveInHierarchy);
         Assert.False(Protocal.isphone);
+        Game.Step(2);
+        Assert.False(Hub.bindingphone.ActiveInHierarchy);
+        Assert.Equal(("Your phone is bound.", true), (Tip, Hub.connectObj!.Active));
+    }
+
+    string Tip => Hub.connectObj!["Image/Text"].Get<Text>().Value;
+
+    [Fact]
+    public void The_phone_binding_says_how_each_step_went_and_the_tip_stands_to_be_read()
+    {
+        OpenLoggedIn();
+        Hub.OpenBindingPhone();
+        Hub.phone.Value = Number;
+        Hub.GetAuthCode();
+        Until(() => Hub.issend, "the code to be sent");
+        Assert.Equal("A code is on its way to your phone.", Tip);
+
+        Hub.authCode.Value = "000000";
+        Hub.SendAuthCode();
+        Until(() => Tip.StartsWith("That code", StringComparison.Ordinal), "the check of a wrong code");
+        Assert.Equal("That code does not match. Check the text message and try again.", Tip);
+        Assert.True(Hub.bindingphone.ActiveInHierarchy);
+        Game.Run(2.4f);
+        Assert.True(Hub.connectObj!.Active);
+        Game.Run(0.3f);
+        Assert.False(Hub.connectObj.Active);
     }
 
     [Theory]
