@@ -113,14 +113,20 @@ public sealed partial class AccountPanelsTests : MapSceneTest
         return (await Post("game/load", ("Token", token), ("datatype", "8"))).GetProperty("Data")[0].GetProperty("userdata").GetString()!;
     }
 
-    [Fact]
-    public void An_account_with_no_progress_behind_a_number_is_not_offered_and_the_number_is_bound_here()
+    /// <summary>Opens the phone binding on a logged-in map and asks for a code for the number.</summary>
+    void AskForACode()
     {
         OpenLoggedIn();
         Hub.OpenBindingPhone();
         Hub.phone.Value = Number;
         Hub.GetAuthCode();
         Until(() => Hub.issend, "the code to be sent");
+    }
+
+    [Fact]
+    public void An_account_with_no_progress_behind_a_number_is_not_offered_and_the_number_is_bound_here()
+    {
+        AskForACode();
         Hub.authCode.Value = CodeInText().Match(texts.Last()).Groups[1].Value;
         Hub.SendAuthCode();
         Until(() => Protocal.Phone == "", "the binding");
@@ -137,11 +143,7 @@ public sealed partial class AccountPanelsTests : MapSceneTest
     [Fact]
     public void The_phone_binding_says_how_each_step_went_and_the_tip_stands_to_be_read()
     {
-        OpenLoggedIn();
-        Hub.OpenBindingPhone();
-        Hub.phone.Value = Number;
-        Hub.GetAuthCode();
-        Until(() => Hub.issend, "the code to be sent");
+        AskForACode();
         Assert.Equal("A code is on its way to your phone.", Tip);
 
         Hub.authCode.Value = "000000";
