@@ -16,16 +16,24 @@ sealed partial class GameServer
         ? Claim(form, "task", task, Today)
         : Reply.Refused(ReplyCode.Malformed);
 
-    /// <summary>The week-long sign-in takes one day a day, whichever day of the seven, counted from 1, it is.</summary>
-    Reply ClaimSevenDaySign(FormInput form) =>
-        form.Number("day", 1, SignDays) is { } day ? Claim(form, "sign7", "", Today, note: day) : Reply.Refused(ReplyCode.Malformed);
+    /// <summary>
+    /// The week-long sign-in takes one day a day, whichever day of the seven, counted from 1, it is. Its yes and its
+    /// refusal both say in "Data" the moment that they were given, so that the game stamps the day under which this
+    /// server booked it, even when the panel was opened the evening before.
+    /// </summary>
+    Reply ClaimSevenDaySign(FormInput form)
+    {
+        if (form.Number("day", 1, SignDays) is not { } day) return Reply.Refused(ReplyCode.Malformed);
+        var now = LocalNow;
+        return Claim(form, "sign7", "", Reply.Day(now), note: day, bookedAt: now);
+    }
 
     /// <summary>An achievement is claimed once for good.</summary>
     Reply ClaimAchievement(FormInput form) => form.Word("achievename", LongestClaimName) is { } name && data.Claimable.Achievements.Contains(name)
         ? Claim(form, "achievement", name, "")
         : Reply.Refused(ReplyCode.Malformed);
 
-    Reply Claim(FormInput form, string kind, string name, string period, int? note = null)
+    Reply Claim(FormInput form, string kind, string name, string period, int? note = null, DateTime? bookedAt = null)
     {
         // All that matters here is that this is a reward string and not something else.
         if (form.Text("Info", LongestReward) is not { } reward || !reward.All(letter => char.IsAsciiDigit(letter) || letter is '_' or ','))
@@ -42,7 +50,9 @@ sealed partial class GameServer
                 ON CONFLICT DO NOTHING
                 """,
                 ("$account", account), ("$kind", kind), ("$name", name), ("$period", period), ("$info", info), ("$now", accounts.Now));
-            return added == 1 ? (Reply.Success(), true) : (Reply.Refused(ReplyCode.AlreadyDone), false);
+            var reply = added == 1 ? Reply.Success() : Reply.Refused(ReplyCode.AlreadyDone);
+            if (bookedAt is { } moment) reply.With("Data", Reply.Date(moment));
+            return (reply, added == 1);
         });
     }
 }

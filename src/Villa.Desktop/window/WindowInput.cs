@@ -1,5 +1,6 @@
 using SDL;
 using Villa.Engine;
+using Villa.Game;
 using static SDL.SDL_EventType;
 using static SDL.SDL3;
 
@@ -54,6 +55,9 @@ sealed unsafe class WindowInput(WindowSurface surface)
         {
             case SDL_EVENT_QUIT:
                 Device.Quit();
+                break;
+            case SDL_EVENT_WINDOW_PIXEL_SIZE_CHANGED:
+                ScreenShape.Change(new Vector2(e.window.data1, e.window.data2));
                 break;
             case SDL_EVENT_MOUSE_MOTION:
                 Input.Feed.Move(MouseAt(e.motion.x, e.motion.y));

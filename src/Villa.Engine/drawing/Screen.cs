@@ -7,6 +7,19 @@ public static class Screen
 {
     public static Vector2 Size { get; set; } = new(1080, 1920);
 
+    /// <summary>
+    /// A size that the screen takes when the next scene is built, as when a window was resized: a scene is laid out for
+    /// the shape of the screen that it starts on, so the one shown keeps its shape until then.
+    /// </summary>
+    public static Vector2? Next { get; set; }
+
+    /// <summary>Takes the size that waits for the next scene, if any.</summary>
+    internal static void TakeNext()
+    {
+        if (Next is { } size) Size = size;
+        Next = null;
+    }
+
     public static int Width => (int)Size.X;
 
     public static int Height => (int)Size.Y;

@@ -29,12 +29,19 @@ public static partial class Input
 
     public static bool KeyUp(Key key) => (keysUp & Bit(key)) != 0;
 
+    /// <summary>
+    /// Whether the back key (Escape) went down in this frame, a modal layer showing or not: it is the key that closes
+    /// such a layer. While a text is edited, it ends the editing instead and is not seen here.
+    /// </summary>
+    public static bool BackKeyDown { get; private set; }
+
     static ulong Bit(Key key) => 1UL << (int)key;
 
     static void AdvanceKeys()
     {
         ulong before = keysHeld;
         bool taken = TextEntryArea is not null || ModalCount > 0;
+        BackKeyDown = TextEntryArea is null && (reportedPresses & Bit(Key.Escape)) != 0;
         keysDown = taken ? 0 : reportedPresses;
         keysHeld = taken ? 0 : reportedKeys | reportedPresses;
         keysUp = before & ~keysHeld;

@@ -43,6 +43,9 @@ public static class Stage
     /// <summary>Switches to a scene, which may be the current one, at the end of the frame. The last call wins.</summary>
     public static void Load(string name) => next = new SceneLoad(name, Time.FrameCount);
 
+    /// <summary>Whether a switch to another scene is asked for and not yet done.</summary>
+    public static bool IsSwitching => next != null;
+
     /// <summary>Switches to a scene at the end of a later frame, so that this one is seen first.</summary>
     public static SceneLoad LoadAsync(string name) => next = new SceneLoad(name, Time.FrameCount + 1);
 
@@ -65,6 +68,7 @@ public static class Stage
     {
         DestroySceneObjects();
         SceneName = scene.Name;
+        Screen.TakeNext();
 
         var holder = new Node(scene.Name);
         Log.Guard(holder, scene.Build);

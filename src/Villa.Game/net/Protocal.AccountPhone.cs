@@ -28,11 +28,16 @@ public static partial class Protocal
     static void OnSendPhoneNum(Dictionary<string, object?>? reply)
     {
         string state = reply == null ? "" : GetString("state", reply);
-        if (state is not (StateDone or StateAlreadySent)) return;
         var hub = CameraMovement.mcamera;
         if (hub == null) return;
+        if (state is not (StateDone or StateAlreadySent))
+        {
+            hub.connectTishiOpen(PhoneCodeNotSent);
+            return;
+        }
         hub.issend = true;
         hub.authcodetime = ResendWait;
+        hub.connectTishiOpen(PhoneCodeSent);
     }
 
     /// <summary>Asks the user service whether the code is the one it sent to the number.</summary>
@@ -50,6 +55,7 @@ public static partial class Protocal
     {
         string state = reply == null ? "" : GetString("state", reply);
         if (state == StateDone && Phone != "") GetPhoneNumUser(Phone);
+        else Say(Phone == "" ? PhoneCodeNotAsked : PhoneCodeWrong);
     }
 
     /// <summary>Asks which account the number is bound to, and for that account's save.</summary>
@@ -76,7 +82,11 @@ public static partial class Protocal
             Bindingphone(Phone);
             return;
         }
-        if (code != (int)eErrorCode.eSuccess) return;
+        if (code != (int)eErrorCode.eSuccess)
+        {
+            Say(PhoneNotBound);
+            return;
+        }
         if (!reply!.TryGetValue(KEY_Data, out var found) || found is not Dictionary<string, object?> data) return;
 
         string save = GetString("userdata", data);
@@ -109,18 +119,38 @@ public static partial class Protocal
         isphone = false;
     }
 
-    /// <summary>Whatever the answer, the number and its code are forgotten. A binding that took closes the panel and says so.</summary>
+    /// <summary>
+    /// Whatever the answer, the number and its code are forgotten. A binding that took closes the panel and says so; one
+    /// that did not says so over the panel, which stays for another try.
+    /// </summary>
     static void OnBindingphone(Dictionary<string, object?>? reply)
     {
         Phone = "";
         CheckedCode = "";
         var hub = CameraMovement.mcamera;
-        if (GetErrorCode(reply) != (int)eErrorCode.eSuccess || hub == null) return;
+        if (hub == null) return;
+        if (GetErrorCode(reply) != (int)eErrorCode.eSuccess)
+        {
+            hub.connectTishiOpen(PhoneNotBound);
+            return;
+        }
         hub.CloseBindingPhone();
         hub.connectTishiOpen(PhoneBound);
     }
 
+    /// <summary>Tells the player over the binding panel how a step went.</summary>
+    static void Say(string words)
+    {
+        var hub = CameraMovement.mcamera;
+        if (hub != null) hub.connectTishiOpen(words);
+    }
+
     const string PhoneBound = "Your phone is bound.";
+    const string PhoneNotBound = "The phone could not be bound. Ask for a new code and try again.";
+    const string PhoneCodeSent = "A code is on its way to your phone.";
+    const string PhoneCodeNotSent = "No code could be sent to that number. Check it and try again.";
+    const string PhoneCodeWrong = "That code does not match. Check the text message and try again.";
+    const string PhoneCodeNotAsked = "Ask for a code first: it comes by text message.";
 
     /// <summary>
     /// Keeps on the server the copy of the save that a choice gives up, under this account: the token goes with it, since

@@ -22,7 +22,8 @@ public static partial class Protocal
     const float ListRowHeight = 155, ListPadding = 20;
 
     /// <summary>How long the notices of a full list stay, and how long the sent notice waits to go.</summary>
-    const float FullListNotice = 1.2f, SentNoticeGoes = 0.5f;
+    /// <summary>What the find page says when an invitation had no answer.</summary>
+    const string InvitationLost = "The invitation got lost on the way. Try again!";
 
     /// <summary>The sender of the message whose answer is on its way.</summary>
     public static long id;
@@ -195,7 +196,7 @@ public static partial class Protocal
             if (messagetype == GiveAskedLife) DataLoader.CheckDailyTask(DailyTasksObj.LivesGiven, 1);
         }
         // The ask stays for a day on which no life has gone to that friend yet.
-        if (code == GivenToday && messagetype == GiveAskedLife) hub.connectTishiOpen(string.Format(CultureInfo.InvariantCulture, AnswerTomorrow, friend), NotTodayShown);
+        if (code == GivenToday && messagetype == GiveAskedLife) hub.connectTishiOpen(string.Format(CultureInfo.InvariantCulture, AnswerTomorrow, friend));
         if (hub.friendmessage != null) hub.friendmessage.Press();
         CameraMovement.SetShown(hub.MessagContent, false);
         CameraMovement.SetShown(hub.Friend, true);
@@ -225,8 +226,6 @@ public static partial class Protocal
     const string AskTomorrow = "{0} sent you a life today already. Ask again tomorrow!",
         AnswerTomorrow = "You sent {0} a life today already. You can answer tomorrow!";
 
-    const float NotTodayShown = 2.5f;
-
     /// <summary>What a friend of the last list is called on screen; the name that the game gives an account for one not in it.</summary>
     static string FriendName(string friend)
     {
@@ -245,13 +244,13 @@ public static partial class Protocal
         {
             CameraMovement.Write(hub.SentNoticeText, DataBaseLoad.GetStr(notice));
             PressFriendList(hub);
-            Func.DelayedSetable(SentNoticeGoes, hub.SentNotice, false);
+            Notice.Show(hub.SentNotice);
         }
         else if (code == (int)eErrorCode.eSuccess && sendtype == GiveLife) LifeGiven(hub, TextOf(KEY_Data, reply!) ?? "");
         else if (code == (int)eErrorCode.eSuccess && sendtype == AskForLife) LifeAsked(hub, TextOf(KEY_Data, reply!) ?? "");
         else
         {
-            if (code == GivenToday && sendtype == AskForLife) hub.connectTishiOpen(string.Format(CultureInfo.InvariantCulture, AskTomorrow, friend), NotTodayShown);
+            if (code == GivenToday && sendtype == AskForLife) hub.connectTishiOpen(string.Format(CultureInfo.InvariantCulture, AskTomorrow, friend));
             SendCameToNothing(sendtype);
         }
 
@@ -297,7 +296,8 @@ public static partial class Protocal
 
     /// <summary>
     /// A send that was refused, lost or answered with nothing to show still counts as answered: the give-all and ask-all
-    /// counts go down and the list reloads after the last of them, and the find page's notice does not stay up.
+    /// counts go down and the list reloads after the last of them, and the find page's notice says that the invitation
+    /// did not go, instead of staying on its way.
     /// </summary>
     static void SendCameToNothing(int type)
     {
@@ -307,7 +307,9 @@ public static partial class Protocal
         if (type == AskForLife) batchDone = --wantnum < 1;
         if (hub == null) return;
         if (batchDone) PressFriendList(hub);
-        if (type == SendInvitation) Func.DelayedSetable(SentNoticeGoes, hub.SentNotice, false);
+        if (type != SendInvitation) return;
+        CameraMovement.Write(hub.SentNoticeText, InvitationLost);
+        Notice.Show(hub.SentNotice);
     }
 
     /// <summary>Invites every suggested player shown, unless there is none; then a full list is told so.</summary>
@@ -331,8 +333,7 @@ public static partial class Protocal
         var hub = CameraMovement.mcamera;
         if (hub == null) return;
         var notice = CameraMovement.Child(hub.Friend, "haoyouyiman");
-        CameraMovement.SetShown(notice, true);
-        Func.DelayedSetable(FullListNotice, notice, false);
+        Notice.Show(notice);
     }
 
     static void OnOneKeyToAddFriends(Dictionary<string, object?>? reply)
@@ -426,8 +427,7 @@ public static partial class Protocal
         {
             var notice = hub.FindPart("BackGround/donghua");
             CameraMovement.Write(CameraMovement.Part<Text>(notice), DataBaseLoad.GetStr("hy"));
-            CameraMovement.SetShown(notice, true);
-            Func.DelayedSetable(FullListNotice, notice, false);
+            Notice.Show(notice);
             return;
         }
         var input = CameraMovement.Part<InputField>(hub.FindPart("BackGround/input"));

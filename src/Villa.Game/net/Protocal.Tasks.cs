@@ -58,9 +58,18 @@ public static partial class Protocal
     {
         int code = GetErrorCode(reply);
         if (code == (int)eErrorCode.ERR_USER_NOT_ONLINE) DataBaseLoad.Islogin = false;
+
+        // The server says when it booked the day, or when it found the day's gift taken: a claim sent just before its
+        // midnight counts under the day after, whatever day the panel was opened on.
+        DateTime? booked = Texts.TryReadDate(GetString(KEY_Data, reply ?? []), out var moment) ? moment.Date : null;
+        if (code == (int)eErrorCode.eUserAlreadyExist)
+        {
+            CameraMovement.SignInTakenAlready(booked);
+            return;
+        }
         if (code != (int)eErrorCode.eSuccess || booking.Day == -1) return;
 
-        CameraMovement.GrantSignInDay(booking);
+        CameraMovement.GrantSignInDay(booked is { } day && !booking.MakeUp ? booking with { Stamp = Texts.Day(day) } : booking);
         string date = Texts.Day(dt);
         TaikingDataCtrl.PlayerDailySign(date);
         TaikingDataCtrl.DailySevenSign(date, booking.Day);

@@ -13,7 +13,7 @@ public static partial class Kit
 
     /// <summary>A cross in red, pink, sky or purple.</summary>
     public static Node CloseButton(string name, Action? onClick = null, Tone tone = Tone.Red) =>
-        Picture(name, Art("kit/close", tone)).OnClick(onClick);
+        Picture(name, Art("kit/close", tone)).OnClick(onClick).With(new ClosesOnBack());
 
     /// <summary>A toggle that slides. Children: "Off" and "On", each with a "Knob".</summary>
     public static Node Switch(string name, bool on = false, Action<bool>? onChange = null)

@@ -89,9 +89,13 @@ static partial class MapScene
         Heading(name + "num", "0", 52, Tone.Gold).Align(TextAlign.Right).Size(120, 70).At(95, y),
     ];
 
-    /// <summary>The short tip that a request is on its way, in ink on the panel's cream. Its message is at "Image/Text".</summary>
+    /// <summary>
+    /// The short tip that a request is on its way, or how it went, in ink on the panel's cream. Its message is at
+    /// "Image/Text". It takes no taps: the panel under it stays in use while it stands.
+    /// </summary>
     static Node ConnectionTip(CameraMovement hub) =>
         Group("connectObj",
-                Panel("Image", 620, 170, Tone.Purple, Label("Text", "Connecting...", BodyText).Size(540, 100)))
+                Panel("Image", 620, 170, Tone.Purple, Label("Text", "Connecting...", BodyText).Size(540, 100))
+                    .Set<Graphic>(graphic => graphic.BlocksTouches = false))
             .Out(out hub.connectObj);
 }

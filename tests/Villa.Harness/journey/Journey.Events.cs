@@ -147,12 +147,15 @@ sealed partial class Journey
     /// <summary>The tab of the club's notice page, by its activity type.</summary>
     const string ClubType = "4";
 
-    /// <summary>The club's page is news only: its button tells a player past its level nothing.</summary>
+    /// <summary>The club's page is news only: its button answers a player past its level with the club's welcome, not a level tip.</summary>
     void PressClubButton(Node page, string name)
     {
         game.Click(page["Button"]);
         game.Run(LookEvery);
-        if (Shows(Hub.levelTishi)) throw new InvalidOperationException($"The {name} page's button showed a level tip.");
+        string answer = Shows(Hub.levelTishi) ? Hub.levelTishi!["Text"].Get<Text>().Value : "";
+        if (answer.Length == 0) throw new InvalidOperationException($"The {name} page's button answered nothing.");
+        if (answer.StartsWith("Open in level", StringComparison.Ordinal))
+            throw new InvalidOperationException($"The {name} page's button showed a level tip.");
     }
 
     /// <summary>Drags the tab row until the tab is inside its view, as a finger would, and presses it.</summary>

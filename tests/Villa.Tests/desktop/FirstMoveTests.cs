@@ -12,7 +12,10 @@ public class FirstMoveTests : GameTest
     /// <summary>How often the game is asked what it shows: often enough that a panel never waits long for its press.</summary>
     const int LookEveryMilliseconds = 250;
 
-    /// <summary>Filling the display, the window shows the screen in the middle, at 800 / 1920 of its size.</summary>
+    /// <summary>
+    /// The window is made as tall as the display in the screen's own shape, so that the screen fills it at 800 / 1920 of
+    /// its size: a window of another shape would have each new scene laid out for that shape.
+    /// </summary>
     static readonly SKRectI Area = SKRectI.Create(275, 0, 450, VirtualDisplay.Height);
 
     [LinuxFact]
@@ -20,7 +23,7 @@ public class FirstMoveTests : GameTest
     {
         using var display = new VirtualDisplay(Folders.Data, openGl: true);
         using var game = display.Start("dotnet", typeof(FirstMoveProbe).Assembly.Location, nameof(FirstMoveProbe), Folders.Data);
-        display.Do($"search --sync --onlyvisible --name Villa windowmove 0 0 windowsize {VirtualDisplay.Width} {VirtualDisplay.Height}");
+        display.Do($"search --sync --onlyvisible --name Villa windowmove {Area.Left} {Area.Top} windowsize {Area.Width} {Area.Height}");
 
         var steps = new List<string>();
         var waited = Stopwatch.StartNew();

@@ -235,7 +235,9 @@ public class StandInTests : GameTest
     public void Words_to_read_stay_until_a_tap_or_their_time_and_others_go_soon()
     {
         Toast.Show("Link copied.");
-        Game.Run(3);
+        Game.Run(2.5f);
+        Assert.Single(Stage.All<Toast>());
+        Game.Run(1);
         Assert.Empty(Stage.All<Toast>());
 
         Toast.ShowUntilTapped("Your code is 123456.");

@@ -33,6 +33,9 @@ public partial class DataLoader
     public const string IS_COMPLETENEWDB_DATA = "ISCOMPLETENEWDBDATA";
     public const string DAILY_TASKS_DATA = "DAILYTASKSDATA";
     public const string DAILY_SIGN_DATA = "DAILYSIGNDATA";
+
+    /// <summary>The server day whose sign-in gift the server refused as taken already: it is not offered again that day.</summary>
+    public const string SIGN_IN_TAKEN_DAY = "SIGNINTAKENDAY";
     public const string ACHIEVEMENTCOUNT_DATA = "ACHIEVEMENTCOUNTDATA";
     public const string FURNITUREGETID_DATA = "FURNITUREGETIDDATA";
     public const string ROOMSKINGETID_DATA = "ROOMSKINGETIDDATA";

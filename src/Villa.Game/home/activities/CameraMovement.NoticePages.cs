@@ -9,14 +9,20 @@ public partial class CameraMovement
     /// <summary>The club's group page, with its child "Button", and its follow page.</summary>
     public Node? huodonguiprefab05, huodonguiprefab06;
 
-    /// <summary>Shows the club's group page. Its button shows the level tip only to a player below the page's level.</summary>
+    /// <summary>What the club's ribbon answers a member with.</summary>
+    const string ClubSignedUp = "Rera has put you on the list for Sunday!";
+
+    /// <summary>
+    /// Shows the club's group page. Its ribbon answers every tap: with the level tip below the page's level, and with the
+    /// club's welcome from it on.
+    /// </summary>
     public void OneBtnJoinQQ()
     {
         var page = ShowNoticePage(huodonguiprefab05);
         AddPress(Child(page, "Button"), () =>
         {
-            if (qqlevel < DataLoader.player.Unlocklevel) return;
-            ShowLevelTip(qqlevel);
+            if (qqlevel < DataLoader.player.Unlocklevel) ShowLevelTip(ClubSignedUp);
+            else ShowLevelTip(qqlevel);
         });
     }
 

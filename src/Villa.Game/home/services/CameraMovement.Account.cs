@@ -6,7 +6,7 @@ namespace Villa.Game;
 // and the links to the account (its id, the social sign-in and the game's page).
 public partial class CameraMovement
 {
-    const float CodePanelOpensAfter = 0.75f, ConnectionTipShown = 0.5f;
+    const float CodePanelOpensAfter = 0.75f;
 
     const string CodePrompt = "Active redeem:", CodeWaiting = "Waiting", CodeEmpty = "Enter incorrect";
 
@@ -72,16 +72,12 @@ public partial class CameraMovement
         if (inputcdk != null) inputcdk.Active = false;
     }
 
-    /// <summary>Shows the connection tip with a message for half a second.</summary>
-    public void connectTishiOpen(string message) => connectTishiOpen(message, ConnectionTipShown);
-
-    /// <summary>Shows the connection tip with a message for as long as it takes to read.</summary>
-    public void connectTishiOpen(string message, float seconds)
+    /// <summary>Shows the connection tip with a message, for as long as any answer to a tap.</summary>
+    public void connectTishiOpen(string message)
     {
         if (connectObj == null) return;
-        connectObj.Active = true;
         connectObj["Image/Text"].Get<Text>().Value = message;
-        Func.DelayedSetable(seconds, connectObj, false);
+        Notice.Show(connectObj);
     }
 
     public void connectTishiClose()

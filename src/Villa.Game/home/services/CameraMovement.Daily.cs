@@ -220,8 +220,7 @@ public partial class CameraMovement
     /// <summary>Marks the task claimed, as the server has it, and says so.</summary>
     public void AlreadyGetDailyRewardOpen(int num)
     {
-        Is_alreadyGetDailyReward = true;
-        SetShown(alreadyGetDailyReward, true);
+        ShowAlreadyCollected();
         if (!DailyTasksObj.IsType(num)) return;
         DataLoader.player.DailyTasks.Claimed(num) = 1;
         var row = dailycontent != null && num < dailycontent.ChildCount ? dailycontent[num] : null;
@@ -229,6 +228,13 @@ public partial class CameraMovement
         SetShown(Child(row, "doing"), false);
         SetShown(Child(row, "done"), true);
         CheckDailyAward();
+    }
+
+    /// <summary>The tip that a reward of the day is the player's already.</summary>
+    void ShowAlreadyCollected()
+    {
+        Is_alreadyGetDailyReward = true;
+        SetShown(alreadyGetDailyReward, true);
     }
 
     /// <summary>Closes the tip that a daily reward was claimed already.</summary>

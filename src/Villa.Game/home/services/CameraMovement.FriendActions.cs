@@ -4,7 +4,7 @@ namespace Villa.Game;
 // every invitation, take every life that fits, and find a player by id; and the map's other ways into the panel.
 public partial class CameraMovement
 {
-    const float FindPageOpens = 0.2f, AskAllLookChanges = 0.2f, SelfSearchNotice = 1.2f;
+    const float FindPageOpens = 0.2f, AskAllLookChanges = 0.2f;
     const float PanelAfterPopUp = 0.5f, DailyGiftPanelOpens = 0.25f;
 
     /// <summary>Searching one's own id is met with this, rather than a search.</summary>
@@ -140,8 +140,7 @@ public partial class CameraMovement
         }
         var notice = FindPart("BackGround/donghua");
         Write(Part<Text>(notice), SelfSearchWords);
-        SetShown(notice, true);
-        Func.DelayedSetable(SelfSearchNotice, notice, false);
+        Notice.Show(notice);
     }
 
     public void CloseFindPlayer()

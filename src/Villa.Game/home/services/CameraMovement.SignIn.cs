@@ -37,8 +37,11 @@ public partial class CameraMovement
     /// <summary>The day position being made up.</summary>
     public int ssignday;
 
-    /// <summary>What a sign-in claim grants when the server books it: the day, its reward and the date to stamp.</summary>
-    internal sealed record SignInBooking(int Day, RewardConfig Reward, string Stamp);
+    /// <summary>
+    /// What a sign-in claim grants when the server books it: the day, its reward and the date to stamp, which a make-up
+    /// day takes from the week and any other from the server's booking.
+    /// </summary>
+    internal sealed record SignInBooking(int Day, RewardConfig Reward, string Stamp, bool MakeUp = false);
 
     /// <summary>Fills the panel and opens it on a day position from 0 to 6, once per map.</summary>
     public void SignInOpen(int day)
@@ -155,7 +158,7 @@ public partial class CameraMovement
         var hub = mcamera;
         if (hub == null) return new SignInBooking(day, SignInRewardOf(day) ?? new RewardConfig(), Texts.Day(WallClock.Today));
         var stamp = hub.needsignedSupplement ? hub.datetime.AddDays(1) : hub.dt;
-        return new SignInBooking(day, hub.ward, Texts.Day(stamp));
+        return new SignInBooking(day, hub.ward, Texts.Day(stamp), hub.needsignedSupplement);
     }
 
     /// <summary>The server's yes to a sign-in day. A map that has gone since the claim was sent still grants it.</summary>
@@ -163,7 +166,7 @@ public partial class CameraMovement
     {
         if (mcamera != null)
         {
-            mcamera.zheshiyige(booking.Day);
+            mcamera.zheshiyige(booking.Day, booking.Stamp);
             return;
         }
         GrantSignInReward(booking.Reward);
@@ -174,8 +177,27 @@ public partial class CameraMovement
     /// <summary>Soap, the six boosters and lives, the lives beyond the limit too. Shuffles and stars are not granted.</summary>
     static void GrantSignInReward(RewardConfig reward) => AddRewardSlots(reward, withShuffles: false);
 
-    /// <summary>Zhe shi yige, this is one: grants a day that the server has booked, and stamps it.</summary>
-    public void zheshiyige(int day)
+    /// <summary>
+    /// The server has today's gift booked already, from this device or another: nothing is granted, the player is told,
+    /// and the week is not offered again on that server day.
+    /// </summary>
+    internal static void SignInTakenAlready(DateTime? serverDay)
+    {
+        var hub = mcamera;
+        var day = serverDay ?? (hub == null ? null : hub.dt);
+        if (day is { } taken) SavedSettings.SetString(DataLoader.SIGN_IN_TAKEN_DAY, Texts.Day(taken));
+        if (hub != null) hub.ShowAlreadyCollected();
+    }
+
+    /// <summary>Whether the server refused the week's gift on this server day.</summary>
+    static bool SignInTakenOn(DateTime serverDay) =>
+        SavedSettings.GetString(DataLoader.SIGN_IN_TAKEN_DAY) == Texts.Day(serverDay);
+
+    /// <summary>
+    /// Zhe shi yige, this is one: grants a day that the server has booked, and stamps it with the day of the booking;
+    /// without one, with the server's date that the map started with.
+    /// </summary>
+    public void zheshiyige(int day, string? stamp = null)
     {
         var cell = SevenDays.ElementAtOrDefault(today - 1);
         SetShown(Child(cell, "Sign"), false);
@@ -187,7 +209,7 @@ public partial class CameraMovement
         var player = DataLoader.player;
         if (!needsignedSupplement)
         {
-            player.DailySign.Stamp(day, Texts.Day(dt));
+            player.DailySign.Stamp(day, stamp ?? Texts.Day(dt));
             SaveGrantedReward();
             return;
         }

@@ -4,7 +4,6 @@ namespace Villa.Game;
 public partial class CameraMovement
 {
     const float StarTipRest = 1;
-    const float RoomHintShown = 1.2f;
 
     /// <summary>The app has a newer full package than this one. Nothing in the game sets it yet.</summary>
     public static bool Is_HaveUpdate;
@@ -55,9 +54,8 @@ public partial class CameraMovement
     public void ShowRoomUnlock()
     {
         if (roomunlock.Active || is_Finishmission) return;
-        roomunlock.Active = true;
+        Notice.Show(roomunlock);
         Func.CallAnim(0, roomunlock, "roomunlock");
-        Func.DelayedSetable(RoomHintShown, roomunlock, false);
     }
 
     /// <summary>A copy of the template "Prefabs/" + name under a parent, at its origin and its own size.</summary>

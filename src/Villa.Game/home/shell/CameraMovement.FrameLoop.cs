@@ -72,12 +72,8 @@ public partial class CameraMovement
     /// <summary>The panel that asks which copy of the save to keep.</summary>
     public Node? tsfg;
 
-    /// <summary>A short tip, and the seconds it has left.</summary>
+    /// <summary>A short tip over the map.</summary>
     public Node? levelTishi;
-
-    public float levelTishiTime;
-
-    const float LevelTipSeconds = 1;
 
     /// <summary>Guanggao, advertisement: the ad icon has been set up in this map.</summary>
     public bool guanggaocion;
@@ -101,7 +97,6 @@ public partial class CameraMovement
         AutomaticEventPopUps();
         if (!is_Finishmission) MapGuideCtrl._guide.CheckGuide();
         if (DataLoader.Data.TaskDuibai.DuiBai.Count == 0) Is_TaskIn = false;
-        LevelTip();
         if (Is_Task) RunMissionQueue();
         EnergyCheck();
         EnergyRecovery();
@@ -196,7 +191,10 @@ public partial class CameraMovement
         OpenSignInIfDue(DataLoader.player.DailySign);
     }
 
-    /// <summary>Opens the sign-in on the first day not yet signed, if the server's date is a new day since the last one.</summary>
+    /// <summary>
+    /// Opens the sign-in on the first day not yet signed, if the server's date is a new day since the last one and the
+    /// server has not refused that day's gift already.
+    /// </summary>
     public void OpenSignInIfDue(DailySign sign)
     {
         string[] days = [sign.Day_one, sign.Day_two, sign.Day_three, sign.Day_four, sign.Day_five, sign.Day_six, sign.Day_seven];
@@ -205,6 +203,11 @@ public partial class CameraMovement
 
         var today = dt.Date;
         datetime = day > 0 && Texts.TryReadDate(days[day - 1], out var last) ? last.Date : today.AddDays(-1);
+        if (SignInTakenOn(today))
+        {
+            TanChuangCunZai = false;
+            return;
+        }
         if (day == 0)
         {
             if (today > datetime.AddDays(1) && today < datetime.AddDays(DailySign.DayCount + 1)) needsignedSupplement = true;
@@ -302,24 +305,17 @@ public partial class CameraMovement
         TanChuangCunZai = opened;
     }
 
-    /// <summary>The short tip over the map, for a second; <see cref="LevelTip"/> hides it.</summary>
+    /// <summary>The short tip over the map, for as long as any answer to a tap.</summary>
     void ShowLevelTip(string text)
     {
         if (levelTishi == null) return;
-        levelTishiTime = LevelTipSeconds;
-        levelTishi.Active = true;
         var words = levelTishi.Find("Text");
         if (words != null) words.Get<Text>().Value = text;
+        Notice.Show(levelTishi);
     }
 
-    /// <summary>"Open in level" and the level an activity opens at, for a second.</summary>
+    /// <summary>"Open in level" and the level an activity opens at.</summary>
     void ShowLevelTip(int level) => ShowLevelTip("Open in level " + Texts.Int(level) + "！");
-
-    void LevelTip()
-    {
-        if (levelTishiTime > 0) levelTishiTime -= Time.Delta;
-        else if (levelTishi != null && levelTishi.Active) levelTishi.Active = false;
-    }
 
     /// <summary>Opens the queued missions in order, playing the opening dialogue of those that have one.</summary>
     void RunMissionQueue()

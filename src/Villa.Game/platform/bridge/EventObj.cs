@@ -61,7 +61,8 @@ public sealed class EventObj : Component
 
     protected override void Update()
     {
-        if (Input.KeyDown(Key.Escape)) OrvaneSDkCtrl.GameExit();
+        // The back key closes the pop-up in front first; with none open, it asks whether to leave.
+        if (Input.BackKeyDown && !ClosesOnBack.CloseTop()) OrvaneSDkCtrl.GameExit();
     }
 
     void ShowShareResult(string soap)

@@ -8,7 +8,8 @@ public sealed class Toast : Component
 {
     public const string TemplatePath = "Platform/Toast";
 
-    const float Seconds = 2;
+    /// <summary>Fully seen as long as any other notice, with its fades on either side.</summary>
+    const float Seconds = Notice.Seconds + 2 * FadeSeconds;
     const float FadeSeconds = 0.2f;
 
     /// <summary>Long enough to read six digits and type them, for words that a tap sends away sooner.</summary>

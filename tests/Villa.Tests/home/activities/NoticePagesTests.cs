@@ -4,7 +4,7 @@ namespace Villa.Tests;
 public sealed class NoticePagesTests : ActivityPagesTest
 {
     [Fact]
-    public void The_club_page_shown_twice_is_one_page_whose_button_only_tips_a_player_below_its_level()
+    public void The_club_page_shown_twice_is_one_page_whose_button_answers_a_member_and_tips_a_player_below_its_level()
     {
         OpenActivityMap();
         Hub.QQ35();
@@ -16,7 +16,8 @@ public sealed class NoticePagesTests : ActivityPagesTest
 
         Game.Click(PageArea[0]["Button"]);
         Game.Run(0.2f);
-        Assert.False(Hub.levelTishi!.Active);
+        Assert.True(Hub.levelTishi!.Active);
+        Assert.Equal("Rera has put you on the list for Sunday!", Hub.levelTishi["Text"].Get<Text>().Value);
 
         Player.Unlocklevel = 0;
         Game.Click(PageArea[0]["Button"]);

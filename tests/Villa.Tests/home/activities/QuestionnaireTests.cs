@@ -81,7 +81,7 @@ public sealed class QuestionnaireTests : ActivityPagesTest
     }
 
     [Fact]
-    public void Below_the_questionnaire_s_level_its_start_shows_the_level_tip_for_a_second()
+    public void Below_the_questionnaire_s_level_its_start_shows_the_level_tip_long_enough_to_read()
     {
         OpenSurveyTab(unlocked: 29);
         Game.Click(PageArea[0]["Button"]);
@@ -89,7 +89,9 @@ public sealed class QuestionnaireTests : ActivityPagesTest
         Assert.False(Panel.Active);
         Assert.True(Hub.levelTishi!.Active);
         Assert.Equal("Open in level 29！", Hub.levelTishi["Text"].Get<Text>().Value);
-        Game.Run(1);
+        Game.Run(1.9f);
+        Assert.True(Hub.levelTishi.Active);
+        Game.Run(0.3f);
         Assert.False(Hub.levelTishi.Active);
     }
 

@@ -113,20 +113,48 @@ public sealed partial class AccountPanelsTests : MapSceneTest
         return (await Post("game/load", ("Token", token), ("datatype", "8"))).GetProperty("Data")[0].GetProperty("userdata").GetString()!;
     }
 
-    [Fact]
-    public void An_account_with_no_progress_behind_a_number_is_not_offered_and_the_number_is_bound_here()
+    /// <summary>Opens the phone binding on a logged-in map and asks for a code for the number.</summary>
+    void AskForACode()
     {
         OpenLoggedIn();
         Hub.OpenBindingPhone();
         Hub.phone.Value = Number;
         Hub.GetAuthCode();
         Until(() => Hub.issend, "the code to be sent");
+    }
+
+    [Fact]
+    public void An_account_with_no_progress_behind_a_number_is_not_offered_and_the_number_is_bound_here()
+    {
+        AskForACode();
         Hub.authCode.Value = CodeInText().Match(texts.Last()).Groups[1].Value;
         Hub.SendAuthCode();
         Until(() => Protocal.Phone == "", "the binding");
 
         Assert.False(Hub.tsfg!.ActiveInHierarchy);
         Assert.False(Protocal.isphone);
+        Game.Step(2);
+        Assert.False(Hub.bindingphone.ActiveInHierarchy);
+        Assert.Equal(("Your phone is bound.", true), (Tip, Hub.connectObj!.Active));
+    }
+
+    string Tip => Hub.connectObj!["Image/Text"].Get<Text>().Value;
+
+    [Fact]
+    public void The_phone_binding_says_how_each_step_went_and_the_tip_stands_to_be_read()
+    {
+        AskForACode();
+        Assert.Equal("A code is on its way to your phone.", Tip);
+
+        Hub.authCode.Value = "000000";
+        Hub.SendAuthCode();
+        Until(() => Tip.StartsWith("That code", StringComparison.Ordinal), "the check of a wrong code");
+        Assert.Equal("That code does not match. Check the text message and try again.", Tip);
+        Assert.True(Hub.bindingphone.ActiveInHierarchy);
+        Game.Run(2.4f);
+        Assert.True(Hub.connectObj!.Active);
+        Game.Run(0.3f);
+        Assert.False(Hub.connectObj.Active);
     }
 
     [Theory]

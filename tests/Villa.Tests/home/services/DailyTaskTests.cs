@@ -25,6 +25,30 @@ public sealed class DailyTaskTests : ClaimsTest
     }
 
     [Fact]
+    public void The_back_key_closes_the_pop_up_in_front_then_the_panel_and_only_then_asks_to_leave()
+    {
+        OpenDailyTab();
+        Hub.AlreadyGetDailyRewardOpen(-1);
+        Game.Run(0.5f);
+
+        Game.Press(Key.Escape);
+        Game.Run(1);
+        Assert.False(Hub.alreadyGetDailyReward!.Active);
+        Assert.True(Hub.MissionUI!.ActiveInHierarchy);
+
+        Game.Press(Key.Escape);
+        Game.Run(1.5f);
+        Assert.False(Hub.MissionUI.ActiveInHierarchy);
+        Assert.Empty(Stage.All<StandInDialog>());
+
+        Game.Press(Key.Escape);
+        Game.Run(1);
+        var leave = Assert.Single(Stage.All<StandInDialog>());
+        Game.Click(leave.no.Node);
+        Game.Run(1);
+    }
+
+    [Fact]
     public void A_reached_task_is_claimed_once_and_a_second_claim_of_it_shows_that_it_was_taken()
     {
         OpenDailyTab();

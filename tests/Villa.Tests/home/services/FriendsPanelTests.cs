@@ -111,8 +111,10 @@ public sealed class FriendsPanelTests : MapSceneTest
         Assert.Equal("Player" + bo.Id, Words(Hub.FindPart("BackGround/Player/name")));
         Press(Hub.FindPart("BackGround/Player/add"));
         Settle();
-        Assert.Equal("Successful", Hub.SentNoticeText!.Value);
-        Assert.False(Hub.SentNotice!.Active);
+        Assert.Equal("Invitation sent!", Hub.SentNoticeText!.Value);
+        Assert.True(Hub.SentNotice!.Active);
+        Game.Run(2);
+        Assert.False(Hub.SentNotice.Active);
         Press(Hub.FindPart("Back/Close"));
         Hub.SocialBtnClose();
         Settle();
@@ -263,7 +265,7 @@ public sealed class FriendsPanelTests : MapSceneTest
         Assert.False(CameraMovement.ClickAkeytoadd);
         Assert.Equal(0, Protocal.wantnum);
 
-        // A lost invitation takes its notice down, and a lost answer brings the panel back.
+        // A lost invitation says so and then takes its notice down, and a lost answer brings the panel back.
         Hub.SentNotice!.Active = true;
         Hub.Friend!.Active = false;
         Game.ExpectError("error:", () =>
@@ -272,6 +274,8 @@ public sealed class FriendsPanelTests : MapSceneTest
             Protocal.ReadMessages(Protocal.TakeLife, 1, 5);
             Settle();
         });
+        Assert.Equal("The invitation got lost on the way. Try again!", Hub.SentNoticeText!.Value);
+        Game.Run(2);
         Assert.False(Hub.SentNotice.Active);
         Assert.True(Hub.Friend.Active);
 
@@ -295,7 +299,9 @@ public sealed class FriendsPanelTests : MapSceneTest
         input.Value = ann.Id;
         Press(Hub.FindPart("BackGround/add"));
         Assert.Equal("查找自己不如结交新朋友", Words(Hub.FindPart("BackGround/donghua")));
-        Game.Run(1.3f);
+        Game.Run(2.4f);
+        Assert.True(Hub.FindPart("BackGround/donghua")!.Active);
+        Game.Run(0.3f);
         Assert.False(Hub.FindPart("BackGround/donghua")!.Active);
 
         Protocal.friendslist = [new() { ["name_b"] = bo.Id }];

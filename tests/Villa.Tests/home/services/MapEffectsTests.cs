@@ -83,12 +83,14 @@ public class MapEffectsTests : MapServicesTest
     }
 
     [Fact]
-    public void TheRoomHintShowsOnceAndGoesAMomentAfterTheFirstCall()
+    public void TheRoomHintShowsOnceAndGoesOnceReadAfterTheFirstCall()
     {
         Hub.ShowRoomUnlock();
         Game.Run(0.6f);
         Hub.ShowRoomUnlock();
-        Game.Run(0.7f);
+        Game.Run(1.8f);
+        Assert.True(Hub.roomunlock.Active);
+        Game.Run(0.2f);
         Assert.False(Hub.roomunlock.Active);
     }
 }

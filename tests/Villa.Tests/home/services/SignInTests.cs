@@ -85,16 +85,53 @@ public sealed class SignInTests : ClaimsTest
     }
 
     [Fact]
-    public void A_day_that_the_server_has_booked_already_is_neither_granted_nor_stamped()
+    public void A_gift_collected_across_the_servers_midnight_is_credited_once_under_the_new_day()
+    {
+        Clock.Now = new DateTimeOffset(2026, 3, 14, 23, 59, 0, TimeSpan.Zero);
+        OpenMapLoggedIn();
+        Assert.True(Day(1)["Sign"].Active);
+        int soap = Player.soap;
+
+        Clock.Now += TimeSpan.FromMinutes(2);
+        ClaimToday(() => Stamps[0] != "0");
+        Assert.Equal("2026-03-15", Stamps[0]);
+        Assert.Equal(soap + 100, Player.soap);
+
+        // A restart on the same server day offers nothing: the gift was the server's first of that day.
+        OpenMapLoggedIn();
+        Assert.False(Panel.Active);
+        Assert.Equal(soap + 100, Player.soap);
+
+        Clock.Now += TimeSpan.FromDays(1);
+        OpenMapLoggedIn();
+        Assert.True(Day(2)["Sign"].Active);
+    }
+
+    [Fact]
+    public void A_day_that_the_server_has_booked_already_is_neither_granted_nor_stamped_nor_offered_again_that_day()
     {
         OpenMapLoggedIn();
         Assert.Equal(0, ClaimElsewhere("2", "day", "1"));
         int soap = Player.soap;
 
         Game.Click(Hub.SG!);
-        Game.Run(3);
+        RunUntilAnswered(() => Hub.alreadyGetDailyReward!.Active);
         Assert.Equal("0", Stamps[0]);
         Assert.Equal(soap, Player.soap);
         Assert.False(Panel.Active || Hub.TanChuangCunZai);
+        Game.Click(Hub.alreadyGetDailyReward!["Tip/OK"]);
+        Game.Run(0.5f);
+        Assert.False(Hub.alreadyGetDailyReward.Active);
+
+        OpenMapLoggedIn();
+        Assert.False(Panel.Active);
+
+        // The next day, a new login.
+        Clock.Now += TimeSpan.FromDays(1);
+        Villa.Game.Profile.Protocal.m_strToken = Login();
+        OpenMapLoggedIn();
+        Assert.True(Day(1)["Sign"].Active);
+        ClaimToday(() => Stamps[0] != "0");
+        Assert.Equal(soap + 100, Player.soap);
     }
 }

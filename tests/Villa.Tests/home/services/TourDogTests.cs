@@ -124,7 +124,9 @@ public sealed class TourDogTests : ClaimsTest
         Game.Click(Page["Button01"]);
         Assert.True(Hub.levelTishi!.Active);
         Assert.Equal("Open in level 10！", Hub.levelTishi["Text"].Get<Text>().Value);
-        Game.Run(1.5f);
+        Game.Run(2.4f);
+        Assert.True(Hub.levelTishi.Active);
+        Game.Run(0.3f);
         Assert.False(Hub.levelTishi.Active);
 
         OpenPage();

@@ -46,6 +46,26 @@ public sealed class MapFittingTests : MapSceneTest
         Assert.Equal(1920 * g, DataLoader.Data.fade.RectFrame.Height, 2);
     }
 
+    [Fact]
+    public void A_resized_window_is_fitted_to_its_new_shape_as_at_a_start_of_that_size()
+    {
+        Screen.Size = new Vector2(600, 780);
+        OpenMap();
+        var started = Fitting();
+
+        Screen.Size = new Vector2(1200, 700);
+        OpenMap();
+        Assert.NotEqual(started, Fitting());
+
+        ScreenShape.Change(new Vector2(600, 780));
+        Game.RunUntil(() => Screen.Size == new Vector2(600, 780) && Hub.Enabled, withinSeconds: 5);
+        Game.Step(2);
+        Assert.Equal(started, Fitting());
+
+        (float, float, float, float, float) Fitting() => (Place(Hub.setgameScreen).X, Place(Hub.mapScreen).X,
+            Hub.HuoDongIcon.LocalPosition.X, Hub.title[0].LocalPosition.Y, MathF.Round(DataLoader.Data.fade.RectFrame.Width));
+    }
+
     /// <summary>
     /// The band behind the counters spans the screen and reaches its top edge on any shape of screen, and its foot stays
     /// 300 units under the top of the layout's screen, where the house's storey above a zoomed room ends, though the
