@@ -12,9 +12,10 @@ icon_picture=content/art/pieces/duck.svg
 # The read-me, the game's licence, the start script of Linux and macOS, and the Linux launcher with the script that
 # installs it.
 package_files=$root/scripts/package
-# The lowest systems that the shipped native libraries load on. On Linux, the newest glibc symbol version that any of
-# them asks for (objdump -T): the window library's and the database's. On macOS, the version that the runtime's own
-# libraries and the program are built for; the others ask for less.
+# The lowest systems that the shipped program and native libraries load on. On Linux, the newest glibc symbol version
+# that any of them asks for (objdump -T): the window library's and the database's; the program, which carries the
+# runtime, asks for less. On macOS, the version that the program, with the runtime in it, is built for; the others
+# ask for less.
 lowest_glibc=2.34
 lowest_macos=12.0
 # The fonts that the game asks for first, and the licences that let them travel with it.
@@ -185,10 +186,11 @@ set_modes() {
   find "$1" -type f \( -name "$program_name" -o -name "$program_name.exe" -o -name '*.sh' \) -exec chmod 0755 {} +
 }
 
-# Fails if a Linux build's native libraries ask for a newer glibc than the read-me promises.
+# Fails if a Linux build's program or native libraries ask for a newer glibc than the read-me promises.
 check_glibc() {
   local asked
-  asked=$(find "$1" -name '*.so*' -exec objdump -T {} + | grep -o 'GLIBC_[0-9.]*' | sort -uV | tail -1)
+  asked=$(find "$1" -type f \( -name '*.so*' -o -name "$program_name" \) -exec objdump -T {} + | grep -o 'GLIBC_[0-9.]*' |
+    sort -uV | tail -1)
   [ "$(printf '%s\n' "${asked#GLIBC_}" "$lowest_glibc" | sort -V | tail -1)" = "$lowest_glibc" ] ||
     fail "The libraries of the Linux build ask for $asked, and the read-me says $lowest_glibc: raise lowest_glibc."
 }

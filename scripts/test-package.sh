@@ -253,7 +253,7 @@ launch_from_each_folder() {
     grep '^Exec=' "$launcher"
     [ -s "$(sed -n 's/^Icon=//p' "$launcher" | sed 's/\\\\/\\/g')" ] || { echo "The launcher's icon is missing." >&2; return 1; }
 
-    env -C "$scratch/elsewhere" -u XDG_DATA_HOME HOME="$home" TMPDIR="$tmp" gio launch "$launcher" || return 1
+    env -C "$scratch/elsewhere" -u XDG_DATA_HOME HOME="$home" TMPDIR="$tmp" gio launch "$launcher" >"$pictures/launched-$i.log" 2>&1 || return 1
     program=$(readlink -f "$top/game/RerasVilla")
     deadline=$((SECONDS + title_wait))
     until pid=$(process_of "$program") && [ -n "$(xdotool search --onlyvisible --pid "$pid" 2>/dev/null)" ]; do
@@ -305,6 +305,7 @@ play_linux() {
   mkdir -m 0700 "$tmp"
   start_game "$log" env -C "$scratch/elsewhere" XDG_DATA_HOME="$data" TMPDIR="$tmp" "$launched" --size "$screen"
   wait_for_title "$log" "$pictures/linux-title.png" || return 1
+  server_answered "$log" "$pictures/linux-title.png" || return 1
   refuse_second_copy "$data" || return 1
   press_go "$log" "$pictures/linux-comic.png" || return 1
   kill -9 "$game_pid"
@@ -319,6 +320,13 @@ play_linux() {
   start_game "$pictures/linux-again.log" env -C "$scratch/elsewhere" XDG_DATA_HOME="$data" TMPDIR="$tmp" "$launched" --size "$screen"
   wait_for_title "$pictures/linux-again.log" "$pictures/linux-again-title.png" || return 1
   stop_game
+}
+
+# The news on the title comes from the game's own server, which reads its data as JSON by reflection: a sign that the
+# trimmed program kept what the server needs.
+server_answered() {
+  [ -f "${2%.png}-news.png" ] ||
+    { echo "No news from the game's own server before the title. $(grep -m1 'server cannot start' "$1")" >&2; return 1; }
 }
 
 # Presses GO on the title and waits for the comic's Skip. The game must outlive the first collections after it starts,
@@ -367,6 +375,7 @@ play_windows() {
   start_game "$log" env -u DOTNET_EnableWriteXorExecute -u COMPlus_EnableWriteXorExecute -C "$scratch/elsewhere" \
     WINEPREFIX="$scratch/prefix" wine "$windows/RerasVilla/RerasVilla.exe" --size "$screen"
   wait_for_title "$log" "$pictures/wine-title.png" || return 1
+  server_answered "$log" "$pictures/wine-title.png" || return 1
   press_go "$log" "$pictures/wine-comic.png" || return 1
   stop_game
   [ -d "$scratch/prefix/drive_c/users/$(id -un)/AppData/Local/RerasVilla" ] || { echo "No data folder in LOCALAPPDATA." >&2; return 1; }
