@@ -196,6 +196,20 @@ check_sizes() {
   done < <(archives)
 }
 
+# Of the runtime, only what the game uses: no web page, hub or component framework carried in the program, none of the
+# debugger's libraries or the dump writer anywhere, and beside the program only the native libraries and the folders.
+check_runtime() {
+  local program=$linux/RerasVilla/game/RerasVilla unused beside
+  grep -aqF System.Private.CoreLib.dll "$program" || { echo "The Linux program carries no runtime." >&2; return 1; }
+  unused=$( (grep -aoE 'Microsoft\.AspNetCore\.(Mvc|Razor|SignalR|Components)[A-Za-z.]*\.dll' "$program" || true) | sort -u)
+  unused+=$(find "$linux" "$windows" "$mac" \( -iname 'createdump*' -o -iname '*mscordbi*' -o -iname '*mscordaccore*' \) -printf '\n%f')
+  [ -z "$unused" ] || { echo "Shipped, and never used: $(tr '\n' ' ' <<<"$unused")" >&2; return 1; }
+  beside=$(cd "$linux/RerasVilla/game" && LC_ALL=C ls)
+  echo "Beside the Linux program: $(tr '\n' ' ' <<<"$beside")"
+  [ "$beside" = "$(printf '%s\n' RerasVilla content fonts libSDL3.so libSkiaSharp.so libe_sqlite3.so)" ] ||
+    { echo "The folder game should hold the program, its three native libraries, content and fonts." >&2; return 1; }
+}
+
 # No shipped file names a path of the machine that built it: the sources and build folders, or the restored packages.
 check_build_paths() {
   local needles=("$root" "${NUGET_PACKAGES:-$HOME/.nuget/packages}") file found=() count=0
@@ -412,6 +426,7 @@ mkdir -p "$pictures"
 step "each archive holds one folder, with the program, the texts and a few more at its top, and every mode right" check_archives
 step "unpack all three, the Linux and Windows ones into folders of mode 0700" unpack
 step "each archive at most $largest_archive_mb MB" check_sizes
+step "of the runtime, only what the game uses" check_runtime
 step "no path of the build machine in any shipped file" check_build_paths
 step "the read-me and licence in both, and the Linux read-me's launcher script" check_explanations
 step "Windows: a window program with the icon, and no symbols in either" check_windows_program
