@@ -33,16 +33,20 @@ sealed class SingleFileBundle
     /// <summary>The build's .deps.json, as the program carries it.</summary>
     public string Deps { get; }
 
-    /// <summary>The files carried in a program, or null when it carries none.</summary>
+    /// <summary>The files carried in a program, or null when there is no such program or it carries none.</summary>
     public static SingleFileBundle? Read(string path)
     {
+        if (!File.Exists(path)) return null;
         var program = File.ReadAllBytes(path);
         int mark = program.AsSpan().IndexOf(Signature);
-        if (mark < sizeof(long)) return null;
-        var reader = new BinaryReader(new MemoryStream(program), Encoding.UTF8);
-        reader.BaseStream.Position = BitConverter.ToInt64(program, mark - sizeof(long));
+        // A launcher that carries nothing keeps the signature too, with no list before it.
+        long list = mark < sizeof(long) ? 0 : BitConverter.ToInt64(program, mark - sizeof(long));
+        if (list <= 0 || list >= program.Length) return null;
+        using var reader = new BinaryReader(new MemoryStream(program), Encoding.UTF8);
+        reader.BaseStream.Position = list;
         uint version = reader.ReadUInt32();
-        if (version is < LowestVersion or > HighestVersion) throw new InvalidDataException($"{path} carries its files in a list of version {version}, which is not read here");
+        if (version is < LowestVersion or > HighestVersion)
+            throw new Place(path).Error($"it carries its files in a list of version {version}, which is not read here");
         reader.ReadUInt32();
         int count = reader.ReadInt32();
         reader.ReadString();
@@ -59,6 +63,6 @@ sealed class SingleFileBundle
             files.Add(file);
             if (kind == DepsKind && compressed == 0) deps = Encoding.UTF8.GetString(program, (int)offset, (int)size);
         }
-        return new SingleFileBundle(files, deps ?? throw new InvalidDataException($"{path} carries no .deps.json"));
+        return new SingleFileBundle(files, deps ?? throw new Place(path).Error("it carries no .deps.json"));
     }
 }
