@@ -9,11 +9,13 @@ all_targets=(linux-x64 win-x64 osx-arm64 osx-x64)
 program_name=RerasVilla
 app_name="Rera's Villa"
 icon_picture=content/art/pieces/duck.svg
-# The read-me, the game's licence and the Linux launcher that each package carries at its top.
+# The read-me, the game's licence, the start script of Linux and macOS, and the Linux launcher with the script that
+# installs it.
 package_files=$root/scripts/package
-# The lowest systems that the shipped native libraries load on. On Linux, the newest glibc symbol version that any of
-# them asks for (objdump -T): the window library's and the database's. On macOS, the version that the runtime's own
-# libraries and the program are built for; the others ask for less.
+# The lowest systems that the shipped program and native libraries load on. On Linux, the newest glibc symbol version
+# that any of them asks for (objdump -T): the window library's and the database's; the program, which carries the
+# runtime, asks for less. On macOS, the version that the program, with the runtime in it, is built for; the others
+# ask for less.
 lowest_glibc=2.34
 lowest_macos=12.0
 # The fonts that the game asks for first, and the licences that let them travel with it.
@@ -104,11 +106,21 @@ write_notices() {
   dotnet "$(program Villa.Packer)" notices "$published" "$output" --program "$program" "${font_arguments[@]}" >&2
 }
 
-# A macOS application: the program and all beside it in Contents/MacOS, the icon in Contents/Resources.
+# On Linux and macOS the program and all beside it go in the folder "game", and what the player starts is a script
+# beside that folder, which starts the program with the runtime's diagnostics off: those must be off before the
+# runtime starts. Windows cleans up its diagnostics' pipes when the game ends, however it ends.
+with_start_script() {
+  local published=$1 folder=$2
+  mkdir -p "$folder"
+  mv "$published" "$folder/game"
+  cp "$package_files/start.sh" "$folder/$program_name"
+}
+
+# A macOS application: the start script and the game's folder in Contents/MacOS, the icon in Contents/Resources.
 make_bundle() {
   local program=$1 bundle=$2
   mkdir -p "$bundle/Contents/Resources"
-  mv "$program" "$bundle/Contents/MacOS"
+  with_start_script "$program" "$bundle/Contents/MacOS"
   cp "$work/icon/villa.icns" "$bundle/Contents/Resources/"
   cat >"$bundle/Contents/Info.plist" <<PLIST
 <?xml version="1.0" encoding="UTF-8"?>
@@ -138,9 +150,9 @@ explain() {
       start="Type ./RerasVilla in a terminal in this folder, or start it from your applications once the launcher below"$'\n'"  is there."
       needs="It brings its own runtime and fonts, and needs glibc $lowest_glibc or later and the OpenGL, X11, fontconfig and"$'\n'"  OpenSSL libraries that a desktop has."
       save="~/.local/share/RerasVilla (or RerasVilla under \$XDG_DATA_HOME, if that is set)"
-      fonts="the fonts folder"
+      fonts="the folder game/fonts"
       launcher=$(<"$package_files/launcher.txt")$'\n\n'
-      cp "$package_files/$program_name.desktop" "$top/"
+      cp "$package_files/$program_name.desktop" "$package_files/install-launcher.sh" "$top/"
       cp "$work/icon/villa.png" "$top/icon.png"
       ;;
     win-*)
@@ -153,7 +165,7 @@ explain() {
       start="Open $app_name.app. It is not signed, so macOS may refuse it the first time: allow it under System Settings,"$'\n'"  Privacy & Security."
       needs="It brings its own runtime and fonts, and needs macOS $lowest_macos or later."
       save="~/Library/Application Support/RerasVilla"
-      fonts="the app's Contents/MacOS/fonts folder"
+      fonts="the app's folder Contents/MacOS/game/fonts"
       ;;
   esac
   text=$(<"$package_files/README.txt")
@@ -167,10 +179,18 @@ explain() {
   cp "$package_files/LICENSE.txt" "$top/"
 }
 
-# Fails if a Linux build's native libraries ask for a newer glibc than the read-me promises.
+# Every file of a package can be read by all and written by its owner, and the programs and scripts run.
+set_modes() {
+  find "$1" -type d -exec chmod 0755 {} +
+  find "$1" -type f -exec chmod 0644 {} +
+  find "$1" -type f \( -name "$program_name" -o -name "$program_name.exe" -o -name '*.sh' \) -exec chmod 0755 {} +
+}
+
+# Fails if a Linux build's program or native libraries ask for a newer glibc than the read-me promises.
 check_glibc() {
   local asked
-  asked=$(find "$1" -name '*.so*' -exec objdump -T {} + | grep -o 'GLIBC_[0-9.]*' | sort -uV | tail -1)
+  asked=$(find "$1" -type f \( -name '*.so*' -o -name "$program_name" \) -exec objdump -T {} + | grep -o 'GLIBC_[0-9.]*' |
+    sort -uV | tail -1)
   [ "$(printf '%s\n' "${asked#GLIBC_}" "$lowest_glibc" | sort -V | tail -1)" = "$lowest_glibc" ] ||
     fail "The libraries of the Linux build ask for $asked, and the read-me says $lowest_glibc: raise lowest_glibc."
 }
@@ -182,10 +202,10 @@ package() {
   folder="$packages/$name"
   echo "Building $name..." >&2
   rm -rf "$published" "$folder" "$packages/$name".*
-  log=$(dotnet publish src/Villa.Desktop -c Release -r "$target" --self-contained -o "$published" \
+  log=$(dotnet publish src/Villa.Desktop -c Release -r "$target" --self-contained -o "$published" -p:PlayersPackage=true \
     -p:ProgramIcon="$root/$work/icon/villa.ico" -v q -nodeReuse:false -clp:NoSummary 2>&1) || fail "$log"
 
-  # The program keeps the name of its code beside it, so that it can be renamed for the player.
+  # The program carries the game's code inside it, so it takes the game's name for the player as it is.
   case "$target" in
     win-*) mv "$published/Villa.Desktop.exe" "$published/$program_name.exe" ;;
     *) mv "$published/Villa.Desktop" "$published/$program_name" ;;
@@ -209,10 +229,12 @@ package() {
       mkdir -p "$top"
       make_bundle "$published" "$top/$app_name.app"
       ;;
+    linux-*) with_start_script "$published" "$top" ;;
     *) mv "$published" "$top" ;;
   esac
   explain "$target" "$top"
   cp "$notices" "$top/THIRD-PARTY-NOTICES.txt"
+  set_modes "$top"
 
   case "$target" in
     win-*) (cd "$folder" && zip -qr "../$name.zip" "$program_name") ;;

@@ -11,9 +11,9 @@ sealed record Library(string Id, string Version, string Kind, HashSet<string> Fi
     /// <summary>The prefix that the build gives the runtime's packs in its list, which their package names lack.</summary>
     const string RuntimePack = "runtimepack.";
 
-    public static List<Library> ReadAll(string depsFile)
+    public static List<Library> ReadAll(string depsText)
     {
-        using var deps = JsonDocument.Parse(File.ReadAllBytes(depsFile));
+        using var deps = JsonDocument.Parse(depsText);
         var kinds = deps.RootElement.GetProperty("libraries").EnumerateObject()
             .ToDictionary(library => library.Name, library => library.Value.GetProperty("type").GetString() ?? "");
         var libraries = new Dictionary<string, Library>();

@@ -41,19 +41,24 @@ public sealed partial class ShippedComponents(string packageFolder, Problems pro
     string? mitTerms;
     string publishedFolder = "";
 
-    /// <summary>The components of a published folder that are not the game's own, its program counted with the runtime.</summary>
+    /// <summary>
+    /// The components of a published folder that are not the game's own, its program counted with the runtime. The
+    /// build's list of what it brought is in the folder, or inside the program with the code that it carries.
+    /// </summary>
     public List<Component> In(string folder, string program)
     {
         publishedFolder = folder;
         var deps = Directory.GetFiles(folder, "*.deps.json");
-        if (deps.Length != 1)
+        var bundle = deps.Length == 0 ? SingleFileBundle.Read(Path.Combine(folder, program)) : null;
+        if (deps.Length != 1 && bundle == null)
         {
             problems.Add(new Place(folder), $"a published build has one .deps.json, and this folder has {deps.Length}");
             return [];
         }
-        var libraries = Library.ReadAll(deps[0]);
+        var depsName = bundle == null ? Path.GetFileName(deps[0]) : bundle.Files.Single(file => file.EndsWith(".deps.json", StringComparison.Ordinal));
+        var libraries = Library.ReadAll(bundle?.Deps ?? File.ReadAllText(deps[0]));
         var ours = libraries.Where(library => library.Kind == "project").SelectMany(library => library.Files)
-            .Append(Path.GetFileName(deps[0])).Append(Path.GetFileName(deps[0]).Replace(".deps.json", ".runtimeconfig.json"))
+            .Append(depsName).Append(depsName.Replace(".deps.json", ".runtimeconfig.json"))
             .ToHashSet(StringComparer.Ordinal);
         var owners = libraries.Where(library => library.Kind != "project")
             .SelectMany(library => library.Files.Select(file => (file, library)))
@@ -61,13 +66,14 @@ public sealed partial class ShippedComponents(string packageFolder, Problems pro
         var runtime = libraries.FirstOrDefault(library => library.Id.StartsWith("Microsoft.NETCore.App.Runtime.", StringComparison.Ordinal));
         if (runtime == null)
         {
-            problems.Add(new Place(deps[0]), "the build brings no .NET runtime, and the program is its launcher");
+            problems.Add(new Place(Path.Combine(folder, depsName)), "the build brings no .NET runtime, and the program is its launcher");
             return [];
         }
         mitTerms = MitTerms(runtime);
 
         var shipped = new Dictionary<Library, List<string>>();
-        foreach (var path in Directory.EnumerateFiles(folder, "*", SearchOption.AllDirectories).Order(StringComparer.Ordinal))
+        var carried = bundle?.Files.Select(file => Path.Combine(folder, file)) ?? [];
+        foreach (var path in Directory.EnumerateFiles(folder, "*", SearchOption.AllDirectories).Concat(carried).Order(StringComparer.Ordinal))
         {
             var file = Path.GetRelativePath(folder, path).Replace('\\', '/');
             if (OwnFolders.Contains(file.Split('/')[0]) || ours.Contains(file)) continue;

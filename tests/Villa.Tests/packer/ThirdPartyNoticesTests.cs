@@ -72,6 +72,57 @@ public sealed class ThirdPartyNoticesTests : IDisposable
             message => Assert.Contains("stray.so(1): error CONTENT: is shipped, and no package of the build brought it", message));
     }
 
+    [Fact]
+    public void AProgramThatCarriesTheCodeIsReadForWhatItCarries()
+    {
+        string[] carried = ["Game.dll", "Game.deps.json", "System.Private.CoreLib.dll", "Plain.dll", "Native.dll", "Stray.dll"];
+        File.WriteAllBytes(Path.Combine(Published, Program), SingleFileProgram(carried.ToDictionary(file => file, Carried)));
+        foreach (var file in carried.Where(file => File.Exists(Path.Combine(Published, file)))) File.Delete(Path.Combine(Published, file));
+        var problems = new Problems();
+        var components = new ShippedComponents(Packages, problems).In(Published, Program);
+
+        Assert.Contains("Stray.dll(1): error CONTENT: is shipped, and no package of the build brought it", Assert.Single(problems.Messages));
+        Assert.Equal([Runtime, "Plain.Declared", "With.Native"], components.Select(component => component.Name));
+        Assert.Equal([Program, "System.Private.CoreLib.dll", "libcoreclr.so"], components[0].Files.Order(StringComparer.Ordinal));
+
+        string Carried(string file) => file.EndsWith(".deps.json", StringComparison.Ordinal) ? File.ReadAllText(Path.Combine(Published, file)) : file;
+    }
+
+    /// <summary>A launcher that carries files, with their list at its end as the runtime's launcher finds it.</summary>
+    static byte[] SingleFileProgram(Dictionary<string, string> files)
+    {
+        byte[] signature =
+        [
+            0x8b, 0x12, 0x02, 0xb9, 0x6a, 0x61, 0x20, 0x38, 0x72, 0x7b, 0x93, 0x02, 0x14, 0xd7, 0xa0, 0x32,
+            0x13, 0xf5, 0xb9, 0xe6, 0xef, 0xae, 0x33, 0x18, 0xee, 0x3b, 0x2d, 0xce, 0x24, 0xb3, 0x6a, 0xae,
+        ];
+        var stream = new MemoryStream();
+        var writer = new BinaryWriter(stream);
+        writer.Write("the launcher's code"u8);
+        long listAt = stream.Position;
+        writer.Write(0L);
+        writer.Write(signature);
+        var placed = files.Select(file => (Name: file.Key, Offset: stream.Position, Bytes: System.Text.Encoding.UTF8.GetBytes(file.Value)))
+            .Select(file => { writer.Write(file.Bytes); return file; }).ToList();
+        long list = stream.Position;
+        writer.Write(6u);
+        writer.Write(0u);
+        writer.Write(placed.Count);
+        writer.Write("bundle");
+        for (int i = 0; i < 5; i++) writer.Write(0L);
+        foreach (var (name, offset, bytes) in placed)
+        {
+            writer.Write(offset);
+            writer.Write((long)bytes.Length);
+            writer.Write(0L);
+            writer.Write((byte)(name.EndsWith(".deps.json", StringComparison.Ordinal) ? 3 : 1));
+            writer.Write(name);
+        }
+        stream.Position = listAt;
+        writer.Write(list);
+        return stream.ToArray();
+    }
+
     void Ship(string file)
     {
         var path = Path.Combine(Published, file);
