@@ -67,6 +67,10 @@ public sealed class ShopTests : MapSceneTest
         Assert.True(shelves[0]["Top"].Active && !shelves[0]["Back"].Active && shelves[^1]["Bottom"].Active);
         Assert.Equal(["0.99", "1.99", "4.99"], shelves[1 + bags]["content01"].Children.Select(PriceOn));
         Assert.False(Hub.RoomBtn!.Active);
+        // One bag is the best value; every bag is a limited offer.
+        var cards = shelves.Skip(1).Take(bags).Select(bagShelf => bagShelf["content01"][0]).ToList();
+        Assert.Single(cards, card => card["chongxing"].Active);
+        Assert.All(cards, card => Assert.True(card["haohua"].Active));
 
         CloseShop();
     }
