@@ -128,6 +128,11 @@ public partial class CameraMovement
 
         Text?[] texts = [paopaotext01, paopaotext02, paopaotext03];
         for (int tier = 1; tier <= BubbleTiers; tier++) Write(texts[tier - 1], TierTextNow(state, tier));
+        if (!StoryLevelLeft)
+        {
+            var hint = PaoPaoTanChuKuang == null ? null : PaoPaoTanChuKuang.Subtree().FirstOrDefault(node => node.Name == "Hint");
+            Write(Part<Text>(hint), AllStoryLevelsWon);
+        }
         ShowFirst(level10, shown);
         SetBubbleMainButton(state);
         for (int tier = 1; tier <= BubbleTiers && tier <= giftbtns.Length; tier++) ShowGiftClaimed(tier, TierClaimed(state, tier));
@@ -162,6 +167,9 @@ public partial class CameraMovement
 
     /// <summary>What a tier says when no story level is left to win: one still out of reach stays so.</summary>
     public const string NoLevelsLeft = "No story levels left";
+
+    /// <summary>The pop-up's hint once the last story level is won, in place of the rule that no level can follow.</summary>
+    public const string AllStoryLevelsWon = "Every story level is won: no bubbles are left to blow";
 
     static string TierTextNow(ActivityPaopaoInfo state, int tier) =>
         !StoryLevelLeft && state.Level < Profile.Protocal.BubbleTierLevels[tier - 1] ? NoLevelsLeft : TierText(state, tier);

@@ -81,6 +81,7 @@ public sealed class FrameLoopTests : MapSceneTest
         // Opened by hand, the bash says that its bubbles are out of reach, and its button closes it.
         Hub.PaoPaoTanChu();
         Assert.Equal(CameraMovement.NoLevelsLeft, Hub.paopaotext01!.Value);
+        Assert.Contains(Hub.PaoPaoTanChuKuang.Subtree(), node => node.Has<Text>() && node.Get<Text>().Value == CameraMovement.AllStoryLevelsWon);
         Assert.Equal("OK", Hub.PaoPaoBtn!["0"].Get<Text>().Value);
     }
 
