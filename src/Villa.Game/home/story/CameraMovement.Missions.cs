@@ -43,6 +43,9 @@ public partial class CameraMovement
     /// <summary>The mission panel's reopening animation runs; rows and the close button wait for it.</summary>
     public bool is_MissionAni;
 
+    /// <summary>The last level whose lesson opens the jobs panel on the mission that the level before it finished.</summary>
+    const int LastLessonOfTheList = 3;
+
     /// <summary>A mission was finished on this visit of the map, so the panel's next opening shows it leaving the list.</summary>
     public bool finishedThisVisit;
 
@@ -163,9 +166,10 @@ public partial class CameraMovement
     {
         if (EntireTaskIng || MissionUI == null) return;
         // A mission finished before the player went off to a level was seen leaving then: after the level the list opens
-        // as it now stands, without the finished row.
+        // as it now stands, without the finished row. The lessons of the first levels lead through the rows as they move.
         var player = DataLoader.player;
-        bool finishedBefore = player.CompleteTaskId != Player.NoMission && !finishedThisVisit;
+        bool finishedBefore = player.CompleteTaskId != Player.NoMission && !finishedThisVisit && !GuideRunning
+            && player.Unlocklevel > LastLessonOfTheList;
         if (finishedBefore) MissionComplete();
 
         SetGridOn(true);
