@@ -1,14 +1,27 @@
+using Villa.Game.Profile;
+using Villa.Server;
+
 namespace Villa.Tests;
 
 /// <summary>The name that a player has before choosing one comes from their account, so no two players share it.</summary>
 public sealed class GivenNameTests : MapSceneTest
 {
-    // The map logs in by itself as it starts, as the device, which is another account than the server's own test login.
-    readonly LoggedInServer server = new("a1471names-player");
+    readonly DirectoryInfo accounts = Directory.CreateTempSubdirectory("villa-names-");
+    readonly LocalServer server;
+
+    public GivenNameTests()
+    {
+        server = LocalServer.Start(accounts.FullName, 0).GetAwaiter().GetResult();
+        Device.Reachability = Reachability.LocalNetwork;
+        Protocal.URL = server.GameServer.ToString();
+        Protocal.SetValueURL();
+    }
 
     public override void Dispose()
     {
-        server.Dispose();
+        server.DisposeAsync().AsTask().GetAwaiter().GetResult();
+        Microsoft.Data.Sqlite.SqliteConnection.ClearAllPools();
+        accounts.Delete(recursive: true);
         base.Dispose();
     }
 
