@@ -1,27 +1,15 @@
-using Villa.Game.Profile;
-using Villa.Server;
-
 namespace Villa.Tests;
 
 /// <summary>The name that a player has before choosing one comes from their account, so no two players share it.</summary>
 public sealed class GivenNameTests : MapSceneTest
 {
-    readonly DirectoryInfo accounts = Directory.CreateTempSubdirectory("villa-names-");
-    readonly LocalServer server;
+    readonly PointedServer server;
 
-    public GivenNameTests()
-    {
-        server = LocalServer.Start(accounts.FullName, 0).GetAwaiter().GetResult();
-        Device.Reachability = Reachability.LocalNetwork;
-        Protocal.URL = server.GameServer.ToString();
-        Protocal.SetValueURL();
-    }
+    public GivenNameTests() => server = new("villa-names-");
 
     public override void Dispose()
     {
-        server.DisposeAsync().AsTask().GetAwaiter().GetResult();
-        Microsoft.Data.Sqlite.SqliteConnection.ClearAllPools();
-        accounts.Delete(recursive: true);
+        server.Dispose();
         base.Dispose();
     }
 

@@ -6,23 +6,20 @@ namespace Villa.Tests;
 /// <summary>The map's shop and its video offers, against a local server of their own.</summary>
 public sealed class ShopTests : MapSceneTest
 {
-    readonly DirectoryInfo accounts = Directory.CreateTempSubdirectory("villa-shop-");
-    readonly LocalServer server;
+    readonly PointedServer own;
+
+    LocalServer server => own.Server;
 
     public ShopTests()
     {
-        server = LocalServer.Start(accounts.FullName, 0).GetAwaiter().GetResult();
-        Device.Reachability = Reachability.LocalNetwork;
-        PointAt(server.GameServer.ToString());
+        own = new("villa-shop-");
         DataBaseLoad.IsNet = true;
         OpenMap();
     }
 
     public override void Dispose()
     {
-        server.DisposeAsync().AsTask().GetAwaiter().GetResult();
-        Microsoft.Data.Sqlite.SqliteConnection.ClearAllPools();
-        accounts.Delete(recursive: true);
+        own.Dispose();
         base.Dispose();
     }
 
