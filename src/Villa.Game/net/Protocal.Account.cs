@@ -38,14 +38,27 @@ public static partial class Protocal
 
         DataBaseLoad.IsNet = true;
         KeepToken(token);
-        SavedSettings.SetString("iClientId", account);
+        SavedSettings.SetString(PlayerUtils.AccountKey, account);
         DataBaseLoad.iClientId = account;
+        NameAfterAccount(account);
         // This login's profile has still to be compared with the device's.
         MergeSettled = false;
         GetActivityNewData();
         LoadProfile();
         GetActivity();
         DataBaseLoad.Islogin = true;
+    }
+
+    /// <summary>
+    /// A player who has not chosen a name is called after their account, so that two players never share a given name
+    /// however alike their games began. The uploads that follow the login take the name to the server.
+    /// </summary>
+    static void NameAfterAccount(string account)
+    {
+        var player = DataLoader.player;
+        if (player == null || !Player.IsGivenName(player.PlayerName) || player.PlayerName == Player.GivenName(account)) return;
+        player.PlayerName = Player.GivenName(account);
+        PlayerUtils.playerSave(player);
     }
 
     /// <summary>

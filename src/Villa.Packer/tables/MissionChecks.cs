@@ -82,6 +82,10 @@ static class MissionChecks
         }
     }
 
+    /// <summary>
+    /// The missions cost every star that the levels give: fewer, and the last mission would be paid before the last level
+    /// is won, which then ends on nothing.
+    /// </summary>
     static void CheckPrice(List<Mission> missions, Pack pack)
     {
         if (missions.Find(mission => mission.Star < 0 || mission.Star > MostStars) is { } dear)
@@ -91,6 +95,9 @@ static class MissionChecks
         var total = missions.Sum(mission => mission.Star);
         if (total > stars)
             throw missions[^1].Row.Place.Error($"the missions cost {total} stars and the levels give only {stars}");
+        if (total < stars && missions.Count > 0)
+            throw missions[^1].Row.Place.Error(
+                $"the missions cost {total} stars and the levels give {stars}: the story would end before its last level");
     }
 
     /// <summary>

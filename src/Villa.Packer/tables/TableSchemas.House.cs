@@ -18,6 +18,9 @@ public static partial class TableSchemas
 
     const string NotBuilt = "0";
 
+    /// <summary>The cost type of a piece sold for stars.</summary>
+    const string StarPrice = "2";
+
     const string Unlocking = "开锁", Cleaning = "打扫";
 
     static void CheckRooms(Table rooms, Pack pack)
@@ -90,6 +93,8 @@ public static partial class TableSchemas
         {
             string name = row["Name"];
             if (!names.Add(name)) throw row.Place.Error($"another piece is named \"{name}\"; the house finds pieces by name");
+            if (row["costtype"] == StarPrice)
+                throw row.Place.Error("no piece is sold for stars: the story's missions take every star that the levels give");
             if (name.Contains('/')) throw row.Place.Error("a piece's name is looked up as a path, so it holds no '/'");
             if (row["roomid"] == NotBuilt) continue;
             if (!parts.Exists(part => part["FurnitureId"] == row["Id"]))

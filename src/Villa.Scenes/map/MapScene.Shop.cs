@@ -118,7 +118,7 @@ static partial class MapScene
                 Picture("Picture", "icons/gift").Size(130).At(-BagWidth / 2 + 85, 10),
                 .. cells,
                 price.At(BagWidth / 2 - 150, -40),
-                Picture("haohua", Art("map/shop-ribbon", Tone.Gold), Heading("Text", "Deluxe", 26, Tone.Gold).Size(120, 36).At(24, 24).Turned(-45))
+                Picture("haohua", Art("map/shop-ribbon", Tone.Gold), Heading("Text", "Limited", 26, Tone.Gold).Size(120, 36).At(24, 24).Turned(-45))
                     .Size(150).Anchor(Anchors.TopRight).At(-75, -75),
                 Badge("chongxing", "Best value", Tone.Red).Size(220, 70).Anchor(Anchors.TopLeft).At(130, -20),
             ])

@@ -162,8 +162,18 @@ sealed partial class Journey
         return true;
     }
 
+    /// <summary>The talk whose line was last printed, so that each is printed once.</summary>
+    DialogueConfig? toldTalk;
+
     bool NextLine()
     {
+        if (!ReferenceEquals(DataLoader.Data.TaskDuibai, toldTalk))
+        {
+            // Each talk's last line, and how far the story had gone: the ending must come after the last level.
+            toldTalk = DataLoader.Data.TaskDuibai;
+            string last = toldTalk.DuiBai.Count == 0 ? "" : toldTalk.DuiBai[^1];
+            Console.Error.WriteLine($"Talk of mission {Talk.TaskId} after level {Saved.Unlocklevel - 1}, ending \"{last}\"");
+        }
         if (Talk.time > 0) return false;
         TakePicture($"talk-{lines++}");
         TapOnThroughLevelButton();

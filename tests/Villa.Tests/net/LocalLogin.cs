@@ -61,3 +61,30 @@ sealed class MovedClock : TimeProvider
 
     public override DateTimeOffset GetUtcNow() => System.GetUtcNow() + Ahead;
 }
+
+/// <summary>
+/// A local server in a folder of its own, with the game's requests pointed at it and no login of the test's own: the game
+/// logs in as the device when its map starts.
+/// </summary>
+sealed class PointedServer : IDisposable
+{
+    readonly DirectoryInfo folder;
+
+    public LocalServer Server { get; }
+
+    public PointedServer(string folderPrefix)
+    {
+        folder = Directory.CreateTempSubdirectory(folderPrefix);
+        Server = LocalServer.Start(folder.FullName, 0).GetAwaiter().GetResult();
+        Device.Reachability = Reachability.LocalNetwork;
+        Protocal.URL = Server.GameServer.ToString();
+        Protocal.SetValueURL();
+    }
+
+    public void Dispose()
+    {
+        Server.DisposeAsync().AsTask().GetAwaiter().GetResult();
+        Microsoft.Data.Sqlite.SqliteConnection.ClearAllPools();
+        folder.Delete(recursive: true);
+    }
+}

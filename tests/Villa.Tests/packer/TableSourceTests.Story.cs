@@ -50,6 +50,7 @@ public partial class TableSourceTests
     [InlineData("TaskAnalysis", 4, "1 | Open up | Room1 | 1 | -1 | -1 | 1 | 2 | -1 | 1 | 开锁\n2 | Sweep | Room1 | 1 | -1 | -1 | -1 | 3 | 1 | 1 | 打扫\n3 | Paper | Furniture1 | 0 | -1 | 1 | -1 | 2 | -1 | 1 | null", "would never open")]
     [InlineData("TaskAnalysis", 4, "1 | Open up | Room1 | 1 | -1 | -1 | 1 | 2 | -1 | 1 | 开锁\n2 | Sweep | Room1 | 1 | -1 | -1 | -1 | 3 | 1 | 1 | 打扫\n3 | Paper | Furniture1 | 0 | -1 | 1 | -1 | 2 | 3 | 1 | null", "not before this one")]
     [InlineData("TaskAnalysis", 4, "1 | Open up | Room1 | 1 | -1 | -1 | 1 | 2 | -1 | 1 | 开锁\n2 | Sweep | Room1 | 1 | -1 | -1 | -1 | 3 | 1 | 1 | 打扫\n3 | Paper | Furniture1 | 1 | -1 | 1 | -1 | 2 | 2 | 1 | null", "cost 3 stars and the levels give only 2")]
+    [InlineData("Map", 0, "1 | 50 | 0 | Go! | 1 | Rera | -1 | 2 | 开锁 | 1 | 0 | 1\n2 | 50 | 0 | Go! | 1 | Rera | -1 | 3 | 打扫 | 1 | 0 | -1\n3 | 50 | 0 | Go! | 1 | Rera | -1 | -1 | -1 | -1 | 0 | -1", "would end before its last level")]
     // Rooms: opened, then cleaned, then furnished
     [InlineData("Room", 2, "1 | Bath | 1.5 | 2 | 3 | 4 | 0 | 2 | 1", "KaisuoTaskID must be 1")]
     [InlineData("TaskAnalysis", 4, "1 | Open up | Room1 | 1 | -1 | -1 | 1 | 2 | -1 | 1 | 开锁\n2 | Sweep | Room1 | 1 | -1 | -1 | -1 | 3 | 1 | 1 | 打扫\n3 | Paper | Furniture1 | 0 | -1 | 1 | -1 | 2 | 1 | 1 | null", "must follow mission 2")]

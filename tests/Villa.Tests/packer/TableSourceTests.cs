@@ -147,6 +147,7 @@ public partial class TableSourceTests : PackerTest
     [InlineData("RegionConfig", "2 | Look 2", "2 | Kitchen", "(3)", "named as its room's first look, \"Look 2\"")]
     [InlineData("Furniture", "5 | Spare5 | 1 | 1 | 0 | 0 | 0", "5 | Spare5 | 1 | 1 | 0 | 0 | 1", "(6)", "at least one part")]
     [InlineData("Furniture", "3 | Spare3", "3 | Spare4", "(5)", "another piece is named \"Spare4\"")]
+    [InlineData("Furniture", "| 1 | 300", "| 2 | 3", "(3)", "no piece is sold for stars")]
     [InlineData("Furniture", "| 1_2Lishideng |", "| 1_2Lamp |", "", "needs the piece \"1_2Lishideng\"")]
     [InlineData("FurnitureZujian", "1_2Lishideng_Stand |", "1_2Lishideng/Stand |", "(3)", "holds no '/'")]
     public void A_house_that_would_hang_the_map_is_refused(string name, string part, string replacement, string line, string reason)

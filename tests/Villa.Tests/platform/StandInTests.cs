@@ -105,14 +105,15 @@ public class StandInTests : GameTest
     }
 
     [Theory]
-    [InlineData(false, "events.example.com")]
+    [InlineData(false, OpenUrl.PointsPage)]
     [InlineData(true, "could not be loaded")]
-    public void The_web_view_neither_shows_nor_logs_the_code(bool failing, string shown)
+    public void The_web_view_tells_what_the_page_is_and_neither_shows_nor_logs_the_code(bool failing, string shown)
     {
         StandIn.Failing = failing;
         OpenUrl._url.Openweb("secret");
         string body = Assert.Single(Stage.All<StandInDialog>()).body.Value;
         Assert.Contains(shown, body);
+        Assert.DoesNotContain("example.com", body);
         Assert.DoesNotContain("secret", body + string.Concat(Game.Logged));
         Answer(Ending.Finish);
     }

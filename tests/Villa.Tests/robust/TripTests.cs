@@ -31,6 +31,8 @@ public class TripTests : GameTest
     {
         if (online) Game.GoOnline();
         QuickStart.LoadContent();
+        // The loading screen shows one of its pictures at random: with all of them in, one first drawn late is no growth.
+        for (int picture = 0; picture < LoadingCtrl.PictureCount; picture++) Assets.Load<Sprite>($"LoadingPic/{picture}");
         DataLoader.player.Unlocklevel = Level;
         PlayerUtils.playerSave(DataLoader.player);
         foreach (int lesson in Enumerable.Range(1, 12)) SavedSettings.SetInt(MapGuideCtrl.GuideKey(lesson), MapGuideCtrl.Done);

@@ -8,6 +8,20 @@ public sealed class ServerDataTests
     [Fact]
     public void The_shipped_data_files_keep_their_rules() => ServerData.Load();
 
+    /// <summary>The story's missions cost every star that its levels give, so that the wedding comes after the last level.</summary>
+    [Fact]
+    public void Nothing_that_the_server_hands_out_gives_stars()
+    {
+        const string Stars = "1009_";
+        var data = ServerData.Load();
+        string[] rewards =
+        [
+            .. data.Events.SelectMany(listing => listing.Rewards), .. data.FourteenDaySign, .. data.Codes.Select(code => code.Reward),
+            data.Question.Reward, .. data.WelcomeMail.Select(mail => mail.Param),
+        ];
+        Assert.DoesNotContain(rewards, reward => reward.Split(',').Any(item => item.StartsWith(Stars, StringComparison.Ordinal)));
+    }
+
     [Theory]
     [InlineData("", true)]
     [InlineData("1001_200", true)]

@@ -11,6 +11,16 @@ public partial class Player
     /// <summary>How many avatars there are to choose from.</summary>
     public const int AvatarCount = 15;
 
+    /// <summary>What starts every name that the game gives.</summary>
+    public const string GivenNameStart = "Player";
+
+    /// <summary>The name that a player has until they choose one: "Player" and the account's number, once there is an account.</summary>
+    public static string GivenName(string account) => GivenNameStart + account;
+
+    /// <summary>A name that the game gave: "Player", and digits or nothing after it.</summary>
+    public static bool IsGivenName(string name) =>
+        name.StartsWith(GivenNameStart, StringComparison.Ordinal) && name[GivenNameStart.Length..].All(char.IsAsciiDigit);
+
     /// <summary>The account number.</summary>
     public int id;
 

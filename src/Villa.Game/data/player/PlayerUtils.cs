@@ -33,6 +33,9 @@ public static class PlayerUtils
     /// </summary>
     public const int LongestName = 16;
 
+    /// <summary>The saved key of the account that the server gave this installation at its last login.</summary>
+    public const string AccountKey = "iClientId";
+
     /// <summary>
     /// Takes lives for a level or a chance. Mail can lift lives above the limit, and then no life is on its way: the clock
     /// starts at this cost, or the lives below the limit would all come back at once.
@@ -96,7 +99,7 @@ public static class PlayerUtils
         AllStar = GetInt(ALLSTAR_DATA),
         star = GetInt(SURPLUSSTAR_DATA),
         Head = GetInt(HEAD_DATA, Dice.Range(0, Player.AvatarCount)),
-        PlayerName = GetString(PLAYERNAME_DATA, $"Player{Dice.Range(1000, 9999)}"),
+        PlayerName = GetString(PLAYERNAME_DATA, Player.GivenName(GetString(AccountKey))),
         Mission = GetIds(TASKIN_DATA),
         CurMission = GetIds(TASKDONE_DATA),
         energy_recovery = GetMoment(ENERGYRECOVERYTIME_DATA),

@@ -175,5 +175,6 @@ public partial class CameraMovement
     {
         SetShown(GourmetFestivalTanChuUI, false);
         Pause_UI.Active = false;
+        TanChuangCunZai = false;
     }
 }

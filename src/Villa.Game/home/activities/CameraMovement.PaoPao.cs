@@ -114,7 +114,8 @@ public partial class CameraMovement
         SetShown(Child(HuoDongIcon, "paopao/hongdiantishi"), false);
 
         paopaotanchu = SavedSettings.GetInt(DataBaseLoad.PAOPAOTANCHU);
-        if (state.Level == 0 && paopaotanchu == 1)
+        // Only story wins blow bubbles: once the last story level is won, the bash is not put in front of the player.
+        if (state.Level == 0 && paopaotanchu == 1 && StoryLevelLeft)
         {
             OpenBubblePopUp();
             SavedSettings.SetInt(DataBaseLoad.PAOPAOTANCHU, 2);
@@ -126,7 +127,12 @@ public partial class CameraMovement
         }
 
         Text?[] texts = [paopaotext01, paopaotext02, paopaotext03];
-        for (int tier = 1; tier <= BubbleTiers; tier++) Write(texts[tier - 1], TierText(state, tier));
+        for (int tier = 1; tier <= BubbleTiers; tier++) Write(texts[tier - 1], TierTextNow(state, tier));
+        if (!StoryLevelLeft)
+        {
+            var hint = PaoPaoTanChuKuang == null ? null : PaoPaoTanChuKuang.Subtree().FirstOrDefault(node => node.Name == "Hint");
+            Write(Part<Text>(hint), AllStoryLevelsWon);
+        }
         ShowFirst(level10, shown);
         SetBubbleMainButton(state);
         for (int tier = 1; tier <= BubbleTiers && tier <= giftbtns.Length; tier++) ShowGiftClaimed(tier, TierClaimed(state, tier));
@@ -159,6 +165,15 @@ public partial class CameraMovement
         return TierClaimed(state, tier) ? "已经领取过奖励" : "请领取";
     }
 
+    /// <summary>What a tier says when no story level is left to win: one still out of reach stays so.</summary>
+    public const string NoLevelsLeft = "No story levels left";
+
+    /// <summary>The pop-up's hint once the last story level is won, in place of the rule that no level can follow.</summary>
+    public const string AllStoryLevelsWon = "Every story level is won: no bubbles are left to blow";
+
+    static string TierTextNow(ActivityPaopaoInfo state, int tier) =>
+        !StoryLevelLeft && state.Level < Profile.Protocal.BubbleTierLevels[tier - 1] ? NoLevelsLeft : TierText(state, tier);
+
     public static bool TierClaimed(ActivityPaopaoInfo state, int tier) => tier switch
     {
         1 => state.Rewardone == 1,
@@ -186,6 +201,8 @@ public partial class CameraMovement
         {
             BubbleOffer.Receive => ("Receive", (Action)PaoPaoReward),
             BubbleOffer.Completed => ("Completed", PaoPaoTanChuClose),
+            // Past the last story level there is no level to play for a bubble, and the coming-soon panel would say so.
+            _ when !StoryLevelLeft => ("OK", PaoPaoTanChuClose),
             _ => ("Play", BubblePlayOn),
         };
         SetBubbleButtonLabel(label);

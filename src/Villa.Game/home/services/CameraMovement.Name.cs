@@ -9,7 +9,7 @@ public partial class CameraMovement
     const float NamePanelTurnsAfter = 0.2f;
 
     /// <summary>A name with this in it is still the one the game gave.</summary>
-    const string DefaultNameStart = "Player";
+    const string DefaultNameStart = Player.GivenNameStart;
 
     const string TypeYourName = "Please type your nickname", NameWanted = "Nickname",
         NameRefused = "Nickname contains sensitive words",
@@ -35,7 +35,7 @@ public partial class CameraMovement
     /// What another player is called on screen: the name they chose, or, for one who chose none, the name the game gives a
     /// new account, so that nobody shows as a bare number.
     /// </summary>
-    public static string NameOrDefault(string? chosen, string id) => string.IsNullOrEmpty(chosen) ? DefaultNameStart + id : chosen;
+    public static string NameOrDefault(string? chosen, string id) => string.IsNullOrEmpty(chosen) ? Player.GivenName(id) : chosen;
 
     Node NameHint => PlayerName["Back/Named/Text (1)"];
 

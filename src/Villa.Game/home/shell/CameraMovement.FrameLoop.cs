@@ -234,11 +234,16 @@ public partial class CameraMovement
         (DailySign.Unsigned, DailySign.Unsigned, DailySign.Unsigned, DailySign.Unsigned, DailySign.Unsigned,
             DailySign.Unsigned, DailySign.Unsigned);
 
-    /// <summary>The events' own pop-ups, each once per map and only after its record has come in this map.</summary>
+    /// <summary>
+    /// The events' own pop-ups, each once per map and only after its record has come in this map. One is on screen at a
+    /// time, none comes over a panel that the player has open, and an event that the player can no longer move on is not
+    /// put in front of them.
+    /// </summary>
     void AutomaticEventPopUps()
     {
         if (Is_Task) return;
-        bool free = !Is_HasFinishTalk && !is_Finishmission && !Shows(tsfg) && !Shows(SignInObj) && !Shows(HDUI) && !GuideRunning;
+        bool free = !Is_HasFinishTalk && !is_Finishmission && !Shows(tsfg) && !Shows(SignInObj) && !Shows(HDUI) && !GuideRunning
+            && !PanelOnScreen;
         if (!free) return;
 
         if (tanchupaopao && !ActivityFinished(ActivityObj.Bubbles) && !paopaoT && !TanChuangCunZai)
@@ -248,17 +253,42 @@ public partial class CameraMovement
             tanchupaopao = false;
         }
 
-        // The gourmet pop-up neither takes the shared flag nor asks whether its event is used up.
+        // The festival's pop-up holds the shared flag while it shows, as the others do, so that none opens over it.
         if (tanchumeishi && !meishiT && !TanChuangCunZai)
         {
             meishiT = true;
-            GourmetFestivalTanChu();
+            if (TrailCanGoOn) GourmetFestivalTanChu();
+            TanChuangCunZai = Shows(GourmetFestivalTanChuUI);
             tanchumeishi = false;
         }
 
         if (tanchupintu && !ActivityFinished(ActivityObj.Jigsaw) && !pintuT && !TanChuangCunZai) JigsawPopUp();
         if (tanchujiuba && !ActivityFinished(ActivityObj.Bar) && !jiubaT && !TanChuangCunZai) BarPopUp();
     }
+
+    /// <summary>A panel of the map is open: the veil behind the panels, the level pop-up or the coming-soon panel.</summary>
+    bool PanelOnScreen => Shows(Pause_UI) || Shows(PopUpUIObj) || Shows(jingqingqidai) || Shows(store_plane) || Shows(MissionUI);
+
+    /// <summary>A story level is still to be won: past the last one, nothing counts the story's wins any more.</summary>
+    public static bool StoryLevelLeft => DataLoader.player.Unlocklevel <= DataLoader.MyData.Count;
+
+    /// <summary>
+    /// Every level won walks the festival's trail: a story level while one is left, else a level of the bar or the jigsaw
+    /// while that event runs and is not used up. A trail whose stations are all reached and paid has nothing left either.
+    /// </summary>
+    bool TrailCanGoOn
+    {
+        get
+        {
+            var trail = DataBaseLoad._Heartbeatinfo;
+            var stations = Child(GourmetFestivalTanChuUI, "Image/Food");
+            if (stations != null && trail.Level >= stations.ChildCount && trail.Is_reward >= trail.Level) return false;
+            return StoryLevelLeft || EventLevelsLeft(ActivityObj.Bar) || EventLevelsLeft(ActivityObj.Jigsaw);
+        }
+    }
+
+    bool EventLevelsLeft(int type) =>
+        DataBaseLoad.ActivityList.Any(activity => activity.ActivityType == type && activity.is_begin) && !ActivityFinished(type);
 
     void JigsawPopUp()
     {

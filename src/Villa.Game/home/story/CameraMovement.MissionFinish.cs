@@ -62,6 +62,7 @@ public partial class CameraMovement
         EntireTaskIng = true;
         SetCloseColliderOn(false);
         is_Finishmission = true;
+        finishedThisVisit = true;
         curMissionId = id;
 
         var row = MissionRow(id);

@@ -43,6 +43,12 @@ public partial class CameraMovement
     /// <summary>The mission panel's reopening animation runs; rows and the close button wait for it.</summary>
     public bool is_MissionAni;
 
+    /// <summary>The last level whose lesson opens the jobs panel on the mission that the level before it finished.</summary>
+    const int LastLessonOfTheList = 3;
+
+    /// <summary>A mission was finished on this visit of the map, so the panel's next opening shows it leaving the list.</summary>
+    public bool finishedThisVisit;
+
     /// <summary>A row's press is being handled, until the panel has closed.</summary>
     public bool op;
 
@@ -159,6 +165,13 @@ public partial class CameraMovement
     public void Showmission()
     {
         if (EntireTaskIng || MissionUI == null) return;
+        // A mission finished before the player went off to a level was seen leaving then: after the level the list opens
+        // as it now stands, without the finished row. The lessons of the first levels lead through the rows as they move.
+        var player = DataLoader.player;
+        bool finishedBefore = player.CompleteTaskId != Player.NoMission && !finishedThisVisit && !GuideRunning
+            && player.Unlocklevel > LastLessonOfTheList;
+        if (finishedBefore) MissionComplete();
+
         SetGridOn(true);
         MissionUI.LocalScale = Vector3.Zero;
         Func.PlayAnim(MissionUI, "UIOpen", 0);
@@ -167,7 +180,6 @@ public partial class CameraMovement
         MissionUI.Active = true;
         CheckDailyAward();
 
-        var player = DataLoader.player;
         if (player.Mission.Count > 0 || DataBaseLoad.IsGuanggaoB)
         {
             if (CheckNetwork() && DataBaseLoad.IsNet && DataBaseLoad.IsGuanggaoB && guanggaoblevel < player.Unlocklevel)
@@ -181,6 +193,7 @@ public partial class CameraMovement
 
         ShrinkShownCharacters();
 
+        if (finishedBefore) return;
         if (player.CompleteTaskId == Player.NoMission) TimeMgr.Wait(0, MissionComplete);
         else PlayReopening(player);
     }
@@ -255,8 +268,8 @@ public partial class CameraMovement
     }
 
     /// <summary>
-    /// The finished row stays a moment before it slides away, and a panel opened after a level shows it first of all: it
-    /// says that its mission is done, so that it is never taken for one still to do.
+    /// The finished row stays a moment before it slides away: it says that its mission is done, so that it is never taken
+    /// for one still to do.
     /// </summary>
     static void StampFinished(Node? finished)
     {

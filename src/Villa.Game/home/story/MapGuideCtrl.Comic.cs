@@ -15,7 +15,7 @@ public partial class MapGuideCtrl
     /// <summary>The comic's captions, in the order the taps bring them.</summary>
     public static readonly string[] Captions =
     [
-        "It's one day in 20XX, Toren and Lysa are in love and are preparing to get married.",
+        "One evening in the city, Toren and Lysa are in love and busy planning their wedding.",
         "However, Toren is worried because he doesn't have an apartment. Then, he receives a letter from his grandmother.",
         "Although they have never met, she is leaving him a villa and a dog named Rera.",
         "Toren's friends are stunned at the news.",

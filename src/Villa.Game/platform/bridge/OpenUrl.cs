@@ -6,6 +6,11 @@ public sealed class OpenUrl : Component
     const string PointsEventPath = "/xxx/act?tp=1&token=";
     const float ShowSeconds = 0.4f;
 
+    /// <summary>What the points page is, for a view that cannot show it.</summary>
+    public const string PointsPage = "Your villa points page: the points that your levels, boosters and videos have earned.";
+
+    const string SomePage = "A page of the game's web site.";
+
     public static OpenUrl _url = null!;
 
     /// <summary>The view that was opened last.</summary>
@@ -16,13 +21,15 @@ public sealed class OpenUrl : Component
     {
         string page = PlatformSettings.EventSite + PointsEventPath;
         Log.Info(page);
-        OpenUpdateweb(page + Uri.EscapeDataString(code));
+        Show(page + Uri.EscapeDataString(code), PointsPage);
     }
 
-    public void OpenUpdateweb(string url)
+    public void OpenUpdateweb(string url) => Show(url, SomePage);
+
+    void Show(string url, string about)
     {
         _view = PlatformServices.WebView;
-        _view.Load(url);
+        _view.Load(url, about);
         _view.Show(ShowSeconds);
     }
 

@@ -1,19 +1,13 @@
 namespace Villa.Game;
 
-/// <summary>A panel that names the page instead of fetching it.</summary>
+/// <summary>A panel that tells what the page is instead of fetching it.</summary>
 public sealed class WebViewStandIn : IWebView
 {
-    Uri? page;
+    string? about;
 
-    public void Load(string address) => page = StandIn.Failing ? null : Http.WebAddress(address);
+    public void Load(string address, string about) => this.about = StandIn.Failing ? null : about;
 
-    public void Show(float seconds)
-    {
-        // The query may carry a sign-in code, so it is never shown.
-        string body = page == null
-            ? "This page could not be loaded."
-            : "This page would open here:\n"
-                + page.GetComponents(UriComponents.SchemeAndServer | UriComponents.Path, UriFormat.UriEscaped);
-        StandInDialog.Tell("web view", "Web page", body, seconds);
-    }
+    // The address is not shown: its query may carry a sign-in code, and the player would learn nothing from it.
+    public void Show(float seconds) => StandInDialog.Tell("web view", "Web page",
+        about == null ? "This page could not be loaded." : about + "\nThis version of the game opens no web pages.", seconds);
 }

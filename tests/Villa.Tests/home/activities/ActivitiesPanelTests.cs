@@ -315,9 +315,9 @@ public sealed class ActivitiesPanelTests : MapSceneTest
         Hub.HuoDongIcon["jifen"].Get<Button>().Press();
         Game.RunUntil(() => Protocal.LinkKey == "k-1", withinSeconds: 10);
         Game.Run(0.5f);
-        // The medal's answer is the points page itself, which names its address and keeps the key out of sight.
+        // The medal's answer is the points page itself, told for what it is, with the key out of sight.
         string page = Assert.Single(Stage.All<StandInDialog>()).body.Value;
-        Assert.Contains(PlatformSettings.EventSite, page);
+        Assert.Contains(OpenUrl.PointsPage, page);
         Assert.DoesNotContain("k-1", page);
 
         // A row whose dates do not read ends the list there, and the list does not count as come.

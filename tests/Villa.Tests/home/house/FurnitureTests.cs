@@ -193,10 +193,14 @@ public sealed class FurnitureTests : MapSceneTest
     [Theory]
     [InlineData(3, 0, true)]
     [InlineData(2, 2, false)]
-    public void Stars_pay_for_the_fairy_lights_or_the_not_enough_stars_panel_opens(int stars, int left, bool bought)
+    public void Stars_pay_for_a_piece_priced_in_stars_or_the_not_enough_stars_panel_opens(int stars, int left, bool bought)
     {
+        const int StarPrice = 2;
         SavedSettings.SetInt(DataLoader.SURPLUSSTAR_DATA, stars);
         OpenMapWithOpenRooms();
+        // The story's missions take every star, so no piece of ours is sold for stars: this one is, for the test.
+        var lights = Piece(FairyLights).Get<FurnitureCtrl>().Furniture;
+        (lights.costtype, lights.costnum) = (StarPrice, 3);
         Part(FairyLights).OfferPurchase();
 
         Buy();

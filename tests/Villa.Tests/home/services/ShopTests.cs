@@ -6,23 +6,20 @@ namespace Villa.Tests;
 /// <summary>The map's shop and its video offers, against a local server of their own.</summary>
 public sealed class ShopTests : MapSceneTest
 {
-    readonly DirectoryInfo accounts = Directory.CreateTempSubdirectory("villa-shop-");
-    readonly LocalServer server;
+    readonly PointedServer own;
+
+    LocalServer server => own.Server;
 
     public ShopTests()
     {
-        server = LocalServer.Start(accounts.FullName, 0).GetAwaiter().GetResult();
-        Device.Reachability = Reachability.LocalNetwork;
-        PointAt(server.GameServer.ToString());
+        own = new("villa-shop-");
         DataBaseLoad.IsNet = true;
         OpenMap();
     }
 
     public override void Dispose()
     {
-        server.DisposeAsync().AsTask().GetAwaiter().GetResult();
-        Microsoft.Data.Sqlite.SqliteConnection.ClearAllPools();
-        accounts.Delete(recursive: true);
+        own.Dispose();
         base.Dispose();
     }
 
@@ -67,6 +64,10 @@ public sealed class ShopTests : MapSceneTest
         Assert.True(shelves[0]["Top"].Active && !shelves[0]["Back"].Active && shelves[^1]["Bottom"].Active);
         Assert.Equal(["0.99", "1.99", "4.99"], shelves[1 + bags]["content01"].Children.Select(PriceOn));
         Assert.False(Hub.RoomBtn!.Active);
+        // One bag is the best value; every bag is a limited offer.
+        var cards = shelves.Skip(1).Take(bags).Select(bagShelf => bagShelf["content01"][0]).ToList();
+        Assert.Single(cards, card => card["chongxing"].Active);
+        Assert.All(cards, card => Assert.True(card["haohua"].Active));
 
         CloseShop();
     }

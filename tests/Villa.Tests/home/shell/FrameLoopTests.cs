@@ -40,6 +40,51 @@ public sealed class FrameLoopTests : MapSceneTest
         Assert.False(Hub.tanchujiuba);
     }
 
+    public override void Dispose()
+    {
+        EventFixture.Forget();
+        base.Dispose();
+    }
+
+    [Fact]
+    public void After_the_last_level_a_start_shows_the_events_one_at_a_time_and_none_over_a_panel()
+    {
+        ReadyForTheBar();
+        Player.Unlocklevel = DataLoader.MyData.Count + 1;
+        Hub.Is_Task = false;
+        DataBaseLoad.ActivityList = [new ActivityObj { ActivityType = ActivityObj.Bar, is_begin = true }];
+        DataBaseLoad._Paopaoinfo = new ActivityPaopaoInfo { Open = true };
+        DataBaseLoad._Heartbeatinfo = new ActivityHeartBeat { Open = true };
+        SavedSettings.SetInt(DataBaseLoad.PAOPAOTANCHU, 1);
+        SavedSettings.SetInt(DataBaseLoad.CATETANCHU, 1);
+        (Hub.tanchupaopao, Hub.tanchumeishi) = (true, true);
+        var bar = JiubaCtrl._jiuba;
+
+        // The coming-soon panel that the last level's button opens is read first.
+        Hub.jingqingqidai.Active = true;
+        Game.Run(1);
+        Assert.False(Hub.paopaoT || Hub.meishiT || Hub.jiubaT);
+        Hub.jingqingqidai.Active = false;
+
+        // No story level is left to blow a bubble; the bar's levels still walk the festival's trail.
+        Game.Step();
+        Assert.False(Hub.PaoPaoTanChuKuang!.Active);
+        Assert.True(Hub.GourmetFestivalTanChuUI!.Active);
+        Game.Run(1);
+        Assert.Null(bar.Jiuba);
+
+        Hub.GourmetFestivalTanChuClose();
+        Game.Step();
+        Assert.NotNull(bar.Jiuba);
+        Assert.False(Hub.GourmetFestivalTanChuUI.Active);
+
+        // Opened by hand, the bash says that its bubbles are out of reach, and its button closes it.
+        Hub.PaoPaoTanChu();
+        Assert.Equal(CameraMovement.NoLevelsLeft, Hub.paopaotext01!.Value);
+        Assert.Contains(Hub.PaoPaoTanChuKuang.Subtree(), node => node.Has<Text>() && node.Get<Text>().Value == CameraMovement.AllStoryLevelsWon);
+        Assert.Equal("OK", Hub.PaoPaoBtn!["0"].Get<Text>().Value);
+    }
+
     /// <summary>Day texts, from day one on, and what the sign-in does with them on <see cref="ServerDay"/>.</summary>
     public static TheoryData<string[], bool, bool, bool> Weeks => new()
     {

@@ -98,7 +98,7 @@ public sealed class MissionPanelTests : MissionTest
     {
         OpenMapWith(Mission(1), Mission(2, after: [1]));
         Player.CurMission = [1];
-        (Player.Mission, Player.CompleteTaskId) = ([2], 2);
+        (Player.Mission, Player.CompleteTaskId, Hub.finishedThisVisit) = ([2], 2, true);
 
         OpenPanel(0.1f);
         Assert.False(Hub.JingQingQiDai!.ActiveInHierarchy);
@@ -144,7 +144,7 @@ public sealed class MissionPanelTests : MissionTest
     {
         OpenMapWith(Mission(1), Mission(2), Mission(3), Mission(4, after: [2]), Mission(5, after: [2]));
         Player.Mission = [1, 2, 3, 4, 5];
-        (Player.CompleteTaskId, Player.NewTaskList) = (2, [4, 5]);
+        (Player.CompleteTaskId, Player.NewTaskList, Hub.finishedThisVisit) = (2, [4, 5], true);
 
         OpenPanel(0.1f);
         Assert.True(Hub.is_MissionAni);
@@ -169,16 +169,13 @@ public sealed class MissionPanelTests : MissionTest
         Assert.False(Hub.is_MissionAni);
     }
 
-    /// <summary>
-    /// A mission paid before a level is booked only when the panel next opens, after the level: its row must not look
-    /// like one still to do while it waits to slide away.
-    /// </summary>
+    /// <summary>On the visit of the finish, the finished row says that it is done while it waits to slide away.</summary>
     [Fact]
     public void Reopened_after_a_finish_the_finished_row_says_it_is_done_from_the_first_frame()
     {
         OpenMapWith(Mission(1), Mission(2), Mission(3, after: [1]));
         Player.Mission = [1, 2, 3];
-        (Player.CompleteTaskId, Player.NewTaskList) = (1, [3]);
+        (Player.CompleteTaskId, Player.NewTaskList, Hub.finishedThisVisit) = (1, [3], true);
 
         OpenPanel(0);
         Game.Step();
@@ -191,6 +188,27 @@ public sealed class MissionPanelTests : MissionTest
         Assert.True(Row(1)["Done"].ActiveInHierarchy);
         Game.Run(0.6f);
         Assert.Equal(["2", "3"], RowNames());
+    }
+
+    /// <summary>
+    /// A mission paid before a level was seen leaving then: the panel opened after the level books it at once and never
+    /// shows its row, nor plays the new missions in again.
+    /// </summary>
+    [Fact]
+    public void Opened_after_a_level_the_panel_shows_no_row_of_the_job_finished_before_it()
+    {
+        OpenMapWith(Mission(1), Mission(2), Mission(3, after: [1]));
+        Player.Mission = [1, 2, 3];
+        (Player.CompleteTaskId, Player.NewTaskList) = (1, [3]);
+
+        OpenPanel(0);
+        Game.Step();
+        Assert.Equal(["2", "3"], RowNames());
+        Assert.True(Row(3).Active);
+        Assert.False(Hub.is_MissionAni);
+        Assert.Equal(Player.NoMission, Player.CompleteTaskId);
+        Assert.Equal([1], Player.CurMission);
+        Assert.Empty(Player.NewTaskList);
     }
 
     [Theory]
