@@ -119,7 +119,7 @@ static partial class MapScene
     /// no collider covers; inside the box it would cover the skip button, so there the hold keeps to the colliders.
     /// </summary>
     static Node Hold(string name) => TouchArea(name, DialogueCover, DialogueCover).Blocking()
-        .With(new BoxCollider { Size = new Vector2(DialogueCover) });
+        .With(new BoxCollider { Size = new Vector2(DialogueCover) }, new ScreenHold());
 
     /// <summary>A small arrow that bobs at the foot of the panel: a tap goes on.</summary>
     static Node NextCue() =>
