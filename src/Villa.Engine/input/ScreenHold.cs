@@ -13,6 +13,12 @@ public sealed class ScreenHold : Component
 {
     static List<ScreenHold> running = [];
 
+    /// <summary>Where the holes are looked for: under the hold's own node, unless it stands in for a veil that is not shown.</summary>
+    public Node? HolesUnder { get; set; }
+
+    /// <summary>Lets pinches and the wheel's zoom through, which belong to no node, when they are what the hold waits for.</summary>
+    public bool LetsPinchesThrough { get; set; }
+
     /// <summary>Whether any hold is up.</summary>
     public static bool Holds => running.Count > 0;
 
@@ -34,23 +40,25 @@ public sealed class ScreenHold : Component
 
     bool Admits(Node? reached, Vector2 worldPoint)
     {
-        if (IsHoleAt(Node, worldPoint)) return true;
-        if (reached is null) return false;
+        if (IsHoleUnder(HolesUnder ?? Node, worldPoint)) return true;
+        if (reached is null) return LetsPinchesThrough;
         if (reached.IsWithin(Node)) return true;
         var picture = Node.TryGet<Visual>();
         var other = reached.TryGetAbove<Visual>();
         return picture is not null && other is not null && other.Node.ActiveInHierarchy && DrawOrder.IsInFront(other, picture);
     }
 
-    static bool IsHoleAt(Node node, Vector2 worldPoint)
+    /// <summary>Whether a hole that is switched on lies at a world point, anywhere below a node, shown or not.</summary>
+    static bool IsHoleUnder(Node root, Vector2 worldPoint)
     {
-        if (!node.ActiveInHierarchy) return false;
-        if (node.TryGet<VeilHole>() is { IsRunning: true } hole && Matrix3x2.Invert(Flat.Of(node), out var toLocal)
-            && hole.Area.Contains(Vector2.Transform(worldPoint, toLocal)))
-            return true;
-        for (int i = 0; i < node.ChildCount; i++)
+        for (int i = 0; i < root.ChildCount; i++)
         {
-            if (IsHoleAt(node[i], worldPoint)) return true;
+            var node = root[i];
+            if (!node.Active) continue;
+            if (node.TryGet<VeilHole>() is { Enabled: true } hole && Matrix3x2.Invert(Flat.Of(node), out var toLocal)
+                && hole.Area.Contains(Vector2.Transform(worldPoint, toLocal)))
+                return true;
+            if (IsHoleUnder(node, worldPoint)) return true;
         }
         return false;
     }

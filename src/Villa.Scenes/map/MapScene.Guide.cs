@@ -50,6 +50,7 @@ static partial class MapScene
                     TappingFinger().Out(out guide.FingerTouch),
                     PinchingFingers().Out(out guide.FingerMove))
                 .Hidden());
+        if (guide.HouseLessonHold != null) guide.HouseLessonHold.Get<ScreenHold>().HolesUnder = guide.AllMark;
     }
 
     /// <summary>The controls that the steps lock and free, from the parts of the scene built before.</summary>
