@@ -178,7 +178,9 @@ sealed partial class Journey
     JourneyResult WithTapsOverTalk(JourneyResult result) =>
         result with
         {
-            LevelPopUpsOverTalk = levelPopUpsOverTalk, ButtonsOpenOverTalk = buttonsOpenOverTalk, ScreenPointsOpen = screenPointsOpen,
+            LevelPopUpsOverTalk = levelPopUpsOverTalk,
+            ButtonsOpenOverTalk = buttonsOpenOverTalk,
+            ScreenPointsOpen = screenPointsOpen,
         };
 
     /// <summary>Closes the level pop-up by its X, or as its X would where the first levels' lesson has taken the X away.</summary>
