@@ -10,15 +10,36 @@ public sealed class HoldsOverTheMapTests : MapSceneTest
 
     static Node LevelPage => Hub.PopUpUIObj["PopUp/Play/Play"];
 
-    /// <summary>The ring's node of the player's level.</summary>
-    static Node CurrentRingNode =>
-        MapAnimCtrl.mapAnim.MapList.Single(node => node.Get<Villa.Game.Map>()._map.Level == Player.Unlocklevel);
+    /// <summary>
+    /// A point of the screen where the nearest collider is that of a ring node that can be played: the ring's nodes lie
+    /// beside the house, and a piece of furniture may come before one.
+    /// </summary>
+    static (Node Node, Vector2 Point) RingNodeInReach()
+    {
+        foreach (var node in MapAnimCtrl.mapAnim.MapList.Where(node => node != null && node.ActiveInHierarchy))
+        {
+            var collider = node.TryGet<Collider>();
+            if (collider == null || !collider.Enabled) continue;
+            var box = collider.WorldBounds;
+            for (float x = 0.2f; x < 1; x += 0.2f)
+            {
+                for (float y = 0.2f; y < 1; y += 0.2f)
+                {
+                    var world = box.Min + box.Size * new Vector2(x, y);
+                    var nearest = Collider.At(world);
+                    var point = TestGame.OnScreen(world.WithZ(0));
+                    bool onScreen = point.X > 0 && point.Y > 0 && point.X < Screen.Width && point.Y < Screen.Height;
+                    if (onScreen && nearest != null && nearest.Node == node) return (node, point);
+                }
+            }
+        }
+        throw new InvalidOperationException("No node of the ring can be tapped on the screen.");
+    }
 
-    /// <summary>Taps the ring's node of the player's level and says whether anything took the press or a level page opened.</summary>
+    /// <summary>Taps a node of the ring and says whether anything took the press or a level page opened.</summary>
     bool RingNodeAnswers()
     {
-        var node = CurrentRingNode;
-        var point = TestGame.OnScreen(node);
+        var (node, point) = RingNodeInReach();
         bool reached = ColliderEvents.TakerAt(point) == node || PointerEvents.HandlerAt(point) == node;
         Game.Click(point);
         Game.Run(PopUpOpens);
@@ -40,8 +61,7 @@ public sealed class HoldsOverTheMapTests : MapSceneTest
             Game.Click(TestGame.OnScreen(Guide.TalkingUI!["tips"]));
         }
         Assert.False(Guide.is_CouldClick, "The page is not turning.");
-        var node = CurrentRingNode;
-        var point = TestGame.OnScreen(node);
+        var (_, point) = RingNodeInReach();
         Assert.Null(ColliderEvents.TakerAt(point));
         Game.Click(point);
         Game.Run(PageTurn);
