@@ -113,6 +113,29 @@ public sealed class HoldsOverTheMapTests : MapSceneTest
     }
 
     [Fact]
+    public void While_the_jigsaws_prize_shows_the_ring_takes_no_tap_and_the_tap_ends_the_prize()
+    {
+        OpenMap();
+        var (node, point) = RingNodeInReach();
+        Hub.PintuGetSkinEffect(flash: true, "1");
+
+        // First the white, then the prize over the dim: neither lets the ring have the tap.
+        Game.Run(0.5f);
+        Assert.True(Hub.SceneWhile!.ActiveInHierarchy, "The white does not show.");
+        Game.Click(point);
+        Game.Run(PopUpOpens);
+        Assert.False(LevelPage.ActiveInHierarchy, "A tap on the white opened the level behind it.");
+
+        Game.Run(1.2f);
+        Assert.True(Hub.JiajuGetEffect.ActiveInHierarchy, "The prize does not show.");
+        Assert.NotSame(node, ColliderEvents.TakerAt(point));
+        Game.Click(point);
+        Game.Run(PopUpOpens);
+        Assert.False(Hub.PintuSkinGet, "The tap that the prize waits for did not end it.");
+        Assert.False(LevelPage.ActiveInHierarchy, "A tap on the prize opened the level behind it.");
+    }
+
+    [Fact]
     public void During_the_house_lesson_the_ring_takes_no_tap_and_the_wheel_still_zooms_the_house_out()
     {
         SavedSettings.SetInt(MapGuideCtrl.GuideKey(5), MapGuideCtrl.NotDone);
