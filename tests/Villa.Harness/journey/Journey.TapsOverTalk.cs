@@ -38,14 +38,18 @@ sealed partial class Journey
     static bool LessonPointsAtLevelButton => Guide.MarkList.Any(mark => mark != null && mark.ActiveInHierarchy
         && Vector2.Distance(TestGame.OnScreen(mark), TestGame.OnScreen(LevelButton)) < Screen.Size.X / 10);
 
-    /// <summary>What holds the screen is waiting for a tap anywhere: the journey's own tap goes on the level button.</summary>
+    /// <summary>
+    /// What holds the screen is waiting for a tap anywhere: the journey gives its tap on the level button, or on the comic
+    /// where it says to tap.
+    /// </summary>
     static bool TapIsAwaited => (IsTalking && Talk.time <= 0)
         || (Guide != null && Guide.Manhua != null && Guide.WaitTime <= 0 && Guide.is_CouldClick)
         || (Hub.is_JiajuGet && GetJiajuEffectCtrl._effect != null && GetJiajuEffectCtrl._effect.Enabled);
 
     /// <summary>
-    /// Taps the level button while something holds the screen that is not waiting for a tap, unless the level pop-up
-    /// is up already: the tap must change nothing.
+    /// Taps the level button, every other time the ring's node of the player's level, or the comic where it says to tap,
+    /// while something holds the screen that is not waiting for a tap, unless the level pop-up is up already: the tap
+    /// must change nothing.
     /// </summary>
     void TapLevelButtonWhileHeld()
     {
