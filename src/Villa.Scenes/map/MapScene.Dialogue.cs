@@ -128,8 +128,8 @@ static partial class MapScene
     /// holes, though the veil itself is not shown.
     /// </summary>
     static Node HouseLessonHold(MapGuideCtrl guide) =>
-        TouchArea("HouseLessonHold", DialogueCover, DialogueCover)
-            .With(new ScreenHold { LetsPinchesThrough = true })
+        new Node("HouseLessonHold").Size(DialogueCover, DialogueCover)
+            .With(new Image { Color = Color.Clear, BlocksTouches = false }, new ScreenHold { LetsPinchesThrough = true })
             .Hidden()
             .Out(out guide.HouseLessonHold);
 
