@@ -64,7 +64,7 @@ public static partial class Input
     /// <summary>Lets a turn of the wheel that no list has used stand for a pinch.</summary>
     internal static void PinchByWheel()
     {
-        if (touches.Count > 0 || ModalCount > 0) return;
+        if (touches.Count > 0 || ModalCount > 0 || !ScreenHold.LetsThrough(null, PointerPosition)) return;
         pinch.Start(PointerPosition, Wheel);
         ListTouches();
     }
@@ -73,7 +73,8 @@ public static partial class Input
     {
         touches.Clear();
         if (PolledStep != Contact.Step.Idle) touches.Add(pointer.AsTouch);
-        if (ModalCount > 0) return;
+        // A second finger is a pinch of what lies beneath, which a hold over the screen keeps still.
+        if (ModalCount > 0 || !ScreenHold.LetsThrough(null, PointerPosition)) return;
         foreach (var finger in otherFingers)
         {
             if (finger.State != Contact.Step.Idle) touches.Add(finger.AsTouch);

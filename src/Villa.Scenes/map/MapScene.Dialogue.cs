@@ -32,6 +32,7 @@ static partial class MapScene
 
         var player = new TaskDuihuaCtrl();
         canvas.With(Hold("StepsHold").Hidden().Out(out hub.StepsHold), Hold("TalkHold").Hidden().Out(out hub.TalkHold),
+            HouseLessonHold(hubs.Guide),
             SpeechBox(player).Out(out var box),
             new Node("TaskDuihua").With(player));
         hub.Talking = box;
@@ -119,7 +120,18 @@ static partial class MapScene
     /// no collider covers; inside the box it would cover the skip button, so there the hold keeps to the colliders.
     /// </summary>
     static Node Hold(string name) => TouchArea(name, DialogueCover, DialogueCover).Blocking()
-        .With(new BoxCollider { Size = new Vector2(DialogueCover) });
+        .With(new BoxCollider { Size = new Vector2(DialogueCover) }, new ScreenHold());
+
+    /// <summary>
+    /// The house lesson's hold, over the house, the ring and the buttons like the holds beside it and under the panels:
+    /// unseen, it lets through the pinch that the lesson shows and the room that its frame shows through the veil's
+    /// holes, though the veil itself is not shown.
+    /// </summary>
+    static Node HouseLessonHold(MapGuideCtrl guide) =>
+        new Node("HouseLessonHold").Size(DialogueCover, DialogueCover)
+            .With(new Image { Color = Color.Clear, BlocksTouches = false }, new ScreenHold { LetsPinchesThrough = true })
+            .Hidden()
+            .Out(out guide.HouseLessonHold);
 
     /// <summary>A small arrow that bobs at the foot of the panel: a tap goes on.</summary>
     static Node NextCue() =>

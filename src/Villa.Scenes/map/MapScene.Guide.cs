@@ -33,10 +33,12 @@ static partial class MapScene
         var guide = hubs.Guide;
         BindGuideControls(hubs);
         canvas.With(
-            // The comic takes every touch off the map; its taps are counted from the pointer itself.
-            TouchArea("ManhuaObj", 0, 0).Stretch().Sorted(ComicOrder, PopUpLayer).Hidden().Out(out guide.ManhuaObj),
+            // The comic holds the screen, page turns included; its taps are counted from the pointer itself.
+            TouchArea("ManhuaObj", 0, 0).Stretch().With(new ScreenHold()).Sorted(ComicOrder, PopUpLayer).Hidden()
+                .Out(out guide.ManhuaObj),
             ComicCaptions(guide).Sorted(CaptionOrder, PopUpLayer).Hidden().Out(out guide.TalkingUI),
-            Layer("AllMark").With(new Veil { Color = Tone.Plum.Line }, new Animator(GuideVeilFalls))
+            // The veil holds the screen too: a press reaches only what it frames and what lies over it.
+            Layer("AllMark").With(new Veil { Color = Tone.Plum.Line }, new Animator(GuideVeilFalls), new ScreenHold())
                 .Sorted(GuideVeilOrder, PopUpLayer).Hidden().Out(out guide.AllMark),
             PlayScene.TipBubble().Sorted(GuideBubbleOrder, PopUpLayer).Hidden().Out(out guide.Duihua),
             NamingWindow(guide).Sorted(NamingOrder, PopUpLayer).Hidden().Out(out guide.Mingming),
@@ -48,6 +50,7 @@ static partial class MapScene
                     TappingFinger().Out(out guide.FingerTouch),
                     PinchingFingers().Out(out guide.FingerMove))
                 .Hidden());
+        if (guide.HouseLessonHold != null) guide.HouseLessonHold.Get<ScreenHold>().HolesUnder = guide.AllMark;
     }
 
     /// <summary>The controls that the steps lock and free, from the parts of the scene built before.</summary>

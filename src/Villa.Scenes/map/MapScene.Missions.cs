@@ -26,7 +26,8 @@ static partial class MapScene
         var close = MissionCloseButton(panel.Get<AnimationCtrl>()).At(MissionWindowWidth / 2 - 50, MissionWindowHeight / 2 - 40)
             .Hidden();
         canvas.With(
-            Layer("SceneWhile").With(new Image { Color = Color.Clear }).Sorted(SceneWhileOrder, PopUpLayer).Hidden()
+            // The white that covers a room's change holds the screen while it shows, the level ring behind it included.
+            Layer("SceneWhile").With(new Image { Color = Color.Clear }, new ScreenHold()).Sorted(SceneWhileOrder, PopUpLayer).Hidden()
                 .Out(out hub.SceneWhile),
             RevealFlash(hub.SceneWhile),
             Group("MissionRoot", panel, close).Sorted(MissionPanelOrder, PopUpLayer));

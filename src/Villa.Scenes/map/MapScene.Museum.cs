@@ -56,6 +56,8 @@ static partial class MapScene
             NewFriendPanel(hub),
             GiftPanel(hub, hall),
             new Node("CaiDan").With(peek));
+        // The door stands beside the house, so the holds of a talk and of a mission's steps lie over it as over the house.
+        canvas["MuseumDoor"].SiblingIndex = hub.StepsHold!.SiblingIndex;
         (hub.BackUI, hub.ReraList, hub.SetUp) = (backUi, pets, hub.setgameScreen);
     }
 

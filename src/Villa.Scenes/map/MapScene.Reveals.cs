@@ -44,7 +44,8 @@ static partial class MapScene
 
     /// <summary>
     /// Takes the presses that would reach the rooms and the level map behind a cover; the interface and the taps that the
-    /// reveal waits for are not held up by it.
+    /// reveal waits for are not held up by it. The dim's hold keeps them off whatever lies behind it, the level ring
+    /// included, for a purchase's reveal and the jigsaw's prize as for a mission's.
     /// </summary>
     static BoxCollider ShieldFromTheHouse() => new() { Size = new Vector2(4000, 6000) };
 
@@ -55,7 +56,7 @@ static partial class MapScene
     static Node RevealPanel(CameraMovement hub) =>
         Group("JiajuGetEffect",
                 Group("Glow",
-                    new Node("Dim").With(new Image { Color = Palette.Dusk }, ShieldFromTheHouse()).Size(DimSide),
+                    new Node("Dim").With(new Image { Color = Palette.Dusk }, ShieldFromTheHouse(), new ScreenHold()).Size(DimSide),
                     Picture("Rays", "map/reward-rays").Size(1300).Playing(RaysTurn),
                     Picture("Halo", "effects/glow").Size(1100).Tint(Tone.Gold.Light).Playing(GlowBreathes)),
                 Group("Sparkles",

@@ -249,12 +249,16 @@ sealed partial class Journey
         return Shows(bar) ? bar!.Find("Button") : null;
     }
 
-    /// <summary>Taps the comic on once its page has come in; the last tap closes it and the first talk follows.</summary>
+    /// <summary>
+    /// Taps the comic on where it says to, once its page has come in; the last tap closes it and the first talk follows.
+    /// A tap that turns a page or closes the comic is followed at once by another at the same point, as the page slides
+    /// away and the comic takes no tap: that one must reach nothing.
+    /// </summary>
     bool TurnComic()
     {
         if (Guide.WaitTime > 0 || !Guide.is_CouldClick) return false;
         TakePicture($"comic-{Guide.index}");
-        TapOnThroughLevelButton();
+        TapOnThrough(ComicTapPoint, tapAgain: () => Guide.Manhua != null && !Guide.is_CouldClick);
         return true;
     }
 

@@ -6,10 +6,16 @@ sealed partial class Journey
     /// <summary>Longer than the level pop-up takes to open after the tap on its button.</summary>
     const float LevelPopUpOpens = 0.5f;
 
-    int levelPopUpsOverTalk, buttonsOpenOverTalk;
+    int levelPopUpsOverTalk, buttonsOpenOverTalk, screenPointsOpen;
 
     /// <summary>The buttons open to a tap over a talk that the log names; the count goes on past them.</summary>
     const int ButtonsNamed = 10;
+
+    /// <summary>The screen points open to a tap under a hold that the log names; the count goes on past them.</summary>
+    const int PointsNamed = 10;
+
+    /// <summary>The spacing of the points over the whole screen at which a press is looked at under a hold, in pixels.</summary>
+    const float ScreenGridStep = 60;
 
     /// <summary>
     /// A pop-up that should not have opened brought its own lesson, which stays after the pop-up is closed: the lesson is
@@ -32,31 +38,64 @@ sealed partial class Journey
     static bool LessonPointsAtLevelButton => Guide.MarkList.Any(mark => mark != null && mark.ActiveInHierarchy
         && Vector2.Distance(TestGame.OnScreen(mark), TestGame.OnScreen(LevelButton)) < Screen.Size.X / 10);
 
-    /// <summary>What holds the screen is waiting for a tap anywhere: the journey's own tap goes on the level button.</summary>
+    /// <summary>
+    /// What holds the screen is waiting for a tap anywhere: the journey gives its tap on the level button, or on the comic
+    /// where it says to tap.
+    /// </summary>
     static bool TapIsAwaited => (IsTalking && Talk.time <= 0)
         || (Guide != null && Guide.Manhua != null && Guide.WaitTime <= 0 && Guide.is_CouldClick)
         || (Hub.is_JiajuGet && GetJiajuEffectCtrl._effect != null && GetJiajuEffectCtrl._effect.Enabled);
 
     /// <summary>
-    /// Taps the level button while something holds the screen that is not waiting for a tap, unless the level pop-up
-    /// is up already: the tap must change nothing.
+    /// Taps the level button, every other time the ring's node of the player's level, or the comic where it says to tap,
+    /// while something holds the screen that is not waiting for a tap, unless the level pop-up is up already: the tap
+    /// must change nothing.
     /// </summary>
     void TapLevelButtonWhileHeld()
     {
         if (Stage.SceneName != SceneNames.Map) return;
         lessonOfAStrayPopUp &= Guide != null && Guide.is_start;
         CountButtonsOpenWhileHeld();
+        CountScreenPointsOpenWhileHeld();
         if (!SomethingHoldsTheScreen || TapIsAwaited || Shows(Hub.PopUpUIObj) || lessonOfAStrayPopUp) return;
-        TapOnThroughLevelButton();
+        var ringNode = (tapTheRing = !tapTheRing) ? CurrentRingNode() : null;
+        if (Guide != null && Guide.Manhua != null) TapComic();
+        else if (ringNode != null) TapOnThrough(TestGame.OnScreen(ringNode));
+        else TapOnThroughLevelButton();
+    }
+
+    /// <summary>Every other tap under a hold goes on the ring's node of the player's level rather than the level button.</summary>
+    bool tapTheRing;
+
+    /// <summary>The ring's node of the player's level, when it shows on the screen.</summary>
+    static Node? CurrentRingNode()
+    {
+        var ring = MapAnimCtrl.mapAnim;
+        int level = Math.Min(Saved.Unlocklevel, DataLoader.MyData.Count);
+        var node = ring == null ? null : ring.MapList.FirstOrDefault(node => node != null && node.Get<Villa.Game.Map>()._map.Level == level);
+        return node != null && node.ActiveInHierarchy && IsInView(TestGame.OnScreen(node)) ? node : null;
     }
 
     /// <summary>
     /// A tap on through a talk, a reveal or the comic, given where the level button is; a level pop-up that opens is
     /// counted and closed.
     /// </summary>
-    void TapOnThroughLevelButton()
+    void TapOnThroughLevelButton() => TapOnThrough(TestGame.OnScreen(LevelButton));
+
+    /// <summary>The comic's own "Tap to go on", which lies over the level ring.</summary>
+    static Vector2 ComicTapPoint => TestGame.OnScreen(Guide.TalkingUI!["tips"]);
+
+    /// <summary>A tap on the comic where it says to tap, whether or not the comic takes it now.</summary>
+    void TapComic() => TapOnThrough(ComicTapPoint);
+
+    /// <summary>
+    /// A tap on through what holds the screen, at a point of the screen, and a second one at once if the first has left
+    /// something to tap through; a level pop-up that opens is counted and closed.
+    /// </summary>
+    void TapOnThrough(Vector2 point, Func<bool>? tapAgain = null)
     {
-        game.Click(LevelButton);
+        game.Click(point);
+        if (tapAgain != null && tapAgain()) game.Click(point);
         // A hold that ended within the tap's own frames let the level button have it, as it should.
         bool heldThroughTheTap = Stage.SceneName == SceneNames.Map && SomethingHoldsTheScreen;
         game.Run(LevelPopUpOpens);
@@ -84,6 +123,53 @@ sealed partial class Journey
         }
     }
 
+    /// <summary>
+    /// Looks, without a press, at what a press at each point of a grid over the whole screen would reach while something
+    /// holds it: the interface's handler and the collider's listener. A point counts once when either is anything but
+    /// what the hold waits for: the hold itself, the talk's or the comic's own box, the dog's naming window, or what a
+    /// lesson's mark frames.
+    /// </summary>
+    void CountScreenPointsOpenWhileHeld()
+    {
+        if (!SomethingHoldsTheScreen || Shows(Hub.Pause_UI) || lessonOfAStrayPopUp) return;
+        var marks = LessonMarksOnScreen();
+        for (float y = ScreenGridStep / 2; y < Screen.Size.Y; y += ScreenGridStep)
+        {
+            for (float x = ScreenGridStep / 2; x < Screen.Size.X; x += ScreenGridStep)
+            {
+                var point = new Vector2(x, y);
+                if (marks.Any(mark => mark.Contains(point))) continue;
+                var reached = new[] { PointerEvents.HandlerAt(point), ColliderEvents.TakerAt(point) }
+                    .FirstOrDefault(node => node != null && !IsTheHoldsOwn(node));
+                if (reached == null) continue;
+                if (++screenPointsOpen <= PointsNamed)
+                    Console.Error.WriteLine($"A press at ({x}, {y}) reaches \"{reached.Path}\" under a talk, a reveal or a lesson. {MapFlags()}");
+            }
+        }
+    }
+
+    /// <summary>The hold itself, or a part of what it shows for the player to use: the skip buttons, the naming window.</summary>
+    static bool IsTheHoldsOwn(Node node) =>
+        node.TryGetAbove<ScreenHold>() != null
+        || (Hub.Talking != null && node.IsWithin(Hub.Talking))
+        || (Guide.TalkingUI != null && node.IsWithin(Guide.TalkingUI))
+        || (Guide.Mingming != null && Shows(Guide.Mingming) && node.IsWithin(Guide.Mingming));
+
+    /// <summary>Where the running lesson's marks frame something on the screen: what it asks the player to press.</summary>
+    static List<Rect> LessonMarksOnScreen()
+    {
+        if (Guide == null || !Guide.is_start) return [];
+        return [.. Guide.MarkList.Where(mark => mark != null && mark.ActiveInHierarchy && mark.Has<RectFrame>())
+            .Select(mark => OnScreen(mark.Get<RectFrame>()))];
+    }
+
+    static Rect OnScreen(RectFrame frame)
+    {
+        var low = TestGame.OnScreen(frame.Node.ToWorld(new Vector3(frame.Rect.Min, 0)));
+        var high = TestGame.OnScreen(frame.Node.ToWorld(new Vector3(frame.Rect.Max, 0)));
+        return new Rect(Vector2.Min(low, high), Vector2.Abs(high - low));
+    }
+
     static IEnumerable<Node> MapButtons() =>
         new[] { Hub.Top, DataLoader.Data.ui }.Where(root => root != null && root.ActiveInHierarchy)
             .SelectMany(root => root.AllBelow<Button>())
@@ -94,7 +180,12 @@ sealed partial class Journey
         && Vector2.Distance(TestGame.OnScreen(mark), TestGame.OnScreen(button)) < Screen.Size.X / 10);
 
     JourneyResult WithTapsOverTalk(JourneyResult result) =>
-        result with { LevelPopUpsOverTalk = levelPopUpsOverTalk, ButtonsOpenOverTalk = buttonsOpenOverTalk };
+        result with
+        {
+            LevelPopUpsOverTalk = levelPopUpsOverTalk,
+            ButtonsOpenOverTalk = buttonsOpenOverTalk,
+            ScreenPointsOpen = screenPointsOpen,
+        };
 
     /// <summary>Closes the level pop-up by its X, or as its X would where the first levels' lesson has taken the X away.</summary>
     void CloseLevelPopUp()
@@ -114,4 +205,7 @@ public sealed partial record JourneyResult
 
     /// <summary>The times that one of the map's own buttons or event icons was open to a tap while something held the screen.</summary>
     public int ButtonsOpenOverTalk { get; init; }
+
+    /// <summary>The points of the screen, each time it was looked at, where a press would have reached something under a hold.</summary>
+    public int ScreenPointsOpen { get; init; }
 }

@@ -16,17 +16,17 @@ public interface IColliderListener
 }
 
 /// <summary>Tells the node of the nearest collider what the pointer does.</summary>
-static class ColliderEvents
+public static class ColliderEvents
 {
     static Node? hovered;
     static Node? pressed;
 
-    public static void Run()
+    internal static void Run()
     {
         if (Input.PointerPressed || Input.PointerUp || Input.PointerDelta != Vector2.Zero) FollowPointer();
         if (Input.PointerDown)
         {
-            pressed = hovered;
+            pressed = ScreenHold.LetsThrough(hovered, Input.PointerPosition) ? hovered : null;
             Tell(pressed, static listener => listener.OnPress());
         }
         else if (Input.PointerUp)
@@ -34,6 +34,13 @@ static class ColliderEvents
             (var released, pressed) = (pressed, null);
             Tell(released, static listener => listener.OnRelease());
         }
+    }
+
+    /// <summary>The node that a press at a screen position would tell: that of the nearest collider, unless a hold stops it.</summary>
+    public static Node? TakerAt(Vector2 screenPosition)
+    {
+        var node = Collider.At(Camera.Main.ScreenToWorld(screenPosition))?.Node;
+        return node is { ActiveInHierarchy: true } && ScreenHold.LetsThrough(node, screenPosition) ? node : null;
     }
 
     static void FollowPointer()

@@ -17,7 +17,8 @@ public static class PointerEvents
     static PointerEvent Current => new(Input.PointerPosition, pressPosition, Input.PointerDelta);
 
     /// <summary>The node whose handlers would hear a press at a screen position; null when none would.</summary>
-    public static Node? HandlerAt(Vector2 screenPosition) => Nearest<IPointerHandler>(NodeAt(screenPosition));
+    /// <remarks>A hold over the screen stops the press before any handler drawn behind it.</remarks>
+    public static Node? HandlerAt(Vector2 screenPosition) => Held(Nearest<IPointerHandler>(NodeAt(screenPosition)), screenPosition);
 
     /// <summary>The node of the frontmost graphic that blocks touches at a screen position; null when there is none.</summary>
     public static Node? NodeAt(Vector2 screenPosition) => Graphic.FrontmostAt(Camera.Main.ScreenToWorld(screenPosition))?.Node;
@@ -34,7 +35,8 @@ public static class PointerEvents
     {
         pressPosition = Input.PointerPosition;
         var hit = NodeAt(pressPosition);
-        (pressed, dragged, dragging) = (Nearest<IPointerHandler>(hit), Nearest<IDragHandler>(hit), false);
+        pressed = Held(Nearest<IPointerHandler>(hit), pressPosition);
+        (dragged, dragging) = (Held(Nearest<IDragHandler>(hit), pressPosition), false);
         InputField.EndEditingUnlessOn(pressed);
         Send<IPointerHandler>(pressed, static handler => handler.OnPointerDown(Current));
         Send<IDragHandler>(dragged, static handler => handler.OnDragPossible(Current));
@@ -72,9 +74,16 @@ public static class PointerEvents
     {
         bool used = false;
         for (var node = NodeAt(Input.PointerPosition); node != null && !used; node = node.Parent)
-            Send<IWheelHandler>(node, handler => used |= handler.OnWheel(Input.Wheel));
+        {
+            if (ScreenHold.LetsThrough(node, Input.PointerPosition))
+                Send<IWheelHandler>(node, handler => used |= handler.OnWheel(Input.Wheel));
+        }
         if (!used) Input.PinchByWheel();
     }
+
+    /// <summary>The node, unless a hold over the screen keeps a press at that position from it.</summary>
+    static Node? Held(Node? node, Vector2 screenPosition) =>
+        node is not null && ScreenHold.LetsThrough(node, screenPosition) ? node : null;
 
     static Node? Nearest<THandler>(Node? node)
     {

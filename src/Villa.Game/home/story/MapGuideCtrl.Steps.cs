@@ -38,10 +38,11 @@ public partial class MapGuideCtrl
     readonly List<Button> lockedIcons = [];
 
     /// <summary>Kuoda, enlarge: the first half of the house lesson, a finger that shows how to zoom out. No mask, so
-    /// the house stays in reach.</summary>
+    /// the house stays in sight; its hold lets the pinch through and nothing else.</summary>
     public void StartSceneKuoda()
     {
         index = ZoomOutTip;
+        CameraMovement.SetShown(HouseLessonHold, true);
         ArrowList.Add(MakeCopy(FingerMove, CameraMovement.ParentOf(DataLoader.Data.TopUi), Vector3.Zero, Vector3.One));
         LockTopBarAndMissions();
         is_start = true;
@@ -53,6 +54,7 @@ public partial class MapGuideCtrl
     public void StartSceneSuoxiao()
     {
         index = ZoomInTip;
+        CameraMovement.SetShown(HouseLessonHold, true);
         var bar = CameraMovement.ParentOf(DataLoader.Data.TopUi);
         MarkList.Add(MakeFrame(SquareMark, bar, RoomFrameAt, RoomFrameSize));
         ArrowList.Add(MakeCopy(FingerTouch, bar, RoomFingerAt, Vector3.One));

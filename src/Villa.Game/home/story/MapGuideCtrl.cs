@@ -37,6 +37,12 @@ public partial class MapGuideCtrl : Component
     /// <summary>Templates of the rectangular and round frames that the mask shows through.</summary>
     public Node? SquareMark, CircularMark;
 
+    /// <summary>
+    /// Holds the screen for the lessons that show no mask, those of the house zoom: only a pinch, the wheel's zoom and
+    /// what a frame of the lesson shows through go through it.
+    /// </summary>
+    public Node? HouseLessonHold;
+
     /// <summary>Duihua, dialogue: the tip bubble, with its child "Text".</summary>
     public Node? Duihua;
 
@@ -160,6 +166,7 @@ public partial class MapGuideCtrl : Component
     public void GuideEnd()
     {
         CameraMovement.SetShown(AllMark, false);
+        CameraMovement.SetShown(HouseLessonHold, false);
         is_start = false;
         SetTappable(Play, true);
         foreach (var control in (Node?[])[PopuiClose, HeratBtn, SoapBtn, SettingBtn, MissionBtn, MagicBtn, SixBtn,
@@ -181,6 +188,7 @@ public partial class MapGuideCtrl : Component
     {
         CameraMovement.SetShown(Duihua, false);
         CameraMovement.SetShown(AllMark, false);
+        CameraMovement.SetShown(HouseLessonHold, false);
         DestroyAll(MarkList);
         DestroyAll(ArrowList);
     }

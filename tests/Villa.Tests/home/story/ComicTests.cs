@@ -6,7 +6,7 @@ public sealed class ComicTests : MapSceneTest
     const float Entrance = 1, Idle = 2, Closing = 1.5f, PageTurn = 0.5f;
 
     /// <summary>Five pages, each with the three animations of a comic page, in their order.</summary>
-    static Node Comic()
+    internal static Node Comic()
     {
         var comic = new Node("Main");
         for (int page = 1; page <= 5; page++)
