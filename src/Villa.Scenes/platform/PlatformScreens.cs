@@ -30,8 +30,9 @@ public static class PlatformScreens
             Panel("Window", 920, 760, Tone.Purple,
                 Label("Heading", out dialog.title, size: LargeText).Size(780, 90).At(0, 250),
                 Label("Body", out dialog.body).Size(780, 230).At(0, 85),
-                Button("No", Tone.Pink, dialog.Cancel).Width(340).At(-190, -130).Out(out dialog.no),
-                Button("Yes", Tone.Green, dialog.Confirm).Width(340).At(190, -130).Out(out dialog.yes),
+                Button("No", Tone.Pink, dialog.Cancel).Width(340).At(-190, -130).With(new ClosesOnBack()).Out(out dialog.no),
+                Button("Yes", Tone.Green, dialog.Confirm).Width(340).At(190, -130).With(dialog.yesOnBack = new ClosesOnBack())
+                    .Out(out dialog.yes),
                 Label("Footnote", out dialog.footnote, size: 28).Size(780, 70).At(0, -255)).Springy()))
             .With(dialog.fade = new FadeGroup(), dialog);
     }

@@ -188,7 +188,7 @@ public partial class CameraMovement
         }
         else
         {
-            SetShown(JingQingQiDai, true);
+            SayAllDone();
         }
 
         ShrinkShownCharacters();
@@ -286,7 +286,17 @@ public partial class CameraMovement
     void SayAllDoneWhenNothingIsLeft()
     {
         bool adRow = MissionParent != null && MissionParent.Children.Any(row => row.Name == AdRowName);
-        if (DataLoader.player.Mission.Count == 0 && !adRow) SetShown(JingQingQiDai, true);
+        if (DataLoader.player.Mission.Count == 0 && !adRow) SayAllDone();
+    }
+
+    /// <summary>What the empty story tab says once the last level is won, when no star is left to gather.</summary>
+    public const string StoryOver = "The villa is whole again, and every room is full of life. Thank you for playing!";
+
+    /// <summary>Shows the empty story tab's notice, which asks for more wins only while a level is left to win.</summary>
+    void SayAllDone()
+    {
+        SetShown(JingQingQiDai, true);
+        if (!StoryLevelLeft && JingQingQiDai != null) JingQingQiDai["Text"].Get<Text>().Value = StoryOver;
     }
 
     void SlideFinishedRowOut(Node? finished)

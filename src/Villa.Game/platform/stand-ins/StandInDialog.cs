@@ -16,6 +16,9 @@ public sealed class StandInDialog : StandInLayer
     public Button yes = null!;
     public Button no = null!;
 
+    /// <summary>The back key answers no, or closes a notice, which has only the one button.</summary>
+    public ClosesOnBack yesOnBack = null!;
+
     Action<bool> answer = _ => { };
 
     public static StandInDialog Ask(Prompt prompt, Action<bool> answer)
@@ -50,6 +53,7 @@ public sealed class StandInDialog : StandInLayer
         Relabel(yes, prompt.Yes);
         Relabel(no, prompt.No ?? "");
         no.Node.Active = prompt.No != null;
+        yesOnBack.Enabled = prompt.No == null;
         if (prompt.No == null) yes.Node.LocalPosition = yes.Node.LocalPosition.WithX(0);
     }
 }

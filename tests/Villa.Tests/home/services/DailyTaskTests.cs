@@ -43,9 +43,15 @@ public sealed class DailyTaskTests : ClaimsTest
 
         Game.Press(Key.Escape);
         Game.Run(1);
-        var leave = Assert.Single(Stage.All<StandInDialog>());
-        Game.Click(leave.no.Node);
+        Assert.Single(Stage.All<StandInDialog>());
+
+        // On the question itself the back key means stay, and asks nothing more.
+        Game.Press(Key.Escape);
         Game.Run(1);
+        Assert.Empty(Stage.All<StandInDialog>());
+        Game.Press(Key.Escape);
+        Game.Run(1);
+        Assert.Equal("Leaving already?", Assert.Single(Stage.All<StandInDialog>()).title.Value);
     }
 
     [Fact]

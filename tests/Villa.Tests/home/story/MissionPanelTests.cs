@@ -93,6 +93,17 @@ public sealed class MissionPanelTests : MissionTest
         Assert.True(Hub.JingQingQiDai!.ActiveInHierarchy);
     }
 
+    [Theory]
+    [InlineData(false, "Win levels to gather stars")]
+    [InlineData(true, CameraMovement.StoryOver)]
+    public void The_empty_story_tab_asks_for_wins_only_while_a_level_is_left(bool lastLevelWon, string words)
+    {
+        OpenMapWith(Mission(1));
+        if (lastLevelWon) Player.Unlocklevel = DataLoader.MyData.Count + 1;
+        OpenPanel();
+        Assert.Contains(words, Hub.JingQingQiDai!["Text"].Get<Text>().Value);
+    }
+
     [Fact]
     public void Reopened_after_the_last_mission_the_story_tab_says_all_is_done_once_its_row_is_gone()
     {
