@@ -13,10 +13,19 @@ sealed class SoundStep : IPackStep
         var recipes = blocks["tune"].Concat(blocks["sound"]).Concat(blocks["voice"]).ToList();
         var made = pack.Problems.Convert(recipes, block =>
         {
+            var recipe = reader.Read(block);
             var wav = pack.Cache.GetOrMake(instrumentText + block.Text, () => Synthesise(block, reader));
-            return new { Block = block, Wav = wav, Mixed = Measure(block, reader, wav) };
+            var opus = pack.Cache.GetOrMake(
+                $"{Compression.Version}\n{instrumentText}{block.Text}",
+                () => Compression.ToOpus(Recording.FromWav(wav, Loops(recipe))));
+            var compressed = Compression.FromOpus(opus, Loops(recipe));
+
+            // A short sound whose sharp ends the codec would blur into a click, or lift into a clip, is kept as it was made.
+            if (recipe.Role != Role.Music && Fault(recipe, compressed) != null)
+                return new { Block = block, Kind = AssetKind.Wav, Bytes = wav, Mixed = Measure(block, recipe, Recording.FromWav(wav, Loops(recipe))) };
+            return new { Block = block, Kind = AssetKind.Opus, Bytes = opus, Mixed = Measure(block, recipe, compressed) };
         });
-        foreach (var item in made) pack.Resources.Add(item.Block.Name, AssetKind.Wav, item.Wav, item.Block.Heading.Place);
+        foreach (var item in made) pack.Resources.Add(item.Block.Name, item.Kind, item.Bytes, item.Block.Heading.Place);
         pack.Report.Add(LoudnessReport(made.Select(item => (item.Block.Name, item.Mixed))));
 
         var names = recipes.Select(block => block.Name).ToHashSet();
@@ -42,16 +51,20 @@ sealed class SoundStep : IPackStep
         return instruments;
     }
 
-    /// <summary>Where a finished sound sits in the mix, measured from the very samples that the game will play.</summary>
-    static MixedSound Measure(Block block, RecipeReader reader, byte[] wav)
-    {
-        var recipe = reader.Read(block);
-        var target = Mix.Target(recipe.Role) + recipe.Level;
-        var measured = Loudness.Of(Recording.FromWav(wav, loops: recipe.LoopSeconds != null));
-        return Mix.Fault(measured, target) is { } fault
+    static bool Loops(Recipe recipe) => recipe.LoopSeconds != null;
+
+    /// <summary>
+    /// Where a finished sound sits in the mix, measured from the very samples that the game will play: those decoded from
+    /// what is shipped. They must pass the same checks as the samples that were made.
+    /// </summary>
+    static MixedSound Measure(Block block, Recipe recipe, Recording shipped) =>
+        Fault(recipe, shipped) is { } fault
             ? throw block.Heading.Error($"{block.Name}: {fault}")
-            : new MixedSound(recipe.Role, target, measured);
-    }
+            : new MixedSound(recipe.Role, Target(recipe), Loudness.Of(shipped));
+
+    static double Target(Recipe recipe) => Mix.Target(recipe.Role) + recipe.Level;
+
+    static string? Fault(Recipe recipe, Recording shipped) => shipped.Fault() ?? Mix.Fault(Loudness.Of(shipped), Target(recipe));
 
     static string LoudnessReport(IEnumerable<(string Name, MixedSound Mixed)> sounds)
     {
