@@ -95,12 +95,12 @@ public sealed class OpusSound
         var interleaved = new float[0];
 
         // Hands over every new sample whose neighbours have all been decoded, then drops what no later one needs.
-        void Pass(bool last)
+        void Pass()
         {
             long Moment(int index) => converter == null ? PreSkip + index : ((long)PreSkip * converter.Phases + (long)index * converter.Step) / converter.Phases;
 
             var ready = made;
-            while (ready < Count && (last || Moment(ready) + reach < pendingFrom + pendingCount)) ready++;
+            while (ready < Count && Moment(ready) + reach < pendingFrom + pendingCount) ready++;
             var newCount = ready - made;
             if (newCount > 0)
             {
@@ -152,7 +152,7 @@ public sealed class OpusSound
             {
                 if (made == Count) break;
                 Append(frame, decoder.Decode(packet.Span, frame, LongestFrame, false));
-                Pass(last: false);
+                Pass();
             }
         }
         catch (OpusException error)
@@ -162,6 +162,7 @@ public sealed class OpusSound
 
         // Past the end of the file, as before its start, there is silence.
         Append(new float[2 * reach * Channels], 2 * reach);
-        Pass(last: true);
+        Pass();
+        if (made < Count) throw new InvalidDataException("The Opus file ends before its last sample.");
     }
 }
