@@ -11,6 +11,9 @@ sealed class Waveform(short[] samples, int channels, int rate)
 {
     const int RiffHeaderSize = 12, ChunkHeaderSize = 8, FormatSize = 16;
 
+    /// <summary>What is decoded before a compressed sound starts to play; the rest follows far faster than it is heard.</summary>
+    const float FirstSeconds = 0.1f;
+
     volatile int ready = samples.Length / channels;
     volatile bool broken;
 
@@ -48,33 +51,45 @@ sealed class Waveform(short[] samples, int channels, int rate)
         return new Waveform(MemoryMarshal.Cast<byte, short>(Chunk(file, "data"u8)).ToArray(), channels, rate);
     }
 
-    /// <summary>Starts to decode a compressed sound. A fault found on the way is logged, and the rest stays silent.</summary>
+    /// <summary>
+    /// Starts to decode a compressed sound, and returns once its first moments are ready to be heard. A fault found on the
+    /// way is logged, and the rest stays silent.
+    /// </summary>
     public static Waveform Decoding(OpusSound sound, string name)
     {
         var waveform = new Waveform(new short[sound.Count * sound.Channels], sound.Channels, sound.Rate) { ready = 0 };
         var mainThread = MainThread.Current;
-        Task.Run(() =>
+        // Not disposed: the thread may still set it after the wait, and it holds nothing of the system until waited on long.
+        var started = new ManualResetEventSlim();
+        var decoding = new Thread(() =>
         {
             try
             {
-                waveform.Fill(sound);
+                waveform.Fill(sound, Math.Min(waveform.Count, (int)(FirstSeconds * sound.Rate)), started);
             }
             catch (InvalidDataException error)
             {
                 waveform.broken = true;
                 mainThread.Post(() => Log.Warning($"The sound {name} stops short: {error.Message}"));
             }
-        });
+            finally
+            {
+                started.Set();
+            }
+        }) { IsBackground = true, Name = $"Decoding {name}" };
+        decoding.Start();
+        started.Wait();
         return waveform;
     }
 
-    void Fill(OpusSound sound)
+    void Fill(OpusSound sound, int first, ManualResetEventSlim started)
     {
         var at = 0;
         sound.Decode(decoded =>
         {
             foreach (var sample in decoded) samples[at++] = (short)MathF.Round(sample * short.MaxValue);
             ready = at / channels;
+            if (ready >= first) started.Set();
         });
     }
 
