@@ -61,7 +61,7 @@ sealed class Waveform(short[] samples, int channels, int rate)
         var mainThread = MainThread.Current;
         // Not disposed: the thread may still set it after the wait, and it holds nothing of the system until waited on long.
         var started = new ManualResetEventSlim();
-        var decoding = new Thread(() =>
+        new Thread(() =>
         {
             try
             {
@@ -76,8 +76,11 @@ sealed class Waveform(short[] samples, int channels, int rate)
             {
                 started.Set();
             }
-        }) { IsBackground = true, Name = $"Decoding {name}" };
-        decoding.Start();
+        })
+        {
+            IsBackground = true,
+            Name = $"Decoding {name}",
+        }.Start();
         started.Wait();
         return waveform;
     }
