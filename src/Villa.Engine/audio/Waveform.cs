@@ -59,7 +59,7 @@ sealed class Waveform(short[] samples, int channels, int rate)
     {
         var waveform = new Waveform(new short[sound.Count * sound.Channels], sound.Channels, sound.Rate) { ready = 0 };
         var mainThread = MainThread.Current;
-        // Not disposed: the thread may still set it after the wait, and it holds nothing of the system until waited on long.
+        // Left to the collector, since the thread may still set it after the wait is over.
         var started = new ManualResetEventSlim();
         new Thread(() =>
         {
