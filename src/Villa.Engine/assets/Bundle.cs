@@ -58,6 +58,7 @@ public sealed class Bundle : Asset
         {
             ".txt" => new TextAsset(entry.Text) { Name = name },
             ".wav" => new AudioClip(name, () => entry.Bytes),
+            ".opus" => ReadSound(path, entry),
             ".atlas" => new SpriteAtlas(ReadAtlas(entry.Text)) { Name = name },
             ".sprite" when type == typeof(Material) => new Material { Name = name, Sprite = Find<Sprite>(path) },
             ".sprite" when type == typeof(Texture) => CutOut(Contents.ReadSprite(entry, name)),
@@ -65,6 +66,20 @@ public sealed class Bundle : Asset
             _ => null,
         };
         return type.IsInstanceOfType(asset) ? asset : null;
+    }
+
+    /// <summary>A sound that cannot be read is left out, so that the game goes on without it, as without a missing one.</summary>
+    AudioClip? ReadSound(string path, BundleFile.Entry entry)
+    {
+        try
+        {
+            return new AudioClip(path[(path.LastIndexOf('/') + 1)..], OpusSound.Read(entry.Bytes));
+        }
+        catch (InvalidDataException error)
+        {
+            Log.Warning($"{Name}: the sound {path} cannot be played. {error.Message}");
+            return null;
+        }
     }
 
     /// <summary>An atlas holds no pixels: each line gives a name to one of the built-in pictures.</summary>

@@ -1,9 +1,12 @@
 namespace Villa.Engine;
 
-/// <summary>A sound or a tune. Its 16-bit WAV file is read when it is first needed.</summary>
+/// <summary>
+/// A sound or a tune, from a 16-bit WAV file or an Opus file. Its samples are read, or decoded, when it is first heard.
+/// </summary>
 public sealed class AudioClip : Asset
 {
     readonly Lazy<Waveform> waveform;
+    readonly float? seconds;
 
     public AudioClip(string name, Func<byte[]> readWav)
     {
@@ -11,7 +14,15 @@ public sealed class AudioClip : Asset
         waveform = new(() => Waveform.FromWav(readWav()));
     }
 
-    public float Seconds => Waveform.Seconds;
+    /// <summary>A compressed sound, whose length is known before it is decoded.</summary>
+    public AudioClip(string name, OpusSound sound)
+    {
+        Name = name;
+        seconds = sound.Seconds;
+        waveform = new(() => Waveform.Decoding(sound, name));
+    }
+
+    public float Seconds => seconds ?? Waveform.Seconds;
 
     internal Waveform Waveform => waveform.Value;
 

@@ -29,8 +29,14 @@ sealed class Voice(Waveform waveform, float startGain, bool loop)
 
             var index = (int)position;
             var next = index + 1 < waveform.Count ? index + 1 : loop ? 0 : index;
+
+            // Decoding keeps far ahead of playing; were it ever behind, the sound would keep time in silence. A sound whose
+            // decoding failed ends where it failed.
             currentGain += Math.Clamp(gain - currentGain, -GainStep, GainStep);
-            sample += Vector2.Lerp(waveform[index], waveform[next], (float)(position - index)) * currentGain;
+            if (Math.Max(index, next) < waveform.Ready)
+                sample += Vector2.Lerp(waveform[index], waveform[next], (float)(position - index)) * currentGain;
+            else if (waveform.Broken)
+                return false;
             position += step;
         }
         return !stopped || currentGain > 0;

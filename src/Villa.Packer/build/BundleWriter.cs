@@ -9,7 +9,10 @@ public enum AssetKind
     /// <summary>UTF-8 text.</summary>
     Txt,
 
-    /// <summary>A sound.</summary>
+    /// <summary>A sound, as Opus in an Ogg file.</summary>
+    Opus,
+
+    /// <summary>A sound, as 16-bit samples.</summary>
     Wav,
 
     /// <summary>A page of pictures.</summary>

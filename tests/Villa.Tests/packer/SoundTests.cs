@@ -1,17 +1,22 @@
-using System.Runtime.InteropServices;
 using Villa.Packer;
 
 namespace Villa.Tests;
 
 public class SoundTests : PackerTest
 {
-    const int Rate = 44100, WavHeaderSize = 44;
+    const int Rate = 44100;
 
-    short[] Synthesise(string recipes)
+    float[] Synthesise(string recipes, bool loops = false)
     {
         Assert.Empty(Content.With("sounds/all.recipes", recipes).Pack());
-        var wav = new BundleFile(File.ReadAllBytes(Path.Combine(Content.Output, "resources"))).Find("Test")!.Bytes;
-        return MemoryMarshal.Cast<byte, short>(wav.AsSpan(WavHeaderSize)).ToArray();
+        return Shipped("Test", loops).Channels[0];
+    }
+
+    /// <summary>What the game plays of a packed sound.</summary>
+    Recording Shipped(string name, bool loops)
+    {
+        var entry = new BundleFile(File.ReadAllBytes(Path.Combine(Content.Output, "resources"))).Find(name)!;
+        return entry.Kind == ".opus" ? Compression.FromOpus(entry.Bytes, loops) : Recording.FromWav(entry.Bytes, loops);
     }
 
     [Theory]
@@ -40,10 +45,11 @@ public class SoundTests : PackerTest
               play bell
                 | . . . 1 |
             alias Other = Test
-            """);
+            """, loops: true);
 
         Assert.Equal(4, Assets.Load<AudioClip>("other")!.Seconds);
-        Assert.True(samples[..Rate].Max() > 1000);
+        Assert.Equal(4 * Rate, samples.Length);
+        Assert.True(samples[..Rate].Max() > 0.03f);
     }
 
     [Theory]
@@ -99,11 +105,9 @@ public class SoundTests : PackerTest
                 | 1 3 5 3 |
             """).Pack());
 
-        var resources = new BundleFile(File.ReadAllBytes(Path.Combine(Content.Output, "resources")));
-        Loudness Measured(string name, bool loops) => Loudness.Of(Recording.FromWav(resources.Find(name)!.Bytes, loops));
         foreach (var (name, loops, target) in new[] { ("Hit", false, -19.0), ("Word", false, -16.0), ("Song", true, -16.0) })
         {
-            var measured = Measured(name, loops);
+            var measured = Loudness.Of(Shipped(name, loops));
             Assert.InRange(measured.Lufs, target - Mix.Tolerance, target + Mix.Tolerance);
             Assert.True(measured.TruePeak <= Mix.HighestTruePeak, $"{name}: {measured}");
         }

@@ -1,3 +1,6 @@
+using System.IO.Compression;
+using Villa.Packer;
+
 namespace Villa.Tests;
 
 public class AudioTests : GameTest
@@ -78,6 +81,46 @@ public class AudioTests : GameTest
         Mixer.Output = new Mixer();
         for (var i = 0; i < 100; i++) source.PlayOnce(Steady(0.9f, seconds: 0.1f));
         Assert.InRange(Listen(frames: 3).Max(), 0.9f, 1);
+    }
+
+    [Fact]
+    public void ACompressedClipPlaysWhatWasMadeAndADamagedOneIsLeftOutSoTheGameGoesOnInSilence()
+    {
+        var tone = Enumerable.Range(0, Mixer.Rate / 2).Select(i => (float)(0.5 * Math.Sin(Math.Tau * 441 * i / Mixer.Rate))).ToArray();
+        var opus = Compression.ToOpus(new Recording([tone], Loops: true));
+        var damaged = opus.ToArray();
+        damaged[opus.Length / 2] ^= 0x10;
+        var bundle = Bundle.FromBytes("sounds", Zip(("tone", opus), ("damaged", damaged), ("cut", opus[..(opus.Length / 2)]),
+            ("noise", [.. Enumerable.Range(0, 4000).Select(i => (byte)(i * 7919 >> 3))]), ("empty", [])));
+
+        foreach (var broken in new[] { "damaged", "cut", "noise", "empty" }) Assert.Null(bundle.Load<AudioClip>(broken));
+        Assert.Equal(4, Game.Logged.Count(entry => entry.Kind == LogKind.Warning && entry.Message.Contains("cannot be played")));
+        Mixer.Output = new Mixer();
+        source.PlayOnce(bundle.Load<AudioClip>("damaged"));
+        Assert.False(source.IsPlaying);
+
+        var clip = bundle.Load<AudioClip>("tone")!;
+        Assert.Equal(0.5f, clip.Seconds);
+        Assert.True(SpinWait.SpinUntil(() => clip.Waveform.Ready == clip.Waveform.Count, TimeSpan.FromSeconds(10)));
+        var played = Compression.FromOpus(opus, loops: true).Channels[0];
+        source.Loop = true;
+        source.Play(clip);
+        var heard = Listen(frames: 40);
+        Assert.All(heard.Index(), at => Assert.Equal(played[at.Index % played.Length], at.Item, tolerance: 0.0001f));
+    }
+
+    static byte[] Zip(params (string Name, byte[] Bytes)[] files)
+    {
+        var file = new MemoryStream();
+        using (var zip = new ZipArchive(file, ZipArchiveMode.Create, leaveOpen: true))
+        {
+            foreach (var (name, bytes) in files)
+            {
+                using var entry = zip.CreateEntry($"{name}.opus").Open();
+                entry.Write(bytes);
+            }
+        }
+        return file.ToArray();
     }
 
     static void AssertLevel(float level, List<float> heard) => Assert.Equal(level, heard[^1], tolerance: 0.001f);
