@@ -170,28 +170,15 @@ sys.exit(1 if wrong else 0)
 CHECK
 }
 
-# Each archive weighs no more than the most allowed. While the game's music is still kept as WAV, as it is only until
-# it is compressed, what that music takes in the archive is counted apart: the rest must fit.
+# Each archive weighs no more than the most allowed.
 check_sizes() {
-  local archive resources size music
+  local archive size
   while read -r archive; do
-    case "$archive" in
-      *-linux-*) resources=$linux/RerasVilla/game/content/resources ;;
-      *-win-*) resources=$windows/RerasVilla/content/resources ;;
-      *) resources="$mac/RerasVilla/Rera's Villa.app/Contents/MacOS/game/content/resources" ;;
-    esac
-    [ -f "$resources" ] || { echo "No content in $resources" >&2; return 1; }
     size=$(stat -c %s "$archive")
-    music=0
-    if unzip -Z1 "$resources" | grep '^Music/.*\.wav$' >/dev/null; then
-      music=$(unzip -p "$resources" 'Music/*.wav' | gzip -6 | wc -c)
-    fi
-    awk -v name="$(basename "$archive")" -v size="$size" -v music="$music" -v most="$largest_archive_mb" 'BEGIN {
+    awk -v name="$(basename "$archive")" -v size="$size" -v most="$largest_archive_mb" 'BEGIN {
       mb = 1048576
-      printf "%s: %.1f MB (%d bytes)", name, size / mb, size
-      if (music > 0) printf "; %.1f MB of it the WAV music, %.1f MB the rest", music / mb, (size - music) / mb
-      printf "; at most %d MB\n", most
-      exit (size - music > most * mb)
+      printf "%s: %.1f MB (%d bytes); at most %d MB\n", name, size / mb, size, most
+      exit (size > most * mb)
     }' || { echo "$(basename "$archive") is larger than $largest_archive_mb MB." >&2; return 1; }
   done < <(archives)
 }
