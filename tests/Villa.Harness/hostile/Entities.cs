@@ -1,4 +1,4 @@
-namespace Villa.Tests;
+namespace Villa.Harness;
 
 /// <summary>XML whose document type defines entities that swell a short text to a megabyte.</summary>
 public static class Entities
