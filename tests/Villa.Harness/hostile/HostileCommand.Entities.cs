@@ -1,7 +1,6 @@
 using System.Diagnostics;
 using System.Globalization;
 using System.Net;
-using System.Net.Sockets;
 using System.Text;
 using System.Text.Json;
 using Villa.Game.Profile;
@@ -66,8 +65,8 @@ static partial class HostileCommand
         static void ReachStartButton(TestGame game, EntityServer server, CancellationToken stop)
         {
             Device.Reachability = Reachability.LocalNetwork;
-            ServerAddress.VersionServer = new Uri(server.Address, "api/");
-            ServerAddress.UserService = server.Address;
+            ServerAddress.VersionServer = new Uri(new Uri(server.Address), "api/");
+            ServerAddress.UserService = new Uri(server.Address);
             Protocal.SetVersionURL();
             game.Load(SceneNames.Title);
             for (var waited = Stopwatch.StartNew(); !(DataBaseLoad.Data.StartButton.Active && DataBaseLoad.Data.LoadingDone); Thread.Sleep(2))
@@ -80,49 +79,23 @@ static partial class HostileCommand
     }
 
     /// <summary>A version server on a free loopback port: the channel's versions, the game server's address and the manifest.</summary>
-    sealed class EntityServer : IDisposable
+    sealed class EntityServer : LoopbackServer
     {
-        readonly HttpListener listener = new();
-
-        public EntityServer()
-        {
-            using var probe = new TcpListener(IPAddress.Loopback, 0);
-            probe.Start();
-            Address = new Uri($"http://127.0.0.1:{((IPEndPoint)probe.LocalEndpoint).Port}/");
-            probe.Stop();
-            listener.Prefixes.Add(Address.ToString());
-            listener.Start();
-            _ = Task.Run(Serve);
-        }
-
-        public Uri Address { get; }
-
         public string Manifest { get; set; } = "";
 
         public string Version { get; set; } = "";
 
         public bool ManifestSent { get; private set; }
 
-        public void Dispose() => listener.Close();
+        Uri Root => new(Address);
 
-        async Task Serve()
+        protected override Task Answer(HttpListenerContext context)
         {
-            while (listener.IsListening)
-            {
-                HttpListenerContext context;
-                try
-                {
-                    context = await listener.GetContextAsync();
-                }
-                catch (Exception stopped) when (stopped is HttpListenerException or ObjectDisposedException)
-                {
-                    return;
-                }
-                Answer(context);
-            }
+            Reply(context);
+            return Task.CompletedTask;
         }
 
-        void Answer(HttpListenerContext context)
+        void Reply(HttpListenerContext context)
         {
             var reply = context.Response;
             byte[]? body = context.Request.Url!.AbsolutePath switch
@@ -137,14 +110,14 @@ static partial class HostileCommand
                             ["highestversion"] = Version,
                             ["onlineversion"] = Version,
                             ["apkpath"] = "",
-                            ["heatrenewalpath"] = new Uri(Address, "content/").ToString(),
+                            ["heatrenewalpath"] = new Uri(Root, "content/").ToString(),
                             ["is_kefuinfo"] = 0,
                             ["is_weixin"] = 1,
                             ["is_cdkey"] = 0,
                         },
                     },
                 }),
-                "/api/getserverurl" => JsonSerializer.SerializeToUtf8Bytes(new { Error = 0, Data = new Uri(Address, "game/").ToString(), Server = "1" }),
+                "/api/getserverurl" => JsonSerializer.SerializeToUtf8Bytes(new { Error = 0, Data = new Uri(Root, "game/").ToString(), Server = "1" }),
                 "/game/getnotice" => """{"Error":8,"Data":[]}"""u8.ToArray(),
                 "/content/" + DataBaseLoad.ManifestFile => Encoding.UTF8.GetBytes(Manifest),
                 _ => null,
