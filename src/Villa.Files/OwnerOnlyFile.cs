@@ -74,6 +74,12 @@ public static class OwnerOnlyFile
         stream.Write(Encoding.UTF8.GetBytes(text));
     }
 
+    /// <summary>
+    /// The first <paramref name="most"/> bytes of a file that another process may hold locked, as text, read without its
+    /// lock and never through a link; null where that cannot be done.
+    /// </summary>
+    public static string? ReadHeld(string path, int most) => LinkFreeFile.ReadHeld(path, most);
+
     static FileStream OpenForAppending(string path)
     {
         // Another process may be making the same file: then it is there to be opened.

@@ -1,5 +1,6 @@
 using System.Globalization;
 using Microsoft.AspNetCore.Http;
+using Microsoft.AspNetCore.Http.Features;
 
 namespace Villa.Server;
 
@@ -24,18 +25,43 @@ sealed class FormInput
     /// <summary>The characters of every name and value, as read.</summary>
     public int Size => fields.Sum(pair => pair.Key.Length + pair.Value.Sum(value => value?.Length ?? 0));
 
-    /// <summary>The form of a request, or null when there is none or it breaks a limit.</summary>
-    public static async Task<FormInput?> Read(HttpRequest request)
+    /// <summary>What most requests need: a token and a few short fields.</summary>
+    public const int SmallBody = 8 * 1024;
+
+    /// <summary>
+    /// The form of a request, or null when there is none or it breaks a limit. A body larger than <paramref name="largest"/>
+    /// is refused before it is read, and one that has not all come within <see cref="ConnectionLimit.BodyAllowed"/> ends
+    /// its connection.
+    /// </summary>
+    public static async Task<FormInput?> Read(HttpRequest request, int largest = SmallBody)
     {
         if (!request.HasFormContentType) return null;
+        if (request.HttpContext.Features.Get<IHttpMaxRequestBodySizeFeature>() is { IsReadOnly: false } size) size.MaxRequestBodySize = largest;
+        if (request.ContentLength > largest)
+        {
+            // The rest of the body is not waited for: the connection ends with the answer.
+            request.HttpContext.Response.Headers.Connection = "close";
+            return null;
+        }
+        using var deadline = CancellationTokenSource.CreateLinkedTokenSource(request.HttpContext.RequestAborted);
+        deadline.CancelAfter(ConnectionLimit.BodyAllowed);
         try
         {
-            return new FormInput(await request.ReadFormAsync());
+            var form = new FormInput(await request.ReadFormAsync(deadline.Token));
+            ConnectionLimit.Received(request.HttpContext);
+            return form;
+        }
+        catch (OperationCanceledException)
+        {
+            // Too slow, or gone: nobody is left to answer.
+            request.HttpContext.Abort();
+            return null;
         }
         catch (Exception refused) when (refused is InvalidDataException or BadHttpRequestException or IOException or NotSupportedException)
         {
             // Too many fields, a value too long, a body too big or cut short, or a charset that nothing here decodes (UTF-7
             // is named but refused by the runtime): the request is answered as malformed.
+            request.HttpContext.Response.Headers.Connection = "close";
             return null;
         }
     }
