@@ -208,10 +208,10 @@ sealed class Database
         {
             database.Prepare(file);
         }
-        catch (SqliteException error) when (error.SqliteErrorCode is SQLITE_READONLY or SQLITE_CANTOPEN && IsSound(file))
+        catch (SqliteException error) when (error.SqliteErrorCode is SQLITE_READONLY || error.SqliteErrorCode is SQLITE_CANTOPEN && IsSound(file))
         {
-            // A sound file that may only be read, as on a disk mounted read-only, is no damage.
-            throw ReadOnlyDataException.OfDatabase(file);
+            // A file that may only be read, as on a disk mounted read-only, is no damage.
+            throw ReadOnlyDataException.OfDatabase(file, IsSound(file));
         }
         catch (SqliteException error)
         {

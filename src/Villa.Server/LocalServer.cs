@@ -205,8 +205,9 @@ public sealed class LocalServer : IAsyncDisposable
     const int DefaultPort = 80;
 
     /// <summary>
-    /// A request that fails in a way that no handler foresaw is answered "try later" all the same, in the words of the
-    /// service it went to, and the log says why: the game reads nothing from a bare error.
+    /// A request to a service that answers in JSON that fails in a way that no handler foresaw is answered "try later" all
+    /// the same, in the words of the service it went to, and the log says why: the game reads nothing from a bare error.
+    /// The content host's files are no JSON, and a failure there stays a failure.
     /// </summary>
     static void AnswerEveryFailure(WebApplication app) => app.Use(async (context, next) =>
     {
@@ -214,7 +215,8 @@ public sealed class LocalServer : IAsyncDisposable
         {
             await next(context);
         }
-        catch (Exception failure) when (!context.Response.HasStarted && !context.RequestAborted.IsCancellationRequested)
+        catch (Exception failure) when (!context.Response.HasStarted && !context.RequestAborted.IsCancellationRequested
+            && !context.Request.Path.StartsWithSegments("/" + ContentHostRoutes.Prefix.TrimEnd('/')))
         {
             app.Logger.LogError(failure, "A request to {Path} failed, and was answered \"try later\"", context.Request.Path);
             context.Response.Clear();

@@ -96,7 +96,7 @@ public sealed class ReadOnlyDataException(string message) : IOException(message)
     }
 
     /// <summary>The database cannot be written, though the folder may be.</summary>
-    public static ReadOnlyDataException OfDatabase(string database) =>
+    public static ReadOnlyDataException OfDatabase(string database, bool sound) =>
         new($"The server will not start on {database}: it can be read but not written, as on a disk mounted read-only. " +
-            $"It is a sound database, and its accounts are left as they are. {Advice}");
+            (sound ? "It is a sound database, and its accounts are left as they are. " : "It is left as it is. ") + Advice);
 }

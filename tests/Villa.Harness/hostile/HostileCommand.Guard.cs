@@ -189,7 +189,7 @@ static partial class HostileCommand
 
                 // The log is written as the requests are answered; a moment for its last line to come through.
                 await Task.Delay(TimeSpan.FromSeconds(0.5), stop);
-                bool said = log.Any(line => line.Contains(OutboxFile, StringComparison.Ordinal));
+                bool said = log.Any(line => line.Contains(OutboxFile, StringComparison.Ordinal) && line.Contains("try later", StringComparison.Ordinal));
                 if (linked != "02" || afterwards != "00") Problems.Enqueue($"sendVcode with its outbox a link answered {linked}, and with the link gone {afterwards}.");
                 if (gone != "5" || back != "0") Problems.Enqueue($"load with the database gone answered {gone}, and with it back {back}.");
                 if (File.ReadAllText(theirs) != "theirs\n") Problems.Enqueue("The server wrote through a link planted after its start.");
