@@ -80,6 +80,13 @@ public static class OwnerOnlyFile
     /// </summary>
     public static string? ReadHeld(string path, int most) => LinkFreeFile.ReadHeld(path, most);
 
+    /// <summary>Whether opening a file with <see cref="Create"/> failed because another process holds it locked.</summary>
+    public static bool IsHeldByAnother(IOException error)
+    {
+        const int OnWindows = unchecked((int)0x80070020), OnLinux = 11, OnMac = 35;
+        return error.HResult is OnWindows or OnLinux or OnMac;
+    }
+
     static FileStream OpenForAppending(string path)
     {
         // Another process may be making the same file: then it is there to be opened.

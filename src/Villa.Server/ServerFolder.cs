@@ -33,7 +33,7 @@ sealed class ServerFolder : IDisposable
         {
             throw new ForeignDataFolderException(folder, path, "is a link", LocalServer.Keeper);
         }
-        catch (IOException error) when (File.Exists(path) && IsHeld(error))
+        catch (IOException error) when (File.Exists(path) && OwnerOnlyFile.IsHeldByAnother(error))
         {
             var port = OwnerOnlyFile.ReadHeld(path, LongestPort) is { } text
                 && int.TryParse(text.Trim(), NumberStyles.None, CultureInfo.InvariantCulture, out var number) ? number : (int?)null;
@@ -53,12 +53,6 @@ sealed class ServerFolder : IDisposable
     }
 
     public void Dispose() => held.Dispose();
-
-    static bool IsHeld(IOException error)
-    {
-        const int OnWindows = unchecked((int)0x80070020), OnLinux = 11, OnMac = 35;
-        return error.HResult is OnWindows or OnLinux or OnMac;
-    }
 }
 
 /// <summary>Another server already runs on the data folder.</summary>
