@@ -65,23 +65,19 @@ public sealed class ServerFolderTests : IDisposable
         if (how == "link") File.CreateSymbolicLink(path, theirs);
         if (how == "folder") Directory.CreateDirectory(path);
 
+        // A code is sent through the outbox; the profile is read from the database. Each answers in its service's words.
         bool outbox = file == PhoneCodes.OutboxFile;
-        var reply = outbox
-            ? await Post(client, new Uri(server.UserService, "user/sendVcode"), ("username", "13800138000"), ("Token", token))
-            : await Post(client, new Uri(server.GameServer, "load"), ("Token", token), ("datatype", "8"));
-        Assert.Equal(outbox ? "02" : null, outbox ? reply.GetProperty("state").GetString() : null);
-        if (!outbox) Assert.Equal(5, reply.GetProperty("Error").GetInt32());
+        async Task<string> Ask() => outbox
+            ? (await Post(client, new Uri(server.UserService, "user/sendVcode"), ("username", "13800138000"), ("Token", token))).GetProperty("state").GetString()!
+            : (await Post(client, new Uri(server.GameServer, "load"), ("Token", token), ("datatype", "8"))).GetProperty("Error").GetInt32().ToString(System.Globalization.CultureInfo.InvariantCulture);
+        Assert.Equal(outbox ? "02" : "5", await Ask());
         Assert.Equal("theirs\n", File.ReadAllText(theirs));
 
         if (how == "folder") Directory.Delete(path);
         else File.Delete(path);
         if (File.Exists(aside)) File.Move(aside, path);
         // The code that could not be sent was not kept, so the number need not wait its minute for another.
-        reply = outbox
-            ? await Post(client, new Uri(server.UserService, "user/sendVcode"), ("username", "13800138000"), ("Token", token))
-            : await Post(client, new Uri(server.GameServer, "load"), ("Token", token), ("datatype", "8"));
-        Assert.Equal(outbox ? "00" : null, outbox ? reply.GetProperty("state").GetString() : null);
-        if (!outbox) Assert.Equal(0, reply.GetProperty("Error").GetInt32());
+        Assert.Equal(outbox ? "00" : "0", await Ask());
     }
 
     /// <summary>
