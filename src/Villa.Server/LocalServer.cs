@@ -132,7 +132,7 @@ public sealed class LocalServer : IAsyncDisposable
         {
             OwnerOnlyFile.ClaimDataFolder(dataFolder, Keeper);
         }
-        catch (Exception error) when (ReadOnlyDataException.IsReadOnly(error))
+        catch (Exception error) when (ReadOnlyDataException.IsReadOnly(error, dataFolder))
         {
             throw ReadOnlyDataException.OfFolder(dataFolder, databaseFile);
         }

@@ -39,7 +39,7 @@ sealed class ServerFolder : IDisposable
                 && int.TryParse(text.Trim(), NumberStyles.None, CultureInfo.InvariantCulture, out var number) ? number : (int?)null;
             throw new ServerFolderInUseException(folder, port);
         }
-        catch (Exception error) when (ReadOnlyDataException.IsReadOnly(error))
+        catch (Exception error) when (ReadOnlyDataException.IsReadOnly(error, folder))
         {
             throw ReadOnlyDataException.OfFolder(folder, database);
         }
@@ -76,9 +76,9 @@ public sealed class ReadOnlyDataException(string message) : IOException(message)
 
     const string Advice = "Give the server a folder that it may write to, with --data DIR, or make this one writable again.";
 
-    /// <summary>Whether a failure to write says that the file or the disk may not be written.</summary>
-    public static bool IsReadOnly(Exception error) =>
-        error is UnauthorizedAccessException || error is IOException { HResult: NoPermission or ReadOnlyFileSystem };
+    /// <summary>Whether a failure to write in a folder that is there says that it, or the disk, may not be written.</summary>
+    public static bool IsReadOnly(Exception error, string folder) =>
+        (error is UnauthorizedAccessException || error is IOException { HResult: NoPermission or ReadOnlyFileSystem }) && Directory.Exists(folder);
 
     /// <summary>The folder cannot be written: what it holds is said as it is.</summary>
     public static ReadOnlyDataException OfFolder(string folder, string database)
