@@ -68,6 +68,23 @@ static class LinkFreeFile
         return new FileStream(handle, FileAccess.Write, bufferSize: 0);
     }
 
+    /// <summary>
+    /// The start of a file's text, read without taking its lock, so that a file that another process holds locked can be
+    /// read; never through a link. Null when nothing can be read so, as on Windows, where a held file is closed to others.
+    /// </summary>
+    public static string? ReadHeld(string path, int most)
+    {
+        if (OperatingSystem.IsWindows()) return null;
+        var descriptor = Open(path, CloseOnExec | NoFollow);
+        if (descriptor < 0) return null;
+        using var handle = new SafeFileHandle((IntPtr)descriptor, ownsHandle: true);
+        using var stream = new FileStream(handle, FileAccess.Read, bufferSize: 0);
+        var text = new byte[most];
+        int read = 0;
+        for (int step; read < most && (step = stream.Read(text, read, most - read)) > 0;) read += step;
+        return System.Text.Encoding.UTF8.GetString(text, 0, read);
+    }
+
     static int FromWindowsError(int error) => unchecked((int)0x80070000 | error);
 
     const int WriteOnly = 0x1;

@@ -94,6 +94,19 @@ public static class OwnerOnlyFile
         stream.Write(bytes, start, bytes.Length - start);
     }
 
+    /// <summary>
+    /// The first <paramref name="most"/> bytes of a file that another process may hold locked, as text, read without its
+    /// lock and never through a link; null where that cannot be done.
+    /// </summary>
+    public static string? ReadHeld(string path, int most) => LinkFreeFile.ReadHeld(path, most);
+
+    /// <summary>Whether opening a file with <see cref="Create"/> failed because another process holds it locked.</summary>
+    public static bool IsHeldByAnother(IOException error)
+    {
+        const int OnWindows = unchecked((int)0x80070020), OnLinux = 11, OnMac = 35;
+        return error.HResult is OnWindows or OnLinux or OnMac;
+    }
+
     static FileStream OpenForAppending(string path)
     {
         // Another process may be making the same file: then it is there to be opened.

@@ -1,17 +1,19 @@
 using Microsoft.AspNetCore.Builder;
 using Microsoft.AspNetCore.Connections;
 using Microsoft.AspNetCore.Connections.Features;
+using Microsoft.AspNetCore.Http;
+using Microsoft.AspNetCore.Http.Features;
 using Microsoft.AspNetCore.Server.Kestrel.Core;
 
 namespace Villa.Server;
 
 /// <summary>
 /// What connections may cost the server. Anybody on this machine may open them without logging in, so their number is
-/// capped, and one that says nothing holds its place only until a newcomer needs it: at the cap, the connection that has
-/// been silent longest (one that never sent a request, is still sending its first one, or waits between requests) is let go
-/// for the newcomer. Only when every connection is in the middle of a request is the newcomer refused. So a flood of
-/// silent connections cannot keep a game that talks from being answered, and the files and memory that connections hold
-/// stay bounded.
+/// capped, and a connection holds its place only until a newcomer needs it: at the cap, the one that has held its place
+/// longest without completing a request is let go for the newcomer, whether it says nothing, waits between requests or
+/// is still sending one, however steadily. Only a connection whose request has all come in and is being answered keeps
+/// its place; when every one is, the newcomer is refused. So no flood, silent or crawling, keeps a game that talks from
+/// being answered, and the files and memory that connections hold stay bounded.
 /// </summary>
 sealed class ConnectionLimit(int most)
 {
@@ -21,7 +23,10 @@ sealed class ConnectionLimit(int most)
     /// <summary>The whole of a request's line and headers must come within this, however it is sent.</summary>
     static readonly TimeSpan HeadersAllowed = TimeSpan.FromSeconds(5);
 
-    /// <summary>A body that comes slower than this, after a few seconds' grace, is given up: a game's comes at once.</summary>
+    /// <summary>The whole of a request's body must come within this once its headers are in: a game's comes at once.</summary>
+    public static readonly TimeSpan BodyAllowed = TimeSpan.FromSeconds(10);
+
+    /// <summary>A body that comes slower than this, after a few seconds' grace, is given up sooner.</summary>
     static readonly MinDataRate SlowestBody = new(bytesPerSecond: 1024, gracePeriod: TimeSpan.FromSeconds(5));
 
     /// <summary>What a connection may hold of a request not yet read; a body larger than this waits in the sender's buffers.</summary>
@@ -42,14 +47,19 @@ sealed class ConnectionLimit(int most)
     /// <summary>Admits each connection of the listener, within the cap.</summary>
     public void Guard(IConnectionBuilder listener) => listener.Use(next => connection => Admit(connection, next));
 
-    /// <summary>Marks each connection busy while it is inside a request.</summary>
+    /// <summary>
+    /// Follows each request of a connection: one without a body is being answered from the start, one with a body once
+    /// <see cref="Received"/> says that it is all in.
+    /// </summary>
     public void Watch(WebApplication app) => app.Use(async (context, next) =>
     {
-        var place = context.Features.Get<IConnectionItemsFeature>()?.Items.TryGetValue(typeof(Place), out var item) == true ? item as Place : null;
+        var place = PlaceOf(context);
+        bool answering = context.Features.Get<IHttpRequestBodyDetectionFeature>()?.CanHaveBody != true;
         lock (gate)
         {
-            if (place != null) place.Requests++;
+            if (place != null && answering) place.Answering++;
         }
+        context.Items[typeof(Place)] = answering ? null : place;
         try
         {
             await next(context);
@@ -58,20 +68,41 @@ sealed class ConnectionLimit(int most)
         {
             lock (gate)
             {
-                if (place != null && --place.Requests == 0) place.SilentSince = Environment.TickCount64;
+                if (place != null)
+                {
+                    if (answering || context.Items[typeof(Place)] == null) place.Answering--;
+                    place.HeldSince = Environment.TickCount64;
+                }
             }
         }
     });
 
+    /// <summary>
+    /// Says that the request's body is all in, so that its connection, now being answered, keeps its place. Called once
+    /// a request's form has been read.
+    /// </summary>
+    public static void Received(HttpContext context)
+    {
+        if (context.Items.TryGetValue(typeof(Place), out var item) && item is Place place)
+        {
+            lock (place.Limit.gate) place.Answering++;
+            // Counted once: the end of the request takes it off again.
+            context.Items[typeof(Place)] = null;
+        }
+    }
+
+    static Place? PlaceOf(HttpContext context) =>
+        context.Features.Get<IConnectionItemsFeature>()?.Items.TryGetValue(typeof(Place), out var item) == true ? item as Place : null;
+
     async Task Admit(ConnectionContext connection, ConnectionDelegate next)
     {
-        var place = new Place(connection);
+        var place = new Place(this, connection);
         Place? letGo = null;
         lock (gate)
         {
             if (open.Count >= most)
             {
-                letGo = LongestSilent();
+                letGo = LongestHeld();
                 if (letGo != null) open.Remove(letGo);
             }
             if (open.Count < most) open.Add(place);
@@ -80,10 +111,10 @@ sealed class ConnectionLimit(int most)
 
         if (place == null)
         {
-            connection.Abort(new ConnectionAbortedException("The server has as many connections as it takes, all of them busy."));
+            connection.Abort(new ConnectionAbortedException("The server has as many connections as it takes, all of them being answered."));
             return;
         }
-        letGo?.Connection.Abort(new ConnectionAbortedException("A newcomer needed the place of this silent connection."));
+        letGo?.Connection.Abort(new ConnectionAbortedException("A newcomer needed the place of this connection, which had completed no request for longest."));
 
         connection.Items[typeof(Place)] = place;
         try
@@ -96,24 +127,28 @@ sealed class ConnectionLimit(int most)
         }
     }
 
-    Place? LongestSilent()
+    /// <summary>Of the connections not being answered, the one that has gone longest without completing a request.</summary>
+    Place? LongestHeld()
     {
         Place? longest = null;
         foreach (var place in open)
         {
-            if (place.Requests == 0 && (longest == null || place.SilentSince < longest.SilentSince)) longest = place;
+            if (place.Answering == 0 && (longest == null || place.HeldSince < longest.HeldSince)) longest = place;
         }
         return longest;
     }
 
     /// <summary>One open connection. Its counts are read and written under the limit's lock.</summary>
-    sealed class Place(ConnectionContext connection)
+    sealed class Place(ConnectionLimit limit, ConnectionContext connection)
     {
+        public ConnectionLimit Limit { get; } = limit;
+
         public ConnectionContext Connection { get; } = connection;
 
-        /// <summary>Requests of the connection in progress; more than one only on a protocol that interleaves them.</summary>
-        public int Requests;
+        /// <summary>Requests of the connection that are all in and being answered; more than one only on a protocol that interleaves them.</summary>
+        public int Answering;
 
-        public long SilentSince = Environment.TickCount64;
+        /// <summary>When the connection opened, or last completed a request.</summary>
+        public long HeldSince = Environment.TickCount64;
     }
 }

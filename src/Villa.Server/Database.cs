@@ -1,4 +1,6 @@
 using Microsoft.Data.Sqlite;
+using Microsoft.Extensions.Logging;
+using Villa.Files;
 
 namespace Villa.Server;
 
@@ -206,12 +208,60 @@ sealed class Database
         {
             database.Prepare(file);
         }
+        catch (SqliteException error) when (error.SqliteErrorCode is SQLITE_READONLY || error.SqliteErrorCode is SQLITE_CANTOPEN && IsSound(file))
+        {
+            // A file that may only be read, as on a disk mounted read-only, is no damage.
+            throw ReadOnlyDataException.OfDatabase(file, IsSound(file));
+        }
         catch (SqliteException error)
         {
             // The accounts may still be got back from the file by hand, so it is not made again.
             throw new InvalidDataException($"{file} is no database that the server can read, and is left as it is: {error.Message}", error);
         }
+        database.watched = file;
         return database;
+    }
+
+    /// <summary>
+    /// Whether the file is a whole database of this server's, or of an older one: read as it stands, without writing, and
+    /// without the journals that a read-only disk could not keep.
+    /// </summary>
+    public static bool IsSound(string file)
+    {
+        if (!File.Exists(file) || ForeignFiles.IsLink(file)) return false;
+        var text = new SqliteConnectionStringBuilder
+        {
+            DataSource = new Uri(Path.GetFullPath(file)).AbsoluteUri + "?immutable=1",
+            Mode = SqliteOpenMode.ReadOnly,
+            Pooling = false,
+        }.ToString();
+        try
+        {
+            using var connection = new SqliteConnection(text);
+            connection.Open();
+            return (string?)connection.Scalar("PRAGMA quick_check") == "ok"
+                && Convert.ToInt32(connection.Scalar("PRAGMA user_version")) is >= FirstSchema and <= SchemaVersion;
+        }
+        catch (SqliteException)
+        {
+            return false;
+        }
+    }
+
+    /// <summary>The database once it is open: from then on it must stay where it is, and be no link.</summary>
+    string? watched;
+
+    /// <summary>
+    /// The database's file, and the journals that the engine keeps beside it, as they must be for a request to go on: a
+    /// file that has gone would be made again empty, and the engine would follow a link.
+    /// </summary>
+    void RefuseChanges(string file)
+    {
+        foreach (var path in (string[])[file, file + "-wal", file + "-shm", file + "-journal"])
+        {
+            if (ForeignFiles.IsLink(path)) throw new DataFolderChangedException($"{path} has become a link since the server started, and nothing is written through a link.");
+        }
+        if (!File.Exists(file)) throw new DataFolderChangedException($"{file} has gone since the server started.");
     }
 
     /// <summary>Checks the file's schema and brings the tables up to it.</summary>
@@ -289,6 +339,7 @@ sealed class Database
     /// <summary>A connection for reading.</summary>
     public SqliteConnection Connect()
     {
+        if (watched != null) RefuseChanges(watched);
         var connection = new SqliteConnection(connectionText);
         connection.Open();
         connection.Run($"PRAGMA busy_timeout = {BusyMilliseconds}");
@@ -305,15 +356,27 @@ sealed class Database
     /// </summary>
     public static bool IsPassing(Exception error) => error switch
     {
-        SqliteException database => IsBusy(database) || database.SqliteErrorCode is SQLITE_IOERR or SQLITE_FULL or SQLITE_CANTOPEN,
-        IOException file => file.HResult is NoSpace or DiskFull or HandleDiskFull,
+        SqliteException database => IsBusy(database) || database.SqliteErrorCode is SQLITE_IOERR or SQLITE_FULL or SQLITE_CANTOPEN or SQLITE_READONLY,
+        // A full disk, a file of the data folder that has gone or become a link, a folder that may no longer be written.
+        IOException or UnauthorizedAccessException => true,
         _ => false,
     };
 
-    /// <summary>A full disk as an I/O error's code says it: on Linux and macOS, and the two ways that Windows says it.</summary>
-    const int NoSpace = 28, DiskFull = unchecked((int)0x80070070), HandleDiskFull = unchecked((int)0x80070027);
+    static long lastReport;
 
-    const int SQLITE_BUSY = 5, SQLITE_LOCKED = 6, SQLITE_IOERR = 10, SQLITE_FULL = 13, SQLITE_CANTOPEN = 14;
+    /// <summary>
+    /// Says in the log why a request was answered "try later", unless another write was only in the way: at most a line a
+    /// second, so that a flood of requests cannot flood the log.
+    /// </summary>
+    public static void Report(ILogger log, Exception passing)
+    {
+        if (passing is SqliteException database && IsBusy(database)) return;
+        long now = Environment.TickCount64, last = Interlocked.Read(ref lastReport);
+        if (now - last < 1000 || Interlocked.CompareExchange(ref lastReport, now, last) != last) return;
+        log.LogWarning("A request was answered \"try later\": {Why}", passing.Message);
+    }
+
+    const int SQLITE_BUSY = 5, SQLITE_LOCKED = 6, SQLITE_READONLY = 8, SQLITE_IOERR = 10, SQLITE_FULL = 13, SQLITE_CANTOPEN = 14;
 
     /// <summary>Runs a change in one transaction, which is undone unless the change says to keep it.</summary>
     public T Change<T>(Func<SqliteConnection, (T Result, bool Keep)> change)
@@ -364,3 +427,6 @@ static class Statements
         return command.ExecuteNonQuery();
     }
 }
+
+/// <summary>A file that the server keeps in its data folder has gone, or a link stands in its place, since the start.</summary>
+sealed class DataFolderChangedException(string message) : IOException(message);

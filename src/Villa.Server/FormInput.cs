@@ -1,5 +1,6 @@
 using System.Globalization;
 using Microsoft.AspNetCore.Http;
+using Microsoft.AspNetCore.Http.Features;
 
 namespace Villa.Server;
 
@@ -24,13 +25,38 @@ sealed class FormInput
     /// <summary>The characters of every name and value, as read.</summary>
     public int Size => fields.Sum(pair => pair.Key.Length + pair.Value.Sum(value => value?.Length ?? 0));
 
-    /// <summary>The form of a request, or null when there is none or it breaks a limit.</summary>
-    public static async Task<FormInput?> Read(HttpRequest request)
+    /// <summary>What most requests need: a token and a few short fields.</summary>
+    public const int SmallBody = 8 * 1024;
+
+    /// <summary>A body too large for its word is read to its end and thrown away within this, so that its sender hears the answer.</summary>
+    static readonly TimeSpan DiscardAllowed = TimeSpan.FromSeconds(2);
+
+    /// <summary>
+    /// The form of a request, or null when there is none or it breaks a limit. A body larger than <paramref name="largest"/>
+    /// is not read as a form: one that comes at once is thrown away, and one that does not ends its connection, as does
+    /// any body that has not all come within <see cref="ConnectionLimit.BodyAllowed"/>.
+    /// </summary>
+    public static async Task<FormInput?> Read(HttpRequest request, int largest = SmallBody)
     {
         if (!request.HasFormContentType) return null;
+        var context = request.HttpContext;
+        if (request.ContentLength > largest) return await Discard(request);
+        // A body that does not say its length is held to the limit as it comes.
+        if (request.ContentLength == null && context.Features.Get<IHttpMaxRequestBodySizeFeature>() is { IsReadOnly: false } size)
+            size.MaxRequestBodySize = largest;
+        using var deadline = CancellationTokenSource.CreateLinkedTokenSource(context.RequestAborted);
+        deadline.CancelAfter(ConnectionLimit.BodyAllowed);
         try
         {
-            return new FormInput(await request.ReadFormAsync());
+            var form = new FormInput(await request.ReadFormAsync(deadline.Token));
+            ConnectionLimit.Received(context);
+            return form;
+        }
+        catch (OperationCanceledException)
+        {
+            // Too slow, or gone: nobody is left to answer.
+            context.Abort();
+            return null;
         }
         catch (Exception refused) when (refused is InvalidDataException or BadHttpRequestException or IOException or NotSupportedException)
         {
@@ -38,6 +64,31 @@ sealed class FormInput
             // is named but refused by the runtime): the request is answered as malformed.
             return null;
         }
+    }
+
+    /// <summary>Reads a body that is too large to its end, keeping nothing of it, and gives no form.</summary>
+    static async Task<FormInput?> Discard(HttpRequest request)
+    {
+        var context = request.HttpContext;
+        context.Response.Headers.Connection = "close";
+        using var deadline = CancellationTokenSource.CreateLinkedTokenSource(context.RequestAborted);
+        deadline.CancelAfter(DiscardAllowed);
+        var scrap = new byte[16 * 1024];
+        try
+        {
+            while (await request.Body.ReadAsync(scrap, deadline.Token) > 0)
+            {
+            }
+        }
+        catch (OperationCanceledException)
+        {
+            context.Abort();
+        }
+        catch (Exception cut) when (cut is BadHttpRequestException or IOException)
+        {
+            // Larger than any request, or cut short: the answer goes out as the connection ends.
+        }
+        return null;
     }
 
     /// <summary>A field's text. A field sent twice is as malformed as one sent not at all.</summary>

@@ -1,5 +1,6 @@
 using Microsoft.AspNetCore.Builder;
 using Microsoft.AspNetCore.Http;
+using Microsoft.Extensions.Logging;
 
 namespace Villa.Server;
 
@@ -9,10 +10,11 @@ static class GameServerRoutes
     public const string Prefix = "game/";
 
     /// <summary>
-    /// A busy database or a full disk is answered with a code like any other refusal: the game reads nothing from a bare
-    /// error, and takes this one as "try later".
+    /// A busy database, a full disk or a file of the data folder that has gone or turned into a link is answered with a
+    /// code like any other refusal: the game reads nothing from a bare error, and takes this one as "try later". The log
+    /// says why, unless it was only another write in the way.
     /// </summary>
-    static Reply Answer(Func<FormInput, Reply> handler, FormInput form)
+    static Reply Answer(Func<FormInput, Reply> handler, FormInput form, ILogger log)
     {
         try
         {
@@ -20,16 +22,18 @@ static class GameServerRoutes
         }
         catch (Exception passing) when (Database.IsPassing(passing))
         {
+            Database.Report(log, passing);
             return Reply.Refused(ReplyCode.Busy);
         }
     }
 
-    public static void Map(WebApplication app, GameServer server)
+    public static void Map(WebApplication app, GameServer server, ILogger log)
     {
         foreach (var (word, handler) in server.Handlers)
         {
+            int largest = GameServer.LargestBody(word);
             app.MapPost("/" + Prefix + word, async (HttpRequest request) =>
-                await FormInput.Read(request) is { } form ? Answer(handler, form).ToResult() : Reply.Refused(ReplyCode.Malformed).ToResult());
+                await FormInput.Read(request, largest) is { } form ? Answer(handler, form, log).ToResult() : Reply.Refused(ReplyCode.Malformed).ToResult());
         }
     }
 }
@@ -77,6 +81,18 @@ sealed partial class GameServer(Database database, Accounts accounts, ServerData
         ["activitypaopao"] = ActivityPaopao,
         ["activityheartbeat"] = ActivityHeartbeat,
     };
+
+    /// <summary>The largest body that a word's request may have: its largest value as the game sends it, and room to spare.</summary>
+    public static int LargestBody(string word) => word switch
+    {
+        // The whole profile, encoded.
+        "save" or "savecoverdata" => LocalServer.LargestBody,
+        // Free answers, in any script.
+        "question" => QuestionBody,
+        _ => FormInput.SmallBody,
+    };
+
+    const int QuestionBody = 32 * 1024;
 
     DateTime LocalNow => clock.GetLocalNow().DateTime;
 

@@ -3,6 +3,7 @@ using Microsoft.AspNetCore.Builder;
 using Microsoft.AspNetCore.Hosting;
 using Microsoft.AspNetCore.Hosting.Server;
 using Microsoft.AspNetCore.Hosting.Server.Features;
+using Microsoft.AspNetCore.Http;
 using Microsoft.AspNetCore.Http.Features;
 using Microsoft.Extensions.DependencyInjection;
 using Microsoft.Extensions.Logging;
@@ -23,8 +24,11 @@ public sealed class LocalServer : IAsyncDisposable
     /// <summary>The database's file in the data folder.</summary>
     public const string DatabaseFile = "server.sqlite";
 
+    /// <summary>Held locked while the server runs, and read by nothing else: it says the server's port.</summary>
+    public const string LockFile = ServerFolder.LockFile;
+
     /// <summary>What the server keeps in its data folder, for the line that refuses a folder that is not its own.</summary>
-    static readonly FolderUser Keeper = new("server", "the accounts and phone codes kept there");
+    internal static readonly FolderUser Keeper = new("server", "the accounts and phone codes kept there");
 
     /// <summary>No request of the game comes near this; a bigger one is refused before it is read.</summary>
     internal const int LargestBody = 256 * 1024;
@@ -37,10 +41,12 @@ public sealed class LocalServer : IAsyncDisposable
 
     readonly WebApplication app;
 
+    readonly ServerFolder folder;
+
     /// <summary>Known once the port is bound; a request that comes sooner waits for it.</summary>
     readonly TaskCompletionSource<Uri> bound = new(TaskCreationOptions.RunContinuationsAsynchronously);
 
-    LocalServer(WebApplication app) => this.app = app;
+    LocalServer(WebApplication app, ServerFolder folder) => (this.app, this.folder) = (app, folder);
 
     /// <summary>The server's own address, ending in "/".</summary>
     public Uri Address => bound.Task.Result;
@@ -70,6 +76,8 @@ public sealed class LocalServer : IAsyncDisposable
     /// <exception cref="ForeignDataFolderException">
     /// The data folder is a link or another user's, holds such an entry, or lies in a folder that another user may change.
     /// </exception>
+    /// <exception cref="ServerFolderInUseException">Another server runs on the data folder.</exception>
+    /// <exception cref="ReadOnlyDataException">The data folder or its database can be read but not written.</exception>
     public static Task<LocalServer> Start(
         string dataFolder, int port, string? contentFolder = null, TimeProvider? clock = null, StandInPhone? phone = null)
     {
@@ -92,6 +100,7 @@ public sealed class LocalServer : IAsyncDisposable
     {
         await app.StopAsync();
         await app.DisposeAsync();
+        folder.Dispose();
     }
 
     static async Task<LocalServer> Open(string dataFolder, int port, string contentFolder, TimeProvider clock, StandInPhone phone)
@@ -118,18 +127,39 @@ public sealed class LocalServer : IAsyncDisposable
             form.KeyLengthLimit = FormInput.LongestName;
         });
 
-        OwnerOnlyFile.ClaimDataFolder(dataFolder, Keeper);
-        var database = Database.Open(Path.Combine(dataFolder, DatabaseFile));
-        var data = ServerData.Load();
-        var content = new ContentFiles(contentFolder);
-        var app = builder.Build();
-        connections.Watch(app);
-        var server = new LocalServer(app);
-        VersionServerRoutes.Map(app, server, content, data);
-        ContentHostRoutes.Map(app, content);
-        var phoneCodes = new PhoneCodes(database, clock, phone);
-        UserServiceRoutes.Map(app, phoneCodes);
-        GameServerRoutes.Map(app, new GameServer(database, new Accounts(database, clock), data, clock) { Phones = phoneCodes });
+        var databaseFile = Path.Combine(dataFolder, DatabaseFile);
+        try
+        {
+            OwnerOnlyFile.ClaimDataFolder(dataFolder, Keeper);
+        }
+        catch (Exception error) when (ReadOnlyDataException.IsReadOnly(error, dataFolder))
+        {
+            throw ReadOnlyDataException.OfFolder(dataFolder, databaseFile);
+        }
+        var folder = ServerFolder.Hold(dataFolder, databaseFile);
+        LocalServer server;
+        WebApplication app;
+        try
+        {
+            var database = Database.Open(databaseFile);
+            var data = ServerData.Load();
+            var content = new ContentFiles(contentFolder);
+            app = builder.Build();
+            server = new LocalServer(app, folder);
+            RefuseOtherHosts(app, server);
+            AnswerEveryFailure(app);
+            connections.Watch(app);
+            VersionServerRoutes.Map(app, server, content, data);
+            ContentHostRoutes.Map(app, content);
+            var phoneCodes = new PhoneCodes(database, clock, phone);
+            UserServiceRoutes.Map(app, phoneCodes, app.Logger);
+            GameServerRoutes.Map(app, new GameServer(database, new Accounts(database, clock), data, clock) { Phones = phoneCodes }, app.Logger);
+        }
+        catch
+        {
+            folder.Dispose();
+            throw;
+        }
 
         try
         {
@@ -139,12 +169,64 @@ public sealed class LocalServer : IAsyncDisposable
         {
             // A port that is taken leaves nothing behind, so that the caller may try another.
             await app.DisposeAsync();
+            folder.Dispose();
             throw;
         }
         var listening = app.Services.GetRequiredService<IServer>().Features.Get<IServerAddressesFeature>()!.Addresses.First();
-        server.bound.SetResult(new Uri(listening.EndsWith('/') ? listening : listening + "/"));
+        var address = new Uri(listening.EndsWith('/') ? listening : listening + "/");
+        folder.Listening(address.Port);
+        server.bound.SetResult(address);
         return server;
     }
+
+    /// <summary>The names that this machine alone answers to.</summary>
+    static readonly string[] LoopbackNames = ["127.0.0.1", "localhost", "[::1]"];
+
+    /// <summary>
+    /// Answers only requests for a loopback name with the server's port, and refuses the others with 421: a web page
+    /// that makes a name of its own lead to this machine would otherwise speak to the server from the player's browser.
+    /// </summary>
+    static void RefuseOtherHosts(WebApplication app, LocalServer server) => app.Use(async (context, next) =>
+    {
+        var host = context.Request.Host;
+        int port = (await server.Bound).Port;
+        bool loopback = LoopbackNames.Contains(host.Host, StringComparer.OrdinalIgnoreCase) && (host.Port ?? DefaultPort) == port;
+        if (loopback)
+        {
+            await next(context);
+            return;
+        }
+        context.Response.StatusCode = StatusCodes.Status421MisdirectedRequest;
+        context.Response.Headers.Connection = "close";
+        await context.Response.WriteAsync($"This server answers only for 127.0.0.1:{port}, localhost:{port} and [::1]:{port}.\n");
+    });
+
+    /// <summary>The port that a Host without one names.</summary>
+    const int DefaultPort = 80;
+
+    /// <summary>
+    /// A request to a service that answers in JSON that fails in a way that no handler foresaw is answered "try later" all
+    /// the same, in the words of the service it went to, and the log says why: the game reads nothing from a bare error.
+    /// The content host's files are no JSON, and a failure there stays a failure.
+    /// </summary>
+    static void AnswerEveryFailure(WebApplication app) => app.Use(async (context, next) =>
+    {
+        try
+        {
+            await next(context);
+        }
+        catch (Exception failure) when (!context.Response.HasStarted && !context.RequestAborted.IsCancellationRequested
+            && !context.Request.Path.StartsWithSegments("/" + ContentHostRoutes.Prefix.TrimEnd('/')))
+        {
+            app.Logger.LogError(failure, "A request to {Path} failed, and was answered \"try later\"", context.Request.Path);
+            context.Response.Clear();
+            var body = context.Request.Path.StartsWithSegments("/" + UserServiceRoutes.Prefix.TrimEnd('/'))
+                ? new System.Text.Json.Nodes.JsonObject { ["state"] = PhoneCodes.Refused }
+                : new System.Text.Json.Nodes.JsonObject { ["Error"] = (int)ReplyCode.Busy };
+            context.Response.ContentType = "application/json; charset=utf-8";
+            await context.Response.WriteAsync(body.ToJsonString());
+        }
+    });
 }
 
 /// <summary>

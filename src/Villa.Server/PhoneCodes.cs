@@ -4,6 +4,7 @@ using System.Text;
 using Microsoft.AspNetCore.Builder;
 using Microsoft.AspNetCore.Http;
 using Microsoft.Data.Sqlite;
+using Microsoft.Extensions.Logging;
 using Villa.Files;
 
 namespace Villa.Server;
@@ -93,11 +94,11 @@ sealed class PhoneCodes(Database database, TimeProvider clock, StandInPhone phon
                 ("$phone", number), ("$hash", Hash(number, code)), ("$now", now), ("$expires", now + (long)CodeLife.TotalSeconds));
             connection.Run("INSERT INTO code_sends (phone, at) VALUES ($phone, $now)", ("$phone", number), ("$now", now));
             Record(connection, device, number, SendSpent);
+            // Sent before it is kept: a code that could not be sent neither holds the number's minute nor counts as sent.
+            phone(typed, $"Rera's Villa: your code is {code}. It works once, for five minutes.");
             return (Done, true);
         });
-        if (answer != Done) return answer;
-        phone(typed, $"Rera's Villa: your code is {code}. It works once, for five minutes.");
-        return Done;
+        return answer;
     }
 
     /// <summary>What a device spent of this kind since a moment, on one number or on any.</summary>
@@ -205,25 +206,28 @@ static class UserServiceRoutes
 
     const int LongestCode = 12, LongestToken = 64;
 
-    public static void Map(WebApplication app, PhoneCodes codes)
+    public static void Map(WebApplication app, PhoneCodes codes, ILogger log)
     {
         app.MapPost("/" + Prefix + "sendVcode", async (HttpRequest request) =>
         {
             var form = await FormInput.Read(request);
             var (number, token) = (form?.Text("username", 32), form?.Text("Token", LongestToken));
-            return State(() => PhoneCodes.Canonical(number) != null && codes.Device(token) is { } device ? codes.Send(device, number!) : PhoneCodes.Refused);
+            return State(() => PhoneCodes.Canonical(number) != null && codes.Device(token) is { } device ? codes.Send(device, number!) : PhoneCodes.Refused, log);
         });
 
         app.MapPost("/" + Prefix + "checkVcode", async (HttpRequest request) =>
         {
             var form = await FormInput.Read(request);
             var (number, code, token) = (PhoneCodes.Canonical(form?.Text("username", 32)), form?.Word("vcode", LongestCode), form?.Text("Token", LongestToken));
-            return State(() => number != null && code != null && codes.Device(token) is { } device ? codes.Check(device, number, code) : PhoneCodes.Refused);
+            return State(() => number != null && code != null && codes.Device(token) is { } device ? codes.Check(device, number, code) : PhoneCodes.Refused, log);
         });
     }
 
-    /// <summary>The service's answer; a busy database or a full disk is a refusal, which the game lets the player try again after.</summary>
-    static IResult State(Func<string> answer)
+    /// <summary>
+    /// The service's answer. A busy database, a full disk or a file of the data folder that cannot be written now, the
+    /// outbox among them, is a refusal, which the game lets the player try again after; the log says why.
+    /// </summary>
+    static IResult State(Func<string> answer, ILogger log)
     {
         try
         {
@@ -231,6 +235,7 @@ static class UserServiceRoutes
         }
         catch (Exception passing) when (Database.IsPassing(passing))
         {
+            Database.Report(log, passing);
             return State(PhoneCodes.Refused);
         }
     }

@@ -86,7 +86,7 @@ sealed partial class SettingsFile : IDisposable
         {
             return OwnerOnlyFile.Create(path);
         }
-        catch (IOException error) when (File.Exists(path) && IsSharingViolation(error))
+        catch (IOException error) when (File.Exists(path) && OwnerOnlyFile.IsHeldByAnother(error))
         {
             throw new DataFolderInUseException(folder, error);
         }
@@ -94,12 +94,6 @@ sealed partial class SettingsFile : IDisposable
         {
             throw new ForeignDataFolderException(folder, path, "is a link", FolderUser.Game);
         }
-    }
-
-    static bool IsSharingViolation(IOException error)
-    {
-        const int OnWindows = unchecked((int)0x80070020), OnLinux = 11, OnMac = 35;
-        return error.HResult is OnWindows or OnLinux or OnMac;
     }
 
     static byte[] Encode(KeyValuePair<string, object>[] values)

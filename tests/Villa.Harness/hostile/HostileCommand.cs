@@ -97,6 +97,11 @@ static partial class HostileCommand
             round.Load(limit.Token).GetAwaiter().GetResult();
             round.PlantedFolders(limit.Token).GetAwaiter().GetResult();
             round.ConnectionFlood(limit.Token).GetAwaiter().GetResult();
+            round.SecondServer(limit.Token).GetAwaiter().GetResult();
+            round.ReadOnlyFolder(limit.Token).GetAwaiter().GetResult();
+            round.ForeignHost(limit.Token).GetAwaiter().GetResult();
+            round.LinkAfterStart(limit.Token).GetAwaiter().GetResult();
+            round.CrawlingFlood(limit.Token).GetAwaiter().GetResult();
             round.FullDisk(limit.Token).GetAwaiter().GetResult();
             round.EntityManifest(limit.Token);
         }

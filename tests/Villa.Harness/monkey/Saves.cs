@@ -4,11 +4,13 @@ namespace Villa.Harness;
 
 /// <summary>
 /// Copies of a game's data folder, as a player would have it at some point of the game, and the clock of that moment.
-/// The folder's lock belongs to the process that held it and is never copied.
+/// The folder's locks, the game's and its server's, belong to the process that held them and are never copied.
 /// </summary>
 static class Saves
 {
     const string LockName = "lock", ClockName = "clock.txt";
+
+    static readonly string ServerLockName = Path.Combine("server", Villa.Server.LocalServer.LockFile);
 
     /// <summary>The points of the story that the monkey has the map at: each a level to be played next, or after the last.</summary>
     public const int AfterTheLast = int.MaxValue;
@@ -71,7 +73,7 @@ static class Saves
         foreach (var file in Directory.EnumerateFiles(from, "*", SearchOption.AllDirectories))
         {
             string relative = Path.GetRelativePath(from, file);
-            if (relative is LockName or ClockName) continue;
+            if (relative is LockName or ClockName || relative == ServerLockName) continue;
             string target = Path.Combine(to, relative);
             Directory.CreateDirectory(Path.GetDirectoryName(target)!);
             File.Copy(file, target, overwrite: true);

@@ -43,7 +43,9 @@ public sealed class LocalAccountTests : ServerTest
         var token = await Login();
         SqliteConnection.ClearAllPools();
 
-        var stored = Directory.GetFiles(DataFolder).Select(File.ReadAllBytes).Select(Encoding.ASCII.GetString);
+        // The lock that the running server holds says only its port.
+        var stored = Directory.GetFiles(DataFolder).Where(file => Path.GetFileName(file) != LocalServer.LockFile)
+            .Select(File.ReadAllBytes).Select(Encoding.ASCII.GetString);
         Assert.DoesNotContain(stored, text => text.Contains(token, StringComparison.Ordinal));
     }
 

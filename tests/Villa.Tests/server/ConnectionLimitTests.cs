@@ -76,6 +76,92 @@ public sealed class ConnectionLimitTests : ServerTest
         Assert.Equal(0, Code(await Game("login", ("username", "a1471patient"), ("channeltype", "a1471"))));
     }
 
+    /// <summary>
+    /// A full house of connections that each send a body steadily, faster than the slowest that is allowed: at the cap
+    /// the one that has held its place longest goes, whatever it sends, and a newcomer's login is answered at once. A body
+    /// that takes longer than its bound, however steadily it comes, ends its connection.
+    /// </summary>
+    [Fact]
+    public async Task Connections_that_keep_sending_give_way_to_a_newcomer_and_a_body_has_a_bound_of_its_own()
+    {
+        var senders = new List<Socket>();
+        var request = Encoding.ASCII.GetBytes(
+            $"POST /game/save HTTP/1.1\r\nHost: {Server.Address.Authority}\r\nContent-Type: application/x-www-form-urlencoded\r\nContent-Length: 200000\r\n\r\nInfo=");
+        var piece = Encoding.ASCII.GetBytes(new string('1', 1200));
+        try
+        {
+            for (int opened = 0; opened < LocalServer.MostConnections; opened++)
+            {
+                var socket = await Connect();
+                await socket.SendAsync(request);
+                senders.Add(socket);
+            }
+            using var sending = new CancellationTokenSource(TimeSpan.FromSeconds(20));
+            var steady = Task.Run(async () =>
+            {
+                // Each sends 2,400 bytes a second, until it is let go or the test ends.
+                while (!sending.IsCancellationRequested)
+                {
+                    foreach (var socket in senders.Where(socket => !Sockets.IsClosed(socket)))
+                    {
+                        try
+                        {
+                            await socket.SendAsync(piece);
+                        }
+                        catch (SocketException)
+                        {
+                            // Let go by the server.
+                        }
+                    }
+                    await Task.Delay(TimeSpan.FromSeconds(0.5));
+                }
+            });
+
+            await Task.Delay(TimeSpan.FromSeconds(1));
+            var login = Stopwatch.StartNew();
+            Assert.Equal(0, Code(await Game("login", ("username", "a1471newcomer"), ("channeltype", "a1471"))));
+            Assert.True(login.Elapsed < TimeSpan.FromSeconds(2), $"The newcomer waited {login.Elapsed}.");
+            Assert.True(Sockets.IsClosed(senders[0]), "The connection that had held its place longest was kept.");
+
+            // The rest come steadily, and would take over a minute: they are cut off at the bound.
+            var clock = Stopwatch.StartNew();
+            while (senders.Skip(1).Any(socket => !Sockets.IsClosed(socket)) && clock.Elapsed < TimeSpan.FromSeconds(15)) await Task.Delay(Look);
+            Assert.True(senders.All(Sockets.IsClosed), $"{senders.Count(socket => !Sockets.IsClosed(socket))} bodies were still coming after {clock.Elapsed}.");
+            sending.Cancel();
+            await steady;
+        }
+        finally
+        {
+            foreach (var socket in senders) socket.Dispose();
+        }
+    }
+
+    /// <summary>Each word takes the body that its largest request needs, and no more: a login's is small, a save's holds a profile.</summary>
+    [Theory]
+    [InlineData("login", 2_000, 0)]
+    [InlineData("login", 20_000, 1)]
+    [InlineData("getfriends", 20_000, 1)]
+    [InlineData("save", 60_000, 0)]
+    [InlineData("save", LocalServer.LargestBody + 1, 1)]
+    public async Task A_body_is_taken_up_to_the_size_that_its_word_needs(string word, int size, int code)
+    {
+        var token = await Login();
+        (string, string)[] fields = word switch
+        {
+            "login" => [("username", "a1471sized"), ("channeltype", "a1471")],
+            "save" => [("Token", token), ("datatype", "0"), ("dailysigndata", ""), ("acheivedata", "0"), ("dailytask", ""), ("name", "Sized"), ("head", "1")],
+            _ => [("Token", token)],
+        };
+        // A profile of digits, and elsewhere letters of another script, which go on the wire as six bytes each.
+        int room = size - fields.Sum(field => field.Item1.Length + field.Item2.Length + 2) - 6;
+        var filler = word == "save" ? new string('1', room) : new string('\u00e9', room / 6);
+        var field = word == "save" ? "Info" : "pad";
+        var content = new FormUrlEncodedContent([.. fields.Select(pair => KeyValuePair.Create(pair.Item1, pair.Item2)), KeyValuePair.Create(field, filler)]);
+        using var reply = await Client.PostAsync(new Uri(Server.GameServer, word), content);
+        Assert.Equal(200, (int)reply.StatusCode);
+        Assert.Equal(code, Code(System.Text.Json.JsonDocument.Parse(await reply.Content.ReadAsStringAsync()).RootElement));
+    }
+
     async Task<Socket> Connect()
     {
         var socket = new Socket(SocketType.Stream, ProtocolType.Tcp);
