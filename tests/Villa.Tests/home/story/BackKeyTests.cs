@@ -1,0 +1,112 @@
+namespace Villa.Tests;
+
+/// <summary>
+/// The back key presses what a tap could reach. Under a lesson it closes nothing, ends nothing and asks nothing; a lesson
+/// that leads through the jobs panel lets only its job take a tap; the museum's way back and a level's pause answer it.
+/// </summary>
+public sealed class BackKeyTests : MapSceneTest
+{
+    const float PanelOpens = 1.5f;
+
+    static bool AsksToLeave => Stage.All<StandInDialog>().Any();
+
+    /// <summary>At the second level with a star to spend: "You've got a star!" frames the mission button.</summary>
+    void StartTheStarLesson()
+    {
+        SavedSettings.SetInt(MapGuideCtrl.GuideKey(2), MapGuideCtrl.NotDone);
+        OpenMap();
+        (Player.Unlocklevel, Player.star, Player.CurMission, Player.Mission) = (2, 1, [], [1]);
+        Hub.Is_Task = false;
+        Game.RunUntil(() => Guide.is_start && Guide.AllMark!.ActiveInHierarchy, withinSeconds: 5);
+        Game.Run(0.5f);
+    }
+
+    /// <summary>The star lesson, followed into the jobs panel by its mission button.</summary>
+    void FollowTheStarLessonIntoThePanel()
+    {
+        StartTheStarLesson();
+        Hub.UIClickTime = 0;
+        Game.Click(Guide.MissionBtn!);
+        Game.Run(PanelOpens);
+        Assert.True(Hub.MissionUI!.ActiveInHierarchy && Guide.is_start, "The lesson did not lead into the jobs panel.");
+    }
+
+    void PressBack()
+    {
+        Game.Press(Key.Escape);
+        Game.Run(1);
+    }
+
+    [Fact]
+    public void The_back_key_under_the_star_lesson_and_its_panel_closes_nothing_ends_nothing_and_asks_nothing()
+    {
+        StartTheStarLesson();
+        PressBack();
+        Assert.False(AsksToLeave, "The back key asked to leave over the star lesson.");
+        Assert.True(Guide.is_start && Guide.AllMark!.ActiveInHierarchy, "The back key ended the star lesson.");
+
+        Hub.UIClickTime = 0;
+        Game.Click(Guide.MissionBtn!);
+        Game.Run(PanelOpens);
+        PressBack();
+        Assert.False(AsksToLeave, "The back key asked to leave over the lesson's panel.");
+        Assert.True(Hub.MissionUI!.ActiveInHierarchy, "The back key closed the panel that the lesson holds open.");
+        Assert.True(Guide.is_start, "The back key ended the lesson in the panel.");
+    }
+
+    public static TheoryData<string> ControlsOfThePanel => ["Btn/Daily", "Btn/Trophies", "Close"];
+
+    [Theory]
+    [MemberData(nameof(ControlsOfThePanel))]
+    public void In_the_jobs_lesson_no_other_control_of_the_panel_takes_a_tap(string control)
+    {
+        FollowTheStarLessonIntoThePanel();
+        // The tabs are in the window, the close beside it.
+        var node = control == "Close" ? Hub.MissionUI!.Parent!["Close"] : Hub.MissionUI![control];
+        var point = TestGame.OnScreen(node);
+        Assert.False(Reaches(PointerEvents.HandlerAt(point), node), $"{control} takes the press.");
+        Assert.False(Reaches(ColliderEvents.TakerAt(point), node), $"{control} takes the press.");
+
+        Game.Click(node);
+        Game.Run(1);
+        Assert.True(Hub.MissionUI.ActiveInHierarchy && Hub.MissionUI[CameraMovement.MissionTab].ActiveInHierarchy, $"{control} answered the tap.");
+        Assert.True(Guide.is_start);
+    }
+
+    static bool Reaches(Node? reached, Node node) => reached != null && reached.IsWithin(node);
+
+    [Fact]
+    public void In_the_jobs_lesson_the_job_that_the_arrow_points_at_takes_the_tap_and_ends_the_lesson()
+    {
+        FollowTheStarLessonIntoThePanel();
+        Game.Click(Hub.MissionParent!["1/Button"]);
+        Game.RunUntil(() => !Guide.is_start, withinSeconds: 5);
+        Assert.Equal(MapGuideCtrl.Done, SavedSettings.GetInt(MapGuideCtrl.GuideKey(2)));
+        Assert.False(Guide.PanelLessonHold!.ActiveInHierarchy, "The panel is still held after its lesson.");
+    }
+
+    [Fact]
+    public void The_back_key_over_a_level_pop_up_whose_close_a_lesson_took_away_asks_nothing_and_leaves_it_open()
+    {
+        OpenMap();
+        Hub.PopUpShow(DataLoader.MyData[1], 0, false, true);
+        Game.Run(1);
+        var close = Hub.PopUpUIObj.Parent!["Back/Close"];
+        close.Active = false;
+        PressBack();
+        Assert.False(AsksToLeave);
+        Assert.True(Hub.PopUpUIObj.ActiveInHierarchy);
+    }
+
+    [Fact]
+    public void In_the_pet_museum_the_back_key_goes_back_to_the_map_and_asks_nothing()
+    {
+        OpenMap();
+        var hall = Stage.All<MuseumHall>().Single();
+        hall.Open();
+        Game.Run(1);
+        PressBack();
+        Assert.False(hall.Node.ActiveInHierarchy, "The museum is still open.");
+        Assert.False(AsksToLeave);
+    }
+}
