@@ -18,11 +18,14 @@ public partial class MapGuideCtrl
     /// <summary>The unseen frame on the control that the lesson points at, and that control.</summary>
     Node? targetFrame, framedTarget;
 
+    /// <summary>The target has been framed once since the panel was held.</summary>
+    bool targetFramed;
+
     /// <summary>Holds the panel in front; a lesson with a target lets a tap through to it alone.</summary>
     public void HoldThePanel(Func<Node?>? target = null)
     {
         CameraMovement.SetShown(PanelLessonHold, true);
-        panelTarget = target;
+        (panelTarget, targetFramed) = (target, false);
         KeepThePanelTargetFramed();
     }
 
@@ -31,7 +34,14 @@ public partial class MapGuideCtrl
     {
         if (panelTarget == null || !Shows(PanelLessonHold)) return;
         var target = panelTarget();
-        if (target == null || (target == framedTarget && targetFrame != null)) return;
+        if (target == null || !target.ActiveInHierarchy)
+        {
+            // The panel that held the target has gone, as the level page goes when the refill page takes its place: what
+            // comes after it is the player's to use.
+            if (targetFramed) LetThePanelGo();
+            return;
+        }
+        if (target == framedTarget && targetFrame != null) return;
         if (targetFrame != null)
         {
             MarkList.Remove(targetFrame);
@@ -40,7 +50,7 @@ public partial class MapGuideCtrl
         var frame = target.TryGet<RectFrame>();
         var area = frame != null ? frame.Rect : Rect.Around(Vector2.Zero, Vector2.Zero);
         targetFrame = MakeFrame(HoleMark, target, area.Center.WithZ(0), area.Size.WithZ(0));
-        framedTarget = target;
+        (framedTarget, targetFramed) = (target, true);
         MarkList.Add(targetFrame);
     }
 
@@ -48,7 +58,6 @@ public partial class MapGuideCtrl
     {
         CameraMovement.SetShown(PanelLessonHold, false);
         panelTarget = null;
-        framedTarget = null;
-        targetFrame = null;
+        (framedTarget, targetFrame, targetFramed) = (null, null, false);
     }
 }

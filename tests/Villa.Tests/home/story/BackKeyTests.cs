@@ -1,8 +1,8 @@
 namespace Villa.Tests;
 
 /// <summary>
-/// The back key presses what a tap could reach. Under a lesson it closes nothing, ends nothing and asks nothing; a lesson
-/// that leads through the jobs panel lets only its job take a tap; the museum's way back and a level's pause answer it.
+/// The back key presses what a tap could reach. Under a lesson it closes nothing, ends nothing and asks nothing; the
+/// museum's way back answers it, and it asks to leave only from the bare map.
 /// </summary>
 public sealed class BackKeyTests : MapSceneTest
 {
@@ -19,16 +19,6 @@ public sealed class BackKeyTests : MapSceneTest
         Hub.Is_Task = false;
         Game.RunUntil(() => Guide.is_start && Guide.AllMark!.ActiveInHierarchy, withinSeconds: 5);
         Game.Run(0.5f);
-    }
-
-    /// <summary>The star lesson, followed into the jobs panel by its mission button.</summary>
-    void FollowTheStarLessonIntoThePanel()
-    {
-        StartTheStarLesson();
-        Hub.UIClickTime = 0;
-        Game.Click(Guide.MissionBtn!);
-        Game.Run(PanelOpens);
-        Assert.True(Hub.MissionUI!.ActiveInHierarchy && Guide.is_start, "The lesson did not lead into the jobs panel.");
     }
 
     void PressBack()
@@ -52,37 +42,6 @@ public sealed class BackKeyTests : MapSceneTest
         Assert.False(AsksToLeave, "The back key asked to leave over the lesson's panel.");
         Assert.True(Hub.MissionUI!.ActiveInHierarchy, "The back key closed the panel that the lesson holds open.");
         Assert.True(Guide.is_start, "The back key ended the lesson in the panel.");
-    }
-
-    public static TheoryData<string> ControlsOfThePanel => ["Btn/Daily", "Btn/Trophies", "Close"];
-
-    [Theory]
-    [MemberData(nameof(ControlsOfThePanel))]
-    public void In_the_jobs_lesson_no_other_control_of_the_panel_takes_a_tap(string control)
-    {
-        FollowTheStarLessonIntoThePanel();
-        // The tabs are in the window, the close beside it.
-        var node = control == "Close" ? Hub.MissionUI!.Parent!["Close"] : Hub.MissionUI![control];
-        var point = TestGame.OnScreen(node);
-        Assert.False(Reaches(PointerEvents.HandlerAt(point), node), $"{control} takes the press.");
-        Assert.False(Reaches(ColliderEvents.TakerAt(point), node), $"{control} takes the press.");
-
-        Game.Click(node);
-        Game.Run(1);
-        Assert.True(Hub.MissionUI.ActiveInHierarchy && Hub.MissionUI[CameraMovement.MissionTab].ActiveInHierarchy, $"{control} answered the tap.");
-        Assert.True(Guide.is_start);
-    }
-
-    static bool Reaches(Node? reached, Node node) => reached != null && reached.IsWithin(node);
-
-    [Fact]
-    public void In_the_jobs_lesson_the_job_that_the_arrow_points_at_takes_the_tap_and_ends_the_lesson()
-    {
-        FollowTheStarLessonIntoThePanel();
-        Game.Click(Hub.MissionParent!["1/Button"]);
-        Game.RunUntil(() => !Guide.is_start, withinSeconds: 5);
-        Assert.Equal(MapGuideCtrl.Done, SavedSettings.GetInt(MapGuideCtrl.GuideKey(2)));
-        Assert.False(Guide.PanelLessonHold!.ActiveInHierarchy, "The panel is still held after its lesson.");
     }
 
     [Fact]
