@@ -10,17 +10,6 @@ public sealed class BackKeyTests : MapSceneTest
 
     static bool AsksToLeave => Stage.All<StandInDialog>().Any();
 
-    /// <summary>At the second level with a star to spend: "You've got a star!" frames the mission button.</summary>
-    void StartTheStarLesson()
-    {
-        SavedSettings.SetInt(MapGuideCtrl.GuideKey(2), MapGuideCtrl.NotDone);
-        OpenMap();
-        (Player.Unlocklevel, Player.star, Player.CurMission, Player.Mission) = (2, 1, [], [1]);
-        Hub.Is_Task = false;
-        Game.RunUntil(() => Guide.is_start && Guide.AllMark!.ActiveInHierarchy, withinSeconds: 5);
-        Game.Run(0.5f);
-    }
-
     void PressBack()
     {
         Game.Press(Key.Escape);

@@ -11,12 +11,7 @@ public sealed class LessonPanelTests : MapSceneTest
     /// <summary>At the second level with a star to spend, the star lesson followed into the jobs panel.</summary>
     void FollowTheStarLessonIntoThePanel()
     {
-        SavedSettings.SetInt(MapGuideCtrl.GuideKey(2), MapGuideCtrl.NotDone);
-        OpenMap();
-        (Player.Unlocklevel, Player.star, Player.CurMission, Player.Mission) = (2, 1, [], [1]);
-        Hub.Is_Task = false;
-        Game.RunUntil(() => Guide.is_start && Guide.AllMark!.ActiveInHierarchy, withinSeconds: 5);
-        Game.Run(0.5f);
+        StartTheStarLesson();
         Hub.UIClickTime = 0;
         Game.Click(Guide.MissionBtn!);
         Game.Run(PanelOpens);
