@@ -21,11 +21,20 @@ public partial class MapGuideCtrl
     /// <summary>The target has been framed once since the panel was held.</summary>
     bool targetFramed;
 
-    /// <summary>Holds the panel in front; a lesson with a target lets a tap through to it alone.</summary>
-    public void HoldThePanel(Func<Node?>? target = null)
+    /// <summary>The lesson's arrow that goes with the target, pointing down at it from above; null where it stays put.</summary>
+    Node? targetArrow;
+
+    /// <summary>How far over the target the arrow's tip stops, in the target's units.</summary>
+    const float ArrowGap = 12;
+
+    /// <summary>
+    /// Holds the panel in front; a lesson with a target lets a tap through to it alone. An arrow that is given goes with
+    /// the target, so that it points at no other row than the one that takes the tap.
+    /// </summary>
+    public void HoldThePanel(Func<Node?>? target = null, Node? arrow = null)
     {
         CameraMovement.SetShown(PanelLessonHold, true);
-        (panelTarget, targetFramed) = (target, false);
+        (panelTarget, targetFramed, targetArrow) = (target, false, arrow);
         KeepThePanelTargetFramed();
     }
 
@@ -52,12 +61,28 @@ public partial class MapGuideCtrl
         targetFrame = MakeFrame(HoleMark, target, area.Center.WithZ(0), area.Size.WithZ(0));
         (framedTarget, targetFramed) = (target, true);
         MarkList.Add(targetFrame);
+        if (targetArrow != null) PointDownAt(targetArrow, target, area);
+    }
+
+    /// <summary>
+    /// Puts the arrow over the target, gliding down until its tip comes just short of the target's upper edge: from
+    /// below, it would stand on the button of the row under the target. It stays where it was hung, outside the list,
+    /// which would cut it off.
+    /// </summary>
+    static void PointDownAt(Node arrow, Node target, Rect area)
+    {
+        var hangsFrom = arrow.Parent;
+        arrow.SetParent(target);
+        arrow.LocalScale = ArrowScale;
+        arrow.LocalPosition = new Vector3(area.Center.X, area.Max.Y + ArrowGap + ArrowObj.Reach, 0);
+        if (hangsFrom != null) arrow.SetParentKeepingWorld(hangsFrom);
+        arrow.Get<ArrowObj>().AniBegin(arrow.LocalPosition.X, arrow.LocalPosition.Y, ArrowObj.Below);
     }
 
     void LetThePanelGo()
     {
         CameraMovement.SetShown(PanelLessonHold, false);
         panelTarget = null;
-        (framedTarget, targetFrame, targetFramed) = (null, null, false);
+        (framedTarget, targetFrame, targetFramed, targetArrow) = (null, null, false, null);
     }
 }
