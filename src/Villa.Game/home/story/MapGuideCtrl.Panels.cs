@@ -34,7 +34,7 @@ public partial class MapGuideCtrl
     public void HoldThePanel(Func<Node?>? target = null, Node? arrow = null)
     {
         CameraMovement.SetShown(PanelLessonHold, true);
-        (panelTarget, targetFramed, targetArrow) = (target, false, arrow);
+        (panelTarget, targetFramed, targetArrow, arrowOver) = (target, false, arrow, null);
         KeepThePanelTargetFramed();
     }
 
@@ -50,7 +50,11 @@ public partial class MapGuideCtrl
             if (targetFramed) LetThePanelGo();
             return;
         }
-        if (target == framedTarget && targetFrame != null) return;
+        if (target == framedTarget && targetFrame != null)
+        {
+            KeepTheArrowOnTarget(target, targetFrame.Get<RectFrame>().Rect);
+            return;
+        }
         if (targetFrame != null)
         {
             MarkList.Remove(targetFrame);
@@ -61,7 +65,23 @@ public partial class MapGuideCtrl
         targetFrame = MakeFrame(HoleMark, target, area.Center.WithZ(0), area.Size.WithZ(0));
         (framedTarget, targetFramed) = (target, true);
         MarkList.Add(targetFrame);
-        if (targetArrow != null) PointDownAt(targetArrow, target, area);
+        KeepTheArrowOnTarget(target, area);
+    }
+
+    /// <summary>The target that the arrow was last put over.</summary>
+    Node? arrowOver;
+
+    /// <summary>
+    /// Puts the arrow over a new target once the panel that it hangs from has some size: a panel that springs open starts
+    /// from nothing, where no place in it can be worked out.
+    /// </summary>
+    void KeepTheArrowOnTarget(Node target, Rect area)
+    {
+        if (targetArrow == null || target == arrowOver) return;
+        var hangsFrom = targetArrow.Parent;
+        if (hangsFrom == null || hangsFrom.WorldScale.X == 0 || hangsFrom.WorldScale.Y == 0) return;
+        PointDownAt(targetArrow, target, area);
+        arrowOver = target;
     }
 
     /// <summary>
@@ -71,11 +91,11 @@ public partial class MapGuideCtrl
     /// </summary>
     static void PointDownAt(Node arrow, Node target, Rect area)
     {
-        var hangsFrom = arrow.Parent;
+        var hangsFrom = arrow.Parent!;
         arrow.SetParent(target);
         arrow.LocalScale = ArrowScale;
         arrow.LocalPosition = new Vector3(area.Center.X, area.Max.Y + ArrowGap + ArrowObj.Reach, 0);
-        if (hangsFrom != null) arrow.SetParentKeepingWorld(hangsFrom);
+        arrow.SetParentKeepingWorld(hangsFrom);
         arrow.Get<ArrowObj>().AniBegin(arrow.LocalPosition.X, arrow.LocalPosition.Y, ArrowObj.Below);
     }
 
@@ -83,6 +103,6 @@ public partial class MapGuideCtrl
     {
         CameraMovement.SetShown(PanelLessonHold, false);
         panelTarget = null;
-        (framedTarget, targetFrame, targetFramed, targetArrow) = (null, null, false, null);
+        (framedTarget, targetFrame, targetFramed, targetArrow, arrowOver) = (null, null, false, null, null);
     }
 }

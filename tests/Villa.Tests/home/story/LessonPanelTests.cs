@@ -59,7 +59,10 @@ public sealed class LessonPanelTests : MapSceneTest
     public void In_the_jobs_lesson_the_job_that_the_arrow_points_at_takes_the_tap_and_ends_the_lesson()
     {
         FollowTheStarLessonIntoThePanel();
-        Game.Click(Hub.MissionParent!["1/Button"]);
+        var job = Hub.MissionParent!["1/Button"];
+        var (arrow, button) = (TestGame.OnScreen(Guide.ArrowList.Single()), Bounds(job.Get<RectFrame>()));
+        Assert.True(Math.Abs(arrow.X - TestGame.OnScreen(button.Center.WithZ(0)).X) < 5, $"The arrow at {arrow} is not over the job at {button}.");
+        Game.Click(job);
         Game.RunUntil(() => !Guide.is_start, withinSeconds: 5);
         Assert.Equal(MapGuideCtrl.Done, SavedSettings.GetInt(MapGuideCtrl.GuideKey(2)));
         Assert.False(Guide.PanelLessonHold!.ActiveInHierarchy, "The panel is still held after its lesson.");
