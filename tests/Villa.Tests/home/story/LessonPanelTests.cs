@@ -72,11 +72,20 @@ public sealed class LessonPanelTests : MapSceneTest
     public void On_the_level_page_that_the_lesson_leads_to_only_play_takes_a_tap()
     {
         FollowTheLevelLessonToThePage();
-        var page = Hub.PopUpUIObj;
-        var others = page.AllBelow<Button>().Select(button => button.Node)
-            .Where(node => node.ActiveInHierarchy && !node.IsWithin(Guide.Play!) && !Guide.Play!.IsWithin(node)).ToList();
-        Assert.NotEmpty(others);
-        Assert.All(others, node => Assert.False(TakesAPress(node), $"{node.Path} takes the press."));
+        var play = Bounds(Guide.Play!.Get<RectFrame>());
+        var open = new List<string>();
+        for (float y = Screen.Height / 32f; y < Screen.Height; y += Screen.Height / 16f)
+        {
+            for (float x = Screen.Width / 18f; x < Screen.Width; x += Screen.Width / 9f)
+            {
+                var point = new Vector2(x, y);
+                if (play.Contains(Camera.Main.ScreenToWorld(point))) continue;
+                // The page's veil, the house behind it and whatever else answers a press there.
+                open.AddRange(new[] { PointerEvents.HandlerAt(point), ColliderEvents.TakerAt(point) }
+                    .Where(node => node != null && node.TryGetAbove<ScreenHold>() == null).Select(node => node!.Path));
+            }
+        }
+        Assert.Empty(open);
         Assert.True(TakesAPress(Guide.Play!), "Play takes no tap.");
     }
 
