@@ -40,17 +40,22 @@ static partial class MapScene
             // The veil holds the screen too: a press reaches only what it frames and what lies over it.
             Layer("AllMark").With(new Veil { Color = Tone.Plum.Line }, new Animator(GuideVeilFalls), new ScreenHold())
                 .Sorted(GuideVeilOrder, PopUpLayer).Hidden().Out(out guide.AllMark),
+            // Over the panels as the veil is, unseen: a lesson that leads through a panel lets only its frames through.
+            Layer("PanelLessonHold").With(new Image { Color = Color.Clear, BlocksTouches = false }, new ScreenHold())
+                .Sorted(GuideVeilOrder, PopUpLayer).Hidden().Out(out guide.PanelLessonHold),
             PlayScene.TipBubble().Sorted(GuideBubbleOrder, PopUpLayer).Hidden().Out(out guide.Duihua),
             NamingWindow(guide).Sorted(NamingOrder, PopUpLayer).Hidden().Out(out guide.Mingming),
             Group("GuideTemplates",
                     GuideFrame("CircularMark", 236, 236, "kit/circle", "icons/ring").Out(out guide.CircularMark),
                     GuideFrame("SquareMark", 300, 220, "kit/rounded", "icons/frame-glow").Out(out guide.SquareMark),
+                    Group("HoleMark").With(new Spotlight { OverMap = true, FitsFrame = true }).Out(out guide.HoleMark),
                     GuideArrow("Arrow_d", 0).Out(out guide.Arrow_d),
                     GuideArrow("Arrow_u", 180).Out(out guide.Arrow_u),
                     TappingFinger().Out(out guide.FingerTouch),
                     PinchingFingers().Out(out guide.FingerMove))
                 .Hidden());
         if (guide.HouseLessonHold != null) guide.HouseLessonHold.Get<ScreenHold>().HolesUnder = guide.AllMark;
+        guide.PanelLessonHold!.Get<ScreenHold>().HolesUnder = guide.AllMark;
     }
 
     /// <summary>The controls that the steps lock and free, from the parts of the scene built before.</summary>

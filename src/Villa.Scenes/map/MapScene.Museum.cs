@@ -40,7 +40,9 @@ static partial class MapScene
                 pets,
                 locks,
                 Group("Peek", PeekingShadow()).At(PeekStripX, PeekStripY),
-                Button("Back", Tone.Sky, hall.Close).Width(360).At(0, -780).Out(out hub.BackButton))
+                // The back key leads out of the museum as this button does, once nothing is open over it.
+                Button("Back", Tone.Sky, hall.Close).Width(360).At(0, -780).With(new ClosesOnBack { WhenNothingIsOpen = true })
+                    .Out(out hub.BackButton))
             .With(list, hall)
             .Hidden();
         var peek = new CaiDanCtrl { shadow = museum["Peek/Shadow"] };

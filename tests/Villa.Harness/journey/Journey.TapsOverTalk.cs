@@ -57,12 +57,17 @@ sealed partial class Journey
         lessonOfAStrayPopUp &= Guide != null && Guide.is_start;
         CountButtonsOpenWhileHeld();
         CountScreenPointsOpenWhileHeld();
-        if (!SomethingHoldsTheScreen || TapIsAwaited || Shows(Hub.PopUpUIObj) || lessonOfAStrayPopUp) return;
+        if (!TapUnderHoldDue) return;
+        PressBackWhileHeld();
+        if (Stage.SceneName != SceneNames.Map || !TapUnderHoldDue) return;
         var ringNode = (tapTheRing = !tapTheRing) ? CurrentRingNode() : null;
         if (Guide != null && Guide.Manhua != null) TapComic();
         else if (ringNode != null) TapOnThrough(TestGame.OnScreen(ringNode));
         else TapOnThroughLevelButton();
     }
+
+    /// <summary>Something holds the screen that waits for no tap, and no level pop-up is up that should not be.</summary>
+    bool TapUnderHoldDue => SomethingHoldsTheScreen && !TapIsAwaited && !Shows(Hub.PopUpUIObj) && !lessonOfAStrayPopUp;
 
     /// <summary>Every other tap under a hold goes on the ring's node of the player's level rather than the level button.</summary>
     bool tapTheRing;
@@ -131,7 +136,7 @@ sealed partial class Journey
     /// </summary>
     void CountScreenPointsOpenWhileHeld()
     {
-        if (!SomethingHoldsTheScreen || Shows(Hub.Pause_UI) || lessonOfAStrayPopUp) return;
+        if (!SomethingHoldsTheScreen || (Shows(Hub.Pause_UI) && !LessonHoldsAPanel) || lessonOfAStrayPopUp) return;
         var marks = LessonMarksOnScreen();
         for (float y = ScreenGridStep / 2; y < Screen.Size.Y; y += ScreenGridStep)
         {
@@ -147,6 +152,9 @@ sealed partial class Journey
             }
         }
     }
+
+    /// <summary>A lesson runs while a panel's dim is up: the lesson holds the panel, which must let through its target alone.</summary>
+    static bool LessonHoldsAPanel => Guide.is_start && Shows(Hub.Pause_UI);
 
     /// <summary>The hold itself, or a part of what it shows for the player to use: the skip buttons, the naming window.</summary>
     static bool IsTheHoldsOwn(Node node) =>
@@ -185,6 +193,7 @@ sealed partial class Journey
             LevelPopUpsOverTalk = levelPopUpsOverTalk,
             ButtonsOpenOverTalk = buttonsOpenOverTalk,
             ScreenPointsOpen = screenPointsOpen,
+            BackKeyPastHolds = backKeyPastHolds,
         };
 
     /// <summary>Closes the level pop-up by its X, or as its X would where the first levels' lesson has taken the X away.</summary>

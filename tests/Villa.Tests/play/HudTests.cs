@@ -120,6 +120,19 @@ public sealed class HudTests : PlayTest
     }
 
     [Fact]
+    public void The_back_key_opens_the_pause_menu_and_closes_it_again_and_never_asks_to_leave()
+    {
+        Play.Level(TwoMoves);
+        foreach (bool open in new[] { true, false })
+        {
+            Game.Press(Key.Escape);
+            Game.Run(1);
+            Assert.Equal(open, Hud.PauseUI.Active);
+        }
+        Assert.Empty(Stage.All<StandInDialog>());
+    }
+
+    [Fact]
     public void A_win_takes_the_pause_menu_away()
     {
         Play.Level(TwoMoves, goals: "red 3");

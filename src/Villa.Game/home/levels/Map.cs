@@ -160,7 +160,8 @@ public partial class Map : Component, IColliderListener
 
     /// <summary>
     /// The tutorial's first levels: its marks go, and the pop-up that opens next cannot be closed. Its close button is not
-    /// shown either, as it would answer no tap; the map that comes after the level builds it afresh.
+    /// shown either, as it would answer no tap; the map that comes after the level builds it afresh. While the lesson that
+    /// led here runs, only the play button that its arrow points at takes a tap.
     /// </summary>
     static void HoldTheTutorialOpen(CameraMovement hub)
     {
@@ -169,6 +170,7 @@ public partial class Map : Component, IColliderListener
         {
             guide.DestroyAllList();
             if (guide.AllMark != null) guide.AllMark.Active = false;
+            if (guide.is_start) guide.HoldThePanel(() => guide.Play);
         }
         var closeButton = hub.PopUpUIObj.Parent!["Back/Close"];
         var collider = closeButton.TryGet<BoxCollider>();

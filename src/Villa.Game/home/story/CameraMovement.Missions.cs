@@ -127,11 +127,23 @@ public partial class CameraMovement
         Pause_UI.Get<Image>().Color = toumingzi;
     }
 
-    /// <summary>The tutorial keeps the panel open until its step is done.</summary>
+    /// <summary>The tutorial keeps the panel open until its step is done, and holds all of it until it points into it.</summary>
     void HoldPanelForGuide()
     {
         SetPanelTouchable(false);
         MapGuideCtrl._guide.DestroyAllList();
+        MapGuideCtrl._guide.HoldThePanel();
+    }
+
+    /// <summary>The button of the story tab's first row that is still to do: the one that the lessons point at.</summary>
+    public Node? FirstJobButton()
+    {
+        if (MissionParent == null) return null;
+        var finished = DataLoader.player.CurMission;
+        return MissionParent.Children
+            .Where(row => row.ActiveInHierarchy && row.Has<Task>() && !finished.Contains(row.Get<Task>().MissionID))
+            .Select(row => ChildIfAny(row, "Button"))
+            .FirstOrDefault(button => button != null && button.ActiveInHierarchy);
     }
 
     /// <summary>Switches the close button and the veil, their buttons and their colliders.</summary>

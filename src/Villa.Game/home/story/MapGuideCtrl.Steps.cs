@@ -122,11 +122,15 @@ public partial class MapGuideCtrl
         lockedIcons.Clear();
     }
 
-    /// <summary>Points at the first mission's row in the panel.</summary>
+    /// <summary>
+    /// Points at the first mission's row in the panel, whose button alone takes a tap until the lesson ends. The arrow
+    /// comes down on the button from above and moves with its row.
+    /// </summary>
     public void StartMissionGuide()
     {
         is_start = true;
-        AddArrow(Arrow_u, Hub.MissionUI, MissionPanelArrowAt, ArrowObj.Above);
+        var arrow = AddArrow(Arrow_d, Hub.MissionUI, MissionPanelArrowAt, ArrowObj.Below);
+        HoldThePanel(Hub.FirstJobButton, arrow);
     }
 
     /// <summary>Back to the level map after the mission's closing talk: only the map's button is left to tap.</summary>

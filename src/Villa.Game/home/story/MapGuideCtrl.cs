@@ -124,6 +124,7 @@ public partial class MapGuideCtrl : Component
     public void OnUpdate()
     {
         if (!Enabled) return;
+        KeepThePanelTargetFramed();
         if (Player.Unlocklevel == 1 && SavedSettings.GetInt(GuideKey(1)) == NotDone && !Shows(Hub.tsfg))
             PlayComic();
         if (NamingDue()) StarNameGuide(NameTheDog);
@@ -167,6 +168,7 @@ public partial class MapGuideCtrl : Component
     {
         CameraMovement.SetShown(AllMark, false);
         CameraMovement.SetShown(HouseLessonHold, false);
+        LetThePanelGo();
         is_start = false;
         SetTappable(Play, true);
         foreach (var control in (Node?[])[PopuiClose, HeratBtn, SoapBtn, SettingBtn, MissionBtn, MagicBtn, SixBtn,

@@ -61,8 +61,24 @@ public sealed class EventObj : Component
 
     protected override void Update()
     {
-        // The back key closes the pop-up in front first; with none open, it asks whether to leave.
-        if (Input.BackKeyDown && !ClosesOnBack.CloseTop()) OrvaneSDkCtrl.GameExit();
+        if (Input.BackKeyDown) PressBack();
+    }
+
+    /// <summary>
+    /// The back key presses what a tap could reach: the close of the pop-up in front, or else the screen's own way back or
+    /// its pause. Under a hold that is only the hold's own controls. It asks whether to leave only where nothing is open
+    /// and nothing holds the screen: on the bare map, or on the title before it. In a level it never asks.
+    /// </summary>
+    static void PressBack()
+    {
+        if (ClosesOnBack.CloseTop() || ScreenHold.Holds || Input.ModalCount > 0) return;
+        bool bare = Stage.SceneName switch
+        {
+            SceneNames.Map => CameraMovement.mcamera != null && CameraMovement.mcamera.IsBareMap,
+            SceneNames.Play => false,
+            _ => true,
+        };
+        if (bare) OrvaneSDkCtrl.GameExit();
     }
 
     void ShowShareResult(string soap)

@@ -2,40 +2,54 @@ namespace Villa.Game;
 
 /// <summary>
 /// Marks the close button of a pop-up or panel. The back key (Esc on the desktop) presses the close button of the pop-up
-/// in front, as a tap on it would; only when no pop-up is open does it ask whether to leave the game.
+/// in front, as a tap on it would, and only when a tap could: a close that is switched off, or that a hold over the screen
+/// keeps from the finger, is not pressed.
 /// </summary>
 public sealed class ClosesOnBack : Component
 {
     static readonly List<ClosesOnBack> shown = [];
 
+    /// <summary>
+    /// Not a close but the screen's own way back or its pause, which the back key presses only when no close of a pop-up
+    /// shows.
+    /// </summary>
+    public bool WhenNothingIsOpen { get; set; }
+
     protected override void OnEnable() => shown.Add(this);
 
     protected override void OnDisable() => shown.Remove(this);
 
+    /// <summary>Whether the close button of some pop-up shows, whether a tap could reach it or not.</summary>
+    public static bool AnyShown => shown.Any(close => close.Node.ActiveInHierarchy);
+
     /// <summary>
-    /// Presses the close button of the pop-up in front. True when some pop-up is open, even one that something holding
-    /// the whole screen keeps from being closed; false when none is.
+    /// Presses the close button of the pop-up in front, if a tap could press it now. True when some pop-up is open, even
+    /// one whose close the tap could not reach; false when none is.
     /// </summary>
     public static bool CloseTop()
     {
-        if (shown.Count == 0) return false;
-        var reachable = shown.Where(IsUncovered).Select(close => close.Node.Get<Graphic>()).ToList();
+        if (!AnyShown) return false;
+        var closes = shown.Where(close => close.Node.ActiveInHierarchy && !close.WhenNothingIsOpen).ToList();
+        var reachable = (closes.Count > 0 ? closes : shown).Where(close => close.TakesATap())
+            .Select(close => close.Node.Get<Graphic>()).ToList();
         var front = DrawOrder.Frontmost(reachable);
-        if (front == null) return shown.Any(close => close.Node.ActiveInHierarchy);
-        front.Node.Get<Button>().Press();
+        if (front != null) front.Node.Get<Button>().Press();
         return true;
     }
 
-    /// <summary>Whether a tap on the middle of the button would reach it: nothing in front of it covers it.</summary>
-    static bool IsUncovered(ClosesOnBack close)
+    /// <summary>
+    /// Whether a tap on the middle of the button would press it: the button or its collider is switched on, and the tap
+    /// reaches it past whatever is in front of it and every hold over the screen.
+    /// </summary>
+    bool TakesATap()
     {
-        var node = close.Node;
-        if (!node.ActiveInHierarchy || !node.Has<Button>() || !node.Has<Graphic>()) return false;
-        var middle = node.ToWorld(node.Get<RectFrame>().Rect.Center.WithZ(0));
-        for (var hit = PointerEvents.NodeAt(Camera.Main.WorldToScreen(middle).XY); hit != null; hit = hit.Parent)
-        {
-            if (hit == node) return true;
-        }
-        return false;
+        if (!Node.ActiveInHierarchy || !Node.Has<Button>() || !Node.Has<Graphic>()) return false;
+        var middle = Camera.Main.WorldToScreen(Node.ToWorld(Node.Get<RectFrame>().Rect.Center.WithZ(0))).XY;
+        var button = Node.Get<Button>();
+        if (button.Enabled && button.IsUsable && Reaches(PointerEvents.HandlerAt(middle))) return true;
+        var collider = Node.TryGet<Collider>();
+        return collider != null && collider.Enabled && Reaches(ColliderEvents.TakerAt(middle));
     }
+
+    bool Reaches(Node? reached) => reached != null && reached.IsWithin(Node);
 }

@@ -6,7 +6,8 @@ public sealed class ArrowObj : Component
     public const int Above = 1;
     public const int Below = 2;
 
-    const float Reach = 100;
+    /// <summary>How far the arrow glides from its anchor.</summary>
+    public const float Reach = 100;
 
     /// <summary>Seconds that one leg takes.</summary>
     const float fTime = 0.5f;

@@ -14,7 +14,7 @@ static class PauseMenu
             RoundButton("Music", "icons/music-on", Tone.Sky, switches.musicChange).Out("Icon", out switches.Music),
             RoundButton("Sound", "icons/sound-on", Tone.Sky, switches.soundChange).Out("Icon", out switches.yinxiao),
             RoundButton("Quit", "icons/exit", Tone.Red, timer.PauseClick),
-            RoundButton("Back", "icons/play", Tone.Green, timer.OnBackClick));
+            RoundButton("Back", "icons/play", Tone.Green, timer.OnBackClick).With(new ClosesOnBack()));
         var column = Picture("PauseBack", "kit/card", buttons.At(0, 4)).Size(190, 700).Blocking()
             .Pivot(Anchors.Bottom).At(button.X, button.Y - 106)
             .With(new Animator(Unfold, Fold));

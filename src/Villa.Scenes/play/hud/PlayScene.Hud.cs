@@ -71,7 +71,9 @@ static partial class PlayScene
 
     static Node Shelf(PlayHubs hubs)
     {
+        // With nothing open over the board, the back key opens the pause menu as a tap on this button does.
         var pause = RoundButton("SettingBtn", "icons/pause", Tone.Pink, hubs.Timer.SettingShow)
+            .With(new ClosesOnBack { WhenNothingIsOpen = true })
             .At(PauseButtonPlace.X, PauseButtonPlace.Y);
         var skip = Button("Skip", Tone.Green).Width(460).At(-205, -768).Hidden().Out(out hubs.Game.SkipTheSettlement);
         hubs.Buttons.ButtonList = [skip.With(new ButtonAnim())];

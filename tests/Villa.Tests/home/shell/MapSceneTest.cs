@@ -22,6 +22,17 @@ public abstract class MapSceneTest(bool savesToDisk = false) : GameTest(savesToD
         Game.Step(2);
     }
 
+    /// <summary>At the second level with a star to spend: "You've got a star!" frames the mission button.</summary>
+    protected void StartTheStarLesson()
+    {
+        SavedSettings.SetInt(MapGuideCtrl.GuideKey(2), MapGuideCtrl.NotDone);
+        OpenMap();
+        (Player.Unlocklevel, Player.star, Player.CurMission, Player.Mission) = (2, 1, [], [1]);
+        Hub.Is_Task = false;
+        Game.RunUntil(() => Guide.is_start && Guide.AllMark!.ActiveInHierarchy, withinSeconds: 5);
+        Game.Run(0.5f);
+    }
+
     /// <summary>Where a box of the interface lies in the world, however it is scaled or turned.</summary>
     protected static Rect Bounds(RectFrame frame)
     {

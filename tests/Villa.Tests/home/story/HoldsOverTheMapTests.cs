@@ -69,17 +69,6 @@ public sealed class HoldsOverTheMapTests : MapSceneTest
         Assert.Equal(2, Guide.index);
     }
 
-    /// <summary>At the second level with a star to spend: the lesson frames the mission button.</summary>
-    void StartTheStarLesson()
-    {
-        SavedSettings.SetInt(MapGuideCtrl.GuideKey(2), MapGuideCtrl.NotDone);
-        OpenMap();
-        (Player.Unlocklevel, Player.star, Player.CurMission, Player.Mission) = (2, 1, [], [1]);
-        Hub.Is_Task = false;
-        Game.RunUntil(() => Guide.is_start && Guide.AllMark!.ActiveInHierarchy, withinSeconds: 5);
-        Game.Run(0.5f);
-    }
-
     [Fact]
     public void During_the_star_lesson_the_ring_takes_no_tap_and_the_mission_button_still_does()
     {
