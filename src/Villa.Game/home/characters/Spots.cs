@@ -90,25 +90,4 @@ public static class Spots
     }
 
     static bool IsFree(Node figure, Vector2 at, List<Node> others) => !CrowdsAny([BoxAt(figure, at)], others);
-
-    /// <summary>
-    /// Moves every seen figure that crowds one before it to the nearest free place in its room: after a dialogue, its cast
-    /// stays where the talk left it, and nobody stays on top of another.
-    /// </summary>
-    public static void StandApart()
-    {
-        var hub = CameraMovement.mcamera;
-        List<Node> settled = [];
-        foreach (var figure in Seen())
-        {
-            var place = figure.TryGet<NpcTalkingCtrl>();
-            int room = place == null ? 0 : place.roomId;
-            if (room >= 1 && room <= hub.RoomSize.Count)
-            {
-                var free = NearestFree(figure, figure.LocalPosition.XY, hub.RoomSize[room - 1], settled);
-                if (free != null) figure.LocalPosition = free.Value.WithZ(figure.LocalPosition.Z);
-            }
-            settled.Add(figure);
-        }
-    }
 }

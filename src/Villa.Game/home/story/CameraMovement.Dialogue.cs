@@ -77,8 +77,6 @@ public partial class CameraMovement
         int keepFree = RoomOfLastShownCharacter();
         EntireTaskIng = false;
         DataLoader.player.is_comp_EndDB = true;
-        // The cast stays where the talk left it, but not on top of one another.
-        Spots.StandApart();
         DataLoader.SetNpcPos(keepFree);
         ShowNpc();
     }

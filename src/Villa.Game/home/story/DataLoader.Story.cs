@@ -65,8 +65,7 @@ public partial class DataLoader
     static void TakeNextFreeSpot(Node character, (int Room, int Slot) drawn, List<int> rooms, int banRoom, List<Node> standing)
     {
         if (!Spots.CrowdsAny([Spots.BoxAt(character, character.LocalPosition.XY)], standing)) return;
-        int first = Math.Max(0, rooms.IndexOf(drawn.Room));
-        var order = rooms.Skip(first).Concat(rooms.Take(first)).Where(room => room == drawn.Room || room != banRoom);
+        List<int> order = [drawn.Room, .. rooms.Where(room => room != drawn.Room && room != banRoom)];
         var hub = CameraMovement.mcamera;
         foreach (int room in order)
         {
@@ -86,6 +85,22 @@ public partial class DataLoader
             StandAt(character, room, 1);
             character.LocalPosition = free.Value.WithZ(character.LocalPosition.Z);
             return;
+        }
+    }
+
+    /// <summary>
+    /// Everyone on stage stands clear of everyone before: those already shown keep their places first, the dialogue's
+    /// cast among them, and whoever crowds someone takes the next free spot from its own room on.
+    /// </summary>
+    public static void StandApart(List<Node> shownBefore)
+    {
+        var rooms = CandidateRooms();
+        List<Node> settled = [];
+        foreach (var figure in shownBefore.Concat(Spots.OnStage().Except(shownBefore)).Where(figure => figure.Active))
+        {
+            var place = figure.TryGet<NpcTalkingCtrl>();
+            TakeNextFreeSpot(figure, (place == null ? Yard : place.roomId, SlotsPerRoom), rooms, banRoom: 0, settled);
+            settled.Add(figure);
         }
     }
 

@@ -101,6 +101,20 @@ public class LevelJourneyTests : LevelMapTest
         OpenCurrentLevel();
         Assert.Equal(3, Hub.map.Level);
     }
+
+    [Fact]
+    public void AfterTheLastLevelTheCurrentLevelButtonSaysMoreAreComingAndOpensNoLevel()
+    {
+        int last = DataLoader.MyData.Count;
+        OpenMap(unlocked: last);
+        Assert.Equal(Texts.Int(last), DataLoader.Data.Map_Level.Value);
+        WinTheCurrentLevel();
+
+        Assert.Equal(DataLoader.MoreLevelsSoon, DataLoader.Data.Map_Level.Value);
+        Press(CurrentLevelButton);
+        Assert.True(Hub.jingqingqidai.ActiveInHierarchy);
+        Assert.False(Hub.PopUp.ActiveInHierarchy);
+    }
 }
 
 public class LevelProgressTests() : LevelMapTest(savesToDisk: true)
