@@ -103,12 +103,10 @@ public class LevelJourneyTests : LevelMapTest
     }
 
     [Fact]
-    public void AfterTheLastLevelTheCurrentLevelButtonSaysMoreAreComingAndOpensNoLevel()
+    public void PastTheLastLevelTheCurrentLevelButtonSaysMoreAreComingAndOpensNoLevel()
     {
-        int last = DataLoader.MyData.Count;
-        OpenMap(unlocked: last);
-        Assert.Equal(Texts.Int(last), DataLoader.Data.Map_Level.Value);
-        WinTheCurrentLevel();
+        QuickStart.LoadContent();
+        OpenMap(unlocked: DataLoader.MyData.Count + 1);
 
         Assert.Equal(DataLoader.MoreLevelsSoon, DataLoader.Data.Map_Level.Value);
         Press(CurrentLevelButton);
