@@ -90,6 +90,24 @@ public sealed class FriendListReplyTests : MapSceneTest
     }
 
     [Fact]
+    public void With_nobody_in_the_list_asking_for_lives_says_there_is_nobody_to_ask_yet()
+    {
+        Hub.SocialBtnOpen();
+        Game.Run(1);
+        Hub.FriBlueBtn[CameraMovement.FriendListTab]!.Get<Button>().Press();
+        AnswerFriends([], []);
+        var ask = Hub.WantHeartPart("Btn")!;
+        Assert.True(ask.Active && !Hub.WantHeartPart("suoqu")!.Active);
+
+        Hub.UIClickTime = 0;
+        ask.Get<Button>().Press();
+        Game.Run(0.5f);
+        Assert.Contains(Stage.All<Toast>(), toast => toast.label.Value == CameraMovement.NobodyToAsk);
+        Assert.Equal(0, Protocal.wantnum);
+        Assert.True(ask.Active);
+    }
+
+    [Fact]
     public void Messages_build_their_rows_once_the_tab_has_opened_and_no_messages_leave_the_mail_on_the_badge()
     {
         Protocal.hongdiannum02 = 2;
