@@ -89,22 +89,24 @@ public sealed class FriendListReplyTests : MapSceneTest
         Assert.All(Rows, row => Assert.Equal(CameraMovement.MarkOpen, row[CameraMovement.AskedMarkIndex].Name));
     }
 
-    [Fact]
-    public void With_nobody_in_the_list_asking_for_lives_says_there_is_nobody_to_ask_yet()
+    [Theory]
+    [InlineData(0, 0, true)]
+    [InlineData(0, 2, true)]
+    [InlineData(1, 0, false)]
+    public void With_no_friend_in_the_list_asking_for_lives_says_there_is_nobody_to_ask_yet(int friends, int suggested, bool said)
     {
         Hub.SocialBtnOpen();
         Game.Run(1);
         Hub.FriBlueBtn[CameraMovement.FriendListTab]!.Get<Button>().Press();
-        AnswerFriends([], []);
+        AnswerFriends(Enumerable.Range(1, friends).Select(id => Friend(id)), Enumerable.Range(11, suggested).Select(Suggestion));
         var ask = Hub.WantHeartPart("Btn")!;
         Assert.True(ask.Active && !Hub.WantHeartPart("suoqu")!.Active);
 
         Hub.UIClickTime = 0;
         ask.Get<Button>().Press();
-        Game.Run(0.5f);
-        Assert.Contains(Stage.All<Toast>(), toast => toast.label.Value == CameraMovement.NobodyToAsk);
-        Assert.Equal(0, Protocal.wantnum);
-        Assert.True(ask.Active);
+        Assert.Equal(said, Stage.All<Toast>().Any(toast => toast.label.Value == CameraMovement.NobodyToAsk));
+        // The suggested players are asked all the same.
+        Assert.Equal(friends + suggested, Protocal.wantnum);
     }
 
     [Fact]
