@@ -46,7 +46,7 @@ public partial class CameraMovement
         if (UIClickTime > 0) return;
         UIClickTime = FriendTapRest;
         // The players suggested are still asked, as ever; but with no friend in the list the player hears why none answers.
-        if (!ListedRows().Any(row => !Profile.Protocal.SystemFirendsListLong.Contains(row.Id))) Toast.Show(NobodyToAsk);
+        if (!ListedRows().Any(row => !Profile.Protocal.SystemFirendsListLong.Contains(row.Id))) connectTishiOpen(NobodyToAsk);
         sender.Clear();
         foreach (var (id, row) in ListedRows())
         {

@@ -104,7 +104,8 @@ public sealed class FriendListReplyTests : MapSceneTest
 
         Hub.UIClickTime = 0;
         ask.Get<Button>().Press();
-        Assert.Equal(said, Stage.All<Toast>().Any(toast => toast.label.Value == CameraMovement.NobodyToAsk));
+        var tip = Hub.connectObj!;
+        Assert.Equal(said, tip.ActiveInHierarchy && tip["Image/Text"].Get<Text>().Value == CameraMovement.NobodyToAsk);
         // The suggested players are asked all the same.
         Assert.Equal(friends + suggested, Protocal.wantnum);
     }
