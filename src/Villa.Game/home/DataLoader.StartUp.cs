@@ -158,11 +158,17 @@ public partial class DataLoader
         hub.DuibaiId = ending;
     }
 
-    /// <summary>Makes the current-level button stand for the unlocked level.</summary>
+    /// <summary>What the current-level button reads once the last story level is won: there is no level of that number.</summary>
+    public const string MoreLevelsSoon = "Soon!";
+
+    /// <summary>
+    /// Makes the current-level button stand for the unlocked level. Past the last story level it says that more are coming,
+    /// and a tap on it opens the coming-soon panel.
+    /// </summary>
     public void SetMap()
     {
         int level = player.Unlocklevel;
-        Map_Level.Value = Count(level);
+        Map_Level.Value = level <= MyData.Count ? Count(level) : MoreLevelsSoon;
         var row = mapinfo._map;
         (row.Level, row.Name, row.Stars, row.Glod, row.Scene) = (level, Count(level), 0, 0, (int)Plat.MapType.Story);
     }

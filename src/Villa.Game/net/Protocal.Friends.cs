@@ -88,7 +88,8 @@ public static partial class Protocal
         int rowCount = hub.FriendRows == null ? 0 : hub.FriendRows.ChildCount;
         SetListHeight(hub.FriendRows, rowCount);
         hub.CheckZengsongBtn();
-        if (rowCount == 0) ShowEitherOf(hub.WantHeartPart("Btn"), hub.WantHeartPart("suoqu"), false);
+        // With nobody listed the ask button stays up, to say so when pressed, rather than claim that all were asked today.
+        if (rowCount == 0) ShowEitherOf(hub.WantHeartPart("Btn"), hub.WantHeartPart("suoqu"), true);
     }
 
     /// <summary>

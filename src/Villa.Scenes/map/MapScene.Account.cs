@@ -91,11 +91,16 @@ static partial class MapScene
 
     /// <summary>
     /// The short tip that a request is on its way, or how it went, in ink on the panel's cream. Its message is at
-    /// "Image/Text". It takes no taps: the panel under it stays in use while it stands.
+    /// "Image/Text". It takes no taps: the panel under it stays in use while it stands, so it stands above the panels,
+    /// under the counters, where it covers none of their buttons.
     /// </summary>
     static Node ConnectionTip(CameraMovement hub) =>
         Group("connectObj",
                 Panel("Image", 620, 170, Tone.Purple, Label("Text", "Connecting...", BodyText).Size(540, 100))
                     .Set<Graphic>(graphic => graphic.BlocksTouches = false))
+            .At(0, ConnectionTipY)
             .Out(out hub.connectObj);
+
+    /// <summary>Between the counters at the top of the screen and the title of a panel in the middle.</summary>
+    const float ConnectionTipY = 690;
 }

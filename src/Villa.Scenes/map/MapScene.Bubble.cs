@@ -64,8 +64,18 @@ static partial class MapScene
                 Paragraph("Zhu", note, 600, SmallText).Size(620, 150).At(0, -205),
                 RoundButton("wenhao", "icons/info", Tone.Sky).Size(90).At(300, 400),
                 Button(join, Tone.Green).Named("Button").Size(380, 120).At(0, -345)
-                    .With(Picture("Tiaozhan", "icons/play").Size(60).At(-140, 5).Hidden()))
+                    .With(Picture("Tiaozhan", "icons/play").Size(60).At(-140, 5).Hidden(), LockedButtonLook(join)))
             .Size(EventPageWidth, EventPageHeight).Hidden();
+
+    /// <summary>
+    /// The grey look with a padlock that covers a button while what it opens is locked. The press still goes to the
+    /// button under it, which says when it opens.
+    /// </summary>
+    static Node LockedButtonLook(string words) =>
+        Picture(CameraMovement.LockedLook, Art("kit/button", Tone.Steel),
+                Picture("Lock", "icons/lock").Size(64).At(-135, 6).Set<Image>(image => image.BlocksTouches = false),
+                Caption(words, 50, Tone.Steel).Stretch(90, 12, 34, 32))
+            .Stretch().Set<Image>(image => image.BlocksTouches = false).Hidden();
 
     /// <summary>An event page, as tall as the panel's page area holds and as wide as its picture keeps.</summary>
     const float EventPageWidth = 700, EventPageHeight = 866;

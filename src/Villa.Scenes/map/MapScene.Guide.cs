@@ -85,11 +85,13 @@ static partial class MapScene
             .At(0, CaptionY);
 
     /// <summary>The dog's naming window: the prompt, the field and the OK.</summary>
-    static Node NamingWindow(MapGuideCtrl guide) =>
-        Window("Mingming", "Name your dog",
-            Label("tip", "Name your dog:", BodyText).Width(700),
-            Group("Back", InputBox("InputField", "Rera", 700, limit: 12)).Size(700, 120),
-            Button("OK", Tone.Green, guide.ConfirmNameRight));
+    static Node NamingWindow(MapGuideCtrl guide)
+    {
+        var hint = Label("tip", "Name your dog:", BodyText).Width(700);
+        var field = InputBox("InputField", "Rera", 700, limit: 12);
+        field.With(new FullNameHint { Field = field.Get<InputField>(), Hint = hint.Get<Text>() });
+        return Window("Mingming", "Name your dog", hint, Group("Back", field).Size(700, 120), Button("OK", Tone.Green, guide.ConfirmNameRight));
+    }
 
     /// <summary>A frame that the veil shows through, pulsing over what it frames.</summary>
     static Node GuideFrame(string name, float width, float height, string hole, string outline) =>

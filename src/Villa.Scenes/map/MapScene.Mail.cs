@@ -94,12 +94,13 @@ static partial class MapScene
     /// </summary>
     static Node NamePanel(CameraMovement hub)
     {
+        var hint = Label("Text (1)", "Your nickname", SmallText).Tint(Palette.FaintInk).At(0, 70);
+        var field = InputBox("name", "Nickname", 720, limit: 12).At(0, -20);
+        field.With(new FullNameHint { Field = field.Get<InputField>(), Hint = hint.Get<Text>() });
         var panel = ScreenBlocker("PlayerName",
             Panel("Back", NamePanelWidth, NamePanelHeight, Tone.Sky,
                     Ribbon("Title", "Name and face").At(0, NamePanelHeight / 2 - 24),
-                    Group("Named",
-                            Label("Text (1)", "Your nickname", SmallText).Tint(Palette.FaintInk).At(0, 70),
-                            InputBox("name", "Nickname", 720, limit: 12).At(0, -20))
+                    Group("Named", hint, field)
                         .Size(760, 200).At(0, 330),
                     Label("FaceWord", "Pick a face", SmallText).Tint(Palette.FaintInk).At(0, 180),
                     Grid("Group", AvatarColumns, new Vector2(AvatarSide), AvatarGap)

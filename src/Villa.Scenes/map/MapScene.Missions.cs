@@ -34,6 +34,7 @@ static partial class MapScene
 
         hub.mission = hub.MissionUI = panel;
         hub.Task = MissionRowTemplate();
+        hub.StoryOverRow = StoryOverRow();
         hub.staridle = Picture("staridle", "icons/star").Size(1.5f);
         hub.Inc = CostFigure();
         hub.firework = Assets.Load<Node>("EffectPref/Play/Effect/Fireworks");
@@ -161,6 +162,16 @@ static partial class MapScene
         stars.Get<HorizontalLayout>().Alignment = Anchors.Left;
         return row;
     }
+
+    /// <summary>The row at the top of the story tab once the story is over: the villa is whole again.</summary>
+    static Node StoryOverRow() =>
+        Card(CameraMovement.StoryOverRowName, MissionRowWidth, MissionRowHeight,
+            Well("IconBack", MissionIconSide + 20, MissionIconSide + 20, Picture("Icon", "icons/home").Size(MissionIconSide - 30))
+                .Anchor(Anchors.Left).At(106, 4),
+            Label("Title", CameraMovement.StoryOverTitle, 48).Align(TextAlign.Left).Anchor(Anchors.Left).Pivot(Anchors.Left)
+                .Size(640, 70).At(210, 34),
+            Label("Text", CameraMovement.StoryOverLine, SmallText).Align(TextAlign.Left).Anchor(Anchors.Left).Pivot(Anchors.Left)
+                .Size(640, 60).At(210, -36));
 
     /// <summary>What a finished mission's row shows in place of its button while it slides away.</summary>
     static Node FinishedStamp() =>

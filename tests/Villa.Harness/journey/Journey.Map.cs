@@ -136,6 +136,7 @@ sealed partial class Journey
         if (quietFor < QuietTime) return false;
         quietFor = 0;
         LookForLevelOnRing();
+        LookForResidentsApart();
         if (pictureMission != 0)
         {
             LookAtRoom(pictureMission, "after");

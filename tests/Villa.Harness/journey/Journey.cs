@@ -59,15 +59,15 @@ sealed partial class Journey(TestGame game, int seed, string? pictures, int? unt
         try
         {
             journey.Walk();
-            return journey.WithRoomLooks(journey.WithTapsOverTalk(journey.WithRing(new(journey.levels, Finished.Count,
-                journey.Unfinished() ?? Leaks(game), Warnings(game), MissReport.In(game), chinese.Seen))));
+            return journey.WithResidents(journey.WithRoomLooks(journey.WithTapsOverTalk(journey.WithRing(new(journey.levels, Finished.Count,
+                journey.Unfinished() ?? Leaks(game), Warnings(game), MissReport.In(game), chinese.Seen)))));
         }
         catch (Exception error)
         {
             journey.TakePicture("stopped");
-            return journey.WithRoomLooks(journey.WithTapsOverTalk(journey.WithRing(new(journey.levels,
+            return journey.WithResidents(journey.WithRoomLooks(journey.WithTapsOverTalk(journey.WithRing(new(journey.levels,
                 DataLoader.player == null ? 0 : Finished.Count, $"{error.GetType().Name}: {error.Message}", Warnings(game),
-                MissReport.In(game), chinese.Seen))));
+                MissReport.In(game), chinese.Seen)))));
         }
     }
 

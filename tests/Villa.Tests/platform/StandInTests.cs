@@ -184,6 +184,30 @@ public class StandInTests : GameTest
         Assert.Equal(answer, string.Join(' ', heard));
     }
 
+    /// <summary>Every share that the game can make shows whole, its link on the last line included.</summary>
+    [Fact]
+    public void Each_share_text_of_the_game_fits_its_window_to_the_last_line()
+    {
+        QuickStart.LoadContent();
+        var bundle = DataBaseLoad.configurationAB!;
+        string link = bundle.Load<TextAsset>("FbShareUrl")!.Text.Trim();
+        var shares = new[] { "FriendsShare", "JiubaShare", "DoubaoShare", "PintuShare" }
+            .SelectMany(table => bundle.Load<TextAsset>(table)!.Text.Split('\n').Where(line => line.Contains('\t')))
+            .Select(line => line.TrimEnd('\r').Split('\t'))
+            .ToList();
+        Assert.NotEmpty(shares);
+        foreach (var share in shares)
+        {
+            MyFB.FBShareLink(link, share[0], share[1], "", _ => { }, (_, _) => { });
+            Game.RunUntil(() => Stage.All<StandInDialog>().Any(dialog => dialog.Node.ActiveInHierarchy), 5);
+            var body = Stage.All<StandInDialog>().Single(dialog => dialog.Node.ActiveInHierarchy).body;
+            var (layout, box) = (body.Layout, body.Node.Get<RectFrame>().Size);
+            Assert.True(layout.Size.Y - 0.2f * layout.FontSize <= box.Y && layout.Size.X <= box.X,
+                $"\"{share[1]}\" takes {layout.Size} at size {layout.FontSize} in a box of {box}.");
+            Answer(Ending.Skip);
+        }
+    }
+
     [Fact]
     public void Nothing_behind_a_dialog_sees_its_input()
     {

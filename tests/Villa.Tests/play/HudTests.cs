@@ -17,6 +17,18 @@ public sealed class HudTests : PlayTest
     static Player Player => DataLoader.player;
 
     [Fact]
+    public void The_goal_pictures_are_in_the_bar_with_the_board_while_the_opening_shows_them_too()
+    {
+        Play.Enter(14);
+        Game.RunUntil(() => GameController.action != null && GameController.action.MissionTips.Count > 0
+            && GameController.action.MissionTips[0].ActiveInHierarchy, 10);
+        var level = GameController.action;
+        var icon = level.target.Icon(0);
+        Assert.True(icon.ActiveInHierarchy);
+        Assert.NotNull(icon.Get<Image>().Sprite);
+    }
+
+    [Fact]
     public void The_quit_confirmation_freezes_the_level_until_it_is_closed()
     {
         Play.Level(TwoMoves);

@@ -134,7 +134,8 @@ public partial class GameController
             MissionTips[goal].Active = true;
             ShowGoalOn(MissionTips[goal][0], goal, code);
         }
-        target.Icon(goal).Active = !is_start;
+        // The bar shows what to collect with the board, while the opening's own pictures fly in to greet it.
+        target.Icon(goal).Active = true;
 
         int kind = GetTargetType(code);
         target.targetList[goal] = new Target(kind, kind is ColourGoal or Kind.Fall ? code : Jewel.NoColour);

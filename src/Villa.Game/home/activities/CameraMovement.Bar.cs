@@ -62,6 +62,7 @@ public partial class CameraMovement
         var note = page.Find("Zhu");
         if (activity.Description.Length > 0 && note != null) note.Get<Text>().Value = activity.Description;
         WriteBarPageWords(page, activity);
+        LookLocked(page, !(DataLoader.player.Unlocklevel > jiubalevel && DataBaseLoad._barinfo.Open), BarJoinWord);
         AddPress(page.Find("wenhao"), () => huodonghelpopen(activity.Content));
         AddPress(page.Find("Button"), BarChallenge);
     }
@@ -77,6 +78,22 @@ public partial class CameraMovement
         var join = page.Find("Button");
         var word = join == null ? null : join.AllBelow<Text>().FirstOrDefault();
         if (word != null) word.Value = BarJoinWord;
+    }
+
+    /// <summary>The child of an event page's join button that makes it look locked.</summary>
+    public const string LockedLook = "Locked";
+
+    /// <summary>
+    /// Greys an event page's join button with a padlock while the event is locked, saying the button's words, so that it
+    /// never looks ready to press when it can only say when it opens.
+    /// </summary>
+    static void LookLocked(Node page, bool locked, string? words = null)
+    {
+        var look = ChildIfAny(page, "Button/" + LockedLook);
+        if (look == null) return;
+        look.Active = locked;
+        var caption = look.AllBelow<Text>().FirstOrDefault();
+        if (words != null && caption != null) caption.Value = words;
     }
 
     /// <summary>Empties the page area, one child after the other, and stops at the first that cannot go.</summary>

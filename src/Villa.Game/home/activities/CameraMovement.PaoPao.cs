@@ -51,6 +51,7 @@ public partial class CameraMovement
         if (help != null) Rebind(help, () => huodonghelpopen(cate.Content));
         var challenge = Child(page, "Button");
         if (challenge != null) Rebind(challenge, PressBubbleChallenge);
+        LookLocked(page, !(BubbleUnlocked && DataBaseLoad._Paopaoinfo.Open));
     }
 
     static void DressBubblePage(Node page)

@@ -72,7 +72,8 @@ public static class HouseActions
 
     /// <summary>
     /// Where a stroll from the character's place in its room ends, on the room's walking line. Null with a room when no
-    /// stroll stays inside it, and null without one when the character's room is unknown.
+    /// stroll stays inside it or the one drawn would take it over another figure, and null without one when the
+    /// character's room is unknown.
     /// </summary>
     public static Vector2? StrollEnd(Node character, NpcTalkingCtrl? place, out bool roomKnown)
     {
@@ -82,13 +83,28 @@ public static class HouseActions
         if (!roomKnown) return null;
         float x = character.LocalPosition.X;
         float? offset = RoomWalk.Offset(x, hub!.RoomSize[room]);
-        return offset == null ? null : new Vector2(x + offset.Value, hub.RoomMidPos[room].Y);
+        if (offset == null) return null;
+        var end = new Vector2(x + offset.Value, hub.RoomMidPos[room].Y);
+        return WouldCrowd(character, end) ? null : end;
+    }
+
+    /// <summary>
+    /// Whether a stroll to the end would take the character over another, on the way or where it ends. Those it already
+    /// crowds where it stands do not hold it back, so that it may walk away from them.
+    /// </summary>
+    static bool WouldCrowd(Node character, Vector2 end)
+    {
+        var here = Spots.BoxAt(character, character.LocalPosition.XY);
+        var others = Spots.OnStage().Where(other => other != character && !Spots.CrowdsAny([here], [other]));
+        return Spots.CrowdsAny(Spots.Along(character, character.LocalPosition.XY, end), others);
     }
 
     /// <summary>Turns the character towards a point and slides it there at walking pace; gives the seconds on the way.</summary>
     public static float WalkTo(Node character, Vector3 target)
     {
         float duration = RoomWalk.Seconds(character.LocalPosition.X, target.X);
+        var walker = character.TryGet<HouseFigure>();
+        if (walker != null) walker.walkEnd = target;
         Turn(character, target.X < character.LocalPosition.X ? 2 : 1);
         Ulti.MoveTo(character, target, duration);
         return duration;

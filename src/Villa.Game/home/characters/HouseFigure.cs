@@ -20,6 +20,9 @@ public abstract class HouseFigure : Component, IColliderListener
     /// <summary>A walk is under way; it ends by its own timer.</summary>
     public bool is_walk;
 
+    /// <summary>Where the walk under way ends, so that nobody is placed in its path.</summary>
+    public Vector3 walkEnd;
+
     /// <summary>How much sooner than its animation an entrance gives way to what follows.</summary>
     protected abstract float EnterMargin { get; }
 

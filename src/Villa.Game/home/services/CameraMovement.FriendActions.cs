@@ -7,6 +7,9 @@ public partial class CameraMovement
     const float FindPageOpens = 0.2f, AskAllLookChanges = 0.2f;
     const float PanelAfterPopUp = 0.5f, DailyGiftPanelOpens = 0.25f;
 
+    /// <summary>What asking everyone for a life says while the list holds no friend.</summary>
+    public const string NobodyToAsk = "No friends to ask yet! Add a friend, and lives can come knocking.";
+
     /// <summary>Searching one's own id is met with this, rather than a search.</summary>
     const string SelfSearchWords = "查找自己不如结交新朋友";
 
@@ -42,6 +45,8 @@ public partial class CameraMovement
     {
         if (UIClickTime > 0) return;
         UIClickTime = FriendTapRest;
+        // The players suggested are still asked, as ever; but with no friend in the list the player hears why none answers.
+        if (!ListedRows().Any(row => !Profile.Protocal.SystemFirendsListLong.Contains(row.Id))) connectTishiOpen(NobodyToAsk);
         sender.Clear();
         foreach (var (id, row) in ListedRows())
         {

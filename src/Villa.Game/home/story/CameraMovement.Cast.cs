@@ -60,10 +60,11 @@ public partial class CameraMovement
 
     /// <summary>
     /// Shows the characters and notes them as placed in the rooms: everyone in mission mode, otherwise the residents and
-    /// the dog, while the other pets stay as they are.
+    /// the dog, while the other pets stay as they are. Whoever comes into view on top of someone takes the next free spot.
     /// </summary>
     public void ShowNpc()
     {
+        var shownBefore = Spots.OnStage();
         foreach (var character in NpcList.Where(character => character != null))
         {
             character.Active = true;
@@ -87,6 +88,8 @@ public partial class CameraMovement
                 pet.Active = true;
             }
         }
+
+        DataLoader.StandApart(shownBefore);
     }
 
     void NoteOnStage(Node character)

@@ -203,6 +203,7 @@ public partial class CameraMovement
             SayAllDone();
         }
 
+        if (StoryIsOver) SayStoryIsOver();
         ShrinkShownCharacters();
 
         if (finishedBefore) return;
@@ -298,7 +299,35 @@ public partial class CameraMovement
     void SayAllDoneWhenNothingIsLeft()
     {
         bool adRow = MissionParent != null && MissionParent.Children.Any(row => row.Name == AdRowName);
-        if (DataLoader.player.Mission.Count == 0 && !adRow) SayAllDone();
+        if (StoryIsOver) SayStoryIsOver();
+        else if (DataLoader.player.Mission.Count == 0 && !adRow) SayAllDone();
+    }
+
+    /// <summary>The row that says the story is over, and its words.</summary>
+    public const string StoryOverRowName = "StoryOver", StoryOverTitle = "The villa is whole again!",
+        StoryOverLine = "Every room is full of life. Thank you for playing!";
+
+    /// <summary>The story's row template for its end; none in a scene without it.</summary>
+    public Node? StoryOverRow;
+
+    /// <summary>No story level is left to win and every mission is finished.</summary>
+    public static bool StoryIsOver =>
+        !StoryLevelLeft && DataLoader.MyTaskDataMap.Keys.All(DataLoader.player.CurMission.Contains);
+
+    /// <summary>
+    /// Puts the row that says the villa is whole again at the top of the story tab, above whatever else it holds, in
+    /// place of the stay-tuned notice.
+    /// </summary>
+    void SayStoryIsOver()
+    {
+        SetShown(JingQingQiDai, false);
+        if (StoryOverRow == null || MissionParent == null) return;
+        if (MissionParent.Children.Any(row => row.Name == StoryOverRowName)) return;
+        var row = StoryOverRow.Copy(MissionParent);
+        row.Name = StoryOverRowName;
+        (row.LocalScale, row.Active) = (Vector3.One, true);
+        row.MoveToBack();
+        SetGridOn(true);
     }
 
     /// <summary>What the empty story tab says once the last level is won, when no star is left to gather.</summary>

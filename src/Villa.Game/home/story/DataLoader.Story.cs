@@ -23,32 +23,84 @@ public partial class DataLoader
     /// <summary>A mission dialogue is running.</summary>
     public bool IsInTask;
 
-    /// <summary>Places every character on the map, keeping them apart once the first room has been unlocked.</summary>
+    /// <summary>Places every character on the map, each on a spot of its own.</summary>
     public static void SetNpcPos() => PlaceCharacters(CameraMovement.mcamera.NpcAct, banRoom: 0);
 
     /// <summary>Places the hidden characters on the map in rooms other than <paramref name="BanRoomID"/>.</summary>
     public static void SetNpcPos(int BanRoomID) =>
         PlaceCharacters(CameraMovement.mcamera.NpcAct.Where(character => character != null && !character.Active), BanRoomID);
 
-    /// <summary>Places one character in a room and slot drawn at random, wherever others stand.</summary>
+    /// <summary>Places one character in a room and slot drawn at random, or the next free spot when someone stands there.</summary>
     public static void SetNpcPos(Node npc)
     {
         var rooms = CandidateRooms();
-        StandAt(npc, Dice.Pick(rooms), Dice.Range(1, SlotsPerRoom + 1));
+        var place = (Room: Dice.Pick(rooms), Slot: Dice.Range(1, SlotsPerRoom + 1));
+        StandAt(npc, place.Room, place.Slot);
+        TakeNextFreeSpot(npc, place, rooms, banRoom: 0, [.. Spots.OnStage().Where(other => other != npc)]);
     }
 
     static void PlaceCharacters(IEnumerable<Node> who, int banRoom)
     {
+        var placing = who.Where(character => character != null).ToList();
         var rooms = CandidateRooms();
         bool keepApart = MyRoomData.Count > 0 && player.CurMission.Contains(MyRoomData[0].KaisuoTaskID);
         List<(int Room, int Slot)> taken = [];
-        foreach (var character in who)
+        // Those who are not placed again keep their places, and the newly placed stand clear of them.
+        var standing = Spots.OnStage().Except(placing).ToList();
+        foreach (var character in placing)
         {
-            if (character == null) continue;
             var place = DrawPlace(rooms, banRoom);
             for (int draw = 1; keepApart && taken.Contains(place) && draw < PlaceDraws; draw++) place = DrawPlace(rooms, banRoom);
             taken.Add(place);
             StandAt(character, place.Room, place.Slot);
+            TakeNextFreeSpot(character, place, rooms, banRoom, standing);
+            standing.Add(character);
+        }
+    }
+
+    /// <summary>
+    /// Where someone already stands on the character's spot, it takes the next free one: another slot of the same room,
+    /// then any free place along that room's floor, then the same in the other rooms. With the whole house taken it stays.
+    /// </summary>
+    static void TakeNextFreeSpot(Node character, (int Room, int Slot) drawn, List<int> rooms, int banRoom, List<Node> standing)
+    {
+        if (!Spots.CrowdsAny([Spots.BoxAt(character, character.LocalPosition.XY)], standing)) return;
+        List<int> order = [drawn.Room, .. rooms.Where(room => room != drawn.Room && room != banRoom)];
+        var hub = CameraMovement.mcamera;
+        foreach (int room in order)
+        {
+            var anchor = CameraMovement.ChildIfAny(Data.RoomPos, room.ToString(CultureInfo.InvariantCulture));
+            if (anchor == null || anchor.ChildCount == 0) continue;
+            int start = room == drawn.Room ? drawn.Slot : 0;
+            var slots = Enumerable.Range(0, anchor.ChildCount).Select(slot => (start + slot) % anchor.ChildCount + 1);
+            foreach (int slot in slots)
+            {
+                if (Spots.CrowdsAny([Spots.BoxAt(character, anchor[slot - 1].LocalPosition.XY)], standing)) continue;
+                StandAt(character, room, slot);
+                return;
+            }
+            if (room > hub.RoomSize.Count) continue;
+            var free = Spots.NearestFree(character, anchor[0].LocalPosition.XY, hub.RoomSize[room - 1], standing);
+            if (free == null) continue;
+            StandAt(character, room, 1);
+            character.LocalPosition = free.Value.WithZ(character.LocalPosition.Z);
+            return;
+        }
+    }
+
+    /// <summary>
+    /// Everyone on stage stands clear of everyone before: those already shown keep their places first, the dialogue's
+    /// cast among them, and whoever crowds someone takes the next free spot from its own room on.
+    /// </summary>
+    public static void StandApart(List<Node> shownBefore)
+    {
+        var rooms = CandidateRooms();
+        List<Node> settled = [];
+        foreach (var figure in shownBefore.Concat(Spots.OnStage().Except(shownBefore)).Where(figure => figure.Active))
+        {
+            var place = figure.TryGet<NpcTalkingCtrl>();
+            TakeNextFreeSpot(figure, (place == null ? Yard : place.roomId, SlotsPerRoom), rooms, banRoom: 0, settled);
+            settled.Add(figure);
         }
     }
 

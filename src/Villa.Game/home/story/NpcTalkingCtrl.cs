@@ -27,12 +27,25 @@ public partial class NpcTalkingCtrl : Component
     /// <summary>The mission of the dialogue the character was placed for.</summary>
     public int taskId;
 
-    /// <summary>Puts the character beside the middle of a room and starts its short wait there.</summary>
+    /// <summary>
+    /// Puts the character beside the middle of a room and starts its short wait there. Where another figure is seen
+    /// there already, it takes the nearest free place along the room's floor.
+    /// </summary>
     public void SetPos(float x, int TaskId, int room)
     {
         (roomId, taskId, Is_Done, Is_task, time) = (room, TaskId, false, true, SettleTime);
-        var middle = CameraMovement.mcamera.RoomMiddle(room);
-        Node.LocalPosition = new Vector3(middle.X + x, middle.Y, 0);
+        Node.LocalPosition = TalkPlace(Node, x, room);
+    }
+
+    /// <summary>Where a character that a dialogue brings on stands: its place in the script, or the nearest free one.</summary>
+    public static Vector3 TalkPlace(Node character, float x, int room)
+    {
+        var hub = CameraMovement.mcamera;
+        var middle = hub.RoomMiddle(room);
+        var wanted = new Vector2(middle.X + x, middle.Y);
+        if (!character.Has<HouseFigure>() || room < 1 || room > hub.RoomSize.Count) return wanted.WithZ(0);
+        var free = Spots.NearestFree(character, wanted, hub.RoomSize[room - 1], Spots.Seen());
+        return (free ?? wanted).WithZ(0);
     }
 
     protected override void Update()

@@ -115,9 +115,8 @@ public partial class TaskDuihuaCtrl
         float entrance = LengthOf(character, Enter);
 
         int room = Script.Room[k];
-        var middle = CameraMovement.mcamera.RoomMiddle(room);
         character.LocalAngles = Facing(entrances[i, 2]);
-        character.LocalPosition = new Vector3(middle.X + Texts.ReadReal(entrances[i, 1]), middle.Y, 0);
+        character.LocalPosition = NpcTalkingCtrl.TalkPlace(character, Texts.ReadReal(entrances[i, 1]), room);
         var place = character.TryGet<NpcTalkingCtrl>();
         if (place != null) place.roomId = room;
 

@@ -141,6 +141,29 @@ public sealed class BarEventTests : LevelMapTest
         Assert.False(Hub.HDUI.Active);
     }
 
+    [Theory]
+    [InlineData(0, true)]
+    [InlineData(1, false)]
+    public void Below_its_level_the_bar_page_s_button_looks_locked_and_says_when_it_opens(int pastTheBarLevel, bool locked)
+    {
+        OpenTheBar();
+        Hub.UIClickTime = 0;
+        Ctrl.CloseActivityBar();
+        Game.Run(1.5f);
+        DataLoader.player.Unlocklevel = CameraMovement.jiubalevel + pastTheBarLevel;
+        Hub.HDUI!.Active = true;
+        Hub.JiubaOpen(new ActivityObj { id = 1, ActivityType = 1, is_begin = true, Title = "Beach Bar" });
+        Game.Run(0.5f);
+        var button = Hub.huodongui!.Children.Single()["Button"];
+        Assert.Equal(locked, button[CameraMovement.LockedLook].ActiveInHierarchy);
+        Assert.Equal("To the bar", button[CameraMovement.LockedLook].AllBelow<Text>()[0].Value);
+
+        Hub.UIClickTime = -0.01f;
+        Game.Click(button);
+        Game.Run(0.2f);
+        Assert.Equal(locked, Hub.levelTishi!.ActiveInHierarchy);
+    }
+
     [Fact]
     public void The_current_glass_opens_its_level_and_without_chances_the_panel_of_more_tries_sells_one_once()
     {

@@ -101,6 +101,18 @@ public class LevelJourneyTests : LevelMapTest
         OpenCurrentLevel();
         Assert.Equal(3, Hub.map.Level);
     }
+
+    [Fact]
+    public void PastTheLastLevelTheCurrentLevelButtonSaysMoreAreComingAndOpensNoLevel()
+    {
+        QuickStart.LoadContent();
+        OpenMap(unlocked: DataLoader.MyData.Count + 1);
+
+        Assert.Equal(DataLoader.MoreLevelsSoon, DataLoader.Data.Map_Level.Value);
+        Press(CurrentLevelButton);
+        Assert.True(Hub.jingqingqidai.ActiveInHierarchy);
+        Assert.False(Hub.PopUp.ActiveInHierarchy);
+    }
 }
 
 public class LevelProgressTests() : LevelMapTest(savesToDisk: true)

@@ -141,6 +141,28 @@ public sealed partial class AccountPanelsTests : MapSceneTest
     string Tip => Hub.connectObj!["Image/Text"].Get<Text>().Value;
 
     [Fact]
+    public void The_tip_that_a_code_is_on_its_way_covers_none_of_the_binding_s_controls()
+    {
+        AskForACode();
+        Game.Run(0.5f);
+        Assert.True(Hub.connectObj!.ActiveInHierarchy);
+        var tip = OnScreen(Hub.connectObj["Image"]);
+        foreach (string control in (string[])["Back/Phone", "Back/Button", "Back/Code", "Back/Bind", "Back/Close"])
+        {
+            var box = OnScreen(Hub.bindingphone[control]);
+            Assert.False(tip.Overlaps(box), $"The tip stands over {control}.");
+        }
+    }
+
+    /// <summary>Where a framed object is drawn, in screen points.</summary>
+    static Rect OnScreen(Node node)
+    {
+        var rect = node.Get<RectFrame>().Rect;
+        Vector2 a = TestGame.OnScreen(node.ToWorld(rect.Min.WithZ(0))), b = TestGame.OnScreen(node.ToWorld(rect.Max.WithZ(0)));
+        return new Rect(Vector2.Min(a, b), Vector2.Abs(b - a));
+    }
+
+    [Fact]
     public void The_phone_binding_says_how_each_step_went_and_the_tip_stands_to_be_read()
     {
         AskForACode();

@@ -89,6 +89,27 @@ public sealed class FriendListReplyTests : MapSceneTest
         Assert.All(Rows, row => Assert.Equal(CameraMovement.MarkOpen, row[CameraMovement.AskedMarkIndex].Name));
     }
 
+    [Theory]
+    [InlineData(0, 0, true)]
+    [InlineData(0, 2, true)]
+    [InlineData(1, 0, false)]
+    public void With_no_friend_in_the_list_asking_for_lives_says_there_is_nobody_to_ask_yet(int friends, int suggested, bool said)
+    {
+        Hub.SocialBtnOpen();
+        Game.Run(1);
+        Hub.FriBlueBtn[CameraMovement.FriendListTab]!.Get<Button>().Press();
+        AnswerFriends(Enumerable.Range(1, friends).Select(id => Friend(id)), Enumerable.Range(11, suggested).Select(Suggestion));
+        var ask = Hub.WantHeartPart("Btn")!;
+        Assert.True(ask.Active && !Hub.WantHeartPart("suoqu")!.Active);
+
+        Hub.UIClickTime = 0;
+        ask.Get<Button>().Press();
+        var tip = Hub.connectObj!;
+        Assert.Equal(said, tip.ActiveInHierarchy && tip["Image/Text"].Get<Text>().Value == CameraMovement.NobodyToAsk);
+        // The suggested players are asked all the same.
+        Assert.Equal(friends + suggested, Protocal.wantnum);
+    }
+
     [Fact]
     public void Messages_build_their_rows_once_the_tab_has_opened_and_no_messages_leave_the_mail_on_the_badge()
     {

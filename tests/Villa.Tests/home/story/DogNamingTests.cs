@@ -52,6 +52,23 @@ public sealed class DogNamingTests : MapSceneTest
         Assert.Equal("请领取", Window["Back/InputField"].Get<InputField>().Label!.Shown);
     }
 
+    [Fact]
+    public void A_name_at_its_longest_is_said_so_and_the_prompt_comes_back_once_it_is_shorter()
+    {
+        ReturnAfterTheFirstLevel();
+        var field = Window["Back/InputField"];
+        var tip = Window["tip"].Get<Text>();
+        Game.Click(field);
+        Game.Type("Biscuitcrum");
+        Assert.Equal(MapGuideCtrl.DogPrompt, tip.Value);
+
+        // At twelve letters the prompt says that the name is full, and a thirteenth is not taken.
+        Game.Type("bs");
+        Assert.Equal(("Biscuitcrumb", FullNameHint.Words), (field.Get<InputField>().Value, tip.Value));
+        field.Get<InputField>().Value = "Biscuit";
+        Assert.Equal(MapGuideCtrl.DogPrompt, tip.Value);
+    }
+
     [Theory]
     [InlineData("Sir Admin", false)]
     [InlineData("Badminton", false)]

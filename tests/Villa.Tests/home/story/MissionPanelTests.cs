@@ -119,6 +119,36 @@ public sealed class MissionPanelTests : MissionTest
     }
 
     [Fact]
+    public void Once_the_story_is_over_its_tab_says_the_villa_is_whole_above_any_other_row()
+    {
+        OpenMapWith(Mission(1), Mission(2, after: [1]));
+        (Player.CurMission, Player.Unlocklevel) = ([1, 2], DataLoader.MyData.Count + 1);
+        OpenPanel();
+        Assert.Equal([CameraMovement.StoryOverRowName], RowNames());
+        Assert.Equal(CameraMovement.StoryOverTitle, Hub.MissionParent![0]["Title"].Get<Text>().Value);
+        Assert.False(Hub.JingQingQiDai!.ActiveInHierarchy);
+
+        // The video row comes after the rows of the story.
+        Hub.ChuangjianGuanggao();
+        Assert.Equal([CameraMovement.StoryOverRowName, "GuangGao"], RowNames());
+    }
+
+    [Fact]
+    public void Finishing_the_last_mission_after_the_last_level_leaves_the_row_that_says_the_story_is_over()
+    {
+        OpenMapWith(Mission(1), Mission(2, after: [1]));
+        Player.CurMission = [1];
+        (Player.Mission, Player.CompleteTaskId, Hub.finishedThisVisit) = ([2], 2, true);
+        Player.Unlocklevel = DataLoader.MyData.Count + 1;
+
+        OpenPanel(0.1f);
+        Assert.DoesNotContain(CameraMovement.StoryOverRowName, RowNames());
+        Game.Run(2);
+        Assert.Equal([CameraMovement.StoryOverRowName], RowNames());
+        Assert.False(Hub.JingQingQiDai!.ActiveInHierarchy);
+    }
+
+    [Fact]
     public void A_tab_shows_its_own_page_and_looks_selected()
     {
         OpenMapWith(Mission(1));

@@ -94,8 +94,9 @@ public sealed class StoryCastTests : DialogueTest
         var slots = new Node("RoomPos");
         foreach (int room in (int[])[1, 2, DataLoader.Yard])
         {
-            slots.With(new Node($"{room}").With(new Node("a") { LocalPosition = new(room, 1, 0) }, new Node("b") { LocalPosition = new(room, 2, 0) },
-                new Node("c") { LocalPosition = new(room, 3, 0) }));
+            // A room's slots stand apart, as a room's floor has them, so that nobody crowds another on them.
+            slots.With(new Node($"{room}").With(new Node("a") { LocalPosition = new(room * 1000, 0, 0) },
+                new Node("b") { LocalPosition = new(room * 1000 + 100, 0, 0) }, new Node("c") { LocalPosition = new(room * 1000 + 200, 0, 0) }));
         }
 
         DataLoader.Data.RoomPos = slots;
@@ -108,7 +109,8 @@ public sealed class StoryCastTests : DialogueTest
             DataLoader.SetNpcPos(2);
             var places = Hub.NpcAct.Select(character => (character.Get<NpcTalkingCtrl>().roomId, character.LocalPosition)).ToList();
             Assert.DoesNotContain(places, place => place.roomId == 2);
-            Assert.All(places, place => Assert.Equal(place.roomId, (int)place.LocalPosition.X));
+            Assert.All(places, place => Assert.Equal(place.roomId, (int)place.LocalPosition.X / 1000));
+            Assert.All(places, place => Assert.Equal(0, place.LocalPosition.X % 100));
         }
     }
 }
