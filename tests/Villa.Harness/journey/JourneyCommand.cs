@@ -51,11 +51,13 @@ static class JourneyCommand
         Console.WriteLine($"{result.LevelPopUpsOverTalk} level pop-ups opened over a talk");
         Console.WriteLine($"{result.ButtonsOpenOverTalk} map buttons open to a tap over a talk");
         Console.WriteLine($"{result.ScreenPointsOpen} screen points open to a tap under a hold");
+        Console.WriteLine($"{result.PanelsOverPanels} panels opened over another panel");
+        Console.WriteLine($"{result.QuickLines} talk lines moved on within half a second");
         foreach (string job in result.UnseenJobs) Console.WriteLine($"Looks the same after: {job}");
         Console.WriteLine($"{result.UnseenJobs.Count} missions whose room looks the same after");
         Console.WriteLine($"{result.Levels} levels, {result.Missions} missions, {(result.Problem == null ? 0 : 1)} errors");
         return result.Problem == null && complete && result.Chinese.Count == 0 && result.RestsOffRing == 0
             && result.LevelPopUpsOverTalk == 0 && result.ButtonsOpenOverTalk == 0 && result.ScreenPointsOpen == 0
-            && result.UnseenJobs.Count == 0 ? 0 : 1;
+            && result.UnseenJobs.Count == 0 && result.PanelsOverPanels == 0 && result.QuickLines == 0 ? 0 : 1;
     }
 }
