@@ -118,6 +118,7 @@ public static partial class Protocal
             map.RefreshPintuState();
         }
         if (actpintu is { is_begin: true } && map != null) map.tanchupintu = true;
+        if (map != null) map.ShowActivitiesButtonDot();
     }
 
     /// <summary>

@@ -77,6 +77,8 @@ public partial class CameraMovement
         }
 
         actbtn = false;
+        // The reply to a press may come once another panel has opened, the day's gift say: the panel in front stays alone.
+        if (ClosesOnBack.AnyOpen(HDUI)) return;
         // Within the tap lock of the last opening or closing the tabs stand as they are and only the first is pressed again.
         if (UIClickTime <= 0) BuildActivitiesPanel();
         PressFirstTab();
@@ -205,11 +207,12 @@ public partial class CameraMovement
     {
         var tab = NewTab(record.name);
         var dot = Child(tab, "hongdiantishi");
+        var signIn = DataLoader.AllActivity[0] as FourteenSignIn;
+        // A sign-in whose days are all claimed is seen before its dot is worked out: it has nothing left to light it for.
+        if (signIn != null && signIn.SigningDay == SignInDone) MarkSeenToday(DataBaseLoad.FOURTEENSIGNHONGDIANTIME);
         CheckHongDian(tab, DataBaseLoad.FOURTEENSIGNHONGDIANTIME);
         fourteenhongdiantishi = dot;
-        var signIn = DataLoader.AllActivity[0] as FourteenSignIn;
-        if (signIn != null && signIn.SigningDay == SignInDone) MarkSeenToday(DataBaseLoad.FOURTEENSIGNHONGDIANTIME);
-        else if (signIn != null && SignInDueToday(signIn)) SetShown(dot, true);
+        if (signIn != null && signIn.SigningDay != SignInDone && SignInDueToday(signIn)) SetShown(dot, true);
 
         Part<Button>(Child(tab, "Blue"))!.Clicked.Add(() =>
         {
@@ -227,6 +230,7 @@ public partial class CameraMovement
         var tab = NewTab(activity.Title);
         var dot = Child(tab, "hongdiantishi");
         if (RedDotKey(activity.ActivityType) is { } key) CheckHongDian(tab, key);
+        if (NothingLeftIn(activity.ActivityType)) SetShown(dot, false);
         if (activity.ActivityType == ActivityObj.TourDog)
         {
             doubaohongdiantishi = dot;

@@ -13,6 +13,13 @@ public sealed class ClosesOnBack : Component
     protected override void OnDisable() => shown.Remove(this);
 
     /// <summary>
+    /// Whether a panel with a close button of its own is open, other than one within the nodes given: one panel stands
+    /// at a time, so what would open by itself waits for it to close.
+    /// </summary>
+    public static bool AnyOpen(params Node?[] besides) => shown.Any(close => close.Node.ActiveInHierarchy
+        && !besides.Any(panel => panel != null && close.Node.IsWithin(panel)));
+
+    /// <summary>
     /// Presses the close button of the pop-up in front. True when some pop-up is open, even one that something holding
     /// the whole screen keeps from being closed; false when none is.
     /// </summary>
