@@ -104,6 +104,21 @@ public sealed class SignInTests : ClaimsTest
     }
 
     [Fact]
+    public void A_gift_put_off_in_this_map_holds_back_no_pop_up_when_the_save_is_loaded_again()
+    {
+        OpenMapLoggedIn();
+        Game.Click(Panel["Window/Close"]);
+        Game.Run(1);
+        Assert.False(Panel.Active || Hub.TanChuangCunZai);
+
+        // The server's copy of the save comes again, as the events button asks for it: the gift is not offered twice.
+        Villa.Game.Profile.Protocal.IsLogin = true;
+        RunUntilAnswered(() => !Villa.Game.Profile.Protocal.IsLogin);
+        Game.Run(1);
+        Assert.False(Panel.Active || Hub.TanChuangCunZai);
+    }
+
+    [Fact]
     public void The_events_panel_asked_for_before_the_gift_opened_stays_shut_behind_it()
     {
         OpenMapLoggedIn();
