@@ -60,11 +60,24 @@ public partial class CameraMovement
         }
 
         actbtn = true;
+        eventsAskedAt = Time.UnscaledSinceStart;
         // Only the first reply opens the panel; the other two come when they come.
         Protocal.GetActivityNewData();
         Protocal.LoadProfile();
         Protocal.GetActivity();
     }
+
+    /// <summary>When the activities button was last pressed, in seconds since the start.</summary>
+    float eventsAskedAt = float.NegativeInfinity;
+
+    /// <summary>Longer than the servers take to answer a request before it counts as unanswered.</summary>
+    const float EventsReplyWait = 8;
+
+    /// <summary>
+    /// The activities button has been pressed and its panel is on its way: the day's gift, which the same press may bring
+    /// due, waits for it rather than coming first and keeping it shut. A reply that never comes holds nothing up for long.
+    /// </summary>
+    bool EventsPanelAskedFor => actbtn && Time.UnscaledSinceStart - eventsAskedAt < EventsReplyWait;
 
     /// <summary>Huodong open: builds the panel's tabs and shows it on its first tab.</summary>
     public void HuoDongOpen()

@@ -170,7 +170,8 @@ public partial class CameraMovement
     void AutomaticSignIn()
     {
         // The day's gift waits for the panel in front to close, as the events panel that a press has asked for.
-        bool quiet = !GuideRunning && !Is_Task && !Is_HasFinishTalk && !is_Finishmission && !Shows(tsfg) && !PanelStands;
+        bool quiet = !GuideRunning && !Is_Task && !Is_HasFinishTalk && !is_Finishmission && !Shows(tsfg) && !PanelStands
+            && !EventsPanelAskedFor;
         if (!Protocal.IsLogin || !quiet || !finishcundang || DataLoader.player.Unlocklevel <= signlevel || TanChuangCunZai)
             return;
 
