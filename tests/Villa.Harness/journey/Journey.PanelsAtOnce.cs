@@ -72,10 +72,8 @@ sealed partial class Journey
     {
         var frame = close.TryGet<RectFrame>();
         if (frame == null) return true;
-        var low = TestGame.OnScreen(close.ToWorld(new Vector3(frame.Rect.Min, 0)));
-        var high = TestGame.OnScreen(close.ToWorld(new Vector3(frame.Rect.Max, 0)));
-        var size = Vector2.Abs(high - low);
-        return size.X >= SmallestClose && size.Y >= SmallestClose;
+        var area = OnScreen(frame);
+        return area.Width >= SmallestClose && area.Height >= SmallestClose;
     }
 
     /// <summary>Whether the panel of one close button is a question that belongs to the panel of the other.</summary>
