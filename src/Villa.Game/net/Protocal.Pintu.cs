@@ -107,11 +107,7 @@ public static partial class Protocal
         if (CameraMovement.PintuToMap)
         {
             CameraMovement.PintuToMap = false;
-            if (map != null)
-            {
-                map.TanChuangCunZai = true;
-                map.PinTuTanChu();
-            }
+            if (map != null) map.OpenPintuOnReturn();
         }
         else if (map != null)
         {

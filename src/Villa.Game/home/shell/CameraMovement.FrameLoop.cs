@@ -247,6 +247,7 @@ public partial class CameraMovement
         bool free = !Is_HasFinishTalk && !is_Finishmission && !Shows(tsfg) && !Shows(SignInObj) && !Shows(HDUI) && !GuideRunning
             && !PanelStands;
         if (!free) return;
+        if (pintuWaitsForPanel && !TanChuangCunZai) OpenPintuOnReturn();
 
         if (tanchupaopao && !ActivityFinished(ActivityObj.Bubbles) && !paopaoT && !TanChuangCunZai)
         {
