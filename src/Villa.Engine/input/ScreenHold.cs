@@ -19,6 +19,9 @@ public sealed class ScreenHold : Component
     /// <summary>Lets pinches and the wheel's zoom through, which belong to no node, when they are what the hold waits for.</summary>
     public bool LetsPinchesThrough { get; set; }
 
+    /// <summary>While set, the holes let nothing through: what they show is there to be read before it can be pressed.</summary>
+    public bool HolesShut { get; set; }
+
     /// <summary>Whether any hold is up.</summary>
     public static bool Holds => running.Count > 0;
 
@@ -40,7 +43,7 @@ public sealed class ScreenHold : Component
 
     bool Admits(Node? reached, Vector2 worldPoint)
     {
-        if (IsHoleUnder(HolesUnder ?? Node, worldPoint)) return true;
+        if (!HolesShut && IsHoleUnder(HolesUnder ?? Node, worldPoint)) return true;
         if (reached is null) return LetsPinchesThrough;
         if (reached.IsWithin(Node)) return true;
         var picture = Node.TryGet<Visual>();

@@ -50,7 +50,9 @@ public static partial class Protocal
         };
         DataBaseLoad._barinfo = state;
         if (state.Weixintime.Date == dt.Date) Isweixinfenxiang = true;
-        if (CameraMovement.mcamera != null) CameraMovement.mcamera.tanchujiuba = true;
+        if (CameraMovement.mcamera == null) return;
+        CameraMovement.mcamera.tanchujiuba = true;
+        CameraMovement.mcamera.ShowActivitiesButtonDot();
     }
 
     /// <summary>Asks for the reward string of each of the bar event's five stages ("load" 10).</summary>

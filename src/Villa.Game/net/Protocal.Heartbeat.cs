@@ -54,7 +54,9 @@ public static partial class Protocal
             Starttime = EventRowDate("starttime", row),
             Open = actheartbeat != null && actheartbeat.is_begin,
         };
-        if (CameraMovement.mcamera != null) CameraMovement.mcamera.tanchumeishi = true;
+        if (CameraMovement.mcamera == null) return;
+        CameraMovement.mcamera.tanchumeishi = true;
+        CameraMovement.mcamera.ShowActivitiesButtonDot();
     }
 
     static void OnGetAllActivityheartbeatReward(Dictionary<string, object?>? reply)

@@ -107,17 +107,14 @@ public static partial class Protocal
         if (CameraMovement.PintuToMap)
         {
             CameraMovement.PintuToMap = false;
-            if (map != null)
-            {
-                map.TanChuangCunZai = true;
-                map.PinTuTanChu();
-            }
+            if (map != null) map.OpenPintuOnReturn();
         }
         else if (map != null)
         {
             map.RefreshPintuState();
         }
         if (actpintu is { is_begin: true } && map != null) map.tanchupintu = true;
+        if (map != null) map.ShowActivitiesButtonDot();
     }
 
     /// <summary>

@@ -101,7 +101,7 @@ sealed partial class Journey
     bool Act()
     {
         TapLevelButtonWhileHeld();
-        if (Stage.SceneName != SceneNames.Map) return true;
+        if (Stage.SceneName != SceneNames.Map || TapIntoOpeningTalk()) return true;
         if (IsTalking) return NextLine();
         if (Guide != null && Guide.is_start) return FollowGuide();
         if (Shows(Hub.SignInObj)) return CollectDailyGift();

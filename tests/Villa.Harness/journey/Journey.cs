@@ -56,18 +56,21 @@ sealed partial class Journey(TestGame game, int seed, string? pictures, int? unt
         var journey = new Journey(game, seed, pictures, untilLevel);
         var chinese = new ChineseOnScreen();
         game.Stepped += chinese.Look;
+        game.Stepped += journey.LookForPanelsAtOnce;
+        game.Stepped += journey.WatchTalkLines;
         try
         {
             journey.Walk();
-            return journey.WithResidents(journey.WithRoomLooks(journey.WithTapsOverTalk(journey.WithRing(new(journey.levels, Finished.Count,
-                journey.Unfinished() ?? Leaks(game), Warnings(game), MissReport.In(game), chinese.Seen)))));
+            return journey.WithResidents(journey.WithOneThingAtATime(journey.WithRoomLooks(journey.WithTapsOverTalk(journey.WithRing(
+                new(journey.levels, Finished.Count, journey.Unfinished() ?? Leaks(game), Warnings(game), MissReport.In(game),
+                    chinese.Seen))))));
         }
         catch (Exception error)
         {
             journey.TakePicture("stopped");
-            return journey.WithResidents(journey.WithRoomLooks(journey.WithTapsOverTalk(journey.WithRing(new(journey.levels,
-                DataLoader.player == null ? 0 : Finished.Count, $"{error.GetType().Name}: {error.Message}", Warnings(game),
-                MissReport.In(game), chinese.Seen)))));
+            return journey.WithResidents(journey.WithOneThingAtATime(journey.WithRoomLooks(journey.WithTapsOverTalk(journey.WithRing(
+                new(journey.levels, DataLoader.player == null ? 0 : Finished.Count, $"{error.GetType().Name}: {error.Message}",
+                    Warnings(game), MissReport.In(game), chinese.Seen))))));
         }
     }
 

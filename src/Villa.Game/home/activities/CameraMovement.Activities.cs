@@ -60,11 +60,24 @@ public partial class CameraMovement
         }
 
         actbtn = true;
+        eventsAskedAt = Time.UnscaledSinceStart;
         // Only the first reply opens the panel; the other two come when they come.
         Protocal.GetActivityNewData();
         Protocal.LoadProfile();
         Protocal.GetActivity();
     }
+
+    /// <summary>When the activities button was last pressed, in seconds since the start.</summary>
+    float eventsAskedAt = float.NegativeInfinity;
+
+    /// <summary>Longer than the servers take to answer a request before it counts as unanswered.</summary>
+    const float EventsReplyWait = 8;
+
+    /// <summary>
+    /// The activities button has been pressed and its panel is on its way: the day's gift, which the same press may bring
+    /// due, waits for it rather than coming first and keeping it shut. A reply that never comes holds nothing up for long.
+    /// </summary>
+    bool EventsPanelAskedFor => actbtn && Time.UnscaledSinceStart - eventsAskedAt < EventsReplyWait;
 
     /// <summary>Huodong open: builds the panel's tabs and shows it on its first tab.</summary>
     public void HuoDongOpen()
@@ -77,6 +90,8 @@ public partial class CameraMovement
         }
 
         actbtn = false;
+        // The reply to a press may come once another panel has opened, the day's gift say: the panel in front stays alone.
+        if (ClosesOnBack.AnyOpen(HDUI)) return;
         // Within the tap lock of the last opening or closing the tabs stand as they are and only the first is pressed again.
         if (UIClickTime <= 0) BuildActivitiesPanel();
         PressFirstTab();
@@ -205,11 +220,12 @@ public partial class CameraMovement
     {
         var tab = NewTab(record.name);
         var dot = Child(tab, "hongdiantishi");
+        var signIn = DataLoader.AllActivity[0] as FourteenSignIn;
+        // A sign-in whose days are all claimed is seen before its dot is worked out: it has nothing left to light it for.
+        if (signIn != null && signIn.SigningDay == SignInDone) MarkSeenToday(DataBaseLoad.FOURTEENSIGNHONGDIANTIME);
         CheckHongDian(tab, DataBaseLoad.FOURTEENSIGNHONGDIANTIME);
         fourteenhongdiantishi = dot;
-        var signIn = DataLoader.AllActivity[0] as FourteenSignIn;
-        if (signIn != null && signIn.SigningDay == SignInDone) MarkSeenToday(DataBaseLoad.FOURTEENSIGNHONGDIANTIME);
-        else if (signIn != null && SignInDueToday(signIn)) SetShown(dot, true);
+        if (signIn != null && signIn.SigningDay != SignInDone && SignInDueToday(signIn)) SetShown(dot, true);
 
         Part<Button>(Child(tab, "Blue"))!.Clicked.Add(() =>
         {
@@ -227,6 +243,7 @@ public partial class CameraMovement
         var tab = NewTab(activity.Title);
         var dot = Child(tab, "hongdiantishi");
         if (RedDotKey(activity.ActivityType) is { } key) CheckHongDian(tab, key);
+        if (NothingLeftIn(activity.ActivityType)) SetShown(dot, false);
         if (activity.ActivityType == ActivityObj.TourDog)
         {
             doubaohongdiantishi = dot;

@@ -341,7 +341,8 @@ public partial class CameraMovement
             HideBubbleDots();
         }
 
-        if (!NotSeenToday(DataBaseLoad.PAOPAOHONGDIANTIME)) return;
+        ShowActivitiesButtonDot();
+        if (!NotSeenToday(DataBaseLoad.PAOPAOHONGDIANTIME) || NothingLeftIn(ActivityObj.Bubbles)) return;
         SetShown(Child(HuoDongIcon, "paopao/hongdiantishi"), true);
         // The event's tab is there only once the events panel has been filled with what the server offers.
         SetShown(ChildIfAny(TitleContent, Texts.Int(ActivityObj.Bubbles) + "/hongdiantishi"), true);

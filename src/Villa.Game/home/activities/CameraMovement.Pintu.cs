@@ -60,6 +60,21 @@ public partial class CameraMovement
         if (!DataBaseLoad._Pintu.Open) ShowLevelTip("Close");
     }
 
+    /// <summary>Back from a jigsaw level, its state has come: the pop-up waits for another panel in front to close.</summary>
+    bool pintuWaitsForPanel;
+
+    /// <summary>
+    /// Opens the jigsaw's pop-up on the way back from one of its levels, once its new state has come. The day's gift may
+    /// have come first: one panel stands at a time, so the pop-up waits for it and the frame loop opens it after.
+    /// </summary>
+    public void OpenPintuOnReturn()
+    {
+        pintuWaitsForPanel = ClosesOnBack.AnyOpen(Pintu);
+        if (pintuWaitsForPanel) return;
+        TanChuangCunZai = true;
+        PinTuTanChu();
+    }
+
     /// <summary>Opens the jigsaw pop-up, or fills it again while it is open; a level's reward that waits is claimed.</summary>
     public void PinTuTanChu()
     {

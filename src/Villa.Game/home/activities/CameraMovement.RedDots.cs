@@ -74,21 +74,38 @@ public partial class CameraMovement
     /// </summary>
     public void HuoDongHongDianJianCe()
     {
-        bool lit = false;
-        foreach (var activity in DataBaseLoad.ActivityList)
-        {
-            if (RedDotKey(activity.ActivityType) is { } key && NotSeenToday(key)) lit = true;
-        }
+        ShowActivitiesButtonDot();
+        foreach (var tourDog in DataBaseLoad.ActivityList.Where(activity => activity.ActivityType == ActivityObj.TourDog))
+            Protocal.TourDogGet(tourDog);
+        PaoPaoDataGet();
+    }
 
+    /// <summary>
+    /// The activities button's dot: lit while an activity has not been looked at today and still has something to give,
+    /// or while a reward waits there. Each event's state, as it comes, works it out again, so that an event used up does
+    /// not light it for the moment before its state is known, after a restart too.
+    /// </summary>
+    public void ShowActivitiesButtonDot()
+    {
+        bool lit = DataBaseLoad.ActivityList.Any(activity =>
+            RedDotKey(activity.ActivityType) is { } key && NotSeenToday(key) && !NothingLeftIn(activity.ActivityType));
         if (QuestionnaireOpen && NotSeenToday(DataBaseLoad.WENJUANHONGDIANTIME)) lit = true;
         // The 14-day sign-in lights the button by its own rule, whatever its key says.
         if (DataLoader.AllActivity.Count > 0 && DataLoader.AllActivity[0] is FourteenSignIn signIn && SignInDueToday(signIn))
             lit = true;
+        lit |= doubaohongdian || BubbleTierWaits(DataBaseLoad._Paopaoinfo);
         SetShown(activityhongdiantishi, lit);
+    }
 
-        foreach (var tourDog in DataBaseLoad.ActivityList.Where(activity => activity.ActivityType == ActivityObj.TourDog))
-            Protocal.TourDogGet(tourDog);
-        PaoPaoDataGet();
+    /// <summary>
+    /// The event of that type has nothing left for the player to collect: every stage is claimed, or the festival's trail
+    /// has paid every station it reached and can go no further.
+    /// </summary>
+    public bool NothingLeftIn(int activityType)
+    {
+        if (activityType != ActivityObj.Gourmet) return ActivityFinished(activityType);
+        var trail = DataBaseLoad._Heartbeatinfo;
+        return !TrailCanGoOn && trail.Is_reward >= trail.Level;
     }
 
     /// <summary>Shows the icons of the events that the player has reached and that run, and the points event's icon.</summary>

@@ -48,7 +48,12 @@ public partial class CameraMovement
     {
         Day7Prop = 0;
         SetDrawButtonOn(true);
-        if (signed || SignInObj == null) return;
+        if (signed || SignInObj == null)
+        {
+            // Nothing opens: the check that asked must not leave the map thinking a pop-up stands, or none would come again.
+            if (!Shows(SignInObj)) TanChuangCunZai = false;
+            return;
+        }
         signed = true;
         SignInObj.Active = true;
         SetAnimatorOn(SignInObj, true);

@@ -169,7 +169,9 @@ public partial class CameraMovement
     /// <summary>Opens the 7-day sign-in once per login, when nothing else is on screen and the server's date is known.</summary>
     void AutomaticSignIn()
     {
-        bool quiet = !GuideRunning && !Is_Task && !Is_HasFinishTalk && !is_Finishmission && !Shows(tsfg);
+        // The day's gift waits for the panel in front to close, as the events panel that a press has asked for.
+        bool quiet = !GuideRunning && !Is_Task && !Is_HasFinishTalk && !is_Finishmission && !Shows(tsfg) && !PanelStands
+            && !EventsPanelAskedFor;
         if (!Protocal.IsLogin || !quiet || !finishcundang || DataLoader.player.Unlocklevel <= signlevel || TanChuangCunZai)
             return;
 
@@ -243,8 +245,9 @@ public partial class CameraMovement
     {
         if (Is_Task) return;
         bool free = !Is_HasFinishTalk && !is_Finishmission && !Shows(tsfg) && !Shows(SignInObj) && !Shows(HDUI) && !GuideRunning
-            && !PanelOnScreen;
+            && !PanelStands;
         if (!free) return;
+        if (pintuWaitsForPanel && !TanChuangCunZai) OpenPintuOnReturn();
 
         if (tanchupaopao && !ActivityFinished(ActivityObj.Bubbles) && !paopaoT && !TanChuangCunZai)
         {
@@ -268,6 +271,9 @@ public partial class CameraMovement
 
     /// <summary>A panel of the map is open: the veil behind the panels, the level pop-up or the coming-soon panel.</summary>
     bool PanelOnScreen => Shows(Pause_UI) || Shows(PopUpUIObj) || Shows(jingqingqidai) || Shows(store_plane) || Shows(MissionUI);
+
+    /// <summary>A panel stands in front of the map: one of those above, or any with a close button of its own.</summary>
+    bool PanelStands => PanelOnScreen || ClosesOnBack.AnyOpen();
 
     /// <summary>A story level is still to be won: past the last one, nothing counts the story's wins any more.</summary>
     public static bool StoryLevelLeft => DataLoader.player.Unlocklevel <= DataLoader.MyData.Count;

@@ -161,12 +161,16 @@ public partial class MapGuideCtrl
         WaitTime = pageCtrl.GetTime(ManhuaCtrl.idle0);
     }
 
-    /// <summary>Duibai, lines: shows the caption panel with a caption; an index past the captions keeps the old one.</summary>
+    /// <summary>
+    /// Duibai, lines: shows the caption panel with a caption; an index past the captions keeps the old one. A new caption
+    /// stands as long as a talk's line before a tap turns it, so that quick taps cannot take it away unread.
+    /// </summary>
     public void SetDuibai(int index)
     {
         if (!HasComic) return;
         CameraMovement.SetShown(TalkingUI, true);
         if (index < 0 || index >= Captions.Length) return;
+        WaitTime = Math.Max(WaitTime, TaskDuihuaCtrl.LineStands);
         CameraMovement.Write(CameraMovement.Part<Text>(CameraMovement.Child(TalkingUI, "Text")), Captions[index]);
     }
 

@@ -37,6 +37,33 @@ public partial class MapGuideCtrl
         Duihua.Active = true;
         Duihua.LocalPosition = new Vector3(where.x, where.y, Duihua.LocalPosition.Z);
         CameraMovement.Write(CameraMovement.Part<Text>(CameraMovement.Child(Duihua, "Text")), SplitDuibaiAs11Char(what.info));
+        LetTipStand();
+    }
+
+    /// <summary>How many tips have been shown in this map, so that only the last one's wait opens the holes again.</summary>
+    int tipsShown;
+
+    /// <summary>
+    /// A new tip stands as long as a talk's line before what it frames takes a tap: the lesson's holes stay shut meanwhile,
+    /// so that a quick tap cannot carry the player past words not yet read.
+    /// </summary>
+    void LetTipStand()
+    {
+        int tip = ++tipsShown;
+        SetHolesShut(true);
+        TimeMgr.Wait(TaskDuihuaCtrl.LineStands, () =>
+        {
+            if (tip == tipsShown) SetHolesShut(false);
+        });
+    }
+
+    void SetHolesShut(bool shut)
+    {
+        foreach (var hold in (Node?[])[AllMark, HouseLessonHold])
+        {
+            var screenHold = CameraMovement.Part<ScreenHold>(hold);
+            if (screenHold != null) screenHold.HolesShut = shut;
+        }
     }
 
     void ShowTip(int row) => ShowTip(row, row);

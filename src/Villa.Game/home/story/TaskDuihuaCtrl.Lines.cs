@@ -84,6 +84,7 @@ public partial class TaskDuihuaCtrl
         else if (speaker == Rera) Petduihua(k, speaker);
         else Npcduihua(k, speaker);
         (is_next, is_finish) = (false, false);
+        LineShown();
     }
 
     void Narrate(int k)

@@ -8,8 +8,11 @@ public partial class TaskDuihuaCtrl : Component
 {
     public static TaskDuihuaCtrl task = null!;
 
-    /// <summary>Seconds between two taps that each go on by a line.</summary>
-    const float TapLock = 0.2f;
+    /// <summary>
+    /// Seconds that a line stands before a tap moves it on, so that quick taps as a talk opens cannot take its first lines
+    /// away unread.
+    /// </summary>
+    public const float LineStands = 0.5f;
 
     /// <summary>How long the new-mission marker shows, and when it starts to go.</summary>
     const float MarkerTime = 2, MarkerFadeAt = 1;
@@ -26,8 +29,14 @@ public partial class TaskDuihuaCtrl : Component
     /// <summary>The mission whose dialogue this is.</summary>
     public int TaskId;
 
-    /// <summary>Seconds before a tap is taken.</summary>
-    public float time = TapLock;
+    /// <summary>Seconds before a tap is taken: they start when the line shows.</summary>
+    public float time = LineStands;
+
+    /// <summary>
+    /// The finger went down while the line could take a tap. A press made before, while the line was staged or still
+    /// standing its while, is not kept for later: its release moves nothing on.
+    /// </summary>
+    bool pressCounts;
 
     /// <summary>How long the speaker of the line walks before speaking.</summary>
     public float Walktime;
@@ -66,8 +75,13 @@ public partial class TaskDuihuaCtrl : Component
         if (index >= Script.DuiBai.Count) DuihuaEnd();
         else if (is_next) PlayLine(index);
 
-        if (time <= 0 && Input.PointerUp && Enabled && index < Script.DuiBai.Count) LeaveLine();
+        bool takesTap = time <= 0 && !is_next && Enabled && index < Script.DuiBai.Count;
+        if (Input.PointerDown) pressCounts = takesTap;
+        if (takesTap && pressCounts && Input.PointerUp) LeaveLine();
     }
+
+    /// <summary>The line has just shown: it stands its while before a tap moves it on, and no earlier press counts.</summary>
+    void LineShown() => (time, pressCounts) = (LineStands, false);
 
     /// <summary>A tap leaves the line: bubbles go, leavers leave, a new mission is announced, and the next line is due.</summary>
     void LeaveLine()
@@ -75,7 +89,7 @@ public partial class TaskDuihuaCtrl : Component
         foreach (var character in CameraMovement.mcamera.NpcList) SetShownAt(character, 0, false);
         var leavers = Script.Disappear[index];
         if (leavers != null) NpcDisappear(leavers);
-        (is_next, time) = (true, TapLock);
+        (is_next, time, pressCounts) = (true, LineStands, false);
         if (Script.GetNewMission[index] == 1) AnnounceNewMission();
         index++;
     }

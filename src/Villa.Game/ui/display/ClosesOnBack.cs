@@ -23,6 +23,13 @@ public sealed class ClosesOnBack : Component
     public static bool AnyShown => shown.Any(close => close.Node.ActiveInHierarchy);
 
     /// <summary>
+    /// Whether a panel with a close button of its own is open, other than one within the nodes given: one panel stands
+    /// at a time, so what would open by itself waits for it to close. A screen's own way back is no panel's close.
+    /// </summary>
+    public static bool AnyOpen(params Node?[] besides) => shown.Any(close => close.Node.ActiveInHierarchy
+        && !close.WhenNothingIsOpen && !besides.Any(panel => panel != null && close.Node.IsWithin(panel)));
+
+    /// <summary>
     /// Presses the close button of the pop-up in front, if a tap could press it now. True when some pop-up is open, even
     /// one whose close the tap could not reach; false when none is.
     /// </summary>

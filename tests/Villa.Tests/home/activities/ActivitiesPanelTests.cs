@@ -115,6 +115,35 @@ public sealed class ActivitiesPanelTests : MapSceneTest
     }
 
     [Fact]
+    public void Events_with_nothing_left_to_collect_light_no_badge_and_the_state_that_says_so_puts_the_button_s_out()
+    {
+        // Never looked at, as on a new day: the bar's state is yet to come, and its dot stands for now.
+        DataLoader.AllActivity = [SignIn(7, Today.AddDays(-3))];
+        DataBaseLoad.ActivityList = [Listed(1), Listed(2), Listed(8)];
+        var bubble = DataBaseLoad._Paopaoinfo;
+        (bubble.Level, bubble.Rewardone, bubble.Rewardtwo, bubble.Rewardthree) = (10, 1, 1, 1);
+        DataBaseLoad._Pintu.levelreward = [.. Enumerable.Range(1, 16)];
+        Hub.HuoDongHongDianJianCe();
+        Assert.True(Hub.activityhongdiantishi!.Active);
+
+        // Its state comes: every glass is drunk and paid.
+        server.AnswerBy("load", request => Task.FromResult(request["datatype"] == "12"
+            ? """{"Error":0,"Data":[{"level":5,"rewardone":1,"rewardtwo":1,"rewardthree":1,"rewardfour":1,"rewardfive":1,"chance":0}]}"""
+            : """{"Error":8}"""));
+        Protocal.GetActivitybar(DataBaseLoad.ActivityList[0]);
+        Game.RunUntil(() => DataBaseLoad._barinfo.Rewardfive == 1, withinSeconds: 5);
+        Game.Step();
+        Assert.False(Hub.activityhongdiantishi.Active);
+
+        // The weekly rewards, done, and the used-up events show no dot on their tabs, nor the bubbles' icon.
+        OpenPanel();
+        Assert.Equal([false, false, false, false], Tabs.Select(Dot));
+        Hub.ShowBubbleStateDots(tierWaiting: false);
+        Assert.False(Hub.HuoDongIcon!["paopao/hongdiantishi"].Active);
+        Assert.False(Hub.activityhongdiantishi.Active);
+    }
+
+    [Fact]
     public void A_finished_dog_tour_and_a_bubble_tier_to_take_light_their_tabs_though_seen_today()
     {
         SavedSettings.SetString(DataBaseLoad.TOURDOGHONGDIANTIME, TodayText);

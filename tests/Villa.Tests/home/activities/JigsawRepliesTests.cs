@@ -88,6 +88,23 @@ public sealed class JigsawRepliesTests : MapSceneTest
     }
 
     [Fact]
+    public void Back_from_a_jigsaw_level_with_the_day_s_gift_open_the_jigsaw_waits_for_the_gift_to_close()
+    {
+        Hub.Is_Task = false;
+        Hub.SignInObj!.Active = true;
+        Hub.TanChuangCunZai = true;
+        CameraMovement.PintuToMap = true;
+        Protocal.GetActivityPintu(Jigsaw);
+        Answer("state", State("1", ""), () => Protocal.HasPintuState);
+        Assert.False(PopUp.Active);
+
+        Hub.SignInClose();
+        Game.Run(1);
+        Assert.False(Hub.SignInObj.Active);
+        Assert.True(PopUp.ActiveInHierarchy && Hub.TanChuangCunZai);
+    }
+
+    [Fact]
     public void A_state_that_comes_before_the_reward_table_opens_the_pop_up_and_the_table_fills_it_later()
     {
         CameraMovement.PintuToMap = true;

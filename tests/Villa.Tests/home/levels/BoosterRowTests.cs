@@ -26,6 +26,8 @@ public class BoosterRowTests : LevelMapTest
         OpenCurrentLevel();
         Assert.Equal((3, 2), (Saved.LihgtBoom, SavedSettings.GetInt(key)));
 
+        // The lesson's tip stands its while before the booster that it frames takes the tap.
+        Game.Run(TaskDuihuaCtrl.LineStands);
         Press(Slot("Hv")["Btn"]);
         Assert.Equal((true, 1), (Hub.Is_PopBoomAndHV, SavedSettings.GetInt(key)));
         Assert.True(Slot("Hv")["Btn/Chosen"].Active && !Slot("Hv")["Btn/Unchosen"].Active);

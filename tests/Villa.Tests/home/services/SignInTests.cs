@@ -85,6 +85,55 @@ public sealed class SignInTests : ClaimsTest
     }
 
     [Fact]
+    public void A_gift_due_as_the_events_button_is_pressed_waits_for_the_events_panel_to_close()
+    {
+        CameraMovement.finishcundang = true;
+        OpenMapWith(Mission(1));
+
+        // The button asks for the server's copy of the save too, which starts the day's check for a gift.
+        Hub.huodongopenbtn();
+        RunUntilAnswered(() => Hub.HDUI!.ActiveInHierarchy && Villa.Game.Profile.Protocal.IsLogin);
+        Game.Run(3);
+        Assert.False(Panel.Active);
+        Assert.True(Hub.HDUI!.ActiveInHierarchy);
+
+        Game.Click(Hub.HDUI["Bcak/Back"]);
+        RunUntilAnswered(() => Panel.ActiveInHierarchy);
+        Assert.False(Hub.HDUI.Active);
+        Assert.True(Day(1)["Sign"].Active);
+    }
+
+    [Fact]
+    public void A_gift_put_off_in_this_map_holds_back_no_pop_up_when_the_save_is_loaded_again()
+    {
+        OpenMapLoggedIn();
+        Game.Click(Panel["Window/Close"]);
+        Game.Run(1);
+        Assert.False(Panel.Active || Hub.TanChuangCunZai);
+
+        // The server's copy of the save comes again, as the events button asks for it: the gift is not offered twice.
+        Villa.Game.Profile.Protocal.IsLogin = true;
+        RunUntilAnswered(() => !Villa.Game.Profile.Protocal.IsLogin);
+        Game.Run(1);
+        Assert.False(Panel.Active || Hub.TanChuangCunZai);
+    }
+
+    [Fact]
+    public void The_events_panel_asked_for_before_the_gift_opened_stays_shut_behind_it()
+    {
+        OpenMapLoggedIn();
+        Assert.True(Panel.ActiveInHierarchy);
+
+        // The reply to a press made just before the gift came has nothing to open over it.
+        CameraMovement.actbtn = true;
+        Hub.HuoDongOpen();
+        Game.Run(1);
+        Assert.False(Hub.HDUI!.Active);
+        Assert.False(CameraMovement.actbtn);
+        Assert.True(Panel.ActiveInHierarchy);
+    }
+
+    [Fact]
     public void A_gift_collected_across_the_servers_midnight_is_credited_once_under_the_new_day()
     {
         Clock.Now = new DateTimeOffset(2026, 3, 14, 23, 59, 0, TimeSpan.Zero);

@@ -99,6 +99,52 @@ public sealed class ComicTests : MapSceneTest
     }
 
     [Fact]
+    public void A_caption_stands_half_a_second_before_a_tap_moves_it_on()
+    {
+        OpenFirstMap();
+        TapWhenReady();
+        Assert.Equal((1, MapGuideCtrl.Captions[1]), (Guide.index, Caption));
+
+        // Three quick taps while the new caption stands on the same page: none of them turns the page.
+        for (int tap = 0; tap < 3; tap++)
+        {
+            Game.Run(0.1f);
+            Game.Click(new Vector2(100, 100));
+        }
+        Assert.Equal((1, MapGuideCtrl.Captions[1]), (Guide.index, Caption));
+        Assert.False(Guide.TalkingUI!["tips"].Active);
+
+        TapWhenReady();
+        Assert.Equal(2, Guide.index);
+    }
+
+    [Fact]
+    public void Quick_taps_after_the_skip_leave_every_line_of_the_first_talk_standing_half_a_second()
+    {
+        OpenFirstMap();
+        TapWhenReady();
+        Game.Click(Guide.TalkingUI!["Jump"]);
+        var talk = TaskDuihuaCtrl.task;
+        var stood = new List<float>();
+        int line = talk.index, shownAt = -1, frame = 0;
+        const int tapEvery = 6, frames = 600;
+        for (; frame < frames && (DataLoader.Data.IsInTask || frame < 10); frame++)
+        {
+            if (frame % tapEvery == 0) Input.Feed.Press(new Vector2(100, 100));
+            if (frame % tapEvery == 1) Input.Feed.Release(new Vector2(100, 100));
+            Game.Step();
+            if (talk.index != line)
+            {
+                stood.Add(shownAt < 0 ? 0 : (frame - shownAt) / 60f);
+                (line, shownAt) = (talk.index, -1);
+            }
+            if (shownAt < 0 && talk.Enabled && !talk.is_next && Hub.Talking!.ActiveInHierarchy) shownAt = frame;
+        }
+        Assert.True(stood.Count >= 3, $"Only {stood.Count} lines moved on in {frame / 60f} s.");
+        Assert.All(stood, seconds => Assert.True(seconds >= TaskDuihuaCtrl.LineStands, $"A line stood {seconds} s."));
+    }
+
+    [Fact]
     public void A_page_waits_for_its_entrance_by_the_position_of_its_animations()
     {
         var figure = new Figure(new Clip("idle1").Lasting(3), new Clip("idle0").Lasting(1), new Clip("idle2").Lasting(2));

@@ -47,19 +47,41 @@ public sealed class DialoguePlayerTests : DialogueTest
         Assert.Equal("Nella:", Shown("Name"));
         Assert.DoesNotContain(Assets.Misses, miss => miss.Contains("Sound/Mission"));
 
-        // A second tap within 0.2 s of the first is not taken.
-        Game.Click(new Vector2(Screen.Size.X / 2, Screen.Size.Y / 2));
-        Game.Click(new Vector2(Screen.Size.X / 2, Screen.Size.Y / 2));
-        Game.Step();
+        // Quick taps move on one line: the next stands half a second, however often it is tapped meanwhile.
+        var middle = new Vector2(Screen.Size.X / 2, Screen.Size.Y / 2);
+        for (int tap = 0; tap < 4; tap++)
+        {
+            Game.Click(middle);
+            Game.Run(0.1f);
+        }
         Assert.Equal(1, Talk.index);
         Assert.False(Box["Name"].Active);
         Assert.Equal("Meanwhile, in the kitchen...", Shown("Text"));
 
-        Game.Run(0.3f);
+        Game.Run(0.1f);
         Tap();
         Assert.False(DataLoader.Data.IsInTask);
         Assert.False(Box.Active);
         Assert.Empty(Portraits);
+    }
+
+    [Fact]
+    public void A_press_made_before_the_talk_shows_is_not_kept_for_when_its_line_can_take_it()
+    {
+        OpenStage();
+        var middle = new Vector2(Screen.Size.X / 2, Screen.Size.Y / 2);
+        Input.Feed.Press(middle);
+        Game.Step();
+        Play(Script(
+            "左|Nella|Hello.|4|9999|1|Nella_0_左|null|0|null",
+            "左|Nella|Again.|4|9999|1|null|null|0|null"));
+
+        // Let go once the line has stood its while: the press began before it showed, so it moves nothing on.
+        Input.Feed.Release(middle);
+        Game.Step(3);
+        Assert.Equal(0, Talk.index);
+        Tap();
+        Assert.Equal(1, Talk.index);
     }
 
     [Fact]

@@ -87,15 +87,18 @@ public abstract class DialogueTest : MapSceneTest
         DataLoader.Data.GotoDuibai(script, Mission, room);
         Game.RunUntil(() => Talk.Enabled && !Talk.is_next, withinSeconds: 5);
 
-        // The tap lock counts down only while the player runs.
-        Game.Run(0.25f);
+        // The first line stands its while before it takes a tap.
+        Game.Run(LineRead);
     }
 
-    /// <summary>A tap on the middle of the screen, then long enough for the next tap to count.</summary>
+    /// <summary>A little longer than a line stands before a tap moves it on.</summary>
+    protected const float LineRead = TaskDuihuaCtrl.LineStands + 0.05f;
+
+    /// <summary>A tap on the middle of the screen, then long enough for the next line to stand its while.</summary>
     protected void Tap()
     {
         Game.Click(new Vector2(Screen.Size.X / 2, Screen.Size.Y / 2));
-        Game.Run(0.3f);
+        Game.Run(LineRead);
     }
 
     protected static string Shown(string child) => Box[child].Get<Text>().Value;

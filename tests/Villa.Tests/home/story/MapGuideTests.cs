@@ -32,6 +32,22 @@ public sealed class MapGuideTests : MapSceneTest
     }
 
     [Fact]
+    public void What_a_lesson_frames_takes_a_tap_only_once_its_tip_has_stood_half_a_second()
+    {
+        ReadyForTheMissionLesson(1, [], [1]);
+        Assert.True(Guide.Duihua!.Active);
+
+        // A quick tap as the tip comes up is not kept for later.
+        Game.Click(Guide.MissionBtn!);
+        Game.Run(TaskDuihuaCtrl.LineStands);
+        Assert.False(Hub.MissionUI!.ActiveInHierarchy);
+
+        Game.Click(Guide.MissionBtn!);
+        Game.Run(0.5f);
+        Assert.True(Hub.MissionUI.ActiveInHierarchy);
+    }
+
+    [Fact]
     public void The_end_of_a_lesson_takes_its_marks_and_gives_the_bar_back_but_clearing_the_marks_alone_does_not()
     {
         ReadyForTheMissionLesson(1, [], [1]);
