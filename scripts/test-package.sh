@@ -195,19 +195,22 @@ check_sizes() {
 # The README gives the archives' sizes, the unpacked folders' and the content's, in whole MB, and each is within 1 MB of
 # what was measured.
 check_readme_sizes() {
-  local packages=$root/artifacts/packages stated
-  stated=$(tr '\n' ' ' <"$root/README.md" | grep -oE 'The archives weigh [0-9]+ MB for Linux and Windows and [0-9]+ MB for macOS \([0-9]+, [0-9]+ and [0-9]+ MB unpacked\), of which the game.s +content is [0-9]+ MB unpacked') ||
+  local packages=$root/artifacts/packages stated words
+  words='The archives weigh [0-9]+ MB for Linux and Windows, [0-9]+ MB for macOS on Apple silicon and [0-9]+ MB on Intel '
+  words+='\(([0-9]+, ){2}[0-9]+ and [0-9]+ MB unpacked\), of which the game.s content is [0-9]+ MB unpacked'
+  stated=$(tr '\n' ' ' <"$root/README.md" | tr -s ' ' | grep -oE "$words") ||
     { echo "The README does not give the packages' sizes in the words that this check reads." >&2; return 1; }
   python3 - "$stated" \
     "Linux archive=$(stat -c %s "$packages"/*-linux-x64.tar.gz)" "Windows archive=$(stat -c %s "$packages"/*-win-x64.zip)" \
     "macOS archive=$(stat -c %s "$packages"/*-osx-arm64.tar.gz)" "Intel macOS archive=$(stat -c %s "$packages"/*-osx-x64.tar.gz)" \
-    "Linux unpacked=$(folder_bytes "$linux")" "Windows unpacked=$(folder_bytes "$windows")" "macOS unpacked=$(folder_bytes "$mac")" \
+    "Linux unpacked=$(folder_bytes "$linux")" "Windows unpacked=$(folder_bytes "$windows")" \
+    "macOS unpacked=$(folder_bytes "$mac")" "Intel macOS unpacked=$(folder_bytes "$mac_intel")" \
     "content=$(folder_bytes "$linux/RerasVilla/game/content")" <<'CHECK'
 import re, sys
-numbers = [int(number) for number in re.findall(r"\d+", sys.argv[1])]
-said = dict(zip(["Linux archive", "macOS archive", "Linux unpacked", "Windows unpacked", "macOS unpacked", "content"], numbers))
+names = ["Linux archive", "macOS archive", "Intel macOS archive", "Linux unpacked", "Windows unpacked", "macOS unpacked",
+         "Intel macOS unpacked", "content"]
+said = dict(zip(names, (int(number) for number in re.findall(r"\d+", sys.argv[1]))))
 said["Windows archive"] = said["Linux archive"]
-said["Intel macOS archive"] = said["macOS archive"]
 wrong = 0
 for figure in sys.argv[2:]:
     name, size = figure.split("=")
@@ -219,43 +222,23 @@ sys.exit(1 if wrong else 0)
 CHECK
 }
 
-# Of the runtime, only what the game uses: no web page, hub or component framework carried in the program, none of the
-# debugger's libraries or the dump writer anywhere, and beside the program only the native libraries and the folders.
-check_runtime() {
-  local program=$linux/RerasVilla/game/RerasVilla unused beside
-  grep -aqF System.Private.CoreLib.dll "$program" || { echo "The Linux program carries no runtime." >&2; return 1; }
-  unused=$( (grep -aoE 'Microsoft\.AspNetCore\.(Mvc|Razor|SignalR|Components)[A-Za-z.]*\.dll' "$program" || true) | sort -u)
-  unused+=$(find "$linux" "$windows" "$mac" "$mac_intel" \( -iname 'createdump*' -o -iname '*mscordbi*' -o -iname '*mscordaccore*' \) -printf '\n%f')
-  [ -z "$unused" ] || { echo "Shipped, and never used: $(tr '\n' ' ' <<<"$unused")" >&2; return 1; }
-  beside=$(cd "$linux/RerasVilla/game" && LC_ALL=C ls)
-  echo "Beside the Linux program: $(tr '\n' ' ' <<<"$beside")"
-  [ "$beside" = "$(printf '%s\n' RerasVilla content fonts libSDL3.so libSkiaSharp.so libe_sqlite3.so)" ] ||
-    { echo "The folder game should hold the program, its three native libraries, content and fonts." >&2; return 1; }
-}
-
-# No shipped file names a path of the machine that built it: the sources and build folders, or the restored packages.
-check_build_paths() {
-  local needles=("$root" "${NUGET_PACKAGES:-$HOME/.nuget/packages}") file found=() count=0
-  while IFS= read -r -d '' file; do
-    count=$((count + 1))
-    if { strings -a "$file"; strings -a -el "$file"; } | grep -F "${needles[@]/#/-e}" >/dev/null; then found+=("$file"); fi
-  done < <(find "$linux" "$windows" "$mac" "$mac_intel" -type f -print0)
-  echo "strings over the $count files of the four packages, for $(printf "'%s' " "${needles[@]}")"
-  [ ${#found[@]} = 0 ] || { printf 'A path of the build machine is in %s\n' "${found[@]}" >&2; return 1; }
-}
-
-# The read-me and the game's licence at the top of each, and in the Linux one the script that installs the launcher,
-# which the read-me names.
-check_explanations() {
-  local top file
-  for top in "$linux/RerasVilla" "$windows/RerasVilla"; do
-    for file in README.txt LICENSE.txt THIRD-PARTY-NOTICES.txt; do
-      [ -s "$top/$file" ] || { echo "No $file in $top" >&2; return 1; }
-    done
-    ! grep -E '@(VERSION|START|NEEDS|LAUNCHER|SAVE|FONTS)@' "$top/README.txt" || { echo "The read-me was not filled in." >&2; return 1; }
-  done
-  grep -q '^ *\./install-launcher\.sh$' "$linux/RerasVilla/README.txt" || { echo "The read-me does not name ./install-launcher.sh." >&2; return 1; }
-  [ -x "$linux/RerasVilla/install-launcher.sh" ] || { echo "install-launcher.sh is not a program." >&2; return 1; }
+# docs/content.md gives each tune's loudness as the build that made the packages made it, as its report says.
+check_tune_targets() {
+  python3 - "$root/artifacts/obj/content/report.txt" "$root/docs/content.md" <<'CHECK'
+import re, sys
+report, guide = (open(path, encoding="utf-8").read() for path in sys.argv[1:])
+guide = " ".join(guide.split())
+tunes = re.findall(r"^(Music/\S+) +music +(-?\d+\.\d)", report, re.MULTILINE)
+wrong = 0
+for name, target in tunes:
+    place = guide.find(f"`{name}`")
+    given = re.search(r" at (-\d+)\b", guide[place:]) if place >= 0 else None
+    said = given.group(1) if given else "nothing"
+    off = given is None or float(said) != float(target)
+    wrong += off
+    print(f"{name}: made at {target} LUFS, docs/content.md says {said}{'  <- not as made' if off else ''}")
+sys.exit(1 if wrong or not tunes else 0)
+CHECK
 }
 
 # Every file of every package is as it is to be used: no text holds a mark that packaging was to fill, and each launcher
@@ -369,7 +352,8 @@ play_as_application() {
   start_game "$log" env -C "$scratch/elsewhere" TMPDIR="$tmp" "$contents/MacOS/RerasVilla" --data "$scratch/application-data" --size "$screen"
   wait_for_title "$log" "$pictures/as-application-title.png" || return 1
   server_answered "$log" "$pictures/as-application-title.png" || return 1
-  opened=$({ awk '{ print $6 }' "/proc/$game_pid/maps"; find "/proc/$game_pid/fd" -type l -printf '%l\n'; } 2>/dev/null | sort -u)
+  # The path in a line of maps is all that follows its fifth field, spaces and all.
+  opened=$({ sed -E 's/^(\S+\s+){5}//' "/proc/$game_pid/maps"; find "/proc/$game_pid/fd" -type l -printf '%l\n'; } 2>/dev/null | sort -u)
   for file in Frameworks/libSDL3.so Frameworks/libSkiaSharp.so Frameworks/libe_sqlite3.so Resources/fonts/Quicksand-Bold.ttf; do
     grep -qxF "$contents/$file" <<<"$opened" || { echo "The game has not opened $file of the application." >&2; stop_game; return 1; }
   done
@@ -631,6 +615,7 @@ step "each archive holds one folder, with the program, the texts and a few more 
 step "unpack all four, the Linux and Windows ones into folders of mode 0700" unpack
 step "each archive at most $largest_archive_mb MB" check_sizes
 step "the README's sizes are those measured" check_readme_sizes
+step "docs/content.md gives each tune's loudness as the build made it" check_tune_targets
 step "of the runtime, only what the game uses" check_runtime
 step "no path of the build machine in any shipped file" check_build_paths
 step "the read-me and licence in both, and the Linux read-me's launcher script" check_explanations
