@@ -222,6 +222,45 @@ sys.exit(1 if wrong else 0)
 CHECK
 }
 
+# Of the runtime, only what the game uses: no web page, hub or component framework carried in the program, none of the
+# debugger's libraries or the dump writer anywhere, and beside the program only the native libraries and the folders.
+check_runtime() {
+  local program=$linux/RerasVilla/game/RerasVilla unused beside
+  grep -aqF System.Private.CoreLib.dll "$program" || { echo "The Linux program carries no runtime." >&2; return 1; }
+  unused=$( (grep -aoE 'Microsoft\.AspNetCore\.(Mvc|Razor|SignalR|Components)[A-Za-z.]*\.dll' "$program" || true) | sort -u)
+  unused+=$(find "$linux" "$windows" "$mac" "$mac_intel" \( -iname 'createdump*' -o -iname '*mscordbi*' -o -iname '*mscordaccore*' \) -printf '\n%f')
+  [ -z "$unused" ] || { echo "Shipped, and never used: $(tr '\n' ' ' <<<"$unused")" >&2; return 1; }
+  beside=$(cd "$linux/RerasVilla/game" && LC_ALL=C ls)
+  echo "Beside the Linux program: $(tr '\n' ' ' <<<"$beside")"
+  [ "$beside" = "$(printf '%s\n' RerasVilla content fonts libSDL3.so libSkiaSharp.so libe_sqlite3.so)" ] ||
+    { echo "The folder game should hold the program, its three native libraries, content and fonts." >&2; return 1; }
+}
+
+# No shipped file names a path of the machine that built it: the sources and build folders, or the restored packages.
+check_build_paths() {
+  local needles=("$root" "${NUGET_PACKAGES:-$HOME/.nuget/packages}") file found=() count=0
+  while IFS= read -r -d '' file; do
+    count=$((count + 1))
+    if { strings -a "$file"; strings -a -el "$file"; } | grep -F "${needles[@]/#/-e}" >/dev/null; then found+=("$file"); fi
+  done < <(find "$linux" "$windows" "$mac" "$mac_intel" -type f -print0)
+  echo "strings over the $count files of the four packages, for $(printf "'%s' " "${needles[@]}")"
+  [ ${#found[@]} = 0 ] || { printf 'A path of the build machine is in %s\n' "${found[@]}" >&2; return 1; }
+}
+
+# The read-me and the game's licence at the top of each, and in the Linux one the script that installs the launcher,
+# which the read-me names.
+check_explanations() {
+  local top file
+  for top in "$linux/RerasVilla" "$windows/RerasVilla"; do
+    for file in README.txt LICENSE.txt THIRD-PARTY-NOTICES.txt; do
+      [ -s "$top/$file" ] || { echo "No $file in $top" >&2; return 1; }
+    done
+    ! grep -E '@(VERSION|START|NEEDS|LAUNCHER|SAVE|FONTS)@' "$top/README.txt" || { echo "The read-me was not filled in." >&2; return 1; }
+  done
+  grep -q '^ *\./install-launcher\.sh$' "$linux/RerasVilla/README.txt" || { echo "The read-me does not name ./install-launcher.sh." >&2; return 1; }
+  [ -x "$linux/RerasVilla/install-launcher.sh" ] || { echo "install-launcher.sh is not a program." >&2; return 1; }
+}
+
 # docs/content.md gives each tune's loudness as the build that made the packages made it, as its report says.
 check_tune_targets() {
   python3 - "$root/artifacts/obj/content/report.txt" "$root/docs/content.md" <<'CHECK'
