@@ -74,6 +74,26 @@ public static class OwnerOnlyFile
         stream.Write(Encoding.UTF8.GetBytes(text));
     }
 
+    /// <summary>
+    /// Drops the oldest lines of the file, keeping whole lines of at most that many bytes from its end, with the head
+    /// written before them.
+    /// </summary>
+    /// <exception cref="LinkNotFollowedException">The path names a link.</exception>
+    public static void KeepNewestLines(string path, int kept, string head = "")
+    {
+        var bytes = File.ReadAllBytes(path);
+        int start = Math.Max(0, bytes.Length - kept);
+        // A line cut in two is dropped whole: the kept part starts after the first line end at or past the cut.
+        if (start > 0 && bytes[start - 1] != (byte)'\n')
+        {
+            int lineEnd = Array.IndexOf(bytes, (byte)'\n', start);
+            start = lineEnd < 0 ? bytes.Length : lineEnd + 1;
+        }
+        using var stream = Create(path);
+        stream.Write(Encoding.UTF8.GetBytes(head));
+        stream.Write(bytes, start, bytes.Length - start);
+    }
+
     static FileStream OpenForAppending(string path)
     {
         // Another process may be making the same file: then it is there to be opened.

@@ -1,4 +1,5 @@
 using System.Xml;
+using Villa.Files;
 using Microsoft.AspNetCore.Builder;
 using Microsoft.AspNetCore.Http;
 
@@ -29,8 +30,7 @@ sealed class ContentFiles(string folder)
         if (Find(ManifestName) is not { } manifest) return null;
         try
         {
-            var document = new XmlDocument();
-            document.Load(manifest);
+            var document = PlainXml.Load(manifest);
             return document.DocumentElement?.GetAttribute("version") is { Length: > 0 } version ? version : null;
         }
         catch (XmlException)

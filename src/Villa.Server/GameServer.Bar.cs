@@ -15,9 +15,6 @@ sealed partial class GameServer
     const int BarEntry = 1, BarLevel = 2, BarClaim = 3, BarShare = 4, BarSoapChance = 5, BarWait = 6, BarVideoChance = 7;
     const int BarGlasses = 5, FullBarChances = 2;
 
-    /// <summary>The code that tells the game no chance is left.</summary>
-    const int NoBarChance = 99;
-
     /// <summary>The bar's chance video is placement 5, the "E" of the daily views.</summary>
     const string BarVideoPlacement = "5";
 
@@ -108,7 +105,7 @@ sealed partial class GameServer
         if (progress.Chances <= 0)
         {
             progress.Sale.Told(progress.Chances);
-            return (Reply.Refused((ReplyCode)NoBarChance), true);
+            return (Reply.Refused(ReplyCode.LimitReached), true);
         }
         progress.Chances--;
         progress.Plays++;

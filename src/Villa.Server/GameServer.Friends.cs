@@ -11,9 +11,6 @@ sealed partial class GameServer
     /// <summary>The most friends a list holds; the game counts against the same.</summary>
     const int MostFriends = 50;
 
-    /// <summary>A friend list that is full, the other player's or the caller's own.</summary>
-    const ReplyCode ListFull = (ReplyCode)99;
-
     /// <summary>Players suggested with the friend list; the game shows ten at most, drawn from these.</summary>
     const int MostSuggestions = 15;
 
@@ -227,19 +224,13 @@ sealed partial class GameServer
     {
         if (!IsAccount(connection, other)) return ReplyCode.NothingFound;
         if (AreFriends(connection, account, other) || HasWaiting(connection, other, account, Invitation)) return ReplyCode.AlreadyDone;
-        if (FriendCount(connection, account) >= MostFriends || FriendCount(connection, other) >= MostFriends) return ListFull;
+        if (FriendCount(connection, account) >= MostFriends || FriendCount(connection, other) >= MostFriends) return ReplyCode.LimitReached;
 
         // Inviting someone whose invitation waits is as good as accepting it.
         if (IsResident(other) || HasWaiting(connection, account, other, Invitation)) Befriend(connection, account, other);
         else Send(connection, to: other, from: account, Invitation, "");
         return ReplyCode.Success;
     }
-
-    /// <summary>
-    /// An ask that the friend cannot answer today, having given the asker a life today already, and an answer to it: one
-    /// account gives another one life a day, however it is given.
-    /// </summary>
-    const ReplyCode GivenToday = (ReplyCode)99;
 
     /// <summary>One life a day to each friend. A resident, who has no use for it, sends one back if it has not today.</summary>
     ReplyCode GiveALife(SqliteConnection connection, long account, long friend) => OnceADay(connection, account, friend, GaveMark, () =>
@@ -252,7 +243,7 @@ sealed partial class GameServer
     /// <summary>One ask a day of each friend, unless the friend gave a life today already. A resident answers at once.</summary>
     ReplyCode AskALife(SqliteConnection connection, long account, long friend) => OnceADay(connection, account, friend, AskedMark, () =>
     {
-        if (MarkedToday(connection, friend, account, GaveMark)) return GivenToday;
+        if (MarkedToday(connection, friend, account, GaveMark)) return ReplyCode.LimitReached;
         if (IsResident(friend)) ResidentGives(connection, friend, account);
         else Send(connection, to: friend, from: account, LifeAsked, "");
         return ReplyCode.Success;
@@ -318,13 +309,13 @@ sealed partial class GameServer
             if (answered) return (ReplyCode.AlreadyDone, false);
             if (answer == AcceptInvitation && !AreFriends(connection, account, from))
             {
-                if (FriendCount(connection, account) >= MostFriends || FriendCount(connection, from) >= MostFriends) return (ListFull, false);
+                if (FriendCount(connection, account) >= MostFriends || FriendCount(connection, from) >= MostFriends) return (ReplyCode.LimitReached, false);
                 Befriend(connection, account, from);
             }
             if (answer == GiveAskedLife)
             {
                 // The ask waits for a day on which the caller has not given this friend a life yet.
-                if (MarkedToday(connection, account, from, GaveMark)) return (GivenToday, false);
+                if (MarkedToday(connection, account, from, GaveMark)) return (ReplyCode.LimitReached, false);
                 Mark(connection, account, from, GaveMark);
                 Send(connection, to: from, from: account, LifeSent, OneLife);
             }

@@ -67,9 +67,6 @@ sealed partial class GameServer
     /// <summary>The saves given up that are kept for one account: a new one past these lets the oldest go.</summary>
     const int CoversKept = 20;
 
-    /// <summary>A save given up past the day's few for the account: nothing was kept.</summary>
-    const ReplyCode NoRoomForCover = (ReplyCode)99;
-
     /// <summary>
     /// Keeps a save that a choice gave up, so that it can be found again, under the account that gave it up and only
     /// with that account's token: "username" names the account, and the token must be its own. Nothing else is changed.
@@ -95,7 +92,7 @@ sealed partial class GameServer
             var owner = ("$username", (object?)account.ToString(System.Globalization.CultureInfo.InvariantCulture));
             var today = (long)connection.Scalar("SELECT count(*) FROM covers WHERE username = $username AND at >= $midnight",
                 owner, ("$midnight", TodayBegan))!;
-            if (today >= CoversADay) return (Reply.Refused(NoRoomForCover), false);
+            if (today >= CoversADay) return (Reply.Refused(ReplyCode.LimitReached), false);
             connection.Run(
                 """
                 INSERT INTO covers (username, userdata, acheivedata, dailytask, playername, playericon, covertype, at)

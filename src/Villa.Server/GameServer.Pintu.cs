@@ -106,7 +106,7 @@ sealed partial class GameServer
         if (progress.Chance < 1)
         {
             progress.Sale.Told(progress.Chance);
-            return Reply.Refused((ReplyCode)NoChanceLeft);
+            return Reply.Refused(ReplyCode.LimitReached);
         }
         progress.Chance--;
         progress.Entered = true;

@@ -11,9 +11,6 @@ sealed partial class GameServer
     const int MostChannelType = 99, LongestChannelCode = 32;
     const int LinkKeyBytes = 16;
 
-    /// <summary>The code that says a placement has no views left today.</summary>
-    const int NoChanceLeft = 99;
-
     /// <summary>A video recorded by the claims: shown after the player asked, then rewarded once it was watched.</summary>
     const string AdKind = "ad", VideoShown = "shown", VideoRewarded = "rewarded";
 
@@ -55,7 +52,7 @@ sealed partial class GameServer
             long watched = ViewsToday(connection, account, name);
             if (datatype == AskBeforeVideo)
             {
-                if (watched >= perDay) return (Reply.Refused((ReplyCode)NoChanceLeft).With("Chance", 0), false);
+                if (watched >= perDay) return (Reply.Refused(ReplyCode.LimitReached).With("Chance", 0), false);
                 connection.Run(
                     "INSERT INTO claims (account, kind, name, period, info, at) VALUES ($account, $kind, $name, $period, $info, $now)",
                     ("$account", account), ("$kind", AdKind), ("$name", name), ("$period", $"{Today}#{watched}"), ("$info", VideoShown),

@@ -11,9 +11,6 @@ sealed partial class GameServer
     /// <summary>"Status": the dog is at home, travelling, or back with its souvenir.</summary>
     const int DogHome = 0, DogAway = 1, DogBack = 2;
 
-    /// <summary>The code that says no trip is left; "Weixin" then says whether a video could earn one more.</summary>
-    const int NoTripLeft = 99;
-
     /// <summary>The rewarded-video placement that earns a trip.</summary>
     const int TourDogAdType = 4;
 
@@ -62,7 +59,7 @@ sealed partial class GameServer
     {
         if (diary.Status(accounts.Now) != DogHome) return (Reply.Refused(ReplyCode.AlreadyDone), null);
         if (TripsLeft(diary) == 0)
-            return (Reply.Refused((ReplyCode)NoTripLeft).With("Weixin", NoVideoLeft(connection, account) ? 1 : 0), null);
+            return (Reply.Refused(ReplyCode.LimitReached).With("Weixin", NoVideoLeft(connection, account) ? 1 : 0), null);
 
         // The souvenirs take turns, so that trips in a row bring different things.
         var souvenir = listing.Rewards.Count == 0 ? "" : listing.Rewards[diary.Trips % listing.Rewards.Count];

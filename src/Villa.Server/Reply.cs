@@ -26,6 +26,12 @@ public enum ReplyCode
 
     /// <summary>There is nothing to give, such as an empty mailbox.</summary>
     NothingFound = 8,
+
+    /// <summary>
+    /// A limit is reached: no chance or trip left today, a friend list full, a life given today already, no room for
+    /// another save given up.
+    /// </summary>
+    LimitReached = 99,
 }
 
 /// <summary>One JSON object, always with status 200: the game reads the code from the body, and a 404 would log it out.</summary>

@@ -76,10 +76,6 @@ public sealed partial class Clip
     /// <summary>The switch of the node's <see cref="ClipPlayer"/>, which is on while the value is above 0.</summary>
     public Clip PlayerSwitch(params Keyframe[] keys) => Add(Channel.PlayerSwitch, keys);
 
-    /// <summary>Any other number of a component, such as an image's fill. It is neither cross-faded nor put back.</summary>
-    public Clip Drive<T>(Action<T, float> write, params Keyframe[] keys) where T : class =>
-        Add(new Channel(null, (node, value) => write(node.Get<T>(), value)), keys);
-
     Clip AddPair(Channel x, Channel y, PairKey[] keys, Blending blending) =>
         Add(x, [.. keys.Select(key => key.X)], blending).Add(y, [.. keys.Select(key => key.Y)], blending);
 }

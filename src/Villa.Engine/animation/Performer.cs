@@ -31,9 +31,6 @@ public abstract class Performer : Component
     [field: NotCopied]
     public bool IsPlaying { get; private set; }
 
-    /// <summary>Seconds into the current clip.</summary>
-    public float Elapsed => (float)time;
-
     /// <summary>The clip that plays, or that has ended and left its last pose.</summary>
     [field: NotCopied]
     private protected Clip? Current { get; private set; }

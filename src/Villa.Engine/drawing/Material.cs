@@ -22,9 +22,6 @@ public class Material : Asset
 
     Dictionary<string, Vector4>? values;
 
-    /// <summary>Plain drawing that adds light to what is behind.</summary>
-    public static Material Additive => new() { Name = nameof(Additive), Blend = Blend.Additive };
-
     public Sprite? Sprite { get; set; }
 
     public Color Color { get; set; } = Color.White;

@@ -4,7 +4,7 @@ namespace Villa.Engine;
 public static class Stage
 {
     static HashSet<Node> kept = [];
-    static SceneLoad? next;
+    static string? next;
     static Node? root;
 
     /// <summary>The name of the loaded scene; empty before the first.</summary>
@@ -41,21 +41,17 @@ public static class Stage
     }
 
     /// <summary>Switches to a scene, which may be the current one, at the end of the frame. The last call wins.</summary>
-    public static void Load(string name) => next = new SceneLoad(name, Time.FrameCount);
+    public static void Load(string name) => next = name;
 
     /// <summary>Whether a switch to another scene is asked for and not yet done.</summary>
     public static bool IsSwitching => next != null;
 
-    /// <summary>Switches to a scene at the end of a later frame, so that this one is seen first.</summary>
-    public static SceneLoad LoadAsync(string name) => next = new SceneLoad(name, Time.FrameCount + 1);
-
     internal static void SwitchIfAsked()
     {
-        if (next is not { } load || !load.IsReady) return;
+        if (next is not { } name) return;
         next = null;
-        load.IsDone = true;
-        if (Catalog.FindScene(load.Name) is { } scene) SwitchTo(scene);
-        else Log.Error($"There is no scene \"{load.Name}\".");
+        if (Catalog.FindScene(name) is { } scene) SwitchTo(scene);
+        else Log.Error($"There is no scene \"{name}\".");
     }
 
     internal static void DestroyAll()
@@ -80,17 +76,4 @@ public static class Stage
         kept.RemoveWhere(node => node.Gone);
         Node.DestroyTogether([.. Roots.Where(node => !kept.Contains(node))]);
     }
-}
-
-/// <summary>A scene switch that has been asked for.</summary>
-public sealed class SceneLoad(string name, int firstFrame) : IPending
-{
-    public string Name => name;
-
-    /// <summary>While false, the switch is held back.</summary>
-    public bool Allowed { get; set; } = true;
-
-    public bool IsDone { get; internal set; }
-
-    internal bool IsReady => Allowed && Time.FrameCount >= firstFrame;
 }

@@ -7,8 +7,6 @@ namespace Villa.Engine;
 
 public enum Reachability { None, CarrierData, LocalNetwork }
 
-public enum DevicePlatform { Desktop, Android, IOS }
-
 /// <summary>The machine that the game runs on.</summary>
 public static class Device
 {
@@ -23,8 +21,6 @@ public static class Device
     public static Reachability Reachability { get; set; }
 
     public static bool IsOnline => Reachability != Reachability.None;
-
-    public static DevicePlatform Platform { get; set; }
 
     public static string SystemDescription => RuntimeInformation.OSDescription;
 

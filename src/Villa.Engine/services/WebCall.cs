@@ -31,9 +31,6 @@ public sealed class WebCall : IPending
     /// <summary>The body read as UTF-8, less any byte order mark.</summary>
     public string Text => Encoding.UTF8.GetString(Bytes).TrimStart('\uFEFF');
 
-    /// <summary>The length that the reply announced, or -1.</summary>
-    public long ContentLength => outcome?.ContentLength ?? -1;
-
     /// <summary>How much of the body has come so far. A failed call has none.</summary>
     public long BytesReceived => IsDone ? Bytes.Length : Interlocked.Read(ref bytesReceived);
 
@@ -49,7 +46,7 @@ public sealed class WebCall : IPending
         try
         {
             using var reply = await send(deadline.Token);
-            return new Outcome(await ReadBody(reply.Content, deadline.Token), reply.Content.Headers.ContentLength);
+            return new Outcome(await ReadBody(reply.Content, deadline.Token));
         }
         catch (Exception error)
         {
@@ -71,5 +68,5 @@ public sealed class WebCall : IPending
         return body.ToArray();
     }
 
-    sealed record Outcome(byte[] Body, long? ContentLength = null, string? Error = null);
+    sealed record Outcome(byte[] Body, string? Error = null);
 }

@@ -24,4 +24,15 @@ public class App : Component
         DumpManager.Instance.Initialize();
         PlatformSDKManager.Instance.Initialize();
     }
+
+    protected override void Update()
+    {
+        if (Instance == this) DumpManager.Instance.Pace();
+    }
+
+    protected override void OnDestroy()
+    {
+        // The run ends: what it logged last is written now rather than lost.
+        if (Instance == this) DumpManager.Instance.Tick();
+    }
 }

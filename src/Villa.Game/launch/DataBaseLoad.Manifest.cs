@@ -1,5 +1,6 @@
 using System.IO;
 using System.Xml;
+using Villa.Files;
 
 namespace Villa.Game;
 
@@ -52,11 +53,11 @@ public partial class DataBaseLoad
         File.WriteAllText(LocalManifestPath, PackagedManifestText());
     }
 
-    /// <exception cref="XmlException">The text is no manifest.</exception>
+    /// <exception cref="XmlException">The text is no manifest. One with a document type is none: its entities could stand
+    /// for any amount of text, which would reach the saved settings as the version.</exception>
     static XmlDocument ParseManifest(string text)
     {
-        var document = new XmlDocument();
-        document.LoadXml(text);
+        var document = PlainXml.Parse(text);
         if (document.DocumentElement is not { Name: "Ver" }) throw new XmlException("The manifest has no \"Ver\".");
         return document;
     }

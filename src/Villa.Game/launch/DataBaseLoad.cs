@@ -121,8 +121,7 @@ public partial class DataBaseLoad : TemplateHolder
     /// </summary>
     static void SeedFirstRun()
     {
-        string firstPlayer =
-            $"{DataController.ID},{DataController.UserName},{DataController.Passwork},{DataController.Playerdatadefaut}";
+        string firstPlayer = DataController.FirstRunPlayer;
         if (SavedSettings.GetInt(zhengbaoshuaxinshuju) == 0) SavedSettings.SetInt(KEY_FRISTTIME, 0);
         if (SavedSettings.GetInt(KEY_FRISTTIME) != 0) return;
 

@@ -11,11 +11,19 @@ public partial class DumpManager
 {
     const string Tab = "\t";
 
-    /// <summary>Starts a document for the first record of a run, or after a full one; otherwise closes the last record.</summary>
+    const string RecordStart = Tab + Tab + "{";
+
+    /// <summary>
+    /// Starts a document for the first record of a run, or after a full one; otherwise closes the last record. The file
+    /// starts again after a full document, or at a run's first record when earlier runs have filled one between them, so
+    /// that it holds the latest hundred to two hundred errors.
+    /// </summary>
     void BeginRecord()
     {
-        if (m_nErrorCount >= RecordsPerDocument)
+        if (m_nErrorCount >= RecordsPerDocument || m_nErrorCount == 0 && RecordsOfEarlierRuns() >= RecordsPerDocument)
         {
+            // What waits belongs to the document that goes with the file: written after it, it would spoil the new one.
+            m_ErrorTxt.Clear();
             if (File.Exists(m_strErrorPath)) File.Delete(m_strErrorPath);
             m_nErrorCount = 1;
             AddHeader();
@@ -29,6 +37,18 @@ public partial class DumpManager
         {
             m_nErrorCount++;
             m_ErrorTxt.Add(Tab + Tab + "},");
+        }
+    }
+
+    int RecordsOfEarlierRuns()
+    {
+        try
+        {
+            return File.Exists(m_strErrorPath) ? File.ReadLines(m_strErrorPath).Count(line => line == RecordStart) : 0;
+        }
+        catch (Exception failure) when (failure is IOException or UnauthorizedAccessException)
+        {
+            return 0;
         }
     }
 
@@ -49,7 +69,7 @@ public partial class DumpManager
 
     void AddRecord(string prefix, string message, string stackTrace)
     {
-        m_ErrorTxt.Add(Tab + Tab + "{");
+        m_ErrorTxt.Add(RecordStart);
         m_ErrorTxt.Add(Member(3, "signature", Quoted(Signature(message + stackTrace)), last: false));
         m_ErrorTxt.Add(Member(3, "caption", Quoted(message), last: false));
         m_ErrorTxt.Add(Member(3, "content", Quoted(Content(prefix, message, stackTrace)), last: false));

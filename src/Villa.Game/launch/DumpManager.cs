@@ -1,11 +1,14 @@
 using System.IO;
 using System.Text;
+using Villa.Files;
 
 namespace Villa.Game;
 
 /// <summary>
-/// Keeps what the game logs for two files in the data folder: ordinary lines for the log file, errors and exceptions as
-/// records of the error file. Both stay in memory until a flush; running out of memory is what flushes them.
+/// Keeps what the game logs in two files of the data folder: ordinary lines in the log file, which each run starts
+/// afresh, and errors and exceptions as records of the error file, which is kept across runs. Lines wait in memory for at
+/// most a second before they are written, so a game that is killed loses only its last moments; running out of memory
+/// writes them at once.
 /// </summary>
 public partial class DumpManager : Singleton<DumpManager>
 {
@@ -14,6 +17,24 @@ public partial class DumpManager : Singleton<DumpManager>
 
     /// <summary>Records in one error document before the file starts again.</summary>
     const int RecordsPerDocument = 101;
+
+    /// <summary>How long a line may wait before it is written, while the game runs.</summary>
+    public const float FlushSeconds = 1;
+
+    /// <summary>The log file never grows past this in a run: when it would, the run's oldest lines go.</summary>
+    public const int LogFileLimit = 4 * 1024 * 1024;
+
+    /// <summary>What is kept of the newest lines when the log file is cut back, so that it is not cut at every flush.</summary>
+    const int KeptOnCut = LogFileLimit / 2;
+
+    /// <summary>
+    /// The most characters of log lines that wait while the file cannot be written, as on a full disk: past this the
+    /// oldest waiting lines go, since the file would not keep them all anyway.
+    /// </summary>
+    public const int MostWaiting = LogFileLimit / 2;
+
+    /// <summary>A new file starts with it; appending to one adds none.</summary>
+    static readonly string ByteOrderMark = Encoding.UTF8.GetString(Encoding.UTF8.Preamble);
 
     /// <summary>Log-file lines not written yet.</summary>
     public List<string> m_LogTxt = [];
@@ -27,12 +48,22 @@ public partial class DumpManager : Singleton<DumpManager>
     /// <summary>Records in the error document of this run.</summary>
     public short m_nErrorCount;
 
+    /// <summary>Characters of the lines in <see cref="m_LogTxt"/>.</summary>
+    int waitingCharacters;
+
+    /// <summary>Lines dropped while the log file could not be written, told in the file once it can be.</summary>
+    int droppedLines;
+
+    /// <summary>When the lines were last written, in unscaled seconds since the start.</summary>
+    float lastFlush;
+
     /// <summary>Starts a new log file, keeps the error file of earlier runs, and begins to listen.</summary>
     public void Initialize()
     {
         m_strLogPath = Folders.Data + "/log.txt";
         m_strErrorPath = Folders.Data + "/error.txt";
-        if (File.Exists(m_strLogPath)) File.Delete(m_strLogPath);
+        // A link is removed, not what it leads to.
+        if (File.Exists(m_strLogPath) || ForeignFiles.IsLink(m_strLogPath)) File.Delete(m_strLogPath);
         Log.Written += entry => HandleLog(entry.Message, entry.StackTrace, entry.Kind);
     }
 
@@ -46,7 +77,7 @@ public partial class DumpManager : Singleton<DumpManager>
         string message = Prepared(condition, prefix.Length);
         if (type is LogKind.Assert or LogKind.Warning or LogKind.Log)
         {
-            m_LogTxt.Add(prefix + message);
+            AddLogLine(prefix + message);
             return;
         }
 
@@ -59,15 +90,58 @@ public partial class DumpManager : Singleton<DumpManager>
         }
     }
 
-    public void FlushLogs() => Flush(m_LogTxt, m_strLogPath);
+    public void FlushLogs()
+    {
+        var gap = droppedLines == 0 ? ""
+            : $"{Texts.Moment(WallClock.Now)}[{LogKind.Warning}]: {droppedLines} lines are missing here: they came while the log could not be written.";
+        if (!Flush(m_LogTxt, m_strLogPath, gap)) return;
+        (waitingCharacters, droppedLines) = (0, 0);
+        CutBackIfFull();
+    }
 
     public void FlushErrors() => Flush(m_ErrorTxt, m_strErrorPath);
 
-    /// <summary>Writes both files. Nothing in the game calls it; it is there for whoever wants the files now.</summary>
+    /// <summary>Writes both files.</summary>
     public void Tick()
     {
         FlushLogs();
         FlushErrors();
+    }
+
+    /// <summary>Writes both files once a second. The application object calls it every frame.</summary>
+    public void Pace()
+    {
+        if (Time.UnscaledSinceStart - lastFlush < FlushSeconds) return;
+        lastFlush = Time.UnscaledSinceStart;
+        Tick();
+    }
+
+    void AddLogLine(string line)
+    {
+        m_LogTxt.Add(line);
+        waitingCharacters += line.Length;
+        if (waitingCharacters <= MostWaiting) return;
+
+        // Only a file that cannot be written lets this many wait: the older half goes, and the file says so later.
+        int dropped = m_LogTxt.Count / 2;
+        waitingCharacters -= m_LogTxt.Take(dropped).Sum(kept => kept.Length);
+        m_LogTxt.RemoveRange(0, dropped);
+        droppedLines += dropped;
+    }
+
+    /// <summary>The run's oldest lines go when the file has reached its limit, and a line at its head says so.</summary>
+    void CutBackIfFull()
+    {
+        try
+        {
+            if (new FileInfo(m_strLogPath).Length <= LogFileLimit) return;
+            var note = $"{Texts.Moment(WallClock.Now)}[{LogKind.Log}]: The earlier lines of this run are left out, to keep the log under {LogFileLimit >> 20} MB.";
+            OwnerOnlyFile.KeepNewestLines(m_strLogPath, KeptOnCut, ByteOrderMark + note + Environment.NewLine);
+        }
+        catch (Exception failure) when (failure is IOException or UnauthorizedAccessException)
+        {
+            // The file stays as it is, and is cut at the next flush.
+        }
     }
 
     /// <summary>The message less one line end at its close, its other lines indented to start under its first.</summary>
@@ -77,21 +151,26 @@ public partial class DumpManager : Singleton<DumpManager>
         return message.Replace("\n", "\r\n" + new string(' ', indent));
     }
 
-    static void Flush(List<string> pending, string path)
+    /// <summary>
+    /// Adds the lines to the file, after a line about a gap if there is one; the file is owner-only and never written
+    /// through a link. Whether they were written.
+    /// </summary>
+    static bool Flush(List<string> pending, string path, string gap = "")
     {
-        if (pending.Count == 0 || path == "") return;
+        if (pending.Count == 0 || path == "") return false;
+        var text = new StringBuilder(File.Exists(path) ? "" : ByteOrderMark);
+        if (gap != "") text.Append(gap).Append(Environment.NewLine);
+        foreach (var line in pending) text.Append(line).Append(Environment.NewLine);
         try
         {
-            // A new file starts with the byte order mark; appending to one adds none.
-            using (var file = new StreamWriter(path, append: true, new UTF8Encoding(encoderShouldEmitUTF8Identifier: true)))
-            {
-                foreach (var line in pending) file.WriteLine(line);
-            }
+            OwnerOnlyFile.Append(path, text.ToString());
             pending.Clear();
+            return true;
         }
         catch (Exception failure) when (failure is IOException or UnauthorizedAccessException)
         {
             // The lines wait for the next flush. Saying so here would only add to what cannot be written.
+            return false;
         }
     }
 }

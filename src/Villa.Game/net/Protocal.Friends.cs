@@ -196,7 +196,7 @@ public static partial class Protocal
             if (messagetype == GiveAskedLife) DataLoader.CheckDailyTask(DailyTasksObj.LivesGiven, 1);
         }
         // The ask stays for a day on which no life has gone to that friend yet.
-        if (code == GivenToday && messagetype == GiveAskedLife) hub.connectTishiOpen(string.Format(CultureInfo.InvariantCulture, AnswerTomorrow, friend));
+        if (code == (int)eErrorCode.eNotEnoughChance && messagetype == GiveAskedLife) hub.connectTishiOpen(string.Format(CultureInfo.InvariantCulture, AnswerTomorrow, friend));
         if (hub.friendmessage != null) hub.friendmessage.Press();
         CameraMovement.SetShown(hub.MessagContent, false);
         CameraMovement.SetShown(hub.Friend, true);
@@ -216,12 +216,6 @@ public static partial class Protocal
         string friend = FriendName(senderid);
         HttpAPI.Instance.Post(URL_MESSAGEADD, ms_SendParam, reply => OnMessagesSend(reply, friend), () => SendCameToNothing(type));
     }
-
-    /// <summary>
-    /// The server's answer to an ask of a friend who gave this player a life today, and to the answer of an ask from a
-    /// friend whom this player gave one today: one friend gives another one life a day.
-    /// </summary>
-    const int GivenToday = (int)eErrorCode.eNotEnoughChance;
 
     const string AskTomorrow = "{0} sent you a life today already. Ask again tomorrow!",
         AnswerTomorrow = "You sent {0} a life today already. You can answer tomorrow!";
@@ -250,7 +244,8 @@ public static partial class Protocal
         else if (code == (int)eErrorCode.eSuccess && sendtype == AskForLife) LifeAsked(hub, TextOf(KEY_Data, reply!) ?? "");
         else
         {
-            if (code == GivenToday && sendtype == AskForLife) hub.connectTishiOpen(string.Format(CultureInfo.InvariantCulture, AskTomorrow, friend));
+            // One friend gives another one life a day: a friend who gave one today is asked again tomorrow.
+            if (code == (int)eErrorCode.eNotEnoughChance && sendtype == AskForLife) hub.connectTishiOpen(string.Format(CultureInfo.InvariantCulture, AskTomorrow, friend));
             SendCameToNothing(sendtype);
         }
 

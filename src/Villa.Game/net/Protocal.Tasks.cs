@@ -1,8 +1,8 @@
 namespace Villa.Game.Profile;
 
-// The three rewards that the server books before the game grants them: a daily task, a day of the 7-day sign-in and an
-// achievement. Each reply acts on the claim of its own request, which its handler holds: two claims on their way at once
-// must not swap their rewards. The statics still say which claim was sent last.
+// The rewards that the server books before the game grants them: a daily task, a day of the 7-day sign-in (booked beside
+// its panel) and an achievement. Each reply acts on the claim of its own request, which its handler holds: two claims on
+// their way at once must not swap their rewards. The statics still say which claim was sent last.
 public static partial class Protocal
 {
     const string DailyTaskClaim = "1", SignInClaim = "2", AchievementClaim = "3";
@@ -44,36 +44,6 @@ public static partial class Protocal
                 if (_TaskNum == task && ReferenceEquals(_Reward, reward)) (_Reward, _TaskNum) = (new RewardConfig(), -1);
                 break;
         }
-    }
-
-    /// <summary>Books a day of the 7-day sign-in. <paramref name="day"/> is the day offered, 1 to 7, as text.</summary>
-    public static void UploadDailySign(string day, string data, int SignDay)
-    {
-        _Day = SignDay;
-        var booking = CameraMovement.SignInBookingOf(SignDay);
-        PostClaim(SignInClaim, data, ("day", day), reply => OnUploadDailySign(reply, booking));
-    }
-
-    static void OnUploadDailySign(Dictionary<string, object?>? reply, CameraMovement.SignInBooking booking)
-    {
-        int code = GetErrorCode(reply);
-        if (code == (int)eErrorCode.ERR_USER_NOT_ONLINE) DataBaseLoad.Islogin = false;
-
-        // The server says when it booked the day, or when it found the day's gift taken: a claim sent just before its
-        // midnight counts under the day after, whatever day the panel was opened on.
-        DateTime? booked = Texts.TryReadDate(GetString(KEY_Data, reply ?? []), out var moment) ? moment.Date : null;
-        if (code == (int)eErrorCode.eUserAlreadyExist)
-        {
-            CameraMovement.SignInTakenAlready(booked);
-            return;
-        }
-        if (code != (int)eErrorCode.eSuccess || booking.Day == -1) return;
-
-        CameraMovement.GrantSignInDay(booked is { } day && !booking.MakeUp ? booking with { Stamp = Texts.Day(day) } : booking);
-        string date = Texts.Day(dt);
-        TaikingDataCtrl.PlayerDailySign(date);
-        TaikingDataCtrl.DailySevenSign(date, booking.Day);
-        if (_Day == booking.Day) _Day = -1;
     }
 
     /// <summary>Claims an achievement's reward. <paramref name="data"/> is its reward string.</summary>

@@ -1,6 +1,7 @@
 using System.Xml;
 using System.Xml.Linq;
 using SkiaSharp;
+using Villa.Files;
 
 namespace Villa.Packer;
 
@@ -14,7 +15,7 @@ public sealed class SvgFile
         Path = path;
         try
         {
-            Root = XDocument.Load(path, LoadOptions.SetLineInfo).Root!;
+            Root = PlainXml.LoadTree(path, LoadOptions.SetLineInfo).Root!;
         }
         catch (XmlException error)
         {

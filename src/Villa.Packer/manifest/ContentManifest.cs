@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Xml;
+using Villa.Files;
 
 namespace Villa.Packer;
 
@@ -70,8 +71,7 @@ public static class ContentManifest
         if (!File.Exists(file)) return null;
         try
         {
-            var document = new XmlDocument();
-            document.Load(file);
+            var document = PlainXml.Load(file);
             var root = document.DocumentElement!;
             var digests = root.ChildNodes.OfType<XmlElement>().Select(element => element.GetAttribute("Md5")).ToList();
             return (root.GetAttribute("version"), digests);

@@ -1,6 +1,7 @@
 using System.Text;
 using System.Text.RegularExpressions;
 using System.Xml.Linq;
+using Villa.Files;
 
 namespace Villa.Packer.Notices;
 
@@ -154,7 +155,7 @@ public sealed partial class ShippedComponents(string packageFolder, Problems pro
     List<LicenceText> Declared(Library library, string folder)
     {
         var nuspec = Directory.GetFiles(folder, "*.nuspec").FirstOrDefault();
-        var metadata = nuspec == null ? null : XDocument.Load(nuspec).Root?.Elements().FirstOrDefault(element => element.Name.LocalName == "metadata");
+        var metadata = nuspec == null ? null : PlainXml.LoadTree(nuspec).Root?.Elements().FirstOrDefault(element => element.Name.LocalName == "metadata");
         string? Field(string name) => metadata?.Elements().FirstOrDefault(element => element.Name.LocalName == name)?.Value.Trim();
         var licence = Field("license");
         var copyright = Field("copyright") ?? "";

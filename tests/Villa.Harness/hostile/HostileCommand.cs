@@ -98,6 +98,7 @@ static partial class HostileCommand
             round.PlantedFolders(limit.Token).GetAwaiter().GetResult();
             round.ConnectionFlood(limit.Token).GetAwaiter().GetResult();
             round.FullDisk(limit.Token).GetAwaiter().GetResult();
+            round.EntityManifest(limit.Token);
         }
         catch (OperationCanceledException)
         {

@@ -1,5 +1,6 @@
 using System.Security.Cryptography;
 using System.Text;
+using Villa.Scenes;
 
 namespace Villa.Tests;
 
@@ -63,7 +64,7 @@ public class DumpManagerTests : GameTest
     [Theory]
     [InlineData(LogKind.Exception, true)]
     [InlineData(LogKind.Error, false)]
-    public void OnlyAnExceptionForWantOfMemoryWritesTheFiles(LogKind kind, bool written)
+    public void AnExceptionForWantOfMemoryWritesTheFilesAtOnce(LogKind kind, bool written)
     {
         dump.HandleLog("Loaded", "", LogKind.Log);
         dump.HandleLog("OutOfMemoryException: no room", "at Load()", kind);
@@ -118,5 +119,117 @@ public class DumpManagerTests : GameTest
         dump.FlushLogs();
         Assert.Empty(dump.m_LogTxt);
         Assert.Contains("Kept", File.ReadAllText(dump.m_strLogPath));
+    }
+
+    [Fact]
+    public void ARunningGameWritesEachLineWithinASecondAndItsLastOnesWhenItEnds()
+    {
+        PersistentObjects.AddToStage();
+        Game.Step(2);
+        var path = DumpManager.Instance.m_strLogPath;
+        Log.Info("The soap is on its way");
+        Game.Run(DumpManager.FlushSeconds);
+        Assert.Contains("The soap is on its way", File.ReadAllText(path));
+        if (!OperatingSystem.IsWindows()) Assert.Equal(UnixFileMode.UserRead | UnixFileMode.UserWrite, File.GetUnixFileMode(path));
+
+        Log.Warning("Last words");
+        Game.Restart();
+        Assert.EndsWith(Prefix("Warning") + "Last words\n", File.ReadAllText(path));
+    }
+
+    [Fact]
+    public void ALongRunKeepsTheNewestLinesOfTheLogUnderItsLimit()
+    {
+        var line = new string('s', 100);
+        for (int number = 0; number < 60_000; number++)
+        {
+            dump.HandleLog($"{number} {line}", "", LogKind.Log);
+            if (number % 500 == 0) dump.Tick();
+        }
+        dump.HandleLog("The last line", "", LogKind.Log);
+        dump.Tick();
+
+        var log = File.ReadAllBytes(dump.m_strLogPath);
+        Assert.InRange(log.Length, DumpManager.LogFileLimit / 4, DumpManager.LogFileLimit);
+        Assert.Equal(Encoding.UTF8.Preamble.ToArray(), log[..3]);
+        var lines = Encoding.UTF8.GetString(log[3..]).Split('\n', StringSplitOptions.RemoveEmptyEntries);
+        Assert.EndsWith("earlier lines of this run are left out, to keep the log under 4 MB.", lines[0]);
+        Assert.StartsWith(Prefix("Log"), lines[1]);
+        Assert.Equal(Prefix("Log") + "The last line", lines[^1]);
+    }
+
+    [Fact]
+    public void WhileTheLogCannotBeWrittenOnlyItsNewestLinesWaitAndTheGapIsToldLater()
+    {
+        Directory.CreateDirectory(dump.m_strLogPath);
+        var line = new string('s', 1000);
+        for (int number = 0; number < 5_000; number++)
+        {
+            dump.HandleLog($"{number} {line}", "", LogKind.Log);
+            dump.FlushLogs();
+        }
+        Assert.InRange(dump.m_LogTxt.Sum(waiting => waiting.Length), DumpManager.MostWaiting / 4, DumpManager.MostWaiting);
+
+        Directory.Delete(dump.m_strLogPath);
+        dump.FlushLogs();
+        var lines = File.ReadAllLines(dump.m_strLogPath);
+        Assert.Matches(@"\[Warning\]: \d+ lines are missing here", lines[0]);
+        Assert.StartsWith(Prefix("Log") + "4999 ", lines[^1]);
+    }
+
+    /// <summary>Each run adds its errors to those of earlier runs, and the file still holds no more than two documents' worth.</summary>
+    [Fact]
+    public void TheErrorFileKeepsTheLatestErrorsOfEarlierRunsAndNoMore()
+    {
+        for (int run = 0; run < 5; run++)
+        {
+            var next = new DumpManager();
+            next.Initialize();
+            for (int error = 0; error < 60; error++) next.HandleLog($"Error {error} of run {run}", "", LogKind.Error);
+            next.FlushErrors();
+        }
+
+        var lines = File.ReadAllLines(dump.m_strErrorPath);
+        Assert.InRange(lines.Count(line => line == "\t\t{"), 60, 2 * 101);
+        Assert.Equal("{", lines[0]);
+        Assert.Contains("\t\t\t\"caption\" : \"Error 59 of run 4\",", lines);
+    }
+
+    /// <summary>A full document goes with its file, records still waiting included, so that the new one starts whole.</summary>
+    [Fact]
+    public void AFullDocumentGoesWithTheRecordsThatWaitedForIt()
+    {
+        for (int i = 0; i < 100; i++) dump.HandleLog($"Error {i}", "", LogKind.Error);
+        dump.FlushErrors();
+        dump.HandleLog("Error 100", "", LogKind.Error);
+        dump.HandleLog("Error 101", "", LogKind.Error);
+        dump.FlushErrors();
+
+        var lines = File.ReadAllLines(dump.m_strErrorPath);
+        Assert.Equal("{", lines[0]);
+        Assert.Equal("\t\t\t\"caption\" : \"Error 101\",", Assert.Single(lines, line => line.Contains("caption")));
+    }
+
+    [LinuxFact]
+    public void NothingIsWrittenThroughALinkWhereTheFilesGo()
+    {
+        var theirs = Path.Combine(Directory.CreateTempSubdirectory("villa-theirs-").FullName, "theirs.txt");
+        File.WriteAllText(theirs, "theirs");
+        var logLink = Folders.Data + "/log.txt";
+        var errorLink = Folders.Data + "/error.txt";
+        File.Delete(logLink);
+        File.CreateSymbolicLink(logLink, theirs);
+        File.CreateSymbolicLink(errorLink, theirs);
+
+        var next = new DumpManager();
+        next.Initialize();
+        next.HandleLog("Into a link", "", LogKind.Log);
+        next.HandleLog("Into a link", "", LogKind.Error);
+        next.Tick();
+
+        Assert.Equal("theirs", File.ReadAllText(theirs));
+        Assert.Contains("Into a link", File.ReadAllText(logLink));
+        Assert.Equal(theirs, new FileInfo(errorLink).LinkTarget);
+        Directory.Delete(Path.GetDirectoryName(theirs)!, recursive: true);
     }
 }

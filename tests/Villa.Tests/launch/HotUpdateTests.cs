@@ -134,13 +134,14 @@ public sealed class HotUpdateTests : TitleTest
 
     public enum Trouble
     {
-        SilentManifest, ManifestNotXml, BundleHalfWay, BundleWithoutLength, BundleTooLarge, BundleTrickles, BundleCrawls, ClosedPort,
+        SilentManifest, ManifestNotXml, ManifestWithEntities, BundleHalfWay, BundleWithoutLength, BundleTooLarge, BundleTrickles, BundleCrawls, ClosedPort,
         NoWebAddress, NoFileName, QueryInName,
     }
 
     [Theory]
     [InlineData(Trouble.SilentManifest)]
     [InlineData(Trouble.ManifestNotXml)]
+    [InlineData(Trouble.ManifestWithEntities)]
     [InlineData(Trouble.BundleHalfWay)]
     [InlineData(Trouble.BundleWithoutLength)]
     [InlineData(Trouble.BundleTooLarge)]
@@ -160,6 +161,9 @@ public sealed class HotUpdateTests : TitleTest
         {
             case Trouble.SilentManifest: host.Faults["VersionXml.xml"] = Fault.Silent; break;
             case Trouble.ManifestNotXml: host.Files["VersionXml.xml"] = "<Ver version="u8.ToArray(); break;
+            case Trouble.ManifestWithEntities:
+                host.Files["VersionXml.xml"] = Encoding.UTF8.GetBytes(Entities.Swell(Encoding.UTF8.GetString(host.Files["VersionXml.xml"]), NextPatch()));
+                break;
             case Trouble.BundleHalfWay: host.Faults["pintumaps"] = Fault.HalfWay; break;
             case Trouble.BundleWithoutLength: host.Faults["pintumaps"] = Fault.NoLength; break;
             case Trouble.BundleTooLarge: host.Faults["pintumaps"] = Fault.Huge; break;
@@ -187,6 +191,7 @@ public sealed class HotUpdateTests : TitleTest
         StepUntil(() => Title.StartButton.Active, "the start button");
 
         Assert.Equal(before, LocalManifest);
+        Assert.Equal(PackagedVersion, SavedSettings.GetString(DataBaseLoad.VersionKey));
         Assert.Equal(Packaged("PintuMaps/pintumaps"), File.ReadAllBytes(DataFile("PintuMaps/pintumaps")));
         Assert.False(File.Exists(DataFile("Download/pintumaps")));
         var staged = Directory.Exists(DataFile("Download")) ? Directory.GetFiles(DataFile("Download")) : [];

@@ -52,6 +52,25 @@ public class TitleLaunchTests : TitleTest
         Assert.Equal(PackagedVersion, DataBaseLoad.GetBDVersion());
     }
 
+    /// <summary>
+    /// A device whose manifest came with entities, as an older build let in from a version server: the next start puts
+    /// the packaged manifest in its place, and the swollen version leaves the settings.
+    /// </summary>
+    [Fact]
+    public void A_manifest_with_entities_on_the_device_gives_way_to_the_packaged_one()
+    {
+        var packaged = Assets.Load<TextAsset>("VersionXml")!.Text;
+        Directory.CreateDirectory(DataFile("Version"));
+        File.WriteAllText(DataFile("Version/VersionXml.xml"), Entities.Swell(packaged, PackagedVersion));
+        SavedSettings.SetString(DataBaseLoad.VersionKey, PackagedVersion + new string('0', 1_000_000));
+
+        Game.Load(SceneNames.Title);
+        Game.RunUntil(() => TablesLoaded);
+
+        Assert.Equal(packaged, LocalManifest);
+        Assert.Equal(PackagedVersion, SavedSettings.GetString(DataBaseLoad.VersionKey));
+    }
+
     [Fact]
     public void A_new_data_folder_that_never_saw_the_title_holds_the_packaged_content_version()
     {

@@ -15,10 +15,9 @@ public class TripTests : GameTest
 
     /// <summary>
     /// What keeps every line of the session: the navigator's notes for a debugger, a few sign-in lines a trip, which no
-    /// screen shows, and the lines for the log files, which wait in memory until it runs out.
+    /// screen shows. The lines for the log files wait a second at most, and count as everything else does.
     /// </summary>
-    static readonly string[] GrowsByDesign =
-        ["ButtonActionController.ShowLog", "DumpManager._instance.m_LogTxt", "DumpManager._instance.m_ErrorTxt"];
+    static readonly string[] GrowsByDesign = ["ButtonActionController.ShowLog"];
 
     const BindingFlags Statics = BindingFlags.Static | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly;
 

@@ -7,9 +7,6 @@ public sealed partial class Painter
     static readonly SKSamplingOptions Sharp = new(SKFilterMode.Linear);
     static readonly SKSamplingOptions Shrunk = new(SKFilterMode.Linear, SKMipmapMode.Linear);
 
-    /// <summary>Draws a sprite at its native size, one canvas unit to the unit, with its pivot on the origin.</summary>
-    public void DrawSprite(Sprite sprite) => DrawSprite(sprite, new Rect(-sprite.Pivot * sprite.Size, sprite.Size));
-
     /// <summary>Stretches a sprite over an area.</summary>
     public void DrawSprite(Sprite sprite, Rect area) => DrawRegion(sprite.Texture, sprite.Region, area);
 

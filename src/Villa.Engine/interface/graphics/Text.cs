@@ -68,12 +68,6 @@ public class Text : Graphic
         set => Style = Style with { Align = value };
     }
 
-    public Color OutlineColor
-    {
-        get => Style.OutlineColor;
-        set => Style = Style with { OutlineColor = value };
-    }
-
     /// <summary>Shows the words exactly as set, passing over <see cref="Wording"/>: for what the player typed.</summary>
     public bool Verbatim
     {

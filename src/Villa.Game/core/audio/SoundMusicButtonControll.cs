@@ -26,7 +26,7 @@ public sealed class SoundMusicButtonControll : Component
         if (ButtonActionController.Click == null) return;
         ShowMusic(Restore(MusicKey, music));
         ShowSound(Restore(SoundKey, sound));
-        Mute(PraiseController.Praise, !Restore(PraiseKey, praise));
+        SwitchPraise(Restore(PraiseKey, praise));
     }
 
     /// <summary>The music button.</summary>
@@ -46,7 +46,7 @@ public sealed class SoundMusicButtonControll : Component
         Store(SoundKey, on, sound);
         Store(PraiseKey, on, praise);
         ShowSound(on);
-        Mute(PraiseController.Praise, !on);
+        SwitchPraise(on);
     }
 
     /// <summary>Flips the music alone and leaves its volume.</summary>
@@ -56,7 +56,7 @@ public sealed class SoundMusicButtonControll : Component
     public void BSound() => FlipAlone(SoundKey, ShowSound);
 
     /// <summary>Flips the praise alone and leaves its volume.</summary>
-    public void BPraise() => FlipAlone(PraiseKey, on => Mute(PraiseController.Praise, !on));
+    public void BPraise() => FlipAlone(PraiseKey, SwitchPraise);
 
     /// <summary>Closes the map's settings and asks whether to leave the game.</summary>
     public void QuitApp()
@@ -107,9 +107,12 @@ public sealed class SoundMusicButtonControll : Component
         if (player != null) player.Get<PersistentPlayer>().audiosource.Volume = volume;
     }
 
-    static void Mute(PersistentPlayer player, bool muted)
+    /// <summary>Unmutes or mutes the praise, which plays on unheard while it is off.</summary>
+    static void SwitchPraise(bool on)
     {
-        if (player != null) player.audiosource.Mute = muted;
+        if (PraiseController.Praise == null) return;
+        if (on) PraiseController.Praise.PraiseON();
+        else PraiseController.Praise.PraiseOFF();
     }
 
     static void PlayClick() => Sfx.Play(player => player.Click());
@@ -118,13 +121,17 @@ public sealed class SoundMusicButtonControll : Component
     {
         Music.Sprite = ButtonActionController.Click.ButtonSprite[
             on ? ButtonActionController.MusicOnSprite : ButtonActionController.MusicOffSprite];
-        Mute(MusicController.Music, !on);
+        if (MusicController.Music == null) return;
+        if (on) MusicController.Music.MusicON();
+        else MusicController.Music.MusicOFF();
     }
 
     void ShowSound(bool on)
     {
         yinxiao.Sprite = ButtonActionController.Click.ButtonSprite[
             on ? ButtonActionController.SoundOnSprite : ButtonActionController.SoundOffSprite];
-        Mute(SoundController.Sound, !on);
+        if (SoundController.Sound == null) return;
+        if (on) SoundController.Sound.SoundON();
+        else SoundController.Sound.SoundOFF();
     }
 }

@@ -76,8 +76,7 @@ public partial class CameraMovement
     static bool FurnitureComplete(RegionConfig region)
     {
         if (region.furniturename.Count == 0) return false;
-        var owned = DataLoader.player.FurnitureGet;
-        int matches = region.furniturename.Sum(furniture => owned.Count(id => id == furniture));
+        int matches = ListIntersetion(DataLoader.player.FurnitureGet, region.furniturename).Count;
         return (float)matches / region.furniturename.Count >= 1;
     }
 }

@@ -40,27 +40,12 @@ public sealed class AnalyticsStandIn : IAnalytics
         try
         {
             OwnerOnlyFile.Append(FilePath, $"{WallClock.Now:s}\t{string.Join('\t', fields).ReplaceLineEndings(" ")}\n");
-            if (new FileInfo(FilePath).Length > MaxBytes) KeepNewestLines(FilePath, KeptBytes);
+            if (new FileInfo(FilePath).Length > MaxBytes) OwnerOnlyFile.KeepNewestLines(FilePath, KeptBytes);
         }
         catch (Exception problem) when (problem is IOException or UnauthorizedAccessException)
         {
             // Reports are sent from the middle of a win or a purchase, which a full disk must not cut short.
             Log.Warning($"An analytics line was lost: {problem.Message}");
         }
-    }
-
-    /// <summary>Drops the oldest lines of the file, keeping whole lines of at most that many bytes from its end.</summary>
-    static void KeepNewestLines(string path, int kept)
-    {
-        var bytes = File.ReadAllBytes(path);
-        int start = Math.Max(0, bytes.Length - kept);
-        // A line cut in two is dropped whole: the kept part starts after the first line end at or past the cut.
-        if (start > 0 && bytes[start - 1] != (byte)'\n')
-        {
-            int lineEnd = Array.IndexOf(bytes, (byte)'\n', start);
-            start = lineEnd < 0 ? bytes.Length : lineEnd + 1;
-        }
-        using var stream = OwnerOnlyFile.Create(path);
-        stream.Write(bytes, start, bytes.Length - start);
     }
 }

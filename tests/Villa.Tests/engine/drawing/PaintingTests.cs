@@ -46,7 +46,7 @@ public class PaintingTests : DrawingTest
         view.Node.Add(new FadeGroup { Alpha = 0.5f });
         AssertShows(new Color(0.5f, 0, 0.5f));
 
-        var shared = view.Material = Material.Additive;
+        var shared = view.Material = new Material { Blend = Blend.Additive };
         AssertShows(new Color(0.5f, 0, 1));
 
         view.OwnMaterial.SetFloat(Material.Flash, 1);

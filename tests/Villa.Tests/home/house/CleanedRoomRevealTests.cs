@@ -25,7 +25,7 @@ public sealed class CleanedRoomRevealTests : MissionTest
     /// <summary>Finishes a cleaning of the living room and runs until its pieces have gone under the white.</summary>
     void CleanTheLivingRoom(int furniture = -1)
     {
-        OpenMapWith(Mission(1, effect: CameraMovement.CleaningEffect, furniture: furniture, closing: Closing, room: LivingRoom));
+        OpenMapWith(Mission(1, effect: CameraMovement.Cleaning, furniture: furniture, closing: Closing, room: LivingRoom));
         FinishFirstMission();
         Game.RunUntil(() => Shows(Hub.SceneWhile));
         Assert.All(LivingRoomPieces, id => Assert.True(Hidden(id), $"Piece {id} is still shown under the white."));
@@ -104,7 +104,7 @@ public sealed class CleanedRoomRevealTests : MissionTest
     public void Every_room_that_a_mission_cleans_has_pieces_of_its_own_to_bring_back()
     {
         OpenMap();
-        var cleanings = DataLoader.MyTaskData.Where(mission => mission.effect == CameraMovement.CleaningEffect).ToList();
+        var cleanings = DataLoader.MyTaskData.Where(mission => mission.effect == CameraMovement.Cleaning).ToList();
         Assert.NotEmpty(cleanings);
         foreach (var mission in cleanings)
         {

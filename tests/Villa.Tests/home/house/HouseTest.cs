@@ -54,7 +54,7 @@ public abstract class HouseTest : GameTest
         DataLoader.MyTaskDataMap.Clear();
         DataLoader.MyTaskDataMap[LampMission] = new() { Id = LampMission, RoomId = 1, FurnitureId = Lamp, effect = "null" };
         DataLoader.MyTaskDataMap[CleaningMission] =
-            new() { Id = CleaningMission, RoomId = 2, FurnitureId = -1, effect = CameraMovement.CleaningEffect };
+            new() { Id = CleaningMission, RoomId = 2, FurnitureId = -1, effect = CameraMovement.Cleaning };
     }
 
     /// <summary>A configuration bundle that holds only these tables.</summary>

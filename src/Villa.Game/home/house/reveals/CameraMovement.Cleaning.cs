@@ -7,9 +7,6 @@ public partial class CameraMovement
 {
     public const string DusterPath = "EffectPref/Map/Spine/Jimaotan", PuffPath = "EffectPref/Map/Spine/Yanwu";
 
-    /// <summary>The mission effect that cleans its room.</summary>
-    public const string CleaningEffect = "打扫";
-
     const float DusterScale = 100, FlashScale = 100;
 
     // The pace of a cleaning, in seconds: a spot after each hop, its puff a moment after the duster lands.
