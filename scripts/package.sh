@@ -8,7 +8,7 @@ source "$root/scripts/setup.sh"
 all_targets=(linux-x64 win-x64 osx-arm64 osx-x64)
 program_name=RerasVilla
 app_name="Rera's Villa"
-# In a macOS application, the start script takes the program's name, as what the system starts, and the program this.
+# In a macOS application the start script, which the system starts, has the program's name, and the program this one.
 bundled_program=$program_name-game
 icon_picture=content/art/pieces/duck.svg
 # The read-me, the game's licence, the start script of Linux and macOS, and the script that installs the Linux launcher.
@@ -109,8 +109,8 @@ write_notices() {
 
 # On Linux and macOS what the player starts is a script, which starts the program with the runtime's diagnostics off:
 # those must be off before the runtime starts, and only the environment turns them off. Windows cleans up its
-# diagnostics' pipes when the game ends, however it ends. The script is written as the program that it starts, named
-# by its path from the script's folder.
+# diagnostics' pipes when the game ends, however it ends. The script names the program that it starts by its path from
+# the script's folder.
 write_start_script() {
   local program=$1 script=$2 text
   text=$(<"$package_files/start.sh")

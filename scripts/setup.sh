@@ -77,7 +77,7 @@ program() {
   echo "$root/artifacts/bin/$1/release/$1.dll"
 }
 
-# A size as the game's texts give one: in MB of 1,000,000 bytes, to a tenth, with the exact count of bytes.
+# A size as the scripts and the README give one: in MB of 1,000,000 bytes, to a tenth, with the exact count of bytes.
 megabytes() {
   awk -v bytes="$1" 'BEGIN { printf "%.1f MB (%d bytes)\n", bytes / 1000000, bytes }'
 }
