@@ -8,9 +8,10 @@ source "$root/scripts/setup.sh"
 all_targets=(linux-x64 win-x64 osx-arm64 osx-x64)
 program_name=RerasVilla
 app_name="Rera's Villa"
+# In a macOS application the start script, which the system starts, has the program's name, and the program this one.
+bundled_program=$program_name-game
 icon_picture=content/art/pieces/duck.svg
-# The read-me, the game's licence, the start script of Linux and macOS, and the Linux launcher with the script that
-# installs it.
+# The read-me, the game's licence, the start script of Linux and macOS, and the script that installs the Linux launcher.
 package_files=$root/scripts/package
 # The lowest systems that the shipped program and native libraries load on. On Linux, the newest glibc symbol version
 # that any of them asks for (objdump -T): the window library's and the database's; the program, which carries the
@@ -106,27 +107,46 @@ write_notices() {
   dotnet "$(program Villa.Packer)" notices "$published" "$output" --program "$program" "${font_arguments[@]}" >&2
 }
 
-# On Linux and macOS the program and all beside it go in the folder "game", and what the player starts is a script
-# beside that folder, which starts the program with the runtime's diagnostics off: those must be off before the
-# runtime starts. Windows cleans up its diagnostics' pipes when the game ends, however it ends.
-with_start_script() {
+# On Linux and macOS what the player starts is a script, which starts the program with the runtime's diagnostics off:
+# those must be off before the runtime starts, and only the environment turns them off. Windows cleans up its
+# diagnostics' pipes when the game ends, however it ends. The script names the program that it starts by its path from
+# the script's folder.
+write_start_script() {
+  local program=$1 script=$2 text
+  text=$(<"$package_files/start.sh")
+  printf '%s\n' "${text//@PROGRAM@/"$program"}" >"$script"
+}
+
+# On Linux the program and all beside it go in the folder "game", with the start script beside that folder.
+linux_folder() {
   local published=$1 folder=$2
   mkdir -p "$folder"
   mv "$published" "$folder/game"
-  cp "$package_files/start.sh" "$folder/$program_name"
+  write_start_script "game/$program_name" "$folder/$program_name"
 }
 
-# A macOS application: the start script and the game's folder in Contents/MacOS, the icon in Contents/Resources.
+# A macOS application, laid out as the system expects and signs it: in Contents/MacOS only the start script and the
+# program, in Contents/Frameworks the native libraries, each with only the architecture of the target, and in
+# Contents/Resources the icon, the content and the fonts, where the game looks for them in an application.
 make_bundle() {
-  local program=$1 bundle=$2
-  mkdir -p "$bundle/Contents/Resources"
-  with_start_script "$program" "$bundle/Contents/MacOS"
-  cp "$work/icon/villa.icns" "$bundle/Contents/Resources/"
-  cat >"$bundle/Contents/Info.plist" <<PLIST
+  local published=$1 bundle=$2 architecture=$3 file
+  local contents=$bundle/Contents
+  mkdir -p "$contents/MacOS" "$contents/Frameworks" "$contents/Resources"
+  mv "$published/$program_name" "$contents/MacOS/$bundled_program"
+  write_start_script "$bundled_program" "$contents/MacOS/$program_name"
+  for file in "$published"/*.dylib; do
+    dotnet "$(program Villa.Packer)" thin "$file" "$architecture" "$contents/Frameworks/$(basename "$file")" >&2
+    rm "$file"
+  done
+  mv "$published/content" "$published/fonts" "$contents/Resources/"
+  cp "$work/icon/villa.icns" "$contents/Resources/"
+  rmdir "$published" 2>/dev/null || fail "The macOS build has files that the application has no place for: $(ls -A "$published")"
+  cat >"$contents/Info.plist" <<PLIST
 <?xml version="1.0" encoding="UTF-8"?>
 <!DOCTYPE plist PUBLIC "-//Apple//DTD PLIST 1.0//EN" "http://www.apple.com/DTDs/PropertyList-1.0.dtd">
 <plist version="1.0">
 <dict>
+  <key>CFBundleInfoDictionaryVersion</key><string>6.0</string>
   <key>CFBundleName</key><string>$app_name</string>
   <key>CFBundleDisplayName</key><string>$app_name</string>
   <key>CFBundleIdentifier</key><string>com.rerasvilla.game</string>
@@ -152,7 +172,7 @@ explain() {
       save="~/.local/share/RerasVilla (or RerasVilla under \$XDG_DATA_HOME, if that is set)"
       fonts="the folder game/fonts"
       launcher=$(<"$package_files/launcher.txt")$'\n\n'
-      cp "$package_files/$program_name.desktop" "$package_files/install-launcher.sh" "$top/"
+      cp "$package_files/install-launcher.sh" "$top/"
       cp "$work/icon/villa.png" "$top/icon.png"
       ;;
     win-*)
@@ -165,7 +185,7 @@ explain() {
       start="Open $app_name.app. It is not signed, so macOS may refuse it the first time: allow it under System Settings,"$'\n'"  Privacy & Security."
       needs="It brings its own runtime and fonts, and needs macOS $lowest_macos or later."
       save="~/Library/Application Support/RerasVilla"
-      fonts="the app's folder Contents/MacOS/game/fonts"
+      fonts="the app's folder Contents/Resources/fonts"
       ;;
   esac
   text=$(<"$package_files/README.txt")
@@ -179,11 +199,17 @@ explain() {
   cp "$package_files/LICENSE.txt" "$top/"
 }
 
+# The texts of a Windows package end their lines as Windows does; those of the fonts' licences too.
+windows_line_ends() {
+  find "$1" -path "$1/content" -prune -o -type f -name '*.txt' -exec sed -i -e 's/\r$//' -e 's/$/\r/' {} +
+}
+
 # Every file of a package can be read by all and written by its owner, and the programs and scripts run.
 set_modes() {
   find "$1" -type d -exec chmod 0755 {} +
   find "$1" -type f -exec chmod 0644 {} +
-  find "$1" -type f \( -name "$program_name" -o -name "$program_name.exe" -o -name '*.sh' \) -exec chmod 0755 {} +
+  find "$1" -type f \( -name "$program_name" -o -name "$program_name.exe" -o -name "$bundled_program" -o -name '*.sh' \) \
+    -exec chmod 0755 {} +
 }
 
 # Fails if a Linux build's program or native libraries ask for a newer glibc than the read-me promises.
@@ -203,7 +229,7 @@ package() {
   echo "Building $name..." >&2
   rm -rf "$published" "$folder" "$packages/$name".*
   log=$(dotnet publish src/Villa.Desktop -c Release -r "$target" --self-contained -o "$published" -p:PlayersPackage=true \
-    -p:ProgramIcon="$root/$work/icon/villa.ico" -v q -nodeReuse:false -clp:NoSummary 2>&1) || fail "$log"
+    -p:ProgramIcon="$root/$work/icon/villa.ico" -p:ProgramName="$program_name" -v q -nodeReuse:false -clp:NoSummary 2>&1) || fail "$log"
 
   # The program carries the game's code inside it, so it takes the game's name for the player as it is.
   case "$target" in
@@ -227,20 +253,23 @@ package() {
   case "$target" in
     osx-*)
       mkdir -p "$top"
-      make_bundle "$published" "$top/$app_name.app"
+      make_bundle "$published" "$top/$app_name.app" "${target#osx-}"
       ;;
-    linux-*) with_start_script "$published" "$top" ;;
+    linux-*) linux_folder "$published" "$top" ;;
     *) mv "$published" "$top" ;;
   esac
   explain "$target" "$top"
   cp "$notices" "$top/THIRD-PARTY-NOTICES.txt"
+  case "$target" in
+    win-*) windows_line_ends "$top" ;;
+  esac
   set_modes "$top"
 
   case "$target" in
     win-*) (cd "$folder" && zip -qr "../$name.zip" "$program_name") ;;
     *) tar -C "$folder" -czf "$packages/$name.tar.gz" "$program_name" ;;
   esac
-  echo "$folder: $(du -sh "$folder" | cut -f1), archive $(du -sh "$packages/$name".* | cut -f1)"
+  echo "$folder: $(megabytes "$(folder_bytes "$folder")") unpacked, archive $(megabytes "$(stat -c %s "$packages/$name".*)")"
 }
 
 mkdir -p "$packages"

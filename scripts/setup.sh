@@ -76,3 +76,13 @@ build() {
 program() {
   echo "$root/artifacts/bin/$1/release/$1.dll"
 }
+
+# A size as the scripts and the README give one: in MB of 1,000,000 bytes, to a tenth, with the exact count of bytes.
+megabytes() {
+  awk -v bytes="$1" 'BEGIN { printf "%.1f MB (%d bytes)\n", bytes / 1000000, bytes }'
+}
+
+# What the files in a folder weigh together, in bytes, as they are unpacked.
+folder_bytes() {
+  find "$1" -type f -printf '%s\n' | awk '{ total += $1 } END { printf "%d\n", total }'
+}

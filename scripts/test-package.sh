@@ -1,8 +1,8 @@
 #!/usr/bin/env bash
-# ./test package: builds the Linux, Windows and macOS packages from a clean artifacts/, checks what each archive holds,
-# unpacks them, installs the Linux launcher on new accounts from folders with awkward names and starts the game by it,
-# and plays the Linux and Windows ones as a player would, the Windows one under Wine, with screenshots of what they
-# showed.
+# ./test package: builds the Linux, Windows and both macOS packages from a clean artifacts/, checks what each archive
+# holds, unpacks them, checks the macOS applications' layout and architectures, installs the Linux launcher on new
+# accounts from folders with awkward names and starts the game by it, and plays the Linux and Windows ones as a player
+# would, the Windows one under Wine, with screenshots of what they showed.
 set -euo pipefail
 root=$(cd "$(dirname "$0")/.." && pwd)
 source "$root/scripts/setup.sh"
@@ -17,12 +17,15 @@ scratch=$(mktemp -d)
 linux_folders=("$scratch/linux, été" "$scratch/it's ~#1; [new] *?" "$scratch/R&D | \"games\" \$HOME 100% back\\slash")
 linux=${linux_folders[0]}
 windows=$scratch/windows
+# The Apple-silicon and the Intel macOS packages, each unpacked into a folder of its own.
 mac=$scratch/mac
-# What a player sees at the top of each package: the program, the texts, the launcher and its icon, and a few folders.
-linux_top=(LICENSE.txt README.txt RerasVilla RerasVilla.desktop THIRD-PARTY-NOTICES.txt game icon.png install-launcher.sh)
+mac_intel=$scratch/mac-intel
+app="Rera's Villa.app"
+# What a player sees at the top of each package: the program, the texts, the launcher's script and icon, and a few folders.
+linux_top=(LICENSE.txt README.txt RerasVilla THIRD-PARTY-NOTICES.txt game icon.png install-launcher.sh)
 windows_top=(LICENSE.txt README.txt RerasVilla.exe SDL3.dll THIRD-PARTY-NOTICES.txt content e_sqlite3.dll fonts libSkiaSharp.dll)
-mac_top=(LICENSE.txt README.txt "Rera's Villa.app" THIRD-PARTY-NOTICES.txt)
-# The most that an archive may weigh, in MB of 2^20 bytes, as du counts them.
+mac_top=(LICENSE.txt README.txt "$app" THIRD-PARTY-NOTICES.txt)
+# The most that an archive may weigh, in MB of 1,000,000 bytes.
 largest_archive_mb=80
 second_copy_title="Rera's Villa is already running"
 box_wait=30
@@ -104,23 +107,32 @@ stop_game() {
 
 build_packages() {
   rm -rf "$root/artifacts"
-  "$root/run" package --target linux-x64 --target win-x64 --target osx-arm64
+  "$root/run" package --target linux-x64 --target win-x64 --target osx-arm64 --target osx-x64
 }
 
 archives() {
   printf '%s\n' "$root"/artifacts/packages/*-linux-x64.tar.gz "$root"/artifacts/packages/*-win-x64.zip \
-    "$root"/artifacts/packages/*-osx-arm64.tar.gz
+    "$root"/artifacts/packages/*-osx-arm64.tar.gz "$root"/artifacts/packages/*-osx-x64.tar.gz
+}
+
+# The game's version, as the packages' names give it.
+package_version() {
+  local name
+  name=$(basename "$root"/artifacts/packages/*-linux-x64.tar.gz)
+  name=${name#RerasVilla-}
+  echo "${name%-linux-x64.tar.gz}"
 }
 
 # Each into a folder that is the player's alone, as a home folder is, and named as a player might name one.
 unpack() {
-  mkdir -m 0700 "$linux" "$windows" "$mac" || return 1
+  mkdir -m 0700 "$linux" "$windows" "$mac" "$mac_intel" || return 1
   local before_linux before_windows
   before_linux=$(stat -c %a "$linux")
   before_windows=$(stat -c %a "$windows")
   tar -C "$linux" -xzf "$root"/artifacts/packages/*-linux-x64.tar.gz
   (cd "$windows" && unzip -q "$root"/artifacts/packages/*-win-x64.zip)
   tar -C "$mac" -xzf "$root"/artifacts/packages/*-osx-arm64.tar.gz
+  tar -C "$mac_intel" -xzf "$root"/artifacts/packages/*-osx-x64.tar.gz
   echo "The folders' modes before and after unpacking: Linux $before_linux, $(stat -c %a "$linux"); Windows $before_windows, $(stat -c %a "$windows")"
   [ "$(stat -c %a "$linux")" = 700 ] && [ "$(stat -c %a "$windows")" = 700 ] ||
     { echo "Unpacking changed the mode of the folder that it was unpacked into." >&2; return 1; }
@@ -154,7 +166,7 @@ check_archives() {
 check_modes() {
   python3 - "$@" <<'CHECK'
 import stat, sys, tarfile, zipfile
-programs = {"RerasVilla", "RerasVilla.exe", "install-launcher.sh"}
+programs = {"RerasVilla", "RerasVilla.exe", "RerasVilla-game", "install-launcher.sh"}
 wrong = []
 for archive in sys.argv[1:]:
     if archive.endswith(".zip"):
@@ -175,12 +187,39 @@ check_sizes() {
   local archive size
   while read -r archive; do
     size=$(stat -c %s "$archive")
-    awk -v name="$(basename "$archive")" -v size="$size" -v most="$largest_archive_mb" 'BEGIN {
-      mb = 1048576
-      printf "%s: %.1f MB (%d bytes); at most %d MB\n", name, size / mb, size, most
-      exit (size > most * mb)
-    }' || { echo "$(basename "$archive") is larger than $largest_archive_mb MB." >&2; return 1; }
+    echo "$(basename "$archive"): $(megabytes "$size"); at most $largest_archive_mb MB"
+    [ "$size" -le $((largest_archive_mb * 1000000)) ] || { echo "$(basename "$archive") is larger than $largest_archive_mb MB." >&2; return 1; }
   done < <(archives)
+}
+
+# The README gives the archives' sizes, the unpacked folders' and the content's, in whole MB, and each is within 1 MB of
+# what was measured.
+check_readme_sizes() {
+  local packages=$root/artifacts/packages stated words
+  words='The archives weigh [0-9]+ MB for Linux and Windows, [0-9]+ MB for macOS on Apple silicon and [0-9]+ MB on Intel '
+  words+='\(([0-9]+, ){2}[0-9]+ and [0-9]+ MB unpacked\), of which the game.s content is [0-9]+ MB unpacked'
+  stated=$(tr '\n' ' ' <"$root/README.md" | tr -s ' ' | grep -oE "$words") ||
+    { echo "The README does not give the packages' sizes in the words that this check reads." >&2; return 1; }
+  python3 - "$stated" \
+    "Linux archive=$(stat -c %s "$packages"/*-linux-x64.tar.gz)" "Windows archive=$(stat -c %s "$packages"/*-win-x64.zip)" \
+    "macOS archive=$(stat -c %s "$packages"/*-osx-arm64.tar.gz)" "Intel macOS archive=$(stat -c %s "$packages"/*-osx-x64.tar.gz)" \
+    "Linux unpacked=$(folder_bytes "$linux")" "Windows unpacked=$(folder_bytes "$windows")" \
+    "macOS unpacked=$(folder_bytes "$mac")" "Intel macOS unpacked=$(folder_bytes "$mac_intel")" \
+    "content=$(folder_bytes "$linux/RerasVilla/game/content")" <<'CHECK'
+import re, sys
+names = ["Linux archive", "macOS archive", "Intel macOS archive", "Linux unpacked", "Windows unpacked", "macOS unpacked",
+         "Intel macOS unpacked", "content"]
+said = dict(zip(names, (int(number) for number in re.findall(r"\d+", sys.argv[1]))))
+said["Windows archive"] = said["Linux archive"]
+wrong = 0
+for figure in sys.argv[2:]:
+    name, size = figure.split("=")
+    measured = int(size) / 1e6
+    off = abs(measured - said[name]) >= 1
+    wrong += off
+    print(f"{name}: {measured:.1f} MB measured, {said[name]} MB in the README{'  <- more than 1 MB off' if off else ''}")
+sys.exit(1 if wrong else 0)
+CHECK
 }
 
 # Of the runtime, only what the game uses: no web page, hub or component framework carried in the program, none of the
@@ -189,7 +228,7 @@ check_runtime() {
   local program=$linux/RerasVilla/game/RerasVilla unused beside
   grep -aqF System.Private.CoreLib.dll "$program" || { echo "The Linux program carries no runtime." >&2; return 1; }
   unused=$( (grep -aoE 'Microsoft\.AspNetCore\.(Mvc|Razor|SignalR|Components)[A-Za-z.]*\.dll' "$program" || true) | sort -u)
-  unused+=$(find "$linux" "$windows" "$mac" \( -iname 'createdump*' -o -iname '*mscordbi*' -o -iname '*mscordaccore*' \) -printf '\n%f')
+  unused+=$(find "$linux" "$windows" "$mac" "$mac_intel" \( -iname 'createdump*' -o -iname '*mscordbi*' -o -iname '*mscordaccore*' \) -printf '\n%f')
   [ -z "$unused" ] || { echo "Shipped, and never used: $(tr '\n' ' ' <<<"$unused")" >&2; return 1; }
   beside=$(cd "$linux/RerasVilla/game" && LC_ALL=C ls)
   echo "Beside the Linux program: $(tr '\n' ' ' <<<"$beside")"
@@ -203,8 +242,8 @@ check_build_paths() {
   while IFS= read -r -d '' file; do
     count=$((count + 1))
     if { strings -a "$file"; strings -a -el "$file"; } | grep -F "${needles[@]/#/-e}" >/dev/null; then found+=("$file"); fi
-  done < <(find "$linux" "$windows" "$mac" -type f -print0)
-  echo "strings over the $count files of the three packages, for $(printf "'%s' " "${needles[@]}")"
+  done < <(find "$linux" "$windows" "$mac" "$mac_intel" -type f -print0)
+  echo "strings over the $count files of the four packages, for $(printf "'%s' " "${needles[@]}")"
   [ ${#found[@]} = 0 ] || { printf 'A path of the build machine is in %s\n' "${found[@]}" >&2; return 1; }
 }
 
@@ -220,6 +259,207 @@ check_explanations() {
   done
   grep -q '^ *\./install-launcher\.sh$' "$linux/RerasVilla/README.txt" || { echo "The read-me does not name ./install-launcher.sh." >&2; return 1; }
   [ -x "$linux/RerasVilla/install-launcher.sh" ] || { echo "install-launcher.sh is not a program." >&2; return 1; }
+}
+
+# docs/content.md gives each tune's loudness as the build that made the packages made it, as its report says.
+check_tune_targets() {
+  python3 - "$root/artifacts/obj/content/report.txt" "$root/docs/content.md" <<'CHECK'
+import re, sys
+report, guide = (open(path, encoding="utf-8").read() for path in sys.argv[1:])
+guide = " ".join(guide.split())
+tunes = re.findall(r"^(Music/\S+) +music +(-?\d+\.\d)", report, re.MULTILINE)
+wrong = 0
+for name, target in tunes:
+    place = guide.find(f"`{name}`")
+    given = re.search(r" at (-\d+)\b", guide[place:]) if place >= 0 else None
+    said = given.group(1) if given else "nothing"
+    off = given is None or float(said) != float(target)
+    wrong += off
+    print(f"{name}: made at {target} LUFS, docs/content.md says {said}{'  <- not as made' if off else ''}")
+sys.exit(1 if wrong or not tunes else 0)
+CHECK
+}
+
+# Every file of every package is as it is to be used: no text holds a mark that packaging was to fill, and each launcher
+# in a package validates as it stands, as it would if a player double-clicked it.
+check_launchers() {
+  local marked launchers=() launcher
+  marked=$(grep -rIoHE '@[A-Z][A-Z_]*@' "$linux" "$windows" "$mac" "$mac_intel" | sort -u || true)
+  [ -z "$marked" ] || { echo "Not filled in, in the file before each mark:"$'\n'"$marked" >&2; return 1; }
+  echo "No text of the four packages holds a mark left to fill."
+  while IFS= read -r -d '' launcher; do launchers+=("$launcher"); done < <(find "$linux" "$windows" "$mac" "$mac_intel" -name '*.desktop' -print0)
+  for launcher in "${launchers[@]}"; do
+    desktop-file-validate "$launcher" || { echo "The launcher $launcher does not validate." >&2; return 1; }
+  done
+  echo "${#launchers[@]} launchers in the packages, each valid; the Linux one is written by install-launcher.sh."
+}
+
+# A macOS application as the system expects and signs one: in Contents/MacOS only programs (the start script that the
+# Info.plist names, and the program that it starts), the native libraries in Contents/Frameworks, every other file in
+# Contents/Resources; an Info.plist that names what is there; and every Mach-O file with only the bundle's own
+# architecture, read from its header: a universal file lists each architecture that it holds.
+check_application() {
+  local bundle=$1 architecture=$2
+  python3 - "$bundle" "$architecture" "$(package_version)" <<'CHECK'
+import os, plistlib, stat, struct, sys
+bundle, wanted, version = sys.argv[1:]
+cpus = {0x01000007: "x64", 0x0100000C: "arm64", 0x00000007: "x86", 0x0000000C: "arm"}
+kinds = {2: "program", 6: "library"}
+contents = os.path.join(bundle, "Contents")
+faults = []
+
+def macho(path):
+    """What a file's header says: None for no Mach-O file, else (the architectures, the kind of its only one)."""
+    with open(path, "rb") as file:
+        head = file.read(4096)
+    if len(head) >= 16 and struct.unpack("<I", head[:4])[0] in (0xFEEDFACE, 0xFEEDFACF):
+        cpu, _, kind = struct.unpack("<iiI", head[4:16])
+        return [cpus.get(cpu, hex(cpu))], kinds.get(kind, f"kind {kind}")
+    if len(head) >= 8 and struct.unpack(">I", head[:4])[0] in (0xCAFEBABE, 0xCAFEBABF):
+        wide = head[3] == 0xBF
+        count = struct.unpack(">I", head[4:8])[0]
+        size = 32 if wide else 20
+        return [cpus.get(struct.unpack(">i", head[8 + i * size:12 + i * size])[0], "?") for i in range(count)], "universal file"
+    return None
+
+def listing(folder):
+    return sorted(os.listdir(os.path.join(contents, folder))) if os.path.isdir(os.path.join(contents, folder)) else None
+
+with open(os.path.join(contents, "Info.plist"), "rb") as file:
+    info = plistlib.load(file)
+executable = info.get("CFBundleExecutable", "")
+expected = {"CFBundlePackageType": "APPL", "CFBundleShortVersionString": version, "CFBundleVersion": version,
+            "CFBundleInfoDictionaryVersion": "6.0", "CFBundleName": "Rera's Villa", "CFBundleIdentifier": "com.rerasvilla.game"}
+faults += [f"Info.plist: {key} is {info.get(key)!r}, not {value!r}" for key, value in expected.items() if info.get(key) != value]
+if "LSMinimumSystemVersion" not in info:
+    faults.append("Info.plist gives no lowest macOS")
+
+layout = {"": ["Frameworks", "Info.plist", "MacOS", "Resources"], "MacOS": sorted([executable, "RerasVilla-game"]),
+          "Frameworks": ["libSDL3.dylib", "libSkiaSharp.dylib", "libe_sqlite3.dylib"],
+          "Resources": sorted(["content", "fonts", info.get("CFBundleIconFile", "")])}
+for folder, names in layout.items():
+    if listing(folder) != names:
+        faults.append(f"Contents/{folder} holds {listing(folder)}, not {names}")
+
+found = []
+for folder, _, files in os.walk(bundle):
+    for name in files:
+        path = os.path.join(folder, name)
+        place = os.path.relpath(path, contents)
+        header = macho(path)
+        in_programs = os.path.dirname(place) == "MacOS"
+        if in_programs and not stat.S_IMODE(os.stat(path).st_mode) & 0o111:
+            faults.append(f"{place} is in MacOS and does not run")
+        if header is None:
+            if in_programs and open(path, "rb").read(2) != b"#!":
+                faults.append(f"{place} is in MacOS and is no program")
+            continue
+        architectures, kind = header
+        found.append(f"{place}: {kind}, {' and '.join(architectures)}")
+        if architectures != [wanted]:
+            faults.append(f"{place} holds {', '.join(architectures)}, where the bundle is for {wanted} alone")
+        where = {"program": "MacOS", "library": "Frameworks"}.get(kind)
+        if where and os.path.dirname(place) != where:
+            faults.append(f"{place} is a {kind}, which belongs in Contents/{where}")
+
+print(f"{os.path.basename(bundle)} for {wanted}: {executable} starts it; " + "; ".join(found))
+if len(found) != 4:
+    faults.append(f"{len(found)} Mach-O files, where the start script's program and three libraries are four")
+for fault in faults:
+    print(fault, file=sys.stderr)
+sys.exit(1 if faults else 0)
+CHECK
+}
+
+check_applications() {
+  check_application "$mac/RerasVilla/$app" arm64 && check_application "$mac_intel/RerasVilla/$app" x64
+}
+
+# The Apple-silicon application with the Linux program and libraries in place of its own, since no Mac is at hand: its
+# own start script starts the program, with the diagnostics off, and the program finds the content, the fonts and the
+# libraries where the application keeps them, with nothing of them beside it. The title shows with news from the game's
+# own server, whose database is the third library; the fonts are read from the application.
+play_as_application() {
+  local contents=$scratch/as-application/$app/Contents game=$linux/RerasVilla/game tmp=$scratch/tmp-application
+  local log=$pictures/as-application.log opened file
+  mkdir -p "$scratch/as-application"
+  mkdir -m 0700 "$scratch/application-data" "$tmp"
+  cp -r "$mac/RerasVilla/$app" "$scratch/as-application/"
+  cp "$game/RerasVilla" "$contents/MacOS/RerasVilla-game"
+  rm "$contents"/Frameworks/*.dylib
+  cp "$game"/*.so "$contents/Frameworks/"
+  start_game "$log" env -C "$scratch/elsewhere" TMPDIR="$tmp" "$contents/MacOS/RerasVilla" --data "$scratch/application-data" --size "$screen"
+  wait_for_title "$log" "$pictures/as-application-title.png" || return 1
+  server_answered "$log" "$pictures/as-application-title.png" || return 1
+  # The path in a line of maps is all that follows its fifth field, spaces and all.
+  opened=$({ sed -E 's/^(\S+\s+){5}//' "/proc/$game_pid/maps"; find "/proc/$game_pid/fd" -type l -printf '%l\n'; } 2>/dev/null | sort -u)
+  for file in Frameworks/libSDL3.so Frameworks/libSkiaSharp.so Frameworks/libe_sqlite3.so Resources/fonts/Quicksand-Bold.ttf; do
+    grep -qxF "$contents/$file" <<<"$opened" || { echo "The game has not opened $file of the application." >&2; stop_game; return 1; }
+  done
+  echo "At its title, the game has open: $(grep -F "$contents/" <<<"$opened" | sed "s|^$contents/||" | tr '\n' ' ')"
+  [ -z "$(diagnostics_pipes "$tmp")" ] || { echo "The runtime's diagnostics are on: $(diagnostics_pipes "$tmp")" >&2; stop_game; return 1; }
+  stop_game
+}
+
+# The program says its own name in its help, and gives its version and ends well, as the player starts it on Linux.
+check_names() {
+  local program=$linux/RerasVilla/RerasVilla version
+  check_help "$program" || return 1
+  version=$("$program" --version) || { echo "--version failed." >&2; return 1; }
+  echo "RerasVilla --version: $version"
+  [ "$version" = "$(package_version)" ] || { echo "The version is not the package's, $(package_version)." >&2; return 1; }
+}
+
+# The usage of the program, and of one of its commands, under its own name. The first argument starts it.
+check_help() {
+  local usage
+  usage=$("$@" bot --help | tr -d '\r') || { echo "bot --help failed." >&2; return 1; }
+  grep -qx '  RerasVilla bot \[options\]' <<<"$usage" || { echo "The usage of bot is not under RerasVilla's name: $usage" >&2; return 1; }
+  usage=$("$@" --help | tr -d '\r') || { echo "--help failed." >&2; return 1; }
+  grep -qx '  RerasVilla \[command\] \[options\]' <<<"$usage" || { echo "The usage is not under RerasVilla's name: $usage" >&2; return 1; }
+  echo "$(grep -A1 '^Usage:' <<<"$usage" | tail -1 | sed 's/^ *//'), and bot's likewise"
+}
+
+# The same of the Windows program under Wine, which gives what a window program prints to whoever started it.
+check_names_under_wine() {
+  local version
+  check_help env WINEPREFIX="$scratch/prefix" wine "$windows/RerasVilla/RerasVilla.exe" || return 1
+  version=$(WINEPREFIX="$scratch/prefix" wine "$windows/RerasVilla/RerasVilla.exe" --version | tr -d '\r') ||
+    { echo "--version failed under Wine." >&2; return 1; }
+  echo "RerasVilla.exe --version: $version"
+  [ "$version" = "$(package_version)" ] || { echo "The version is not the package's, $(package_version)." >&2; return 1; }
+}
+
+# The texts of the Windows package end every line with CR LF, as Windows' own programs expect.
+check_windows_line_ends() {
+  python3 - "$windows/RerasVilla" <<'CHECK'
+import os, sys
+top = sys.argv[1]
+texts, wrong = [], []
+for folder, folders, files in os.walk(top):
+    folders[:] = [name for name in folders if name != "content"]
+    for name in files:
+        if name.endswith(".txt"):
+            data = open(os.path.join(folder, name), "rb").read()
+            texts.append(os.path.relpath(os.path.join(folder, name), top))
+            if data.count(b"\n") != data.count(b"\r\n") or data.count(b"\r") != data.count(b"\r\n") or not data.endswith(b"\r\n"):
+                wrong.append(texts[-1])
+print(f"{len(texts)} texts in the Windows package: {', '.join(sorted(texts))}")
+for name in wrong:
+    print(f"{name} has lines that end otherwise than in CR LF", file=sys.stderr)
+sys.exit(1 if wrong or not texts else 0)
+CHECK
+}
+
+# Every archive and folder that was made, in MB and bytes.
+print_sizes() {
+  local archive folder
+  for archive in artifacts/packages/*.tar.gz artifacts/packages/*.zip; do
+    folder=${archive%.tar.gz}
+    folder=${folder%.zip}
+    echo "$(basename "$folder"): archive $(megabytes "$(stat -c %s "$archive")"), unpacked $(megabytes "$(folder_bytes "$folder")")"
+  done
+  echo "the game's content: $(megabytes "$(folder_bytes "$linux/RerasVilla/game/content")")"
 }
 
 # The process that runs a program, by the file that it runs: a launcher's game is not a child of this script.
@@ -399,7 +639,7 @@ check_windows_program() {
   subsystem=$(od -An -tu2 -j$((header + 24 + 68)) -N2 "$program" | tr -d ' ')
   [ "$subsystem" = 2 ] || { echo "The program is not a window program (subsystem $subsystem)." >&2; return 1; }
   wrestool -l --type=14 "$program" | grep -q group_icon || { echo "The program has no icon." >&2; return 1; }
-  symbols=$(find "$linux" "$windows" "$mac" -name '*.pdb')
+  symbols=$(find "$linux" "$windows" "$mac" "$mac_intel" -name '*.pdb')
   [ -z "$symbols" ] || { echo "Debugging symbols were packed: $symbols" >&2; return 1; }
 }
 
@@ -408,25 +648,33 @@ install_packages "${game_packages[@]}" xvfb xdotool x11-utils desktop-file-utils
   python3 wine wine64
 export WINEDEBUG=-all
 
-step "build linux-x64, win-x64 and osx-arm64 from a clean artifacts/" build_packages
+step "build linux-x64, win-x64, osx-arm64 and osx-x64 from a clean artifacts/" build_packages
 mkdir -p "$pictures"
 step "each archive holds one folder, with the program, the texts and a few more at its top, and every mode right" check_archives
-step "unpack all three, the Linux and Windows ones into folders of mode 0700" unpack
+step "unpack all four, the Linux and Windows ones into folders of mode 0700" unpack
 step "each archive at most $largest_archive_mb MB" check_sizes
+step "the README's sizes are those measured" check_readme_sizes
+step "docs/content.md gives each tune's loudness as the build made it" check_tune_targets
 step "of the runtime, only what the game uses" check_runtime
 step "no path of the build machine in any shipped file" check_build_paths
 step "the read-me and licence in both, and the Linux read-me's launcher script" check_explanations
-step "Windows: a window program with the icon, and no symbols in either" check_windows_program
+step "no mark left to fill in any text, and every launcher valid as it stands" check_launchers
+step "Windows: a window program with the icon, and no symbols in any" check_windows_program
+step "Windows: every text ends its lines with CR LF" check_windows_line_ends
+step "macOS: each application laid out as the system expects, with its own architecture alone" check_applications
+step "Linux: the program gives its usage under its own name, and its version" check_names
 step "start a virtual display" start_display
 step "Linux: install the launcher on new accounts from folders with awkward names, and start the game by it" launch_from_each_folder
 step "Linux: the program alone would leave the runtime's diagnostics pipes" diagnostics_without_start_script
 step "Linux: title, a second copy refused, GO and the comic; killed, then back to the title" play_linux
+step "macOS: the application's start script and layout, with the Linux program in it, to the title" play_as_application
 step "Wine: make a new prefix" make_prefix
+step "Wine: the program gives its usage under its own name, and its version" check_names_under_wine
 step "Wine: start, wait for the title, press GO and see the comic" play_windows
 step "Wine: start again on the same data, and wait for the title" replay_windows
 
 echo "== sizes"
-du -sh artifacts/packages/* | sed 's|artifacts/packages/||'
+print_sizes
 echo "== times"
 printf '%s\n' "${timings[@]}"
 echo "Screenshots and logs: $pictures"

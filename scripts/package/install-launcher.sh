@@ -27,12 +27,12 @@ icon=$(printf '%s\n' "$here/icon.png" | sed -e 's/\\/\\\\/g')
 
 mkdir -p "$applications"
 launcher=$applications/RerasVilla.desktop
-while IFS= read -r line; do
-  case $line in
-    Exec=*) printf 'Exec=env "%s"\n' "$program" ;;
-    Icon=*) printf 'Icon=%s\n' "$icon" ;;
-    *) printf '%s\n' "$line" ;;
-  esac
-done <"$here/RerasVilla.desktop" >"$launcher.new"
+{
+  printf '%s\n' '[Desktop Entry]' 'Type=Application' "Name=Rera's Villa" \
+    'Comment=Match soaps and ducks, and scrub a seaside villa back to life'
+  printf 'Exec=env "%s"\n' "$program"
+  printf 'Icon=%s\n' "$icon"
+  printf '%s\n' 'Terminal=false' 'Categories=Game;LogicGame;'
+} >"$launcher.new"
 mv -f "$launcher.new" "$launcher"
 echo "Rera's Villa is now among your applications: $launcher"

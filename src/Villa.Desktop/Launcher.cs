@@ -18,7 +18,7 @@ static class Launcher
     public static void Play(GameOptions options, string scene, bool ownServer = false, TimeSpan ahead = default)
     {
         if (Catalog.FindScene(scene) == null)
-            throw new CannotStartException($"There is no scene \"{scene}\". './run scene' lists them.");
+            throw new CannotStartException($"There is no scene \"{scene}\". '{PlayCommand.ProgramName} scene' lists them.");
 
         var runsOwnServer = ownServer && options is { Offline: false, Server: null };
         // Another server keeps its own time, and offline play asks none.

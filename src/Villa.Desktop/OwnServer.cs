@@ -26,8 +26,8 @@ sealed class OwnServer
     public static OwnServer Start(string dataFolder, TimeSpan ahead = default)
     {
         var game = MainThread.Current;
-        return Start(() => LocalServer.Start(
-            dataFolder, AnyFreePort, clock: LocalServer.Ahead(ahead), phone: (_, message) => game.Post(() => Toast.ShowUntilTapped(message))));
+        return Start(() => LocalServer.Start(dataFolder, AnyFreePort, LocalServer.UpdateIn(Folders.Packaged), LocalServer.Ahead(ahead),
+            phone: (_, message) => game.Post(() => Toast.ShowUntilTapped(message))));
     }
 
     /// <summary>Starts a server as <paramref name="open"/> does, and tells the game how it went, on its main thread.</summary>

@@ -5,6 +5,7 @@ using Villa.Scenes;
 using Villa.Files;
 
 UnderWine.Adapt();
+ApplicationLibraries.Find();
 GameScenes.Register();
 
 var root = PlayCommand.Create();

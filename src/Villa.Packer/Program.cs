@@ -7,5 +7,6 @@ var root = new RootCommand("Turns the game's text sources into the bundles that 
     PreviewCommand.Create(),
     IconCommand.Create(),
     NoticesCommand.Create(),
+    ThinCommand.Create(),
 };
 return root.Parse(args).Invoke();

@@ -92,7 +92,10 @@ public sealed class LocalServer : IAsyncDisposable
     public static TimeProvider Ahead(TimeSpan span) => span == TimeSpan.Zero ? TimeProvider.System : new AheadClock(span);
 
     /// <summary>The update's files that the packer lays beside every program that carries the game's content.</summary>
-    public static string DefaultContentFolder => Path.Combine(AppContext.BaseDirectory, "content", "update");
+    public static string DefaultContentFolder => UpdateIn(Path.Combine(AppContext.BaseDirectory, "content"));
+
+    /// <summary>The update's files in the content that a game ships, wherever the game keeps it.</summary>
+    public static string UpdateIn(string packagedContent) => Path.Combine(packagedContent, "update");
 
     public async Task Stop() => await app.StopAsync();
 

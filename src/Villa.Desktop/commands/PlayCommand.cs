@@ -1,5 +1,6 @@
 using System.CommandLine;
 using System.CommandLine.Help;
+using System.Reflection;
 using Villa.Engine;
 using Villa.Game;
 
@@ -14,15 +15,26 @@ static class PlayCommand
         Description = "Go straight into a level, on a throw-away save unless --data is given.",
     };
 
+    /// <summary>What a source tree runs the game by.</summary>
+    const string SourceTreeCommand = "./run";
+
     static string FirstScene => Catalog.FindScene(SceneNames.First)?.Name ?? SceneNames.Map;
+
+    /// <summary>
+    /// The name that the player starts the program by, as its help gives it: the package's program, which the build of a
+    /// package names, or else the source tree's own command.
+    /// </summary>
+    public static string ProgramName { get; } = typeof(PlayCommand).Assembly.GetCustomAttributes<AssemblyMetadataAttribute>()
+        .FirstOrDefault(metadata => metadata.Key == nameof(ProgramName))?.Value ?? SourceTreeCommand;
 
     public static Command Create()
     {
-        var command = new Command("run", "Rera's Villa: match pieces, and scrub a seaside villa back to life.")
+        var command = new Command(ProgramName, "Rera's Villa: match pieces, and scrub a seaside villa back to life.")
         {
             Level, GameOptions.Event, GameOptions.Ahead,
         };
         command.Options.Add(new HelpOption());
+        command.Options.Add(new VersionOption());
         GameOptions.AddTo(command);
         command.SetAction(Run);
         return command;

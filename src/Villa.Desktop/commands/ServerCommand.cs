@@ -46,7 +46,7 @@ static class ServerCommand
         LocalServer server;
         try
         {
-            server = LocalServer.Start(folder, port, clock: LocalServer.Ahead(ahead)).GetAwaiter().GetResult();
+            server = LocalServer.Start(folder, port, LocalServer.UpdateIn(Folders.Packaged), LocalServer.Ahead(ahead)).GetAwaiter().GetResult();
         }
         catch (Exception refused) when (refused is ForeignDataFolderException or ServerFolderInUseException or ReadOnlyDataException)
         {
@@ -65,7 +65,7 @@ static class ServerCommand
 
         Console.WriteLine($"The server listens at {server.Address}, with its accounts in {folder}.");
         if (ahead != TimeSpan.Zero) Console.WriteLine($"Its clock runs {ahead.ToString("c", CultureInfo.InvariantCulture)} ahead of this machine's.");
-        Console.WriteLine($"Point a game at it with: ./run --server {server.VersionServer}");
+        Console.WriteLine($"Point a game at it with: {PlayCommand.ProgramName} --server {server.VersionServer}");
         stopping.Task.Wait();
         server.DisposeAsync().AsTask().Wait();
         Console.WriteLine("The server has stopped.");

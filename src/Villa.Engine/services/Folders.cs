@@ -7,11 +7,34 @@ public static class Folders
 {
     static string? data;
 
-    /// <summary>The read-only files that ship beside the program.</summary>
-    public static string Packaged { get; set; } = Path.Combine(AppContext.BaseDirectory, "content");
+    /// <summary>
+    /// The Contents folder of the macOS application that the program runs from, as NAME.app/Contents/MacOS/program, or
+    /// null when it runs from a plain folder.
+    /// </summary>
+    public static string? Application { get; } = ApplicationAround(AppContext.BaseDirectory);
 
-    /// <summary>The fonts that ship beside the program. A build run from the source tree has none, and uses the system's.</summary>
-    public static string ShippedFonts { get; } = Path.Combine(AppContext.BaseDirectory, "fonts");
+    /// <summary>The read-only files that ship with the program.</summary>
+    public static string Packaged { get; set; } = Path.Combine(ShippedFilesFolder(Application), "content");
+
+    /// <summary>The fonts that ship with the program. A build run from the source tree has none, and uses the system's.</summary>
+    public static string ShippedFonts { get; } = Path.Combine(ShippedFilesFolder(Application), "fonts");
+
+    /// <summary>The application's Contents folder, when the program's folder is the MacOS folder of one.</summary>
+    internal static string? ApplicationAround(string programFolder)
+    {
+        var folder = new DirectoryInfo(Path.TrimEndingDirectorySeparator(programFolder));
+        return folder is { Name: "MacOS", Parent: { Name: "Contents", Parent: { } application } contents }
+            && application.Name.EndsWith(".app", StringComparison.OrdinalIgnoreCase)
+            ? contents.FullName
+            : null;
+    }
+
+    /// <summary>
+    /// Beside the program, or, in a macOS application, in its Resources: the system keeps programs alone in the MacOS
+    /// folder, and signs what is in each folder by what it should hold.
+    /// </summary>
+    static string ShippedFilesFolder(string? application) =>
+        application == null ? AppContext.BaseDirectory : Path.Combine(application, "Resources");
 
     /// <summary>
     /// The folder that the game writes to; setting it creates it. It has no default, so that no test or tool can reach a

@@ -22,7 +22,7 @@ public partial class DumpManager : Singleton<DumpManager>
     public const float FlushSeconds = 1;
 
     /// <summary>The log file never grows past this in a run: when it would, the run's oldest lines go.</summary>
-    public const int LogFileLimit = 4 * 1024 * 1024;
+    public const int LogFileLimit = 4_000_000;
 
     /// <summary>What is kept of the newest lines when the log file is cut back, so that it is not cut at every flush.</summary>
     const int KeptOnCut = LogFileLimit / 2;
@@ -135,7 +135,7 @@ public partial class DumpManager : Singleton<DumpManager>
         try
         {
             if (new FileInfo(m_strLogPath).Length <= LogFileLimit) return;
-            var note = $"{Texts.Moment(WallClock.Now)}[{LogKind.Log}]: The earlier lines of this run are left out, to keep the log under {LogFileLimit >> 20} MB.";
+            var note = $"{Texts.Moment(WallClock.Now)}[{LogKind.Log}]: The earlier lines of this run are left out, to keep the log under {LogFileLimit / 1_000_000} MB.";
             OwnerOnlyFile.KeepNewestLines(m_strLogPath, KeptOnCut, ByteOrderMark + note + Environment.NewLine);
         }
         catch (Exception failure) when (failure is IOException or UnauthorizedAccessException)

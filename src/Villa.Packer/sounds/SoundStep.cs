@@ -74,7 +74,7 @@ sealed class SoundStep : IPackStep
         var all = sounds.ToList();
         var lines = all.OrderBy(sound => sound.Mixed.Role).ThenBy(sound => sound.Name, StringComparer.Ordinal).Select(sound =>
             $"{sound.Name,-36} {sound.Mixed.Role.ToString().ToLowerInvariant(),-7} {sound.Mixed.Target,7:0.0} "
-            + $"{sound.Mixed.Measured.Lufs,9:0.0} {sound.Mixed.Measured.TruePeak,10:0.0} {KindName(sound.Mixed.Kind),6} {sound.Mixed.Size / 1024.0,7:0}");
+            + $"{sound.Mixed.Measured.Lufs,9:0.0} {sound.Mixed.Measured.TruePeak,10:0.0} {KindName(sound.Mixed.Kind),6} {sound.Mixed.Size / 1000.0,7:0}");
         var totals = all.GroupBy(sound => sound.Mixed.Kind).OrderBy(group => group.Key)
             .Select(group => $"{group.Count()} as {KindName(group.Key)}, {group.Sum(sound => (long)sound.Mixed.Size) / 1e6:0.00} MB");
         return string.Join('\n', lines.Prepend(

@@ -15,6 +15,9 @@ static class BenchScenes
     /// <summary>Long enough for the wave, the refill and the cascades that it sets off.</summary>
     const int ClearFrames = 8 * Time.StepsPerSecond;
 
+    /// <summary>Memory is given in MB of 1,000,000 bytes, as every size of the game is.</summary>
+    const double BytesPerMegabyte = 1_000_000;
+
     /// <summary>
     /// A full board of four colours in a pattern that holds no match, with two colour specials side by side in the middle:
     /// swapped, they clear every piece at once, and the refill falls into an empty board.
@@ -80,8 +83,8 @@ static class BenchScenes
         new Measurement(Target.Memory.Name, "map and level 30", afterLast).Print();
         new Measurement(Target.MemoryGrowth.Name, "map and level 30", 100 * Math.Abs(afterLast - afterFirst) / afterFirst).Print();
         Console.Error.WriteLine($"memory after {firstCount} trips {afterFirst:0} MB, after {lastCount} {afterLast:0} MB, of which " +
-            $"{GC.GetGCMemoryInfo().TotalCommittedBytes >> 20} MB the collected heap's, " +
-            $"and {TextureMemory.Bytes >> 20} MB in {TextureMemory.Count} textures on the device");
+            $"{GC.GetGCMemoryInfo().TotalCommittedBytes / BytesPerMegabyte:0} MB the collected heap's, " +
+            $"and {TextureMemory.Bytes / BytesPerMegabyte:0} MB in {TextureMemory.Count} textures on the device");
     }
 
     /// <summary>
@@ -95,14 +98,14 @@ static class BenchScenes
         return MemoryInUse();
     }
 
-    /// <summary>The memory that the process holds, in megabytes, once what can be collected has been.</summary>
+    /// <summary>The memory that the process holds, in MB, once what can be collected has been.</summary>
     static double MemoryInUse()
     {
         GC.Collect(GC.MaxGeneration, GCCollectionMode.Forced, blocking: true, compacting: true);
         GC.WaitForPendingFinalizers();
         GC.Collect();
         using var process = Process.GetCurrentProcess();
-        return process.WorkingSet64 / (1024.0 * 1024);
+        return process.WorkingSet64 / BytesPerMegabyte;
     }
 
     static bool IsAtRest(GameController hub) => hub.AwaitsInput && !hub.isMove && !hub.isProp;

@@ -71,7 +71,7 @@ sealed class FrameMeter(GameWindow window)
         new Measurement(Target.Overhead.Name, scene, drawn.Sum() / straight.Sum()).Print();
         new Measurement(Target.WholeFrame.Name, scene, Percentile(wholeFrames, 0.99)).Print();
         new Measurement(Target.Logic.Name, scene, Percentile(logic, 0.99)).Print();
-        if (idle) new Measurement(Target.Allocation.Name, scene, allocated / 1024.0 / Frames).Print();
+        if (idle) new Measurement(Target.Allocation.Name, scene, allocated / 1000.0 / Frames).Print();
 
         var slowest = logic.Index().OrderByDescending(step => step.Item).Take(SlowestShown);
         Console.Error.WriteLine(

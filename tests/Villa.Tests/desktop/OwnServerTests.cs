@@ -66,6 +66,39 @@ public sealed class OwnServerTests : TitleTest
         own.Stop();
     }
 
+    [LinuxFact]
+    public void The_server_hands_out_the_update_that_ships_with_the_game_from_where_the_game_keeps_it()
+    {
+        // As in a macOS application, whose content is not beside the program: a copy of the update, marked, and the rest
+        // of the content as it is.
+        var usual = Folders.Packaged;
+        var shipped = Directory.CreateTempSubdirectory("villa-shipped-");
+        try
+        {
+            foreach (var entry in new DirectoryInfo(usual).EnumerateFileSystemInfos())
+            {
+                if (entry.Name != Path.GetFileName(LocalServer.UpdateIn(usual))) Directory.CreateSymbolicLink(Path.Combine(shipped.FullName, entry.Name), entry.FullName);
+            }
+            var update = Directory.CreateDirectory(LocalServer.UpdateIn(shipped.FullName));
+            foreach (var file in Directory.GetFiles(LocalServer.UpdateIn(usual))) File.Copy(file, Path.Combine(update.FullName, Path.GetFileName(file)));
+            var manifest = Path.Combine(update.FullName, "VersionXml.xml");
+            File.AppendAllText(manifest, "<!-- the update of this copy of the game -->");
+            Folders.Packaged = shipped.FullName;
+
+            var own = OwnServer.Start(accounts.FullName);
+            Game.Load(SceneNames.Title);
+            StepUntil(() => Title.systemnotice.Active || Title.StartButton.Active, "the notice or the start button");
+            own.Stop();
+
+            Assert.Equal(File.ReadAllText(manifest), File.ReadAllText(DataFile("Download/VersionXml.xml")));
+        }
+        finally
+        {
+            Folders.Packaged = usual;
+            shipped.Delete(recursive: true);
+        }
+    }
+
     static LocalServer Started(string folder) => LocalServer.Start(folder, 0).GetAwaiter().GetResult();
 
     static bool Answers(Uri address)

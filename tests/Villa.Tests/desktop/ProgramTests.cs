@@ -58,6 +58,18 @@ public class ProgramTests : GameTest
         Assert.Empty(target.GetFileSystemInfos());
     }
 
+    [Fact]
+    public void ItsHelpNamesTheCommandThatRunsItAndItsVersionIsTheGames()
+    {
+        using var help = new ChildProcess("dotnet", Program, "bot", "--help");
+        var (code, usage, _) = help.Finish();
+        Assert.Equal(0, code);
+        Assert.Contains("Usage:\n  ./run bot [options]", usage.ReplaceLineEndings("\n"));
+
+        using var version = new ChildProcess("dotnet", Program, "--version");
+        Assert.Equal((0, typeof(Launcher).Assembly.GetName().Version!.ToString(3), ""), version.Finish());
+    }
+
     [LinuxFact]
     public void WithNoDisplayTheProgramSaysSoInOneLine()
     {

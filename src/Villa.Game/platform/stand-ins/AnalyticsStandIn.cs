@@ -7,7 +7,7 @@ namespace Villa.Game;
 public sealed class AnalyticsStandIn : IAnalytics
 {
     /// <summary>The file never grows past this; when a line would take it further, the oldest lines go.</summary>
-    public const int MaxBytes = 2 * 1024 * 1024;
+    public const int MaxBytes = 2_000_000;
 
     /// <summary>What is kept of the newest lines when the file is cut back, so that it is not cut at every line.</summary>
     public const int KeptBytes = MaxBytes / 2;
