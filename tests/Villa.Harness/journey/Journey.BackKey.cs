@@ -18,7 +18,13 @@ sealed partial class Journey
     static HeldState StateUnderHold() => new(
         string.Join(' ', OpenPanels()),
         Guide != null && Guide.is_start,
-        DataLoader.Data.IsInTask || IsTalking);
+        (DataLoader.Data.IsInTask || IsTalking) && TalkHasLinesLeft);
+
+    /// <summary>
+    /// The talk still has a line to show. Once its last line is left, the talk only waits for the leavers to walk off and
+    /// then ends by itself, however long they take: an end then is none of the key's doing.
+    /// </summary>
+    static bool TalkHasLinesLeft => Talk == null || Talk.index < DataLoader.Data.TaskDuibai.DuiBai.Count;
 
     /// <summary>Each panel or pop-up on show, by the close buttons that show and the panels that have none.</summary>
     static IEnumerable<string> OpenPanels() =>
