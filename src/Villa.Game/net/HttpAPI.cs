@@ -95,9 +95,25 @@ public partial class HttpAPI : Singleton<HttpAPI>
             yield break;
         }
         if (handler == null) yield break;
-        var reply = JsonReply.ReadObject(call.Text);
-        if (reply == null) Log.Warning($"The reply from {call.Url} is no JSON object, and is taken as no answer.");
-        handler(reply);
+        var reply = JsonReply.ReadObject(call.Bytes, out var unreadable);
+        if (reply == null) Log.Warning($"The reply from {call.Url} is no JSON object, and is taken as no answer. {unreadable}");
+        Hand(call.Url, reply, handler, gaveUp);
+    }
+
+    /// <summary>
+    /// Gives the handler its reply. A reply that it cannot read through (a value of another kind, a field missing where
+    /// it reads on) ends the request as if the connection had been lost, so that nothing waits for it on screen.
+    /// </summary>
+    static void Hand(string url, Dictionary<string, object?>? reply, ReplyHandler handler, Action<string?> gaveUp)
+    {
+        try
+        {
+            handler(reply);
+        }
+        catch (Exception error) when (error is not OutOfMemoryException)
+        {
+            gaveUp($"the reply from {url} cannot be read: {error.GetType().Name} {error.Message}");
+        }
     }
 
     static Routine Fetch(WebCall call, Action<Texture> handler)
