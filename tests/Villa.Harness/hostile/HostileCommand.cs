@@ -98,6 +98,8 @@ static partial class HostileCommand
             round.PlantedFolders(limit.Token).GetAwaiter().GetResult();
             round.ConnectionFlood(limit.Token).GetAwaiter().GetResult();
             round.FullDisk(limit.Token).GetAwaiter().GetResult();
+            round.EndedToken(limit.Token).GetAwaiter().GetResult();
+            round.BadRepliesToTheTitle(limit.Token);
         }
         catch (OperationCanceledException)
         {
