@@ -3,15 +3,19 @@ using Villa.Game.Profile;
 namespace Villa.Game;
 
 /// <summary>
-/// Brings the game back to its server within the session. While the game is not logged in, though it has a server to go
-/// to and the device is online, it logs in again once nothing is on its way: <see cref="FirstInterval"/> after the login
-/// ended or the last try failed, on an interval that doubles after each failed try up to <see cref="LongestInterval"/>. The login's own replies then bring back the profile,
-/// the mail and the events, and the player is told that the game is online again. A login that the server ends, by
-/// answering that the token is unknown, is made again the same way.
+/// Brings the game back to its server within the session. When a login has failed, or the server has answered that the
+/// game's newest token is unknown, it logs in again once nothing is on its way: <see cref="FirstInterval"/> after the last
+/// try, on an interval that doubles after each failed try up to <see cref="LongestInterval"/>, for as long as the device is
+/// online and a server is named. The login's own replies then bring back the profile, the mail and the events, and the
+/// player is told that the game is online again.
 /// </summary>
 public static class ServerReturn
 {
-    /// <summary>Seconds from a failed login to the next try, doubled after each try that fails, up to the longest.</summary>
+    /// <summary>
+    /// Seconds from a failed login to the next try, doubled after each try that fails, up to the longest. Sooner tries
+    /// would land in the middle of what the player does on a network that loses some requests, each a login that ends the
+    /// token of whatever is on its way.
+    /// </summary>
     public const float FirstInterval = 15, LongestInterval = 30;
 
     const string BackOnline = "Back online! Your progress is saved again.";
