@@ -1,7 +1,6 @@
 using System.Collections.Concurrent;
 using System.Globalization;
 using System.Net;
-using System.Net.Sockets;
 using System.Text;
 using System.Text.Json;
 using Villa.Game.Profile;
@@ -78,7 +77,7 @@ static partial class HostileCommand
             foreach (var complaint in new[] { "error:", "cannot be read" }) game.Tolerate(complaint);
             server.Serve(request, kind);
             Device.Reachability = Reachability.LocalNetwork;
-            ServerAddress.VersionServer = new Uri(server.Address, "api/");
+            ServerAddress.VersionServer = new Uri(server.Address + "api/");
             Protocal.SetVersionURL();
             string what = $"{kind} from {request.Split('/')[^1]}";
             try
@@ -129,23 +128,10 @@ static partial class HostileCommand
     /// A version server, content host and game server on a free loopback port, whose answers are sound but for one request.
     /// Anything else it is asked is not there.
     /// </summary>
-    sealed class HostileVersionServer : IDisposable
+    sealed class HostileVersionServer(Action counted) : LoopbackServer
     {
-        readonly HttpListener listener = new();
         readonly ConcurrentDictionary<string, byte[]> answers = new();
         readonly ConcurrentDictionary<string, bool> answered = new();
-        readonly Action counted;
-
-        public HostileVersionServer(Action counted)
-        {
-            this.counted = counted;
-            Address = new Uri($"http://127.0.0.1:{FreePort()}/");
-            listener.Prefixes.Add(Address.ToString());
-            listener.Start();
-            _ = Task.Run(Listen);
-        }
-
-        public Uri Address { get; }
 
         public bool Answered(string path) => answered.ContainsKey(path);
 
@@ -197,33 +183,7 @@ static partial class HostileCommand
             };
         }
 
-        public void Dispose() => listener.Close();
-
-        static int FreePort()
-        {
-            using var probe = new TcpListener(IPAddress.Loopback, 0);
-            probe.Start();
-            return ((IPEndPoint)probe.LocalEndpoint).Port;
-        }
-
-        async Task Listen()
-        {
-            while (listener.IsListening)
-            {
-                HttpListenerContext context;
-                try
-                {
-                    context = await listener.GetContextAsync();
-                }
-                catch (Exception stopped) when (stopped is HttpListenerException or ObjectDisposedException)
-                {
-                    return;
-                }
-                _ = Task.Run(() => Answer(context));
-            }
-        }
-
-        async Task Answer(HttpListenerContext context)
+        protected override async Task Answer(HttpListenerContext context)
         {
             counted();
             var path = context.Request.Url!.AbsolutePath.TrimStart('/');

@@ -1,10 +1,11 @@
 using System.Net;
 using System.Net.Sockets;
+using Task = System.Threading.Tasks.Task;
 
-namespace Villa.Tests;
+namespace Villa.Harness;
 
 /// <summary>A real web server on a free port of the loopback address, answering each request on a task of its own.</summary>
-abstract class LoopbackServer : IDisposable
+public abstract class LoopbackServer : IDisposable
 {
     readonly HttpListener listener = new();
 
