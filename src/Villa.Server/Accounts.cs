@@ -5,9 +5,10 @@ using Microsoft.Data.Sqlite;
 namespace Villa.Server;
 
 /// <summary>
-/// Accounts and their tokens. A token is random, handed out once and kept only as its hash. The game logs in again after
-/// every level, so a token stays good for a day after it was given, beside the newer ones. The username is the login
-/// itself, so it too is kept only as its hash: the database gives nobody a way in.
+/// Accounts and their tokens. A token is random, handed out once and kept only as its hash. An account has one token at a
+/// time: a login ends those of the account's earlier logins, so a token that was seen or copied on its way stops working
+/// the moment its player logs in again, and a save replayed with it is refused. A token stays good for a day after it was
+/// given. The username is the login itself, so it too is kept only as its hash: the database gives nobody a way in.
 /// </summary>
 sealed class Accounts(Database database, TimeProvider clock)
 {
@@ -17,7 +18,7 @@ sealed class Accounts(Database database, TimeProvider clock)
 
     public long Now => clock.GetUtcNow().ToUnixTimeSeconds();
 
-    /// <summary>Finds the account of the name, or makes it with its welcome mail; gives its id and a new token.</summary>
+    /// <summary>Finds the account of the name, or makes it with its welcome mail; gives its id and a new token, its only one.</summary>
     public (long Account, string Token) Login(string username, string channel, Action<SqliteConnection, long> welcome)
     {
         var token = Convert.ToBase64String(RandomNumberGenerator.GetBytes(TokenBytes)).TrimEnd('=').Replace('+', '-').Replace('/', '_');
@@ -36,7 +37,7 @@ sealed class Accounts(Database database, TimeProvider clock)
                 welcome(connection, account);
             }
 
-            connection.Run("DELETE FROM tokens WHERE account = $account AND expires <= $now", ("$account", account), ("$now", now));
+            connection.Run("DELETE FROM tokens WHERE account = $account", ("$account", account));
             connection.Run(
                 "INSERT INTO tokens (hash, account, expires) VALUES ($hash, $account, $expires)",
                 ("$hash", Hash(token)), ("$account", account), ("$expires", now + (long)TokenLife.TotalSeconds));

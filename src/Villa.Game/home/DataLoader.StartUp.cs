@@ -59,11 +59,15 @@ public partial class DataLoader
         }
     }
 
+    /// <summary>Logs in when the game is not, and from then on keeps coming back to the server whenever it is not.</summary>
     static void LogIn()
     {
-        if (!CameraMovement.CheckNetwork() || DataBaseLoad.Islogin) return;
-        if (Protocal.URL != "") Protocal.LoginToGS();
-        else Protocal.LoginGetURL();
+        if (CameraMovement.CheckNetwork() && !DataBaseLoad.Islogin && !ServerReturn.TryUnderway)
+        {
+            Protocal.LogInAgain();
+            ServerReturn.Tried();
+        }
+        ServerReturn.Watch();
     }
 
     /// <summary>The zoom that brings the house view back to how the player left it: one room, closer, or the whole house.</summary>

@@ -77,8 +77,10 @@ public partial class DataBaseLoad
             EnsureLocalManifest();
             local = VersionOf(ParseManifest(File.ReadAllText(LocalManifestPath)));
         }
-        catch (Exception error) when (error is IOException or XmlException or UnauthorizedAccessException)
+        catch (Exception error) when (error is not OutOfMemoryException)
         {
+            // Whatever the server's manifest holds that stops it being read, a declaration of a document type too, it is
+            // a reply that failed: the launch goes on as when the server is not there.
             Log.Warning($"The update cannot be read, so the game plays what it has. {error.Message}");
             GoOnWithDeviceBundles();
             return;

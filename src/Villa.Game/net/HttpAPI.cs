@@ -2,13 +2,16 @@ namespace Villa.Game;
 
 /// <summary>
 /// The one HTTP transport of the game. Each request runs as a routine of the application object, so it outlives the scene
-/// that sent it, and its handler runs on the main thread in the frame in which the reply comes. Nothing is queued, retried
-/// or cancelled.
+/// that sent it, and its handler runs on the main thread in the frame in which the reply comes. Nothing is queued or
+/// cancelled, and a request is not sent again: it is the login that <see cref="ServerReturn"/> tries again.
 /// </summary>
 public partial class HttpAPI : Singleton<HttpAPI>
 {
     /// <summary>How long a request may stay without its whole reply before the title screen stops waiting for it.</summary>
     public const float ReplyPatience = 8;
+
+    /// <summary>Posts that have gone out and whose outcome has not yet been handled.</summary>
+    public static int InFlight { get; private set; }
 
     /// <summary>Hears a reply: its top-level object, or null when the reply is no JSON object.</summary>
     public delegate void ReplyHandler(Dictionary<string, object?>? reply);
@@ -71,6 +74,7 @@ public partial class HttpAPI : Singleton<HttpAPI>
             // A reply that has begun and stalled is no more use to the title than none at all.
             if (!call.IsDone || call.Bytes.Length == 0) silent();
         });
+        InFlight++;
         App.Instance.StartRoutine(Deliver(call, handler, gaveUp));
     }
 
@@ -89,15 +93,44 @@ public partial class HttpAPI : Singleton<HttpAPI>
     static Routine Deliver(WebCall call, ReplyHandler? handler, Action<string?> gaveUp)
     {
         yield return Wait.For(call);
+        // A request that its handler follows with another counts until that one is out, so a chain is never seen idle.
+        try
+        {
+            Conclude(call, handler, gaveUp);
+        }
+        finally
+        {
+            InFlight--;
+        }
+    }
+
+    static void Conclude(WebCall call, ReplyHandler? handler, Action<string?> gaveUp)
+    {
         if (call.Error is { } error)
         {
             gaveUp(error);
-            yield break;
+            return;
         }
-        if (handler == null) yield break;
-        var reply = JsonReply.ReadObject(call.Text);
-        if (reply == null) Log.Warning($"The reply from {call.Url} is no JSON object, and is taken as no answer.");
-        handler(reply);
+        if (handler == null) return;
+        var reply = JsonReply.ReadObject(call.Bytes, out var unreadable);
+        if (reply == null) Log.Warning($"The reply from {call.Url} is no JSON object, and is taken as no answer. {unreadable}");
+        Hand(call.Url, reply, handler, gaveUp);
+    }
+
+    /// <summary>
+    /// Gives the handler its reply. A reply that it cannot read through (a value of another kind, a field missing where
+    /// it reads on) ends the request as if the connection had been lost, so that nothing waits for it on screen.
+    /// </summary>
+    static void Hand(string url, Dictionary<string, object?>? reply, ReplyHandler handler, Action<string?> gaveUp)
+    {
+        try
+        {
+            handler(reply);
+        }
+        catch (Exception error) when (error is not OutOfMemoryException)
+        {
+            gaveUp($"the reply from {url} cannot be read: {error.GetType().Name} {error.Message}");
+        }
     }
 
     static Routine Fetch(WebCall call, Action<Texture> handler)

@@ -1,3 +1,4 @@
+using System.Text;
 using System.Text.Json;
 
 namespace Villa.Game;
@@ -8,17 +9,42 @@ namespace Villa.Game;
 /// </summary>
 public static class JsonReply
 {
+    /// <summary>Reads text strictly: a byte that no UTF-8 text holds makes the reply unreadable, not a replaced character.</summary>
+    static readonly UTF8Encoding StrictUtf8 = new(encoderShouldEmitUTF8Identifier: false, throwOnInvalidBytes: true);
+
     /// <summary>The reply's top level, if it is an object; null for anything else, malformed text included.</summary>
-    public static Dictionary<string, object?>? ReadObject(string text)
+    public static Dictionary<string, object?>? ReadObject(string text) => ReadObject(text, out _);
+
+    /// <summary>The body's top level, if it is UTF-8 text of a JSON object; null for anything else.</summary>
+    /// <param name="unreadable">Why the body could not be read at all; null when it was text of JSON, an object or not.</param>
+    public static Dictionary<string, object?>? ReadObject(byte[] body, out string? unreadable)
     {
+        string text;
+        try
+        {
+            text = StrictUtf8.GetString(body).TrimStart('\uFEFF');
+        }
+        catch (DecoderFallbackException error)
+        {
+            unreadable = error.Message;
+            return null;
+        }
+        return ReadObject(text, out unreadable);
+    }
+
+    static Dictionary<string, object?>? ReadObject(string text, out string? unreadable)
+    {
+        unreadable = null;
         try
         {
             using var document = JsonDocument.Parse(text);
             return document.RootElement.ValueKind == JsonValueKind.Object ? ReadMap(document.RootElement) : null;
         }
-        catch (JsonException)
+        catch (Exception error) when (error is JsonException or InvalidOperationException)
         {
+            // Malformed JSON, or a string that holds half of a character ("\ud800"), which only shows once it is read.
             // The handlers have a path for a reply that says nothing they can read; this is that reply.
+            unreadable = error.Message;
             return null;
         }
     }

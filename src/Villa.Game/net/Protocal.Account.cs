@@ -14,6 +14,16 @@ public static partial class Protocal
     /// </summary>
     public static bool MergeSettled;
 
+    /// <summary>
+    /// Logs in to the game server, asking the version server first which one it is while none is known, or while the one
+    /// named is no address that a request could go to.
+    /// </summary>
+    public static void LogInAgain()
+    {
+        if (Http.WebAddress(URL) != null) LoginToGS();
+        else LoginGetURL();
+    }
+
     /// <summary>Logs in with this installation's name; the reply asks for the profile and the events.</summary>
     public static void LoginToGS()
     {

@@ -91,7 +91,39 @@ public static partial class Protocal
 
     /// <param name="unanswered">Runs when the request fails or has had no reply for a while.</param>
     static void PostToGameServer(string url, HttpAPI.ReplyHandler? handler, Action? unanswered = null) =>
-        HttpAPI.Instance.Post(url, ms_SendParam, handler, unanswered, unanswered);
+        Send(url, [.. ms_SendParam], handler, unanswered, again: false);
+
+    static void Send(string url, List<KeyValuePair<string, string>> fields, HttpAPI.ReplyHandler? handler, Action? unanswered, bool again)
+    {
+        string sentWith = m_strToken;
+        HttpAPI.ReplyHandler? hear = handler == null ? null : reply => Hear(reply, sentWith, url, fields, handler, unanswered, again);
+        HttpAPI.Instance.Post(url, fields, hear, unanswered, unanswered);
+    }
+
+    /// <summary>
+    /// Hands a reply to its handler. A refusal of a token that a newer login replaced while the request was on its way
+    /// changed nothing on the server: the request goes once more with the newest token, and that login stands.
+    /// </summary>
+    static void Hear(
+        Dictionary<string, object?>? reply, string sentWith, string url, List<KeyValuePair<string, string>> fields,
+        HttpAPI.ReplyHandler handler, Action? unanswered, bool again)
+    {
+        bool stale = GetErrorCode(reply) == (int)eErrorCode.ERR_USER_NOT_ONLINE && sentWith != m_strToken;
+        if (stale && !again)
+        {
+            Log.Info("A request went out with a token that a newer login has replaced; it goes again with the newest.");
+            Send(url, [.. fields.Select(field => IsToken(field.Key) ? KeyValuePair.Create(field.Key, m_strToken) : field)], handler,
+                unanswered, again: true);
+            return;
+        }
+        bool loggedIn = DataBaseLoad.Islogin;
+        handler(reply);
+        if (stale) DataBaseLoad.Islogin = loggedIn;
+        else if (GetErrorCode(reply) == (int)eErrorCode.ERR_USER_NOT_ONLINE && m_strToken != "") ServerReturn.TokenEnded();
+    }
+
+    /// <summary>The field that carries the token: "Token", or "token" in the points reports.</summary>
+    static bool IsToken(string field) => string.Equals(field, KEY_TOKEN, StringComparison.OrdinalIgnoreCase);
 
     static void PostToVersionServer(string url, HttpAPI.ReplyHandler handler) =>
         HttpAPI.Instance.BKPost(url, ms_SendParam, handler);

@@ -104,6 +104,8 @@ static partial class HostileCommand
             round.CrawlingFlood(limit.Token).GetAwaiter().GetResult();
             round.FullDisk(limit.Token).GetAwaiter().GetResult();
             round.EntityManifest(limit.Token);
+            round.EndedToken(limit.Token).GetAwaiter().GetResult();
+            round.BadRepliesToTheTitle(limit.Token);
         }
         catch (OperationCanceledException)
         {

@@ -15,6 +15,19 @@ public class EnvelopeTests : GameTest
         Assert.Equal(code, Protocal.GetErrorCode(JsonReply.ReadObject(reply)));
 
     [Theory]
+    [InlineData(new byte[] { 0x7B, 0x22, 0x76, 0x22, 0x3A, 0x22, 0xC3, 0x28, 0x22, 0x7D }, "broken UTF-8")]
+    [InlineData(new byte[] { 0x7B, 0x22, 0x76, 0x22, 0x3A, 0x22, 0xED, 0xA0, 0x80, 0x22, 0x7D }, "half a character as UTF-8")]
+    [InlineData(new byte[] { 0x7B, 0x22, 0x76, 0x22, 0x3A, 0x22, 0x5C, 0x75, 0x64, 0x38, 0x30, 0x30, 0x22, 0x7D }, "half a character escaped")]
+    public void ABodyThatIsNoSoundTextIsNoReplyAndSaysWhy(byte[] body, string what)
+    {
+        Assert.Null(JsonReply.ReadObject(body, out var unreadable));
+        Assert.False(string.IsNullOrEmpty(unreadable), what);
+
+        var sound = JsonReply.ReadObject([0xEF, 0xBB, 0xBF, .. "{\"v\":\"\u00e9\"}"u8], out unreadable);
+        Assert.Equal(("\u00e9", null), (Protocal.GetString("v", sound!), unreadable));
+    }
+
+    [Theory]
     [InlineData("5", 5, "")]
     [InlineData("\"5\"", 0, "5")]
     [InlineData("2.5", 0, "")]

@@ -61,6 +61,24 @@ public class TransportTests : NetTest
         StepUntil(() => called);
     }
 
+    [Fact]
+    public void AReplyThatItsHandlerCannotReadThroughFailsAsALostConnectionWould()
+    {
+        Server.Answer("load", """{"Error":0,"Data":[{}]}""");
+        Server.Answer("getchannelversion", """{"Error":0,"Data":[{}]}""");
+        var title = Title();
+        DataBaseLoad.Islogin = true;
+        var failed = false;
+
+        HttpAPI.Instance.Post(Protocal.URL_LOAD, [], _ => throw new InvalidCastException("a row of another kind"), () => failed = true);
+        Game.ExpectError("cannot be read", () => Game.Step(2));
+        Assert.Equal((true, false, true), (failed, DataBaseLoad.Islogin, title.StartButton.Active));
+
+        HttpAPI.Instance.BKPost(Protocal.Version_Channel, [], _ => throw new FormatException("no version"));
+        Game.ExpectError("cannot be read", () => Game.Step(2));
+        Assert.Equal((5, 100), (DataBaseLoad.num, DataBaseLoad.jindu));
+    }
+
     [Theory]
     [InlineData(500)]
     [InlineData(404)]

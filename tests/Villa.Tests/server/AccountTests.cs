@@ -8,7 +8,7 @@ namespace Villa.Tests;
 public sealed class LocalAccountTests : ServerTest
 {
     [Fact]
-    public async Task A_device_keeps_its_account_and_each_login_gives_a_new_token_beside_the_old()
+    public async Task A_device_keeps_its_account_and_each_login_gives_a_new_token_that_ends_the_old()
     {
         var first = await Game("login", ("username", "a1471device-one"), ("channeltype", "a1471"), ("gold", "12"), ("imei", ""));
         var second = await Game("login", ("username", "a1471device-one"), ("channeltype", "a1471"), ("gold", "12"), ("imei", ""));
@@ -22,7 +22,25 @@ public sealed class LocalAccountTests : ServerTest
 
         var (old, fresh) = (first.GetProperty("Token").GetString()!, second.GetProperty("Token").GetString()!);
         Assert.NotEqual(old, fresh);
-        foreach (var token in new[] { old, fresh }) Assert.Equal(0, Code(await Game("load", ("Token", token), ("datatype", "8"))));
+        Assert.Equal(0, Code(await Game("load", ("Token", fresh), ("datatype", "8"))));
+        Assert.Equal(6, Code(await Game("load", ("Token", old), ("datatype", "8"))));
+    }
+
+    [Fact]
+    public async Task A_save_replayed_with_an_ended_token_is_refused_and_the_newer_save_stands()
+    {
+        (string, string)[] login = [("username", "a1471device-one"), ("channeltype", "a1471"), ("gold", "0"), ("imei", "")];
+        var first = (await Game("login", login)).GetProperty("Token").GetString()!;
+        var newer = (await Game("login", login)).GetProperty("Token").GetString()!;
+        (string, string)[] Save(string token, string info) =>
+            [("datatype", "0"), ("Info", info), ("dailysigndata", ""), ("acheivedata", "0"), ("Token", token), ("dailytask", ""),
+                ("name", ""), ("head", "1")];
+
+        Assert.Equal(0, Code(await Game("save", Save(newer, "5000,40,60,25,,,,,,"))));
+        Assert.Equal(6, Code(await Game("save", Save(first, "100,2,3,25,,,,,,"))));
+
+        var profile = await Game("load", ("Token", newer), ("datatype", "8"));
+        Assert.Equal("5000,40,60,25,,,,,,", profile.GetProperty("Data")[0].GetProperty("userdata").GetString());
     }
 
     [Fact]

@@ -66,6 +66,7 @@ public partial class CameraMovement
         if (Protocal.isphone) Protocal.Bindingphone(phonenum);
         // The next map logs in again, and finds both copies alike.
         DataBaseLoad.Islogin = false;
+        ServerReturn.WaitForNextMap();
     }
 
     /// <summary>The server's column: the device's copy is kept as a cover record, and the map starts again on the server's.</summary>
@@ -84,7 +85,11 @@ public partial class CameraMovement
     {
         var (local, server) = (DataLoader.player, DataLoader.playeronline);
         Protocal.SaveCoverData(local, cover);
-        if (endLogin) DataBaseLoad.Islogin = false;
+        if (endLogin)
+        {
+            DataBaseLoad.Islogin = false;
+            ServerReturn.WaitForNextMap();
+        }
 
         (local.soap, local.star, local.energy, local.Unlocklevel) = (server.soap, server.star, server.energy, server.Unlocklevel);
         (local.Mission, local.CurMission, local.FurnitureGet, local.ScenesRoom) =
