@@ -52,6 +52,9 @@ sealed partial class Journey
         if (arrivalToSee == 0) return;
         int id = arrivalToSee;
         arrivalToSee = 0;
+        // A tap made under a hold for another check can move a reveal on before the journey comes to it: that piece has
+        // arrived without its picture, and the reveal tapped now is another mission's, with no piece of its own to wait for.
+        if (id != pictureMission) return;
         var piece = DataLoader.MyTaskDataMap[id].FurnitureId;
         game.RunUntil(() => ArrivalPlays(piece), EffectStartsWithin, $"the furniture of mission {id} arrives");
         game.Run(CameraMovement.FurnitureArrives / 2);
