@@ -1,8 +1,5 @@
 using System.Diagnostics;
 using System.Globalization;
-using System.Net;
-using System.Text;
-using System.Text.Json;
 using Villa.Game.Profile;
 using Task = System.Threading.Tasks.Task;
 
@@ -24,13 +21,13 @@ static partial class HostileCommand
         /// <summary>Two starts of the real game against the version server that sends the swollen manifest.</summary>
         public void EntityManifest(CancellationToken stop)
         {
-            using var server = new EntityServer();
+            using var server = new HostileVersionServer(() => Interlocked.Increment(ref sent));
             using var game = new TestGame(savesToDisk: true);
             string[] files = ["settings.save", "settings.save.backup", "Version/" + DataBaseLoad.ManifestFile];
             try
             {
-                server.Manifest = SwollenManifest(out var next);
-                server.Version = next;
+                var manifest = SwollenManifest(out var next);
+                server.Offer(next, manifest);
                 for (int start = 1; start <= 2; start++)
                 {
                     if (start > 1) game.Restart();
@@ -45,7 +42,7 @@ static partial class HostileCommand
             var sizes = files.Select(file => (Name: Path.GetFileName(file), Bytes: SizeOf(Path.Combine(game.DataFolder, file)))).ToList();
             foreach (var (name, bytes) in sizes.Where(file => file.Bytes > SoundFileSize))
                 Problems.Enqueue($"After a manifest with entities, {name} holds {bytes} bytes.");
-            if (!server.ManifestSent) Problems.Enqueue("The title never asked for the manifest with entities, so the round proves nothing of it.");
+            if (!server.Answered(Manifest)) Problems.Enqueue("The title never asked for the manifest with entities, so the round proves nothing of it.");
             var told = sizes.Select(file => string.Create(CultureInfo.InvariantCulture, $"{file.Name} {file.Bytes / 1024.0:F1} KB"));
             Console.WriteLine($"a manifest with entities, after two starts: {string.Join(", ", told)}");
         }
@@ -62,7 +59,7 @@ static partial class HostileCommand
             return Entities.Swell(manifest, next);
         }
 
-        static void ReachStartButton(TestGame game, EntityServer server, CancellationToken stop)
+        static void ReachStartButton(TestGame game, HostileVersionServer server, CancellationToken stop)
         {
             Device.Reachability = Reachability.LocalNetwork;
             ServerAddress.VersionServer = new Uri(new Uri(server.Address), "api/");
@@ -74,72 +71,6 @@ static partial class HostileCommand
                 stop.ThrowIfCancellationRequested();
                 if (waited.Elapsed > TitleLimit) throw new TimeoutException($"no start button after {TitleLimit.TotalSeconds} s");
                 game.Step();
-            }
-        }
-    }
-
-    /// <summary>A version server on a free loopback port: the channel's versions, the game server's address and the manifest.</summary>
-    sealed class EntityServer : LoopbackServer
-    {
-        public string Manifest { get; set; } = "";
-
-        public string Version { get; set; } = "";
-
-        public bool ManifestSent { get; private set; }
-
-        Uri Root => new(Address);
-
-        protected override Task Answer(HttpListenerContext context)
-        {
-            Reply(context);
-            return Task.CompletedTask;
-        }
-
-        void Reply(HttpListenerContext context)
-        {
-            var reply = context.Response;
-            byte[]? body = context.Request.Url!.AbsolutePath switch
-            {
-                "/api/getchannelversion" => JsonSerializer.SerializeToUtf8Bytes(new
-                {
-                    Error = 0,
-                    Data = new[]
-                    {
-                        new Dictionary<string, object>
-                        {
-                            ["highestversion"] = Version,
-                            ["onlineversion"] = Version,
-                            ["apkpath"] = "",
-                            ["heatrenewalpath"] = new Uri(Root, "content/").ToString(),
-                            ["is_kefuinfo"] = 0,
-                            ["is_weixin"] = 1,
-                            ["is_cdkey"] = 0,
-                        },
-                    },
-                }),
-                "/api/getserverurl" => JsonSerializer.SerializeToUtf8Bytes(new { Error = 0, Data = new Uri(Root, "game/").ToString(), Server = "1" }),
-                "/game/getnotice" => """{"Error":8,"Data":[]}"""u8.ToArray(),
-                "/content/" + DataBaseLoad.ManifestFile => Encoding.UTF8.GetBytes(Manifest),
-                _ => null,
-            };
-            try
-            {
-                if (body == null)
-                {
-                    reply.StatusCode = 404;
-                    return;
-                }
-                if (context.Request.Url.AbsolutePath.EndsWith(DataBaseLoad.ManifestFile, StringComparison.Ordinal)) ManifestSent = true;
-                reply.ContentLength64 = body.Length;
-                reply.OutputStream.Write(body);
-            }
-            catch (HttpListenerException)
-            {
-                // The game went away in the middle of a reply.
-            }
-            finally
-            {
-                reply.Close();
             }
         }
     }

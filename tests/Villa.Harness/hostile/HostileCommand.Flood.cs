@@ -189,12 +189,7 @@ static partial class HostileCommand
             finally
             {
                 if (process.HasExited) Problems.Enqueue($"The server on {kind} ended by itself, with code {process.ExitCode}.");
-                process.StandardInput.Close();
-                if (!process.WaitForExit(TimeSpan.FromSeconds(20)))
-                {
-                    process.Kill();
-                    Problems.Enqueue($"The server on {kind} did not stop when asked.");
-                }
+                if (!StopWhenAsked(process)) Problems.Enqueue($"The server on {kind} did not stop when asked.");
             }
         }
 

@@ -88,7 +88,7 @@ static partial class HostileCommand
             }
             finally
             {
-                StopServer(process);
+                if (!StopWhenAsked(process)) Problems.Enqueue("The server of the crawling flood did not stop when asked.");
             }
         }
 
@@ -142,12 +142,6 @@ static partial class HostileCommand
             return line == null ? 0 : long.Parse(line.Split(' ', StringSplitOptions.RemoveEmptyEntries)[1], CultureInfo.InvariantCulture) * 1024;
         }
 
-        static void StopServer(Process process)
-        {
-            process.StandardInput.Close();
-            if (!process.WaitForExit(TimeSpan.FromSeconds(20))) process.Kill();
-        }
-
         /// <summary>
         /// A server of its own whose outbox becomes a link and whose database goes while it runs: each request is answered
         /// "try later", nothing is written through the link, the log says why, and with the files back all goes on.
@@ -199,7 +193,7 @@ static partial class HostileCommand
             }
             finally
             {
-                StopServer(process);
+                if (!StopWhenAsked(process)) Problems.Enqueue("The server whose files changed under it did not stop when asked.");
                 File.Delete(theirs);
             }
         }

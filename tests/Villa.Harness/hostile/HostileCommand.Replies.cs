@@ -139,7 +139,13 @@ static partial class HostileCommand
         public void Serve(string request, string kind)
         {
             string manifest = Assets.Load<TextAsset>("VersionXml")!.Text;
-            string version = System.Xml.Linq.XDocument.Parse(manifest).Root!.Attribute("version")!.Value;
+            Offer(System.Xml.Linq.XDocument.Parse(manifest).Root!.Attribute("version")!.Value, manifest);
+            answers[request] = Bad(request, kind, manifest);
+        }
+
+        /// <summary>Answers for all the title's requests that offer this version, with this manifest as its content.</summary>
+        public void Offer(string version, string manifest)
+        {
             answers[Versions] = Encoding.UTF8.GetBytes($$"""
                 {"Error":0,"Data":[{"highestversion":"{{version}}","apkpath":"","onlineversion":"{{version}}",
                 "heatrenewalpath":"{{Address}}content/","is_kefuinfo":0,"is_weixin":1,"is_cdkey":0}]}
@@ -147,7 +153,6 @@ static partial class HostileCommand
             answers[Manifest] = Encoding.UTF8.GetBytes(manifest);
             answers[GameServerUrl] = Encoding.UTF8.GetBytes($$"""{"Error":0,"Data":"{{Address}}game/","Server":"s1"}""");
             answers[Notice] = Encoding.UTF8.GetBytes("""{"Error":8,"Data":[]}""");
-            answers[request] = Bad(request, kind, manifest);
         }
 
         static byte[] Bad(string request, string kind, string manifest)

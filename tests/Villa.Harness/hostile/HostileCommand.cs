@@ -113,15 +113,19 @@ static partial class HostileCommand
         }
 
         int crashes = process.HasExited ? 1 : 0;
-        process.StandardInput.Close();
-        if (!process.WaitForExit(TimeSpan.FromSeconds(20)))
-        {
-            process.Kill();
-            crashes++;
-        }
+        if (!StopWhenAsked(process)) crashes++;
         foreach (var problem in round.Problems.Take(20)) Console.WriteLine(problem);
         Console.WriteLine($"{round.Sent} requests, {round.ServerErrors} 5xx, {crashes} crashes, {round.DoubleGrants} double grants");
         return round.ServerErrors == 0 && crashes == 0 && round.DoubleGrants == 0 && round.Problems.IsEmpty ? 0 : 1;
+    }
+
+    /// <summary>Asks a server of the round's to stop, by closing its input, and ends it if it has not in 20 s: false then.</summary>
+    static bool StopWhenAsked(Process process)
+    {
+        process.StandardInput.Close();
+        if (process.WaitForExit(TimeSpan.FromSeconds(20))) return true;
+        process.Kill();
+        return false;
     }
 
     sealed partial class Round(Uri address, string folder)
