@@ -46,6 +46,9 @@ public partial class DataBaseLoad
     /// <summary>What the package's size says until its host has answered.</summary>
     public const string SizeBeingAsked = "Checking…";
 
+    /// <summary>What it says when the host failed, stayed silent or gave no length.</summary>
+    public const string SizeUnknown = "unknown";
+
     /// <summary>
     /// A package that brings newer content than the device has had its data folders emptied, so that the copy of the
     /// packaged bundles that follows puts the new ones there.
@@ -167,14 +170,14 @@ public partial class DataBaseLoad
         IsLoaded = true;
     }
 
-    /// <summary>Asks the package's host for its size, and shows it in megabytes; a host that fails or stays silent shows none.</summary>
+    /// <summary>Asks the package's host for its size, and shows it in megabytes, once it has answered.</summary>
     Routine ShowPackageSize()
     {
         var asked = Http.Head(apkpath);
         yield return Wait.For(asked);
         if (asked.Error is { } failure) Log.Warning($"The size of the new package is unknown. {failure}");
         long bytes = asked.AnnouncedLength;
-        PackageSize.Value = bytes < 0 ? "" : $"{(long)(bytes / BytesPerMegabyte)}M";
+        PackageSize.Value = bytes < 0 ? SizeUnknown : $"{(long)(bytes / BytesPerMegabyte)}M";
     }
 
     /// <summary>Puts each bundle that has arrived in place, once, after checking that it is the one that the server lists.</summary>

@@ -249,7 +249,7 @@ public sealed class HotUpdateTests : TitleTest
         Assert.Equal(DataBaseLoad.SizeBeingAsked, Title.PackageSize.Value);
         RealTime.Until(() => StepAnd(() => Title.PackageSize.Value != DataBaseLoad.SizeBeingAsked), "the end of the lookup");
 
-        Assert.Equal("", Title.PackageSize.Value);
+        Assert.Equal(DataBaseLoad.SizeUnknown, Title.PackageSize.Value);
         Assert.Contains(Game.Logged, entry => entry.Message.Contains("The size of the new package is unknown. The server took too long"));
         Assert.True(slowest < TimeSpan.FromSeconds(1), $"A frame took {slowest.TotalSeconds:F1} s.");
         Assert.False(Title.LoadingDone);
