@@ -7,6 +7,11 @@ static class SecondCopy
 {
     public const string Title = "Rera's Villa is already running";
 
+    static readonly string[] Answered = ["It has been asked to come to the front."];
+
+    /// <summary>The bot holds the folder as a game does, and has no window to bring forward.</summary>
+    static readonly string[] NotAnswered = ["It did not answer: look for its window,", "or for the autoplay bot, which has none."];
+
     /// <summary>Long enough for a running copy in the middle of a slow frame to answer.</summary>
     static readonly TimeSpan Patience = TimeSpan.FromSeconds(3);
 
@@ -33,7 +38,7 @@ static class SecondCopy
             $"{taken.Folder}.",
             "Only one copy can play on it at a time,",
             "so this one closes.",
-            answered ? "It has been asked to come to the front." : "It did not answer: look for its window.",
+            .. answered ? Answered : NotAnswered,
         ];
         MessageBox.ShowError(Title, string.Join('\n', lines));
     }

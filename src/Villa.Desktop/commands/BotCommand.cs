@@ -18,6 +18,9 @@ static class BotCommand
         Description = "How many of the best and of the worst runs the averages leave out.",
     };
 
+    /// <summary>Begins the names of the bot's log files, which lie beside the game's.</summary>
+    const string LogPrefix = "bot-";
+
     public static Command Create()
     {
         var command = new Command("bot", "Play levels by bot, and write a table of moves and cascades for each.")
@@ -38,6 +41,8 @@ static class BotCommand
         // The save is never opened, so the bot changes nothing in it.
         var (options, kind) = (GameOptions.From(line), GameOptions.LevelKind(line));
         Launcher.PrepareWithoutSave(options);
+        using var folder = HoldDataFolder();
+        DumpManager.FilePrefix = LogPrefix;
         QuickStart.LoadContent();
         for (int level = first; level <= last; level++)
         {
@@ -51,5 +56,20 @@ static class BotCommand
         Frame.Shutdown();
         Console.WriteLine(failed ? "The bot stopped at an error." : $"The tables are in {AIGame.TableFolder}");
         return failed ? 1 : 0;
+    }
+
+    /// <summary>Takes the data folder as a game does, so that no game and no other bot writes there while this one does.</summary>
+    static DataFolderLock HoldDataFolder()
+    {
+        try
+        {
+            return DataFolderLock.Take(Folders.Data);
+        }
+        catch (DataFolderInUseException taken)
+        {
+            throw new CannotStartException(
+                $"A game or another bot is running on the data folder {taken.Folder}, so the bot does not start there. "
+                + "Close it, or give the bot a folder of its own with --data.");
+        }
     }
 }

@@ -3,9 +3,28 @@ namespace Villa.Engine;
 /// <summary>The frame loop. A host calls <see cref="Step"/> once for each sixtieth of a second.</summary>
 public static class Frame
 {
+    [ThreadStatic]
+    static bool stepping;
+
+    /// <summary>Whether this thread is in the middle of a frame, where nothing may wait on the network.</summary>
+    public static bool IsStepping => stepping;
+
     /// <summary>Runs one frame.</summary>
     /// <param name="draw">Draws the frame when it is ready to be seen; null for a frame that nobody sees.</param>
     public static void Step(Action? draw = null)
+    {
+        stepping = true;
+        try
+        {
+            RunStep(draw);
+        }
+        finally
+        {
+            stepping = false;
+        }
+    }
+
+    static void RunStep(Action? draw)
     {
         Time.Advance();
         Input.Advance();

@@ -5,7 +5,8 @@ namespace Villa.Engine;
 
 /// <summary>
 /// The HTTP client. A routine waits for the <see cref="WebCall"/> that it starts and is resumed, on the main thread and in
-/// a later frame, with the reply or the failure. Worker threads use the two blocking calls.
+/// a later frame, with the reply or the failure. Worker threads use the two blocking calls, which a frame may never make:
+/// a server that takes the connection and never answers would hold the window, its input and its close for a minute.
 /// </summary>
 public static class Http
 {
@@ -45,6 +46,7 @@ public static class Http
 
     /// <summary>Blocks for a HEAD request and returns the content length, or -1 when the reply gives none.</summary>
     /// <exception cref="IOException">The request failed.</exception>
+    /// <exception cref="InvalidOperationException">It was made inside a frame.</exception>
     public static long GetLength(string url)
     {
         using var reply = SendAndWait(new(HttpMethod.Head, url));
@@ -53,6 +55,7 @@ public static class Http
 
     /// <summary>Blocks for a ranged GET and returns the bytes from an offset on, even if the server ignores the range.</summary>
     /// <exception cref="IOException">The request failed. Reading the stream throws the same when it breaks or stalls.</exception>
+    /// <exception cref="InvalidOperationException">It was made inside a frame.</exception>
     public static Stream OpenRange(string url, long offset)
     {
         var reply = SendAndWait(new(HttpMethod.Get, url, Offset: offset));
@@ -79,6 +82,8 @@ public static class Http
 
     static HttpResponseMessage SendAndWait(Request request)
     {
+        if (Frame.IsStepping)
+            throw new InvalidOperationException($"A frame may not wait on the network: {request.Method} {request.Url} is for a worker thread, or a routine.");
         try
         {
             var online = Device.IsOnline;

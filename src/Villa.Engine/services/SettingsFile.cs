@@ -19,7 +19,7 @@ sealed partial class SettingsFile : IDisposable
     readonly string current;
     readonly string backup;
     readonly string draft;
-    readonly FileStream folderLock;
+    readonly DataFolderLock folderLock;
 
     /// <summary>How a save's draft is opened; a test puts a full disk in its place.</summary>
     internal static Func<string, FileStream> OpenDraft { get; set; } = OwnerOnlyFile.Create;
@@ -31,7 +31,7 @@ sealed partial class SettingsFile : IDisposable
         current = Path.Combine(folder, Name);
         backup = current + ".backup";
         draft = current + ".new";
-        folderLock = Lock(folder);
+        folderLock = DataFolderLock.Take(folder);
     }
 
     public void Dispose() => folderLock.Dispose();
@@ -79,23 +79,6 @@ sealed partial class SettingsFile : IDisposable
         }
     }
 
-    static FileStream Lock(string folder)
-    {
-        var path = Path.Combine(folder, "lock");
-        try
-        {
-            return OwnerOnlyFile.Create(path);
-        }
-        catch (IOException error) when (File.Exists(path) && OwnerOnlyFile.IsHeldByAnother(error))
-        {
-            throw new DataFolderInUseException(folder, error);
-        }
-        catch (LinkNotFollowedException)
-        {
-            throw new ForeignDataFolderException(folder, path, "is a link", FolderUser.Game);
-        }
-    }
-
     static byte[] Encode(KeyValuePair<string, object>[] values)
     {
         var contents = new Contents(OfKind<int>(values), OfKind<float>(values), OfKind<string>(values));
@@ -137,11 +120,4 @@ sealed partial class SettingsFile : IDisposable
     [JsonSourceGenerationOptions(WriteIndented = true, NumberHandling = JsonNumberHandling.AllowNamedFloatingPointLiterals)]
     [JsonSerializable(typeof(Contents))]
     sealed partial class Json : JsonSerializerContext;
-}
-
-/// <summary>Two copies of the game on one data folder would overwrite each other's saves, so the second is refused.</summary>
-public sealed class DataFolderInUseException(string folder, Exception cause)
-    : IOException($"Another copy of the game is already running on {folder}.", cause)
-{
-    public string Folder => folder;
 }

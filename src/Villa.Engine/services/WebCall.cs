@@ -31,6 +31,12 @@ public sealed class WebCall : IPending
     /// <summary>The body read as UTF-8, less any byte order mark.</summary>
     public string Text => Encoding.UTF8.GetString(Bytes).TrimStart('\uFEFF');
 
+    /// <summary>
+    /// The length that the reply's headers announce, which is what a HEAD request asks for: -1 when they give none, until
+    /// the call is done, and after a failure.
+    /// </summary>
+    public long AnnouncedLength => outcome?.Length ?? -1;
+
     /// <summary>How much of the body has come so far. A failed call has none.</summary>
     public long BytesReceived => IsDone ? Bytes.Length : Interlocked.Read(ref bytesReceived);
 
@@ -46,7 +52,7 @@ public sealed class WebCall : IPending
         try
         {
             using var reply = await send(deadline.Token);
-            return new Outcome(await ReadBody(reply.Content, deadline.Token));
+            return new Outcome(await ReadBody(reply.Content, deadline.Token), Length: reply.Content.Headers.ContentLength ?? -1);
         }
         catch (Exception error)
         {
@@ -68,5 +74,5 @@ public sealed class WebCall : IPending
         return body.ToArray();
     }
 
-    sealed record Outcome(byte[] Body, string? Error = null);
+    sealed record Outcome(byte[] Body, string? Error = null, long Length = -1);
 }

@@ -43,6 +43,12 @@ public partial class DataBaseLoad
     const int WaitingStep = 20;
     const double BytesPerMegabyte = 1048576;
 
+    /// <summary>What the package's size says until its host has answered.</summary>
+    public const string SizeBeingAsked = "Checking…";
+
+    /// <summary>What it says when the host failed, stayed silent or gave no length.</summary>
+    public const string SizeUnknown = "unknown";
+
     /// <summary>
     /// A package that brings newer content than the device has had its data folders emptied, so that the copy of the
     /// packaged bundles that follows puts the new ones there.
@@ -158,22 +164,20 @@ public partial class DataBaseLoad
     void OfferNewPackage()
     {
         ZhengBaoUI.Active = true;
-        PackageSize.Value = PackageSizeText();
+        // The size comes in a later frame: a host that takes the request and never answers must not hold the title.
+        PackageSize.Value = SizeBeingAsked;
+        StartRoutine(ShowPackageSize());
         IsLoaded = true;
     }
 
-    static string PackageSizeText()
+    /// <summary>Asks the package's host for its size, and shows it in megabytes, once it has answered.</summary>
+    Routine ShowPackageSize()
     {
-        try
-        {
-            long bytes = HttpDownLoad.GetLength(apkpath);
-            return bytes < 0 ? "" : $"{(long)(bytes / BytesPerMegabyte)}M";
-        }
-        catch (IOException error)
-        {
-            Log.Warning($"The size of the new package is unknown. {error.Message}");
-            return "";
-        }
+        var asked = Http.Head(apkpath);
+        yield return Wait.For(asked);
+        if (asked.Error is { } failure) Log.Warning($"The size of the new package is unknown. {failure}");
+        long bytes = asked.AnnouncedLength;
+        PackageSize.Value = bytes < 0 ? SizeUnknown : $"{(long)(bytes / BytesPerMegabyte)}M";
     }
 
     /// <summary>Puts each bundle that has arrived in place, once, after checking that it is the one that the server lists.</summary>

@@ -42,6 +42,12 @@ public partial class DumpManager : Singleton<DumpManager>
     /// <summary>Error-file lines not written yet.</summary>
     public List<string> m_ErrorTxt = [];
 
+    /// <summary>
+    /// Begins the names of the two files: nothing for the game, and a mark of its own for a tool that runs on a game's
+    /// data folder, so that the tool never removes the game's log nor writes into it.
+    /// </summary>
+    public static string FilePrefix = "";
+
     public string m_strLogPath = "";
     public string m_strErrorPath = "";
 
@@ -60,8 +66,8 @@ public partial class DumpManager : Singleton<DumpManager>
     /// <summary>Starts a new log file, keeps the error file of earlier runs, and begins to listen.</summary>
     public void Initialize()
     {
-        m_strLogPath = Folders.Data + "/log.txt";
-        m_strErrorPath = Folders.Data + "/error.txt";
+        m_strLogPath = Folders.Data + "/" + FilePrefix + "log.txt";
+        m_strErrorPath = Folders.Data + "/" + FilePrefix + "error.txt";
         // A link is removed, not what it leads to.
         if (File.Exists(m_strLogPath) || ForeignFiles.IsLink(m_strLogPath)) File.Delete(m_strLogPath);
         Log.Written += entry => HandleLog(entry.Message, entry.StackTrace, entry.Kind);

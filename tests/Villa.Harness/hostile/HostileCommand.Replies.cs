@@ -143,11 +143,14 @@ static partial class HostileCommand
             answers[request] = Bad(request, kind, manifest);
         }
 
-        /// <summary>Answers for all the title's requests that offer this version, with this manifest as its content.</summary>
-        public void Offer(string version, string manifest)
+        /// <summary>
+        /// Answers for all the title's requests that offer this version, with this manifest as its content, and the address
+        /// of a package that holds it when there is one.
+        /// </summary>
+        public void Offer(string version, string manifest, string package = "")
         {
             answers[Versions] = Encoding.UTF8.GetBytes($$"""
-                {"Error":0,"Data":[{"highestversion":"{{version}}","apkpath":"","onlineversion":"{{version}}",
+                {"Error":0,"Data":[{"highestversion":"{{version}}","apkpath":"{{package}}","onlineversion":"{{version}}",
                 "heatrenewalpath":"{{Address}}content/","is_kefuinfo":0,"is_weixin":1,"is_cdkey":0}]}
                 """);
             answers[Manifest] = Encoding.UTF8.GetBytes(manifest);

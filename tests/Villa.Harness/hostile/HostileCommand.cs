@@ -106,6 +106,7 @@ static partial class HostileCommand
             round.EntityManifest(limit.Token);
             round.EndedToken(limit.Token).GetAwaiter().GetResult();
             round.BadRepliesToTheTitle(limit.Token);
+            round.NewPackageOnASilentHost(limit.Token);
         }
         catch (OperationCanceledException)
         {

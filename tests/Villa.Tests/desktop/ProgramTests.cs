@@ -59,6 +59,34 @@ public class ProgramTests : GameTest
     }
 
     [Fact]
+    public void TheBotRefusesAFolderThatAGameHoldsAndOnAFreeOneLeavesTheGamesLogAlone()
+    {
+        var log = Path.Combine(Folders.Data, "log.txt");
+        File.WriteAllText(log, "The game's last line.\n");
+        string[] bot = [Program, "bot", "--from", "1", "--to", "1", "--runs", "1", "--data", Folders.Data];
+
+        // The lock that a game holds while it plays on the folder.
+        SavedSettings.Open();
+        try
+        {
+            using var refused = new ChildProcess("dotnet", bot);
+            Assert.Equal((1, "", $"A game or another bot is running on the data folder {Folders.Data}, so the bot does not start there. "
+                + "Close it, or give the bot a folder of its own with --data."), refused.Finish());
+            Assert.False(Directory.Exists(AIGame.TableFolder));
+        }
+        finally
+        {
+            SavedSettings.Close();
+        }
+
+        using var played = new ChildProcess("dotnet", bot);
+        Assert.Equal(0, played.Finish().Code);
+        Assert.True(File.Exists(Path.Combine(AIGame.TableFolder, "1.txt")));
+        Assert.Equal("The game's last line.\n", File.ReadAllText(log));
+        Assert.Contains("Level 1, run 1:", File.ReadAllText(Path.Combine(Folders.Data, "bot-log.txt")));
+    }
+
+    [Fact]
     public void ItsHelpNamesTheCommandThatRunsItAndItsVersionIsTheGames()
     {
         using var help = new ChildProcess("dotnet", Program, "bot", "--help");

@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using System.IO.Compression;
 using System.Text;
 using System.Text.Json;
@@ -209,10 +210,9 @@ public sealed class HotUpdateTests : TitleTest
     {
         const int Megabytes = 3;
         host.Files["villa.apk"] = new byte[(Megabytes << 20) + 5];
-        var parts = PackagedVersion.Split('.');
-        Publish($"{parts[0]}.{int.Parse(parts[1]) + 1}.0");
+        Publish(NextMinor());
 
-        AnswerVersions(online: $"{parts[0]}.{int.Parse(parts[1]) + 1}.0", apk: host.Address + "villa.apk");
+        AnswerVersions(online: NextMinor(), apk: host.Address + "villa.apk");
         StartOnline();
         StepUntil(() => Title.ZhengBaoUI.Active, "the update prompt");
         Game.Run(3);
@@ -221,6 +221,44 @@ public sealed class HotUpdateTests : TitleTest
         Assert.False(Title.LoadingDone);
         Assert.True(Title.SliderValue <= 70);
         Assert.DoesNotContain("map", host.Fetched);
+    }
+
+    [Fact]
+    public void A_package_host_that_never_answers_holds_no_frame_and_its_size_is_then_unknown()
+    {
+        host.Files["villa.apk"] = new byte[5];
+        host.Faults["villa.apk"] = Fault.Silent;
+        var newer = NextMinor();
+        Publish(newer);
+        AnswerVersions(online: newer, apk: host.Address + "villa.apk");
+        StartOnline();
+
+        // From here on the frames run in real time, with nothing to wait for the host.
+        Http.Lockstep = false;
+        Http.ReplyDeadline = TimeSpan.FromSeconds(2);
+        var slowest = TimeSpan.Zero;
+        bool StepAnd(Func<bool> done)
+        {
+            var frame = Stopwatch.StartNew();
+            Game.Step();
+            slowest = slowest > frame.Elapsed ? slowest : frame.Elapsed;
+            return done();
+        }
+
+        RealTime.Until(() => StepAnd(() => Title.ZhengBaoUI.Active), "the update prompt");
+        Assert.Equal(DataBaseLoad.SizeBeingAsked, Title.PackageSize.Value);
+        RealTime.Until(() => StepAnd(() => Title.PackageSize.Value != DataBaseLoad.SizeBeingAsked), "the end of the lookup");
+
+        Assert.Equal(DataBaseLoad.SizeUnknown, Title.PackageSize.Value);
+        Assert.Contains(Game.Logged, entry => entry.Message.Contains("The size of the new package is unknown. The server took too long"));
+        Assert.True(slowest < TimeSpan.FromSeconds(1), $"A frame took {slowest.TotalSeconds:F1} s.");
+        Assert.False(Title.LoadingDone);
+    }
+
+    static string NextMinor()
+    {
+        var parts = PackagedVersion.Split('.');
+        return $"{parts[0]}.{int.Parse(parts[1]) + 1}.0";
     }
 
     string Published(string name) => Path.Combine(published.FullName, name);

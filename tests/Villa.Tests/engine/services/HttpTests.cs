@@ -73,11 +73,27 @@ public class HttpTests : GameTest
     [Theory]
     [InlineData("Content-Length: 5000000000\r\n", 5_000_000_000)]
     [InlineData("", -1)]
-    public void HeadGivesTheLength(string header, long length)
+    public void HeadGivesTheLengthToAWorkerAndToARoutine(string header, long length)
     {
         using var server = new OneReplyServer($"HTTP/1.1 200 OK\r\n{header}\r\n");
         Assert.Equal(length, Http.GetLength(server.Url));
         Assert.StartsWith("HEAD ", server.Request);
+
+        using var again = new OneReplyServer($"HTTP/1.1 200 OK\r\n{header}\r\n");
+        var call = Http.Head(again.Url);
+        Assert.Equal(-1, call.AnnouncedLength);
+        RealTime.StepUntil(() => call.IsDone);
+        Assert.Equal(length, call.AnnouncedLength);
+    }
+
+    [Fact]
+    public void AFrameMayNotWaitOnTheNetwork()
+    {
+        using var server = new OneReplyServer(Reply("200 OK", "hello"));
+        Exception? refused = null;
+        MainThread.Current.Post(() => refused = Record.Exception(() => Http.GetLength(server.Url)));
+        Frame.Step();
+        Assert.IsType<InvalidOperationException>(refused);
     }
 
     [Theory]
