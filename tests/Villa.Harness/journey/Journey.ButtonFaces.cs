@@ -31,7 +31,7 @@ sealed partial class Journey
 
     /// <summary>
     /// Every few frames on the map: once the same buttons have been in view for a while and they are not those looked at
-    /// last, presses them, without pressing, at the four points near the edges of their faces.
+    /// last, looks, without a press, at what a press would reach at the four points near the edges of each one's face.
     /// </summary>
     void LookAtButtonFaces()
     {
@@ -93,10 +93,7 @@ sealed partial class Journey
     /// <summary>A face on the screen: its middle and the four points near its edges, left, right, up and down.</summary>
     sealed record FaceOnScreen(Node Node, Vector2 Center, Vector2[] NearEdges);
 
-    /// <summary>
-    /// What a button draws as its face: its own picture, or, for an unseen touch area, the largest picture drawn inside it.
-    /// A picture that keeps its shape is drawn as large as fits its rectangle, the rest over all of it.
-    /// </summary>
+    /// <summary>What a button draws as its face: its own picture, or, for an unseen touch area, the largest picture inside it.</summary>
     static FaceOnScreen? Face(Button button)
     {
         var own = button.TryGet<Image>();
@@ -104,7 +101,7 @@ sealed partial class Journey
             : button.Node.AllBelow<Image>().Where(image => image.Node.ActiveInHierarchy && IsSeen(image))
                 .MaxBy(image => image.RectFrame.Rect.Width * image.RectFrame.Rect.Height);
         if (image == null) return null;
-        var area = DrawnArea(image);
+        var area = image.DrawnArea;
         var node = image.Node;
         Vector2 At(Vector2 local) => TestGame.OnScreen(node.ToWorld(local.WithZ(0)));
         var (middle, half) = (area.Center, area.Size / 2 * FaceReach);
@@ -114,14 +111,6 @@ sealed partial class Journey
 
     static bool IsSeen(Image image) => image.Enabled && image.Alpha > 0 && image.FillAmount >= 1
         && (image.ShownSprite != null || image.Color.A > 0);
-
-    static Rect DrawnArea(Image image)
-    {
-        var bounds = image.RectFrame.Rect;
-        if (image.ShownSprite is not { } sprite || !image.KeepsAspect || sprite.Border != default) return bounds;
-        var room = bounds.Size / sprite.Size;
-        return Rect.Around(bounds.Center, sprite.Size * Math.Min(room.X, room.Y));
-    }
 
     JourneyResult WithButtonFaces(JourneyResult result) => result with { ButtonsRefusingTaps = buttonsRefusingTaps };
 }
