@@ -12,8 +12,7 @@ public static class ScreenShape
 
     /// <summary>
     /// The widest and the tallest shapes, width over height, on which every screen keeps each control whole and apart: wider,
-    /// the level ring's ends sink under the map's buttons and the buttons off the screen's foot; taller, the level's
-    /// counters leave too little room for the board.
+    /// the level ring's ends sink under the map's buttons; taller than the tallest phones, no screen was laid out for it.
     /// </summary>
     public const float Widest = 2f / 3, Tallest = 9f / 21;
 
