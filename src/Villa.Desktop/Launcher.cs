@@ -29,7 +29,7 @@ static class Launcher
         var server = runsOwnServer ? OwnServer.Start(Folders.Data, ahead) : null;
         try
         {
-            RunWindow(() => Stage.Load(scene));
+            RunWindow(WindowShape(options), () => Stage.Load(scene));
         }
         finally
         {
@@ -49,7 +49,7 @@ static class Launcher
 
             // A player who has come this far has the level's hammers and boosters to try.
             if (throwAway != null && kind == Plat.MapType.Story) DataLoader.player.Unlocklevel = number;
-            RunWindow(() =>
+            RunWindow(WindowShape(options), () =>
             {
                 PersistentObjects.AddToStage();
                 QuickStart.Enter(level);
@@ -74,7 +74,8 @@ static class Launcher
     {
         Folders.Data = options.Data ?? Folders.UsualDataFolder(DataFolderName);
         if (options.Seed is { } seed) Dice.Seed(seed);
-        if (options.Size is { } size) Screen.Size = new Vector2(size.Width, size.Height);
+        // A window of a shape that no screen is laid out for shows the nearest shape that is, between bars.
+        if (options.Size is { } size) Screen.Size = ScreenShape.Fitted(WindowShape(options));
 
         ServerAddress.VersionServer = options.Offline ? null : options.Server;
         // A server run alone answers for the phone codes too, at its own root.
@@ -83,9 +84,13 @@ static class Launcher
         Device.Reachability = online ? Reachability.LocalNetwork : Reachability.None;
     }
 
-    static void RunWindow(Action begin)
+    /// <summary>The shape of the window: that of the size asked for, or else that of the screen.</summary>
+    static Vector2 WindowShape(GameOptions options) =>
+        options.Size is { } size ? new Vector2(size.Width, size.Height) : Screen.Size;
+
+    static void RunWindow(Vector2 shape, Action begin)
     {
-        using var window = GameWindow.Open();
+        using var window = GameWindow.Open(shape);
         window.RaiseWhenAsked(Folders.Data);
 
         // Being told to stop is the same as closing the window: the frame ends, and is saved.

@@ -41,12 +41,14 @@ sealed unsafe class GameWindow : IDisposable
     bool CanBeSeen =>
         (SDL_GetWindowFlags(surface.Window) & (SDL_WindowFlags.SDL_WINDOW_MINIMIZED | SDL_WindowFlags.SDL_WINDOW_OCCLUDED)) == 0;
 
+    /// <param name="shape">The window's shape, which the screen takes between bars where the two differ; the screen's
+    /// own unless given.</param>
     /// <exception cref="CannotStartException">There is no display.</exception>
-    public static GameWindow Open()
+    public static GameWindow Open(Vector2? shape = null)
     {
         TextureMemory.HandLargeBlocksBack();
         StartVideo();
-        var size = SizeThatFitsDesktop();
+        var size = SizeThatFitsDesktop(shape ?? Screen.Size);
         if (GlSurface.TryOpen(size) is { } accelerated) return new GameWindow(accelerated);
 
         Log.Warning("No usable OpenGL: drawing on the CPU, which is slower.");
@@ -108,13 +110,13 @@ sealed unsafe class GameWindow : IDisposable
             throw new CannotStartException("There is no display to open a window on; check DISPLAY or WAYLAND_DISPLAY.");
     }
 
-    static SKSizeI SizeThatFitsDesktop()
+    static SKSizeI SizeThatFitsDesktop(Vector2 shape)
     {
         SDL_Rect desktop;
         var known = SDL_GetDisplayUsableBounds(SDL_GetPrimaryDisplay(), &desktop);
-        var room = known ? new Vector2(desktop.w, desktop.h) : Screen.Size / 2;
-        var fit = room * ShareOfDesktop / Screen.Size;
-        var size = Vector2.Round(Screen.Size * Math.Min(fit.X, fit.Y));
+        var room = known ? new Vector2(desktop.w, desktop.h) : shape / 2;
+        var fit = room * ShareOfDesktop / shape;
+        var size = Vector2.Round(shape * Math.Min(fit.X, fit.Y));
         return new SKSizeI((int)size.X, (int)size.Y);
     }
 

@@ -58,19 +58,20 @@ sealed partial class Journey(TestGame game, int seed, string? pictures, int? unt
         game.Stepped += chinese.Look;
         game.Stepped += journey.LookForPanelsAtOnce;
         game.Stepped += journey.WatchTalkLines;
+        game.Stepped += journey.LookAtButtonFaces;
         try
         {
             journey.Walk();
-            return journey.WithResidents(journey.WithOneThingAtATime(journey.WithRoomLooks(journey.WithTapsOverTalk(journey.WithRing(
+            return journey.WithButtonFaces(journey.WithResidents(journey.WithOneThingAtATime(journey.WithRoomLooks(journey.WithTapsOverTalk(journey.WithRing(
                 new(journey.levels, Finished.Count, journey.Unfinished() ?? Leaks(game), Warnings(game), MissReport.In(game),
-                    chinese.Seen))))));
+                    chinese.Seen)))))));
         }
         catch (Exception error)
         {
             journey.TakePicture("stopped");
-            return journey.WithResidents(journey.WithOneThingAtATime(journey.WithRoomLooks(journey.WithTapsOverTalk(journey.WithRing(
+            return journey.WithButtonFaces(journey.WithResidents(journey.WithOneThingAtATime(journey.WithRoomLooks(journey.WithTapsOverTalk(journey.WithRing(
                 new(journey.levels, DataLoader.player == null ? 0 : Finished.Count, $"{error.GetType().Name}: {error.Message}",
-                    Warnings(game), MissReport.In(game), chinese.Seen))))));
+                    Warnings(game), MissReport.In(game), chinese.Seen)))))));
         }
     }
 

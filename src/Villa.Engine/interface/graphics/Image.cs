@@ -24,6 +24,9 @@ public class Image : Graphic, IShowsSprite
 
     public FillDirection FillDirection { get; set; }
 
+    /// <summary>Where in its rectangle the whole image is drawn: all of it, or as much as a sprite that keeps its shape fits.</summary>
+    public Rect DrawnArea => ShownSprite is { } sprite && sprite.Border == default ? AreaFor(sprite) : Bounds;
+
     /// <summary>Gives the rectangle the size of the sprite.</summary>
     public void SetNativeSize()
     {

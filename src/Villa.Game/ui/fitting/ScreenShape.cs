@@ -10,9 +10,29 @@ public static class ScreenShape
     /// <summary>Sizes closer than this in width over height are the same shape, and are not worth a new layout.</summary>
     const float SameShape = 0.002f;
 
-    public static void Change(Vector2 size)
+    /// <summary>
+    /// The widest and the tallest shapes, width over height, on which every screen keeps each control whole and apart: wider,
+    /// the level ring's ends sink under the map's buttons; taller than the tallest phones, no screen was laid out for it.
+    /// </summary>
+    public const float Widest = 2f / 3, Tallest = 9f / 21;
+
+    /// <summary>
+    /// The part of a window that the screen takes: all of it when its shape lies between the widest and the tallest, and
+    /// otherwise the largest part of the nearer of those two shapes, which the window shows between bars.
+    /// </summary>
+    public static Vector2 Fitted(Vector2 window)
     {
-        if (size.X < 1 || size.Y < 1) return;
+        float shape = window.X / window.Y;
+        if (shape > Widest) return new Vector2(MathF.Max(1, MathF.Round(window.Y * Widest)), window.Y);
+        if (shape < Tallest) return new Vector2(window.X, MathF.Max(1, MathF.Round(window.X / Tallest)));
+        return window;
+    }
+
+    /// <summary>Lays the game out again for a window that has taken a new size.</summary>
+    public static void Change(Vector2 window)
+    {
+        if (window.X < 1 || window.Y < 1) return;
+        var size = Fitted(window);
         var current = Screen.Next ?? Screen.Size;
         if (Math.Abs(size.X / size.Y - current.X / current.Y) < SameShape) return;
         Screen.Next = size;

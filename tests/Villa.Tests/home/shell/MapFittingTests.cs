@@ -49,7 +49,7 @@ public sealed class MapFittingTests : MapSceneTest
     [Fact]
     public void A_resized_window_is_fitted_to_its_new_shape_as_at_a_start_of_that_size()
     {
-        Screen.Size = new Vector2(600, 780);
+        Screen.Size = new Vector2(600, 900);
         OpenMap();
         var started = Fitting();
 
@@ -57,8 +57,8 @@ public sealed class MapFittingTests : MapSceneTest
         OpenMap();
         Assert.NotEqual(started, Fitting());
 
-        ScreenShape.Change(new Vector2(600, 780));
-        Game.RunUntil(() => Screen.Size == new Vector2(600, 780) && Hub.Enabled, withinSeconds: 5);
+        ScreenShape.Change(new Vector2(600, 900));
+        Game.RunUntil(() => Screen.Size == new Vector2(600, 900) && Hub.Enabled, withinSeconds: 5);
         Game.Step(2);
         Assert.Equal(started, Fitting());
 
@@ -88,6 +88,38 @@ public sealed class MapFittingTests : MapSceneTest
         float footAboveMiddle = (band.Min.Y - screen.Center.Y) * canvas.Height / screen.Height;
         Assert.Equal(CanvasScaler.Reference.Y / 2 - FootUnderLayoutTop, footAboveMiddle, 1);
     }
+
+    /// <summary>
+    /// In a window of any shape the main buttons show whole on the screen and clear of the level ring's nodes, which sink
+    /// towards the screen's foot the further they stand from its middle.
+    /// </summary>
+    [Theory]
+    [InlineData(1080, 1920)]
+    [InlineData(600, 900)]
+    [InlineData(1000, 700)]
+    [InlineData(3000, 700)]
+    [InlineData(360, 1000)]
+    public void In_a_window_of_any_shape_the_main_buttons_show_whole_and_clear_of_the_ring(int width, int height)
+    {
+        // Far enough on that every button is there.
+        SavedSettings.SetInt(DataLoader.UNLOCKLEVEL_DATA, 30);
+        SavedSettings.SetInt("socialappear", 1);
+        SavedSettings.SetInt("activityappear", 1);
+        Screen.Size = ScreenShape.Fitted(new Vector2(width, height));
+        OpenMap();
+        var screen = Camera.Main.View;
+        var buttons = ((Node[])[Hub.setgameScreen, Hub.socialScreen, Hub.actityScreen, Hub.missionScreen, Hub.mapScreen])
+            .Where(button => button.ActiveInHierarchy).Select(button => Bounds(button.Get<RectFrame>())).ToList();
+        // A node's stone leaves a margin of its box bare, over which a button may stand.
+        var nodes = MapAnimCtrl.mapAnim.MapList.Where(node => node != null && node.ActiveInHierarchy)
+            .Select(node => Bounds(node.Get<RectFrame>())).Select(box => Rect.Around(box.Center, box.Size * NodeStoneShare)).ToList();
+        Assert.Equal(5, buttons.Count);
+        Assert.All(buttons, button => Assert.True(screen.Contains(button.Min) && screen.Contains(button.Max), $"{button} leaves {screen}."));
+        Assert.All(buttons, button => Assert.DoesNotContain(nodes, node => node.Overlaps(button)));
+    }
+
+    /// <summary>How much of a ring node's box its stone covers, across and up.</summary>
+    const float NodeStoneShare = 0.9f;
 
     /// <summary>Where a button stands, to the unit: the main buttons bob a little as they idle.</summary>
     static (float X, float Y) Place(Node node) => (MathF.Round(node.LocalPosition.X), MathF.Round(node.LocalPosition.Y));
