@@ -50,36 +50,29 @@ static class PlayerNames
     static string Seen(string name)
     {
         var seen = new StringBuilder();
-        foreach (char letter in name.Normalize(NormalizationForm.FormKC)) seen.Append(LooksLike.GetValueOrDefault(letter, letter.ToString()));
+        foreach (char letter in name.Normalize(NormalizationForm.FormKC)) seen.Append(LooksLike.GetValueOrDefault(letter, letter));
         string small = seen.ToString().ToLowerInvariant().Replace('i', 'l').Replace("m", "rn", StringComparison.Ordinal);
         return string.Join(' ', small.Split((char[]?)null, StringSplitOptions.RemoveEmptyEntries));
     }
 
     /// <summary>
     /// Letters of Cyrillic, Greek, Armenian and Latin's own small capitals and rarer letters that are drawn as an ordinary
-    /// Latin letter is, each with that letter; and the ordinary ones that are drawn alike, each with one of them. Capitals
-    /// and small letters apart, since a Greek capital eta looks like an H and its small letter like an n.
+    /// Latin letter is, each followed by that letter; and the ordinary ones that are drawn alike, each with one of them.
+    /// Capitals and small letters apart, since a Greek capital eta looks like an H and its small letter like an n.
     /// </summary>
-    static readonly Dictionary<char, string> LooksLike = new()
+    static readonly Dictionary<char, char> LooksLike = new[]
     {
-        // Cyrillic capitals and small letters.
-        ['А'] = "A", ['В'] = "B", ['Е'] = "E", ['Ѕ'] = "S", ['І'] = "l", ['Ј'] = "J", ['К'] = "K", ['М'] = "M", ['Н'] = "H",
-        ['О'] = "O", ['Р'] = "P", ['С'] = "C", ['Т'] = "T", ['У'] = "Y", ['Х'] = "X", ['Ү'] = "Y", ['Ԛ'] = "Q", ['Ԝ'] = "W",
-        ['Ӏ'] = "l", ['Ь'] = "b",
-        ['а'] = "a", ['в'] = "B", ['г'] = "r", ['е'] = "e", ['ѕ'] = "s", ['і'] = "i", ['ј'] = "j", ['к'] = "k", ['м'] = "M",
-        ['н'] = "H", ['о'] = "o", ['п'] = "n", ['р'] = "p", ['с'] = "c", ['т'] = "T", ['у'] = "y", ['х'] = "x", ['ү'] = "y",
-        ['ԁ'] = "d", ['ԛ'] = "q", ['ԝ'] = "w", ['һ'] = "h", ['ӏ'] = "l", ['ѵ'] = "v", ['ҽ'] = "e", ['ь'] = "b",
-        // Greek capitals and small letters.
-        ['Α'] = "A", ['Β'] = "B", ['Ε'] = "E", ['Ζ'] = "Z", ['Η'] = "H", ['Ι'] = "l", ['Κ'] = "K", ['Μ'] = "M", ['Ν'] = "N",
-        ['Ο'] = "O", ['Ρ'] = "P", ['Τ'] = "T", ['Υ'] = "Y", ['Χ'] = "X", ['Ϲ'] = "C",
-        ['α'] = "a", ['γ'] = "y", ['ι'] = "i", ['κ'] = "k", ['ν'] = "v", ['ο'] = "o", ['ρ'] = "p", ['υ'] = "u", ['χ'] = "x",
-        ['ϲ'] = "c", ['ϳ'] = "j", ['η'] = "n", ['τ'] = "T",
+        // Cyrillic capitals, then small letters.
+        "АA ВB ЕE ЅS ІI ЈJ КK МM НH ОO РP СC ТT УY ХX ҮY ԚQ ԜW ӀI Ьb",
+        "аa вB гr еe ѕs іi јj кk мM нH оo пn рp сc тT уy хx үy ԁd ԛq ԝw һh ӏl ѵv ҽe ьb",
+        // Greek capitals, then small letters.
+        "ΑA ΒB ΕE ΖZ ΗH ΙI ΚK ΜM ΝN ΟO ΡP ΤT ΥY ΧX ϹC",
+        "αa γy ιi κk νv οo ρp υu χx ϲc ϳj ηn τT",
         // Armenian.
-        ['օ'] = "o", ['ս'] = "u", ['ց'] = "g", ['հ'] = "h", ['ո'] = "n", ['զ'] = "q",
+        "օo սu ցg հh ոn զq",
         // Latin's own stand-ins: small capitals, letters without their dot, and the old forms.
-        ['ı'] = "i", ['ȷ'] = "j", ['ɑ'] = "a", ['ɡ'] = "g", ['ɩ'] = "i", ['ʋ'] = "u", ['ᴠ'] = "v", ['ᴡ'] = "w", ['ᴄ'] = "c",
-        ['ᴏ'] = "o", ['ᴜ'] = "u", ['ᴢ'] = "z", ['ꜱ'] = "s", ['ǀ'] = "l",
+        "ıi ȷj ɑa ɡg ɩi ʋu ᴠv ᴡw ᴄc ᴏo ᴜu ᴢz ꜱs ǀl",
         // Ordinary characters that are drawn alike.
-        ['I'] = "l", ['1'] = "l", ['|'] = "l", ['0'] = "O",
-    };
+        "Il 1l |l 0O",
+    }.SelectMany(line => line.Split(' ')).ToDictionary(pair => pair[0], pair => pair[1]);
 }
