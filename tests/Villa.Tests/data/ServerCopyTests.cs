@@ -46,7 +46,7 @@ public class ServerCopyTests : GameTest
         Assert.Equal("1_1_1_1E", Assert.Single(DataBaseLoad.MySceneDataonline).ToSaveString());
         List<string> warned = [.. Game.Logged.Where(entry => entry.Kind == LogKind.Warning).Select(entry => entry.Message)];
         Assert.Equal(5, warned.Count);
-        Assert.Contains(warned, line => line.Contains("open missions that no table has (99999, 99998)"));
+        Assert.Contains(warned, line => line.Contains("open missions that no table has, which are left out: 99999, 99998."));
         Assert.Contains(warned, line => line.Contains("skin 9"));
     }
 

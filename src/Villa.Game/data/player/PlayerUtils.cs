@@ -170,7 +170,7 @@ public static class PlayerUtils
             ids.RemoveAll(id => !isKnown(id));
             string named = string.Join(", ", unknown.Take(IdsNamed).Select(Texts.Int))
                 + (unknown.Count > IdsNamed ? $" and {unknown.Count - IdsNamed} more" : "");
-            report(key, $"names {names} that no table has ({named}); they are dropped.");
+            report(key, $"names {names} that no table has, which are left out: {named}.");
         }
     }
 
