@@ -12,7 +12,11 @@ public class ServerCopyTests : GameTest
         DataBaseLoad.MySceneData = [new SceneConfiguration { Id = 1, RoomList = [2, 1, 1, 1] }];
         // A third look for the first room and a second for the third, beside every room's first.
         DataBaseLoad.MyRoomSkinInfo =
-            [.. DataBaseLoad.MyRoomSkinInfo, new RoomSkin { id = 9, roonid = 1, skinsort = 3 }, new RoomSkin { id = 10, roonid = 3, skinsort = 2 }];
+        [
+            .. DataBaseLoad.MyRoomSkinInfo,
+            new RoomSkin { id = 12, roonid = 1, skinsort = 3 },
+            new RoomSkin { id = 13, roonid = 3, skinsort = 2 },
+        ];
     }
 
     static void Receive(string profile, string claims = "", string day = "2030-06-12") =>
