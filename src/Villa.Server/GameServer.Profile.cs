@@ -83,8 +83,8 @@ sealed partial class GameServer
         var (caller, refusal) = Caller(form);
         if (caller is not { } account) return Reply.Refused(refusal);
 
-        // A name that others could not read as it is, or that a resident bears, is not shown: the player has none.
-        if (!PlayerNames.IsShowable(name) || data.Neighbours.Any(resident => PlayerNames.AreAlike(resident.Name, name))) name = "";
+        // A name that others could not read as it is, or that would pass for a resident's, is not shown: the player has none.
+        if (!PlayerNames.IsShowable(name) || PlayerNames.PosesAsResident(name)) name = "";
         database.Change(connection => (connection.Run(
             """
             UPDATE accounts SET userdata = $info, dailysigndata = $stamps, acheivedata = $achievements, dailytask = $tasks,

@@ -94,6 +94,8 @@ sealed partial class ServerData
         {
             if (neighbour.Name.Length is 0 or > LongestPlayerName) throw Fault("neighbours.json", "a name is empty or too long");
             if (neighbour.Icon is < 0 or > LastIcon) throw Fault("neighbours.json", $"{neighbour.Name} has no avatar 0 to {LastIcon}");
+            if (!neighbour.Name.EndsWith(PlayerNames.ResidentsMark, StringComparison.Ordinal))
+                throw Fault("neighbours.json", $"{neighbour.Name} does not end in {PlayerNames.ResidentsMark}, the residents' mark");
         }
         if (Neighbours.DistinctBy(neighbour => neighbour.Name).Count() != Neighbours.Count)
             throw Fault("neighbours.json", "two neighbours share a name");

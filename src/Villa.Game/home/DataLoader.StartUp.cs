@@ -52,7 +52,8 @@ public partial class DataLoader
     {
         foreach (int done in player.CurMission.Append(player.CompleteTaskId))
         {
-            foreach (var row in MyTaskData.Where(row => row.Id == done))
+            // A mission that gives none has no furniture to keep: its -1 is no id.
+            foreach (var row in MyTaskData.Where(row => row.Id == done && row.FurnitureId != CameraMovement.NoFurniture))
             {
                 if (!player.FurnitureGet.Contains(row.FurnitureId)) player.FurnitureGet.Add(row.FurnitureId);
             }

@@ -29,7 +29,7 @@ public partial class DataBaseLoad
     public static List<JueseInfo> MyJueseInfo = [];
     public static List<TujiInfo> MyTujiInfo = [];
 
-    /// <summary>Reads the title's tables. The room skins need the rooms and scenes before them.</summary>
+    /// <summary>Reads the title's tables. The rooms' chosen skins need the rooms, the scenes and the skins before them.</summary>
     public static void LoadTables()
     {
         MyTaskData = TaskAnalysisUtils.TaskAnalysisLoad();
@@ -38,12 +38,12 @@ public partial class DataBaseLoad
         MyRoomData = RoomConfigUtils.RoomLoad();
         MyScenecig = SceneConfigUtils.SceneLoad();
         MyMovie = NewPlayerMovieUtils.MovieLoad();
+        MyRoomSkinInfo = RoomSkinUtils.RoomSkinLoad();
         MySceneData = SceneConfigurationUtils.SceneConfigurationLoad();
         MyClassicallinesData = ClassicallinesUtils.ClassicallinesLoad();
         MyDailyTasks = DailyTasksUtils.DailyTasksLoad();
         MyAchievement = AchievementUtils.AchievementLoad();
         MyMapGuideInfo = MapGuideInfoUtils.MapGuideInfoLoad();
-        MyRoomSkinInfo = RoomSkinUtils.RoomSkinLoad();
         MyJueseInfo = JueseInfoUtils.JueseLoad();
         MyTujiInfo = TujiInfoUtils.TujiLoad();
     }

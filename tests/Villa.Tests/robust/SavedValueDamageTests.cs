@@ -93,6 +93,32 @@ public sealed class SavedValueDamageTests : DamageTest
         Assert.Single(Complaints($"\"{key}\""));
     }
 
+    /// <summary>
+    /// Ids that no table has, in every list of the save and in a room's skin, are dropped with a word for each, and the map
+    /// opens the first mission again rather than a list of missions that no row shows.
+    /// </summary>
+    [Fact]
+    public void Ids_that_no_table_has_are_dropped_and_the_map_has_a_mission_to_offer()
+    {
+        SaveAPlayer();
+        string[] lists = [DataLoader.TASKIN_DATA, DataLoader.TASKDONE_DATA, DataLoader.FURNITUREGETID_DATA, DataLoader.ROOMSKINGETID_DATA];
+        Spoil(() =>
+        {
+            foreach (var key in lists) SavedSettings.SetString(key, "99999_99998");
+            SavedSettings.SetInt("Scene1_0", 99999);
+        });
+
+        GoToTheMap();
+
+        Assert.Equal<List<int>>([[], [], []], [Player.CurMission, Player.FurnitureGet, Player.RoomSkinGet]);
+        Assert.Equal(SceneConfiguration.DefaultSkin, DataBaseLoad.MySceneData[0].RoomList[0]);
+        Assert.All(lists.Append("Scene1_0"), key => Assert.Single(Complaints($"\"{key}\"")));
+        Assert.All(lists, key => Assert.DoesNotContain("9999", SavedSettings.GetString(key)));
+        Assert.Equal([1], Player.Mission.Union(Player.NewTaskList));
+    }
+
+    static Player Player => DataLoader.player;
+
     [Fact]
     public void A_name_too_long_for_the_server_is_cut_to_the_longest_the_game_gives()
     {

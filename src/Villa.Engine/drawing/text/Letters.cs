@@ -13,7 +13,10 @@ readonly record struct Letter(Rune Character, int Index, Color? Color, Glyph Gly
     public bool IsBlank => Character.Value is ' ' or '\t' or '\n' or '\u3000';
 }
 
-/// <summary>Reads a string into letters. A closing tag too many is dropped; a tag left open colours the rest.</summary>
+/// <summary>
+/// Reads a string into letters. A closing tag too many is dropped; a tag left open colours the rest. Where tags are
+/// obeyed, "&lt;&lt;" is one "&lt;" that starts no tag, which is how <see cref="Text.Plain"/> keeps a player's words plain.
+/// </summary>
 static class Letters
 {
     const string Opening = "<color=";
@@ -30,6 +33,7 @@ static class Letters
             if (length > 0) continue;
 
             Rune.DecodeFromUtf16(rest, out var character, out length);
+            if (tags && rest.StartsWith(Text.PlainOpening)) length = Text.PlainOpening.Length;
             if (rest.StartsWith("\r\n")) length = 2;
             if (character.Value == '\r') character = new Rune('\n');
             var glyph = Fonts.GlyphOf(Rune.IsControl(character) ? new Rune(' ') : character);

@@ -32,6 +32,16 @@ public class Text : Graphic
     /// </summary>
     public static void WordingChanged() => wordingRound++;
 
+    /// <summary>What <see cref="Plain"/> writes for each "&lt;" of the words it is given.</summary>
+    internal const string PlainOpening = "<<";
+
+    /// <summary>
+    /// Words that a player wrote, made ready to stand in a text among words of the game's own: a text that obeys tags
+    /// draws them exactly as they were written and obeys none in them. Each "&lt;" is doubled, which draws as one and can
+    /// open no tag. A name such as "&lt;color=#0263FFFF&gt;&lt;/color&gt;Veda" is then seen with its tags, not as Veda.
+    /// </summary>
+    public static string Plain(string words) => words.Replace("<", PlainOpening, StringComparison.Ordinal);
+
     /// <summary>The words, with any colour tags.</summary>
     [AllowNull]
     public string Value

@@ -95,6 +95,9 @@ public partial class DataLoader
         copy.CurMission = Texts.ReadIds(pieces[6]);
         copy.FurnitureGet = Texts.ReadIds(pieces.ElementAtOrDefault(7) ?? "");
         copy.RoomSkinGet = Texts.ReadIds(pieces.ElementAtOrDefault(9) ?? "");
+        // A copy that a server or a hand made can name missions and furniture that this game has not: they are dropped,
+        // and the rest is taken, since the merge may take it without asking.
+        PlayerUtils.DropUnknownIds(copy, (_, what) => Log.Warning($"The server's copy of the save {what}"));
     }
 
     static DailyTasksObj ReadClaims(string text)
@@ -125,7 +128,13 @@ public partial class DataLoader
         int rooms = MySceneData.Where(known => known.Id == scene).Sum(known => known.RoomList.Count);
         return new SceneConfiguration { Id = scene, RoomList = [.. Enumerable.Range(0, rooms).Select(SkinOf)] };
 
-        int SkinOf(int room) =>
-            room < skins.Length && skins[room] != "" ? Texts.ReadInt(skins[room]) : SceneConfiguration.DefaultSkin;
+        int SkinOf(int room)
+        {
+            if (room >= skins.Length || skins[room] == "") return SceneConfiguration.DefaultSkin;
+            int skin = Texts.ReadInt(skins[room]);
+            if (SceneConfigurationUtils.HasSkin(scene, room, skin)) return skin;
+            Log.Warning($"The server's copy of the save names skin {skin} for a room that has none such; the room wears its first.");
+            return SceneConfiguration.DefaultSkin;
+        }
     }
 }

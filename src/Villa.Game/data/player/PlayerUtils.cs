@@ -131,11 +131,53 @@ public static class PlayerUtils
     public static bool IsReachable(int level) => level >= 1 && (MyData.Count == 0 || level <= MyData.Count + 1);
 
     /// <summary>Whether a mission id names a row of the missions' table, which is read before any player is.</summary>
-    public static bool IsMission(int id) => id >= 1 && (MyTaskData.Count == 0 || id <= MyTaskData.Count);
+    public static bool IsMission(int id) => IsRowOf(MyTaskData, id);
+
+    /// <summary>Whether a furniture id names a row of the furniture table.</summary>
+    public static bool IsFurniture(int id) => IsRowOf(MyFurnitureData, id);
+
+    /// <summary>Whether a room skin id names a row of the room skins' table.</summary>
+    public static bool IsRoomSkin(int id) => IsRowOf(DataBaseLoad.MyRoomSkinInfo, id);
+
+    /// <summary>Row n of these tables holds id n. Before a table is read, any id from 1.</summary>
+    static bool IsRowOf<T>(List<T> table, int id) => id >= 1 && (table.Count == 0 || id <= table.Count);
+
+    /// <summary>The id lists of a record: the key that each is saved under, what its ids name, and which of them are known.</summary>
+    static (string Key, string Names, List<int> Ids, Func<int, bool> IsKnown)[] IdLists(Player player) =>
+    [
+        (TASKIN_DATA, "open missions", player.Mission, IsMission),
+        (TASKDONE_DATA, "finished missions", player.CurMission, IsMission),
+        (NEWTASK_DATA, "missions to open", player.NewTaskList, IsMission),
+        (FURNITUREGETID_DATA, "furniture", player.FurnitureGet, IsFurniture),
+        (ROOMSKINGETID_DATA, "room skins", player.RoomSkinGet, IsRoomSkin),
+    ];
+
+    /// <summary>Ids named in a line of the log before the rest are only counted.</summary>
+    const int IdsNamed = 5;
+
+    /// <summary>
+    /// Takes out of each id list of a record the ids that no table has, and says what went, with the key of its list. An
+    /// id of nothing can only stand in the way: an open mission that no row describes shows no row in the missions panel
+    /// and keeps the map from opening the next, so the player would have nothing left to do. With it gone, the map opens
+    /// the missions that the finished ones lead to, or the first.
+    /// </summary>
+    public static void DropUnknownIds(Player player, Action<string, string> report)
+    {
+        foreach (var (key, names, ids, isKnown) in IdLists(player))
+        {
+            List<int> unknown = [.. ids.Where(id => !isKnown(id))];
+            if (unknown.Count == 0) continue;
+            ids.RemoveAll(id => !isKnown(id));
+            string named = string.Join(", ", unknown.Take(IdsNamed).Select(Texts.Int))
+                + (unknown.Count > IdsNamed ? $" and {unknown.Count - IdsNamed} more" : "");
+            report(key, $"names {names} that no table has, which are left out: {named}.");
+        }
+    }
 
     /// <summary>
     /// The unlocked level and the mission of the closing talk pick rows of the tables, and a damaged or edited save can hold
     /// any number there: the level is brought into range and the talk forgotten, rather than the map failing at each start.
+    /// Ids of the lists that no table has are dropped.
     /// </summary>
     static Player WithinTables(Player player)
     {
@@ -150,6 +192,7 @@ public static class PlayerUtils
             SavedText.Report(COMPLETETASKID_DATA, $"names mission {player.CompleteTaskId}, which is unknown, and is passed over.");
             (player.CompleteTaskId, player.is_comp_EndDB) = (Player.NoMission, true);
         }
+        DropUnknownIds(player, SavedText.Report);
         return WithinReach(player);
     }
 

@@ -38,8 +38,29 @@ public static class SceneConfigurationUtils
         return new SceneConfiguration
         {
             Id = scene,
-            RoomList = [.. rooms.Select(room => SavedSettings.GetInt(Key(scene, room), SceneConfiguration.DefaultSkin))],
+            RoomList = [.. rooms.Select(room => SavedSkin(scene, room))],
         };
+    }
+
+    /// <summary>A skin that the room has not would leave it bare: none of its furniture stands in no skin.</summary>
+    static int SavedSkin(int scene, int room)
+    {
+        string key = Key(scene, room);
+        int skin = SavedSettings.GetInt(key, SceneConfiguration.DefaultSkin);
+        if (HasSkin(scene, room, skin)) return skin;
+        SavedText.Report(key, $"names skin {skin}, which the room has not, and is taken as its first.");
+        return SceneConfiguration.DefaultSkin;
+    }
+
+    /// <summary>
+    /// Whether a room, by its place among the rooms of its scene, has a skin of this number in the title's tables. Every
+    /// room has the first; before the skins are read, any number is taken.
+    /// </summary>
+    public static bool HasSkin(int scene, int room, int skin)
+    {
+        if (skin == SceneConfiguration.DefaultSkin || DataBaseLoad.MyRoomSkinInfo.Count == 0) return true;
+        var row = DataBaseLoad.MyRoomData.Where(known => known.Sceneid == scene).ElementAtOrDefault(room);
+        return row != null && DataBaseLoad.MyRoomSkinInfo.Any(look => look.roonid == row.Id && look.skinsort == skin);
     }
 
     static string Key(int scene, int room) => $"Scene{scene}_{room}";

@@ -29,13 +29,14 @@ public partial class CameraMovement
     public Node HeadPrefab = null!;
 
     /// <summary>The name a player has before choosing one: "Player" and the account id.</summary>
-    static string DefaultPlayerName => NameOrDefault("", DataBaseLoad.iClientId);
+    static string DefaultPlayerName => Player.GivenName(DataBaseLoad.iClientId);
 
     /// <summary>
     /// What another player is called on screen: the name they chose, or, for one who chose none, the name the game gives a
-    /// new account, so that nobody shows as a bare number.
+    /// new account, so that nobody shows as a bare number. A chosen name is the player's own words, which are drawn as
+    /// written, tags and all, wherever they stand (<see cref="Text.Plain"/>): none of its tags colours or hides a letter.
     /// </summary>
-    public static string NameOrDefault(string? chosen, string id) => string.IsNullOrEmpty(chosen) ? Player.GivenName(id) : chosen;
+    public static string NameOrDefault(string? chosen, string id) => string.IsNullOrEmpty(chosen) ? Player.GivenName(id) : Text.Plain(chosen);
 
     Node NameHint => PlayerName["Back/Named/Text (1)"];
 
@@ -130,7 +131,7 @@ public partial class CameraMovement
             {
                 if (this != null) BackToSettings();
             });
-            Write(Part<Text>(Setting.Find("player/playername/playername")), typed);
+            Write(Part<Text>(Setting.Find("player/playername/playername")), Text.Plain(typed));
             var picture = Part<Image>(Setting.Find("player/Mask/Image"));
             if (picture != null && player.Head >= 0 && player.Head < FriendHead.Length) picture.Sprite = FriendHead[player.Head];
         }

@@ -141,7 +141,8 @@ public class SetGame : Component
         string id = DataBaseLoad.iClientId;
         playerid.Value = id != "" ? $"ID:    {id}" : "Connect the network to get ID";
         string socialName = DataBaseLoad.fbusername;
-        Node["player/playername/playername"].Get<Text>().Value = socialName == "" ? DataLoader.player.PlayerName : socialName;
+        // The name may have come from the server's copy or the social account: it is drawn as written.
+        Node["player/playername/playername"].Get<Text>().Value = Text.Plain(socialName == "" ? DataLoader.player.PlayerName : socialName);
         Node["Buttons/Button (6)"].Active = !DataBaseLoad.is_FbLogin;
         Node["player/Mask/Image"].Get<Image>().Sprite = Avatar();
         // The title's controller is gone with its scene, but what it remembers stays readable.

@@ -36,6 +36,19 @@ public class TextLayoutTests : GameTest
         Assert.Equal(colors, letters.Take(3).Select(letter => letter.Color));
     }
 
+    [Theory]
+    [InlineData("<color=#00FF00FF></color>Veda (villa)")]
+    [InlineData("a</color><<b<")]
+    [InlineData("<")]
+    public void PlainWordsAmongTagsAreDrawnAsWritten(string words)
+    {
+        List<Letter> letters = [];
+        Letters.Read("<color=#FF0000FF>" + Text.Plain(words) + "</color>!", tags: true, letters);
+        Assert.Equal(words + "!", string.Concat(letters.Select(letter => letter.Character)));
+        Assert.All(letters[..^1], letter => Assert.Equal(Color.Hex("#FF0000"), letter.Color));
+        Assert.Null(letters[^1].Color);
+    }
+
     [Fact]
     public void AWordShrinksRatherThanBreaksAndOnlyWhenItMust()
     {

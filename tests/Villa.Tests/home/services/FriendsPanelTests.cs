@@ -342,6 +342,43 @@ public sealed class FriendsPanelTests : MapSceneTest
         Assert.Equal($"<color=#0263FFFF>{shown}</color>'s invitation", Words(Part(message, "FirendName")));
     }
 
+    /// <summary>
+    /// A name is the player's own words, and others see them as written: a tag in it is drawn, and colours nothing, in a
+    /// row of its own and inside the game's coloured words of a message.
+    /// </summary>
+    [Theory]
+    [InlineData("<color=#0263FFFF></color>Veda (villa)")]
+    [InlineData("Bo</color><color=#FF0000FF><<")]
+    public async Task A_name_is_drawn_as_written_and_no_tag_of_its_own_is_obeyed(string name)
+    {
+        PlayAs(await Join("ann"));
+        OpenMap();
+        OpenPanel();
+        Hub.OneSystemFriendListOpen(new() { ["clientid"] = "1002", ["playername"] = name });
+        Hub.OneFriendListOpen(new() { ["name_b"] = "1002", ["b_name"] = name });
+        Hub.OneFriendMessgaeOpen(new() { ["type"] = "1", ["sender"] = "1002", ["addresseeicon"] = 1, ["addresseename"] = name });
+
+        foreach (var row in Rows(Hub.FriendRows).Where(row => row.Name == "1002"))
+        {
+            var letters = Drawn(Part(row, "FirendName"));
+            Assert.Equal(name, string.Concat(letters.Select(letter => letter.Character)));
+            Assert.All(letters, letter => Assert.Null(letter.Color));
+        }
+        var message = Drawn(Part(Assert.Single(Rows(Hub.MessageRows)), "FirendName"));
+        Assert.Equal(name + "'s invitation", string.Concat(message.Select(letter => letter.Character)));
+        Assert.Equal([.. Enumerable.Repeat<Color?>(Color.Hex("#0263FF"), name.Length), .. Enumerable.Repeat<Color?>(null, 13)],
+            message.Select(letter => letter.Color));
+    }
+
+    /// <summary>The letters that a text draws, each with the colour that a tag gave it.</summary>
+    static List<Letter> Drawn(Node? node)
+    {
+        var text = node!.Get<Text>();
+        List<Letter> letters = [];
+        Letters.Read(text.Shown, text.Style.Tags, letters);
+        return letters;
+    }
+
     [Theory]
     [InlineData(-3, "Last login:Recently")]
     [InlineData(20, "Last login:Recently")]

@@ -41,9 +41,9 @@ public sealed class SaveMergeTests : MapSceneTest
         base.Dispose();
     }
 
-    /// <summary>A server copy at a level, with its soap and stars.</summary>
-    static string Profile(int level, int soap, int stars) =>
-        $$"""{"Error":0,"Data":[{"userdata":"{{soap}},{{level}},{{stars}},25,2026-03-14 09:00:00,5_6,1_2_3_4","dailysigndata":"","acheivedata":2,"dailytask":"1,0,0,0,0","playername":"Marisol","dailytasktime":"2026-03-14 09:00:00","playericon":3,"guanggaoa":1,"guanggaob":1,"guanggaoc":3,"guanggaod":1,"guanggaoe":1,"guanggaof":1}]}""";
+    /// <summary>A server copy at a level, with its soap and stars, and its open and finished missions and what follows them.</summary>
+    static string Profile(int level, int soap, int stars, string lists = "5_6,1_2_3_4") =>
+        $$"""{"Error":0,"Data":[{"userdata":"{{soap}},{{level}},{{stars}},25,2026-03-14 09:00:00,{{lists}}","dailysigndata":"","acheivedata":2,"dailytask":"1,0,0,0,0","playername":"Marisol","dailytasktime":"2026-03-14 09:00:00","playericon":3,"guanggaoa":1,"guanggaob":1,"guanggaoc":3,"guanggaod":1,"guanggaoe":1,"guanggaof":1}]}""";
 
     /// <summary>
     /// Whether the test looks at a request: all but the reads of the map's date, mail and messages, which change nothing
@@ -189,6 +189,26 @@ public sealed class SaveMergeTests : MapSceneTest
         Game.RunUntil(() => Hub != null && Hub.Enabled, withinSeconds: 5);
         Assert.Equal((20, 5000), (Player.Unlocklevel, Player.soap));
         Assert.True(DataBaseLoad.Islogin);
+    }
+
+    /// <summary>
+    /// A copy that names missions, furniture and skins of no table is taken without asking all the same; without them, the
+    /// map opens the mission that the last finished one leads to, so the player has something to do.
+    /// </summary>
+    [Fact]
+    public void A_server_copy_taken_unasked_keeps_only_the_ids_of_the_tables_and_leaves_a_mission_to_do()
+    {
+        OpenLoggedIn();
+        Answer(Profile(level: 20, soap: 5000, stars: 80, lists: "99999_99998,1_2_3_4,148_99999,,1_99999"));
+        Next(4);
+
+        Game.RunUntil(() => Hub != null && Hub.Enabled, withinSeconds: 5);
+        Game.Step(2);
+        Assert.Equal((20, 5000), (Player.Unlocklevel, Player.soap));
+        Assert.Equal<List<int>>([[1, 2, 3, 4], [1]], [Player.CurMission, Player.RoomSkinGet]);
+        Assert.DoesNotContain(99999, Player.FurnitureGet);
+        // The mission that the fourth leads to is open, or on its way.
+        Assert.Equal([5], [.. Player.Mission, .. Hub.TaskIdList.Except(Player.Mission)]);
     }
 
     [Fact]

@@ -148,7 +148,8 @@ public sealed class FrameLoopTests : MapSceneTest
         SavedSettings.SetInt(DataLoader.IS_COMPLETENEWDB_DATA, 0);
 
         OpenMap();
-        Assert.Equal([999], Player.NewTaskList);
+        // The save is read without it, so it never reaches the queue.
+        Assert.Empty(Player.NewTaskList);
         Assert.Empty(Hub.TaskIdList);
         Player.energy = 20;
         Player.energy_recovery = Texts.Moment(WallClock.Now.AddSeconds(-1));
