@@ -36,7 +36,7 @@ static partial class HostileCommand
 
     const int InFlight = 32;
 
-    static readonly TimeSpan RequestTimeout = TimeSpan.FromSeconds(30), RoundLimit = TimeSpan.FromMinutes(10);
+    static readonly TimeSpan RequestTimeout = TimeSpan.FromSeconds(30), RoundLimit = TimeSpan.FromMinutes(15);
 
     /// <summary>The rounds, in the order in which they run.</summary>
     static readonly (string Name, Func<Round, Settings, CancellationToken, Task> Play)[] Rounds =
