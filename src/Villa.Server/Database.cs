@@ -6,9 +6,10 @@ namespace Villa.Server;
 
 /// <summary>
 /// The server's one SQLite file. Every statement takes its values as parameters. Changes go through <see cref="Change"/>,
-/// one transaction at a time, so that a claim is checked and recorded as one step.
+/// one transaction at a time, so that a claim is checked and recorded as one step. While it is open, its write-ahead log
+/// is kept short (<see cref="KeepLogShort"/>).
 /// </summary>
-sealed class Database
+sealed class Database : IDisposable
 {
     /// <summary>Raised whenever the tables below change shape.</summary>
     const int SchemaVersion = 4;
@@ -189,7 +190,39 @@ sealed class Database
     /// <summary>The driver's own wait, which comes after the engine's and so adds nothing to it.</summary>
     const int DriverTimeoutSeconds = 1;
 
+    /// <summary>
+    /// Past this the write-ahead log is emptied even while changes go on. The engine's own checkpoints copy the log into
+    /// the database after every few megabytes, but they start it again from the beginning only at a moment when no reader
+    /// still reads an older snapshot from it, which on a busy server never comes: the log grew by a megabyte a second.
+    /// </summary>
+    internal const long LogLimit = 4 * 1024 * 1024;
+
+    /// <summary>How often the log is looked at while nothing has grown it past <see cref="LogLimit"/>, for the rest that empties it.</summary>
+    static readonly TimeSpan LogLooks = TimeSpan.FromSeconds(0.5);
+
+    /// <summary>With no change for this long the database is at rest, and its log is emptied.</summary>
+    internal static readonly TimeSpan RestBeforeEmptying = TimeSpan.FromSeconds(1);
+
+    /// <summary>How long the checkpoint that empties the log waits for other writes and for readers of older snapshots.</summary>
+    const int CheckpointWaitMilliseconds = 1000;
+
     readonly string connectionText;
+
+    readonly CancellationTokenSource closing = new();
+
+    /// <summary>Released by a change that has grown the log past <see cref="LogLimit"/>, so that it is emptied at once.</summary>
+    readonly SemaphoreSlim logGrown = new(0, 1);
+
+    /// <summary>
+    /// Held shared by every change of this process, and alone by the checkpoint that empties the log, which would
+    /// otherwise wait in vain for its turn at the write lock while one change follows another.
+    /// </summary>
+    readonly ReaderWriterLockSlim logTurn = new(LockRecursionPolicy.NoRecursion);
+
+    /// <summary>When the last change was kept, in <see cref="Environment.TickCount64"/>.</summary>
+    long lastChange = Environment.TickCount64;
+
+    Task? keepingLogShort;
 
     Database(string connectionText) => this.connectionText = connectionText;
 
@@ -219,7 +252,69 @@ sealed class Database
             throw new InvalidDataException($"{file} is no database that the server can read, and is left as it is: {error.Message}", error);
         }
         database.watched = file;
+        database.keepingLogShort = Task.Run(database.KeepLogShort);
         return database;
+    }
+
+    /// <summary>
+    /// Empties the write-ahead log whenever it has grown past <see cref="LogLimit"/>, and once the database is at rest, so
+    /// that the log stays a few megabytes however long the server is busy, and holds nothing while it is idle.
+    /// </summary>
+    async Task KeepLogShort()
+    {
+        try
+        {
+            while (true)
+            {
+                await logGrown.WaitAsync(LogLooks, closing.Token);
+                LookAtLog();
+            }
+        }
+        catch (OperationCanceledException)
+        {
+            // The server has stopped.
+        }
+    }
+
+    void LookAtLog()
+    {
+        try
+        {
+            long size = LogSize();
+            if (size == 0) return;
+            bool resting = Environment.TickCount64 - Interlocked.Read(ref lastChange) >= RestBeforeEmptying.TotalMilliseconds;
+            if (size < LogLimit && !resting) return;
+            if (!logTurn.TryEnterWriteLock(CheckpointWaitMilliseconds)) return;
+            try
+            {
+                using var connection = Connect();
+                connection.Run($"PRAGMA busy_timeout = {CheckpointWaitMilliseconds}");
+                // Waits for the readers of older snapshots, which soon end, while new ones read from the database itself;
+                // then the log starts again from its beginning, cut to nothing.
+                connection.Scalar("PRAGMA wal_checkpoint(TRUNCATE)");
+            }
+            finally
+            {
+                logTurn.ExitWriteLock();
+            }
+        }
+        catch (Exception error) when (IsPassing(error))
+        {
+            // A write held the lock throughout, the disk is full or the file has gone: the next look tries again.
+        }
+    }
+
+    /// <summary>The write-ahead log's size in bytes, 0 when there is none.</summary>
+    long LogSize()
+    {
+        var log = new FileInfo(watched + "-wal");
+        return log.Exists ? log.Length : 0;
+    }
+
+    public void Dispose()
+    {
+        closing.Cancel();
+        keepingLogShort?.Wait();
     }
 
     /// <summary>
@@ -381,6 +476,19 @@ sealed class Database
     /// <summary>Runs a change in one transaction, which is undone unless the change says to keep it.</summary>
     public T Change<T>(Func<SqliteConnection, (T Result, bool Keep)> change)
     {
+        logTurn.EnterReadLock();
+        try
+        {
+            return ChangeInTurn(change);
+        }
+        finally
+        {
+            logTurn.ExitReadLock();
+        }
+    }
+
+    T ChangeInTurn<T>(Func<SqliteConnection, (T Result, bool Keep)> change)
+    {
         using var connection = Connect();
         // Immediate, so that a change waits for the write lock here, before it has read anything, rather than failing
         // half-way; the engine lets one change at a time through, of this process or another.
@@ -391,6 +499,7 @@ sealed class Database
             var (result, keep) = change(connection);
             connection.Run(keep ? "COMMIT" : "ROLLBACK");
             kept = true;
+            if (keep) Kept();
             return result;
         }
         finally
@@ -398,6 +507,20 @@ sealed class Database
             // A full disk or a failed write makes the engine undo the whole transaction itself, and a second undo would
             // fail and hide why.
             if (!kept && InTransaction(connection)) connection.Run("ROLLBACK");
+        }
+    }
+
+    /// <summary>Notes a change that was kept, and has the log emptied at once when the change grew it past its limit.</summary>
+    void Kept()
+    {
+        Interlocked.Exchange(ref lastChange, Environment.TickCount64);
+        try
+        {
+            if (watched != null && LogSize() >= LogLimit && logGrown.CurrentCount == 0) logGrown.Release();
+        }
+        catch (Exception error) when (error is IOException or SemaphoreFullException)
+        {
+            // The log went as it was looked at, or another change has already asked: the emptying comes all the same.
         }
     }
 

@@ -43,10 +43,12 @@ public sealed class LocalServer : IAsyncDisposable
 
     readonly ServerFolder folder;
 
+    readonly Database database;
+
     /// <summary>Known once the port is bound; a request that comes sooner waits for it.</summary>
     readonly TaskCompletionSource<Uri> bound = new(TaskCreationOptions.RunContinuationsAsynchronously);
 
-    LocalServer(WebApplication app, ServerFolder folder) => (this.app, this.folder) = (app, folder);
+    LocalServer(WebApplication app, ServerFolder folder, Database database) => (this.app, this.folder, this.database) = (app, folder, database);
 
     /// <summary>The server's own address, ending in "/".</summary>
     public Uri Address => bound.Task.Result;
@@ -103,6 +105,7 @@ public sealed class LocalServer : IAsyncDisposable
     {
         await app.StopAsync();
         await app.DisposeAsync();
+        database.Dispose();
         folder.Dispose();
     }
 
@@ -142,13 +145,14 @@ public sealed class LocalServer : IAsyncDisposable
         var folder = ServerFolder.Hold(dataFolder, databaseFile);
         LocalServer server;
         WebApplication app;
+        Database? database = null;
         try
         {
-            var database = Database.Open(databaseFile);
+            database = Database.Open(databaseFile);
             var data = ServerData.Load();
             var content = new ContentFiles(contentFolder);
             app = builder.Build();
-            server = new LocalServer(app, folder);
+            server = new LocalServer(app, folder, database);
             RefuseOtherHosts(app, server);
             AnswerEveryFailure(app);
             connections.Watch(app);
@@ -160,6 +164,7 @@ public sealed class LocalServer : IAsyncDisposable
         }
         catch
         {
+            database?.Dispose();
             folder.Dispose();
             throw;
         }
@@ -172,6 +177,7 @@ public sealed class LocalServer : IAsyncDisposable
         {
             // A port that is taken leaves nothing behind, so that the caller may try another.
             await app.DisposeAsync();
+            database.Dispose();
             folder.Dispose();
             throw;
         }

@@ -100,13 +100,31 @@ public static class Http
         var address = WebAddress(request.Url) ?? throw new HttpRequestException($"Malformed address \"{request.Url}\"");
         if (!online) throw new HttpRequestException("The device is offline");
 
-        using var message = new HttpRequestMessage(request.Method, address) { Content = request.Body };
-        if (request.Offset is { } offset) message.Headers.Range = new RangeHeaderValue(offset, null);
-        var reply = await Client.SendAsync(message, HttpCompletionOption.ResponseHeadersRead, deadline);
+        HttpResponseMessage reply;
+        try
+        {
+            reply = await SendOnce(request, address, deadline);
+        }
+        catch (HttpRequestException lost) when (IsConnectionLost(lost) && request.Body == null)
+        {
+            // The connection kept from an earlier request was closed by the server just as this one went out on it, so
+            // the request was never read. One that only reads is sent again, on a new connection.
+            reply = await SendOnce(request, address, deadline);
+        }
         if (reply.StatusCode < HttpStatusCode.BadRequest) return reply;
 
         using (reply) throw new HttpRequestException($"{(int)reply.StatusCode} {reply.ReasonPhrase}", null, reply.StatusCode);
     }
+
+    static async Task<HttpResponseMessage> SendOnce(Request request, Uri address, CancellationToken deadline)
+    {
+        using var message = new HttpRequestMessage(request.Method, address) { Content = request.Body };
+        if (request.Offset is { } offset) message.Headers.Range = new RangeHeaderValue(offset, null);
+        return await Client.SendAsync(message, HttpCompletionOption.ResponseHeadersRead, deadline);
+    }
+
+    /// <summary>The connection was reset or ended before any reply came: no server answered, rather than one that said no.</summary>
+    static bool IsConnectionLost(HttpRequestException error) => error.StatusCode == null && error.InnerException is IOException;
 
     sealed record Request(HttpMethod Method, string Url, HttpContent? Body = null, long? Offset = null);
 

@@ -3,13 +3,14 @@ using System.Globalization;
 using System.Net.Sockets;
 using System.Text;
 using System.Text.Json;
+using Villa.Game.Profile;
 using Villa.Server;
 using Task = System.Threading.Tasks.Task;
 
 namespace Villa.Harness;
 
-// Rounds against what the server spends on anybody who reaches it: connections that say nothing or crawl, and a disk that
-// fills up under it.
+// Rounds against what the server spends on anybody who reaches it: connections that say nothing or crawl, a newcomer's game
+// started while they hold it, and a disk that fills up under it.
 static partial class HostileCommand
 {
     /// <summary>Silent connections opened at once: four times what the server keeps.</summary>
@@ -21,8 +22,92 @@ static partial class HostileCommand
     /// <summary>Players who save while the disk is full, and the saves that each tries.</summary>
     const int DiskPlayers = 8, SavesWhileFull = 12;
 
+    /// <summary>Starts of a newcomer's game in a row while a crawling flood holds the server: every one must be answered.</summary>
+    const int FloodedStarts = 20;
+
+    /// <summary>Real time within which a start in the flood must have its news: the intro, the version check, the manifest and the notice.</summary>
+    static readonly TimeSpan FloodedStartLimit = TimeSpan.FromSeconds(40);
+
     sealed partial class Round
     {
+        /// <summary>
+        /// A newcomer's game, started again and again while a connection on every place of a server of its own posts a
+        /// large login at a crawl: each start must get the channel's version, the manifest and the news, with nothing
+        /// failed on the way.
+        /// </summary>
+        public void GamesInACrawlingFlood(CancellationToken stop)
+        {
+            // Inside the process, as the game's own server runs inside the game, where the flood's work slows the game's.
+            var folder = Directory.CreateTempSubdirectory("villa-flooded-");
+            var server = LocalServer.Start(folder.FullName, 0).GetAwaiter().GetResult();
+            using var flooding = CancellationTokenSource.CreateLinkedTokenSource(stop);
+            try
+            {
+                var crawlers = new Crawlers(server.GameServer, flooding.Token);
+                // Once every place is taken.
+                Thread.Sleep(TimeSpan.FromSeconds(2));
+
+                var times = new List<double>();
+                var failed = new List<string>();
+                for (int start = 1; start <= FloodedStarts; start++)
+                {
+                    stop.ThrowIfCancellationRequested();
+                    var clock = Stopwatch.StartNew();
+                    if (StartInAFlood(server.Address) is { } failure) failed.Add($"start {start}: {failure}");
+                    else times.Add(clock.Elapsed.TotalSeconds);
+                }
+                flooding.Cancel();
+                crawlers.Ended.GetAwaiter().GetResult();
+
+                foreach (var failure in failed) Problems.Enqueue($"A newcomer's game in a crawling flood, {failure}");
+                var figures = $"{times.Count} of {FloodedStarts} starts in a row got their version, manifest and news";
+                if (times.Count > 0) figures += string.Create(CultureInfo.InvariantCulture, $" (slowest {times.Max():F1} s)");
+                Console.WriteLine($"a newcomer's game in a crawling flood: {figures}; the crawlers dropped and opened again {crawlers.Reopened} times");
+            }
+            finally
+            {
+                flooding.Cancel();
+                server.DisposeAsync().AsTask().GetAwaiter().GetResult();
+                Microsoft.Data.Sqlite.SqliteConnection.ClearAllPools();
+                folder.Delete(recursive: true);
+            }
+        }
+
+        /// <summary>One start of the real title against the server at this root; why it went without its news, or null.</summary>
+        string? StartInAFlood(Uri root)
+        {
+            using var game = new TestGame();
+            game.Tolerate("error:");
+            // As on a device: the frames keep to real time, and none waits for the network.
+            Http.Lockstep = false;
+            Device.Reachability = Reachability.LocalNetwork;
+            ServerAddress.VersionServer = new Uri(root, "api/");
+            ServerAddress.UserService = root;
+            Protocal.SetVersionURL();
+            // The versions, the manifest's length and its bytes, the game server's address and the news.
+            Interlocked.Add(ref sent, 5);
+            try
+            {
+                game.Load(SceneNames.First);
+                var clock = Stopwatch.StartNew();
+                for (int frame = 1; !(DataBaseLoad.Data != null && DataBaseLoad.Data.LoadingDone
+                    && (DataBaseLoad.Data.StartButton.ActiveInHierarchy || DataBaseLoad.Data.systemnotice.ActiveInHierarchy)); frame++)
+                {
+                    if (clock.Elapsed > FloodedStartLimit) return $"still no start button or news after {FloodedStartLimit.TotalSeconds} s";
+                    game.Step();
+                    var due = TimeSpan.FromSeconds(frame * Time.Step) - clock.Elapsed;
+                    if (due > TimeSpan.Zero) Thread.Sleep(due);
+                }
+            }
+            catch (LoggedErrorException error)
+            {
+                return error.Message;
+            }
+            var complaints = game.Logged.Where(entry => entry.IsFailure || entry.Message.Contains("failed", StringComparison.Ordinal)).Select(entry => entry.Message).ToList();
+            if (complaints.Count > 0) return string.Join(" | ", complaints);
+            return DataBaseLoad.Data.systemnotice.ActiveInHierarchy ? null : "the title offered its start button without the news";
+        }
+
         /// <summary>
         /// Four times as many silent connections as the server keeps; meanwhile a player logs in and is answered, and then
         /// one more connection sends its headers a byte every half second. The server lets the silent ones go beyond what

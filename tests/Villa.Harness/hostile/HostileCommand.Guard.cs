@@ -47,20 +47,9 @@ static partial class HostileCommand
                 _ = process.StandardOutput.ReadToEndAsync(stop);
                 long before = Memory(process.Id, "VmRSS");
 
-                var body = string.Join('&', Enumerable.Range(0, CrawlFields).Select(field => $"f{field}={new string('x', CrawlFieldSize)}"));
-                var request = Encoding.ASCII.GetBytes($"POST {game.AbsolutePath}login HTTP/1.1\r\nHost: {game.Authority}\r\n"
-                    + $"Content-Type: application/x-www-form-urlencoded\r\nContent-Length: {body.Length}\r\n\r\n{body}");
                 using var flooding = CancellationTokenSource.CreateLinkedTokenSource(stop);
                 flooding.CancelAfter(CrawlTime);
-                int reopened = 0;
-                var crawlers = Enumerable.Range(0, CrawlConnections).Select(_ => Task.Run(async () =>
-                {
-                    while (!flooding.IsCancellationRequested)
-                    {
-                        await Crawl(game, request, flooding.Token);
-                        Interlocked.Increment(ref reopened);
-                    }
-                })).ToList();
+                var crawlers = new Crawlers(game, flooding.Token);
 
                 // Once every place is taken, a newcomer at even intervals.
                 await Task.Delay(TimeSpan.FromSeconds(2), stop);
@@ -71,7 +60,7 @@ static partial class HostileCommand
                     await Task.Delay((CrawlTime - TimeSpan.FromSeconds(4)) / Newcomers, stop);
                 }
                 long peak = Memory(process.Id, "VmHWM");
-                await Task.WhenAll(crawlers);
+                await crawlers.Ended;
 
                 int answered = waits.Count(wait => wait != null);
                 if (answered < Newcomers * 9 / 10)
@@ -80,36 +69,15 @@ static partial class HostileCommand
                     Problems.Enqueue($"A crawling flood took the server's memory from {before >> 20} MB to {peak >> 20} MB.");
                 var slowest = waits.Max(wait => wait ?? TimeSpan.MaxValue);
                 var figures = string.Create(CultureInfo.InvariantCulture,
-                    $"{CrawlConnections} connections posting {body.Length / 1000} KB logins at {CrawlPiece * 10} B/s for {CrawlTime.TotalSeconds} s, ");
+                    $"{CrawlConnections} connections posting {Crawlers.BodyLength / 1000} KB logins at {CrawlPiece * 10} B/s for {CrawlTime.TotalSeconds} s, ");
                 figures += string.Create(CultureInfo.InvariantCulture,
-                    $"{reopened} times dropped and opened again; {answered} of {Newcomers} newcomers answered within {NewcomerLimit.TotalSeconds} s");
+                    $"{crawlers.Reopened} times dropped and opened again; {answered} of {Newcomers} newcomers answered within {NewcomerLimit.TotalSeconds} s");
                 if (answered == Newcomers) figures += string.Create(CultureInfo.InvariantCulture, $" (slowest {slowest.TotalMilliseconds:F0} ms)");
                 Console.WriteLine($"crawling flood: {figures}; server memory {before >> 20} MB before, {peak >> 20} MB at most");
             }
             finally
             {
                 if (!StopWhenAsked(process)) Problems.Enqueue("The server of the crawling flood did not stop when asked.");
-            }
-        }
-
-        /// <summary>Sends the request a piece at a time until the server answers it, drops it, or the flood ends.</summary>
-        static async Task Crawl(Uri game, byte[] request, CancellationToken until)
-        {
-            using var socket = new Socket(SocketType.Stream, ProtocolType.Tcp);
-            try
-            {
-                await socket.ConnectAsync(game.Host, game.Port, until);
-                for (int at = 0; at < request.Length; at += CrawlPiece)
-                {
-                    // Anything to read is an answer or the end: either way the crawler opens again.
-                    if (socket.Poll(0, SelectMode.SelectRead)) return;
-                    await socket.SendAsync(request.AsMemory(at, Math.Min(CrawlPiece, request.Length - at)), until);
-                    await Task.Delay(CrawlTick, until);
-                }
-            }
-            catch (Exception ended) when (ended is SocketException or OperationCanceledException)
-            {
-                // Dropped, or the flood is over.
             }
         }
 
@@ -288,6 +256,61 @@ static partial class HostileCommand
                 }
             }
             Console.WriteLine($"foreign host: {misdirected} of {tried - routes.Length} requests for other names answered 421; this machine's name answered as ever");
+        }
+    }
+
+    /// <summary>
+    /// A connection on each place of a server, each posting a large login at a steady crawl and opening again at once when
+    /// it is dropped, until the flood ends.
+    /// </summary>
+    sealed class Crawlers
+    {
+        static readonly string Body = string.Join('&', Enumerable.Range(0, CrawlFields).Select(field => $"f{field}={new string('x', CrawlFieldSize)}"));
+
+        readonly byte[] request;
+        int reopened;
+
+        public Crawlers(Uri game, CancellationToken until)
+        {
+            request = Encoding.ASCII.GetBytes($"POST {game.AbsolutePath}login HTTP/1.1\r\nHost: {game.Authority}\r\n"
+                + $"Content-Type: application/x-www-form-urlencoded\r\nContent-Length: {Body.Length}\r\n\r\n{Body}");
+            Ended = Task.WhenAll(Enumerable.Range(0, CrawlConnections).Select(_ => Task.Run(async () =>
+            {
+                while (!until.IsCancellationRequested)
+                {
+                    await Crawl(game, until);
+                    Interlocked.Increment(ref reopened);
+                }
+            })));
+        }
+
+        public static int BodyLength => Body.Length;
+
+        /// <summary>How many times a crawler was dropped, or had its answer, and opened again.</summary>
+        public int Reopened => Volatile.Read(ref reopened);
+
+        /// <summary>Done once the flood is over and every crawler has stopped.</summary>
+        public Task Ended { get; }
+
+        /// <summary>Sends the request a piece at a time until the server answers it, drops it, or the flood ends.</summary>
+        async Task Crawl(Uri game, CancellationToken until)
+        {
+            using var socket = new Socket(SocketType.Stream, ProtocolType.Tcp);
+            try
+            {
+                await socket.ConnectAsync(game.Host, game.Port, until);
+                for (int at = 0; at < request.Length; at += CrawlPiece)
+                {
+                    // Anything to read is an answer or the end: either way the crawler opens again.
+                    if (socket.Poll(0, SelectMode.SelectRead)) return;
+                    await socket.SendAsync(request.AsMemory(at, Math.Min(CrawlPiece, request.Length - at)), until);
+                    await Task.Delay(CrawlTick, until);
+                }
+            }
+            catch (Exception ended) when (ended is SocketException or OperationCanceledException)
+            {
+                // Dropped, or the flood is over.
+            }
         }
     }
 }

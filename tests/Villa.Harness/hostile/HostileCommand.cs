@@ -36,15 +36,65 @@ static partial class HostileCommand
 
     const int InFlight = 32;
 
-    static readonly TimeSpan RequestTimeout = TimeSpan.FromSeconds(30), RoundLimit = TimeSpan.FromMinutes(10);
+    static readonly TimeSpan RequestTimeout = TimeSpan.FromSeconds(30), RoundLimit = TimeSpan.FromMinutes(15);
+
+    /// <summary>The rounds, in the order in which they run.</summary>
+    static readonly (string Name, Func<Round, Settings, CancellationToken, Task> Play)[] Rounds =
+    [
+        // First of all, while nothing has asked about friends since the start.
+        ("busy-first-load", (round, _, stop) => round.BusyFirstLoad(stop)),
+        ("malformed", (round, settings, stop) => round.Malformed(settings.Requests, stop)),
+        ("claims", (round, _, stop) => round.Claims(stop)),
+        ("proof-theft", (round, _, stop) => round.ProofTheft(stop)),
+        ("friends-again", (round, _, stop) => round.FriendsAgain(stop)),
+        ("foreign-covers", (round, _, stop) => round.ForeignCovers(stop)),
+        ("one-life-a-day", (round, _, stop) => round.OneLifeADay(stop)),
+        ("odd-content-types", (round, _, stop) => round.OddContentTypes(stop)),
+        ("load", (round, _, stop) => round.Load(stop)),
+        ("log-under-load", (round, settings, stop) => round.LogUnderSteadyLoad(settings.LogSeconds, stop)),
+        ("planted-folders", (round, _, stop) => round.PlantedFolders(stop)),
+        ("connection-flood", (round, _, stop) => round.ConnectionFlood(stop)),
+        ("second-server", (round, _, stop) => round.SecondServer(stop)),
+        ("read-only-folder", (round, _, stop) => round.ReadOnlyFolder(stop)),
+        ("foreign-host", (round, _, stop) => round.ForeignHost(stop)),
+        ("link-after-start", (round, _, stop) => round.LinkAfterStart(stop)),
+        ("crawling-flood", (round, _, stop) => round.CrawlingFlood(stop)),
+        ("games-in-a-flood", (round, _, stop) => Task.Run(() => round.GamesInACrawlingFlood(stop))),
+        ("full-disk", (round, _, stop) => round.FullDisk(stop)),
+        ("entity-manifest", (round, _, stop) => Task.Run(() => round.EntityManifest(stop))),
+        ("ended-token", (round, _, stop) => round.EndedToken(stop)),
+        ("bad-replies", (round, _, stop) => Task.Run(() => round.BadRepliesToTheTitle(stop))),
+        ("silent-package-host", (round, _, stop) => Task.Run(() => round.NewPackageOnASilentHost(stop))),
+    ];
+
+    static string[] RoundNames => [.. Rounds.Select(round => round.Name)];
+
+    /// <summary>What the command line sets of the rounds.</summary>
+    sealed record Settings(int Requests, int LogSeconds);
+
+    static readonly Option<string[]> Only = new("--only")
+    {
+        HelpName = "ROUND",
+        Description = "Runs only these rounds, in their usual order: " + string.Join(", ", RoundNames) + ".",
+        AllowMultipleArgumentsPerToken = true,
+    };
 
     public static IEnumerable<Command> Create()
     {
         var round = new Command("hostile", "Send a server of its own malformed, replayed and simultaneous requests, and count what went wrong.")
         {
             Requests,
+            LogSeconds,
+            Only,
         };
-        round.SetAction(line => Run(line.GetValue(Requests)));
+        round.Validators.Add(line =>
+        {
+            foreach (var name in line.GetValue(Only) ?? [])
+            {
+                if (!RoundNames.Contains(name)) line.AddError($"There is no round \"{name}\". The rounds are {string.Join(", ", RoundNames)}.");
+            }
+        });
+        round.SetAction(line => Run(new Settings(line.GetValue(Requests), line.GetValue(LogSeconds)), line.GetValue(Only) is { Length: > 0 } only ? only : RoundNames));
         yield return round;
 
         var server = new Command(ServerCommandName) { Hidden = true };
@@ -69,7 +119,7 @@ static partial class HostileCommand
         return 0;
     }
 
-    static int Run(int requests)
+    static int Run(Settings settings, string[] only)
     {
         var start = new ProcessStartInfo("dotnet", [typeof(HostileCommand).Assembly.Location, ServerCommandName])
         {
@@ -85,28 +135,8 @@ static partial class HostileCommand
         using var limit = new CancellationTokenSource(RoundLimit);
         try
         {
-            // First of all, while nothing has asked about friends since the start.
-            round.BusyFirstLoad(limit.Token).GetAwaiter().GetResult();
-            round.Malformed(requests, limit.Token).GetAwaiter().GetResult();
-            round.Claims(limit.Token).GetAwaiter().GetResult();
-            round.ProofTheft(limit.Token).GetAwaiter().GetResult();
-            round.FriendsAgain(limit.Token).GetAwaiter().GetResult();
-            round.ForeignCovers(limit.Token).GetAwaiter().GetResult();
-            round.OneLifeADay(limit.Token).GetAwaiter().GetResult();
-            round.OddContentTypes(limit.Token).GetAwaiter().GetResult();
-            round.Load(limit.Token).GetAwaiter().GetResult();
-            round.PlantedFolders(limit.Token).GetAwaiter().GetResult();
-            round.ConnectionFlood(limit.Token).GetAwaiter().GetResult();
-            round.SecondServer(limit.Token).GetAwaiter().GetResult();
-            round.ReadOnlyFolder(limit.Token).GetAwaiter().GetResult();
-            round.ForeignHost(limit.Token).GetAwaiter().GetResult();
-            round.LinkAfterStart(limit.Token).GetAwaiter().GetResult();
-            round.CrawlingFlood(limit.Token).GetAwaiter().GetResult();
-            round.FullDisk(limit.Token).GetAwaiter().GetResult();
-            round.EntityManifest(limit.Token);
-            round.EndedToken(limit.Token).GetAwaiter().GetResult();
-            round.BadRepliesToTheTitle(limit.Token);
-            round.NewPackageOnASilentHost(limit.Token);
+            foreach (var (name, play) in Rounds.Where(round => only.Contains(round.Name)))
+                play(round, settings, limit.Token).GetAwaiter().GetResult();
         }
         catch (OperationCanceledException)
         {
@@ -263,6 +293,9 @@ static partial class HostileCommand
         /// <summary>Each reward that is paid once, claimed many times at once by a fresh account and then replayed.</summary>
         public async Task Claims(CancellationToken stop)
         {
+            // The attacker of the malformed requests tries the mail; run alone, this round makes the two accounts first.
+            if (accounts == null) await Malformed(0, stop);
+            var attacker = accounts!.AttackerToken;
             var claims = new (string Name, string Word, (string, string)[] Form, Func<string, CancellationToken, Task>? Before)[]
             {
                 ("daily task", "save", [("datatype", "1"), ("Info", "1001_50"), ("taskname", "Drop by the villa")], null),
@@ -299,7 +332,7 @@ static partial class HostileCommand
             var mail = (await Post("load", [("Token", owner), ("datatype", "1")], stop)).GetProperty("Data")[0].GetProperty("id").GetInt32();
             var id = mail.ToString(CultureInfo.InvariantCulture);
             var takes = await Task.WhenAll(Enumerable.Range(0, AtOnce).Select(turn =>
-                Post("readmail", [("Mailid", id), ("Token", turn % 2 == 0 ? owner : accounts.AttackerToken)], stop)));
+                Post("readmail", [("Mailid", id), ("Token", turn % 2 == 0 ? owner : attacker)], stop)));
             int taken = takes.Count(IsGranted);
             if (taken != 1)
             {

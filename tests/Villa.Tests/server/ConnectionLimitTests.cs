@@ -162,6 +162,110 @@ public sealed class ConnectionLimitTests : ServerTest
         Assert.Equal(code, Code(System.Text.Json.JsonDocument.Parse(await reply.Content.ReadAsStringAsync()).RootElement));
     }
 
+    /// <summary>
+    /// A game keeps its connection open between requests, and sends the next on it at any moment. While connections that
+    /// have never completed a request hold the other places, they make room for newcomers, and the game's next request is
+    /// answered on its connection.
+    /// </summary>
+    [Fact]
+    public async Task A_kept_connection_keeps_its_place_while_ones_that_never_completed_a_request_make_room()
+    {
+        using var kept = await Connect();
+        Assert.Equal(200, (await Exchange(kept, Notice())).Status);
+        var flood = new List<Socket>();
+        try
+        {
+            for (int opened = 1; opened < LocalServer.MostConnections; opened++) flood.Add(await Connect());
+            await Task.Delay(ConnectionLimit.FirstRequestAllowed + Look);
+            for (int newcomer = 0; newcomer < Newcomers; newcomer++) flood.Add(await Connect());
+            await Task.Delay(Look);
+
+            Assert.Equal(200, (await Exchange(kept, Notice())).Status);
+            Assert.True(flood.Count(Sockets.IsClosed) >= Newcomers, $"{flood.Count(Sockets.IsClosed)} of the silent connections were let go.");
+        }
+        finally
+        {
+            foreach (var socket in flood) socket.Dispose();
+        }
+    }
+
+    /// <summary>
+    /// With every place held by a connection that waits between requests, a newcomer takes the place of the one that has
+    /// waited longest. That one is closed as the server ends a connection: a request whose headers were on their way is
+    /// answered first, saying that the connection closes, and the client then reads the end, not a reset.
+    /// </summary>
+    [Fact]
+    public async Task A_connection_let_go_between_requests_answers_the_request_on_its_way_and_then_ends()
+    {
+        var kept = new List<Socket>();
+        try
+        {
+            for (int opened = 0; opened < LocalServer.MostConnections; opened++)
+            {
+                kept.Add(await Connect());
+                Assert.Equal(200, (await Exchange(kept[^1], Notice())).Status);
+            }
+            var request = Notice();
+            int headersEnd = Encoding.ASCII.GetString(request).IndexOf("\r\n\r\n") + 2;
+            await kept[0].SendAsync(request.AsMemory(0, headersEnd));
+            using var newcomer = await Connect();
+            await Task.Delay(Look);
+
+            var (status, head) = await Exchange(kept[0], request[headersEnd..]);
+            Assert.Equal(200, status);
+            Assert.Contains("Connection: close", head, StringComparison.OrdinalIgnoreCase);
+            var buffer = new byte[16];
+            Assert.Equal(0, await kept[0].ReceiveAsync(buffer).WaitAsync(TimeSpan.FromSeconds(5)));
+            Assert.Equal(200, (await Exchange(newcomer, Notice())).Status);
+        }
+        finally
+        {
+            foreach (var socket in kept) socket.Dispose();
+        }
+    }
+
+    /// <summary>Newcomers that the tests above let in at the cap.</summary>
+    const int Newcomers = 8;
+
+    /// <summary>The notice's request as a game sends it: a form that asks for nothing of anybody's account.</summary>
+    byte[] Notice()
+    {
+        const string Body = "ChannelType=a1471";
+        return Encoding.ASCII.GetBytes($"POST /game/getnotice HTTP/1.1\r\nHost: {Server.Address.Authority}\r\n"
+            + $"Content-Type: application/x-www-form-urlencoded\r\nContent-Length: {Body.Length}\r\n\r\n{Body}");
+    }
+
+    /// <summary>Sends the bytes and reads one whole reply: its status and headers, or -1 when the connection ended or was reset first.</summary>
+    static async Task<(int Status, string Head)> Exchange(Socket socket, byte[] send)
+    {
+        var received = new List<byte>();
+        var buffer = new byte[16 * 1024];
+        try
+        {
+            await socket.SendAsync(send);
+            using var patience = new CancellationTokenSource(TimeSpan.FromSeconds(10));
+            while (true)
+            {
+                var text = Encoding.ASCII.GetString([.. received]);
+                int end = text.IndexOf("\r\n\r\n");
+                if (end >= 0)
+                {
+                    var head = text[..end];
+                    var length = head.Split("\r\n").FirstOrDefault(line => line.StartsWith("Content-Length:", StringComparison.OrdinalIgnoreCase));
+                    int bodyLength = length == null ? 0 : int.Parse(length["Content-Length:".Length..].Trim());
+                    if (received.Count >= end + 4 + bodyLength) return (int.Parse(head.Split(' ')[1]), head);
+                }
+                int count = await socket.ReceiveAsync(buffer, patience.Token);
+                if (count == 0) return (-1, text);
+                received.AddRange(buffer.AsSpan(0, count).ToArray());
+            }
+        }
+        catch (SocketException reset)
+        {
+            return (-1, reset.SocketErrorCode.ToString());
+        }
+    }
+
     async Task<Socket> Connect()
     {
         var socket = new Socket(SocketType.Stream, ProtocolType.Tcp);

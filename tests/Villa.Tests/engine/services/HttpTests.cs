@@ -107,6 +107,34 @@ public class HttpTests : GameTest
         Assert.Contains("Range: bytes=4-\r\n", server.Request);
     }
 
+    /// <summary>
+    /// A server that lets go of a kept connection just as the next request comes on it resets the connection, and the
+    /// request goes unread: a read is sent again on a new connection, a form is not, since it may change something.
+    /// </summary>
+    [Theory]
+    [InlineData("HEAD", true)]
+    [InlineData("GET", true)]
+    [InlineData("POST", false)]
+    public void A_request_on_a_kept_connection_that_the_server_resets_is_sent_again_if_it_only_reads(string method, bool answered)
+    {
+        using var server = new ResettingServer();
+        Assert.Equal(5, Http.GetLength(server.Url));
+        var failure = method switch
+        {
+            "HEAD" => Record.Exception(() => Http.GetLength(server.Url))?.Message,
+            "GET" => Outcome(Http.Get(server.Url)),
+            _ => Outcome(Http.Post(server.Url, new Dictionary<string, string> { ["a"] = "1" })),
+        };
+        Assert.True(answered == (failure == null), failure ?? "answered");
+        Assert.Equal(answered ? 2 : 1, server.Connections);
+    }
+
+    static string? Outcome(WebCall call)
+    {
+        RealTime.StepUntil(() => call.IsDone);
+        return call.Error;
+    }
+
     static void AssertFails(WebCall call)
     {
         Assert.False(call.IsDone);
@@ -117,6 +145,57 @@ public class HttpTests : GameTest
 
     static string Reply(string status, string body) =>
         $"HTTP/1.1 {status}\r\nContent-Length: {Encoding.UTF8.GetByteCount(body)}\r\n\r\n{body}";
+
+    /// <summary>
+    /// A loopback server that answers every request with five bytes, but resets its first connection when the second
+    /// request comes on it, before reading it.
+    /// </summary>
+    sealed class ResettingServer : IDisposable
+    {
+        readonly TcpListener listener = new(IPAddress.Loopback, 0);
+        int connections;
+
+        public ResettingServer()
+        {
+            listener.Start();
+            Task.Run(Accept);
+        }
+
+        public string Url => $"http://{listener.LocalEndpoint}/path";
+
+        public int Connections => Volatile.Read(ref connections);
+
+        public void Dispose() => listener.Dispose();
+
+        async Task Accept()
+        {
+            while (true)
+            {
+                var socket = await listener.AcceptSocketAsync();
+                _ = Serve(socket, Interlocked.Increment(ref connections) == 1);
+            }
+        }
+
+        static async Task Serve(Socket socket, bool resetsSecond)
+        {
+            using (socket)
+            {
+                var buffer = new byte[16 * 1024];
+                for (int request = 1; await socket.ReceiveAsync(buffer) is > 0 and var count; request++)
+                {
+                    if (resetsSecond && request == 2)
+                    {
+                        // Closed with what came unread, as a server does that lets the connection go: a reset.
+                        socket.LingerState = new LingerOption(true, 0);
+                        return;
+                    }
+                    var reply = Reply("200 OK", "hello");
+                    bool head = Encoding.ASCII.GetString(buffer, 0, count).StartsWith("HEAD ");
+                    await socket.SendAsync(Encoding.ASCII.GetBytes(head ? reply[..^"hello".Length] : reply));
+                }
+            }
+        }
+    }
 
     /// <summary>A loopback socket that answers one request with given bytes, the last of which may come late.</summary>
     sealed class OneReplyServer : IDisposable
