@@ -132,7 +132,9 @@ sealed unsafe class GameWindow : IDisposable
 
         var seen = CanBeSeen;
         Frame.Step(seen ? Draw : null);
-        if (seen) surface.Present();
+        if (!seen) return;
+        surface.Present();
+        Frame.Presented();
     }
 
     /// <summary>Draws the stage into the next picture, which <see cref="WindowSurface.Present"/> then shows.</summary>

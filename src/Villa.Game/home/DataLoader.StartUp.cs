@@ -113,8 +113,9 @@ public partial class DataLoader
         MapScene._map.Initialization();
         loadingUI.Active = false;
 
+        // Not when the play scene asked for the next level's pop-up: that is the panel the player chose.
         if (player.Unlocklevel is >= FirstMissionPanelLevel and <= LastMissionPanelLevel && player.star >= 1 &&
-            player.Mission.Count > 0)
+            player.Mission.Count > 0 && !CameraMovement.is_popUp)
             TimeMgr.Wait(MissionPanelDelay, hub.ShowMissionsByThemselves);
         if (MapGuideCtrl._guide != null) MapGuideCtrl._guide.CheckGuide();
         enableclick = true;

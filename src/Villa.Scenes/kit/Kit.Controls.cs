@@ -6,6 +6,9 @@ public static partial class Kit
     public static Node Button(string text, Tone tone = Tone.Green, Action? onClick = null) =>
         Picture(text, Art("kit/button", tone), Caption(text, 54, tone).Stretch(34, 12, 34, 32)).Width(350).OnClick(onClick);
 
+    /// <summary>Makes a button the one that puts its window away, as a close would: the back key presses it.</summary>
+    public static Node Dismisses(this Node button) => button.With(new ClosesOnBack());
+
     /// <summary>A round button, in a button's hues or red, with a picture such as "icons/gear". Child: "Icon".</summary>
     public static Node RoundButton(string name, string icon, Tone tone = Tone.Sky, Action? onClick = null) =>
         Picture(name, Art("kit/round", tone), Picture("Icon", icon).Span(new Vector2(0.21f, 0.28f), new Vector2(0.79f, 0.83f)))

@@ -158,7 +158,7 @@ static partial class MapScene
                 Mark("map/strip-ring", "Your next level has a gold ring."),
                 Mark("map/strip-badge-new", "Something new to meet."),
                 Mark("map/strip-badge-hard", "A hard one: bring boosters!"),
-                Button("Got it", Tone.Green, hub.IllustrationUIClose))
+                Button("Got it", Tone.Green, hub.IllustrationUIClose).Dismisses())
             .Out(out hub.Illustration_UI);
 
     static Node Mark(string art, string words) =>

@@ -147,7 +147,7 @@ static partial class MapScene
         Window("NoStar", "Not enough stars",
                 Picture("Stars", "map/not-enough-stars").Size(300, 240),
                 Paragraph("Words", "This one needs more stars. Win a few levels and come back!"),
-                Button("OK", Tone.Green, hub.BuyFurnitureLackOfStarClose))
+                Button("OK", Tone.Green, hub.BuyFurnitureLackOfStarClose).Dismisses())
             .Hidden().Out(out hub.NoStar);
 
     static Node RoomHint(CameraMovement hub) =>
@@ -158,7 +158,7 @@ static partial class MapScene
     static Node QuestionBox(CameraMovement hub) =>
         Window("TiShiKuang", "Lives are full",
                 Paragraph("Words", "Your lives are full, so some of these will go to waste. Take them anyway?"),
-                Row("Back", 40, Button("Not now", Tone.Pink).Named("no"), Button("Take them", Tone.Green).Named("yes")))
+                Row("Back", 40, Button("Not now", Tone.Pink).Named("no").Dismisses(), Button("Take them", Tone.Green).Named("yes")))
             .Hidden().Out(out hub.tiShiKuang);
 
     static Node Notice(string name, string title, string words, Action close) =>
@@ -169,20 +169,20 @@ static partial class MapScene
         Node question = null!;
         question = Window("QuitUI", "Leaving so soon?",
             Paragraph("Words", "Rera will keep the bubbles\nwarm until you come back."),
-            Row(Button("Stay", Tone.Green, () => question.Active = false), Button("Leave", Tone.Pink, Device.Quit)));
+            Row(Button("Stay", Tone.Green, () => question.Active = false).Dismisses(), Button("Leave", Tone.Pink, Device.Quit)));
         return question.Hidden().Out(out hub.QuitUI);
     }
 
     static Node UpdatePrompt(CameraMovement hub) =>
         Window("ZhengbaoUI", "A new version",
                 Paragraph("Words", "A fresher villa is waiting in the store. Update now to keep playing the newest levels."),
-                Row(Button("Later", Tone.Pink, hub.NoZhengbao), Button("Update", Tone.Green, hub.GoZhengbao)))
+                Row(Button("Later", Tone.Pink, hub.NoZhengbao).Dismisses(), Button("Update", Tone.Green, hub.GoZhengbao)))
             .Hidden().Out(out hub.ZhengbaoUI);
 
     static Node StoreUpdatePrompt(CameraMovement hub) =>
         Window("IosZhengbaoUI", "A new version",
                 Paragraph("Words", "Visit the store page to get the newest villa."),
-                Row(Button("Later", Tone.Pink, hub.CloseZhengbaoIos), Button("Go", Tone.Green, hub.GoZhengbaoIos)))
+                Row(Button("Later", Tone.Pink, hub.CloseZhengbaoIos).Dismisses(), Button("Go", Tone.Green, hub.GoZhengbaoIos)))
             .Hidden().Out(out hub.IosZhengbaoUI);
 
     /// <summary>The sparkles and shooting stars, under the panels. Templates live off stage.</summary>

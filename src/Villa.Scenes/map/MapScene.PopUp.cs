@@ -184,13 +184,13 @@ static partial class MapScene
     static Node ConnectionLost(CameraMovement hub) =>
         Window("FailConnect", "No connection",
                 Paragraph("Words", "The soap bubbles can't reach the server.\nCheck your connection and try again.", 700, 46),
-                Button("OK", Tone.Green, hub.FailConnectHide))
+                Button("OK", Tone.Green, hub.FailConnectHide).Dismisses())
             .Out(out hub.FailConnect);
 
     static Node ComingSoon(CameraMovement hub)
     {
         var panel = Window("jingqingqidai", "Coming soon",
             Paragraph("Words", "The next rooms are still being scrubbed.\nNew levels are on their way!", 700, 46));
-        return panel.With(Button("Can't wait", Tone.Green, () => panel.Active = false)).Out(out hub.jingqingqidai);
+        return panel.With(Button("Can't wait", Tone.Green, () => panel.Active = false).Dismisses()).Out(out hub.jingqingqidai);
     }
 }

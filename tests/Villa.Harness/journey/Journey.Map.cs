@@ -102,6 +102,7 @@ sealed partial class Journey
     {
         TapLevelButtonWhileHeld();
         if (Stage.SceneName != SceneNames.Map || TapIntoOpeningTalk()) return true;
+        if (TalkUnderWay && TalkHasLinesLeft && TapTalkOnRhythm()) return true;
         if (IsTalking) return NextLine();
         if (Guide != null && Guide.is_start) return FollowGuide();
         if (Shows(Hub.SignInObj)) return CollectDailyGift();
@@ -168,17 +169,20 @@ sealed partial class Journey
 
     bool NextLine()
     {
-        if (!ReferenceEquals(DataLoader.Data.TaskDuibai, toldTalk))
-        {
-            // Each talk's last line, and how far the story had gone: the ending must come after the last level.
-            toldTalk = DataLoader.Data.TaskDuibai;
-            string last = toldTalk.DuiBai.Count == 0 ? "" : toldTalk.DuiBai[^1];
-            Console.Error.WriteLine($"Talk of mission {Talk.TaskId} after level {Saved.Unlocklevel - 1}, ending \"{last}\"");
-        }
+        TellTalk();
         if (Talk.time > 0) return false;
         TakePicture($"talk-{lines++}");
         TapOnThroughLevelButton();
         return true;
+    }
+
+    /// <summary>Prints each talk's last line once, and how far the story had gone: the ending must come after the last level.</summary>
+    void TellTalk()
+    {
+        if (ReferenceEquals(DataLoader.Data.TaskDuibai, toldTalk)) return;
+        toldTalk = DataLoader.Data.TaskDuibai;
+        string last = toldTalk.DuiBai.Count == 0 ? "" : toldTalk.DuiBai[^1];
+        Console.Error.WriteLine($"Talk of mission {Talk.TaskId} after level {Saved.Unlocklevel - 1}, ending \"{last}\"");
     }
 
     /// <summary>Presses what the running lesson points at.</summary>

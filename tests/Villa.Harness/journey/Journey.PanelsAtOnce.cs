@@ -19,12 +19,13 @@ sealed partial class Journey
 
     /// <summary>
     /// The questions that belong to the panel under them, each with the close of the panel that it asks for: more tries
-    /// at the bar, and more chances at the jigsaw.
+    /// at the bar, more chances at the jigsaw, and the level pop-up's sheet of level marks.
     /// </summary>
     static IEnumerable<(Node? Question, Node? Owner)> QuestionsOfPanels =>
     [
         (Hub.incchance, Bar == null ? null : Bar.Jiuba),
         (Hub.PintuIncChance, Hub.Pintu),
+        (Hub.Illustration_UI, Hub.PopUpUIObj.Parent),
     ];
 
     int panelsOverPanels;

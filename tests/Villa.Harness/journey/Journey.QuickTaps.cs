@@ -8,8 +8,6 @@ sealed partial class Journey
     /// <summary>How often the quick player taps while a talk opens.</summary>
     const float QuickTapEvery = 0.1f;
 
-    /// <summary>The lines that the quick taps move on at each talk's opening, before the player reads at ease again.</summary>
-    const int LinesTappedOn = 2;
 
     /// <summary>How long a line stands before a tap may move it on.</summary>
     const float LineStands = 0.5f;
@@ -31,7 +29,7 @@ sealed partial class Journey
     /// <summary>The talk whose lines are watched, the line last seen, and where the line shown stood up.</summary>
     (TaskDuihuaCtrl? Player, int Number) talkWatched;
 
-    int lineSeen, lineShown = -1, lineShownAtFrame, framesWatched, linesMovedOn;
+    int lineSeen, lineShown = -1, lineShownAtFrame, framesWatched;
 
     /// <summary>A talk is staged or played: its opening, before the first line shows, is tapped into as well.</summary>
     static bool TalkUnderWay => Talk != null && (DataLoader.Data.IsInTask || Hub.Is_HasFinishTalk);
@@ -39,18 +37,18 @@ sealed partial class Journey
     static (TaskDuihuaCtrl? Player, int Number) TalkNow => (Talk, Talk == null ? 0 : Talk.Started);
 
     /// <summary>
-    /// Taps ten times a second from the opening of a talk until it has moved on by two lines or ended; each line that
-    /// moves on is timed by <see cref="WatchTalkLines"/>.
+    /// Taps ten times a second from the opening of a talk until its first line shows or the talk ends; from there the
+    /// reader taps on a steady rhythm (<see cref="TapTalkOnRhythm"/>). Each line that moves on is timed by
+    /// <see cref="WatchTalkLines"/>.
     /// </summary>
     bool TapIntoOpeningTalk()
     {
         if (Stage.SceneName != SceneNames.Map || !TalkUnderWay || ReferenceEquals(DataLoader.Data.TaskDuibai, talkTappedInto))
             return false;
         talkTappedInto = DataLoader.Data.TaskDuibai;
-        int movedOnBefore = linesMovedOn;
         for (float tapped = 0; tapped < Patience; tapped += QuickTapEvery)
         {
-            if (Stage.SceneName != SceneNames.Map || !TalkUnderWay || linesMovedOn - movedOnBefore >= LinesTappedOn) break;
+            if (Stage.SceneName != SceneNames.Map || !TalkUnderWay || (IsTalking && !Talk.is_next)) break;
             game.Click(TestGame.OnScreen(LevelButton));
             game.Run(QuickTapEvery - (float)FramesPerClick / FramesASecond);
         }
@@ -60,6 +58,7 @@ sealed partial class Journey
     /// <summary>Each frame: notes when the talk's line shows, and counts a line that moves on before it has stood its while.</summary>
     void WatchTalkLines()
     {
+        WatchLinesRead();
         framesWatched++;
         if (Stage.SceneName != SceneNames.Map || Talk == null || Hub == null) return;
         if (talkWatched != TalkNow)
@@ -69,7 +68,6 @@ sealed partial class Journey
         }
         if (Talk.index == lineSeen + 1)
         {
-            linesMovedOn++;
             float stood = lineShown == lineSeen ? (float)(framesWatched - lineShownAtFrame) / FramesASecond : 0;
             if (stood < LineStands - 0.5f / FramesASecond && ++quickLines <= QuickLinesNamed)
             {
@@ -82,9 +80,17 @@ sealed partial class Journey
         if (lineShows && lineShown != Talk.index) (lineShown, lineShownAtFrame) = (Talk.index, framesWatched);
     }
 
-    /// <summary>The counts of panels over panels and of lines moved on too soon.</summary>
-    JourneyResult WithOneThingAtATime(JourneyResult result) =>
-        result with { PanelsOverPanels = panelsOverPanels, QuickLines = quickLines };
+    /// <summary>
+    /// The counts of panels over panels, of lines moved on too soon or gone unread, and of back-key presses that left the
+    /// front panel up.
+    /// </summary>
+    JourneyResult WithOneThingAtATime(JourneyResult result) => result with
+    {
+        PanelsOverPanels = panelsOverPanels,
+        QuickLines = quickLines,
+        LinesGoneUnread = linesGoneUnread,
+        FrontPanelsLeftUp = frontPanelsLeftUp,
+    };
 }
 
 public sealed partial record JourneyResult

@@ -106,6 +106,7 @@ sealed partial class Journey(TestGame game, int seed, string? pictures, int? unt
         }
         LookForLevelOnRing();
         if (game.IsOnline) ClaimTrophies();
+        PressBackOverComingSoon();
         TakePicture("end");
     }
 
@@ -157,6 +158,7 @@ sealed partial class Journey(TestGame game, int seed, string? pictures, int? unt
         var play = Hub.PopUpUIObj["PopUp/Play/Play"];
         game.RunUntil(() => play.ActiveInHierarchy, Patience);
         game.Run(0.7f);
+        PressBackOverLevelMarks();
         PressPlay(play);
     }
 

@@ -4,10 +4,11 @@ namespace Villa.Game;
 public partial class CameraMovement
 {
     /// <summary>
-    /// Nothing is open over the map and nothing is under way on it: no panel, no level pop-up (one whose close a lesson
-    /// has taken away included), no lesson, talk, purchase or room change. Only then may the back key ask to leave.
+    /// Nothing is open over the map and nothing is under way on it: no panel (the level pop-up, one whose close a lesson
+    /// has taken away included, and the coming-soon panel too), no lesson, talk, purchase or room change. Only then may
+    /// the back key ask to leave.
     /// </summary>
-    public bool IsBareMap => Enabled && !Shows(Pause_UI) && !Shows(PopUpUIObj) && !DataLoader.Data.IsInTask
+    public bool IsBareMap => Enabled && !PanelStands && !DataLoader.Data.IsInTask
         && !EntireTaskIng && !is_RoomEffect && !is_JiajuGet && Car == null
         && (MapGuideCtrl._guide == null || !MapGuideCtrl._guide.is_start);
 }

@@ -64,10 +64,13 @@ public partial class CameraMovement
     /// </summary>
     const float OpenedByItselfVeilWakes = 1;
 
-    /// <summary>The panel opens by itself when the map starts; not over the panel that the player has opened just before.</summary>
+    /// <summary>
+    /// The panel opens by itself when the map starts; not over the panel that the player has opened just before, nor
+    /// over any other: one panel stands at a time, and one opened behind another would take the next press on its veil.
+    /// </summary>
     public void ShowMissionsByThemselves()
     {
-        if (MissionUI != null && MissionUI.ActiveInHierarchy) return;
+        if (PanelStands) return;
         ShowMissions(OpenedByItselfVeilWakes);
     }
 

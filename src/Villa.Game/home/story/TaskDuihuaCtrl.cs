@@ -29,8 +29,17 @@ public partial class TaskDuihuaCtrl : Component
     /// <summary>The mission whose dialogue this is.</summary>
     public int TaskId;
 
-    /// <summary>Seconds before a tap is taken: they start when the line shows.</summary>
+    /// <summary>Seconds before a tap is taken: they start when the line's words are on the screen.</summary>
     public float time = LineStands;
+
+    /// <summary>
+    /// The frame in which the line was put in the box. Its while runs once the picture of that frame is on the screen,
+    /// which in a window drawn in software can come a good part of a second later.
+    /// </summary>
+    int shownInFrame;
+
+    /// <summary>The words of the line are on the screen, so its while is running.</summary>
+    public bool IsOnScreen => Frame.Seen >= shownInFrame;
 
     /// <summary>
     /// The finger went down while the line could take a tap. A press made before, while the line was staged or still
@@ -70,18 +79,21 @@ public partial class TaskDuihuaCtrl : Component
     protected override void Update()
     {
         if (!DataLoader.Data.IsInTask && !CameraMovement.mcamera.Is_HasFinishTalk) return;
-        if (time > 0) time -= Time.Delta;
+        if (time > 0 && IsOnScreen) time -= Time.Delta;
 
         if (index >= Script.DuiBai.Count) DuihuaEnd();
         else if (is_next) PlayLine(index);
 
-        bool takesTap = time <= 0 && !is_next && Enabled && index < Script.DuiBai.Count;
+        bool takesTap = time <= 0 && IsOnScreen && !is_next && Enabled && index < Script.DuiBai.Count;
         if (Input.PointerDown) pressCounts = takesTap;
         if (takesTap && pressCounts && Input.PointerUp) LeaveLine();
     }
 
-    /// <summary>The line has just shown: it stands its while before a tap moves it on, and no earlier press counts.</summary>
-    void LineShown() => (time, pressCounts) = (LineStands, false);
+    /// <summary>
+    /// The line has just been put in the box: once it is on the screen it stands its while before a tap moves it on, and no
+    /// press made before that counts.
+    /// </summary>
+    void LineShown() => (time, pressCounts, shownInFrame) = (LineStands, false, Time.FrameCount);
 
     /// <summary>A tap leaves the line: bubbles go, leavers leave, a new mission is announced, and the next line is due.</summary>
     void LeaveLine()

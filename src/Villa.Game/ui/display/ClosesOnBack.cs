@@ -1,9 +1,10 @@
 namespace Villa.Game;
 
 /// <summary>
-/// Marks the close button of a pop-up or panel. The back key (Esc on the desktop) presses the close button of the pop-up
-/// in front, as a tap on it would, and only when a tap could: a close that is switched off, or that a hold over the screen
-/// keeps from the finger, is not pressed.
+/// Marks the close button of a pop-up or panel, or the one button that puts away a window that has no close ("Got it",
+/// "OK"). The back key (Esc on the desktop) presses the one of the pop-up in front, as a tap on it would, and only when a
+/// tap could: a close that is switched off, or that a hold over the screen keeps from the finger, is not pressed, and
+/// then nothing is, never the close of a panel behind.
 /// </summary>
 public sealed class ClosesOnBack : Component
 {
@@ -37,10 +38,10 @@ public sealed class ClosesOnBack : Component
     {
         if (!AnyShown) return false;
         var closes = shown.Where(close => close.Node.ActiveInHierarchy && !close.WhenNothingIsOpen).ToList();
-        var reachable = (closes.Count > 0 ? closes : shown).Where(close => close.TakesATap())
-            .Select(close => close.Node.Get<Graphic>()).ToList();
-        var front = DrawOrder.Frontmost(reachable);
-        if (front != null) front.Node.Get<Button>().Press();
+        var drawn = (closes.Count > 0 ? closes : shown.Where(close => close.Node.ActiveInHierarchy))
+            .Where(close => close.Node.Has<Graphic>()).Select(close => close.Node.Get<Graphic>()).ToList();
+        var front = DrawOrder.Frontmost(drawn);
+        if (front != null && front.Node.Get<ClosesOnBack>().TakesATap()) front.Node.Get<Button>().Press();
         return true;
     }
 

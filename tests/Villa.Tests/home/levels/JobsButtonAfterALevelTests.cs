@@ -36,9 +36,29 @@ public sealed class JobsButtonAfterALevelTests : LevelMapTest
         Assert.Equal(["1"], Hub.MissionParent!.Children.Where(row => row.Active).Select(row => row.Name));
     }
 
-    void WinTheCurrentLevelAndWatchTheMapComeBack()
+    [Fact]
+    public void Back_by_the_next_level_the_pop_up_stands_alone_and_once_closed_the_first_press_opens_the_panel()
     {
-        WinTheCurrentLevelAndCollect();
+        OpenMap(unlocked: BeforeThePanelLevels, before: () =>
+        {
+            Player.star = 3;
+            foreach (int lesson in (int[])[2, 3, 7]) SavedSettings.SetInt(MapGuideCtrl.GuideKey(lesson), MapGuideCtrl.Done);
+        });
+        WinTheCurrentLevelAndWatchTheMapComeBack(byTheNextLevel: true);
+
+        Game.Run(6);
+        Assert.True(Hub.PopUpUIObj.ActiveInHierarchy, "The next level's pop-up did not open.");
+        Assert.False(Hub.MissionUI!.ActiveInHierarchy, "The mission panel opened by itself with the level pop-up.");
+        Game.Click(Hub.PopUpUIObj.Parent!["Back/Close"]);
+        Game.Run(1.5f);
+        Game.Click(Hub.missionScreen);
+        Game.Run(1.5f);
+        Assert.True(Hub.MissionUI.ActiveInHierarchy, "The first press of the mission button after the pop-up left the panel shut.");
+    }
+
+    void WinTheCurrentLevelAndWatchTheMapComeBack(bool byTheNextLevel = false)
+    {
+        WinTheCurrentLevelAndCollect(byTheNextLevel);
         Game.RunUntil(() => Stage.SceneName == SceneNames.Map && DataLoader.Data != null && !DataLoader.Data.loadingUI.Active, 30);
     }
 }

@@ -59,13 +59,14 @@ public abstract class LevelMapTest(bool savesToDisk = false) : GameTest(savesToD
     /// <param name="beforeTheWin">Sets up the level in play, such as its score, before its goals are met.</param>
     protected void WinTheCurrentLevel(Action<GameController>? beforeTheWin = null)
     {
-        WinTheCurrentLevelAndCollect(beforeTheWin);
+        WinTheCurrentLevelAndCollect(beforeTheWin: beforeTheWin);
         WaitForTheMap();
     }
 
     /// <summary>Plays the current level from its page, wins it at once and taps the win away: the map is on its way.</summary>
     /// <inheritdoc cref="WinTheCurrentLevel" path="/param"/>
-    protected void WinTheCurrentLevelAndCollect(Action<GameController>? beforeTheWin = null)
+    /// <param name="byTheNextLevel">Leaves by asking for the next level, whose pop-up the map then opens.</param>
+    protected void WinTheCurrentLevelAndCollect(bool byTheNextLevel = false, Action<GameController>? beforeTheWin = null)
     {
         OpenCurrentLevel();
         Game.Click(Hub.PopUpUIObj["PopUp/Play/Play"]);
@@ -78,7 +79,8 @@ public abstract class LevelMapTest(bool savesToDisk = false) : GameTest(savesToD
         game.WinChecker(game.GameType);
         var win = Villa.Game.Timer.timer.WinUI.Get<WinUI>();
         Game.RunUntil(() => win.is_end, 120);
-        Game.Click(Villa.Game.Timer.timer.WinUI);
+        if (byTheNextLevel) Villa.Game.Timer.timer.Next();
+        else Game.Click(Villa.Game.Timer.timer.WinUI);
     }
 
     /// <summary>Waits for the map to come back from a level and start again.</summary>

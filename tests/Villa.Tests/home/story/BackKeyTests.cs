@@ -46,6 +46,50 @@ public sealed class BackKeyTests : MapSceneTest
         Assert.True(Hub.PopUpUIObj.ActiveInHierarchy);
     }
 
+    /// <summary>
+    /// Panels stacked on the map, each opened by a step; after each press of the back key, the panels that show then, and
+    /// whether it asked to leave.
+    /// </summary>
+    public static TheoryData<string, string[]> Stacks => new()
+    {
+        { "level marks over the level pop-up", ["pop-up", "", "asks"] },
+        { "coming soon", ["", "asks"] },
+        { "not enough stars", ["", "asks"] },
+    };
+
+    [Theory]
+    [MemberData(nameof(Stacks))]
+    public void The_back_key_puts_away_the_front_panel_alone_and_asks_to_leave_only_from_the_bare_map(string stack, string[] after)
+    {
+        OpenMap();
+        Player.Unlocklevel = 5;
+        switch (stack)
+        {
+            case "level marks over the level pop-up":
+                Hub.PopUpShow(DataLoader.MyData[4], 0, false, true);
+                Game.Run(PanelOpens);
+                Hub.IllustrationUIShow();
+                break;
+            case "coming soon":
+                Hub.PopUpShow(new Plat { Level = DataLoader.MyData.Count + 1, Scene = 1 }, 0, false, true);
+                break;
+            default:
+                Hub.NoStar.Active = true;
+                break;
+        }
+        Game.Run(PanelOpens);
+        foreach (string expected in after)
+        {
+            PressBack();
+            string panels = string.Join(" ", new (string Name, Node Panel)[]
+                {
+                    ("marks", Hub.Illustration_UI), ("pop-up", Hub.PopUpUIObj), ("soon", Hub.jingqingqidai), ("stars", Hub.NoStar),
+                }
+                .Where(panel => panel.Panel.ActiveInHierarchy).Select(panel => panel.Name));
+            Assert.Equal(expected, AsksToLeave ? "asks" : panels);
+        }
+    }
+
     [Fact]
     public void In_the_pet_museum_the_back_key_goes_back_to_the_map_and_asks_nothing()
     {

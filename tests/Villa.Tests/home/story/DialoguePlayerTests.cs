@@ -85,6 +85,45 @@ public sealed class DialoguePlayerTests : DialogueTest
     }
 
     [Fact]
+    public void In_a_window_a_line_stands_its_while_from_when_its_picture_is_on_the_screen()
+    {
+        OpenStage();
+        Play(Script(
+            "左|Nella|Hello.|4|9999|1|Nella_0_左|null|0|null",
+            "左|Nella|Again.|4|9999|1|null|null|0|null",
+            "左|Nella|Bye.|4|9999|1|null|null|0|null"));
+        var middle = new Vector2(Screen.Size.X / 2, Screen.Size.Y / 2);
+        try
+        {
+            // A window that has shown the first line, and then is slow to show the next: its picture is not on the screen.
+            Frame.Step(() => { });
+            Frame.Presented();
+            Tap();
+            Assert.Equal(1, Talk.index);
+            Tap();
+            Assert.Equal(1, Talk.index);
+
+            // A press made before the picture shows never counts, even let go after the line has stood its while.
+            Input.Feed.Press(middle);
+            Game.Step();
+            Frame.Step(() => { });
+            Frame.Presented();
+            Game.Run(LineRead);
+            Input.Feed.Release(middle);
+            Game.Step(3);
+            Assert.Equal(1, Talk.index);
+
+            // The while ran from when the picture showed, not from when the line was put in the box.
+            Tap();
+            Assert.Equal(2, Talk.index);
+        }
+        finally
+        {
+            Frame.WindowClosed();
+        }
+    }
+
+    [Fact]
     public void A_speaker_in_another_room_who_walks_is_shown_after_the_move_and_the_walk()
     {
         OpenStage();
