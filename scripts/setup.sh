@@ -65,7 +65,7 @@ build() {
 
   echo "Building $1..." >&2
   [ -d "$root/artifacts/bin" ] ||
-    echo "  A first build restores about 1.4 GB of NuGet packages and packs all the content: a few minutes." >&2
+    echo "  A first build restores over a gigabyte of NuGet packages and packs all the content: a few minutes." >&2
   mkdir -p "$(dirname "$stamp")"
   rm -f "$stamp"
   # Dated before the build, so that a file saved during it counts as changed.
@@ -126,7 +126,11 @@ say_build_steps() {
     fi
     [ $((SECONDS - said)) -ge $build_patience ] || continue
     if $restoring; then
-      say_step "still restoring NuGet packages: $(fetched_megabytes) MB so far, $((SECONDS - restore_began)) s"
+      if $told; then
+        say_step "still restoring: $(fetched_megabytes) MB so far, $((SECONDS - restore_began)) s"
+      else
+        say_step "restoring NuGet packages into $cache: $(fetched_megabytes) MB so far, $((SECONDS - restore_began)) s"
+      fi
       told=true
     elif [ ${#working[@]} -gt 0 ]; then
       say_step "still $(IFS=,; echo "${working[*],}" | sed 's/,/, /g'): $((SECONDS - began)) s"
