@@ -2,13 +2,14 @@ namespace Villa.Harness;
 
 /// <summary>
 /// What the bench's parts write to standard error: the game's log from its notes up, and whatever the libraries say.
-/// A part that goes to and fro a hundred times says the same things a hundred times, so each entry is told once, in the
-/// order it first came, with the number of times that it came.
+/// A part that goes to and fro a hundred times says the same things a hundred times, and every part that starts the
+/// game says how it started, so each entry is told once, in the order it first came, with the parts that wrote it and
+/// the number of times that it came.
 /// </summary>
 public sealed class BenchNotes
 {
     readonly List<string> order = [];
-    readonly Dictionary<string, int> counts = [];
+    readonly Dictionary<string, (List<string> Parts, int Count)> seen = [];
 
     /// <summary>
     /// Takes in what a part wrote. An entry is a line and the lines under it that go on with it: the indented lines of a
@@ -29,19 +30,28 @@ public sealed class BenchNotes
         Count(part, entry);
     }
 
-    /// <summary>Each entry once, with its part, and the number of times it came when that was more than once.</summary>
+    /// <summary>
+    /// Each entry once, after the parts that wrote it, with the number of times that it came when that was more than
+    /// once. The lines under an entry's first are indented beneath it.
+    /// </summary>
     public IEnumerable<string> Lines() => order.Select(entry =>
     {
-        if (counts[entry] == 1) return entry;
-        int end = entry.IndexOf('\n', StringComparison.Ordinal) is >= 0 and var found ? found : entry.Length;
-        return $"{entry[..end]} ({counts[entry]:N0} times){entry[end..]}";
+        var (parts, count) = seen[entry];
+        string[] lines = entry.Split('\n');
+        string first = $"{string.Join(", ", parts)}: {lines[0]}{(count > 1 ? $" ({count:N0} times)" : "")}";
+        return string.Join("\n    ", [first, .. lines[1..]]);
     });
 
     void Count(string part, List<string> entry)
     {
         if (entry.Count == 0) return;
-        string text = $"{part}: {string.Join("\n    ", entry)}";
-        if (counts.TryAdd(text, 1)) order.Add(text);
-        else counts[text]++;
+        string text = string.Join('\n', entry);
+        if (!seen.TryGetValue(text, out var known))
+        {
+            order.Add(text);
+            known = ([], 0);
+        }
+        if (!known.Parts.Contains(part)) known.Parts.Add(part);
+        seen[text] = (known.Parts, known.Count + 1);
     }
 }

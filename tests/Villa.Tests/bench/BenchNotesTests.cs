@@ -4,7 +4,7 @@ namespace Villa.Tests;
 public class BenchNotesTests
 {
     [Fact]
-    public void Each_entry_is_told_once_with_its_count_and_a_stack_trace_stays_with_its_own_entry()
+    public void Each_entry_is_told_once_with_its_parts_and_count_and_a_stack_trace_stays_with_its_own_entry()
     {
         const string trip = "[Log] Not sent: \"game/login\" names no server yet";
         const string failure = "[Error] The atlas is gone\n   at Villa.Game.UI.Load()\nCaused by IOException: no file\n   at Open()";
@@ -15,10 +15,9 @@ public class BenchNotesTests
 
         Assert.Equal(
             [
-                $"trips: {trip} (100 times)",
+                $"trips, play: {trip} (101 times)",
                 "trips: [Error] The atlas is gone (100 times)\n       at Villa.Game.UI.Load()\n    Caused by IOException: no file\n       at Open()",
                 "trips: [Error] The atlas is gone\n       at Villa.Game.UI.Draw()",
-                $"play: {trip}",
                 "play: play speed by level: 90x",
             ],
             notes.Lines());
