@@ -40,14 +40,14 @@ public static partial class KeptSaves
     }
 
     /// <summary>The line of ./run that opens a save with its local server's clock at least at the save's time.</summary>
-    public static string OpeningLine(string save, DateTimeOffset? clock, DateTimeOffset now)
+    static string OpeningLine(string save, DateTimeOffset? clock, DateTimeOffset now)
     {
         string line = $"./run --data {Quoted(save)}";
         return clock is { } time && time > now ? $"{line} --ahead {Span(time - now)}" : line;
     }
 
     /// <summary>A span as --ahead reads it, in days, hours and minutes, rounded up to the minute.</summary>
-    public static string Span(TimeSpan span)
+    static string Span(TimeSpan span)
     {
         var minutes = (long)Math.Ceiling(span.TotalMinutes);
         var (days, hours, left) = (minutes / (24 * 60), minutes / 60 % 24, minutes % 60);
