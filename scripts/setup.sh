@@ -55,7 +55,7 @@ apt_waiting() {
 # Builds a project or the solution, content included, unless no source has changed since it was last built.
 build() {
   command -v dotnet >/dev/null || fail "The .NET 10 SDK is needed, and 'dotnet' is not on the PATH."
-  local stamp log
+  local stamp started=$SECONDS status=0
   stamp="$root/artifacts/stamps/$(basename "$1")"
   # Folders count too: their dates show that a file was removed or renamed.
   if [ -f "$stamp" ] && [ -d "$root/artifacts/bin" ] &&
@@ -63,13 +63,104 @@ build() {
     return 0
   fi
 
-  echo "Building..." >&2
+  echo "Building $1..." >&2
+  [ -d "$root/artifacts/bin" ] ||
+    echo "  A first build restores over a gigabyte of NuGet packages and packs all the content: a few minutes." >&2
   mkdir -p "$(dirname "$stamp")"
   rm -f "$stamp"
   # Dated before the build, so that a file saved during it counts as changed.
   touch "$stamp.started"
-  log=$(dotnet build "$root/$1" -c Release -v q -nodeReuse:false -clp:NoSummary 2>&1) || fail "$log"
+  dotnet build "$root/$1" -c Release -v m -tl:off -nodeReuse:false -clp:NoSummary -p:SayBuildSteps=true 2>&1 |
+    say_build_steps >&2 || status=$?
+  [ $status = 0 ] || fail "The build of $1 failed: what it said is above."
   mv "$stamp.started" "$stamp"
+  echo "  built in $((SECONDS - started)) s" >&2
+}
+
+# How long the build may go on without a word before a line says what it is still at.
+build_patience=15
+
+# Passes the build's output on as a line for each project that it starts and one for the packing of the content, and
+# a line at least every $build_patience s meanwhile: how much it has fetched while it restores, and what it is still
+# building. Whatever else the build says, such as its errors, passes through as it is.
+say_build_steps() {
+  local line part="" said=$SECONDS began=$SECONDS restore_began=$SECONDS restoring=false told=false summing_up=false cache before
+  # What has begun and not yet ended, as the build names it.
+  local -a working=()
+  cache=${NUGET_PACKAGES:-$HOME/.nuget/packages}
+  before=$(megabytes_in "$cache")
+  while :; do
+    if IFS= read -r -t 1 line; then
+      line=$part$line
+      part=""
+      # The build indents what it says.
+      line=${line#"${line%%[! ]*}"}
+      case $line in
+        "Determining projects to restore...")
+          restoring=true
+          restore_began=$SECONDS
+          ;;
+        "Restored "*)
+          $told || say_step "restoring NuGet packages into $cache"
+          told=true
+          ;;
+        "All projects are up-to-date for restore.") restoring=false ;;
+        "Building "* | "Packing the content")
+          ! $told || ! $restoring || say_step "restored in $((SECONDS - restore_began)) s, $(fetched_megabytes) MB fetched"
+          restoring=false
+          working+=("$line")
+          say_step "${line,}"
+          ;;
+        "Packed the content") end_step "Packing the content" ;;
+        *" -> "*) end_step "Building ${line%% -> *}" ;;
+        # Its summary says again what it said on the way.
+        "Build succeeded." | "Build FAILED.") summing_up=true ;;
+        *) [ -z "$line" ] || $summing_up || say_step "$line" ;;
+      esac
+    elif [ $? -le 128 ]; then
+      [ -z "$part$line" ] || say_step "$part$line"
+      return 0
+    else
+      # The start of a line that was still coming when the wait ran out.
+      part+=$line
+    fi
+    [ $((SECONDS - said)) -ge $build_patience ] || continue
+    if $restoring; then
+      if $told; then
+        say_step "still restoring: $(fetched_megabytes) MB so far, $((SECONDS - restore_began)) s"
+      else
+        say_step "restoring NuGet packages into $cache: $(fetched_megabytes) MB so far, $((SECONDS - restore_began)) s"
+      fi
+      told=true
+    elif [ ${#working[@]} -gt 0 ]; then
+      say_step "still $(IFS=,; echo "${working[*],}" | sed 's/,/, /g'): $((SECONDS - began)) s"
+    fi
+  done
+}
+
+# Says one step of the build, under its first line.
+say_step() {
+  echo "  $*"
+  said=$SECONDS
+}
+
+# Takes a step of the build off the list of those still going on.
+end_step() {
+  local item kept=()
+  for item in "${working[@]}"; do
+    [ "$item" = "$1" ] || kept+=("$item")
+  done
+  working=("${kept[@]}")
+}
+
+# How much the packages folder has grown since the build began, in MB.
+fetched_megabytes() {
+  echo $(($(megabytes_in "$cache") - before))
+}
+
+# The size of a folder in MB, or 0 when there is none.
+megabytes_in() {
+  du -sm "$1" 2>/dev/null | cut -f1 || echo 0
 }
 
 # The path of a built program.

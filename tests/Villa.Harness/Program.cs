@@ -5,6 +5,8 @@ using Villa.Harness;
 // Named for the script that starts it, which is what its user types.
 var root = new Command("./test", """
     With no command: all that CI runs (the build, the format check, the tests, every level once and both journeys).
+    "./test tests [--filter EXPRESSION]" runs the test project alone, or only its tests that the expression matches, in
+    the test runner's filter syntax, such as FullyQualifiedName~MailTests.
     "./test package" builds the players' packages and plays them, on Linux and under Wine.
     With a command: one job of the harness, which drives the real game with no window.
     """)

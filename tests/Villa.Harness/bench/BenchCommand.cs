@@ -42,19 +42,25 @@ static class BenchCommand
         Console.WriteLine($"Load before: {Load()}");
         var measured = new List<Measurement>();
         var failures = new List<string>();
+        var notes = new BenchNotes();
         using (var display = new BenchDisplay())
         {
             for (int run = 1; run <= runs; run++)
             {
                 foreach (var (name, inWindow, _) in Parts)
                 {
-                    var (found, problem) = RunChild(name, inWindow ? display : null);
+                    var watch = Stopwatch.StartNew();
+                    var (found, problem) = RunChild(name, inWindow ? display : null, notes);
+                    Console.WriteLine($"  {name}, run {run} of {runs}: {watch.Elapsed.TotalSeconds:F0} s");
                     measured.AddRange(found);
                     if (problem != null) failures.Add($"{name}, run {run}: {problem}");
                 }
             }
         }
         Console.WriteLine($"Load after: {Load()}");
+        var said = notes.Lines().ToList();
+        if (said.Count > 0) Console.WriteLine("\nWhat the parts wrote besides their figures, each once:");
+        said.ForEach(note => Console.WriteLine($"  {note}"));
         Print(measured, runs);
         if (failures.Count == 0) return 0;
         failures.ForEach(failure => Console.WriteLine($"FAILED {failure}"));
@@ -70,8 +76,11 @@ static class BenchCommand
         part(bench);
     }
 
-    /// <summary>Runs one part in a process of its own. Play with no window is kept to one core.</summary>
-    static (List<Measurement> Found, string? Problem) RunChild(string part, BenchDisplay? display)
+    /// <summary>
+    /// Runs one part in a process of its own, and gives <paramref name="notes"/> what it wrote besides its figures. Play
+    /// with no window is kept to one core.
+    /// </summary>
+    static (List<Measurement> Found, string? Problem) RunChild(string part, BenchDisplay? display, BenchNotes notes)
     {
         string program = typeof(BenchCommand).Assembly.Location;
         var start = display == null
@@ -90,8 +99,7 @@ static class BenchCommand
             if (Measurement.Read(line) is { } measurement) found.Add(measurement);
         }
         process.WaitForExit();
-        var notes = errors.Result.Split('\n').Where(note => !note.Contains("| Debug", StringComparison.Ordinal));
-        foreach (var note in notes.Where(note => note.Length > 0)) Console.Error.WriteLine($"  {part}: {note}");
+        notes.Add(part, errors.Result);
         return (found, process.ExitCode == 0 ? null : $"exit code {process.ExitCode}");
     }
 

@@ -26,24 +26,35 @@ static class MonkeyCommand
     static readonly Option<bool> Offline = new("--offline") { Description = "Play with no server." };
     static readonly Option<string?> Pictures = new("--pictures") { HelpName = "DIR", Description = "Where to put screenshots." };
 
+    static readonly Option<string?> Keep = new("--keep")
+    {
+        HelpName = "DIR",
+        Description = "A new or empty folder in which to keep a copy of each save, with the line of ./run that opens it.",
+    };
+
     public static IEnumerable<Command> Create()
     {
         var command = new Command("monkey", "Tap and drag at random on the map, then get back to a level by pointer.")
         {
-            Levels, Seeds, FirstSeed, Minutes, Offline, Pictures,
+            Levels, Seeds, FirstSeed, Minutes, Offline, Pictures, Keep,
         };
         command.SetAction(line => Run(line.GetValue(Levels)!, line.GetValue(Seeds), line.GetValue(FirstSeed),
-            line.GetValue(Minutes), !line.GetValue(Offline), line.GetValue(Pictures)));
+            line.GetValue(Minutes), !line.GetValue(Offline), line.GetValue(Pictures), line.GetValue(Keep)));
         return [command, Worker.CreateCommand<Saves.Order, Saves.Made>(SavesWorker, Saves.Make),
             Worker.CreateCommand<MonkeyOnMap.Order, MonkeyOnMap.Result>(MonkeyWorker, MonkeyOnMap.Run)];
     }
 
-    static int Run(string levelText, int seeds, int firstSeed, float minutes, bool online, string? pictures)
+    static int Run(string levelText, int seeds, int firstSeed, float minutes, bool online, string? pictures, string? keep)
     {
         int[]? levels = ReadLevels(levelText);
         if (levels == null || seeds < 1 || minutes <= 0)
         {
             Console.Error.WriteLine($"Nothing to do with levels \"{levelText}\", {seeds} seeds and {minutes} minutes.");
+            return 1;
+        }
+        if (keep != null && KeptSaves.Refusal(keep) is { } refusal)
+        {
+            Console.Error.WriteLine(refusal);
             return 1;
         }
 
@@ -58,6 +69,7 @@ static class MonkeyCommand
                     ?? new Saves.Made([], "The journey that makes the saves died or hung.");
             }
             if (made.Problem != null) Console.WriteLine($"The saves could not all be made: {made.Problem}");
+            if (keep != null) KeepSaves(made, keep);
 
             var orders = levels.Where(made.Folders.ContainsKey)
                 .SelectMany(_ => Enumerable.Range(firstSeed, seeds),
@@ -77,6 +89,14 @@ static class MonkeyCommand
         {
             folder.Delete(recursive: true);
         }
+    }
+
+    static void KeepSaves(Saves.Made made, string folder)
+    {
+        Directory.CreateDirectory(folder);
+        var lines = KeptSaves.Keep(made.Folders, folder, DateTimeOffset.UtcNow);
+        Console.WriteLine($"The saves are kept in {Path.GetFullPath(folder)}, listed in {KeptSaves.ListName}. Each opens in the window with:");
+        lines.ForEach(line => Console.WriteLine($"  {line}"));
     }
 
     /// <summary>The game's hubs are static, so each core gets a process of its own.</summary>

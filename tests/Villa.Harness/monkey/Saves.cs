@@ -6,7 +6,7 @@ namespace Villa.Harness;
 /// Copies of a game's data folder, as a player would have it at some point of the game, and the clock of that moment.
 /// The folder's locks, the game's and its server's, belong to the process that held them and are never copied.
 /// </summary>
-static class Saves
+public static class Saves
 {
     const string LockName = "lock", ClockName = "clock.txt";
 
@@ -47,7 +47,7 @@ static class Saves
     /// <summary>Copies the game's data folder, with its clock.</summary>
     public static void Keep(TestGame game, string folder)
     {
-        Copy(Folders.Data, folder);
+        CopyWithoutClock(Folders.Data, folder);
         KeepClock(folder, game.Clock.UtcNow);
     }
 
@@ -60,14 +60,22 @@ static class Saves
     {
         // What the new game has written must not go over the save once it is in place.
         SavedSettings.Close();
-        Copy(folder, Folders.Data);
-        string clock = Path.Combine(folder, ClockName);
-        if (File.Exists(clock))
-            game.Clock.UtcNow = DateTimeOffset.Parse(File.ReadAllText(clock), CultureInfo.InvariantCulture, DateTimeStyles.RoundtripKind);
+        CopyWithoutClock(folder, Folders.Data);
+        if (ClockOf(folder) is { } clock) game.Clock.UtcNow = clock;
         game.Restart();
     }
 
-    static void Copy(string from, string to)
+    /// <summary>The time at which a save was taken, or null for a folder that does not say.</summary>
+    public static DateTimeOffset? ClockOf(string folder)
+    {
+        string clock = Path.Combine(folder, ClockName);
+        return File.Exists(clock)
+            ? DateTimeOffset.Parse(File.ReadAllText(clock), CultureInfo.InvariantCulture, DateTimeStyles.RoundtripKind)
+            : null;
+    }
+
+    /// <summary>Copies the files of a data folder, or of a save, but for its clock and the locks of the game and its server.</summary>
+    public static void CopyWithoutClock(string from, string to)
     {
         Directory.CreateDirectory(to);
         foreach (var file in Directory.EnumerateFiles(from, "*", SearchOption.AllDirectories))

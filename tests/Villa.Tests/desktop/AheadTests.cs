@@ -42,4 +42,35 @@ public class AheadTests
         Assert.InRange(ahead - TimeSpan.FromDays(2), before, after);
         Assert.Same(TimeProvider.System, LocalServer.Ahead(TimeSpan.Zero));
     }
+
+    [Fact]
+    public void A_save_that_the_monkey_kept_opens_by_its_line_with_the_servers_clock_at_the_saves_time()
+    {
+        var work = Directory.CreateTempSubdirectory("villa-kept-");
+        try
+        {
+            var save = Directory.CreateDirectory(Path.Combine(work.FullName, "made", "12")).FullName;
+            File.WriteAllText(Path.Combine(save, "settings.json"), "{}");
+            File.WriteAllText(Path.Combine(save, "lock"), "");
+            var clock = DateTimeOffset.UtcNow + new TimeSpan(1262, 5, 7, 30);
+            Saves.KeepClock(save, clock);
+            var kept = Path.Combine(work.FullName, "kept");
+            Assert.Null(KeptSaves.Refusal(kept));
+
+            var now = DateTimeOffset.UtcNow;
+            var line = Assert.Single(KeptSaves.Keep(new Dictionary<int, string> { [12] = save }, kept, now));
+            var words = line[(line.IndexOf("./run ", StringComparison.Ordinal) + "./run ".Length)..].Split(' ');
+            var parsed = PlayCommand.Create().Parse(words);
+            Assert.Empty(parsed.Errors);
+            var opened = GameOptions.From(parsed).Data!;
+            Assert.Equal(["settings.json"], Directory.EnumerateFileSystemEntries(opened).Select(Path.GetFileName));
+            Assert.InRange(now + parsed.GetValue(GameOptions.Ahead), clock, clock + TimeSpan.FromMinutes(1));
+            Assert.Contains(line, File.ReadAllLines(Path.Combine(kept, KeptSaves.ListName)));
+            Assert.NotNull(KeptSaves.Refusal(kept));
+        }
+        finally
+        {
+            work.Delete(recursive: true);
+        }
+    }
 }
