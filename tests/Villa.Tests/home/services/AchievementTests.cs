@@ -31,6 +31,8 @@ public sealed class AchievementTests : ClaimsTest
         Assert.Equal("60%", first["JIndu/baifenbi"].Get<Text>().Value);
         Assert.Equal(0.6f, first["JIndu/Jindu"].Get<Image>().FillAmount, 3);
         Assert.Equal("Living Room", first["Tips/Text"].Get<Text>().Value);
+        // Every room's name stands on one line, the longest too.
+        Assert.All(List.Children, row => Assert.Equal(1, row["bk/Tips/Text"].Get<Text>().Layout.LineCount));
         Assert.All(Enumerable.Range(2, 7), region => Assert.True(Trophy(region)["lock"].Active && !Trophy(region)["JIndu"].Active));
         Assert.False(Hub.CheckAchievementAward());
     }
