@@ -6,12 +6,11 @@ public class GuideTests : PlayTest
 
     static bool IsLive(Node button) => button.Get<Button>().Enabled;
 
+    /// <summary>The levels with guided swaps, and how many each has.</summary>
+    public static TheoryData<int, int> GuidedLevels => new() { { 1, 3 }, { 3, 3 }, { 4, 3 }, { 7, 2 }, { 38, 1 } };
+
     [Theory]
-    [InlineData(1, 3)]
-    [InlineData(3, 3)]
-    [InlineData(4, 3)]
-    [InlineData(7, 2)]
-    [InlineData(38, 1)]
+    [MemberData(nameof(GuidedLevels))]
     [InlineData(3, 3, true)]
     [InlineData(38, 1, true)]
     public void Guided_swaps_are_shown_one_by_one_and_then_the_board_is_free(int level, int steps, bool boosters = false)
@@ -38,11 +37,7 @@ public class GuideTests : PlayTest
     /// On level 3 it once started on the leaf above the heart and slid past the heart, which read as a drag of the heart down.
     /// </summary>
     [Theory]
-    [InlineData(1, 3)]
-    [InlineData(3, 3)]
-    [InlineData(4, 3)]
-    [InlineData(7, 2)]
-    [InlineData(38, 1)]
+    [MemberData(nameof(GuidedLevels))]
     public void The_hand_drags_the_marked_piece_onto_its_partner(int level, int steps)
     {
         Play.Level(level);
