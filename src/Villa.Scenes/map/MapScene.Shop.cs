@@ -113,13 +113,13 @@ static partial class MapScene
         var former = Heading("DisCount", "", SmallText, Tone.Steel).Size(170, 44)
             .With(Heading("DisCount", "", SmallText, Tone.Steel).Stretch().At(0, 0), Picture("Strike", "kit/divider").Size(150, 10).At(0, 0));
         // The former price stands under the button, clear of the ribbon in the card's corner above it.
-        var price = PriceButton(Tone.Gold).Size(230, 96).At(0, -25);
-        price.With(former.At(0, -72));
+        var price = PriceButton(Tone.Gold).Size(230, 96).At(0, -30);
+        price.With(former.At(0, -70));
         return Picture($"GiftBags0{items}", "kit/card",
             [
                 Picture("Picture", "icons/gift").Size(130).At(-BagWidth / 2 + 85, 10),
                 .. cells,
-                price.At(BagWidth / 2 - 150, -25),
+                price.At(BagWidth / 2 - 150, -30),
                 Picture("haohua", Art("map/shop-ribbon", Tone.Gold), Heading("Text", "Limited", 26, Tone.Gold).Size(120, 36).At(24, 24).Turned(-45))
                     .Size(150).Anchor(Anchors.TopRight).At(-75, -75),
                 Badge("chongxing", "Best value", Tone.Red).Size(220, 70).Anchor(Anchors.TopLeft).At(130, -20),
