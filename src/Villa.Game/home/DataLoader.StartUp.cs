@@ -21,6 +21,7 @@ public partial class DataLoader
     {
         player = PlayerUtils.Load();
         KeepMissionFurniture(player);
+        CameraMovement.FurnishTheWholeVilla(player);
         PlayerUtils.playerSave(player);
         CameraMovement.mcamera.SetSprite();
         LogIn();

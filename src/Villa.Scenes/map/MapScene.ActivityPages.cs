@@ -79,7 +79,7 @@ static partial class MapScene
                 Heading("num", "", 56, Tone.Sky).Size(120, 64).At(0, -18))
             .Hidden();
         return Picture("Day", "kit/row",
-                Picture("day", "map/sign-in-day-1").Size(120, 128).Anchor(Anchors.Left).At(86, 0),
+                Picture("day", "events/signin/day-1").Size(120).Anchor(Anchors.Left).At(86, 0),
                 Row("Group", 40, [.. Enumerable.Range(0, DayItemSlots).Select(Slot)]).At(-40, 4),
                 Button("Collect", Tone.Green).Named("getbtn").Size(220, 110).Anchor(Anchors.Right).At(-134, 0)
                     .With(new Animator(ClaimBeckons)).Hidden(),

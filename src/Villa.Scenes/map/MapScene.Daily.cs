@@ -102,9 +102,9 @@ static partial class MapScene
             Picture("Lock", "icons/lock").Size(100).At(0, -6)).Stretch();
         var picture = Picture("bk", "house/facade",
                 lockCover,
-                // A long room name takes two lines rather than shrinking to a speck on one.
-                Picture("Tips", Art("kit/badge", Tone.Sky), Heading("Text", "", 34, Tone.Sky).Stretch(14, 6, 14, 12))
-                    .Size(270, 84).At(0, TrophyPictureHeight / 2),
+                // A room's name stands on one line, as wide as the card allows; a long one shrinks a little to fit.
+                Picture("Tips", Art("kit/badge", Tone.Sky), Caption("", 34, Tone.Sky).Stretch(14, 8, 14, 14))
+                    .Size(TrophyWidth - 4, 70).At(0, TrophyPictureHeight / 2),
                 progress,
                 Picture("done", "map/done-stamp").Size(120).At(TrophyPictureWidth / 2 - 30, -TrophyPictureHeight / 2 - 30)
                     .With(new Animator(StampLands)).Hidden(),

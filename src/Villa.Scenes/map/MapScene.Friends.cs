@@ -121,7 +121,7 @@ static partial class MapScene
     /// <summary>A few friendly faces, an invitation to make friends, and the ways to find one.</summary>
     static Node AddFriendPage(CameraMovement hub)
     {
-        int[] faces = [0, 4, 8, 11, 2];
+        int[] faces = [0, 4, 7, 10, 1];
         var cluster = Group("Qiqiu",
                 [.. faces.Select((face, place) => Picture("Friend" + Texts.Int(place), $"map/avatars/friend-{face + 1:00}")
                     .Size(place == 2 ? 220 : 160).At((place - 2) * 170, place % 2 == 0 ? 30 : -40))])

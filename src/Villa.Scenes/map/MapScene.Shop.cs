@@ -92,6 +92,7 @@ static partial class MapScene
     /// <summary>
     /// A gift bag of a number of items: the badges "haohua" and "chongxing", a cell "Prop01" on for each item with its
     /// picture "Prop" and count "num", and on "Button" the price "Count" over the former price "DisCount", each drawn twice.
+    /// The former price is drawn under the button.
     /// </summary>
     static Node GiftBagCard(int items)
     {
@@ -111,13 +112,14 @@ static partial class MapScene
         });
         var former = Heading("DisCount", "", SmallText, Tone.Steel).Size(170, 44)
             .With(Heading("DisCount", "", SmallText, Tone.Steel).Stretch().At(0, 0), Picture("Strike", "kit/divider").Size(150, 10).At(0, 0));
-        var price = PriceButton(Tone.Gold).Size(230, 96).At(0, -40);
-        price.With(former.At(0, 84));
+        // The former price stands under the button, clear of the ribbon in the card's corner above it.
+        var price = PriceButton(Tone.Gold).Size(230, 96).At(0, -30);
+        price.With(former.At(0, -70));
         return Picture($"GiftBags0{items}", "kit/card",
             [
                 Picture("Picture", "icons/gift").Size(130).At(-BagWidth / 2 + 85, 10),
                 .. cells,
-                price.At(BagWidth / 2 - 150, -40),
+                price.At(BagWidth / 2 - 150, -30),
                 Picture("haohua", Art("map/shop-ribbon", Tone.Gold), Heading("Text", "Limited", 26, Tone.Gold).Size(120, 36).At(24, 24).Turned(-45))
                     .Size(150).Anchor(Anchors.TopRight).At(-75, -75),
                 Badge("chongxing", "Best value", Tone.Red).Size(220, 70).Anchor(Anchors.TopLeft).At(130, -20),

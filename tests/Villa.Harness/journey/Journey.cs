@@ -62,16 +62,17 @@ sealed partial class Journey(TestGame game, int seed, string? pictures, int? unt
         try
         {
             journey.Walk();
-            return journey.WithButtonFaces(journey.WithResidents(journey.WithOneThingAtATime(journey.WithRoomLooks(journey.WithTapsOverTalk(journey.WithRing(
-                new(journey.levels, Finished.Count, journey.Unfinished() ?? Leaks(game), Warnings(game), MissReport.In(game),
-                    chinese.Seen)))))));
+            return journey.WithTrophies(journey.WithButtonFaces(journey.WithResidents(journey.WithOneThingAtATime(
+                journey.WithRoomLooks(journey.WithTapsOverTalk(journey.WithRing(new(journey.levels, Finished.Count,
+                    journey.Unfinished() ?? Leaks(game), Warnings(game), MissReport.In(game), chinese.Seen))))))));
         }
         catch (Exception error)
         {
             journey.TakePicture("stopped");
-            return journey.WithButtonFaces(journey.WithResidents(journey.WithOneThingAtATime(journey.WithRoomLooks(journey.WithTapsOverTalk(journey.WithRing(
-                new(journey.levels, DataLoader.player == null ? 0 : Finished.Count, $"{error.GetType().Name}: {error.Message}",
-                    Warnings(game), MissReport.In(game), chinese.Seen)))))));
+            return journey.WithTrophies(journey.WithButtonFaces(journey.WithResidents(journey.WithOneThingAtATime(
+                journey.WithRoomLooks(journey.WithTapsOverTalk(journey.WithRing(new(journey.levels,
+                    DataLoader.player == null ? 0 : Finished.Count, $"{error.GetType().Name}: {error.Message}", Warnings(game),
+                    MissReport.In(game), chinese.Seen))))))));
         }
     }
 
@@ -107,6 +108,7 @@ sealed partial class Journey(TestGame game, int seed, string? pictures, int? unt
         LookForLevelOnRing();
         if (game.IsOnline) ClaimTrophies();
         PressBackOverComingSoon();
+        LookAtTrophiesAfterTheEnd();
         TakePicture("end");
     }
 

@@ -60,12 +60,14 @@ static class JourneyCommand
         Console.WriteLine($"{result.ButtonsRefusingTaps} buttons that refused a tap inside their drawn face");
         foreach (string job in result.UnseenJobs) Console.WriteLine($"Looks the same after: {job}");
         Console.WriteLine($"{result.UnseenJobs.Count} missions whose room looks the same after");
+        foreach (string room in result.UnfinishedRooms) Console.WriteLine($"Unfinished after the ending: {room}");
+        Console.WriteLine($"{result.UnfinishedRooms.Count} rooms left unfinished on the trophies tab after the ending");
         Console.WriteLine($"{result.Levels} levels, {result.Missions} missions, {(result.Problem == null ? 0 : 1)} errors");
         return result.Problem == null && complete && result.Chinese.Count == 0 && result.RestsOffRing == 0
             && result.LevelPopUpsOverTalk == 0 && result.ButtonsOpenOverTalk == 0 && result.ScreenPointsOpen == 0
             && result.BackKeyPastHolds == 0 && result.FrontPanelsLeftUp == 0 && result.PanelsOverPanels == 0
             && result.QuickLines == 0 && result.LinesGoneUnread == 0
             && result.RestsWithResidentsTogether == 0 && result.UnseenJobs.Count == 0
-            && result.ButtonsRefusingTaps == 0 ? 0 : 1;
+            && result.ButtonsRefusingTaps == 0 && result.UnfinishedRooms.Count == 0 ? 0 : 1;
     }
 }

@@ -26,6 +26,19 @@ public class TitleScreenTests : TitleTest
         Assert.True(Title.StartButton.Active);
     }
 
+    /// <summary>One word for one thing: the title's button and the window that it opens both say "Sign in".</summary>
+    [Fact]
+    public void The_sign_in_button_and_the_window_it_opens_say_the_same_words()
+    {
+        Game.Load(SceneNames.Title);
+        var button = Stage.All<Text>().Single(text => text.Node.Parent!.Name == "FbLogin");
+        Game.Click(button.Node.Parent!);
+        Game.RunUntil(() => Stage.All<StandInDialog>().Any(dialog => dialog.Node.ActiveInHierarchy), 5);
+
+        var window = Stage.All<StandInDialog>().Single(dialog => dialog.Node.ActiveInHierarchy);
+        Assert.Equal(("Sign in", "Sign in"), (button.Value, window.title.Value));
+    }
+
     [Fact]
     public void The_notice_keeps_each_tab_title_on_one_line_and_its_ribbon_clear_of_the_close_button()
     {

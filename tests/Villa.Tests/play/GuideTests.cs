@@ -6,12 +6,11 @@ public class GuideTests : PlayTest
 
     static bool IsLive(Node button) => button.Get<Button>().Enabled;
 
+    /// <summary>The levels with guided swaps, and how many each has.</summary>
+    public static TheoryData<int, int> GuidedLevels => new() { { 1, 3 }, { 3, 3 }, { 4, 3 }, { 7, 2 }, { 38, 1 } };
+
     [Theory]
-    [InlineData(1, 3)]
-    [InlineData(3, 3)]
-    [InlineData(4, 3)]
-    [InlineData(7, 2)]
-    [InlineData(38, 1)]
+    [MemberData(nameof(GuidedLevels))]
     [InlineData(3, 3, true)]
     [InlineData(38, 1, true)]
     public void Guided_swaps_are_shown_one_by_one_and_then_the_board_is_free(int level, int steps, bool boosters = false)
@@ -31,6 +30,34 @@ public class GuideTests : PlayTest
 
         Assert.Empty(MarkedCells());
         AssertPlayerHasControl();
+    }
+
+    /// <summary>
+    /// The hand's tip comes down on the marked piece and stops on its partner: the drag that it shows is the lesson's own.
+    /// On level 3 it once started on the leaf above the heart and slid past the heart, which read as a drag of the heart down.
+    /// </summary>
+    [Theory]
+    [MemberData(nameof(GuidedLevels))]
+    public void The_hand_drags_the_marked_piece_onto_its_partner(int level, int steps)
+    {
+        Play.Level(level);
+        Game.RunUntil(() => Guide.is_start);
+        for (int step = 0; step < steps; step++)
+        {
+            var (from, to) = (Play.Hub.LimitList[2 * step], Play.Hub.LimitList[2 * step + 1]);
+            var hand = Stage.All<finger>().Single();
+            Game.RunUntil(() => hand.Node.LocalAngles.Z > 0);
+            AssertTipOn(from, hand);
+            Game.RunUntil(() => Tip(hand) != from.Point);
+            Game.Run(0.6f);
+            AssertTipOn(to, hand);
+            Play.Swap(from, to);
+        }
+
+        static Vector2 Tip(finger hand) => hand.Node.LocalPosition.XY - finger.StartOver(Vector2.Zero).XY;
+
+        static void AssertTipOn(Spot cell, finger hand) =>
+            Assert.True(Vector2.Distance(cell.Point, Tip(hand)) < 0.01f, $"The hand's tip is at {Tip(hand)}, not on {cell.Point}.");
     }
 
     [Fact]
@@ -140,11 +167,12 @@ public class GuideTests : PlayTest
         var fade = hand.Get<FadeGroup>();
         float heldDown = 0;
         var (lastY, lastAlpha) = (hand.LocalPosition.Y, fade.Alpha);
+        // The first pair of level 1 is upright, so the drag goes up or down.
+        float drag = Math.Sign(Play.Hub.LimitList[1].Y - Play.Hub.LimitList[0].Y);
         for (int frame = 0; frame < 2 * 60; frame++)
         {
             Game.Step();
-            // The first pair of level 1 is upright, so the drag goes down.
-            if (hand.LocalPosition.Y > lastY) Assert.True(lastAlpha == 0, $"The hand was seen going back up at frame {frame}.");
+            if ((hand.LocalPosition.Y - lastY) * drag < 0) Assert.True(lastAlpha == 0, $"The hand was seen going back at frame {frame}.");
             heldDown = Math.Max(heldDown, fade.Alpha);
             (lastY, lastAlpha) = (hand.LocalPosition.Y, fade.Alpha);
         }

@@ -22,6 +22,24 @@ public sealed class ServerDataTests
         Assert.DoesNotContain(rewards, reward => reward.Split(',').Any(item => item.StartsWith(Stars, StringComparison.Ordinal)));
     }
 
+    /// <summary>
+    /// The villa's residents in the friends lists each wear their own portrait: the atlas name of their avatar number is
+    /// drawn from the picture named for them. Toren once wore a bearded stranger's face, and Ormund a red-haired woman's.
+    /// </summary>
+    [Fact]
+    public void Each_resident_among_the_friends_wears_a_portrait_of_that_resident()
+    {
+        var root = new DirectoryInfo(AppContext.BaseDirectory);
+        while (!Directory.Exists(Path.Combine(root.FullName, "content", "art"))) root = root.Parent!;
+        var names = File.ReadAllLines(Path.Combine(root.FullName, "content", "art", "map", "map.names"));
+        // The portraits are listed by avatar number, one a line, under their heading.
+        var portraits = names.SkipWhile(line => !line.StartsWith("# Friends' portraits")).Skip(1)
+            .TakeWhile(line => line.Contains("= avatars/")).Select(line => line[(line.IndexOf("= avatars/") + 10)..].Trim()).ToList();
+
+        Assert.All(ServerData.Load().Neighbours, resident =>
+            Assert.Equal(resident.Name.Split(' ')[0].ToLowerInvariant(), portraits[resident.Icon]));
+    }
+
     [Theory]
     [InlineData("", true)]
     [InlineData("1001_200", true)]

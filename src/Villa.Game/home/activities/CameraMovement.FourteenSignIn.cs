@@ -22,7 +22,7 @@ public partial class CameraMovement
     const string LivesItem = "1008", StarsItem = "1009";
 
     const string SignInRules =
-        "Event rules:\n1.During the event, you can claim rewards on the event page the first time you log in each day.\n" +
+        "Event rules:\n1.During the event, you can claim rewards on the event page the first time you drop by each day.\n" +
         "2. Limited to 14 days.Players who do not join automatically forfeit their right to participate.";
 
     /// <summary>The sign-in's page, and the template of one day cell on it.</summary>

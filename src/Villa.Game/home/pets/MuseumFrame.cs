@@ -2,7 +2,7 @@ namespace Villa.Game;
 
 /// <summary>
 /// A pet's frame in the museum. The pets themselves only idle, so a tap on one lands on its frame, which says where the
-/// pet stands: at home with nothing to do yet, or still to move in.
+/// pet stands as the player has met it: at home with nothing to do yet, or still to move in.
 /// </summary>
 public sealed class MuseumFrame : Component, IColliderListener
 {
@@ -14,10 +14,9 @@ public sealed class MuseumFrame : Component, IColliderListener
 
     public void OnPress()
     {
-        var pets = DataLoader.MyReraData;
-        if (pet < 0 || pet >= pets.Count) return;
-        Toast.Show(pets[pet].Locked
-            ? $"{petName} has not moved in yet: this frame waits for a later update."
-            : $"{petName} lives at the villa. Pets' errands are not handed out yet.");
+        if (pet < 0 || pet >= DataLoader.MyReraData.Count) return;
+        Toast.Show(CameraMovement.PetHasCome(pet, petName)
+            ? $"{petName} lives at the villa. Pets' errands are not handed out yet."
+            : $"{petName} has not moved in yet: this frame waits for a later update.");
     }
 }

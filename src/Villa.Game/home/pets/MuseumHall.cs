@@ -1,13 +1,16 @@
 namespace Villa.Game;
 
 /// <summary>
-/// The museum while it is open: pets that are not yet the player's stand behind a lock, and the peeking shadow is armed
+/// The museum while it is open: pets that have not come to the villa stand behind a lock, and the peeking shadow is armed
 /// while the twelfth pet is still to be found. Leaving disarms it.
 /// </summary>
 public sealed class MuseumHall : Component
 {
     /// <summary>One lock for each pet, at pet - 1; a lock may be missing.</summary>
     public List<Node?> Locks = [];
+
+    /// <summary>What each pet is called, at pet - 1.</summary>
+    public List<string> Names = [];
 
     /// <summary>Opens the museum over the map.</summary>
     public void Open()
@@ -18,9 +21,10 @@ public sealed class MuseumHall : Component
         if (hub.BackButton != null) hub.BackButton.Active = true;
         if (hub.SetUp != null) hub.SetUp.Active = false;
         var pets = DataLoader.MyReraData;
+        // A pet that the player has not met stands behind its lock, whatever its record allows.
         for (int i = 0; i < Locks.Count && i < pets.Count; i++)
         {
-            if (Locks[i] != null) Locks[i]!.Active = pets[i].Locked;
+            if (Locks[i] != null) Locks[i]!.Active = !CameraMovement.PetHasCome(i, Names.ElementAtOrDefault(i) ?? "");
         }
         var mystery = pets.Count > ReraListCtrl.MysteryPet ? pets[ReraListCtrl.MysteryPet] : null;
         if (CaiDanCtrl.caidan != null && mystery is { Locked: true, is_Gift: false }) CaiDanCtrl.caidan.Enabled = true;

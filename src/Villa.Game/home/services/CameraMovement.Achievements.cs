@@ -109,9 +109,12 @@ public partial class CameraMovement
         Write(Part<Text>(Child(picture, "JIndu/baifenbi")), percent);
         Write(Part<Text>(Child(picture, "JIndu/baifenbi/baifenbi (1)")), percent);
 
+        // A room made whole before its trophy's turn shows its full bar rather than a lock: the lock says that the room
+        // still waits for something, and at the story's end none does.
         var (locked, progress, reward) = (Child(picture, "lock"), Child(picture, "JIndu"), Child(picture, "reward"));
-        SetShown(locked, position > current);
-        SetShown(progress, position == current);
+        bool wholeAhead = position > current && owned == total;
+        SetShown(locked, position > current && !wholeAhead);
+        SetShown(progress, position == current || wholeAhead);
         SetShown(reward, position == current && owned == total);
         SetShown(Child(picture, "done"), position < current);
         if (position != current || owned != total || reward == null) return;

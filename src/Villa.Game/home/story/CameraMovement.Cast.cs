@@ -51,11 +51,23 @@ public partial class CameraMovement
     }
 
     /// <summary>A character joins as soon as its mission is open, and stays from then on.</summary>
-    static bool IsDue(JueseInfo row)
+    internal static bool IsDue(JueseInfo row)
     {
         var player = DataLoader.player;
         return row.level == 0 || player.CurMission.Contains(row.level) || player.Mission.Contains(row.level)
             || row.level == player.CompleteTaskId;
+    }
+
+    /// <summary>
+    /// Whether a pet of the collection has come to live at the villa, as the player has met it: a pet of the cast once it
+    /// has joined, the mystery pet once caught. The others' records may say that they can come, but none has.
+    /// </summary>
+    public static bool PetHasCome(int pet, string name)
+    {
+        var pets = DataLoader.MyReraData;
+        if (pet < 0 || pet >= pets.Count || pets[pet].Locked) return false;
+        return pet == ReraListCtrl.MysteryPet
+            || DataBaseLoad.MyJueseInfo.Skip(1).Any(row => row.type != ResidentType && row.name == name && IsDue(row));
     }
 
     /// <summary>

@@ -41,6 +41,7 @@ public partial class CameraMovement
             bool closing = !HouzhiDuihuaEnd;
             if (TaskIdList.Count == 0) EndMissionModeAfterDialogue();
             if (closing) player.is_comp_EndDB = true;
+            if (closing) FurnishTheWholeVillaNow();
 
             EnableHouseScrolling(true);
 

@@ -24,7 +24,7 @@ public sealed class SocialStandIn : ISocialNetwork
     public void LogIn(IReadOnlyList<string> permissions, Action<SocialAnswer> answer)
     {
         const string body = "Continue as Local Player?\nThe profile lives on this computer only.";
-        Ask(new Prompt(Service, "Log in", body, "Confirm"), answer, () => Token = new SocialToken(Guid.NewGuid().ToString("N")));
+        Ask(new Prompt(Service, "Sign in", body, "Confirm"), answer, () => Token = new SocialToken(Guid.NewGuid().ToString("N")));
     }
 
     public void ShareLink(Uri? link, string title, string description, Uri? picture, Action<SocialAnswer> answer) =>

@@ -62,14 +62,17 @@ public partial class PlayGuideCtrl
 
     static Node? Template(string name) => Assets.Load<Node>(TemplateFolder + name);
 
-    /// <summary>Shouzhi yindao, finger guidance: a hand that swipes over a pair, always downwards or to the right.</summary>
+    /// <summary>
+    /// Shouzhi yindao, finger guidance: a hand that drags the piece of the first cell, the middle of the marks, onto the
+    /// second. It shows the very swap that the lesson waits for, whichever way that is: a hand that went the other way
+    /// and past the pair read as a drag of the marked piece away from it.
+    /// </summary>
     void ShouZhiYinDao(Spot pos1, Spot pos2)
     {
         var hand = Fx.Put(Template("Finger"), EffectSpawner.effect.parent, finger.StartOver(pos1.Point), FingerScale);
         var swipe = hand.Get<finger>();
         swipe.type = pos1.X == pos2.X ? finger.Vertical : finger.Horizontal;
-        bool inOrder = swipe.type == finger.Vertical ? pos1.Y > pos2.Y : pos1.X < pos2.X;
-        (swipe.pos1, swipe.pos2) = inOrder ? (pos1.Point, pos2.Point) : (pos2.Point, pos1.Point);
+        (swipe.pos1, swipe.pos2) = (pos1.Point, pos2.Point);
         TimeMgr.Wait(FingerTrailDelay, () =>
         {
             if (hand != null) hand[0][0].Active = true;

@@ -4,7 +4,7 @@ namespace Villa.Game;
 #pragma warning disable CS8981
 
 /// <summary>
-/// The tutorial's hand: it tilts on the first cell, slides past the second, rests and starts over. So that the way of the
+/// The tutorial's hand: it tilts on the first cell, slides onto the second, rests and starts over. So that the way of the
 /// drag can be read, the hand comes down onto the first piece as it tilts and lifts off and fades as it rests, rather than
 /// being seen to jump back.
 /// </summary>
@@ -40,7 +40,9 @@ public class finger : Component
             Show(tilt / FullTilt);
             return;
         }
-        Ulti.MoveTo(Node, pos2 + (type == Vertical ? new Vector2(0.5f, -0.5f) : Vector2.UnitX), SlideSeconds);
+        // The tip stops on the second piece: a slide past it would point at the piece beyond, which the lesson refuses.
+        var end = StartOver(pos2);
+        Ulti.MoveTo(Node, new Vector2(end.X, end.Y), SlideSeconds);
         (time, is_new) = (SlideAndRestSeconds, true);
         Show(1);
     }

@@ -83,6 +83,26 @@ public sealed class FourteenSignInTests : ActivityPagesTest
         Assert.Equal(states, string.Join(" ", Cells.Select(StateOf)));
     }
 
+    /// <summary>
+    /// A day's small picture is its number: its items are beside it. Each once showed an item of its own, a hammer on the
+    /// row of 50 soap and a rainbow.
+    /// </summary>
+    [Fact]
+    public void Each_day_s_picture_is_its_number()
+    {
+        OpenActivityMap();
+        Hub.dt = Clock.Now.DateTime.Date;
+        LoadSignInFromServer();
+        OpenOnSignIn();
+
+        Assert.Equal(7, Cells.Count);
+        foreach (var (cell, day) in Cells.Select((cell, place) => (cell, place + 1)))
+        {
+            var (shown, number) = (cell["day"].Get<Image>().Sprite!, Villa.Scenes.Kit.Art($"events/signin/day-{day}"));
+            Assert.True(shown.Texture == number.Texture && shown.Region == number.Region, $"Day {day} does not show its number.");
+        }
+    }
+
     [Fact]
     public void Saying_no_to_lives_while_full_leaves_the_day_unclaimed_and_sends_nothing()
     {

@@ -44,20 +44,35 @@ public sealed class MuseumTests : MapSceneTest
         Assert.False(Hub.PopUpUIObj.Active);
     }
 
-    /// <summary>A tap on a pet, owned or still locked, says something; the mystery pet keeps its own answer.</summary>
-    [Fact]
-    public void A_tap_on_a_pet_says_whether_it_lives_here_yet()
+    /// <summary>
+    /// What the museum shows and says follows what the player has met: the dog from the start, the caught shadow, and no
+    /// other, though a new save's records let the first five come. The cat was once shown at home with no cat ever seen.
+    /// </summary>
+    [Theory]
+    [InlineData(0, false, "Rera lives at the villa")]
+    [InlineData(1, false, "Marmalade has not moved in")]
+    [InlineData(4, false, "Rusty has not moved in")]
+    [InlineData(7, false, "Fleece has not moved in")]
+    [InlineData(MysteryPet, false, null)]
+    [InlineData(MysteryPet, true, null)]
+    public void A_pet_shows_and_says_whether_the_player_has_met_it(int pet, bool caught, string? words)
     {
-        OpenMuseum();
-        var pets = Hub.ReraList!;
-        int locked = DataLoader.MyReraData.FindIndex(pet => pet.Locked);
-        foreach (var (pet, words) in new[] { (0, "lives at the villa"), (locked, "not moved in") })
+        SavedSettings.SetInt(DataLoader.UNLOCKLEVEL_DATA, 6);
+        OpenMap();
+        DataLoader.MyReraData[MysteryPet].Locked = !caught;
+        Hub.Scrollview!.Parent!["Museum"].Get<MuseumHall>().Open();
+        Game.Step();
+        bool met = words?.Contains("lives") ?? caught;
+
+        Assert.Equal(!met, Hub.Scrollview!.Parent!["Museum/Locks"][pet].Active);
+        if (words == null)
         {
-            Game.Click(pets[pet]);
-            Game.Step(2);
-            Assert.Contains(Stage.All<Toast>(), toast => toast.label.Value.Contains(words));
+            Assert.False(Hub.Scrollview!.Parent!["Museum/Frames"][pet].Has<MuseumFrame>(), "The mystery pet answers for itself.");
+            return;
         }
-        Assert.False(Hub.Scrollview!.Parent!["Museum/Frames"][MysteryPet].Has<MuseumFrame>());
+        Game.Click(Hub.ReraList![pet]);
+        Game.Step(2);
+        Assert.Contains(Stage.All<Toast>(), toast => toast.label.Value.Contains(words));
     }
 
     [Fact]

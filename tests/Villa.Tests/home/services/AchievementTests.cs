@@ -31,8 +31,48 @@ public sealed class AchievementTests : ClaimsTest
         Assert.Equal("60%", first["JIndu/baifenbi"].Get<Text>().Value);
         Assert.Equal(0.6f, first["JIndu/Jindu"].Get<Image>().FillAmount, 3);
         Assert.Equal("Living Room", first["Tips/Text"].Get<Text>().Value);
+        // Every room's name stands on one line, the longest too.
+        Assert.All(List.Children, row => Assert.Equal(1, row["bk/Tips/Text"].Get<Text>().Layout.LineCount));
         Assert.All(Enumerable.Range(2, 7), region => Assert.True(Trophy(region)["lock"].Active && !Trophy(region)["JIndu"].Active));
         Assert.False(Hub.CheckAchievementAward());
+    }
+
+    /// <summary>A room made whole before its turn shows its full bar, with nothing to claim until the rooms before it are.</summary>
+    [Fact]
+    public void A_whole_room_after_the_current_one_shows_its_full_bar_and_no_lock()
+    {
+        OpenTrophies(1, 2, 3, 6, 7, 8, 9, 10);
+
+        var kitchen = Trophy(2);
+        Assert.True(kitchen["JIndu"].Active && !kitchen["lock"].Active && !kitchen["reward"].Active);
+        Assert.Equal("100%", kitchen["JIndu/baifenbi"].Get<Text>().Value);
+        Assert.True(Trophy(3)["lock"].Active && !Trophy(3)["JIndu"].Active);
+    }
+
+    /// <summary>
+    /// The story's end says the villa is whole, every room: a save that ended the story with only the missions' furniture
+    /// (a room's piece for sale unbought) is given the rest, and every trophy shows its room whole.
+    /// </summary>
+    [Fact]
+    public void At_the_story_end_every_room_shows_whole()
+    {
+        // The first map reads the tables; the second starts on the save of a story that has ended.
+        OpenMap();
+        SavedSettings.SetInt(DataLoader.UNLOCKLEVEL_DATA, DataLoader.MyData.Count + 1);
+        SavedSettings.SetString(DataLoader.TASKDONE_DATA, Texts.Ids([.. DataLoader.MyTaskData.Select(mission => mission.Id)]));
+        SavedSettings.SetString(DataLoader.FURNITUREGETID_DATA, "");
+        OpenMap();
+        Assert.Equal(0, Player.Achievement);
+        Assert.All(DataLoader.MyRegionData, region => Assert.Subset(Player.FurnitureGet.ToHashSet(), region.furniturename.ToHashSet()));
+        Assert.Subset(PlayerUtils.Load().FurnitureGet.ToHashSet(), Player.FurnitureGet.ToHashSet());
+
+        OpenPanel();
+        Game.Click(Hub.MissionUI!["Btn/Trophies"]);
+        Game.Run(0.5f);
+        Assert.Equal(8, List.ChildCount);
+        Assert.All(List.Children, row => Assert.True(row["bk/JIndu"].Active && !row["bk/lock"].Active
+            && row["bk/JIndu/baifenbi"].Get<Text>().Value == "100%", $"{row["bk/Tips/Text"].Get<Text>().Value} is not shown whole."));
+        Assert.True(Trophy(1)["reward"].Active);
     }
 
     [Fact]

@@ -72,6 +72,32 @@ public sealed class ShopTests : MapSceneTest
         CloseShop();
     }
 
+    /// <summary>A card's "Limited" ribbon keeps clear of its struck-out former price, which it once touched.</summary>
+    [Fact]
+    public void A_gift_bag_s_ribbon_keeps_clear_of_its_prices()
+    {
+        OpenShop();
+        var cards = Shelves.Children.Select(shelf => shelf["content01"]).Where(cards => cards.ChildCount > 0)
+            .Select(cards => cards[0]).Where(card => card.Find("haohua") != null && card["haohua"].Active).ToList();
+        Assert.NotEmpty(cards);
+        foreach (var card in cards)
+        {
+            var ribbon = card["haohua"].Get<Image>().WorldBounds;
+            foreach (var price in card["Button"].AllBelow<Text>().Where(text => text.Node.ActiveInHierarchy && text.Value != ""))
+                Assert.False(ribbon.Overlaps(Words(price)), $"The ribbon at {ribbon} touches the price \"{price.Value}\" at {Words(price)}.");
+        }
+        CloseShop();
+    }
+
+    /// <summary>Where a text's words are drawn on the screen.</summary>
+    static Rect Words(Text text)
+    {
+        var box = text.Node.Get<RectFrame>().Rect;
+        var drawn = text.Layout.Bounds;
+        var (one, other) = (text.Node.ToWorld((box.Min + drawn.Min).WithZ(0)).XY, text.Node.ToWorld((box.Min + drawn.Max).WithZ(0)).XY);
+        return new Rect(Vector2.Min(one, other), Vector2.Abs(other - one));
+    }
+
     [Fact]
     public void The_soap_counter_s_shortcut_opens_the_shop_behind_its_veil()
     {
