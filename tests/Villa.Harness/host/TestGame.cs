@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using System.Runtime.CompilerServices;
 using Villa.Scenes;
 
@@ -71,6 +72,25 @@ public sealed partial class TestGame : IDisposable
         for (int framesLeft = FramesIn(withinSeconds); !condition(); framesLeft--)
         {
             if (framesLeft == 0) throw new TimeoutException($"Still false after {withinSeconds} s: {what}");
+            Step();
+        }
+    }
+
+    /// <summary>
+    /// Runs until something is true with the frames kept to real time, so that the downloads and loads of other threads keep
+    /// up with the game's clock as they do on a device: game time never runs ahead of the wall's, and falls behind it only
+    /// when frames take longer than their step. Fails after so many seconds of game time, which are at least as many of
+    /// real time however slow the machine.
+    /// </summary>
+    public void RunAlongRealTime(
+        Func<bool> condition, float withinSeconds = 30, [CallerArgumentExpression(nameof(condition))] string what = "")
+    {
+        var clock = Stopwatch.StartNew();
+        for (int frames = 0; !condition(); frames++)
+        {
+            if (frames == FramesIn(withinSeconds)) throw new TimeoutException($"Still false after {withinSeconds} s: {what}");
+            var ahead = frames * FrameLength - clock.Elapsed;
+            if (ahead > TimeSpan.Zero) Thread.Sleep(ahead);
             Step();
         }
     }

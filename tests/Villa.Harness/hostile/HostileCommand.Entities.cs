@@ -13,8 +13,8 @@ static partial class HostileCommand
     /// <summary>Far more than any of these files holds for a new player, and far less than what the entities swell to.</summary>
     const long SoundFileSize = 64 * 1024;
 
-    /// <summary>Well past the time that the title allows a silent server.</summary>
-    static readonly TimeSpan TitleLimit = TimeSpan.FromSeconds(60);
+    /// <summary>Well past the time that the title allows a silent server, in seconds of game time kept to real time.</summary>
+    const float TitleLimit = 60;
 
     sealed partial class Round
     {
@@ -66,12 +66,11 @@ static partial class HostileCommand
             ServerAddress.UserService = new Uri(server.Address);
             Protocal.SetVersionURL();
             game.Load(SceneNames.Title);
-            for (var waited = Stopwatch.StartNew(); !(DataBaseLoad.Data.StartButton.Active && DataBaseLoad.Data.LoadingDone); Thread.Sleep(2))
+            game.RunAlongRealTime(() =>
             {
                 stop.ThrowIfCancellationRequested();
-                if (waited.Elapsed > TitleLimit) throw new TimeoutException($"no start button after {TitleLimit.TotalSeconds} s");
-                game.Step();
-            }
+                return DataBaseLoad.Data.StartButton.Active && DataBaseLoad.Data.LoadingDone;
+            }, TitleLimit, "the start button");
         }
     }
 }

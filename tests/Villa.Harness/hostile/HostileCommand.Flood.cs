@@ -25,8 +25,11 @@ static partial class HostileCommand
     /// <summary>Starts of a newcomer's game in a row while a crawling flood holds the server: every one must be answered.</summary>
     const int FloodedStarts = 20;
 
-    /// <summary>Real time within which a start in the flood must have its news: the intro, the version check, the manifest and the notice.</summary>
-    static readonly TimeSpan FloodedStartLimit = TimeSpan.FromSeconds(40);
+    /// <summary>
+    /// Seconds, of game time kept to real time, within which a start in the flood must have its news: the intro, the version
+    /// check, the manifest and the notice.
+    /// </summary>
+    const float FloodedStartLimit = 40;
 
     sealed partial class Round
     {
@@ -89,15 +92,13 @@ static partial class HostileCommand
             try
             {
                 game.Load(SceneNames.First);
-                var clock = Stopwatch.StartNew();
-                for (int frame = 1; !(DataBaseLoad.Data != null && DataBaseLoad.Data.LoadingDone
-                    && (DataBaseLoad.Data.StartButton.ActiveInHierarchy || DataBaseLoad.Data.systemnotice.ActiveInHierarchy)); frame++)
-                {
-                    if (clock.Elapsed > FloodedStartLimit) return $"still no start button or news after {FloodedStartLimit.TotalSeconds} s";
-                    game.Step();
-                    var due = TimeSpan.FromSeconds(frame * Time.Step) - clock.Elapsed;
-                    if (due > TimeSpan.Zero) Thread.Sleep(due);
-                }
+                game.RunAlongRealTime(() => DataBaseLoad.Data != null && DataBaseLoad.Data.LoadingDone
+                    && (DataBaseLoad.Data.StartButton.ActiveInHierarchy || DataBaseLoad.Data.systemnotice.ActiveInHierarchy),
+                    FloodedStartLimit, "the start button or the news");
+            }
+            catch (TimeoutException)
+            {
+                return $"still no start button or news after {FloodedStartLimit} s";
             }
             catch (LoggedErrorException error)
             {

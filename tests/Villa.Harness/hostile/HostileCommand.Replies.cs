@@ -20,6 +20,12 @@ static partial class HostileCommand
     /// <summary>Game seconds after its last answer within which the title must offer its start button: the bar and the tables.</summary>
     const float BarAndTables = 3;
 
+    /// <summary>
+    /// Seconds, of game time kept to real time, for the title to reach the spoiled request (its intro, the copies of the
+    /// bundles and the requests before it, about a second), and for the start button to bring the map.
+    /// </summary>
+    const float AskedWithin = 30, MapWithin = 30;
+
     /// <summary>What a bad reply of each kind is, for each request that the title makes.</summary>
     static readonly (string Request, string Kind)[] BadReplies =
     [
@@ -83,16 +89,16 @@ static partial class HostileCommand
             try
             {
                 game.Load(SceneNames.First);
-                game.RunUntil(() => server.Answered(request), 30, $"the title to ask for {request}");
+                game.RunAlongRealTime(() => server.Answered(request), AskedWithin, $"the title to ask for {request}");
                 float answered = Time.UnscaledSinceStart;
                 var title = DataBaseLoad.Data;
-                StepAlongRealTime(game, () => title.StartButton.ActiveInHierarchy || title.systemnotice.ActiveInHierarchy,
-                    HttpAPI.ReplyPatience + BarAndTables, what);
+                game.RunAlongRealTime(() => title.StartButton.ActiveInHierarchy || title.systemnotice.ActiveInHierarchy,
+                    HttpAPI.ReplyPatience + BarAndTables, $"the start button after {what}");
                 float waited = Time.UnscaledSinceStart - answered;
                 if (title.systemnotice.ActiveInHierarchy) return Fail($"The title opened a notice after {what}.");
                 if (!title.useragree.IsOn) game.Click(title.useragree.Node);
                 game.Click(title.StartButton);
-                game.RunUntil(() => Stage.SceneName == SceneNames.Map, 30, "the map");
+                game.RunAlongRealTime(() => Stage.SceneName == SceneNames.Map, MapWithin, "the map");
                 game.Run(3);
                 Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"  {what}: the start button {waited:F1} s after the answer, the map offline"));
                 return true;
@@ -100,20 +106,6 @@ static partial class HostileCommand
             catch (Exception failure) when (failure is TimeoutException or LoggedErrorException or InvalidOperationException)
             {
                 return Fail($"The title did not get through {what}: {failure.Message}");
-            }
-        }
-
-        /// <summary>
-        /// Runs frames until something holds, a millisecond of real time apiece, so that the downloads and loads of other
-        /// threads keep up with the game's clock as they would on a device.
-        /// </summary>
-        static void StepAlongRealTime(TestGame game, Func<bool> condition, float withinSeconds, string what)
-        {
-            for (int frames = (int)(withinSeconds * Time.StepsPerSecond); !condition(); frames--)
-            {
-                if (frames == 0) throw new TimeoutException($"Still waiting after {withinSeconds} s: {what}");
-                game.Step();
-                Thread.Sleep(1);
             }
         }
 
