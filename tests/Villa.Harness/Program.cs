@@ -2,6 +2,8 @@ using System.CommandLine;
 using System.CommandLine.Help;
 using Villa.Harness;
 
+QuietRuntime.ForChildren();
+
 // Named for the script that starts it, which is what its user types.
 var root = new Command("./test", """
     With no command: all that CI runs (the build, the format check, the tests, every level once and both journeys).

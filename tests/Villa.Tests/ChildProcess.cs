@@ -1,6 +1,14 @@
 using System.Diagnostics;
+using System.Runtime.CompilerServices;
 
 namespace Villa.Tests;
+
+static class QuietChildren
+{
+    /// <summary>Before any test starts a program, however the tests were started.</summary>
+    [ModuleInitializer]
+    internal static void Start() => QuietRuntime.ForChildren();
+}
 
 /// <summary>A program that a test runs. It is killed when the test is done with it, and no wait on it lasts for ever.</summary>
 sealed class ChildProcess : IDisposable

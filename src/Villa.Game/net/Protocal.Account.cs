@@ -27,6 +27,9 @@ public static partial class Protocal
     /// <summary>Logs in with this installation's name; the reply asks for the profile and the events.</summary>
     public static void LoginToGS()
     {
+        // The login ends the token that the last profile came with: what waits for a login's profile, such as the day's
+        // gift, waits for this one's, or its claim would go with a token that the server no longer knows.
+        IsLogin = false;
         NewRequest();
         ms_SendParam.Add("username", ChannelType + Device.Id);
         ms_SendParam.Add("channeltype", ChannelType);

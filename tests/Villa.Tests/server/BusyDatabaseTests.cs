@@ -29,10 +29,10 @@ public sealed class BusyDatabaseTests : ServerTest
             var claim = ClaimTask(token);
             var codeRequest = Post("user/sendVcode", ("username", "+4915550001234"), ("Token", token));
 
-            // The waiting changes hold up nothing that only reads.
-            var read = Stopwatch.StartNew();
+            // The waiting changes hold up nothing that only reads: it is answered while they still wait for the lock,
+            // however slowly the machine answers either.
             Assert.Equal(0, Code(await Game("load", ("Token", token), ("datatype", "8"))));
-            Assert.True(read.Elapsed < TimeSpan.FromSeconds(1), $"A read waited {read.Elapsed} behind a write.");
+            Assert.False(claim.IsCompleted, $"A read waited {waiting.Elapsed} behind a write, until the change gave up.");
 
             Assert.Equal(5, Code(await claim));
             Assert.Equal("02", (await codeRequest).GetProperty("state").GetString());

@@ -120,7 +120,8 @@ public sealed class ConnectionLimitTests : ServerTest
             await Task.Delay(TimeSpan.FromSeconds(1));
             var login = Stopwatch.StartNew();
             Assert.Equal(0, Code(await Game("login", ("username", "a1471newcomer"), ("channeltype", "a1471"))));
-            Assert.True(login.Elapsed < TimeSpan.FromSeconds(2), $"The newcomer waited {login.Elapsed}.");
+            // At once, that is long before the bound of any sender's body would have made room for it.
+            Assert.True(login.Elapsed < ConnectionLimit.BodyAllowed / 2, $"The newcomer waited {login.Elapsed}.");
             Assert.True(Sockets.IsClosed(senders[0]), "The connection that had held its place longest was kept.");
 
             // The rest come steadily, and would take over a minute: they are cut off at the bound.

@@ -516,6 +516,7 @@ public sealed partial class ChaosServicesTests : MissionTest
     /// <summary>A player's two quick taps, a moment apart that the seed chooses.</summary>
     void PressTwice(Node button, Random dice)
     {
+        TapAwayTheTip();
         WaitForTaps();
         Game.Click(button);
         Play((float)dice.NextDouble() * 0.6f);
@@ -523,12 +524,29 @@ public sealed partial class ChaosServicesTests : MissionTest
         Play(0.2f);
     }
 
+    /// <summary>
+    /// Taps away the tip that a reward was the player's already, which holds the screen: a tap on what lies beneath it
+    /// would do nothing. A reply that comes sooner or later brings it up before or after the player's next tap, so the
+    /// player looks first. It takes a tap only once it has stood a moment.
+    /// </summary>
+    void TapAwayTheTip()
+    {
+        var tip = Hub.alreadyGetDailyReward!;
+        for (int tap = 0; tap < 8 && tip.ActiveInHierarchy; tap++)
+        {
+            WaitForTaps();
+            Game.Click(tip["Tip/OK"]);
+            Play(0.5f);
+        }
+    }
+
     /// <summary>Closes whatever tells the player something, as the player would tap it away.</summary>
     void LeaveEverythingClosed()
     {
         Play(0.5f);
         if (Hub.getProp.ActiveInHierarchy) Hub.getProp.Active = false;
-        foreach (var tip in new[] { Hub.lianwangtishi, Hub.alreadyGetDailyReward, Hub.tiShiKuang })
+        TapAwayTheTip();
+        foreach (var tip in new[] { Hub.lianwangtishi, Hub.tiShiKuang })
         {
             if (tip != null && tip.Active) tip.Active = false;
         }
@@ -538,10 +556,12 @@ public sealed partial class ChaosServicesTests : MissionTest
             WaitForTaps();
             Hub.InputCDKClose();
         }
+        // The day's gift comes up as soon as a login is back, which may be now: the player takes it, as the visit does.
         if (Hub.SignInObj!.ActiveInHierarchy)
         {
             WaitForTaps();
-            Hub.SignInClose();
+            Game.Click(Hub.SG!);
+            PlayUntil(() => !Hub.SignInObj.Active, 4);
         }
         if (Hub.mailcontent.ActiveInHierarchy) Hub.CloseMailContent();
         if (Hub.store_plane!.ActiveInHierarchy || Hub.Friend!.ActiveInHierarchy)
