@@ -9,7 +9,8 @@ public sealed partial record JourneyResult
 }
 
 // A button takes a tap anywhere on the face it draws: whenever the map comes to rest, on its own or with a panel or a page
-// of one open, a press near each edge of every button in view must reach that button.
+// of one open, a press near each edge of every button in view must reach that button, and so must its release a person's
+// tap later, at the same point, though the button pulses or its row settles meanwhile.
 sealed partial class Journey
 {
     /// <summary>How far from a face's middle towards its edges the presses go, as a share of its half-width and half-height.</summary>
@@ -24,7 +25,13 @@ sealed partial class Journey
     /// <summary>The refusals that the log names; the count goes on past them.</summary>
     const int RefusalsNamed = 10;
 
-    int buttonsRefusingTaps, facesFrame, facesSteadyFor;
+    /// <summary>The frames that a tap is held for, about 0.15 s.</summary>
+    const int TapFrames = 9;
+
+    int buttonsRefusingTaps, facesFrame, facesSteadyFor, tapsHeldFor;
+
+    /// <summary>The presses near the edges that are held now, each with what it pressed, to be let go a tap later.</summary>
+    List<(Button Button, Node Pressed, Graphic? Face, Vector2 Point)> tapsHeld = [];
 
     /// <summary>The buttons in view at the last look, and those of the last rest looked at.</summary>
     HashSet<Button> buttonsInView = [], buttonsLookedAt = [];
@@ -35,6 +42,7 @@ sealed partial class Journey
     /// </summary>
     void LookAtButtonFaces()
     {
+        if (tapsHeld.Count > 0 && ++tapsHeldFor >= TapFrames) LetGoOfTaps();
         if (Stage.SceneName != SceneNames.Map || Hub == null || ++facesFrame % FacesLookEvery != 0) return;
         var inView = ButtonsInView();
         facesSteadyFor = inView.SetEquals(buttonsInView) ? facesSteadyFor + 1 : 0;
@@ -58,7 +66,11 @@ sealed partial class Journey
         var missed = face.NearEdges
             .Where(point => IsInView(point) && IsDrawnAt(face.Node, point) && !Reaches(point, button) && !IsCoveredAt(point, button))
             .ToList();
-        if (missed.Count == 0) return;
+        if (missed.Count == 0)
+        {
+            HoldTaps(button, face);
+            return;
+        }
         if (++buttonsRefusingTaps <= RefusalsNamed)
         {
             TakePicture("button-refuses");
@@ -66,6 +78,38 @@ sealed partial class Journey
                 .Select(hit => $"{(hit.Item1 != null ? hit.Item1.Path : "nothing")} over {(hit.Item2 != null ? hit.Item2.Path : "nothing")}");
             Console.Error.WriteLine($"The button \"{button.Node.Path}\" refuses a tap at {string.Join(", ", missed)} inside its face, "
                 + $"which reaches {string.Join(", ", reached)}. {MapFlags()}");
+        }
+    }
+
+    /// <summary>Notes, as presses that are held, the points near the edges that a press reaches.</summary>
+    void HoldTaps(Button button, FaceOnScreen face)
+    {
+        tapsHeldFor = 0;
+        foreach (var point in face.NearEdges.Where(point => IsInView(point) && IsDrawnAt(face.Node, point)))
+        {
+            var pressed = PointerEvents.HandlerAt(point);
+            if (pressed != null) tapsHeld.Add((button, pressed, PointerEvents.FaceAt(point), point));
+        }
+    }
+
+    /// <summary>
+    /// Lets go of the held presses where they pressed, when the same buttons are still in view: a button whose press does not
+    /// click it refuses the tap, unless something seen has come over the point meanwhile.
+    /// </summary>
+    void LetGoOfTaps()
+    {
+        var taps = tapsHeld;
+        tapsHeld = [];
+        if (Stage.SceneName != SceneNames.Map || !ButtonsInView().SetEquals(buttonsLookedAt)) return;
+        var refused = taps.Where(tap => tap.Pressed != null && tap.Button.IsUsable && !IsCoveredAt(tap.Point, tap.Button)
+                && !PointerEvents.TapClicks(tap.Pressed, tap.Face, tap.Point, tap.Point))
+            .GroupBy(tap => tap.Button);
+        foreach (var refusal in refused)
+        {
+            if (++buttonsRefusingTaps > RefusalsNamed) continue;
+            TakePicture("button-refuses-release");
+            Console.Error.WriteLine($"The button \"{refusal.Key.Node.Path}\" refuses a tap held for {TapFrames} frames at "
+                + $"{string.Join(", ", refusal.Select(tap => tap.Point))} inside its face, which is no longer under it. {MapFlags()}");
         }
     }
 

@@ -19,7 +19,10 @@ public interface IPointerHandler
     /// <summary>The press is over: released anywhere, or taken over by a drag of something else.</summary>
     void OnPointerUp(PointerEvent pointer) { }
 
-    /// <summary>The press was released over the node on which it began.</summary>
+    /// <summary>
+    /// The press was released over the node on which it began, or let go where it pressed with nothing come over the node
+    /// since, though a pulse or a settling row has moved the node's face from under the pointer.
+    /// </summary>
     void OnPointerClick(PointerEvent pointer) { }
 }
 

@@ -7,6 +7,9 @@ public static class PointerEvents
     const float DragThreshold = 16;
 
     static Node? pressed;
+
+    /// <summary>The graphic that the press began on.</summary>
+    static Graphic? pressedFace;
     static Node? dragged;
     static bool dragging;
     static Vector2 pressPosition;
@@ -21,7 +24,7 @@ public static class PointerEvents
     public static Node? HandlerAt(Vector2 screenPosition) => Held(Nearest<IPointerHandler>(NodeAt(screenPosition)), screenPosition);
 
     /// <summary>The node of the frontmost graphic that blocks touches at a screen position; null when there is none.</summary>
-    public static Node? NodeAt(Vector2 screenPosition) => Graphic.FrontmostAt(Camera.Main.ScreenToWorld(screenPosition))?.Node;
+    public static Node? NodeAt(Vector2 screenPosition) => FaceAt(screenPosition)?.Node;
 
     internal static void Run()
     {
@@ -34,7 +37,8 @@ public static class PointerEvents
     static void Press()
     {
         pressPosition = Input.PointerPosition;
-        var hit = NodeAt(pressPosition);
+        pressedFace = FaceAt(pressPosition);
+        var hit = pressedFace?.Node;
         pressed = Held(Nearest<IPointerHandler>(hit), pressPosition);
         (dragged, dragging) = (Held(Nearest<IDragHandler>(hit), pressPosition), false);
         InputField.EndEditingUnlessOn(pressed);
@@ -57,12 +61,33 @@ public static class PointerEvents
 
     static void Release()
     {
-        var clicked = pressed != null && HandlerAt(Input.PointerPosition) == pressed ? pressed : null;
+        var released = Input.PointerPosition;
+        bool clicks = pressed != null && (dragging ? HandlerAt(released) == pressed : TapClicks(pressed, pressedFace, pressPosition, released));
+        var clicked = clicks ? pressed : null;
         EndPress();
+        pressedFace = null;
         Send<IPointerHandler>(clicked, static handler => handler.OnPointerClick(Current));
         if (dragging) Send<IDragHandler>(dragged, static handler => handler.OnDragEnd(Current));
         (dragged, dragging) = (null, false);
     }
+
+    /// <summary>
+    /// Whether letting go of a press that is still a tap (no drag began) clicks the node it pressed: the pointer is over that
+    /// node, or it is let go about where it pressed on the face that the press began on, no hold has come up over the press
+    /// since and nothing is drawn in front of the face there now. So a button that pulses smaller, or a row that settles,
+    /// while a press near its edge is held still takes the tap.
+    /// </summary>
+    public static bool TapClicks(Node pressedNode, Graphic? face, Vector2 pressedAt, Vector2 releasedAt)
+    {
+        if (HandlerAt(releasedAt) == pressedNode) return true;
+        if (Vector2.Distance(releasedAt, pressedAt) >= DragThreshold || Held(pressedNode, pressedAt) is null) return false;
+        if (face is null || !face.Node.ActiveInHierarchy) return false;
+        var front = Graphic.FrontmostAt(Camera.Main.ScreenToWorld(releasedAt));
+        return front is null || front.Node.IsWithin(pressedNode) || !DrawOrder.IsInFront(front, face);
+    }
+
+    /// <summary>The graphic frontmost at a screen position that blocks touches: the face that a press there begins on.</summary>
+    public static Graphic? FaceAt(Vector2 screenPosition) => Graphic.FrontmostAt(Camera.Main.ScreenToWorld(screenPosition));
 
     static void EndPress()
     {
