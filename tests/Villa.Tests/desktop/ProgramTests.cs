@@ -63,6 +63,8 @@ public class ProgramTests : GameTest
     {
         var log = Path.Combine(Folders.Data, "log.txt");
         File.WriteAllText(log, "The game's last line.\n");
+        var analytics = Path.Combine(Folders.Data, "analytics.txt");
+        File.WriteAllText(analytics, "The game's last call.\n");
         string[] bot = [Program, "bot", "--from", "1", "--to", "1", "--runs", "1", "--data", Folders.Data];
 
         // The lock that a game holds while it plays on the folder.
@@ -83,6 +85,7 @@ public class ProgramTests : GameTest
         Assert.Equal(0, played.Finish().Code);
         Assert.True(File.Exists(Path.Combine(AIGame.TableFolder, "1.txt")));
         Assert.Equal("The game's last line.\n", File.ReadAllText(log));
+        Assert.Equal("The game's last call.\n", File.ReadAllText(analytics));
         Assert.Contains("Level 1, run 1:", File.ReadAllText(Path.Combine(Folders.Data, "bot-log.txt")));
     }
 
