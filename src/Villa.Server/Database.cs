@@ -11,7 +11,11 @@ namespace Villa.Server;
 /// </summary>
 sealed class Database : IDisposable
 {
-    /// <summary>Raised whenever the tables below change shape.</summary>
+    /// <summary>
+    /// Raised whenever the tables below change shape. A table or an index that an older server would do without, such as
+    /// the count of wrong redemption codes, is made by the statements below wherever it is missing, and raises nothing:
+    /// an older server still opens the file.
+    /// </summary>
     const int SchemaVersion = 4;
 
     const string Schema = """
@@ -92,6 +96,12 @@ sealed class Database : IDisposable
             kind TEXT NOT NULL,
             at INTEGER NOT NULL);
         CREATE INDEX IF NOT EXISTS phone_spends_by_device ON phone_spends (device, kind, at);
+        CREATE TABLE IF NOT EXISTS code_misses (
+            who TEXT PRIMARY KEY,
+            misses INTEGER NOT NULL,
+            last INTEGER NOT NULL,
+            wait_until INTEGER NOT NULL);
+        CREATE INDEX IF NOT EXISTS code_misses_by_last ON code_misses (last);
         CREATE TABLE IF NOT EXISTS covers (
             id INTEGER PRIMARY KEY,
             username TEXT NOT NULL,
