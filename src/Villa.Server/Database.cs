@@ -36,6 +36,7 @@ sealed class Database : IDisposable
             account INTEGER NOT NULL REFERENCES accounts (id),
             expires INTEGER NOT NULL);
         CREATE INDEX IF NOT EXISTS tokens_by_account ON tokens (account);
+        CREATE INDEX IF NOT EXISTS tokens_by_end ON tokens (expires DESC, account);
         CREATE TABLE IF NOT EXISTS mail (
             id INTEGER PRIMARY KEY,
             account INTEGER NOT NULL REFERENCES accounts (id),
@@ -74,6 +75,7 @@ sealed class Database : IDisposable
             sent INTEGER NOT NULL,
             answered INTEGER NOT NULL DEFAULT 0);
         CREATE INDEX IF NOT EXISTS messages_by_addressee ON messages (addressee, answered);
+        CREATE INDEX IF NOT EXISTS messages_by_sender ON messages (sender, addressee);
         CREATE TABLE IF NOT EXISTS phones (
             phone TEXT PRIMARY KEY,
             account INTEGER NOT NULL UNIQUE REFERENCES accounts (id));
