@@ -115,7 +115,7 @@ static partial class HostileCommand
                 if (logged != 1) Problems.Enqueue($"The server's log said {logged} times that its database is damaged.");
                 bool damagedHealth = (int)health.StatusCode == 503 && healthSaid.Contains("\"damaged\"", StringComparison.Ordinal);
                 if (!damagedHealth) Problems.Enqueue($"The health of a server with a damaged database was {(int)health.StatusCode}: {healthSaid}");
-                return $"a page of account rows written over while serving, its requests answered {string.Join(", ", codes)} (a failure, not 5, \"try later\"), "
+                return $"a page of account rows written over while serving, its requests answered {string.Join(", ", codes)} (where 5 is \"try later\"), "
                     + $"the log said so in {logged} line, the health {(int)health.StatusCode} {(damagedHealth ? "\"damaged\"" : healthSaid)}";
             }
             finally
