@@ -26,50 +26,45 @@ static partial class HostileCommand
 
     sealed partial class Round
     {
-        public async Task GuessedCodes(CancellationToken stop)
+        /// <summary>
+        /// Wrong codes from one account as fast as they are answered, then from fresh accounts of the same address: only
+        /// the few free ones of each are looked at, and the right code is taken once the wait has passed.
+        /// </summary>
+        public Task GuessedCodes(CancellationToken stop) => InAFolderOfItsOwn("villa-guessed-codes-", async data =>
         {
-            var scratch = Directory.CreateTempSubdirectory("villa-guessed-codes-");
             var clock = new MovedClock();
-            try
+            await using var server = await LocalServer.Start(data, 0, clock: clock);
+            var game = server.GameServer;
+            var random = new Random(20261231);
+            var (guesser, _) = await Login(game, "a1471hostile-guesser", stop);
+
+            var timer = Stopwatch.StartNew();
+            var (lookedAt, toldToWait) = await Guess(game, guesser, CodeGuesses, random, stop);
+            var spent = timer.Elapsed;
+            string during = await Redeem(game, guesser, RightCode, stop);
+            clock.Ahead += TimeSpan.FromMinutes(1);
+            string after = await Redeem(game, guesser, RightCode, stop), again = await Redeem(game, guesser, RightCode, stop);
+
+            int freshLookedAt = 0;
+            for (int fresh = 0; fresh < FreshGuessers; fresh++)
             {
-                await using var server = await LocalServer.Start(scratch.FullName, 0, clock: clock);
-                var game = server.GameServer;
-                var random = new Random(20261231);
-                var (guesser, _) = await Login(game, "a1471hostile-guesser", stop);
-
-                var timer = Stopwatch.StartNew();
-                var (lookedAt, toldToWait) = await Guess(game, guesser, CodeGuesses, random, stop);
-                var spent = timer.Elapsed;
-                string during = await Redeem(game, guesser, RightCode, stop);
-                clock.Ahead += TimeSpan.FromMinutes(1);
-                string after = await Redeem(game, guesser, RightCode, stop), again = await Redeem(game, guesser, RightCode, stop);
-
-                int freshLookedAt = 0;
-                for (int fresh = 0; fresh < FreshGuessers; fresh++)
-                {
-                    var (token, _) = await Login(game, $"a1471hostile-fresh-guesser-{fresh}", stop);
-                    freshLookedAt += (await Guess(game, token, GuessesEach, random, stop)).LookedAt;
-                }
-
-                if (lookedAt > MostLookedAtForAnAccount) Problems.Enqueue($"{lookedAt} of {CodeGuesses} wrong codes from one account were looked at.");
-                if (lookedAt + freshLookedAt > MostLookedAtForAnAddress)
-                    Problems.Enqueue($"{lookedAt + freshLookedAt} wrong codes from one address were looked at.");
-                if (!during.StartsWith(WaitStarts, StringComparison.Ordinal)) Problems.Enqueue($"The right code during the wait was answered {during}.");
-                if ((after, again) != ("0", "2")) Problems.Enqueue($"The right code after the wait was answered {after}, and then {again}.");
-                Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
-                    $"guessed codes: {CodeGuesses:N0} wrong codes from one account in {spent.TotalSeconds:F1} s, {lookedAt} looked at and {toldToWait:N0} told to wait; ")
-                    + string.Create(CultureInfo.InvariantCulture,
-                        $"{FreshGuessers * GuessesEach} more from {FreshGuessers} fresh accounts of the same address, {freshLookedAt} looked at; ")
-                    + $"the right code during the wait \"{during}\", after it {after} and then {again}; "
-                    + string.Create(CultureInfo.InvariantCulture,
-                        $"heard once an hour at most past its free ones, an address tries the {AllCodes:N0} codes of a shape in {AllCodes / 24 / 365:N0} years"));
+                var (token, _) = await Login(game, $"a1471hostile-fresh-guesser-{fresh}", stop);
+                freshLookedAt += (await Guess(game, token, GuessesEach, random, stop)).LookedAt;
             }
-            finally
-            {
-                Microsoft.Data.Sqlite.SqliteConnection.ClearAllPools();
-                scratch.Delete(recursive: true);
-            }
-        }
+
+            if (lookedAt > MostLookedAtForAnAccount) Problems.Enqueue($"{lookedAt} of {CodeGuesses} wrong codes from one account were looked at.");
+            if (lookedAt + freshLookedAt > MostLookedAtForAnAddress)
+                Problems.Enqueue($"{lookedAt + freshLookedAt} wrong codes from one address were looked at.");
+            if (!during.StartsWith(WaitStarts, StringComparison.Ordinal)) Problems.Enqueue($"The right code during the wait was answered {during}.");
+            if ((after, again) != ("0", "2")) Problems.Enqueue($"The right code after the wait was answered {after}, and then {again}.");
+            Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
+                $"guessed codes: {CodeGuesses:N0} wrong codes from one account in {spent.TotalSeconds:F1} s, {lookedAt} looked at and {toldToWait:N0} told to wait; ")
+                + string.Create(CultureInfo.InvariantCulture,
+                    $"{FreshGuessers * GuessesEach} more from {FreshGuessers} fresh accounts of the same address, {freshLookedAt} looked at; ")
+                + $"the right code during the wait \"{during}\", after it {after} and then {again}; "
+                + string.Create(CultureInfo.InvariantCulture,
+                    $"heard once an hour at most past its free ones, an address tries the {AllCodes:N0} codes of a shape in {AllCodes / 24 / 365:N0} years"));
+        });
 
         /// <summary>Sends wrong codes of the shape WORD-XXXX one after another; counts those looked at and those told to wait.</summary>
         async Task<(int LookedAt, int ToldToWait)> Guess(Uri game, string token, int count, Random random, CancellationToken stop)

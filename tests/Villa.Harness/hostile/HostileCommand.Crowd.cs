@@ -25,42 +25,37 @@ static partial class HostileCommand
 
     sealed partial class Round
     {
-        public async Task CrowdedFriends(CancellationToken stop)
+        /// <summary>
+        /// The friend page of one player, on an empty server and then on one that each crowd saw this week: each must be
+        /// answered within <see cref="FriendPageLimit"/>, with its fifteen suggestions.
+        /// </summary>
+        public Task CrowdedFriends(CancellationToken stop) => InAFolderOfItsOwn("villa-crowded-", async data =>
         {
-            var scratch = Directory.CreateTempSubdirectory("villa-crowded-");
-            var database = Path.Combine(scratch.FullName, LocalServer.DatabaseFile);
-            try
+            var database = Path.Combine(data, LocalServer.DatabaseFile);
+            string token;
+            var figures = new List<string>();
+            await using (var server = await LocalServer.Start(data, 0))
             {
-                string token;
-                var figures = new List<string>();
-                await using (var server = await LocalServer.Start(scratch.FullName, 0))
-                {
-                    token = (await Login(server.GameServer, "a1471hostile-crowded", stop)).Token;
-                    figures.Add(await FriendPage(server.GameServer, token, 0, stop));
-                }
-                int made = 0;
-                foreach (var crowd in Crowds)
-                {
-                    SqliteConnection.ClearAllPools();
-                    long now = DateTimeOffset.UtcNow.ToUnixTimeSeconds();
-                    // Tokens given at any moment of the last six days, each good for a day: every player was seen this week.
-                    var random = new Random(crowd);
-                    AddPlayers(database, made, crowd - made, _ => now + (long)TimeSpan.FromDays(1).TotalSeconds - random.Next(6 * 24 * 3600), stop);
-                    made = crowd;
-                    var starting = Stopwatch.StartNew();
-                    await using var server = await LocalServer.Start(scratch.FullName, 0);
-                    var started = string.Create(CultureInfo.InvariantCulture,
-                        $" (the server started on {new FileInfo(database).Length / 1_000_000:N0} MB in {starting.Elapsed.TotalSeconds:F1} s, its check included)");
-                    figures.Add(await FriendPage(server.GameServer, token, crowd, stop) + started);
-                }
-                Console.WriteLine("crowded friends: " + string.Join("; ", figures));
+                token = (await Login(server.GameServer, "a1471hostile-crowded", stop)).Token;
+                figures.Add(await FriendPage(server.GameServer, token, 0, stop));
             }
-            finally
+            int made = 0;
+            foreach (var crowd in Crowds)
             {
                 SqliteConnection.ClearAllPools();
-                scratch.Delete(recursive: true);
+                long now = DateTimeOffset.UtcNow.ToUnixTimeSeconds();
+                // Tokens given at any moment of the last six days, each good for a day: every player was seen this week.
+                var random = new Random(crowd);
+                AddPlayers(database, made, crowd - made, _ => now + (long)TimeSpan.FromDays(1).TotalSeconds - random.Next(6 * 24 * 3600), stop);
+                made = crowd;
+                var starting = Stopwatch.StartNew();
+                await using var server = await LocalServer.Start(data, 0);
+                var started = string.Create(CultureInfo.InvariantCulture,
+                    $" (the server started on {new FileInfo(database).Length / 1_000_000:N0} MB in {starting.Elapsed.TotalSeconds:F1} s, its check included)");
+                figures.Add(await FriendPage(server.GameServer, token, crowd, stop) + started);
             }
-        }
+            Console.WriteLine("crowded friends: " + string.Join("; ", figures));
+        });
 
         /// <summary>Asks for the friend page a number of times; says how long it took, and notes a page that is slow or short.</summary>
         async Task<string> FriendPage(Uri game, string token, int crowd, CancellationToken stop)
@@ -82,6 +77,21 @@ static partial class HostileCommand
             if (crowd > 0 && suggested != Suggestions) Problems.Enqueue($"With {crowd:N0} players seen this week the friend page suggested {suggested}.");
             return string.Create(CultureInfo.InvariantCulture,
                 $"{crowd:N0} players seen this week: the friend page in {median:F1} ms (slowest of {FriendPages} {times[^1]:F1} ms), {suggested} suggested");
+        }
+    }
+
+    /// <summary>Runs a round in a data folder of its own, which goes afterwards, and with it every connection to its database.</summary>
+    static async Task InAFolderOfItsOwn(string name, Func<string, Task> round)
+    {
+        var scratch = Directory.CreateTempSubdirectory(name);
+        try
+        {
+            await round(scratch.FullName);
+        }
+        finally
+        {
+            SqliteConnection.ClearAllPools();
+            scratch.Delete(recursive: true);
         }
     }
 

@@ -26,48 +26,43 @@ static partial class HostileCommand
 
     sealed partial class Round
     {
-        public async Task DamagedDatabase(CancellationToken stop)
+        /// <summary>
+        /// A database of thousands of accounts, damaged while `./run server` serves from it and then in its middle before
+        /// it starts: answered as a failure, said once and shown by the health; then refused and left as it is.
+        /// </summary>
+        public Task DamagedDatabase(CancellationToken stop) => InAFolderOfItsOwn("villa-damaged-", async data =>
         {
-            var scratch = Directory.CreateTempSubdirectory("villa-damaged-");
-            var database = Path.Combine(scratch.FullName, LocalServer.DatabaseFile);
-            try
+            var database = Path.Combine(data, LocalServer.DatabaseFile);
+            string victim;
+            await using (var server = await LocalServer.Start(data, 0))
+                victim = (await Login(server.GameServer, "a1471hostile-damaged", stop)).Token;
+            SqliteConnection.ClearAllPools();
+            AddPlayers(database, 0, DamagedFillers, _ => 0, stop, DamagedSaveSize);
+            using (var connection = new SqliteConnection($"Data Source={database};Pooling=false"))
             {
-                string victim;
-                await using (var server = await LocalServer.Start(scratch.FullName, 0))
-                    victim = (await Login(server.GameServer, "a1471hostile-damaged", stop)).Token;
-                SqliteConnection.ClearAllPools();
-                AddPlayers(database, 0, DamagedFillers, _ => 0, stop, DamagedSaveSize);
-                using (var connection = new SqliteConnection($"Data Source={database};Pooling=false"))
-                {
-                    connection.Open();
-                    using var mark = connection.CreateCommand();
-                    mark.CommandText = "UPDATE accounts SET playername = $marker WHERE id = (SELECT min(id) FROM accounts)";
-                    mark.Parameters.AddWithValue("$marker", DamagedMarker);
-                    mark.ExecuteNonQuery();
-                }
-                SqliteConnection.ClearAllPools();
-                var sound = File.ReadAllBytes(database);
-
-                var serving = await DamagedWhileServing(scratch.FullName, database, victim, stop);
-
-                foreach (var journal in (string[])["-wal", "-shm"]) File.Delete(database + journal);
-                Array.Fill(sound, (byte)0x55, sound.Length / 2, DamagedMiddle);
-                File.WriteAllBytes(database, sound);
-                var (code, error) = await RunServer(scratch.FullName, stop);
-                var lines = error.Split('\n', StringSplitOptions.RemoveEmptyEntries);
-                bool refused = code == 1 && lines is [var line] && line.StartsWith($"{database} is damaged, and is left as it is (", StringComparison.Ordinal);
-                bool left = File.ReadAllBytes(database).SequenceEqual(sound);
-                if (!refused) Problems.Enqueue($"A database with {DamagedMiddle / 1024} KB written over in its middle: the server exited with {code} and said: {error.Trim()}");
-                if (!left) Problems.Enqueue("The server changed a damaged database that it refused.");
-                Console.WriteLine($"damaged database: {serving}; with {DamagedMiddle / 1024} KB written over in its middle, "
-                    + $"{(refused ? "refused at the start in one line" : "not refused")}, exit code {code}, the file {(left ? "left byte for byte" : "changed")}");
+                connection.Open();
+                using var mark = connection.CreateCommand();
+                mark.CommandText = "UPDATE accounts SET playername = $marker WHERE id = (SELECT min(id) FROM accounts)";
+                mark.Parameters.AddWithValue("$marker", DamagedMarker);
+                mark.ExecuteNonQuery();
             }
-            finally
-            {
-                SqliteConnection.ClearAllPools();
-                scratch.Delete(recursive: true);
-            }
-        }
+            SqliteConnection.ClearAllPools();
+            var sound = File.ReadAllBytes(database);
+
+            var serving = await DamagedWhileServing(data, database, victim, stop);
+
+            foreach (var journal in (string[])["-wal", "-shm"]) File.Delete(database + journal);
+            Array.Fill(sound, (byte)0x55, sound.Length / 2, DamagedMiddle);
+            File.WriteAllBytes(database, sound);
+            var (code, error) = await RunServer(data, stop);
+            var lines = error.Split('\n', StringSplitOptions.RemoveEmptyEntries);
+            bool refused = code == 1 && lines is [var line] && line.StartsWith($"{database} is damaged, and is left as it is (", StringComparison.Ordinal);
+            bool left = File.ReadAllBytes(database).SequenceEqual(sound);
+            if (!refused) Problems.Enqueue($"A database with {DamagedMiddle / 1024} KB written over in its middle: the server exited with {code} and said: {error.Trim()}");
+            if (!left) Problems.Enqueue("The server changed a damaged database that it refused.");
+            Console.WriteLine($"damaged database: {serving}; with {DamagedMiddle / 1024} KB written over in its middle, "
+                + $"{(refused ? "refused at the start in one line" : "not refused")}, exit code {code}, the file {(left ? "left byte for byte" : "changed")}");
+        });
 
         /// <summary>
         /// `./run server` on the sound database, whose page of the victim's row is written over once it has started: the
