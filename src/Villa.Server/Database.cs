@@ -238,7 +238,8 @@ sealed class Database : IDisposable
 
     Database(string connectionText) => this.connectionText = connectionText;
 
-    public static Database Open(string file)
+    /// <param name="checkAllowed">How long the check of the pages may take; <see cref="CheckAllowed"/> unless a test says.</param>
+    public static Database Open(string file, TimeSpan? checkAllowed = null)
     {
         var database = new Database(new SqliteConnectionStringBuilder
         {
@@ -247,7 +248,7 @@ sealed class Database : IDisposable
             Pooling = true,
             ForeignKeys = true,
             DefaultTimeout = DriverTimeoutSeconds,
-        }.ToString());
+        }.ToString()) { checkAllowed = checkAllowed ?? CheckAllowed };
 
         try
         {
@@ -407,18 +408,20 @@ sealed class Database : IDisposable
     /// </summary>
     static readonly TimeSpan CheckAllowed = TimeSpan.FromSeconds(10);
 
+    TimeSpan checkAllowed;
+
     /// <summary>Whether the check at the start ran out of time before it had seen every page.</summary>
     public bool CheckedInPart { get; private set; }
 
     /// <summary>
     /// The first problem that the engine's quick check of every page finds, on one line; null when it finds none, or
-    /// when it runs out of <see cref="CheckAllowed"/> first.
+    /// when it runs out of time first.
     /// </summary>
     string? Check(SqliteConnection connection)
     {
         var problems = new List<string>();
         using var check = connection.Command($"PRAGMA quick_check({MostProblemsNamed})");
-        using var timeUp = new CancellationTokenSource(CheckAllowed);
+        using var timeUp = new CancellationTokenSource(checkAllowed);
         try
         {
             using var stop = timeUp.Token.Register(() => SQLitePCL.raw.sqlite3_interrupt(connection.Handle));

@@ -252,8 +252,8 @@ public sealed class LocalServer : IAsyncDisposable
             bool damage = Database.IsDamage(failure);
             if (!damage) app.Logger.LogError(failure, "A request to {Path} failed, and was answered \"try later\"", context.Request.Path);
             else if (database.Damaged(failure))
-                app.Logger.LogError("{Advice} A request to {Path} found it so ({Why}), and every request that reads the damaged part fails until then",
-                    database.DamageAdvice, context.Request.Path, failure.Message);
+                app.Logger.LogError("A request to {Path} found the database damaged ({Why}): every request that reads the damaged part fails. {Advice}",
+                    context.Request.Path, failure.Message.TrimEnd('.'), database.DamageAdvice);
             context.Response.Clear();
             var body = context.Request.Path.StartsWithSegments("/" + UserServiceRoutes.Prefix.TrimEnd('/'))
                 ? new System.Text.Json.Nodes.JsonObject { ["state"] = PhoneCodes.Refused }

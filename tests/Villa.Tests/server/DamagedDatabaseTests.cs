@@ -41,7 +41,7 @@ public sealed class DamagedDatabaseTests : IDisposable
     /// Thousands of accounts between the first and the last, as a server leaves them when it stops; gives the tokens of the
     /// last, whose row holds the marker, and of the first, whose row lies pages away.
     /// </summary>
-    async Task<(string Last, string First)> AFullDatabase()
+    async Task<(string Last, string First)> AFullDatabase(int fillers = Fillers)
     {
         string first, last;
         await using (var server = await LocalServer.Start(data.FullName, 0))
@@ -50,7 +50,7 @@ public sealed class DamagedDatabaseTests : IDisposable
             using (var connection = Open())
             using (var transaction = connection.BeginTransaction())
             {
-                for (int filler = 0; filler < Fillers; filler++)
+                for (int filler = 0; filler < fillers; filler++)
                 {
                     connection.Run("INSERT INTO accounts (username, channel, created, dailytasktime, userdata) VALUES ($name, 'a1471', 0, 0, $save)",
                         ("$name", $"filler-{filler}"), ("$save", new string('5', SaveSize)));
@@ -97,6 +97,18 @@ public sealed class DamagedDatabaseTests : IDisposable
         Assert.DoesNotContain('\n', refused.Message);
         SqliteConnection.ClearAllPools();
         Assert.Equal(damaged, File.ReadAllBytes(DatabasePath));
+    }
+
+    /// <summary>A file too large to check whole in the time allowed is checked as far as that allows, and served.</summary>
+    [Fact]
+    public async Task The_check_at_the_start_stops_when_its_time_is_up()
+    {
+        await AFullDatabase(fillers: 60_000);
+        Damage("8 KB in the middle");
+        using (var checkedInPart = Database.Open(DatabasePath, checkAllowed: TimeSpan.FromMilliseconds(1)))
+            Assert.True(checkedInPart.CheckedInPart);
+        SqliteConnection.ClearAllPools();
+        Assert.Throws<InvalidDataException>(() => Database.Open(DatabasePath).Dispose());
     }
 
     [Fact]
