@@ -236,7 +236,7 @@ sealed class Database : IDisposable
 
     Task? keepingLogShort;
 
-    Database(string connectionText) => this.connectionText = connectionText;
+    Database(string connectionText, TimeSpan checkAllowed) => (this.connectionText, this.checkAllowed) = (connectionText, checkAllowed);
 
     /// <param name="checkAllowed">How long the check of the pages may take; <see cref="CheckAllowed"/> unless a test says.</param>
     public static Database Open(string file, TimeSpan? checkAllowed = null)
@@ -248,7 +248,7 @@ sealed class Database : IDisposable
             Pooling = true,
             ForeignKeys = true,
             DefaultTimeout = DriverTimeoutSeconds,
-        }.ToString()) { checkAllowed = checkAllowed ?? CheckAllowed };
+        }.ToString(), checkAllowed ?? CheckAllowed);
 
         try
         {
@@ -408,7 +408,7 @@ sealed class Database : IDisposable
     /// </summary>
     static readonly TimeSpan CheckAllowed = TimeSpan.FromSeconds(10);
 
-    TimeSpan checkAllowed;
+    readonly TimeSpan checkAllowed;
 
     /// <summary>Whether the check at the start ran out of time before it had seen every page.</summary>
     public bool CheckedInPart { get; private set; }
