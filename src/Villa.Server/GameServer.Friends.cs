@@ -162,7 +162,7 @@ sealed partial class GameServer
 
     readonly record struct SuggestionQuery(string Sql, (string Name, object? Value)[] Values);
 
-    /// <summary>Neither the caller, a friend of theirs nor someone they invited and who has not answered.</summary>
+    /// <summary>Neither a friend of the caller nor someone the caller invited who has not answered yet.</summary>
     const string NotFriendNorInvited = """
         AND NOT EXISTS (SELECT 1 FROM friends WHERE account = $me AND friend = a.id)
         AND NOT EXISTS (SELECT 1 FROM messages WHERE sender = $me AND addressee = a.id AND type = $invitation AND answered = 0)

@@ -157,7 +157,7 @@ public sealed class LocalServer : IAsyncDisposable
             AnswerEveryFailure(app, database);
             connections.Watch(app);
             MapHealth(app, database);
-            if (database.CheckedInPart) app.Logger.LogWarning("{File} is too large to check whole at the start: its first pages are sound", databaseFile);
+            if (database.CheckedInPart) app.Logger.LogWarning("{File} is too large to check whole in the time that the start allows: what was checked of it is sound", databaseFile);
             VersionServerRoutes.Map(app, server, content, data);
             ContentHostRoutes.Map(app, content);
             var phoneCodes = new PhoneCodes(database, clock, phone);
