@@ -13,7 +13,10 @@ sealed partial class GameServer
     /// <summary>The refusals of a code, which the game expects as text in "Error".</summary>
     const string UnknownCode = "1", CodeReceived = "2", CodeUsedUp = "3";
 
-    /// <summary>"Data" is the code's reward; a refusal names why in "Error" as text.</summary>
+    /// <summary>
+    /// "Data" is the code's reward; a refusal names why in "Error" as text. A wrong code counts against the account and
+    /// the address (<see cref="WrongCodes"/>); while either waits, no code is looked at, and the refusal says how long.
+    /// </summary>
     Reply CheckCode(FormInput form)
     {
         if (form.Text("channel", LongestChannel) == null || form.Text("info", LongestTypedCode) is not { } typed)
@@ -22,10 +25,17 @@ sealed partial class GameServer
         if (caller is not { } account) return Reply.Refused(refusal);
 
         var code = data.Codes.FirstOrDefault(known => string.Equals(known.Code, typed.Trim(), StringComparison.OrdinalIgnoreCase));
-        if (code == null) return RefusedCode(UnknownCode);
-        var key = code.Code.ToUpperInvariant();
+        var senders = WrongCodes.Of(account, form.From);
         return database.Change(connection =>
         {
+            long now = accounts.Now;
+            if (WrongCodes.Wait(connection, now, senders) is var wait && wait > TimeSpan.Zero) return (RefusedCode(WrongCodes.Refusal(wait)), false);
+            if (code == null)
+            {
+                WrongCodes.Count(connection, now, senders);
+                return (RefusedCode(UnknownCode), true);
+            }
+            var key = code.Code.ToUpperInvariant();
             if (!code.Shared && connection.Scalar(
                     "SELECT account FROM claims WHERE kind = $kind AND name = $code", ("$kind", CodeKind), ("$code", key)) is long taker)
                 return (RefusedCode(taker == account ? CodeReceived : CodeUsedUp), false);
