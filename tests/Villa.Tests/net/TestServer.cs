@@ -47,13 +47,34 @@ sealed class TestServer : LoopbackServer
 
     public bool HasWaiting => received.Count > 0;
 
+    /// <summary>How many requests have reached the server since it started, taken by <see cref="Next"/> or not.</summary>
+    public int Arrived => Volatile.Read(ref arrived);
+
+    /// <summary>How many of them have not had their whole answer yet, such as those that a test holds back.</summary>
+    public int Holding => Volatile.Read(ref holding);
+
+    int arrived, holding;
+
     protected override async Task Answer(HttpListenerContext context)
     {
         using var reader = new StreamReader(context.Request.InputStream, Encoding.UTF8);
         var path = context.Request.Url!.AbsolutePath.Trim('/');
         var request = new Request(path, ReadForm(await reader.ReadToEndAsync()), context.Request.ContentType ?? "");
+        Interlocked.Increment(ref holding);
         received.Add(request);
+        Interlocked.Increment(ref arrived);
+        try
+        {
+            await Reply(context, path, request);
+        }
+        finally
+        {
+            Interlocked.Decrement(ref holding);
+        }
+    }
 
+    async Task Reply(HttpListenerContext context, string path, Request request)
+    {
         var (status, body) = answers.TryGetValue(path, out var answer) ? await answer(request) : (404, []);
         context.Response.StatusCode = status;
         try
