@@ -11,7 +11,7 @@ sealed partial class GameServer
     /// The mails that one reply lists, oldest first; the rest wait for the next, once some are taken. A box of any size
     /// then comes in a reply that the game takes.
     /// </summary>
-    const int MostMailsListed = 100;
+    const int MostMailsListed = 50;
 
     /// <summary>
     /// The game asks for its mail before it has logged in, with no token; a 6 would log it out as soon as it had, so an
