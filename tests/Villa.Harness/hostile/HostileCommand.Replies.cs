@@ -127,6 +127,14 @@ static partial class HostileCommand
 
         public bool Answered(string path) => answered.ContainsKey(path);
 
+        /// <summary>Answers one request with these bytes, in place of the sound answer.</summary>
+        public void Answer(string path, byte[] body) => answers[path] = body;
+
+        readonly ConcurrentDictionary<string, bool> ended = new();
+
+        /// <summary>Whether an answer to the path has gone out whole, or been cut off by the game.</summary>
+        public bool Ended(string path) => ended.ContainsKey(path);
+
         /// <summary>Sound answers for all the title's requests, and for one of them a bad one of the kind.</summary>
         public void Serve(string request, string kind)
         {
@@ -203,7 +211,11 @@ static partial class HostileCommand
             }
             catch (Exception gone) when (gone is HttpListenerException or ObjectDisposedException)
             {
-                // The game has gone, as it does at the end of each title.
+                // The game has gone, as it does at the end of each title, or it has refused the reply.
+            }
+            finally
+            {
+                ended[path] = true;
             }
         }
     }
