@@ -37,7 +37,7 @@ static partial class HostileCommand
         var reply = new StringBuilder(LargeReplyBytes + 1024);
         reply.Append(CultureInfo.InvariantCulture,
             $$"""{"Error":0,"Data":[{"highestversion":"{{version}}","apkpath":"","onlineversion":"{{version}}","heatrenewalpath":"","is_kefuinfo":0,"is_weixin":1,"is_cdkey":0}""");
-        const string Row = """,{"more":"padding that a sound reply would never carry"}""";
+        const string Row = """,{"a":1}""";
         while (reply.Length + Row.Length + 2 < LargeReplyBytes) reply.Append(Row);
         return Encoding.UTF8.GetBytes(reply.Append("]}").ToString());
     }
@@ -47,7 +47,8 @@ static partial class HostileCommand
         /// <summary>
         /// The real title against a version server whose answer to its first request is 62 MB: in a window, the game's
         /// memory must not swell with the reply, its window must go on answering, and SIGTERM 3 s after the reply has gone
-        /// out must end it within 2 s; with no window and its frames kept to real time, no frame may wait on the reply.
+        /// out must end it within 2 s; with no window and its frames kept to real time, no frame may wait on the reply, nor
+        /// the game take more than a little of it when its length is not said in advance.
         /// </summary>
         public void LargeReplyToTheTitle(CancellationToken stop)
         {
@@ -154,7 +155,8 @@ static partial class HostileCommand
             using var server = new HostileVersionServer(() => Interlocked.Increment(ref sent));
             foreach (var complaint in new[] { "error:", "cannot be read" }) game.Tolerate(complaint);
             server.Serve(Versions, "missing fields");
-            server.Answer(Versions, reply);
+            // In chunks of no said length, so that the reply shows its size only as it comes.
+            server.Answer(Versions, reply, announced: false);
             Device.Reachability = Reachability.LocalNetwork;
             ServerAddress.VersionServer = new Uri(server.Address + "api/");
             Protocal.SetVersionURL();
@@ -187,8 +189,9 @@ static partial class HostileCommand
                 Problems.Enqueue($"The title did not get through a 62 MB reply: {failure.Message}");
             }
             if (longest > LongestFrame) Problems.Enqueue($"With a 62 MB reply a frame of the title took {longest.TotalMilliseconds:F0} ms.");
+            if (allocated > MostGrowth) Problems.Enqueue($"With a 62 MB reply of no said length the title allocated {allocated >> 20} MB.");
             Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
-                $"a 62 MB reply with no window: the longest frame {longest.TotalMilliseconds:F0} ms, {allocated >> 20} MB allocated from the reply to the start button"));
+                $"a 62 MB reply of no said length, with no window: the longest frame {longest.TotalMilliseconds:F0} ms, {allocated >> 20} MB allocated from the reply to the start button"));
         }
 
         /// <summary>The resident memory of a process, in bytes, as the system counts it.</summary>

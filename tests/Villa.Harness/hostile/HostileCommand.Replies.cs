@@ -127,8 +127,14 @@ static partial class HostileCommand
 
         public bool Answered(string path) => answered.ContainsKey(path);
 
-        /// <summary>Answers one request with these bytes, in place of the sound answer.</summary>
-        public void Answer(string path, byte[] body) => answers[path] = body;
+        /// <summary>Answers one request with these bytes, in place of the sound answer; unannounced, in chunks of no said length.</summary>
+        public void Answer(string path, byte[] body, bool announced = true)
+        {
+            answers[path] = body;
+            if (!announced) unannounced[path] = true;
+        }
+
+        readonly ConcurrentDictionary<string, bool> unannounced = new();
 
         readonly ConcurrentDictionary<string, bool> ended = new();
 
@@ -204,7 +210,8 @@ static partial class HostileCommand
                     reply.Close();
                     return;
                 }
-                reply.ContentLength64 = body.Length;
+                if (unannounced.ContainsKey(path)) reply.SendChunked = true;
+                else reply.ContentLength64 = body.Length;
                 if (context.Request.HttpMethod != "HEAD") await reply.OutputStream.WriteAsync(body);
                 reply.Close();
                 if (context.Request.HttpMethod != "HEAD") answered[path] = true;
