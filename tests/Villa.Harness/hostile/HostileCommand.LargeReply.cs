@@ -77,17 +77,8 @@ static partial class HostileCommand
                 server.Answer(Versions, reply);
 
                 using var display = new BenchDisplay();
-                var start = new ProcessStartInfo("dotnet",
-                    [typeof(Launcher).Assembly.Location, "--data", data.FullName, "--server", server.Address + "api/", "--size", "540x960"])
-                {
-                    RedirectStandardOutput = true,
-                    RedirectStandardError = true,
-                };
-                display.Describe(start.Environment);
-                game = Process.Start(start)!;
+                game = InAWindow(display, data.FullName, server, stop).Game;
                 using var started = game;
-                var said = game.StandardError.ReadToEndAsync(stop);
-                _ = game.StandardOutput.ReadToEndAsync(stop);
                 try
                 {
                     WatchTheWindow(game, server, data.FullName, () => Interlocked.Read(ref before), stop);
@@ -192,6 +183,25 @@ static partial class HostileCommand
             if (allocated > MostGrowth) Problems.Enqueue($"With a 62 MB reply of no said length the title allocated {allocated >> 20} MB.");
             Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
                 $"a 62 MB reply of no said length, with no window: the longest frame {longest.TotalMilliseconds:F0} ms, {allocated >> 20} MB allocated from the reply to the start button"));
+        }
+
+        /// <summary>
+        /// Starts the real game in a window on the display, on its own data folder and against the version server, and
+        /// keeps what it says on standard error.
+        /// </summary>
+        static (Process Game, Task<string> Said) InAWindow(BenchDisplay display, string data, HostileVersionServer server, CancellationToken stop)
+        {
+            var start = new ProcessStartInfo("dotnet",
+                [typeof(Launcher).Assembly.Location, "--data", data, "--server", server.Address + "api/", "--size", "540x960"])
+            {
+                RedirectStandardOutput = true,
+                RedirectStandardError = true,
+            };
+            display.Describe(start.Environment);
+            var game = Process.Start(start)!;
+            var said = game.StandardError.ReadToEndAsync(stop);
+            _ = game.StandardOutput.ReadToEndAsync(stop);
+            return (game, said);
         }
 
         /// <summary>The resident memory of a process, in bytes, as the system counts it.</summary>

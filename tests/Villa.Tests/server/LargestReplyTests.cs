@@ -52,8 +52,7 @@ public sealed class LargestReplyTests(ITestOutputHelper output) : ServerTest
     public async Task The_largest_mailbox_passes_its_bound_a_page_at_a_time()
     {
         var (token, account) = await LoginWithId();
-        using (var database = Open())
-        using (var adding = database.BeginTransaction())
+        Plant(database =>
         {
             for (int mail = 0; mail < 5_000; mail++)
             {
@@ -64,8 +63,7 @@ public sealed class LargestReplyTests(ITestOutputHelper output) : ServerTest
                     ("$content", Longest(ServerData.LongestMailContent)), ("$param", LongestReward), ("$sender", Longest(LongestName)),
                     ("$end", Now + 86_400));
             }
-            adding.Commit();
-        }
+        });
 
         var first = (await WithinItsBound("load", ("Token", token), ("datatype", "1"))).GetProperty("Data");
         Assert.Equal(MailsListed, first.GetArrayLength());
@@ -85,8 +83,7 @@ public sealed class LargestReplyTests(ITestOutputHelper output) : ServerTest
     public async Task The_largest_friend_list_passes_its_bound()
     {
         var (token, me) = await LoginWithId();
-        using (var database = Open())
-        using (var adding = database.BeginTransaction())
+        Plant(database =>
         {
             foreach (long friend in Players(database, "friend", 2_000, seen: true))
             {
@@ -99,8 +96,7 @@ public sealed class LargestReplyTests(ITestOutputHelper output) : ServerTest
                 }
             }
             Players(database, "stranger", 40, seen: true);
-            adding.Commit();
-        }
+        });
 
         var friends = await WithinItsBound("getfriends", ("Token", token));
         Assert.Equal(MostFriends, friends.GetProperty("Data").GetArrayLength());
@@ -111,16 +107,14 @@ public sealed class LargestReplyTests(ITestOutputHelper output) : ServerTest
     public async Task The_most_messages_listed_pass_their_bound()
     {
         var (token, me) = await LoginWithId();
-        using (var database = Open())
-        using (var adding = database.BeginTransaction())
+        Plant(database =>
         {
             foreach (long sender in Players(database, "sender", 300, seen: false))
             {
                 Run(database, "INSERT INTO messages (addressee, sender, type, prop_data, sent) VALUES ($me, $sender, 2, '1008_1', $now)",
                     ("$me", me), ("$sender", sender), ("$now", Now));
             }
-            adding.Commit();
-        }
+        });
 
         var messages = await WithinItsBound("getmessage", ("Token", token));
         Assert.Equal(MessagesListed, messages.GetProperty("Data").GetArrayLength());
@@ -184,6 +178,15 @@ public sealed class LargestReplyTests(ITestOutputHelper output) : ServerTest
     {
         var reply = await Game("login", ("username", "a1471device-one"), ("channeltype", "a1471"));
         return (reply.GetProperty("Token").GetString()!, long.Parse(reply.GetProperty("iClientId").GetString()!, CultureInfo.InvariantCulture));
+    }
+
+    /// <summary>Adds rows to the server's database behind its back, as a keeper or another process could, in one go.</summary>
+    void Plant(Action<SqliteConnection> rows)
+    {
+        using var database = Open();
+        using var adding = database.BeginTransaction();
+        rows(database);
+        adding.Commit();
     }
 
     SqliteConnection Open()
