@@ -83,20 +83,17 @@ public sealed class LargestReplyTests(ITestOutputHelper output) : ServerTest
     public async Task The_largest_friend_list_passes_its_bound()
     {
         var (token, me) = await LoginWithId();
-        Plant(database =>
+        PlantPlayers("friend", 2_000, seen: true, (database, friend) =>
         {
-            foreach (long friend in Players(database, "friend", 2_000, seen: true))
+            Run(database, "INSERT INTO friends (account, friend, since) VALUES ($me, $friend, $now), ($friend, $me, $now)",
+                ("$me", me), ("$friend", friend), ("$now", Now));
+            foreach (var kind in new[] { "gave", "asked" })
             {
-                Run(database, "INSERT INTO friends (account, friend, since) VALUES ($me, $friend, $now), ($friend, $me, $now)",
-                    ("$me", me), ("$friend", friend), ("$now", Now));
-                foreach (var kind in new[] { "gave", "asked" })
-                {
-                    Run(database, "INSERT INTO life_marks (account, friend, kind, at) VALUES ($me, $friend, $kind, $now)",
-                        ("$me", me), ("$friend", friend), ("$kind", kind), ("$now", Now));
-                }
+                Run(database, "INSERT INTO life_marks (account, friend, kind, at) VALUES ($me, $friend, $kind, $now)",
+                    ("$me", me), ("$friend", friend), ("$kind", kind), ("$now", Now));
             }
-            Players(database, "stranger", 40, seen: true);
         });
+        PlantPlayers("stranger", 40, seen: true, (_, _) => { });
 
         var friends = await WithinItsBound("getfriends", ("Token", token));
         Assert.Equal(MostFriends, friends.GetProperty("Data").GetArrayLength());
@@ -107,14 +104,9 @@ public sealed class LargestReplyTests(ITestOutputHelper output) : ServerTest
     public async Task The_most_messages_listed_pass_their_bound()
     {
         var (token, me) = await LoginWithId();
-        Plant(database =>
-        {
-            foreach (long sender in Players(database, "sender", 300, seen: false))
-            {
-                Run(database, "INSERT INTO messages (addressee, sender, type, prop_data, sent) VALUES ($me, $sender, 2, '1008_1', $now)",
-                    ("$me", me), ("$sender", sender), ("$now", Now));
-            }
-        });
+        PlantPlayers("sender", 300, seen: false, (database, sender) =>
+            Run(database, "INSERT INTO messages (addressee, sender, type, prop_data, sent) VALUES ($me, $sender, 2, '1008_1', $now)",
+                ("$me", me), ("$sender", sender), ("$now", Now)));
 
         var messages = await WithinItsBound("getmessage", ("Token", token));
         Assert.Equal(MessagesListed, messages.GetProperty("Data").GetArrayLength());
@@ -153,6 +145,12 @@ public sealed class LargestReplyTests(ITestOutputHelper output) : ServerTest
         Assert.True(body.Length <= bound, $"The reply to {word} {datatype} is {body.Length:N0} bytes, over the game's bound of {bound:N0}.");
         return JsonDocument.Parse(body).RootElement.Clone();
     }
+
+    /// <summary>Plants players, and what goes with each of them.</summary>
+    void PlantPlayers(string kind, int count, bool seen, Action<SqliteConnection, long> with) => Plant(database =>
+    {
+        foreach (long player in Players(database, kind, count, seen)) with(database, player);
+    });
 
     /// <summary>Players with the longest names that escape, each seen lately (a token good for a while) or not.</summary>
     List<long> Players(SqliteConnection database, string kind, int count, bool seen)
