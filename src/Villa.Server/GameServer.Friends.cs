@@ -100,8 +100,9 @@ sealed partial class GameServer
                        (SELECT at FROM life_marks WHERE account = $me AND friend = f.friend AND kind = $asked),
                        a.created, (SELECT max(expires) FROM tokens WHERE account = f.friend)
                    FROM friends f JOIN accounts a ON a.id = f.friend WHERE f.account = $me ORDER BY f.since, f.friend
+                   LIMIT $most
                    """,
-                   ("$me", account), ("$gave", GaveMark), ("$asked", AskedMark)))
+                   ("$me", account), ("$gave", GaveMark), ("$asked", AskedMark), ("$most", MostFriends)))
         using (var row = command.ExecuteReader())
         {
             while (row.Read())

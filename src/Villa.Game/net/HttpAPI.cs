@@ -53,7 +53,7 @@ public partial class HttpAPI : Singleton<HttpAPI>
             Log.Info($"Not fetched: {why}");
             return;
         }
-        App.Instance.StartRoutine(Fetch(Http.Get(fullUrl), callBack));
+        App.Instance.StartRoutine(Fetch(Http.Get(fullUrl, PictureReading), callBack));
     }
 
     void Send(
@@ -68,7 +68,10 @@ public partial class HttpAPI : Singleton<HttpAPI>
             return;
         }
 
-        var call = Http.Post(url, fields.ToList());
+        var form = fields.ToList();
+        // The reply is read on the transfer's thread, and a handler that reads none has none read.
+        var reading = new ReplyReading(ReplyLimits.For(url, form), handler == null ? null : ReadReply);
+        var call = Http.Post(url, form, reading);
         TimeMgr.Wait(ReplyPatience, () =>
         {
             // A reply that has begun and stalled is no more use to the title than none at all.
@@ -112,10 +115,15 @@ public partial class HttpAPI : Singleton<HttpAPI>
             return;
         }
         if (handler == null) return;
-        var reply = JsonReply.ReadObject(call.Bytes, out var unreadable);
+        var (reply, unreadable) = (ReadOut)call.Reading!;
         if (reply == null) Log.Warning($"The reply from {call.Url} is no JSON object, and is taken as no answer. {unreadable}");
         Hand(call.Url, reply, handler, gaveUp);
     }
+
+    /// <summary>A reply as its handler takes it, and why it could not be read at all when it could not.</summary>
+    sealed record ReadOut(Dictionary<string, object?>? Reply, string? Unreadable);
+
+    static ReadOut ReadReply(byte[] body) => new(JsonReply.ReadObject(body, out var unreadable), unreadable);
 
     /// <summary>
     /// Gives the handler its reply. A reply that it cannot read through (a value of another kind, a field missing where
@@ -133,10 +141,13 @@ public partial class HttpAPI : Singleton<HttpAPI>
         }
     }
 
+    /// <summary>A player's picture, decoded where it is read.</summary>
+    static readonly ReplyReading PictureReading = new(ReplyLimits.Picture, body => Texture.Decode(body));
+
     static Routine Fetch(WebCall call, Action<Texture> handler)
     {
         yield return Wait.For(call);
-        var picture = call.Error == null ? Texture.Decode(call.Bytes) : null;
+        var picture = call.Reading as Texture;
         if (picture == null)
         {
             Log.Error($"error:{call.Error ?? "the reply is no picture"}");

@@ -67,6 +67,7 @@ static partial class HostileCommand
         ("entity-manifest", (round, _, stop) => Task.Run(() => round.EntityManifest(stop))),
         ("ended-token", (round, _, stop) => round.EndedToken(stop)),
         ("bad-replies", (round, _, stop) => Task.Run(() => round.BadRepliesToTheTitle(stop))),
+        ("large-reply", (round, _, stop) => Task.Run(() => round.LargeReplyToTheTitle(stop))),
         ("silent-package-host", (round, _, stop) => Task.Run(() => round.NewPackageOnASilentHost(stop))),
     ];
 

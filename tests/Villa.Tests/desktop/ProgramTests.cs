@@ -58,6 +58,31 @@ public class ProgramTests : GameTest
         Assert.Empty(target.GetFileSystemInfos());
     }
 
+    /// <summary>
+    /// A data folder that a file stands in the way of is refused in one line that names the file and says what to do, by
+    /// the game and by the server alike, which does not blame its port.
+    /// </summary>
+    [LinuxTheory]
+    [InlineData("game", "data/deeper")]
+    [InlineData("game", "")]
+    [InlineData("server", "data")]
+    public void A_data_folder_under_a_file_is_refused_in_words_that_name_the_file(string program, string below)
+    {
+        var file = Path.Combine(Folders.Data, "notes.txt");
+        File.WriteAllText(file, "A file, not a folder.");
+        var folder = below == "" ? file : Path.Combine(file, below);
+        string[] arguments = program == "game" ? [Program, "--data", folder, "--offline"] : [Program, "server", "--port", "0", "--data", folder];
+        var nowhere = new Dictionary<string, string?> { ["DISPLAY"] = null, ["SDL_VIDEO_DRIVER"] = "x11,offscreen" };
+
+        using var refused = new ChildProcess(nowhere, "dotnet", arguments);
+        var (code, _, log) = refused.Finish();
+
+        Assert.Equal(1, code);
+        Assert.Equal($"The {program} cannot make its data folder {folder} there: {(below == "" ? "that" : file)} is a file, not a "
+            + "folder. Choose another folder with --data DIR, or, if that file is not wanted, move it away.", Assert.Single(log.Split('\n')));
+        Assert.Equal("A file, not a folder.", File.ReadAllText(file));
+    }
+
     [Fact]
     public void TheBotRefusesAFolderThatAGameHoldsAndOnAFreeOneLeavesTheGamesLogAlone()
     {
