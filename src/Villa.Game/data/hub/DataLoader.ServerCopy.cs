@@ -8,6 +8,9 @@ public partial class DataLoader
     const int LeastProfilePieces = 7;
     const int ClaimPieces = 5;
 
+    /// <summary>The piece of the profile that holds the instant of the next life, which older versions do not send.</summary>
+    const int NextLifePiece = 10;
+
     /// <summary>The server's copy, to be compared with the live record after a login.</summary>
     public static Player playeronline = new();
 
@@ -90,7 +93,8 @@ public partial class DataLoader
         copy.star = Texts.ReadInt(pieces[2]);
         copy.energy = Texts.ReadInt(pieces[3]);
         // Read here, so that a copy with a moment that is none is refused rather than merged and failing later.
-        copy.energy_recovery = Texts.Moment(Texts.ReadDate(pieces[4]));
+        copy.ReadNextLife(Texts.Moment(Texts.ReadDate(pieces[4])), pieces.ElementAtOrDefault(NextLifePiece));
+        copy.HoldNextLife();
         copy.Mission = Texts.ReadIds(pieces[5]);
         copy.CurMission = Texts.ReadIds(pieces[6]);
         copy.FurnitureGet = Texts.ReadIds(pieces.ElementAtOrDefault(7) ?? "");
