@@ -33,7 +33,7 @@ public class PlayerSaveTests() : GameTest(savesToDisk: true)
         Game.Restart();
 
         Assert.Equivalent(player, PlayerUtils.Load(), strict: true);
-        Assert.Equal("1234,17,3,25,2030-06-12 10:00:00,9_7,,,,1_2_3_4_5_6_7_8,2030-06-12T10:00:00+00:00", profile);
+        Assert.Equal("1234,17,3,25,2030-06-12 10:00:00,9_7,,,,1_2_3_4_5_6_7_8", profile);
     }
 
     [Theory]

@@ -34,25 +34,24 @@ public class ServerCopyTests : GameTest
 
         Assert.Equal("0,1,0,0,1", player.GetDailyTaskinfo());
         Assert.Equal("0,1,0,0,1", DataLoader.playeronline.GetDailyTaskinfo());
-        Assert.Equal("500,1,0,25,2030-06-12 10:00:00,3,1_2,148_150,2_1_1_1,1_2_3_4_5_6_7_8,2030-06-12T10:00:00+00:00",
+        Assert.Equal("500,1,0,25,2030-06-12 10:00:00,3,1_2,148_150,2_1_1_1,1_2_3_4_5_6_7_8",
             DataLoader.playeronline.ToSaveString());
     }
 
     /// <summary>
-    /// A copy gives the instant of the next life beside its local text, and one of an older version the text alone, which
-    /// is read in the zone of now. Either way no life is due more than a life's wait from now.
+    /// A copy has the local text of the next life alone, written in whatever zone the device was in: it is read in the zone
+    /// of now, and no life is due more than a life's wait from now, whatever the copy says.
     /// </summary>
     [Theory]
-    [InlineData("2030-06-12 03:03:00", ",2030-06-12T03:03:00+02:00", "2030-06-12 01:03:00")]
-    [InlineData("2030-06-12 10:03:00", ",2030-06-12T08:03:00+02:00", "2030-06-12 10:03:00")]
-    [InlineData("2030-06-12 10:03:00", "", "2030-06-12 10:03:00")]
-    [InlineData("2030-06-13 02:00:00", ",2030-06-13T02:00:00+00:00", "2030-06-12 10:06:00")]
-    [InlineData("2030-06-13 02:00:00", "", "2030-06-12 10:06:00")]
-    public void TheNextLifeOfACopyIsItsInstantAndNeverFar(string text, string instant, string due)
+    [InlineData("2030-06-12 10:03:00", "2030-06-12 10:03:00")]
+    [InlineData("2030-06-12 03:03:00", "2030-06-12 03:03:00")]
+    [InlineData("2030-06-12 10:07:00", "2030-06-12 10:06:00")]
+    [InlineData("2030-06-13 02:00:00", "2030-06-12 10:06:00")]
+    public void TheNextLifeOfACopyIsNeverFar(string text, string due)
     {
-        Receive($"900,12,2,20,{text},5_6,1_2,,,{instant}");
+        Receive($"900,12,2,20,{text},5_6,1_2");
 
-        Assert.Equal(due, Texts.Moment(DataLoader.playeronline.NextLifeAt!.Value));
+        Assert.Equal(due, DataLoader.playeronline.energy_recovery);
     }
 
     /// <summary>The lists of a copy hold the ids of the tables, and nothing else: whatever names no row goes, with a word.</summary>

@@ -8,9 +8,6 @@ public partial class DataLoader
     const int LeastProfilePieces = 7;
     const int ClaimPieces = 5;
 
-    /// <summary>The piece of the profile that holds the instant of the next life, which older versions do not send.</summary>
-    const int NextLifePiece = 10;
-
     /// <summary>The server's copy, to be compared with the live record after a login.</summary>
     public static Player playeronline = new();
 
@@ -92,8 +89,9 @@ public partial class DataLoader
         if (!PlayerUtils.IsReachable(copy.Unlocklevel)) throw new FormatException($"No player reaches level {copy.Unlocklevel}.");
         copy.star = Texts.ReadInt(pieces[2]);
         copy.energy = Texts.ReadInt(pieces[3]);
-        // Read here, so that a copy with a moment that is none is refused rather than merged and failing later.
-        copy.ReadNextLife(Texts.Moment(Texts.ReadDate(pieces[4])), pieces.ElementAtOrDefault(NextLifePiece));
+        // Read here, so that a copy with a moment that is none is refused rather than merged and failing later. The copy
+        // has the local text alone, of whatever zone the device was in: read in the zone of now, it is held to a life's wait.
+        copy.energy_recovery = Texts.Moment(Texts.ReadDate(pieces[4]));
         copy.HoldNextLife();
         copy.Mission = Texts.ReadIds(pieces[5]);
         copy.CurMission = Texts.ReadIds(pieces[6]);

@@ -1,7 +1,8 @@
 namespace Villa.Game;
 
 // When the next life is due. The clock keeps an instant, so that a move to another zone or a change of daylight saving
-// moves no life; the local text that the saved settings and the server's copy have always held is written beside it.
+// moves no life. The saved settings keep it beside the local text that they have always held; the server's copy keeps
+// that text alone, in the form that every version of the game and the server reads.
 public partial class Player
 {
     DateTime? nextLifeAt;
@@ -29,9 +30,9 @@ public partial class Player
     public string NextLifeInstant => NextLifeAt is { } due ? Texts.Instant(due, WallClock.OffsetAt(due)) : "";
 
     /// <summary>
-    /// Takes the instant kept beside a local text when the two agree. A save or a copy of an older version has the text
-    /// alone, and one that an older version has written since keeps an instant that no longer goes with it: the text is
-    /// then read in the zone of now, as it always was, and <see cref="HoldNextLife"/> keeps it from holding lives back.
+    /// Takes the instant kept beside a local text when the two agree. A save of an older version has the text alone, and
+    /// one that an older version has written since keeps an instant that no longer goes with it: the text is then read in
+    /// the zone of now, as it always was, and <see cref="HoldNextLife"/> keeps it from holding lives back.
     /// </summary>
     public void ReadNextLife(string localText, string? instant)
     {

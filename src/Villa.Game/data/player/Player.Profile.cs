@@ -3,14 +3,11 @@ namespace Villa.Game;
 // The texts in which the record travels to the game server.
 public partial class Player
 {
-    /// <summary>
-    /// The main progress, as it will be once the last finished mission's closing steps are over. The instant of the next
-    /// life comes last, after all that older versions read.
-    /// </summary>
+    /// <summary>The main progress, as it will be once the last finished mission's closing steps are over.</summary>
     public string ToSaveString() => string.Join(',',
         soap, Unlocklevel, star, energy, energy_recovery,
         Texts.Ids(OpenMissions()), Texts.Ids(FinishedMissions()), Texts.Ids(OwnedFurniture()),
-        LiveRoomSkins(), Texts.Ids(RoomSkinGet), NextLifeInstant);
+        LiveRoomSkins(), Texts.Ids(RoomSkinGet));
 
     /// <summary>The seven days of the sign-in.</summary>
     public string GetDailySigninfo() => DailySign.ToSaveString();
