@@ -87,12 +87,22 @@ sealed partial class GameServer
     DateTime Created(SqliteConnection connection, long account) =>
         Local((long)connection.Scalar("SELECT created FROM accounts WHERE id = $id", ("$id", account))!);
 
-    /// <summary>Records a claim; false when the same claim is there already.</summary>
-    bool Record(SqliteConnection connection, long account, string kind, string name, string period, string info) =>
-        connection.Run(
+    /// <summary>
+    /// Records a claim; false when the same claim is there already. A claim of a day is refused as well when the same thing
+    /// was paid for that day or a later one: the day is the server's local one, and a restart in a zone further west, or a
+    /// clock set back, turns it back to a day that has gone by, which pays nothing new until a new day comes.
+    /// </summary>
+    bool Record(SqliteConnection connection, long account, string kind, string name, string period, string info)
+    {
+        if (period.Length > 0 && connection.Scalar(
+                "SELECT 1 FROM claims WHERE account = $account AND kind = $kind AND name = $name AND period >= $period LIMIT 1",
+                ("$account", account), ("$kind", kind), ("$name", name), ("$period", period)) != null)
+            return false;
+        return connection.Run(
             """
             INSERT INTO claims (account, kind, name, period, info, at) VALUES ($account, $kind, $name, $period, $info, $now)
             ON CONFLICT DO NOTHING
             """,
             ("$account", account), ("$kind", kind), ("$name", name), ("$period", period), ("$info", info), ("$now", accounts.Now)) == 1;
+    }
 }
