@@ -10,7 +10,7 @@ public sealed class RevealLineTests : MapSceneTest
     {
         Hub.EffectLevel = mission;
         Hub.JiajuGetText.Active = true;
-        var said = (Line.Value, Line.Shown);
+        var said = (Line.Value, Line.Drawn);
         Hub.JiajuGetText.Active = false;
         return said;
     }

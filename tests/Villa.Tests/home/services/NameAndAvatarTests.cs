@@ -54,7 +54,7 @@ public sealed class NameAndAvatarTests : MapSceneTest
         Assert.Equal(("Marisol", 2), (Player.PlayerName, Player.Head));
         Assert.Equal(("Marisol", 2), (SavedSettings.GetString(DataLoader.PLAYERNAME_DATA), SavedSettings.GetInt(DataLoader.HEAD_DATA)));
         Assert.False(Panel.Active);
-        Assert.Equal("Marisol", Hub.Setting["player/playername/playername"].Get<Text>().Value);
+        Assert.Equal("Marisol", Hub.Setting["player/playername/playername"].Get<Text>().Drawn);
         Assert.Same(Hub.FriendHead[2], Hub.Setting["player/Mask/Image"].Get<Image>().Sprite);
     }
 
