@@ -64,6 +64,11 @@ public sealed class GivenNameTests : MapSceneTest
     {
         const string lookAlike = "V\u0435d\u0430 (vill\u0430)";
         SavedSettings.SetString(DataLoader.PLAYERNAME_DATA, lookAlike);
+        Device.Reachability = Reachability.None;
+        OpenMap();
+        Assert.Equal("Player", Player.PlayerName);
+
+        Device.Reachability = Reachability.LocalNetwork;
         OpenMapAndLogIn();
         string given = "Player" + DataBaseLoad.iClientId;
         Assert.Equal(given, Player.PlayerName);
