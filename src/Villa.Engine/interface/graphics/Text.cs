@@ -48,10 +48,16 @@ public class Text : Graphic
     /// <see cref="Wording"/> turns only the words around them: a player called "Rera Fan" is not renamed with the words
     /// that the game's own lines are.
     /// </summary>
-    public static string Plain(string words)
+    public static string Plain(string words) => PlainStart + Untagged(words) + PlainEnd;
+
+    /// <summary>
+    /// Words that a player wrote, put by the wording itself among the words it gives (<see cref="Plain"/> but for the
+    /// marks, which only a later wording would need): each "&lt;" doubled, and no mark of a player's words left in.
+    /// </summary>
+    public static string Untagged(string words)
     {
         var unmarked = words.Replace(PlainStart.ToString(), "", StringComparison.Ordinal).Replace(PlainEnd.ToString(), "", StringComparison.Ordinal);
-        return PlainStart + unmarked.Replace("<", PlainOpening, StringComparison.Ordinal) + PlainEnd;
+        return unmarked.Replace("<", PlainOpening, StringComparison.Ordinal);
     }
 
     /// <summary>The words, with any colour tags.</summary>

@@ -10,7 +10,7 @@ public sealed class RevealLineTests : MapSceneTest
     {
         Hub.EffectLevel = mission;
         Hub.JiajuGetText.Active = true;
-        var said = (Line.Value, Line.Drawn);
+        var said = (Line.Value, Line.Shown);
         Hub.JiajuGetText.Active = false;
         return said;
     }
