@@ -1,5 +1,6 @@
 using System.Text.Json.Nodes;
 using Microsoft.Data.Sqlite;
+using Villa.Names;
 
 namespace Villa.Server;
 
@@ -9,7 +10,10 @@ sealed partial class GameServer
     const int Profile = 8, WholeProfile = 0;
     const int ActivityDates = 9;
 
-    const int LongestUsername = 128, LongestChannel = 32, LongestPlayerName = 64;
+    const int LongestUsername = 128, LongestChannel = 32, LongestPlayerName = PlayerNames.LongestName;
+
+    /// <summary>How much of a name is read, so that one too long is answered as a name refused, not as a broken save.</summary>
+    const int LongestNameRead = 4 * PlayerNames.LongestName;
     const int LongestSignStamps = 512, LongestTaskFlags = 64;
     const int SignDays = 7, DailyTasks = 5;
     const int MostAchievements = 100_000, LastIcon = 14;
@@ -69,31 +73,34 @@ sealed partial class GameServer
     }
 
     /// <summary>
-    /// Stores the whole profile as the game sends it, and gives back the token it came with. A name that may not be shown
-    /// to others is stored as none, which the game shows as it shows a new player's.
+    /// Stores the whole profile as the game sends it, and gives back the token it came with. A name that the rule of names
+    /// refuses is not stored: the account keeps the name it had, and the reply says why under "NameRefused", so that the
+    /// game can tell the player and take its own name back.
     /// </summary>
     Reply SaveProfile(FormInput form)
     {
         var (info, stamps, achievements) = (form.Text("Info", FormInput.LongestValue), form.Text("dailysigndata", LongestSignStamps),
             form.Number("acheivedata", 0, MostAchievements));
-        var (tasks, name, icon) = (form.Text("dailytask", LongestTaskFlags), form.Text("name", LongestPlayerName), form.Number("head", 0, LastIcon));
+        var (tasks, name, icon) = (form.Text("dailytask", LongestTaskFlags), form.Text("name", LongestNameRead), form.Number("head", 0, LastIcon));
         if (info == null || !IsEmptyOrParts(stamps, SignDays) || achievements == null || !IsEmptyOrParts(tasks, DailyTasks)
             || name == null || icon == null)
             return Reply.Refused(ReplyCode.Malformed);
         var (caller, refusal) = Caller(form);
         if (caller is not { } account) return Reply.Refused(refusal);
 
-        // A name that others could not read as it is, or that would pass for a resident's, is not shown: the player has none.
-        if (!PlayerNames.IsShowable(name) || PlayerNames.PosesAsResident(name)) name = "";
+        // A name that others could not read as it is, or that would pass for a resident's, is not shown to them; the rest of
+        // the profile is progress, and is kept all the same.
+        var verdict = PlayerNames.Judge(name);
         database.Change(connection => (connection.Run(
             """
             UPDATE accounts SET userdata = $info, dailysigndata = $stamps, acheivedata = $achievements, dailytask = $tasks,
-                dailytasktime = $now, playername = $name, playericon = $icon
+                dailytasktime = $now, playername = CASE WHEN $named THEN $name ELSE playername END, playericon = $icon
             WHERE id = $id
             """,
             ("$info", info), ("$stamps", stamps), ("$achievements", achievements), ("$tasks", tasks), ("$now", accounts.Now),
-            ("$name", name), ("$icon", icon), ("$id", account)), true));
-        return Reply.Success().With("Token", form.Text("Token", LongestToken));
+            ("$named", verdict == NameVerdict.Kept), ("$name", name), ("$icon", icon), ("$id", account)), true));
+        var reply = Reply.Success().With("Token", form.Text("Token", LongestToken));
+        return verdict == NameVerdict.Kept ? reply : reply.With("NameRefused", verdict.ToString());
     }
 
     /// <summary>When the sign-in, the gift and the questionnaire end for this account, and how far its sign-in has come.</summary>

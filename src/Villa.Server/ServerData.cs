@@ -1,5 +1,6 @@
 using System.Reflection;
 using System.Text.Json;
+using Villa.Names;
 
 namespace Villa.Server;
 

@@ -1,4 +1,5 @@
 using System.Globalization;
+using Villa.Names;
 
 namespace Villa.Game.Profile;
 
@@ -185,15 +186,38 @@ public static partial class Protocal
         ms_SendParam.Add("dailytask", dailytask);
         ms_SendParam.Add("name", name);
         ms_SendParam.Add("head", hear.ToString(CultureInfo.InvariantCulture));
-        PostToGameServer(URL_SAVE, OnProfileSaved);
+        PostToGameServer(URL_SAVE, reply => OnProfileSaved(reply, name));
     }
 
-    /// <summary>A success replaces the token. One that names none keeps the old: an empty one would stop every later upload.</summary>
-    static void OnProfileSaved(Dictionary<string, object?>? reply)
+    /// <summary>
+    /// A success replaces the token. One that names none keeps the old: an empty one would stop every later upload. A
+    /// name that the server would not keep is given up for the name the game gives, and the player is told why.
+    /// </summary>
+    static void OnProfileSaved(Dictionary<string, object?>? reply, string name)
     {
         if (GetErrorCode(reply) != (int)eErrorCode.eSuccess) return;
         string token = GetString(KEY_TOKEN, reply!);
         if (token != "") m_strToken = token;
+        if (Enum.TryParse<NameVerdict>(GetString(NameRefusedKey, reply!), out var verdict) && verdict != NameVerdict.Kept)
+            GiveUpRefusedName(name, verdict);
+    }
+
+    const string NameRefusedKey = "NameRefused", NameNotKept = "Your nickname wasn't kept. {0}.";
+
+    /// <summary>
+    /// The server kept the rest of the profile and the name it had before. The player goes back to the given name, which
+    /// the next upload takes to the server, unless they have chosen another since this one went.
+    /// </summary>
+    static void GiveUpRefusedName(string name, NameVerdict verdict)
+    {
+        var player = DataLoader.player;
+        if (player == null || player.PlayerName != name) return;
+        Log.Warning($"The server kept no name of the profile: {verdict}.");
+        player.PlayerName = Player.GivenName(DataBaseLoad.iClientId);
+        PlayerUtils.playerSave(player);
+        PlayerUtils.playerSaveOnline(player);
+        var hub = CameraMovement.mcamera;
+        if (hub != null) hub.connectTishiOpen(string.Format(CultureInfo.InvariantCulture, NameNotKept, CameraMovement.WhyRefused(verdict)));
     }
 
     /// <summary>Compares the two copies of the save and sets <see cref="DataBaseLoad.dataFG"/>.</summary>

@@ -17,7 +17,7 @@ sealed partial class Journey
     /// <summary>Longer than the stand-in's video plays.</summary>
     const float VideoTime = 7;
 
-    const string Nickname = "Journey", Code = "SUDSYSTART", PhoneNumber = "5550123456";
+    const string Nickname = "Rera <3 me", Code = "SUDSYSTART", PhoneNumber = "5550123456";
 
     /// <summary>The avatar the player picks, not the one a new account has.</summary>
     const int Avatar = 3;
@@ -388,6 +388,8 @@ sealed partial class Journey
     {
         string me = DataBaseLoad.iClientId;
         var (inviter, found) = (LogInElsewhere("inviter"), LogInElsewhere("searched"));
+        NameElsewhere(inviter, InviterName);
+        NameElsewhere(found, SearchedName);
         var sent = game.AskServer("messageadd", ("Token", inviter.Token), ("datatype", "1"), ("senderid", me));
         Expect(sent.GetProperty("Error").GetInt32() == 0, $"Another player's invitation was refused: {sent}");
 

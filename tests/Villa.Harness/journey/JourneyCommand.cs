@@ -59,6 +59,7 @@ static class JourneyCommand
         Console.WriteLine($"{result.LinesGoneUnread} talk lines gone before they stood whole for half a second");
         Console.WriteLine($"{result.RestsWithResidentsTogether} room rests with two residents on one spot");
         Console.WriteLine($"{result.ButtonsRefusingTaps} buttons that refused a tap inside their drawn face");
+        Console.WriteLine($"{result.NamesShownOtherwise} players' names shown otherwise than typed");
         foreach (string job in result.UnseenJobs) Console.WriteLine($"Looks the same after: {job}");
         Console.WriteLine($"{result.UnseenJobs.Count} missions whose room looks the same after");
         foreach (string room in result.UnfinishedRooms) Console.WriteLine($"Unfinished after the ending: {room}");
@@ -69,6 +70,6 @@ static class JourneyCommand
             && result.BackKeyPastHolds == 0 && result.FrontPanelsLeftUp == 0 && result.PanelsOverPanels == 0
             && result.QuickLines == 0 && result.LinesGoneUnread == 0
             && result.RestsWithResidentsTogether == 0 && result.UnseenJobs.Count == 0
-            && result.ButtonsRefusingTaps == 0 && result.UnfinishedRooms.Count == 0 ? 0 : 1;
+            && result.ButtonsRefusingTaps == 0 && result.UnfinishedRooms.Count == 0 && result.NamesShownOtherwise == 0 ? 0 : 1;
     }
 }

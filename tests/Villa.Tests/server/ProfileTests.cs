@@ -41,37 +41,68 @@ public sealed class LocalProfileTests : ServerTest
         Assert.Equal("2026-03-14 10:30:00", row.GetProperty("dailytasktime").GetString());
     }
 
-    /// <summary>A name that others would read otherwise than it shows, or as a resident's, is kept as none; others are kept as sent.</summary>
+    /// <summary>
+    /// A name that others would read otherwise than it shows, or as a resident's, or whose marks pile up past what a line
+    /// draws, is refused in the reply and not kept, while the rest of the profile is; others are kept as sent. The game's
+    /// name box takes exactly the names that the server keeps, and refuses the others for the reason the server gives.
+    /// </summary>
     [Theory]
-    [InlineData("Ann\u202Eenoyan", "")]
-    [InlineData("\u2067Ann", "")]
-    [InlineData("Ann\u200B", "")]
-    [InlineData("Ann\uFEFF", "")]
-    [InlineData("Ann\uFFFE", "")]
-    [InlineData("Ann\uFFFF", "")]
-    [InlineData("Ann\U0010FFFF", "")]
-    [InlineData("Ann\u2028Bo", "")]
-    [InlineData("Ann\u2029", "")]
-    [InlineData("Veda (villa)", "")]
-    [InlineData(" veda  (VILLA)", "")]
-    [InlineData("\uFF36eda (villa)", "")]
-    [InlineData("V\u0435d\u0430 (vill\u0430)", "")]
-    [InlineData("<color=#0263FFFF></color>Veda (villa)", "")]
-    [InlineData("Mira (villa)", "")]
-    [InlineData("Lysa (viIIa)", "")]
-    [InlineData("\u0422oren (vi11a)", "")]
-    [InlineData("Ormund (\u03BDilla) ", "")]
-    [InlineData("Veda", "Veda")]
-    [InlineData("V\u0435da", "V\u0435da")]
-    [InlineData("Veda (villa) fan", "Veda (villa) fan")]
-    [InlineData("ملك الصابون", "ملك الصابون")]
-    [InlineData("Zoë 小明", "Zoë 小明")]
-    public async Task A_name_that_others_could_not_be_shown_is_kept_as_none(string name, string kept)
+    [InlineData("Ann\u202Eenoyan", "HiddenMarks")]
+    [InlineData("\u2067Ann", "HiddenMarks")]
+    [InlineData("Ann\u200B", "HiddenMarks")]
+    [InlineData("Ann\uFEFF", "HiddenMarks")]
+    [InlineData("Ann\uFFFE", "HiddenMarks")]
+    [InlineData("Ann\uFFFF", "HiddenMarks")]
+    [InlineData("Ann\U0010FFFF", "HiddenMarks")]
+    [InlineData("Ann\u2028Bo", "HiddenMarks")]
+    [InlineData("Ann\u2029", "HiddenMarks")]
+    [InlineData("Veda (villa)", "PosesAsResident")]
+    [InlineData(" veda  (VILLA)", "PosesAsResident")]
+    [InlineData("\uFF36eda (villa)", "PosesAsResident")]
+    [InlineData("V\u0435d\u0430 (vill\u0430)", "PosesAsResident")]
+    [InlineData("Corrin\uFF08villa\uFF09", "PosesAsResident")]
+    [InlineData("Corrin\uFE59villa\uFE5A", "PosesAsResident")]
+    [InlineData("Veda (\U0001D42F\U0001D422\U0001D425\U0001D425\U0001D41A)", "PosesAsResident")]
+    [InlineData("Veda (\u24E5\u24D8\u24DB\u24DB\u24D0)", "PosesAsResident")]
+    [InlineData("<color=#0263FFFF></color>Veda (villa)", "PosesAsResident")]
+    [InlineData("Mira (villa)", "PosesAsResident")]
+    [InlineData("Lysa (viIIa)", "PosesAsResident")]
+    [InlineData("\u0422oren (vi11a)", "PosesAsResident")]
+    [InlineData("Ormund (\u03BDilla) ", "PosesAsResident")]
+    [InlineData("Z\u0301\u0302\u0303", "MarksPiledUp")]
+    [InlineData("a\u0300\u0301\u0302\u0303\u0304\u0305\u0306\u0307\u0308\u0309\u030A\u030B\u030C\u030D\u030E\u030F"
+        + "\u0310\u0311\u0312\u0313\u0314\u0315\u0316\u0317\u0318\u0319\u031A\u031B\u031C\u031D\u031E\u031F\u0320"
+        + "\u0321\u0322\u0323\u0324\u0325\u0326\u0327\u0328\u0329\u032A\u032B\u032C\u032D\u032E\u032F\u0330\u0331", "MarksPiledUp")]
+    [InlineData("\U0001F33Bsunflower\U0001F33B and more and more and more of the same, to the end of time", "TooLong")]
+    [InlineData("Veda", null)]
+    [InlineData("V\u0435da", null)]
+    [InlineData("Veda (villa) fan", null)]
+    [InlineData("Vi\u1EC7t Nam", null)]
+    [InlineData("Vie\u0323\u0302t", null)]
+    [InlineData("\u0E01\u0E34\u0E48", null)]
+    [InlineData("ملك الصابون", null)]
+    [InlineData("Zoë 小明", null)]
+    public async Task A_name_is_kept_as_sent_or_refused_in_the_reply_for_the_reason_that_the_game_gives(string name, string? refused)
     {
         var token = await Login();
-        Assert.Equal(0, Code(await Game("save", [.. Upload(token).Select(f => f.Item1 == "name" ? (f.Item1, name) : f)])));
+        var saved = await Game("save", [.. Upload(token).Select(f => f.Item1 == "name" ? (f.Item1, name) : f)]);
+        Assert.Equal(0, Code(saved));
+        Assert.Equal(refused, saved.TryGetProperty("NameRefused", out var why) ? why.GetString() : null);
         var row = FirstRow(await Game("load", ("Token", token), ("datatype", "8")));
+        string kept = refused == null ? name : "";
         Assert.Equal((kept, "120,7,33,5,2026/03/14 09:00:00,1-2,3,4,0"), (row.GetProperty("playername").GetString(), row.GetProperty("userdata").GetString()));
+        var verdict = refused == null ? Villa.Names.NameVerdict.Kept : Enum.Parse<Villa.Names.NameVerdict>(refused);
+        Assert.Equal(CameraMovement.WhyRefused(verdict), CameraMovement.NameRefusal(name));
+    }
+
+    [Fact]
+    public async Task A_refused_name_leaves_the_account_with_the_name_it_had()
+    {
+        var token = await Login();
+        await Game("save", Upload(token));
+        await Game("save", [.. Upload(token).Select(f => f.Item1 == "name" ? (f.Item1, "V\u0435d\u0430 (vill\u0430)") : f)]);
+        var row = FirstRow(await Game("load", ("Token", token), ("datatype", "8")));
+        Assert.Equal("Player1234", row.GetProperty("playername").GetString());
     }
 
     [Theory]

@@ -15,7 +15,8 @@ readonly record struct Letter(Rune Character, int Index, Color? Color, Glyph Gly
 
 /// <summary>
 /// Reads a string into letters. A closing tag too many is dropped; a tag left open colours the rest. Where tags are
-/// obeyed, "&lt;&lt;" is one "&lt;" that starts no tag, which is how <see cref="Text.Plain"/> keeps a player's words plain.
+/// obeyed, "&lt;&lt;" is one "&lt;" that starts no tag, which is how <see cref="Text.Plain"/> keeps a player's words plain;
+/// the marks around those words are not drawn.
 /// </summary>
 static class Letters
 {
@@ -33,12 +34,23 @@ static class Letters
             if (length > 0) continue;
 
             Rune.DecodeFromUtf16(rest, out var character, out length);
+            if (rest[0] is Text.PlainStart or Text.PlainEnd) continue;
             if (tags && rest.StartsWith(Text.PlainOpening)) length = Text.PlainOpening.Length;
             if (rest.StartsWith("\r\n")) length = 2;
             if (character.Value == '\r') character = new Rune('\n');
             var glyph = Fonts.GlyphOf(Rune.IsControl(character) ? new Rune(' ') : character);
             letters.Add(new Letter(character, index, colors?.Count > 0 ? colors.Peek() : null, glyph));
         }
+    }
+
+    /// <summary>The characters that a text draws, as one string.</summary>
+    public static string Drawn(string text, bool tags)
+    {
+        var letters = new List<Letter>();
+        Read(text, tags, letters);
+        var drawn = new StringBuilder();
+        foreach (var letter in letters) drawn.Append(letter.Character.ToString());
+        return drawn.ToString();
     }
 
     /// <returns>The tag's length, or 0 if the text does not start with one.</returns>

@@ -36,11 +36,29 @@ public class Text : Graphic
     internal const string PlainOpening = "<<";
 
     /// <summary>
-    /// Words that a player wrote, made ready to stand in a text among words of the game's own: a text that obeys tags
-    /// draws them exactly as they were written and obeys none in them. Each "&lt;" is doubled, which draws as one and can
-    /// open no tag. A name such as "&lt;color=#0263FFFF&gt;&lt;/color&gt;Veda" is then seen with its tags, not as Veda.
+    /// Where the words of a player begin and end in a text (<see cref="Plain"/>): two noncharacters, which no name may
+    /// hold, and which are never drawn.
     /// </summary>
-    public static string Plain(string words) => words.Replace("<", PlainOpening, StringComparison.Ordinal);
+    internal const char PlainStart = '\uFDD0', PlainEnd = '\uFDD1';
+
+    /// <summary>
+    /// Words that a player wrote, made ready to stand in a text among words of the game's own: a text draws them exactly
+    /// as they were written. Each "&lt;" is doubled, which draws as one and can open no tag, so a name such as
+    /// "&lt;color=#0263FFFF&gt;&lt;/color&gt;Veda" is seen with its tags, not as Veda; and they are marked off, so that
+    /// <see cref="Wording"/> turns only the words around them: a player called "Rera Fan" is not renamed with the words
+    /// that the game's own lines are.
+    /// </summary>
+    public static string Plain(string words) => PlainStart + Untagged(words) + PlainEnd;
+
+    /// <summary>
+    /// Words that a player wrote, put by the wording itself among the words it gives (<see cref="Plain"/> but for the
+    /// marks, which only a later wording would need): each "&lt;" doubled, and no mark of a player's words left in.
+    /// </summary>
+    public static string Untagged(string words)
+    {
+        var unmarked = words.Replace(PlainStart.ToString(), "", StringComparison.Ordinal).Replace(PlainEnd.ToString(), "", StringComparison.Ordinal);
+        return unmarked.Replace("<", PlainOpening, StringComparison.Ordinal);
+    }
 
     /// <summary>The words, with any colour tags.</summary>
     [AllowNull]
@@ -97,9 +115,53 @@ public class Text : Graphic
             var wording = Verbatim ? null : Wording;
             if (wording is null) return Value;
             if (!ReferenceEquals(wordedFrom, Value) || wordedBy != wording || wordedInRound != wordingRound)
-                (wordedFrom, worded, wordedBy, wordedInRound) = (Value, wording(Value), wording, wordingRound);
+                (wordedFrom, worded, wordedBy, wordedInRound) = (Value, Reword(Value, wording), wording, wordingRound);
             return worded!;
         }
+    }
+
+    /// <summary>
+    /// The characters that the text draws: its tags obeyed, and what a player wrote as they wrote it. What a test or a
+    /// reader of the screen sees.
+    /// </summary>
+    public string Drawn => Letters.Drawn(Shown, Style.Tags);
+
+    /// <summary>
+    /// The words turned by the wording, but for each player's words among them (<see cref="Plain"/>), which are left out
+    /// while it works and put back in their places after.
+    /// </summary>
+    static string Reword(string words, Func<string, string> wording)
+    {
+        if (!words.Contains(PlainStart, StringComparison.Ordinal)) return wording(words);
+        var (ours, theirs) = (new System.Text.StringBuilder(), new Queue<string>());
+        for (int at = 0; at < words.Length;)
+        {
+            int start = words.IndexOf(PlainStart, at);
+            int end = start < 0 ? -1 : words.IndexOf(PlainEnd, start);
+            if (end < 0)
+            {
+                ours.Append(words, at, words.Length - at);
+                break;
+            }
+            ours.Append(words, at, start - at).Append(PlainStart).Append(PlainEnd);
+            theirs.Enqueue(words[(start + 1)..end]);
+            at = end + 1;
+        }
+        var shown = wording(ours.ToString());
+        var put = new System.Text.StringBuilder();
+        string empty = $"{PlainStart}{PlainEnd}";
+        for (int at = 0; at < shown.Length;)
+        {
+            int hole = shown.IndexOf(empty, at, StringComparison.Ordinal);
+            if (hole < 0 || theirs.Count == 0)
+            {
+                put.Append(shown, at, shown.Length - at);
+                break;
+            }
+            put.Append(shown, at, hole - at).Append(PlainStart).Append(theirs.Dequeue()).Append(PlainEnd);
+            at = hole + empty.Length;
+        }
+        return put.ToString();
     }
 
     /// <summary>Keeps the rectangle as high as the words need.</summary>

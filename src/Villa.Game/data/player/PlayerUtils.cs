@@ -1,4 +1,5 @@
 using Villa.Game.Profile;
+using Villa.Names;
 using static Villa.Engine.SavedSettings;
 using static Villa.Game.DataLoader;
 
@@ -27,11 +28,8 @@ public static class PlayerUtils
     /// <summary>Stars and boosters come a few at a time, so no player comes near this.</summary>
     const int MostOfACount = 99_999;
 
-    /// <summary>
-    /// The longest name the game gives: "Player" and an account number of up to ten digits. A typed name is shorter still,
-    /// and the server refuses an upload whose name is much longer.
-    /// </summary>
-    public const int LongestName = 16;
+    /// <summary>The longest name that the server keeps, in UTF-16 units; the name box also counts what is typed in letters.</summary>
+    public const int LongestName = PlayerNames.LongestName;
 
     /// <summary>The saved key of the account that the server gave this installation at its last login.</summary>
     public const string AccountKey = "iClientId";
@@ -222,6 +220,12 @@ public static class PlayerUtils
             int length = char.IsHighSurrogate(player.PlayerName[LongestName - 1]) ? LongestName - 1 : LongestName;
             SavedText.Report(PLAYERNAME_DATA, $"is {player.PlayerName.Length} characters long, and is cut to {length}.");
             player.PlayerName = player.PlayerName[..length];
+        }
+        // A name that an older game took, or a hand, and that others could not be shown: the player has the given one.
+        if (PlayerNames.Judge(player.PlayerName) != NameVerdict.Kept)
+        {
+            SavedText.Report(PLAYERNAME_DATA, "is a name that others could not be shown, and is taken as the given one.");
+            player.PlayerName = Player.GivenName(GetString(AccountKey));
         }
         return player;
     }

@@ -1,5 +1,6 @@
 using System.Globalization;
 using Villa.Game.Profile;
+using Villa.Names;
 
 namespace Villa.Game;
 
@@ -14,10 +15,9 @@ public partial class CameraMovement
     const string TypeYourName = "Please type your nickname", NameWanted = "Nickname",
         NameRefused = "Nickname contains sensitive words",
         HiddenMarksRefused = "A nickname can't hold hidden marks or line breaks",
-        ResidentsNameRefused = "Names ending in (villa) belong to the villa's residents";
-
-    /// <summary>What the villa's residents' names end in, as other players see them among their friends.</summary>
-    const string ResidentsMark = "(villa)";
+        ResidentsNameRefused = "Names ending in (villa) belong to the villa's residents",
+        MarksPiledUpRefused = "Too many marks on one letter for a nickname",
+        TooLongRefused = "That nickname is too long to keep";
 
     /// <summary>
     /// The panel. Under "Back": "Named" with the field "name" and the hint "Text (1)", "okchange", "nochange" and the
@@ -146,28 +146,20 @@ public partial class CameraMovement
     }
 
     /// <summary>
-    /// Why a nickname cannot be shown to other players, or null when it can: a mark that is not seen but changes what is
-    /// (the direction of the text, a join, a break), a noncharacter, or a resident's name.
+    /// Why a nickname cannot be shown to other players, or null when it can: by the rule that the server keeps names by,
+    /// so that a name taken here is the name that everyone else sees.
     /// </summary>
-    public static string? NameRefusal(string name)
+    public static string? NameRefusal(string name) => WhyRefused(PlayerNames.Judge(name));
+
+    /// <summary>The words that tell the player why a name was refused, or null for one that was kept.</summary>
+    public static string? WhyRefused(NameVerdict verdict) => verdict switch
     {
-        for (int at = 0; at < name.Length;)
-        {
-            if (System.Text.Rune.DecodeFromUtf16(name.AsSpan(at), out var rune, out int used) != System.Buffers.OperationStatus.Done
-                || !IsShownAsItself(rune))
-                return HiddenMarksRefused;
-            at += used;
-        }
-        return string.Concat(name.Select(Narrow)).TrimEnd().EndsWith(ResidentsMark, StringComparison.OrdinalIgnoreCase) ? ResidentsNameRefused : null;
-    }
-
-    /// <summary>The ordinary character that a full-width one stands for, so that "（villa）" reads as "(villa)"; any other as it is.</summary>
-    static char Narrow(char wide) => wide is >= '\uFF01' and <= '\uFF5E' ? (char)(wide - '\uFF01' + '!') : wide == '\u3000' ? ' ' : wide;
-
-    static bool IsShownAsItself(System.Text.Rune rune) =>
-        System.Text.Rune.GetUnicodeCategory(rune) is not (UnicodeCategory.Format or UnicodeCategory.LineSeparator
-            or UnicodeCategory.ParagraphSeparator or UnicodeCategory.Control)
-        && rune.Value is not (>= 0xFDD0 and <= 0xFDEF) && (rune.Value & 0xFFFE) != 0xFFFE;
+        NameVerdict.Kept => null,
+        NameVerdict.TooLong => TooLongRefused,
+        NameVerdict.HiddenMarks => HiddenMarksRefused,
+        NameVerdict.MarksPiledUp => MarksPiledUpRefused,
+        _ => ResidentsNameRefused,
+    };
 
     /// <summary>The panel's cancel: nothing is stored.</summary>
     void CancelName()

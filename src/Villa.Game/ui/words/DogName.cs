@@ -38,7 +38,7 @@ public static partial class DogName
         if (!words.Contains(Given, StringComparison.Ordinal) || KeepTheGivenName.Contains(words)) return words;
         string name = Current;
         // The player's words, among ours: drawn as written, with no tag of theirs obeyed.
-        return name == Given ? words : TheDog().Replace(words, _ => Text.Plain(name));
+        return name == Given ? words : TheDog().Replace(words, _ => Text.Untagged(name));
     }
 
     /// <summary>The dog's name as a word of its own, but not in the villa's name ("Rera's Villa").</summary>

@@ -49,6 +49,18 @@ public class TextLayoutTests : GameTest
         Assert.Null(letters[^1].Color);
     }
 
+    /// <summary>The wording turns the words around a player's, never theirs, however many stand in one text.</summary>
+    [Theory]
+    [InlineData("Rera Fan", "Biscuit waves at Rera Fan and Rera Fan!")]
+    [InlineData("\uFDD1Rera\uFDD0", "Biscuit waves at Rera and Rera!")]
+    public void AWordingLeavesThePlayersWordsAsTheyWrote(string name, string drawn)
+    {
+        Text.Wording = words => words.Replace("Rera", "Biscuit", StringComparison.Ordinal);
+        var text = new Node("Words").Add(new Text());
+        text.Value = "Rera waves at " + Text.Plain(name) + " and " + Text.Plain(name) + "!";
+        Assert.Equal(drawn, text.Drawn);
+    }
+
     [Fact]
     public void AWordShrinksRatherThanBreaksAndOnlyWhenItMust()
     {

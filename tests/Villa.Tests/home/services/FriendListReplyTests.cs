@@ -190,7 +190,7 @@ public sealed class FriendListReplyTests : MapSceneTest
         Game.Run(2);
         var tip = Hub.connectObj!;
         Assert.True(tip.Active);
-        Assert.Equal("Ann sent you a life today already. Ask again tomorrow!", tip.Find("Image/Text")!.Get<Text>().Value);
+        Assert.Equal("Ann sent you a life today already. Ask again tomorrow!", tip.Find("Image/Text")!.Get<Text>().Drawn);
         Game.Run(1);
         Assert.False(tip.Active);
 
@@ -203,7 +203,7 @@ public sealed class FriendListReplyTests : MapSceneTest
         Hub.MessagContent["MassageBack/btngroup02/Agree"].Get<Button>().Press();
         Game.Run(1);
         Assert.True(tip.Active);
-        Assert.Equal("You sent Ann a life today already. You can answer tomorrow!", tip.Find("Image/Text")!.Get<Text>().Value);
+        Assert.Equal("You sent Ann a life today already. You can answer tomorrow!", tip.Find("Image/Text")!.Get<Text>().Drawn);
     }
 
     List<TestServer.Request> Drained()

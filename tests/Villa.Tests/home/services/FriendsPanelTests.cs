@@ -71,6 +71,9 @@ public sealed class FriendsPanelTests : MapSceneTest
 
     static string Words(Node? node) => node == null ? "" : node.Get<Text>().Value;
 
+    /// <summary>What a text draws: its tags obeyed, and what a player wrote as they wrote it.</summary>
+    static string DrawnWords(Node? node) => node == null ? "" : node.Get<Text>().Drawn;
+
     void OpenPanel()
     {
         Hub.UIClickTime = 0;
@@ -191,7 +194,7 @@ public sealed class FriendsPanelTests : MapSceneTest
         var friends = Rows(Hub.FriendRows);
         Assert.Equal(4, friends.Count);
         Assert.All(friends, row => Assert.Equal("Last login:Recently", Words(Part(row, "lastlogiontime"))));
-        Assert.Equal("Veda (villa)", Words(Part(friends[0], "FirendName")));
+        Assert.Equal("Veda (villa)", DrawnWords(Part(friends[0], "FirendName")));
         Assert.Equal("4/50", Hub.FirendNum!.Value);
         Assert.True(Hub.WantHeartPart("Btn02")!.Active && Hub.WantHeartPart("Btn03")!.Active);
 
@@ -318,13 +321,20 @@ public sealed class FriendsPanelTests : MapSceneTest
         Assert.True(Hub.FindPart("BackGround/NoFind")!.Active);
     }
 
-    /// <summary>Friends, suggested players and messages each name a player who chose no name as a new account is named.</summary>
+    /// <summary>
+    /// Friends, suggested players and messages each name a player who chose no name as a new account is named, and show a
+    /// chosen name as it was typed: the dog's name and the screen's English are for the game's own words alone.
+    /// </summary>
     [Theory]
     [InlineData("Bo", "Bo")]
     [InlineData("", "Player1002")]
     [InlineData(null, "Player1002")]
+    [InlineData("Rera Fan", "Rera Fan")]
+    [InlineData("<b>Rera</b> <3", "<b>Rera</b> <3")]
+    [InlineData("Waiting", "Waiting")]
     public async Task A_player_with_no_name_goes_by_the_name_of_a_new_account(string? name, string shown)
     {
+        DogName.Keep("Biscuit");
         PlayAs(await Join("ann"));
         OpenMap();
         OpenPanel();
@@ -337,9 +347,10 @@ public sealed class FriendsPanelTests : MapSceneTest
         Hub.OneFriendListOpen(friend);
         Hub.OneFriendMessgaeOpen(invitation);
         var rows = Rows(Hub.FriendRows).Where(row => row.Name == "1002").ToList();
-        Assert.Equal([shown, shown], rows.Select(row => Words(Part(row, "FirendName"))));
+        Assert.Equal([shown, shown], rows.Select(row => DrawnWords(Part(row, "FirendName"))));
         var message = Assert.Single(Rows(Hub.MessageRows));
-        Assert.Equal($"<color=#0263FFFF>{shown}</color>'s invitation", Words(Part(message, "FirendName")));
+        Assert.Equal($"{shown}'s invitation", DrawnWords(Part(message, "FirendName")));
+        Assert.StartsWith("<color=#0263FFFF>", Part(message, "FirendName")!.Get<Text>().Value);
     }
 
     /// <summary>

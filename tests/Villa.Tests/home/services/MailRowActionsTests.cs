@@ -54,7 +54,7 @@ public sealed class MailRowActionsTests : MapSceneTest
         // A second gift without items leaves nothing of the first to be granted.
         Open(new() { ["type"] = 2L, ["id"] = 8L, ["sender"] = 5L, ["addresseename"] = "Pim" });
         Assert.Equal(("", 0), (Hub.messagepropdata, Details["propgroup"].ChildCount));
-        Assert.Equal("Pim sent you a life", Details["content"].Get<Text>().Value);
+        Assert.Equal("Pim sent you a life", Details["content"].Get<Text>().Drawn);
     }
 
     [Fact]
@@ -62,7 +62,7 @@ public sealed class MailRowActionsTests : MapSceneTest
     {
         Protocal.friendnum = 50;
         Open(new() { ["type"] = 1L, ["id"] = 7L, ["sender"] = 31L, ["addresseename"] = "Pim" });
-        Assert.Equal("Pim wants to add you as a friend.", Details["content"].Get<Text>().Value);
+        Assert.Equal("Pim wants to add you as a friend.", Details["content"].Get<Text>().Drawn);
         Assert.Equal((false, true), (Details["btngroup"].Active, Details["btngroup02"].Active));
 
         Details["btngroup02/Agree"].Get<Button>().Clicked.Invoke();
@@ -75,7 +75,7 @@ public sealed class MailRowActionsTests : MapSceneTest
     public void A_life_asked_for_shows_one_life_and_a_gift_taken_with_full_lives_asks_first()
     {
         Open(new() { ["type"] = 3L, ["id"] = 7L, ["sender"] = 31L, ["addresseename"] = "Pim" });
-        Assert.Equal("Pim needs your help! Send your friend a life?", Details["content"].Get<Text>().Value);
+        Assert.Equal("Pim needs your help! Send your friend a life?", Details["content"].Get<Text>().Drawn);
         Assert.Equal("1", Details["propgroup"][0]["num"].Get<Text>().Value);
 
         Player.energy = Player.energy_limit;

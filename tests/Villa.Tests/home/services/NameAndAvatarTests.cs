@@ -54,7 +54,7 @@ public sealed class NameAndAvatarTests : MapSceneTest
         Assert.Equal(("Marisol", 2), (Player.PlayerName, Player.Head));
         Assert.Equal(("Marisol", 2), (SavedSettings.GetString(DataLoader.PLAYERNAME_DATA), SavedSettings.GetInt(DataLoader.HEAD_DATA)));
         Assert.False(Panel.Active);
-        Assert.Equal("Marisol", Hub.Setting["player/playername/playername"].Get<Text>().Value);
+        Assert.Equal("Marisol", Hub.Setting["player/playername/playername"].Get<Text>().Drawn);
         Assert.Same(Hub.FriendHead[2], Hub.Setting["player/Mask/Image"].Get<Image>().Sprite);
     }
 
@@ -114,6 +114,8 @@ public sealed class NameAndAvatarTests : MapSceneTest
     [InlineData("Veda (villa)", "Names ending in (villa) belong to the villa's residents")]
     [InlineData("veda (VILLA) ", "Names ending in (villa) belong to the villa's residents")]
     [InlineData("Veda \uFF08villa\uFF09", "Names ending in (villa) belong to the villa's residents")]
+    [InlineData("V\u0435d\u0430 (vill\u0430)", "Names ending in (villa) belong to the villa's residents")]
+    [InlineData("L\u0301\u0302\u0303\u0304\u0305\u0306\u0307\u0308\u0309\u030A\u030B\u030C", "Too many marks on one letter for a nickname")]
     public void A_name_that_others_could_not_be_shown_is_refused_and_the_box_says_why(string name, string why)
     {
         (Player.PlayerName, Player.Head) = ("Marisol", 1);

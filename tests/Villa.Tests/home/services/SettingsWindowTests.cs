@@ -6,6 +6,9 @@ public class SettingsWindowTests : MapServicesTest
 
     string Shown(string path) => Hub.Setting[path].Get<Text>().Value;
 
+    /// <summary>What a text draws: its tags obeyed, and what a player wrote as they wrote it.</summary>
+    string Drawn(string path) => Hub.Setting[path].Get<Text>().Drawn;
+
     [Fact]
     public void WithoutLoginOrSwitchesTheWindowShowsTheLocalAccountOnly()
     {
@@ -16,10 +19,22 @@ public class SettingsWindowTests : MapServicesTest
         Window.OpenAnim();
 
         Assert.Equal("Connect the network to get ID", Window.playerid.Value);
-        Assert.Equal("Marisol", Shown("player/playername/playername"));
+        Assert.Equal("Marisol", Drawn("player/playername/playername"));
         Assert.Same(Hub.FriendHead[1], Hub.Setting["player/Mask/Image"].Get<Image>().Sprite);
         Assert.False(Hub.Setting["Exit/Service"].Active || Hub.Setting["Buttons/Button (3)"].Active);
         Assert.True(Hub.Setting.Active && Hub.Pause_UI.Active && Hub.Setting["Buttons/Button (6)"].Active);
+    }
+
+    /// <summary>The dog's name goes into the game's own lines, never into the name that the player typed.</summary>
+    [Fact]
+    public void APlayerNamedLikeTheDogSeesTheirNameAsTyped()
+    {
+        DogName.Keep("Biscuit");
+        Player.PlayerName = "Rera Fan";
+
+        Window.OpenAnim();
+
+        Assert.Equal("Rera Fan", Drawn("player/playername/playername"));
     }
 
     [Fact]
@@ -45,7 +60,7 @@ public class SettingsWindowTests : MapServicesTest
 
         Window.OpenAnim();
 
-        Assert.Equal(("ID:    40213", "Pim"), (Window.playerid.Value, Shown("player/playername/playername")));
+        Assert.Equal(("ID:    40213", "Pim"), (Window.playerid.Value, Drawn("player/playername/playername")));
         Assert.False(Hub.Setting["Buttons/Button (6)"].Active);
         Assert.True(Hub.Setting["Buttons/Button (3)"].Active);
     }
