@@ -48,9 +48,25 @@ public static class Log
     static string TraceOf(Exception exception) =>
         exception.InnerException is { } cause ? $"{exception.StackTrace}\nCaused by {cause}" : exception.StackTrace ?? "";
 
+    /// <summary>
+    /// Hands the entry to the terminal and to every listener. Whatever a listener meets (a disk that takes nothing, a file
+    /// that is gone) ends only its own part: writing a line must never end the work that reports something.
+    /// </summary>
     static void Write(LogEntry entry)
     {
         if (entry.Kind >= EchoFrom) Console.Error.WriteLine(entry);
-        Written?.Invoke(entry);
+        if (Written is not { } listeners) return;
+        foreach (var listener in listeners.GetInvocationList().Cast<Action<LogEntry>>())
+        {
+            try
+            {
+                listener(entry);
+            }
+            catch (Exception failure)
+            {
+                // The log cannot take a line about itself, so the terminal has it.
+                Console.Error.WriteLine($"[Error] A line could not be logged: {failure.GetType().Name}: {failure.Message}");
+            }
+        }
     }
 }

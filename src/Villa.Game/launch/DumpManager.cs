@@ -68,8 +68,7 @@ public partial class DumpManager : Singleton<DumpManager>
     {
         m_strLogPath = Folders.Data + "/" + FilePrefix + "log.txt";
         m_strErrorPath = Folders.Data + "/" + FilePrefix + "error.txt";
-        // A link is removed, not what it leads to.
-        if (File.Exists(m_strLogPath) || ForeignFiles.IsLink(m_strLogPath)) File.Delete(m_strLogPath);
+        RemoveFile(m_strLogPath);
         Log.Written += entry => HandleLog(entry.Message, entry.StackTrace, entry.Kind);
     }
 
@@ -147,6 +146,22 @@ public partial class DumpManager : Singleton<DumpManager>
         catch (Exception failure) when (failure is IOException or UnauthorizedAccessException)
         {
             // The file stays as it is, and is cut at the next flush.
+        }
+    }
+
+    /// <summary>
+    /// Removes a file, or the link in its place and not what it leads to. A folder that takes no change keeps it: the
+    /// lines then wait, as for any file that cannot be written, and the log goes on.
+    /// </summary>
+    static void RemoveFile(string path)
+    {
+        try
+        {
+            if (File.Exists(path) || ForeignFiles.IsLink(path)) File.Delete(path);
+        }
+        catch (Exception failure) when (failure is IOException or UnauthorizedAccessException)
+        {
+            // Saying so would only add to what cannot be written.
         }
     }
 
