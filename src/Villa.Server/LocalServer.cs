@@ -227,7 +227,7 @@ public sealed class LocalServer : IAsyncDisposable
         catch (Exception failure) when (!context.Response.HasStarted && !context.RequestAborted.IsCancellationRequested
             && !context.Request.Path.StartsWithSegments("/" + ContentHostRoutes.Prefix.TrimEnd('/')))
         {
-            app.Logger.LogError(failure, "A request to {Path} failed, and was answered \"try later\"", context.Request.Path);
+            app.Logger.LogError(failure, "A request to {Path} failed, and was answered \"try later\"", LogText.Piece(context.Request.Path.Value));
             context.Response.Clear();
             var body = context.Request.Path.StartsWithSegments("/" + UserServiceRoutes.Prefix.TrimEnd('/'))
                 ? new System.Text.Json.Nodes.JsonObject { ["state"] = PhoneCodes.Refused }

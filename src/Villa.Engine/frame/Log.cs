@@ -1,3 +1,5 @@
+using Villa.Files;
+
 namespace Villa.Engine;
 
 public enum LogKind { Debug, Log, Warning, Assert, Error, Exception }
@@ -17,6 +19,22 @@ public static class Log
 
     /// <summary>The least kind that also goes to standard error; null for none.</summary>
     public static LogKind? EchoFrom { get; set; } = LogKind.Log;
+
+    /// <summary>
+    /// Whether the developers' debug notes are kept as well: they go to the terminal and the log file only when asked,
+    /// since they speak of the code's insides and tell a player nothing.
+    /// </summary>
+    public static bool Verbose
+    {
+        get => verbose;
+        set
+        {
+            verbose = value;
+            if (value) EchoFrom = LogKind.Debug;
+        }
+    }
+
+    static bool verbose;
 
     public static void Debug(string message) => Write(new LogEntry(LogKind.Debug, message));
 
@@ -54,6 +72,8 @@ public static class Log
     /// </summary>
     static void Write(LogEntry entry)
     {
+        // A line feed of the message is its own; any other control character came from outside, and must not end the line.
+        entry = entry with { Message = LogText.KeepingLineFeeds(entry.Message) };
         if (entry.Kind >= EchoFrom) Console.Error.WriteLine(entry);
         if (Written is not { } listeners) return;
         foreach (var listener in listeners.GetInvocationList().Cast<Action<LogEntry>>())

@@ -99,7 +99,7 @@ public static class Device
     public static bool OpenAddress(string? address)
     {
         if (Http.WebAddress(address) is { } page) return Shell.Open(page);
-        Log.Warning($"Not opened, since it is no http or https address: {address}");
+        Log.Warning($"Not opened, since it is no http or https address: {LogText.Piece(address)}");
         return false;
     }
 

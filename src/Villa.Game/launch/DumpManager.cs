@@ -75,8 +75,8 @@ public partial class DumpManager : Singleton<DumpManager>
     /// <summary>Takes in one logged message.</summary>
     public void HandleLog(string condition, string stackTrace, LogKind type)
     {
-        // Debug notes are for whoever runs the game from a terminal, where the log goes anyway.
-        if (type == LogKind.Debug) return;
+        // Debug notes speak of the code's insides: they are kept only when asked for.
+        if (type == LogKind.Debug && !Log.Verbose) return;
 
         string prefix = $"{Texts.Moment(WallClock.Now)}[{type}]: ";
         string message = Prepared(condition, prefix.Length);
