@@ -86,6 +86,9 @@ public partial class DumpManager : Singleton<DumpManager>
             return;
         }
 
+        // The log tells the failure too, in its words alone, so that it reads as the run's whole story; the error file
+        // keeps the record with its stack trace.
+        AddLogLine(prefix + message);
         BeginRecord();
         AddRecord(prefix, message, stackTrace);
         if (type == LogKind.Exception && message.StartsWith(OutOfMemory, StringComparison.Ordinal))

@@ -150,7 +150,7 @@ public partial class HttpAPI : Singleton<HttpAPI>
         var picture = call.Error == null ? Texture.Decode(call.Bytes) : null;
         if (picture == null)
         {
-            Log.Error($"error:{call.Error ?? "the reply is no picture"}");
+            Log.Error($"A picture from {RunReport.Address(call.Url)} could not be shown (error:{call.Error ?? "the reply is no picture"}).");
             yield break;
         }
         handler(picture);
