@@ -106,6 +106,8 @@ static class Launcher
         finally
         {
             Frame.Shutdown();
+            // What the last objects said as they went (a level left, a save) comes after the application object's own end.
+            DumpManager.Instance.Tick();
         }
     }
 
