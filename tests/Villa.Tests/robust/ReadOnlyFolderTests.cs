@@ -45,6 +45,20 @@ public sealed class ReadOnlyFolderTests() : GameTest(savesToDisk: true)
         Assert.Contains(File.ReadLines(dump.m_strErrorPath), line => line.Contains(SaveFailed, StringComparison.Ordinal));
     }
 
+    /// <summary>Whatever one listener of the log meets, the line still reaches the others and the caller goes on.</summary>
+    [Fact]
+    public void A_listener_that_fails_ends_neither_the_line_nor_its_caller()
+    {
+        static void FullDisk(LogEntry entry) => throw new IOException("No space left on device");
+        Log.Written += FullDisk;
+        Game.Tolerate("The sponge is gone");
+
+        Log.Error("The sponge is gone");
+
+        Log.Written -= FullDisk;
+        Assert.True(Logged("The sponge is gone"));
+    }
+
     bool Logged(string start) => Game.Logged.Exists(entry => entry.Message.StartsWith(start, StringComparison.Ordinal));
 
     void StepUntil(Func<bool> done, string what) => RealTime.Until(
