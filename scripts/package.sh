@@ -77,8 +77,9 @@ work=artifacts/obj/package
 version=$(dotnet msbuild src/Villa.Desktop -getProperty:Version -p:Configuration=Release)
 
 # The packer runs here whatever the target, and draws the icon that the executables and the macOS bundle carry.
+echo "Building the packer..." >&2
+dotnet_saying_steps build src/Villa.Packer -c Release || fail "The build of the packer failed: what it said is above."
 echo "Drawing the icon..." >&2
-log=$(dotnet build src/Villa.Packer -c Release -v q -nodeReuse:false -clp:NoSummary 2>&1) || fail "$log"
 dotnet "$(program Villa.Packer)" icon "$icon_picture" "$work/icon" >&2
 
 # Copies the fonts, with a licence beside each, into a folder of the game.
@@ -228,8 +229,9 @@ package() {
   folder="$packages/$name"
   echo "Building $name..." >&2
   rm -rf "$published" "$folder" "$packages/$name".*
-  log=$(dotnet publish src/Villa.Desktop -c Release -r "$target" --self-contained -o "$published" -p:PlayersPackage=true \
-    -p:ProgramIcon="$root/$work/icon/villa.ico" -p:ProgramName="$program_name" -v q -nodeReuse:false -clp:NoSummary 2>&1) || fail "$log"
+  dotnet_saying_steps publish src/Villa.Desktop -c Release -r "$target" --self-contained -o "$published" -p:PlayersPackage=true \
+    -p:ProgramIcon="$root/$work/icon/villa.ico" -p:ProgramName="$program_name" ||
+    fail "The build of $name failed: what it said is above."
 
   # The program carries the game's code inside it, so it takes the game's name for the player as it is.
   case "$target" in

@@ -70,11 +70,17 @@ build() {
   rm -f "$stamp"
   # Dated before the build, so that a file saved during it counts as changed.
   touch "$stamp.started"
-  dotnet build "$root/$1" -c Release -v m -tl:off -nodeReuse:false -clp:NoSummary -p:SayBuildSteps=true 2>&1 |
-    say_build_steps >&2 || status=$?
+  dotnet_saying_steps build "$root/$1" -c Release || status=$?
   [ $status = 0 ] || fail "The build of $1 failed: what it said is above."
   mv "$stamp.started" "$stamp"
   echo "  built in $((SECONDS - started)) s" >&2
+}
+
+# Runs a build or a publish of dotnet's, saying its steps as they come (see say_build_steps); returns its status.
+dotnet_saying_steps() {
+  local status=0
+  dotnet "$@" -v m -tl:off -nodeReuse:false -clp:NoSummary -p:SayBuildSteps=true 2>&1 | say_build_steps >&2 || status=$?
+  return $status
 }
 
 # How long the build may go on without a word before a line says what it is still at.
@@ -85,6 +91,8 @@ build_patience=15
 # building. Whatever else the build says, such as its errors, passes through as it is.
 say_build_steps() {
   local line part="" said=$SECONDS began=$SECONDS restore_began=$SECONDS restoring=false told=false summing_up=false cache before
+  # The last step that began, for a stretch in which nothing on the list is going on, such as a publish's trimming.
+  local current="" current_began=$SECONDS
   # What has begun and not yet ended, as the build names it.
   local -a working=()
   cache=${NUGET_PACKAGES:-$HOME/.nuget/packages}
@@ -109,6 +117,13 @@ say_build_steps() {
           ! $told || ! $restoring || say_step "restored in $((SECONDS - restore_began)) s, $(fetched_megabytes) MB fetched"
           restoring=false
           working+=("$line")
+          current=$line
+          current_began=$SECONDS
+          say_step "${line,}"
+          ;;
+        "Trimming "* | "Bundling "*)
+          current=$line
+          current_began=$SECONDS
           say_step "${line,}"
           ;;
         "Packed the content") end_step "Packing the content" ;;
@@ -134,6 +149,8 @@ say_build_steps() {
       told=true
     elif [ ${#working[@]} -gt 0 ]; then
       say_step "still $(IFS=,; echo "${working[*],}" | sed 's/,/, /g'): $((SECONDS - began)) s"
+    elif [ -n "$current" ]; then
+      say_step "still ${current,}: $((SECONDS - current_began)) s"
     fi
   done
 }

@@ -16,7 +16,7 @@ static class DataFolderRefusal
     /// Says why in a box as well: started from a desktop, the program has no console to say it in. Where no box can be
     /// shown, the line on standard error says it alone.
     /// </summary>
-    public static void Refused(ForeignDataFolderException refused) =>
+    public static void Refused(IOException refused) =>
         _ = MessageBox.ShowError(Title, Wrapped(refused.Message));
 
     /// <summary>The box sets each line as it comes, however wide, so the message is broken between words.</summary>

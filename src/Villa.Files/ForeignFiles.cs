@@ -117,3 +117,8 @@ public sealed record FolderUser(string Program, string Keeps)
 public sealed class ForeignDataFolderException(string folder, string entry, string reason, FolderUser user) : IOException(
     $"The {user.Program} will not start on the data folder {folder}: {(entry == folder ? "it" : entry)} {reason}, and whoever "
     + $"controls that could read {user.Keeps} or slip in their own. Choose a folder of your own with --data DIR.");
+
+/// <summary>The data folder cannot be made where it was asked for: the folder, or one that it would be made in, is a file.</summary>
+public sealed class DataFolderUnderFileException(string folder, string file, FolderUser user) : IOException(
+    $"The {user.Program} cannot make its data folder {folder} there: {(file == folder ? "that" : file)} is a file, not a folder. "
+    + "Choose another folder with --data DIR, or, if that file is not wanted, move it away.");

@@ -129,9 +129,11 @@ public static class OwnerOnlyFile
     /// </summary>
     /// <returns>The folder's full path.</returns>
     /// <exception cref="ForeignDataFolderException">The folder is not its user's alone.</exception>
+    /// <exception cref="DataFolderUnderFileException">The folder, or a folder that it would be made in, is a file.</exception>
     public static string ClaimDataFolder(string path, FolderUser user)
     {
         ForThisProcess();
+        if (FileInTheWay(path) is { } file) throw new DataFolderUnderFileException(Path.GetFullPath(path), file, user);
         // Looked at before anything is made there.
         ForeignFiles.RefuseOpenAbove(path, user);
         var folder = Folder(Path.TrimEndingDirectorySeparator(path), user);
@@ -139,6 +141,17 @@ public static class OwnerOnlyFile
         ForeignFiles.RefuseAnyWithin(folder, user);
         Mend(folder.FullName);
         return folder.FullName;
+    }
+
+    /// <summary>The path itself, or the nearest of the folders above it that is there, when that is a file: no folder can be made there.</summary>
+    static string? FileInTheWay(string path)
+    {
+        for (var part = Path.TrimEndingDirectorySeparator(Path.GetFullPath(path)); part != null; part = Path.GetDirectoryName(part))
+        {
+            if (Directory.Exists(part)) return null;
+            if (File.Exists(part)) return part;
+        }
+        return null;
     }
 
     /// <summary>

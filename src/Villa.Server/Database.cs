@@ -11,7 +11,11 @@ namespace Villa.Server;
 /// </summary>
 sealed class Database : IDisposable
 {
-    /// <summary>Raised whenever the tables below change shape.</summary>
+    /// <summary>
+    /// Raised whenever the tables below change shape. A table or an index that an older server would do without, such as
+    /// the count of wrong redemption codes, is made by the statements below wherever it is missing, and raises nothing:
+    /// an older server still opens the file.
+    /// </summary>
     const int SchemaVersion = 4;
 
     const string Schema = """
@@ -32,6 +36,7 @@ sealed class Database : IDisposable
             account INTEGER NOT NULL REFERENCES accounts (id),
             expires INTEGER NOT NULL);
         CREATE INDEX IF NOT EXISTS tokens_by_account ON tokens (account);
+        CREATE INDEX IF NOT EXISTS tokens_by_end ON tokens (expires DESC, account);
         CREATE TABLE IF NOT EXISTS mail (
             id INTEGER PRIMARY KEY,
             account INTEGER NOT NULL REFERENCES accounts (id),
@@ -70,6 +75,7 @@ sealed class Database : IDisposable
             sent INTEGER NOT NULL,
             answered INTEGER NOT NULL DEFAULT 0);
         CREATE INDEX IF NOT EXISTS messages_by_addressee ON messages (addressee, answered);
+        CREATE INDEX IF NOT EXISTS messages_by_sender ON messages (sender, addressee);
         CREATE TABLE IF NOT EXISTS phones (
             phone TEXT PRIMARY KEY,
             account INTEGER NOT NULL UNIQUE REFERENCES accounts (id));
@@ -92,6 +98,12 @@ sealed class Database : IDisposable
             kind TEXT NOT NULL,
             at INTEGER NOT NULL);
         CREATE INDEX IF NOT EXISTS phone_spends_by_device ON phone_spends (device, kind, at);
+        CREATE TABLE IF NOT EXISTS code_misses (
+            who TEXT PRIMARY KEY,
+            misses INTEGER NOT NULL,
+            last INTEGER NOT NULL,
+            wait_until INTEGER NOT NULL);
+        CREATE INDEX IF NOT EXISTS code_misses_by_last ON code_misses (last);
         CREATE TABLE IF NOT EXISTS covers (
             id INTEGER PRIMARY KEY,
             username TEXT NOT NULL,
@@ -224,9 +236,10 @@ sealed class Database : IDisposable
 
     Task? keepingLogShort;
 
-    Database(string connectionText) => this.connectionText = connectionText;
+    Database(string connectionText, TimeSpan checkAllowed) => (this.connectionText, this.checkAllowed) = (connectionText, checkAllowed);
 
-    public static Database Open(string file)
+    /// <param name="checkAllowed">How long the check of the pages may take; <see cref="CheckAllowed"/> unless a test says.</param>
+    public static Database Open(string file, TimeSpan? checkAllowed = null)
     {
         var database = new Database(new SqliteConnectionStringBuilder
         {
@@ -235,7 +248,7 @@ sealed class Database : IDisposable
             Pooling = true,
             ForeignKeys = true,
             DefaultTimeout = DriverTimeoutSeconds,
-        }.ToString());
+        }.ToString(), checkAllowed ?? CheckAllowed);
 
         try
         {
@@ -249,7 +262,8 @@ sealed class Database : IDisposable
         catch (SqliteException error)
         {
             // The accounts may still be got back from the file by hand, so it is not made again.
-            throw new InvalidDataException($"{file} is no database that the server can read, and is left as it is: {error.Message}", error);
+            throw Unusable(file, error.SqliteErrorCode is SQLITE_CORRUPT ? "is damaged" : "is no database that the server can read",
+                error.Message, error);
         }
         database.watched = file;
         database.keepingLogShort = Task.Run(database.KeepLogShort);
@@ -359,13 +373,17 @@ sealed class Database : IDisposable
         if (!File.Exists(file)) throw new DataFolderChangedException($"{file} has gone since the server started.");
     }
 
-    /// <summary>Checks the file's schema and brings the tables up to it.</summary>
+    /// <summary>
+    /// Checks the file's schema and its pages, and brings the tables up to the schema. A damaged file is refused before
+    /// anything is written to it.
+    /// </summary>
     void Prepare(string file)
     {
         using var connection = Connect();
         var version = Convert.ToInt32(connection.Scalar("PRAGMA user_version"));
         if (version > SchemaVersion)
             throw new InvalidDataException($"{file} was written by a newer server (schema {version}), and is left as it is.");
+        if (Check(connection) is { } problem) throw Unusable(file, "is damaged", problem);
 
         // Several games and a lone server may share the file; the write-ahead log lets them read while one writes.
         connection.Scalar("PRAGMA journal_mode = WAL");
@@ -382,6 +400,55 @@ sealed class Database : IDisposable
     }
 
     const int FirstSchema = 1, MarksApartSchema = 4;
+
+    /// <summary>
+    /// How long the check of the pages at the start may take. A server of a million accounts (155 MB) started in 0.6 s,
+    /// its check included; a larger file is checked as far as this allows, and what lies beyond is found damaged, if it
+    /// is, by the request that reads it.
+    /// </summary>
+    static readonly TimeSpan CheckAllowed = TimeSpan.FromSeconds(10);
+
+    readonly TimeSpan checkAllowed;
+
+    /// <summary>Whether the check at the start ran out of time before it had seen every page.</summary>
+    public bool CheckedInPart { get; private set; }
+
+    /// <summary>
+    /// The first problem that the engine's quick check of every page finds, on one line; null when it finds none, or
+    /// when it runs out of time first.
+    /// </summary>
+    string? Check(SqliteConnection connection)
+    {
+        var problems = new List<string>();
+        using var check = connection.Command($"PRAGMA quick_check({MostProblemsNamed})");
+        using var timeUp = new CancellationTokenSource(checkAllowed);
+        try
+        {
+            using var stop = timeUp.Token.Register(() => SQLitePCL.raw.sqlite3_interrupt(connection.Handle));
+            using var row = check.ExecuteReader();
+            while (row.Read()) problems.Add(row.GetString(0));
+        }
+        catch (SqliteException interrupted) when (interrupted.SqliteErrorCode == SQLITE_INTERRUPT && timeUp.IsCancellationRequested)
+        {
+            CheckedInPart = true;
+            return null;
+        }
+        if (problems is ["ok"]) return null;
+        // The engine heads its problems with the database's name, and may give several in one row, a line each.
+        var lines = problems.SelectMany(problem => problem.Split('\n', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries));
+        return string.Join("; ", lines.Where(line => !line.StartsWith("***", StringComparison.Ordinal)).Take(MostProblemsNamed));
+    }
+
+    /// <summary>The problems that the check names at most: enough to say where the damage is.</summary>
+    const int MostProblemsNamed = 3;
+
+    /// <summary>What the keeper of a server can do with a database that it will not use.</summary>
+    const string WhatToDo = "Stop anything that uses the file, then put back a good copy of it, or move it out of the data folder "
+        + "to start with no accounts.";
+
+    /// <summary>The refusal of a file that the server will not use, which is left as it is for its accounts to be got back.</summary>
+    static InvalidDataException Unusable(string file, string what, string why, Exception? error = null) =>
+        new($"{file} {what}, and is left as it is ({why.TrimEnd('.')}). {WhatToDo}", error);
 
     /// <summary>
     /// The first schema kept each username as it was sent, which is the login itself; it becomes its hash. The bar and
@@ -471,7 +538,25 @@ sealed class Database : IDisposable
         log.LogWarning("A request was answered \"try later\": {Why}", LogText.Escaped(passing.Message));
     }
 
-    const int SQLITE_BUSY = 5, SQLITE_LOCKED = 6, SQLITE_READONLY = 8, SQLITE_IOERR = 10, SQLITE_FULL = 13, SQLITE_CANTOPEN = 14;
+    const int SQLITE_BUSY = 5, SQLITE_LOCKED = 6, SQLITE_READONLY = 8, SQLITE_INTERRUPT = 9, SQLITE_IOERR = 10, SQLITE_CORRUPT = 11,
+        SQLITE_FULL = 13, SQLITE_CANTOPEN = 14, SQLITE_NOTADB = 26;
+
+    /// <summary>
+    /// The database file is damaged where the request read it: the request cannot succeed, however often it is sent, until
+    /// the file is mended or replaced.
+    /// </summary>
+    public static bool IsDamage(Exception error) => error is SqliteException { SqliteErrorCode: SQLITE_CORRUPT or SQLITE_NOTADB };
+
+    string? damage;
+
+    /// <summary>What the first damage found while serving was, or null while none has been.</summary>
+    public string? Damage => Volatile.Read(ref damage);
+
+    /// <summary>Notes damage found while serving; true only the first time, when it is worth saying.</summary>
+    public bool Damaged(Exception error) => Interlocked.CompareExchange(ref damage, error.Message, null) == null;
+
+    /// <summary>The file's name, and what its keeper can do.</summary>
+    public string DamageAdvice => $"{watched} is damaged. {WhatToDo}";
 
     /// <summary>Runs a change in one transaction, which is undone unless the change says to keep it.</summary>
     public T Change<T>(Func<SqliteConnection, (T Result, bool Keep)> change)

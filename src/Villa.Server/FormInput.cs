@@ -20,7 +20,10 @@ sealed class FormInput
 
     readonly IFormCollection fields;
 
-    FormInput(IFormCollection fields) => this.fields = fields;
+    FormInput(IFormCollection fields, string from) => (this.fields, From) = (fields, from);
+
+    /// <summary>The address that the request came from, as text: what limits that count by sender, beside the login, go by.</summary>
+    public string From { get; }
 
     /// <summary>The characters of every name and value, as read.</summary>
     public int Size => fields.Sum(pair => pair.Key.Length + pair.Value.Sum(value => value?.Length ?? 0));
@@ -48,7 +51,7 @@ sealed class FormInput
         deadline.CancelAfter(ConnectionLimit.BodyAllowed);
         try
         {
-            var form = new FormInput(await request.ReadFormAsync(deadline.Token));
+            var form = new FormInput(await request.ReadFormAsync(deadline.Token), Sender(context));
             ConnectionLimit.Received(context);
             return form;
         }
@@ -65,6 +68,11 @@ sealed class FormInput
             return null;
         }
     }
+
+    /// <summary>The sender's address, one text for each machine whether it came as IPv4 or as IPv4 inside IPv6.</summary>
+    static string Sender(HttpContext context) => context.Connection.RemoteIpAddress is { } address
+        ? (address.IsIPv4MappedToIPv6 ? address.MapToIPv4() : address).ToString()
+        : "";
 
     /// <summary>Reads a body that is too large to its end, keeping nothing of it, and gives no form.</summary>
     static async Task<FormInput?> Discard(HttpRequest request)

@@ -44,15 +44,10 @@ sealed partial class GameServer
         var info = note is { } day ? $"day {day}: {reward}" : reward;
         return database.Change(connection =>
         {
-            int added = connection.Run(
-                """
-                INSERT INTO claims (account, kind, name, period, info, at) VALUES ($account, $kind, $name, $period, $info, $now)
-                ON CONFLICT DO NOTHING
-                """,
-                ("$account", account), ("$kind", kind), ("$name", name), ("$period", period), ("$info", info), ("$now", accounts.Now));
-            var reply = added == 1 ? Reply.Success() : Reply.Refused(ReplyCode.AlreadyDone);
+            bool added = Record(connection, account, kind, name, period, info);
+            var reply = added ? Reply.Success() : Reply.Refused(ReplyCode.AlreadyDone);
             if (bookedAt is { } moment) reply.With("Data", Reply.Date(moment));
-            return (reply, added == 1);
+            return (reply, added);
         });
     }
 }

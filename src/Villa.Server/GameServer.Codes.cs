@@ -13,7 +13,10 @@ sealed partial class GameServer
     /// <summary>The refusals of a code, which the game expects as text in "Error".</summary>
     const string UnknownCode = "1", CodeReceived = "2", CodeUsedUp = "3";
 
-    /// <summary>"Data" is the code's reward; a refusal names why in "Error" as text.</summary>
+    /// <summary>
+    /// "Data" is the code's reward; a refusal names why in "Error" as text. A wrong code counts against the account and
+    /// the address (<see cref="WrongCodes"/>); while either waits, no code is looked at, and the refusal says how long.
+    /// </summary>
     Reply CheckCode(FormInput form)
     {
         if (form.Text("channel", LongestChannel) == null || form.Text("info", LongestTypedCode) is not { } typed)
@@ -22,10 +25,17 @@ sealed partial class GameServer
         if (caller is not { } account) return Reply.Refused(refusal);
 
         var code = data.Codes.FirstOrDefault(known => string.Equals(known.Code, typed.Trim(), StringComparison.OrdinalIgnoreCase));
-        if (code == null) return RefusedCode(UnknownCode);
-        var key = code.Code.ToUpperInvariant();
+        var senders = WrongCodes.Of(account, form.From);
         return database.Change(connection =>
         {
+            long now = accounts.Now;
+            if (WrongCodes.Wait(connection, now, senders) is var wait && wait > TimeSpan.Zero) return (RefusedCode(WrongCodes.Refusal(wait)), false);
+            if (code == null)
+            {
+                WrongCodes.Count(connection, now, senders);
+                return (RefusedCode(UnknownCode), true);
+            }
+            var key = code.Code.ToUpperInvariant();
             if (!code.Shared && connection.Scalar(
                     "SELECT account FROM claims WHERE kind = $kind AND name = $code", ("$kind", CodeKind), ("$code", key)) is long taker)
                 return (RefusedCode(taker == account ? CodeReceived : CodeUsedUp), false);
@@ -77,12 +87,22 @@ sealed partial class GameServer
     DateTime Created(SqliteConnection connection, long account) =>
         Local((long)connection.Scalar("SELECT created FROM accounts WHERE id = $id", ("$id", account))!);
 
-    /// <summary>Records a claim; false when the same claim is there already.</summary>
-    bool Record(SqliteConnection connection, long account, string kind, string name, string period, string info) =>
-        connection.Run(
+    /// <summary>
+    /// Records a claim; false when the same claim is there already. A claim of a day is refused as well when the same thing
+    /// was paid for that day or a later one: the day is the server's local one, and a restart in a zone further west, or a
+    /// clock set back, turns it back to a day that has gone by, which pays nothing new until a new day comes.
+    /// </summary>
+    bool Record(SqliteConnection connection, long account, string kind, string name, string period, string info)
+    {
+        if (period.Length > 0 && connection.Scalar(
+                "SELECT 1 FROM claims WHERE account = $account AND kind = $kind AND name = $name AND period >= $period LIMIT 1",
+                ("$account", account), ("$kind", kind), ("$name", name), ("$period", period)) != null)
+            return false;
+        return connection.Run(
             """
             INSERT INTO claims (account, kind, name, period, info, at) VALUES ($account, $kind, $name, $period, $info, $now)
             ON CONFLICT DO NOTHING
             """,
             ("$account", account), ("$kind", kind), ("$name", name), ("$period", period), ("$info", info), ("$now", accounts.Now)) == 1;
+    }
 }

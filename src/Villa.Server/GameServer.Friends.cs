@@ -100,8 +100,9 @@ sealed partial class GameServer
                        (SELECT at FROM life_marks WHERE account = $me AND friend = f.friend AND kind = $asked),
                        a.created, (SELECT max(expires) FROM tokens WHERE account = f.friend)
                    FROM friends f JOIN accounts a ON a.id = f.friend WHERE f.account = $me ORDER BY f.since, f.friend
+                   LIMIT $most
                    """,
-                   ("$me", account), ("$gave", GaveMark), ("$asked", AskedMark)))
+                   ("$me", account), ("$gave", GaveMark), ("$asked", AskedMark), ("$most", MostFriends)))
         using (var row = command.ExecuteReader())
         {
             while (row.Read())
@@ -131,36 +132,63 @@ sealed partial class GameServer
 
     /// <summary>
     /// Residents who are not friends yet, then the players seen lately, newest first; never the caller, a friend or someone
-    /// the caller has invited already.
+    /// the caller has invited already. Each is a walk along an index that stops at the last suggestion, so a server of a
+    /// million players answers as fast as one of ten.
     /// </summary>
     IEnumerable<JsonObject> Suggestions(SqliteConnection connection, long account)
     {
         long seenSince = accounts.Now - (long)(SuggestedWhileSeenWithin - Accounts.TokenLife).TotalSeconds;
-        using var command = connection.Command(
-            """
-            SELECT a.id, a.playername, a.playericon FROM accounts a
-            WHERE a.id <> $me
-              AND (a.id IN (SELECT account FROM neighbours)
-                   OR (SELECT max(expires) FROM tokens WHERE account = a.id) > $since)
-              AND a.id NOT IN (SELECT friend FROM friends WHERE account = $me)
-              AND a.id NOT IN (SELECT addressee FROM messages WHERE sender = $me AND type = $invitation AND answered = 0)
-            ORDER BY a.id IN (SELECT account FROM neighbours) DESC, (SELECT max(expires) FROM tokens WHERE account = a.id) DESC, a.id
-            LIMIT $most
-            """,
-            ("$me", account), ("$since", seenSince), ("$invitation", Invitation), ("$most", MostSuggestions));
-        using var row = command.ExecuteReader();
         var suggestions = new List<JsonObject>();
-        while (row.Read())
+        var taken = new HashSet<long>();
+        foreach (var (query, values) in (SuggestionQuery[])[
+                     new(SuggestedResidents, [("$me", account), ("$invitation", Invitation)]),
+                     new(SuggestedPlayers, [("$me", account), ("$invitation", Invitation), ("$since", seenSince)])])
         {
-            suggestions.Add(new JsonObject
+            using var command = connection.Command(query, values);
+            using var row = command.ExecuteReader();
+            while (suggestions.Count < MostSuggestions && row.Read())
             {
-                ["clientid"] = IdText(row.GetInt64(0)),
-                ["playername"] = row.GetString(1),
-                ["playericon"] = row.GetInt32(2),
-            });
+                // An account has one token, but an old database may hold more: its newest, which comes first, stands for it.
+                if (!taken.Add(row.GetInt64(0))) continue;
+                suggestions.Add(new JsonObject
+                {
+                    ["clientid"] = IdText(row.GetInt64(0)),
+                    ["playername"] = row.GetString(1),
+                    ["playericon"] = row.GetInt32(2),
+                });
+            }
         }
         return suggestions;
     }
+
+    readonly record struct SuggestionQuery(string Sql, (string Name, object? Value)[] Values);
+
+    /// <summary>Neither a friend of the caller nor someone the caller invited who has not answered yet.</summary>
+    const string NotFriendNorInvited = """
+        AND NOT EXISTS (SELECT 1 FROM friends WHERE account = $me AND friend = a.id)
+        AND NOT EXISTS (SELECT 1 FROM messages WHERE sender = $me AND addressee = a.id AND type = $invitation AND answered = 0)
+        """;
+
+    /// <summary>The residents, in the order they came: a handful of rows, kept by the server's own data.</summary>
+    internal const string SuggestedResidents = $$"""
+        SELECT a.id, a.playername, a.playericon FROM neighbours n CROSS JOIN accounts a ON a.id = n.account
+        WHERE a.id <> $me
+        {{NotFriendNorInvited}}
+        ORDER BY n.account
+        """;
+
+    /// <summary>
+    /// The players by their newest token, from the one that runs out last: the index of tokens by their end gives them in
+    /// that order, and is read only as far as the suggestions go. The cross join keeps the tokens outermost, where the
+    /// engine, knowing nothing of how many rows each table holds, would walk every account.
+    /// </summary>
+    internal const string SuggestedPlayers = $$"""
+        SELECT a.id, a.playername, a.playericon FROM tokens t CROSS JOIN accounts a ON a.id = t.account
+        WHERE t.expires > $since AND a.id <> $me
+        AND NOT EXISTS (SELECT 1 FROM neighbours WHERE account = a.id)
+        {{NotFriendNorInvited}}
+        ORDER BY t.expires DESC, t.account
+        """;
 
     /// <summary>
     /// The messages that wait for an answer, oldest first, each with its sender's name and avatar. Like mail, they are

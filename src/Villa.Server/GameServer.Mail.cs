@@ -8,6 +8,12 @@ sealed partial class GameServer
     const int MailList = 1;
 
     /// <summary>
+    /// The mails that one reply lists, oldest first; the rest wait for the next, once some are taken. A box of any size
+    /// then comes in a reply that the game takes.
+    /// </summary>
+    const int MostMailsListed = 50;
+
+    /// <summary>
     /// The game asks for its mail before it has logged in, with no token; a 6 would log it out as soon as it had, so an
     /// empty token finds no mail instead.
     /// </summary>
@@ -20,9 +26,9 @@ sealed partial class GameServer
         using var command = connection.Command(
             """
             SELECT id, type, title, content, param, sendername, endtime FROM mail
-            WHERE account = $account AND taken = 0 AND endtime > $now ORDER BY id
+            WHERE account = $account AND taken = 0 AND endtime > $now ORDER BY id LIMIT $most
             """,
-            ("$account", account), ("$now", accounts.Now));
+            ("$account", account), ("$now", accounts.Now), ("$most", MostMailsListed));
         using var row = command.ExecuteReader();
         var mails = new List<JsonObject>();
         while (row.Read())

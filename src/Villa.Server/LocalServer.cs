@@ -154,8 +154,10 @@ public sealed class LocalServer : IAsyncDisposable
             app = builder.Build();
             server = new LocalServer(app, folder, database);
             RefuseOtherHosts(app, server);
-            AnswerEveryFailure(app);
+            AnswerEveryFailure(app, database);
             connections.Watch(app);
+            MapHealth(app, database);
+            if (database.CheckedInPart) app.Logger.LogWarning("{File} is too large to check whole in the time that the start allows: what was checked of it is sound", databaseFile);
             VersionServerRoutes.Map(app, server, content, data);
             ContentHostRoutes.Map(app, content);
             var phoneCodes = new PhoneCodes(database, clock, phone);
@@ -210,15 +212,35 @@ public sealed class LocalServer : IAsyncDisposable
         await context.Response.WriteAsync($"This server answers only for 127.0.0.1:{port}, localhost:{port} and [::1]:{port}.\n");
     });
 
+    /// <summary>The path that says whether the server is sound, for its keeper and for anything that watches it.</summary>
+    public const string HealthPath = "health";
+
+    /// <summary>
+    /// Says whether the server can serve: 200 while its database is sound, 503 once a request has found it damaged, each
+    /// with a line of JSON that says so.
+    /// </summary>
+    static void MapHealth(WebApplication app, Database database) => app.MapGet("/" + HealthPath, () =>
+    {
+        var (health, status) = database.Damage is { } why
+            ? (new System.Text.Json.Nodes.JsonObject { ["database"] = "damaged", ["why"] = why, ["advice"] = database.DamageAdvice },
+                StatusCodes.Status503ServiceUnavailable)
+            : (new System.Text.Json.Nodes.JsonObject { ["database"] = "sound" }, StatusCodes.Status200OK);
+        return Results.Text(health.ToJsonString(), "application/json; charset=utf-8", statusCode: status);
+    });
+
+    /// <summary>What the first request that found the database damaged was told by it; null while none has.</summary>
+    public string? DatabaseDamage => database.Damage;
+
     /// <summary>The port that a Host without one names.</summary>
     const int DefaultPort = 80;
 
     /// <summary>
     /// A request to a service that answers in JSON that fails in a way that no handler foresaw is answered "try later" all
     /// the same, in the words of the service it went to, and the log says why: the game reads nothing from a bare error.
+    /// One that found the database damaged is answered as a failure that waiting will not mend, and the log says so once.
     /// The content host's files are no JSON, and a failure there stays a failure.
     /// </summary>
-    static void AnswerEveryFailure(WebApplication app) => app.Use(async (context, next) =>
+    static void AnswerEveryFailure(WebApplication app, Database database) => app.Use(async (context, next) =>
     {
         try
         {
@@ -227,11 +249,16 @@ public sealed class LocalServer : IAsyncDisposable
         catch (Exception failure) when (!context.Response.HasStarted && !context.RequestAborted.IsCancellationRequested
             && !context.Request.Path.StartsWithSegments("/" + ContentHostRoutes.Prefix.TrimEnd('/')))
         {
-            app.Logger.LogError(failure, "A request to {Path} failed, and was answered \"try later\"", LogText.Piece(context.Request.Path.Value));
+            bool damage = Database.IsDamage(failure);
+            var path = LogText.Piece(context.Request.Path.Value);
+            if (!damage) app.Logger.LogError(failure, "A request to {Path} failed, and was answered \"try later\"", path);
+            else if (database.Damaged(failure))
+                app.Logger.LogError("A request to {Path} found the database damaged ({Why}): every request that reads the damaged part fails. {Advice}",
+                    path, failure.Message.TrimEnd('.'), database.DamageAdvice);
             context.Response.Clear();
             var body = context.Request.Path.StartsWithSegments("/" + UserServiceRoutes.Prefix.TrimEnd('/'))
                 ? new System.Text.Json.Nodes.JsonObject { ["state"] = PhoneCodes.Refused }
-                : new System.Text.Json.Nodes.JsonObject { ["Error"] = (int)ReplyCode.Busy };
+                : new System.Text.Json.Nodes.JsonObject { ["Error"] = (int)(damage ? ReplyCode.Damaged : ReplyCode.Busy) };
             context.Response.ContentType = "application/json; charset=utf-8";
             await context.Response.WriteAsync(body.ToJsonString());
         }

@@ -21,6 +21,12 @@ public enum ReplyCode
     /// </summary>
     Busy = 5,
 
+    /// <summary>
+    /// The server's database is damaged where the request would read it: nothing was changed, and sending the request
+    /// again will not help until the server's keeper has mended or replaced the file. The game takes it as any failure.
+    /// </summary>
+    Damaged = 7,
+
     /// <summary>The token is unknown or has run out: the player must log in again.</summary>
     NotLoggedIn = 6,
 

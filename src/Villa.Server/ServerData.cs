@@ -57,6 +57,9 @@ sealed partial class ServerData
     /// <summary>The avatars that the game has pictures for are numbered from 0 to this; a name of longer is cut by the game.</summary>
     const int LastIcon = 14, LongestPlayerName = 64;
 
+    /// <summary>The longest title and words of a mail, in characters.</summary>
+    public const int LongestMailTitle = 64, LongestMailContent = 512;
+
     public static ServerData Load()
     {
         var data = new ServerData
@@ -84,6 +87,9 @@ sealed partial class ServerData
         {
             if (!RewardText.IsValid(mail.Param)) throw Fault("welcome-mail.json", $"\"{mail.Param}\" is no reward string");
             if (mail.Days < 1) throw Fault("welcome-mail.json", $"\"{mail.Title}\" must last a day or more");
+            // Each mail of a box at its longest, listed in one reply, must stay within what the game takes of a list.
+            if (mail.Title.Length > LongestMailTitle || mail.Content.Length > LongestMailContent || mail.SenderName.Length > LongestPlayerName)
+                throw Fault("welcome-mail.json", $"\"{mail.Title}\" has a title over {LongestMailTitle}, words over {LongestMailContent} or a sender over {LongestPlayerName} characters");
         }
         if (Notices.Any(notice => notice.Title.Length == 0)) throw Fault("notices.json", "a notice has no title");
         if (DailyAdViews.Length != AdPlacements || DailyAdViews.Any(views => views < 0))

@@ -48,7 +48,8 @@ static class ServerCommand
         {
             server = LocalServer.Start(folder, port, LocalServer.UpdateIn(Folders.Packaged), LocalServer.Ahead(ahead)).GetAwaiter().GetResult();
         }
-        catch (Exception refused) when (refused is ForeignDataFolderException or ServerFolderInUseException or ReadOnlyDataException)
+        catch (Exception refused) when (refused is ForeignDataFolderException or DataFolderUnderFileException or ServerFolderInUseException
+                                            or ReadOnlyDataException)
         {
             // Said in its own words: it names what was refused, and the server is run from a console, where no box is needed.
             throw new CannotStartException(refused.Message);

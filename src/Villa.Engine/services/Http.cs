@@ -36,13 +36,21 @@ public static class Http
     /// <summary>The calls that have been started and whose routines have not yet been handed their outcome.</summary>
     internal static int CallsInFlight => inFlight.Count;
 
-    public static WebCall Get(string url) => Start(new(HttpMethod.Get, url));
+    /// <summary>Those calls themselves, for a test that waits on what has crossed the wire.</summary>
+    internal static IReadOnlyList<WebCall> InFlight => inFlight;
 
-    public static WebCall Head(string url) => Start(new(HttpMethod.Head, url));
+    /// <summary>How many calls have been started, for a test that waits until all of them have reached its server.</summary>
+    internal static int CallsStarted { get; private set; }
+
+    /// <param name="reading">How large the reply may be and what reads it; any bytes up to 64 MiB, unread, without it.</param>
+    public static WebCall Get(string url, ReplyReading? reading = null) => Start(new(HttpMethod.Get, url), reading);
+
+    public static WebCall Head(string url) => Start(new(HttpMethod.Head, url), ReplyReading.Length);
 
     /// <summary>Posts a URL-encoded form. The fields are read at once and keep their order.</summary>
-    public static WebCall Post(string url, IEnumerable<KeyValuePair<string, string>> fields) =>
-        Start(new(HttpMethod.Post, url, Body: new FormUrlEncodedContent(fields)));
+    /// <param name="reading">How large the reply may be and what reads it; any bytes up to 64 MiB, unread, without it.</param>
+    public static WebCall Post(string url, IEnumerable<KeyValuePair<string, string>> fields, ReplyReading? reading = null) =>
+        Start(new(HttpMethod.Post, url, Body: new FormUrlEncodedContent(fields)), reading);
 
     /// <summary>Blocks for a HEAD request and returns the content length, or -1 when the reply gives none.</summary>
     /// <exception cref="IOException">The request failed.</exception>
@@ -70,13 +78,15 @@ public static class Http
     /// <summary>Marks the calls that have ended as done, ahead of the frame's routines.</summary>
     internal static void Deliver() => inFlight.RemoveAll(call => call.TryFinish(wait: Lockstep));
 
-    static WebCall Start(Request request)
+    static WebCall Start(Request request, ReplyReading? reading)
     {
         var online = Device.IsOnline;
         // In lockstep the server also sees a frame's calls in the order in which they were made.
         var call = new WebCall(
-            request.Url, deadline => Send(request, online, deadline), after: Lockstep ? inFlight.LastOrDefault() : null);
+            request.Url, deadline => Send(request, online, deadline), after: Lockstep ? inFlight.LastOrDefault() : null,
+            reading ?? ReplyReading.Bytes);
         inFlight.Add(call);
+        CallsStarted++;
         return call;
     }
 

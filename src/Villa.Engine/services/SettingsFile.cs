@@ -103,7 +103,23 @@ sealed partial class SettingsFile : IDisposable
             return null;
         }
         if (contents is not { Integers: { } integers, Floats: { } floats, Texts: { } texts }) return null;
-        return new([.. Boxed(integers), .. Boxed(floats), .. Boxed(texts)]);
+        return Whole(integers, floats, texts);
+    }
+
+    /// <summary>
+    /// The values of the three kinds as one set, or none when they cannot all be the game's: a key holds one value, so
+    /// one that two kinds name has no value that the game could read, and a text that is null is no text.
+    /// </summary>
+    static Dictionary<string, object>? Whole(
+        Dictionary<string, int> integers, Dictionary<string, float> floats, Dictionary<string, string> texts)
+    {
+        if (texts.Values.Any(text => text == null)) return null;
+        var values = new Dictionary<string, object>(integers.Count + floats.Count + texts.Count);
+        foreach (var (key, value) in Boxed(integers).Concat(Boxed(floats)).Concat(Boxed(texts)))
+        {
+            if (!values.TryAdd(key, value)) return null;
+        }
+        return values;
     }
 
     static byte[] ChecksumLine(ReadOnlySpan<byte> json) =>
@@ -117,7 +133,9 @@ sealed partial class SettingsFile : IDisposable
 
     sealed record Contents(Dictionary<string, int> Integers, Dictionary<string, float> Floats, Dictionary<string, string> Texts);
 
-    [JsonSourceGenerationOptions(WriteIndented = true, NumberHandling = JsonNumberHandling.AllowNamedFloatingPointLiterals)]
+    // A key written twice would leave one of its values unread: such a file is not the game's whole save.
+    [JsonSourceGenerationOptions(WriteIndented = true, NumberHandling = JsonNumberHandling.AllowNamedFloatingPointLiterals,
+        AllowDuplicateProperties = false)]
     [JsonSerializable(typeof(Contents))]
     sealed partial class Json : JsonSerializerContext;
 }

@@ -9,6 +9,38 @@ public static class Texts
     /// <summary>Such as "2030-06-12 18:05:00".</summary>
     public static string Moment(DateTime time) => time.ToString("yyyy-MM-dd HH:mm:ss", CultureInfo.InvariantCulture);
 
+    const string InstantForm = "yyyy-MM-dd'T'HH:mm:sszzz";
+
+    /// <summary>
+    /// A universal moment as the local time of a zone and that zone's offset, such as "2030-06-12T18:05:00+09:00": read
+    /// anywhere, it names the same instant.
+    /// </summary>
+    public static string Instant(DateTime universal, TimeSpan offset) =>
+        new DateTimeOffset(DateTime.SpecifyKind(universal, DateTimeKind.Utc)).ToOffset(offset)
+            .ToString(InstantForm, CultureInfo.InvariantCulture);
+
+    public static bool TryReadInstant(string? text, out DateTimeOffset instant) =>
+        DateTimeOffset.TryParseExact(text, InstantForm, CultureInfo.InvariantCulture, DateTimeStyles.None, out instant);
+
+    /// <summary>
+    /// A wait as the countdowns show it: minutes and seconds under an hour, "05:07"; the hours before them from an hour on,
+    /// "06:59:46"; and the days before those from a day on, "1 day 06:59:46". A wait gone by reads "00:00".
+    /// </summary>
+    public static string Wait(TimeSpan left)
+    {
+        if (left < TimeSpan.Zero) left = TimeSpan.Zero;
+        string clock = left.ToString(left < TimeSpan.FromHours(1) ? @"mm\:ss" : @"hh\:mm\:ss", CultureInfo.InvariantCulture);
+        return DaysOf(left) + clock;
+    }
+
+    /// <summary>The whole days of a wait with a space after them, such as "2 days "; nothing under a day.</summary>
+    public static string DaysOf(TimeSpan left) => left.Days switch
+    {
+        < 1 => "",
+        1 => "1 day ",
+        _ => Int(left.Days) + " days ",
+    };
+
     /// <summary>Such as "2030-06-12".</summary>
     public static string Day(DateTime time) => time.ToString("yyyy-MM-dd", CultureInfo.InvariantCulture);
 

@@ -56,7 +56,7 @@ public static class DataController
         if (ServerAddress.DevelopmentBackend is not { } backend) yield break;
 
         var form = new Dictionary<string, string> { ["userid"] = userid.ToString(CultureInfo.InvariantCulture) };
-        var call = Http.Post(new Uri(backend, PageOf(type)).ToString(), form);
+        var call = Http.Post(new Uri(backend, PageOf(type)).ToString(), form, RecordReading);
         yield return Wait.For(call);
 
         if (call.Error != null)
@@ -65,10 +65,14 @@ public static class DataController
             yield return Wait.NextFrame;
             yield break;
         }
-        if (type == 1) playerdata = call.Text;
-        else if (type == 2) mapdata = call.Text;
-        else roledata = call.Text;
+        string record = (string)call.Reading!;
+        if (type == 1) playerdata = record;
+        else if (type == 2) mapdata = record;
+        else roledata = record;
     }
+
+    /// <summary>A record is as large as a profile at most, and is read as text where it is received.</summary>
+    static readonly ReplyReading RecordReading = new(ReplyLimits.Profile, body => Encoding.UTF8.GetString(body).TrimStart('\uFEFF'));
 
     static string PageOf(int type) => type switch
     {

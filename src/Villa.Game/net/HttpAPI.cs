@@ -55,7 +55,7 @@ public partial class HttpAPI : Singleton<HttpAPI>
             TellUnsent("A picture was not fetched", why);
             return;
         }
-        App.Instance.StartRoutine(Fetch(Http.Get(fullUrl), callBack));
+        App.Instance.StartRoutine(Fetch(Http.Get(fullUrl, PictureReading), callBack));
     }
 
     void Send(
@@ -70,7 +70,10 @@ public partial class HttpAPI : Singleton<HttpAPI>
             return;
         }
 
-        var call = Http.Post(url, fields.ToList());
+        var form = fields.ToList();
+        // The reply is read on the transfer's thread, whether or not a handler waits for it: the log tells its code.
+        var reading = new ReplyReading(ReplyLimits.For(url, form), ReadReply);
+        var call = Http.Post(url, form, reading);
         TimeMgr.Wait(ReplyPatience, () =>
         {
             // A reply that has begun and stalled is no more use to the title than none at all.
@@ -121,12 +124,17 @@ public partial class HttpAPI : Singleton<HttpAPI>
             gaveUp($"{error}, from {RunReport.Address(call.Url)} after {took.TotalMilliseconds:0} ms");
             return;
         }
-        var reply = JsonReply.ReadObject(call.Bytes, out var unreadable);
+        var (reply, unreadable) = (ReadOut)call.Reading!;
         RunReport.Answered(call.Url, reply, took);
         if (handler == null) return;
         if (reply == null) Log.Warning($"The reply from {call.Url} is no JSON object, and is taken as no answer. {unreadable}");
         Hand(call.Url, reply, handler, gaveUp);
     }
+
+    /// <summary>A reply as its handler takes it, and why it could not be read at all when it could not.</summary>
+    sealed record ReadOut(Dictionary<string, object?>? Reply, string? Unreadable);
+
+    static ReadOut ReadReply(byte[] body) => new(JsonReply.ReadObject(body, out var unreadable), unreadable);
 
     /// <summary>
     /// Gives the handler its reply. A reply that it cannot read through (a value of another kind, a field missing where
@@ -144,10 +152,13 @@ public partial class HttpAPI : Singleton<HttpAPI>
         }
     }
 
+    /// <summary>A player's picture, decoded where it is read.</summary>
+    static readonly ReplyReading PictureReading = new(ReplyLimits.Picture, body => Texture.Decode(body));
+
     static Routine Fetch(WebCall call, Action<Texture> handler)
     {
         yield return Wait.For(call);
-        var picture = call.Error == null ? Texture.Decode(call.Bytes) : null;
+        var picture = call.Reading as Texture;
         if (picture == null)
         {
             Log.Error($"A picture from {RunReport.Address(call.Url)} could not be shown (error:{call.Error ?? "the reply is no picture"}).");

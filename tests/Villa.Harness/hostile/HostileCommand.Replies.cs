@@ -127,6 +127,20 @@ static partial class HostileCommand
 
         public bool Answered(string path) => answered.ContainsKey(path);
 
+        /// <summary>Answers one request with these bytes, in place of the sound answer; unannounced, in chunks of no said length.</summary>
+        public void Answer(string path, byte[] body, bool announced = true)
+        {
+            answers[path] = body;
+            if (!announced) unannounced[path] = true;
+        }
+
+        readonly ConcurrentDictionary<string, bool> unannounced = new();
+
+        readonly ConcurrentDictionary<string, bool> ended = new();
+
+        /// <summary>Whether an answer to the path has gone out whole, or been cut off by the game.</summary>
+        public bool Ended(string path) => ended.ContainsKey(path);
+
         /// <summary>Sound answers for all the title's requests, and for one of them a bad one of the kind.</summary>
         public void Serve(string request, string kind)
         {
@@ -196,14 +210,19 @@ static partial class HostileCommand
                     reply.Close();
                     return;
                 }
-                reply.ContentLength64 = body.Length;
+                if (unannounced.ContainsKey(path)) reply.SendChunked = true;
+                else reply.ContentLength64 = body.Length;
                 if (context.Request.HttpMethod != "HEAD") await reply.OutputStream.WriteAsync(body);
                 reply.Close();
                 if (context.Request.HttpMethod != "HEAD") answered[path] = true;
             }
             catch (Exception gone) when (gone is HttpListenerException or ObjectDisposedException)
             {
-                // The game has gone, as it does at the end of each title.
+                // The game has gone, as it does at the end of each title, or it has refused the reply.
+            }
+            finally
+            {
+                ended[path] = true;
             }
         }
     }

@@ -45,16 +45,8 @@ static partial class HostileCommand
                 server.Offer(newer, manifest, package: silent.Address + "RerasVilla-" + newer + ".apk");
 
                 using var display = new BenchDisplay();
-                var start = new ProcessStartInfo("dotnet",
-                    [typeof(Launcher).Assembly.Location, "--data", data.FullName, "--server", server.Address + "api/", "--size", "540x960"])
-                {
-                    RedirectStandardOutput = true,
-                    RedirectStandardError = true,
-                };
-                display.Describe(start.Environment);
-                using var game = Process.Start(start)!;
-                var said = game.StandardError.ReadToEndAsync(stop);
-                _ = game.StandardOutput.ReadToEndAsync(stop);
+                var (game, said) = InAWindow(display, data.FullName, server, stop);
+                using var started = game;
                 bool ended = false;
                 try
                 {

@@ -49,6 +49,9 @@ static partial class HostileCommand
         ("friends-again", (round, _, stop) => round.FriendsAgain(stop)),
         ("foreign-covers", (round, _, stop) => round.ForeignCovers(stop)),
         ("one-life-a-day", (round, _, stop) => round.OneLifeADay(stop)),
+        ("guessed-codes", (round, _, stop) => round.GuessedCodes(stop)),
+        ("crowded-friends", (round, _, stop) => round.CrowdedFriends(stop)),
+        ("damaged-database", (round, _, stop) => round.DamagedDatabase(stop)),
         ("odd-content-types", (round, _, stop) => round.OddContentTypes(stop)),
         ("load", (round, _, stop) => round.Load(stop)),
         ("log-under-load", (round, settings, stop) => round.LogUnderSteadyLoad(settings.LogSeconds, stop)),
@@ -64,6 +67,7 @@ static partial class HostileCommand
         ("entity-manifest", (round, _, stop) => Task.Run(() => round.EntityManifest(stop))),
         ("ended-token", (round, _, stop) => round.EndedToken(stop)),
         ("bad-replies", (round, _, stop) => Task.Run(() => round.BadRepliesToTheTitle(stop))),
+        ("large-reply", (round, _, stop) => Task.Run(() => round.LargeReplyToTheTitle(stop))),
         ("silent-package-host", (round, _, stop) => Task.Run(() => round.NewPackageOnASilentHost(stop))),
     ];
 
@@ -391,9 +395,12 @@ static partial class HostileCommand
             reply.ValueKind == JsonValueKind.Object && reply.TryGetProperty("Error", out var code) && code.ValueKind == JsonValueKind.Number
             && code.GetInt32() == 0;
 
-        async Task<(string Token, string Id)> Login(string username, CancellationToken stop)
+        Task<(string Token, string Id)> Login(string username, CancellationToken stop) => Login(address, username, stop);
+
+        /// <summary>Logs in to the game server at <paramref name="game"/>; gives the token and the account's id.</summary>
+        async Task<(string Token, string Id)> Login(Uri game, string username, CancellationToken stop)
         {
-            var reply = await Post("login", [("username", username), ("channeltype", "a1471")], stop);
+            var reply = await Post(new Uri(game, "login"), [("username", username), ("channeltype", "a1471")], stop);
             return (reply.GetProperty("Token").GetString()!, reply.GetProperty("iClientId").GetString()!);
         }
 

@@ -236,7 +236,8 @@ sealed partial class Journey
     /// <summary>The missions furnish a room all but the pieces for sale: the player buys those of the next trophy's room.</summary>
     void BuyWhatTheNextTrophyLacks()
     {
-        if (Saved.Achievement >= DataLoader.MyRegionData.Count) return;
+        // Before the story's end a room still lacks pieces that its missions will give, which no tap can buy.
+        if (!IsWhole || Saved.Achievement >= DataLoader.MyRegionData.Count) return;
         BuyWhatRoomLacks(DataLoader.MyRegionData[Saved.Achievement]);
     }
 

@@ -43,7 +43,8 @@ static class JourneyCommand
         var result = Journey.Walk(seed, online, pictures, untilLevel);
         foreach (string warning in result.Warnings) Console.WriteLine($"Warning: {warning}");
         if (result.Problem != null)
-            Console.WriteLine($"\n{result.Problem}\nTo repeat it: ./test journey{(online ? "" : " --offline")} --seed {seed}");
+            Console.WriteLine($"\n{result.Problem}\nTo repeat it: ./test journey{(online ? "" : " --offline")} --seed {seed}"
+                + (untilLevel == null ? "" : $" --until-level {untilLevel}"));
         bool complete = MissReport.Check(result.Misses);
         foreach (var (words, scene) in result.Chinese) Console.WriteLine($"Shown in Chinese, in {scene}: {words}");
         Console.WriteLine($"{result.Chinese.Count} texts shown in Chinese");

@@ -9,6 +9,12 @@ static class MonkeyCommand
 {
     const string SavesWorker = "monkey-saves", MonkeyWorker = "monkey-worker";
 
+    /// <summary>
+    /// The seed of the journey that makes the saves. It is the same for every run, so that a run's repeat line, which
+    /// names only that run's seed, starts its monkey from the very save that the run had.
+    /// </summary>
+    const int SavesSeed = 1;
+
     /// <summary>A journey to the end of the story, on a busy machine.</summary>
     static readonly TimeSpan SavesPatience = TimeSpan.FromMinutes(30);
 
@@ -20,7 +26,7 @@ static class MonkeyCommand
 
     static readonly Option<int> Seeds = new("--seeds") { Description = "The runs at each level.", DefaultValueFactory = _ => 20 };
     static readonly Option<int> FirstSeed =
-        new("--first-seed") { Description = "The first run's seed.", DefaultValueFactory = _ => 1 };
+        new("--first-seed") { Description = "The first monkey's seed. The saves come from the same journey whatever it is.", DefaultValueFactory = _ => 1 };
     static readonly Option<float> Minutes =
         new("--minutes") { Description = "The game time of each run.", DefaultValueFactory = _ => 30 };
     static readonly Option<bool> Offline = new("--offline") { Description = "Play with no server." };
@@ -65,7 +71,7 @@ static class MonkeyCommand
             Saves.Made made;
             using (var worker = new Worker(SavesWorker, SavesPatience))
             {
-                made = worker.Ask<Saves.Order, Saves.Made>(new Saves.Order(folder.FullName, levels, firstSeed)).Answer
+                made = worker.Ask<Saves.Order, Saves.Made>(new Saves.Order(folder.FullName, levels, SavesSeed)).Answer
                     ?? new Saves.Made([], "The journey that makes the saves died or hung.");
             }
             if (made.Problem != null) Console.WriteLine($"The saves could not all be made: {made.Problem}");

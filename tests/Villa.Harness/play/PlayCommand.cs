@@ -42,6 +42,7 @@ static class PlayCommand
         var results = PlayAll(orders);
         Console.WriteLine("level        won  moves left  speed");
         foreach (var level in results.GroupBy(result => result.Order.Level)) PrintRow(level.Key, [.. level]);
+        Console.WriteLine(WhatWonMeans(style, results.Count(result => result.Outcome != Outcome.Won), results.Count));
 
         var failures = results.FindAll(result => result.Outcome is Outcome.Error or Outcome.Stall);
         foreach (var failure in failures)
@@ -65,6 +66,21 @@ static class PlayCommand
         lanes.ForEach(lane => lane.Start());
         lanes.ForEach(lane => lane.Join());
         return [.. results];
+    }
+
+    /// <summary>What the won column tells, said under the table so that a level at 0% is not taken for a broken one.</summary>
+    static string WhatWonMeans(Style style, int notWon, int runs)
+    {
+        string who = style switch
+        {
+            Style.Best => "the best player's, who plays a level's known solution where it has one and otherwise the swap that "
+                + "clears the most, never looking ahead as a person does",
+            Style.Random => "the random player's, who makes any swap that matches",
+            _ => "the monkey's, who also taps and drags anywhere at whim",
+        };
+        return $"won: the share of the runs won, here {who}.\n"
+            + $"It is held to no target: {notWon} of the {runs} runs ended without a win, and a level lost every time is no "
+            + "fault.\nA run fails only by an error or a stall.";
     }
 
     static void PrintRow(LevelId level, List<RunResult> runs)

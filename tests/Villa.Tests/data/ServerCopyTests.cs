@@ -38,6 +38,22 @@ public class ServerCopyTests : GameTest
             DataLoader.playeronline.ToSaveString());
     }
 
+    /// <summary>
+    /// A copy has the local text of the next life alone, written in whatever zone the device was in: it is read in the zone
+    /// of now, and no life is due more than a life's wait from now, whatever the copy says.
+    /// </summary>
+    [Theory]
+    [InlineData("2030-06-12 10:03:00", "2030-06-12 10:03:00")]
+    [InlineData("2030-06-12 03:03:00", "2030-06-12 03:03:00")]
+    [InlineData("2030-06-12 10:07:00", "2030-06-12 10:06:00")]
+    [InlineData("2030-06-13 02:00:00", "2030-06-12 10:06:00")]
+    public void TheNextLifeOfACopyIsNeverFar(string text, string due)
+    {
+        Receive($"900,12,2,20,{text},5_6,1_2");
+
+        Assert.Equal(due, DataLoader.playeronline.energy_recovery);
+    }
+
     /// <summary>The lists of a copy hold the ids of the tables, and nothing else: whatever names no row goes, with a word.</summary>
     [Fact]
     public void IdsThatNoTableHasAreDroppedAndTheRestIsKept()

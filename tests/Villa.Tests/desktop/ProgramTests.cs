@@ -58,11 +58,38 @@ public class ProgramTests : GameTest
         Assert.Empty(target.GetFileSystemInfos());
     }
 
+    /// <summary>
+    /// A data folder that a file stands in the way of is refused in one line that names the file and says what to do, by
+    /// the game and by the server alike, which does not blame its port.
+    /// </summary>
+    [LinuxTheory]
+    [InlineData("game", "data/deeper")]
+    [InlineData("game", "")]
+    [InlineData("server", "data")]
+    public void A_data_folder_under_a_file_is_refused_in_words_that_name_the_file(string program, string below)
+    {
+        var file = Path.Combine(Folders.Data, "notes.txt");
+        File.WriteAllText(file, "A file, not a folder.");
+        var folder = below == "" ? file : Path.Combine(file, below);
+        string[] arguments = program == "game" ? [Program, "--data", folder, "--offline"] : [Program, "server", "--port", "0", "--data", folder];
+        var nowhere = new Dictionary<string, string?> { ["DISPLAY"] = null, ["SDL_VIDEO_DRIVER"] = "x11,offscreen" };
+
+        using var refused = new ChildProcess(nowhere, "dotnet", arguments);
+        var (code, _, log) = refused.Finish();
+
+        Assert.Equal(1, code);
+        Assert.Equal($"The {program} cannot make its data folder {folder} there: {(below == "" ? "that" : file)} is a file, not a "
+            + "folder. Choose another folder with --data DIR, or, if that file is not wanted, move it away.", Assert.Single(log.Split('\n')));
+        Assert.Equal("A file, not a folder.", File.ReadAllText(file));
+    }
+
     [Fact]
     public void TheBotRefusesAFolderThatAGameHoldsAndOnAFreeOneLeavesTheGamesLogAlone()
     {
         var log = Path.Combine(Folders.Data, "log.txt");
         File.WriteAllText(log, "The game's last line.\n");
+        var analytics = Path.Combine(Folders.Data, "analytics.txt");
+        File.WriteAllText(analytics, "The game's last call.\n");
         string[] bot = [Program, "bot", "--from", "1", "--to", "1", "--runs", "1", "--data", Folders.Data];
 
         // The lock that a game holds while it plays on the folder.
@@ -83,6 +110,7 @@ public class ProgramTests : GameTest
         Assert.Equal(0, played.Finish().Code);
         Assert.True(File.Exists(Path.Combine(AIGame.TableFolder, "1.txt")));
         Assert.Equal("The game's last line.\n", File.ReadAllText(log));
+        Assert.Equal("The game's last call.\n", File.ReadAllText(analytics));
         Assert.Contains("Level 1, run 1:", File.ReadAllText(Path.Combine(Folders.Data, "bot-log.txt")));
     }
 

@@ -47,14 +47,23 @@ sealed class TestServer : LoopbackServer
 
     public bool HasWaiting => received.Count > 0;
 
+    /// <summary>How many requests have reached the server since it started, taken by <see cref="Next"/> or not.</summary>
+    public int Arrived => Volatile.Read(ref arrived);
+
+    /// <summary>How many of them wait for an answer that the test holds back; the others are answered at once.</summary>
+    public int Holding => Volatile.Read(ref holding);
+
+    int arrived, holding;
+
     protected override async Task Answer(HttpListenerContext context)
     {
         using var reader = new StreamReader(context.Request.InputStream, Encoding.UTF8);
         var path = context.Request.Url!.AbsolutePath.Trim('/');
         var request = new Request(path, ReadForm(await reader.ReadToEndAsync()), context.Request.ContentType ?? "");
         received.Add(request);
+        Interlocked.Increment(ref arrived);
 
-        var (status, body) = answers.TryGetValue(path, out var answer) ? await answer(request) : (404, []);
+        var (status, body) = answers.TryGetValue(path, out var answer) ? await Held(answer(request)) : (404, []);
         context.Response.StatusCode = status;
         try
         {
@@ -64,7 +73,7 @@ sealed class TestServer : LoopbackServer
                 await context.Response.OutputStream.WriteAsync(stall.Start);
                 await context.Response.OutputStream.FlushAsync();
                 stall.StartSent.SetResult();
-                await stall.RestMaySend;
+                await Held(stall.RestMaySend.ContinueWith(_ => true, TaskScheduler.Default));
                 body = stall.End;
             }
             await context.Response.OutputStream.WriteAsync(body);
@@ -73,6 +82,20 @@ sealed class TestServer : LoopbackServer
         catch (Exception gone) when (gone is HttpListenerException or ObjectDisposedException)
         {
             // The test is over and the client has gone; there is nobody to answer.
+        }
+    }
+
+    /// <summary>Waits for an answer that the test gives when it will, counted in <see cref="Holding"/> meanwhile.</summary>
+    async Task<T> Held<T>(Task<T> answer)
+    {
+        Interlocked.Increment(ref holding);
+        try
+        {
+            return await answer;
+        }
+        finally
+        {
+            Interlocked.Decrement(ref holding);
         }
     }
 

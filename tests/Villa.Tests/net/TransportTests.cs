@@ -79,6 +79,29 @@ public class TransportTests : NetTest
         Assert.Equal((5, 100), (DataBaseLoad.num, DataBaseLoad.jindu));
     }
 
+    /// <summary>
+    /// Each kind of reply has its bound: past it the reply is a failed request, and within it, however large, it is read.
+    /// The version server's answer is small; the server's copy of the profile may be far larger.
+    /// </summary>
+    [Fact]
+    public void A_reply_larger_than_its_kind_may_be_fails_as_a_lost_connection_does()
+    {
+        static string Padded(int size) => $$"""{"Error":0,"Data":[{"userdata":"{{new string('5', size)}}"}]}""";
+        Server.Answer("getchannelversion", Padded(ReplyLimits.Small));
+        Server.Answer("load", Padded(ReplyLimits.Profile - 1000));
+        var title = Title();
+        DataBaseLoad.Islogin = true;
+        var (versions, profile) = (false, (Dictionary<string, object?>?)null);
+
+        HttpAPI.Instance.BKPost(Protocal.Version_Channel, [], _ => versions = true);
+        HttpAPI.Instance.Post(Protocal.URL_LOAD, [KeyValuePair.Create("datatype", "8")], reply => profile = reply);
+        Game.ExpectError("larger than", () => Game.Step(2));
+
+        Assert.False(versions);
+        Assert.Equal((5, 100, false), (DataBaseLoad.num, DataBaseLoad.jindu, DataBaseLoad.Islogin));
+        Assert.Equal(0L, profile?["Error"]);
+    }
+
     [Theory]
     [InlineData(500)]
     [InlineData(404)]
@@ -155,9 +178,8 @@ public class TransportTests : NetTest
         var (called, failed) = (false, false);
 
         HttpAPI.Instance.Post(Protocal.URL_GETNOTICE, [], _ => called = true, () => failed = true);
-        RealTime.Until(() => started.IsCompleted, "the start of the reply");
-        // Time for the start of the reply to cross the loopback.
-        Thread.Sleep(300);
+        // The start must have come before the watchdog looks, however slow the machine, or the watchdog sees no reply at all.
+        RealTime.Until(() => started.IsCompleted && Http.InFlight.Single().BytesReceived > 0, "the start of the reply");
         Game.Run(8.1f);
         Assert.True(title.StartButton.Active);
         Assert.False(failed);

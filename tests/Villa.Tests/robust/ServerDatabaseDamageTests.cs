@@ -32,9 +32,17 @@ public sealed class ServerDatabaseDamageTests : DamageTest
         "garbage" => [.. Enumerable.Range(0, 9000).Select(index => (byte)(index * 13 % 251))],
         "cut short" => AGoodDatabase()[..1000],
         "head written over" => [.. Enumerable.Repeat((byte)0x55, 100), .. AGoodDatabase()[100..]],
+        "middle written over" => MiddleWrittenOver(AGoodDatabase()),
         "from a newer server" => Newer(),
         _ => throw new ArgumentException(how),
     };
+
+    /// <summary>8 KB in the middle of the file written over, as a failing disk might, its head whole.</summary>
+    static byte[] MiddleWrittenOver(byte[] database)
+    {
+        Array.Fill(database, (byte)0x55, database.Length / 2, 8 * 1024);
+        return database;
+    }
 
     byte[] Newer()
     {
@@ -53,6 +61,7 @@ public sealed class ServerDatabaseDamageTests : DamageTest
     [InlineData("garbage")]
     [InlineData("cut short")]
     [InlineData("head written over")]
+    [InlineData("middle written over")]
     [InlineData("from a newer server")]
     public void A_database_the_server_cannot_read_is_left_as_it_is_and_the_game_plays_offline(string how)
     {

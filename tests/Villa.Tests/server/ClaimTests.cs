@@ -45,6 +45,50 @@ public sealed class LocalClaimTests : ServerTest
         Assert.All(codes, reply => Assert.Contains(Code(reply), new[] { 0, 2 }));
     }
 
+    /// <summary>The claims that are made once a day: a daily task, a day of the week's sign-in, and the long sign-in's next day.</summary>
+    Task<System.Text.Json.JsonElement> ClaimOfTheDay(string token, string which) => which switch
+    {
+        "task" => Claim(token, "1", "taskname", "Drop by the villa"),
+        "week" => Claim(token, "2", "day", "1"),
+        _ => Game("sign", ("Token", token)),
+    };
+
+    public static TheoryData<string, string> DaysThatGoBack => new()
+    {
+        // the claim, and how the server's day comes to go back
+        { "task", "a restart a zone west" },
+        { "week", "a restart a zone west" },
+        { "long", "a restart a zone west" },
+        { "task", "a clock set back" },
+        { "week", "a clock set back" },
+        { "long", "a clock set back" },
+    };
+
+    [Theory]
+    [MemberData(nameof(DaysThatGoBack))]
+    public async Task A_day_that_goes_back_pays_nothing_new_until_a_new_day_comes(string which, string how)
+    {
+        Clock.Now = new DateTimeOffset(2026, 12, 31, 0, 30, 0, TimeSpan.Zero);
+        var token = await Login();
+        Assert.Equal(0, Code(await ClaimOfTheDay(token, which)));
+
+        // Half past eleven on the 30th by the server's clock.
+        if (how == "a restart a zone west") Clock.Zone = TimeZoneInfo.CreateCustomTimeZone("West", TimeSpan.FromHours(-1), "West", "West");
+        else Clock.Now -= TimeSpan.FromHours(1);
+        Clock.Now += TimeSpan.FromSeconds(1);
+        token = await Login();
+        Assert.Equal(2, Code(await ClaimOfTheDay(token, which)));
+
+        // The 31st comes round again on that clock, and it was paid; the first of January is a new day.
+        Clock.Now += TimeSpan.FromDays(1) - TimeSpan.FromMinutes(1);
+        token = await Login();
+        Assert.Equal(2, Code(await ClaimOfTheDay(token, which)));
+
+        Clock.Now += TimeSpan.FromMinutes(40);
+        token = await Login();
+        Assert.Equal(0, Code(await ClaimOfTheDay(token, which)));
+    }
+
     [Fact]
     public async Task The_sign_in_takes_one_day_a_day_and_a_malformed_claim_records_nothing()
     {

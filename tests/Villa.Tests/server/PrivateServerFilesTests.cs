@@ -98,6 +98,9 @@ public sealed class PrivateServerFilesTests : IDisposable
             connection.Run("INSERT INTO friends (account, friend, since, gave) VALUES ($id, $id, 0, 1234)", ("$id", id));
             connection.Run("INSERT INTO phones (phone, account) VALUES ('+4915550001234', $id)", ("$id", id));
             connection.Run("ALTER TABLE phone_codes DROP COLUMN proof");
+            // Nor had any schema the indexes of the friend page and the count of wrong codes, which came without a new one.
+            foreach (var index in (string[])["tokens_by_end", "messages_by_sender", "code_misses_by_last"]) connection.Run($"DROP INDEX {index}");
+            connection.Run("DROP TABLE code_misses");
             foreach (var column in (string[])["hour_from", "hour_sends"])
                 connection.Run($"ALTER TABLE phone_codes ADD COLUMN {column} INTEGER NOT NULL DEFAULT 0");
             if (schema == 1)
@@ -121,5 +124,7 @@ public sealed class PrivateServerFilesTests : IDisposable
         Assert.Equal(0L, reading.Scalar("SELECT count(*) FROM chance_sales"));
         Assert.Equal(1234L, reading.Scalar("SELECT at FROM life_marks WHERE account = $id AND friend = $id AND kind = 'gave'", ("$id", id)));
         Assert.Equal(id, reading.Scalar("SELECT account FROM phones WHERE phone = '4915550001234'"));
+        Assert.Equal(4L, reading.Scalar(
+            "SELECT count(*) FROM sqlite_master WHERE name IN ('tokens_by_end', 'messages_by_sender', 'code_misses', 'code_misses_by_last')"));
     }
 }

@@ -10,7 +10,10 @@ sealed class TestClock : TimeProvider
 
     public override DateTimeOffset GetUtcNow() => Now;
 
-    public override TimeZoneInfo LocalTimeZone => TimeZoneInfo.Utc;
+    /// <summary>The zone of the server's machine; a test that sets another restarts the server there, as far as time goes.</summary>
+    public TimeZoneInfo Zone { get; set; } = TimeZoneInfo.Utc;
+
+    public override TimeZoneInfo LocalTimeZone => Zone;
 }
 
 /// <summary>

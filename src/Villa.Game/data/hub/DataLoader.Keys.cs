@@ -17,6 +17,9 @@ public partial class DataLoader
     public const string TASKIN_DATA = "TASKINDATA";
     public const string TASKDONE_DATA = "TASKDONEDATA";
     public const string ENERGYRECOVERYTIME_DATA = "ENERGYRECOVERYTIMEDATA";
+
+    /// <summary>The same moment as the local time above, with its zone's offset: the one that a move to another zone keeps.</summary>
+    public const string ENERGYRECOVERYINSTANT_DATA = "ENERGYRECOVERYINSTANTDATA";
     public const string MAGICCOUNT_DATA = "MAGICCOUNTDATA";
     public const string SIXCOUNT_DATA = "SIXCOUNTDATA";
     public const string LIGHTANDBOOMCOUNT_DATA = "LIGHTANDBOOMDATA";

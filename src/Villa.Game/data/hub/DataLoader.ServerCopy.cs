@@ -89,8 +89,10 @@ public partial class DataLoader
         if (!PlayerUtils.IsReachable(copy.Unlocklevel)) throw new FormatException($"No player reaches level {copy.Unlocklevel}.");
         copy.star = Texts.ReadInt(pieces[2]);
         copy.energy = Texts.ReadInt(pieces[3]);
-        // Read here, so that a copy with a moment that is none is refused rather than merged and failing later.
+        // Read here, so that a copy with a moment that is none is refused rather than merged and failing later. The copy
+        // has the local text alone, of whatever zone the device was in: read in the zone of now, it is held to a life's wait.
         copy.energy_recovery = Texts.Moment(Texts.ReadDate(pieces[4]));
+        copy.HoldNextLife();
         copy.Mission = Texts.ReadIds(pieces[5]);
         copy.CurMission = Texts.ReadIds(pieces[6]);
         copy.FurnitureGet = Texts.ReadIds(pieces.ElementAtOrDefault(7) ?? "");

@@ -58,9 +58,6 @@ public partial class Player
     /// <summary>The furniture owned.</summary>
     public List<int> FurnitureGet = [];
 
-    /// <summary>When the lives clock last started, in local time, as <see cref="Texts.Moment"/> writes it.</summary>
-    public string energy_recovery = "";
-
     /// <summary>Bomb-and-line boosters.</summary>
     public int LihgtBoom;
 

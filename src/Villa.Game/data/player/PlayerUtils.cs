@@ -43,7 +43,7 @@ public static class PlayerUtils
     public static void SpendLives(Player player, int lives)
     {
         if (player.energy >= player.energy_limit)
-            player.energy_recovery = Texts.Moment(WallClock.Now.AddMinutes(CameraMovement.MinutesPerLife));
+            player.NextLifeAt = WallClock.UtcNow.AddMinutes(CameraMovement.MinutesPerLife);
         player.energy -= lives;
     }
 
@@ -66,6 +66,7 @@ public static class PlayerUtils
         SetString(TASKIN_DATA, Texts.Ids(player.Mission));
         SetString(TASKDONE_DATA, Texts.Ids(player.CurMission));
         SetString(ENERGYRECOVERYTIME_DATA, player.energy_recovery);
+        SetString(ENERGYRECOVERYINSTANT_DATA, player.NextLifeInstant);
         SetInt(MAGICCOUNT_DATA, player.Magic);
         SetInt(SIXCOUNT_DATA, player.Six);
         SetInt(LIGHTANDBOOMCOUNT_DATA, player.LihgtBoom);
@@ -102,7 +103,6 @@ public static class PlayerUtils
         PlayerName = GetString(PLAYERNAME_DATA, Player.GivenName(GetString(AccountKey))),
         Mission = GetIds(TASKIN_DATA),
         CurMission = GetIds(TASKDONE_DATA),
-        energy_recovery = GetMoment(ENERGYRECOVERYTIME_DATA),
         Magic = GetInt(MAGICCOUNT_DATA),
         Six = GetInt(SIXCOUNT_DATA),
         LihgtBoom = GetInt(LIGHTANDBOOMCOUNT_DATA),
@@ -181,6 +181,8 @@ public static class PlayerUtils
     /// </summary>
     static Player WithinTables(Player player)
     {
+        player.ReadNextLife(GetMoment(ENERGYRECOVERYTIME_DATA), GetString(ENERGYRECOVERYINSTANT_DATA));
+        player.HoldNextLife();
         if (!IsReachable(player.Unlocklevel))
         {
             int level = Math.Max(1, MyData.Count == 0 ? player.Unlocklevel : Math.Min(player.Unlocklevel, MyData.Count + 1));

@@ -1,5 +1,4 @@
 using Villa.Game.Profile;
-using System.Globalization;
 
 namespace Villa.Game;
 
@@ -175,18 +174,14 @@ public partial class JiubaMapObj : Component, IColliderListener
     static bool Shows(Node? node) => node != null && node.ActiveInHierarchy;
 
     /// <summary>
-    /// The wait as the header reads it: hours, a full-width colon and minutes, without their leading zeros, and only the
-    /// minutes under an hour. "2： 35", "2： 5", "35", "5", each followed by three spaces.
+    /// The wait, given as a time after the first day, as the header reads it: hours, a full-width colon and minutes, without
+    /// their leading zeros, and only the minutes under an hour. "2： 35", "2： 5", "35", "5", each followed by three spaces;
+    /// from a day on, the days before the hours, "1 day 2： 5".
     /// </summary>
     public static string WaitText(DateTime time)
     {
-        string text = time.ToString("HH： mm   ", CultureInfo.InvariantCulture)[1..];
-        int look = 3;
-        if (text.StartsWith('0'))
-        {
-            text = text[3..];
-            look = 0;
-        }
-        return text.Length > look && text[look] == '0' ? text.Remove(look, 1) : text;
+        var left = time - default(DateTime);
+        string minutes = Texts.Int(left.Minutes) + "   ";
+        return left < TimeSpan.FromHours(1) ? minutes : Texts.DaysOf(left) + Texts.Int(left.Hours) + "： " + minutes;
     }
 }

@@ -96,7 +96,7 @@ public partial class CameraMovement
             (server.Mission, server.CurMission, server.FurnitureGet, server.ScenesRoom);
         DataBaseLoad.MySceneData = DataBaseLoad.MySceneDataonline;
         (local.Achievement, local.PlayerName, local.Head, local.DailyTasks) = (server.Achievement, server.PlayerName, server.Head, server.DailyTasks);
-        (local.RoomSkinGet, local.energy_recovery) = (server.RoomSkinGet, server.energy_recovery);
+        (local.RoomSkinGet, local.NextLifeAt) = (server.RoomSkinGet, server.NextLifeAt);
         local.NewTaskList = [];
         local.CompleteTaskId = Player.NoMission;
 

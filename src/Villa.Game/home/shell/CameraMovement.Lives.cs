@@ -44,12 +44,17 @@ public partial class CameraMovement
     /// <summary>The achievements panel's back layer. While its grandparent shows, that panel is open.</summary>
     public Node? AchiBack;
 
-    /// <summary>The minutes and seconds until the next life, as "mm:ss". A moment already past reads "00:00".</summary>
-    public static string Countdown(DateTime now, DateTime due)
+    /// <summary>The wait until the next life, as <see cref="Texts.Wait"/> writes it: "mm:ss" under an hour.</summary>
+    public static string Countdown(DateTime now, DateTime due) => Texts.Wait(due - now);
+
+    /// <summary>
+    /// The wait as the refill page's first title gives it: two-digit hours, then the minutes and the seconds without leading
+    /// zeros, "00:2:5", and the days before them from a day on.
+    /// </summary>
+    static string FirstTitleWait(TimeSpan left)
     {
-        var left = due - now;
         if (left < TimeSpan.Zero) left = TimeSpan.Zero;
-        return left.ToString(@"mm\:ss", CultureInfo.InvariantCulture);
+        return string.Create(CultureInfo.InvariantCulture, $"{Texts.DaysOf(left)}{left.Hours:00}:{left.Minutes}:{left.Seconds}");
     }
 
     /// <summary>The soap for filling the lives up to the limit; what rounding leaves over is not charged.</summary>
@@ -63,7 +68,7 @@ public partial class CameraMovement
         bool missing = player.energy < player.energy_limit;
         energy_full.Active = !missing;
         energy_time.Node.Active = missing;
-        if (missing) energy_time.Value = Countdown(WallClock.Now, NextLifeDue(player));
+        if (missing) energy_time.Value = Countdown(WallClock.UtcNow, NextLifeDue(player));
     }
 
     /// <summary>
@@ -74,10 +79,10 @@ public partial class CameraMovement
     {
         var player = DataLoader.player;
         var due = NextLifeDue(player);
-        if (player.energy < player.energy_limit && WallClock.Now > due)
+        if (player.energy < player.energy_limit && WallClock.UtcNow > due)
         {
             player.energy++;
-            player.energy_recovery = Texts.Moment(due.AddMinutes(MinutesPerLife));
+            player.NextLifeAt = due.AddMinutes(MinutesPerLife);
             ShowLives(energy, player.energy);
             PlayerUtils.playerSave(player);
             if (CheckNetwork()) PlayerUtils.playerSaveOnline(player);
@@ -100,8 +105,8 @@ public partial class CameraMovement
         Refill.Active = true;
 
         bool missing = player.energy < player.energy_limit;
-        var left = NextLifeDue(player) - WallClock.Now;
-        textList[TitleText].Value = missing ? $"00:{left.Minutes}:{left.Seconds} Refill '1 heart'" : "Your Lives Is Full";
+        var left = NextLifeDue(player) - WallClock.UtcNow;
+        textList[TitleText].Value = missing ? $"{FirstTitleWait(left)} Refill '1 heart'" : "Your Lives Is Full";
         ShowLives(textList[LivesText], Math.Max(player.energy_limit - player.energy, 0));
 
         var buy = Button[RefillBuyButton].Node;
@@ -132,7 +137,7 @@ public partial class CameraMovement
         if (player.energy < player.energy_limit)
         {
             textList[TitleText].Value = "Next life";
-            textList[CountdownText].Value = Countdown(WallClock.Now, NextLifeDue(player));
+            textList[CountdownText].Value = Countdown(WallClock.UtcNow, NextLifeDue(player));
 
             // Lives full hides the countdown; it must come back once a life is missing again.
             SetShown(textList[CountdownText].Node.Parent, true);
@@ -184,7 +189,6 @@ public partial class CameraMovement
         Write(Part<Text>(text.Node.Parent), written);
     }
 
-    /// <summary>When the next life is due. A time that cannot be read counts as now.</summary>
-    static DateTime NextLifeDue(Player player) =>
-        Texts.TryReadDate(player.energy_recovery, out var due) ? due : WallClock.Now;
+    /// <summary>When the next life is due, in universal time, and never more than a life's wait from now.</summary>
+    static DateTime NextLifeDue(Player player) => player.HoldNextLife();
 }

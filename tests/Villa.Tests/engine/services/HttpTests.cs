@@ -70,6 +70,38 @@ public class HttpTests : GameTest
         Assert.Equal("hello", call.Text);
     }
 
+    /// <summary>
+    /// A reply is read by its reader on the transfer's thread, never in a frame, and one larger than its bound fails
+    /// unread, whether its headers announce its length or it shows only as it comes.
+    /// </summary>
+    [Theory]
+    [InlineData(true, 1000, true)]
+    [InlineData(true, 1001, false)]
+    [InlineData(false, 1000, true)]
+    [InlineData(false, 100_000, false)]
+    public void A_reply_is_read_off_the_frames_thread_and_refused_past_its_bound(bool announced, int size, bool taken)
+    {
+        string body = new('a', size);
+        using var server = new OneReplyServer(announced ? Reply("200 OK", body) : $"HTTP/1.1 200 OK\r\nConnection: close\r\n\r\n{body}");
+        int? readOn = null;
+        var call = Http.Get(server.Url, new ReplyReading(1000, bytes =>
+        {
+            readOn = Environment.CurrentManagedThreadId;
+            return bytes.Length;
+        }));
+
+        RealTime.StepUntil(() => call.IsDone);
+        if (taken)
+        {
+            Assert.Equal((null, 1000), (call.Error, call.Reading));
+            Assert.NotEqual(Environment.CurrentManagedThreadId, readOn);
+        }
+        else
+        {
+            Assert.Equal(("The reply is larger than the 1,000 bytes that it may be", null, 0), (call.Error, readOn, call.Bytes.Length));
+        }
+    }
+
     [Theory]
     [InlineData("Content-Length: 5000000000\r\n", 5_000_000_000)]
     [InlineData("", -1)]

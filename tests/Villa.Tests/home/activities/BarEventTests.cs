@@ -260,7 +260,10 @@ public sealed class BarEventTests : LevelMapTest
     [InlineData(2, 5, "2： 5   ")]
     [InlineData(0, 35, "35   ")]
     [InlineData(0, 5, "5   ")]
-    public void The_wait_reads_without_its_leading_zeros(int hours, int minutes, string shown) =>
+    [InlineData(12, 30, "12： 30   ")]
+    [InlineData(26, 5, "1 day 2： 5   ")]
+    [InlineData(72, 40, "3 days 0： 40   ")]
+    public void The_wait_reads_without_its_leading_zeros_and_with_its_days(int hours, int minutes, string shown) =>
         Assert.Equal(shown, JiubaMapObj.WaitText(default(DateTime) + new TimeSpan(hours, minutes, 0)));
 
     [Fact]

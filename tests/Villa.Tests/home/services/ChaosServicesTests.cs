@@ -466,13 +466,14 @@ public sealed partial class ChaosServicesTests : MissionTest
 
     /// <summary>
     /// Room for every life that the mail and the residents can give, and no life back from the clock, so that the lives
-    /// gained are the lives granted. What the visit before gained was saved, and comes back with the map.
+    /// gained are the lives granted: the next is a whole life's wait away, the longest that the clock allows, and a visit
+    /// is over well within it. What the visit before gained was saved, and comes back with the map.
     /// </summary>
     void CountLivesAfresh()
     {
         if (livesCounted) livesGained += Player.energy - FewLives;
         (Player.energy, livesCounted) = (FewLives, true);
-        Player.energy_recovery = Texts.Moment(WallClock.Now.AddDays(1));
+        Player.NextLifeAt = WallClock.UtcNow.AddMinutes(CameraMovement.MinutesPerLife);
         PlayerUtils.playerSave(Player);
     }
 

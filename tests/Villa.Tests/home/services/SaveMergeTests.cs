@@ -11,6 +11,9 @@ public sealed class SaveMergeTests : MapSceneTest
     const string Login = """{"Error":0,"Token":"tok-1","iClientId":"4021","Tips":"2"}""";
     const string NoMail = """{"Error":8}""", ProfileKind = "8";
 
+    /// <summary>Frames in a row with nothing on its way that count as quiet.</summary>
+    const int QuietFrames = 10;
+
     readonly TestServer server = new();
     readonly TaskCompletionSource<string> profile = new();
 
@@ -64,14 +67,22 @@ public sealed class SaveMergeTests : MapSceneTest
         return all;
     }
 
-    /// <summary>What reaches the server in a moment of frames, but for the map's reads.</summary>
+    /// <summary>
+    /// What the game sends until it has been quiet for a moment of frames, but for the map's reads. Quiet is counted in
+    /// frames in which every request sent has reached the server and every answer given has been handled, however slowly
+    /// they cross: a moment of real time would let a slow machine look quiet while a reply, or what follows it, is still
+    /// on its way.
+    /// </summary>
     List<TestServer.Request> Quiet()
     {
-        for (int frame = 0; frame < 10; frame++)
+        int quietFrames = 0;
+        RealTime.Until(() =>
         {
             Game.Step();
-            Thread.Sleep(20);
-        }
+            bool onItsWay = server.Arrived < Http.CallsStarted || Http.CallsInFlight > server.Holding;
+            quietFrames = onItsWay ? 0 : quietFrames + 1;
+            return quietFrames == QuietFrames;
+        }, "the game to be quiet");
         var all = new List<TestServer.Request>();
         while (server.HasWaiting) all.Add(server.Next());
         return [.. all.Where(Watched)];

@@ -43,11 +43,90 @@ public sealed class LivesClockTests : MapSceneTest
 
     [Theory]
     [InlineData(307, "05:07")]
-    [InlineData(3723, "02:03")]
+    [InlineData(3599, "59:59")]
+    [InlineData(3600, "01:00:00")]
+    [InlineData(3723, "01:02:03")]
+    [InlineData(6 * 3600 - 14, "05:59:46")]
+    [InlineData(86399, "23:59:59")]
+    [InlineData(86400 + 25186, "1 day 06:59:46")]
+    [InlineData(3 * 86400 + 61, "3 days 00:01:01")]
     [InlineData(0, "00:00")]
     [InlineData(-42, "00:00")]
-    public void The_countdown_shows_minutes_and_seconds_and_never_a_time_gone_by(int secondsLeft, string shown) =>
+    public void The_countdown_shows_the_hours_past_an_hour_the_days_past_a_day_and_never_a_time_gone_by(int secondsLeft, string shown) =>
         Assert.Equal(shown, CameraMovement.Countdown(Now, Now.AddSeconds(secondsLeft)));
+
+    static TimeZoneInfo Zone(string name) => name switch
+    {
+        "Tokyo" => TimeZoneInfo.CreateCustomTimeZone(name, TimeSpan.FromHours(9), name, name),
+        "Los Angeles" => TimeZoneInfo.CreateCustomTimeZone(name, TimeSpan.FromHours(-7), name, name),
+        _ => SummerTime,
+    };
+
+    /// <summary>An hour ahead of universal time in winter and two in summer, from 2:00 on March's last Sunday to 3:00 on October's.</summary>
+    static readonly TimeZoneInfo SummerTime = TimeZoneInfo.CreateCustomTimeZone("Summer time", TimeSpan.FromHours(1), "Summer time",
+        "Winter time", "Summer time",
+        [
+            TimeZoneInfo.AdjustmentRule.CreateAdjustmentRule(DateTime.MinValue.Date, DateTime.MaxValue.Date, TimeSpan.FromHours(1),
+                TimeZoneInfo.TransitionTime.CreateFloatingDateRule(new DateTime(1, 1, 1, 2, 0, 0), 3, 5, DayOfWeek.Sunday),
+                TimeZoneInfo.TransitionTime.CreateFloatingDateRule(new DateTime(1, 1, 1, 3, 0, 0), 10, 5, DayOfWeek.Sunday)),
+        ]);
+
+    public static TheoryData<string, string, string> Journeys => new()
+    {
+        // where all the lives were spent, when by universal time, and where the map opens an hour and a minute later
+        { "Tokyo", "2030-06-12T03:00:00Z", "Los Angeles" },
+        { "Los Angeles", "2030-06-12T03:00:00Z", "Tokyo" },
+        // At 1:30 in winter time; the map opens at 3:31 in summer time.
+        { "summer time", "2030-03-31T00:30:00Z", "summer time" },
+        // At 2:30 in summer time; the map opens at 2:31 in winter time, the same hour come round again.
+        { "summer time", "2030-10-27T00:30:00Z", "summer time" },
+    };
+
+    [Theory]
+    [MemberData(nameof(Journeys))]
+    public void Lives_come_back_by_the_time_gone_by_after_a_move_or_a_change_of_daylight_saving(string from, string spentAt, string to)
+    {
+        Game.Clock.Zone = Zone(from);
+        Game.Clock.UtcNow = DateTimeOffset.Parse(spentAt, System.Globalization.CultureInfo.InvariantCulture);
+        var player = PlayerUtils.Load();
+        while (player.energy > 0) PlayerUtils.SpendLives(player, PlayerUtils.LivesPerLevel);
+        PlayerUtils.playerSave(player);
+        var firstDue = WallClock.UtcNow.AddMinutes(CameraMovement.MinutesPerLife);
+
+        Game.Clock.Zone = Zone(to);
+        Game.Clock.Advance(TimeSpan.FromMinutes(61));
+        OpenMap();
+        Game.Step(30);
+
+        Assert.Equal(10, Player.energy);
+        Assert.Equal(CameraMovement.Countdown(WallClock.UtcNow, firstDue.AddMinutes(10 * CameraMovement.MinutesPerLife)), Hub.energy_time.Value);
+    }
+
+    public static TheoryData<string> FarDues => ["a save from a clock that was ahead", "an older save's text", "a clock set back under the map"];
+
+    [Theory]
+    [MemberData(nameof(FarDues))]
+    public void A_life_is_never_due_more_than_a_life_s_wait_from_now(string how)
+    {
+        var far = WallClock.Now.AddHours(16);
+        SavedSettings.SetInt(DataLoader.ENERGY_DATA, 0);
+        SavedSettings.SetString(DataLoader.ENERGYRECOVERYTIME_DATA, Texts.Moment(how == "a clock set back under the map" ? Now : far));
+        if (how == "a save from a clock that was ahead")
+            SavedSettings.SetString(DataLoader.ENERGYRECOVERYINSTANT_DATA, Texts.Instant(WallClock.ToUniversal(far), TimeSpan.Zero));
+        OpenMap();
+        if (how == "a clock set back under the map")
+        {
+            Game.Step();
+            Game.Clock.Advance(TimeSpan.FromHours(-16));
+        }
+        Game.Step();
+
+        Assert.True(string.CompareOrdinal(Hub.energy_time.Value, "06:00") <= 0, Hub.energy_time.Value);
+        int lives = Player.energy;
+        Game.Clock.Advance(TimeSpan.FromMinutes(CameraMovement.MinutesPerLife));
+        Game.Step();
+        Assert.Equal(lives + 1, Player.energy);
+    }
 
     [Theory]
     [InlineData(25, 0, 900)]
