@@ -73,6 +73,7 @@ static class Launcher
     public static void PrepareWithoutSave(GameOptions options)
     {
         Folders.Data = options.Data ?? Folders.UsualDataFolder(DataFolderName);
+        Log.Verbose = options.Verbose;
         if (options.Seed is { } seed) Dice.Seed(seed);
         // A window of a shape that no screen is laid out for shows the nearest shape that is, between bars.
         if (options.Size is { } size) Screen.Size = ScreenShape.Fitted(WindowShape(options));
@@ -105,6 +106,8 @@ static class Launcher
         finally
         {
             Frame.Shutdown();
+            // What the last objects said as they went (a level left, a save) comes after the application object's own end.
+            DumpManager.Instance.Tick();
         }
     }
 

@@ -72,6 +72,7 @@ sealed class OwnServer
         {
             ServerAddress.VersionServer = done.Result.VersionServer;
             ServerAddress.UserService = done.Result.UserService;
+            Log.Info($"The game's own server listens at {done.Result.VersionServer}.");
             Protocal.SetVersionURL();
         }
         else

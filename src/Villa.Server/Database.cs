@@ -535,7 +535,7 @@ sealed class Database : IDisposable
         if (passing is SqliteException database && IsBusy(database)) return;
         long now = Environment.TickCount64, last = Interlocked.Read(ref lastReport);
         if (now - last < 1000 || Interlocked.CompareExchange(ref lastReport, now, last) != last) return;
-        log.LogWarning("A request was answered \"try later\": {Why}", passing.Message);
+        log.LogWarning("A request was answered \"try later\": {Why}", LogText.Escaped(passing.Message));
     }
 
     const int SQLITE_BUSY = 5, SQLITE_LOCKED = 6, SQLITE_READONLY = 8, SQLITE_INTERRUPT = 9, SQLITE_IOERR = 10, SQLITE_CORRUPT = 11,

@@ -250,10 +250,11 @@ public sealed class LocalServer : IAsyncDisposable
             && !context.Request.Path.StartsWithSegments("/" + ContentHostRoutes.Prefix.TrimEnd('/')))
         {
             bool damage = Database.IsDamage(failure);
-            if (!damage) app.Logger.LogError(failure, "A request to {Path} failed, and was answered \"try later\"", context.Request.Path);
+            var path = LogText.Piece(context.Request.Path.Value);
+            if (!damage) app.Logger.LogError(failure, "A request to {Path} failed, and was answered \"try later\"", path);
             else if (database.Damaged(failure))
                 app.Logger.LogError("A request to {Path} found the database damaged ({Why}): every request that reads the damaged part fails. {Advice}",
-                    context.Request.Path, failure.Message.TrimEnd('.'), database.DamageAdvice);
+                    path, failure.Message.TrimEnd('.'), database.DamageAdvice);
             context.Response.Clear();
             var body = context.Request.Path.StartsWithSegments("/" + UserServiceRoutes.Prefix.TrimEnd('/'))
                 ? new System.Text.Json.Nodes.JsonObject { ["state"] = PhoneCodes.Refused }

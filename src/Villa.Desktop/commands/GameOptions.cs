@@ -9,7 +9,7 @@ using Villa.Game;
 namespace Villa.Desktop;
 
 /// <summary>The options of every command that starts the game. Each is null or false when not given.</summary>
-sealed record GameOptions(string? Data, int? Seed, bool Offline, Uri? Server, SKSizeI? Size)
+sealed record GameOptions(string? Data, int? Seed, bool Offline, Uri? Server, SKSizeI? Size, bool Verbose = false)
 {
     const int ShortestSide = 200, LongestSide = 8192;
 
@@ -41,6 +41,11 @@ sealed record GameOptions(string? Data, int? Seed, bool Offline, Uri? Server, SK
 
     static readonly Option<bool> OfflineOption = new("--offline") { Description = "Play with no network." };
 
+    static readonly Option<bool> VerboseOption = new("--verbose")
+    {
+        Description = "Write the developers' notes too, to the terminal and the log.",
+    };
+
     static readonly Option<Uri?> ServerOption = new("--server")
     {
         HelpName = "URL",
@@ -57,7 +62,7 @@ sealed record GameOptions(string? Data, int? Seed, bool Offline, Uri? Server, SK
 
     public static void AddTo(Command command)
     {
-        foreach (var option in new Option[] { DataOption, SeedOption, OfflineOption, ServerOption, SizeOption })
+        foreach (var option in new Option[] { DataOption, SeedOption, OfflineOption, ServerOption, SizeOption, VerboseOption })
             command.Options.Add(option);
     }
 
@@ -73,7 +78,8 @@ sealed record GameOptions(string? Data, int? Seed, bool Offline, Uri? Server, SK
         line.GetValue(SeedOption),
         line.GetValue(OfflineOption),
         line.GetValue(ServerOption),
-        line.GetValue(SizeOption));
+        line.GetValue(SizeOption),
+        line.GetValue(VerboseOption));
 
     static Uri? ParseServer(ArgumentResult argument)
     {

@@ -49,9 +49,11 @@ sealed unsafe class GameWindow : IDisposable
         TextureMemory.HandLargeBlocksBack();
         StartVideo();
         var size = SizeThatFitsDesktop(shape ?? Screen.Size);
+        Screen.Shown = $"a window of {size.Width} x {size.Height} pixels, drawn by OpenGL";
         if (GlSurface.TryOpen(size) is { } accelerated) return new GameWindow(accelerated);
 
         Log.Warning("No usable OpenGL: drawing on the CPU, which is slower.");
+        Screen.Shown = $"a window of {size.Width} x {size.Height} pixels, drawn on the CPU";
         if (CpuSurface.TryOpen(size) is { } plain) return new GameWindow(plain);
         throw new CannotStartException($"No window could be opened: {SDL_GetError()}");
     }

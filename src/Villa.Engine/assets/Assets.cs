@@ -47,6 +47,9 @@ public static class Assets
             .ToList();
     }
 
+    /// <summary>How many built-in resources are of one of the kinds, such as "sprite" for pictures.</summary>
+    public static int PackedCount(params string[] kinds) => Packed.Count(kinds);
+
     /// <summary>Notes, once and with a debug line, something of a kind that the game needed and did not find.</summary>
     public static void NoteMiss(string kind, string what)
     {

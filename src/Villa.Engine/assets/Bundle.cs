@@ -15,6 +15,9 @@ public sealed class Bundle : Asset
     /// <summary>The names of its assets, in a stable order.</summary>
     public IEnumerable<string> Names => Contents.Names.Order(StringComparer.OrdinalIgnoreCase);
 
+    /// <summary>How many of its assets are of one of the kinds (the packer's extensions, such as "sprite" or "opus").</summary>
+    public int Count(params string[] kinds) => Contents.Count(kinds);
+
     BundleFile Contents => file ?? throw new InvalidOperationException($"{this} has been unloaded.");
 
     /// <summary>Starts to load a bundle from a path or a "file://" address. It is never done within this call.</summary>

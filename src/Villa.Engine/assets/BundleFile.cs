@@ -67,6 +67,9 @@ sealed class BundleFile
 
     public IEnumerable<string> Names => entries.Keys;
 
+    /// <summary>How many entries are of one of the kinds, such as "sprite" or "opus".</summary>
+    public int Count(IReadOnlyCollection<string> kinds) => entries.Values.Count(entry => kinds.Contains(entry.Kind));
+
     /// <summary>The entry of that name, or the one that it is another name for.</summary>
     public Entry? Find(string name)
     {

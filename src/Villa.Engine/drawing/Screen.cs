@@ -20,6 +20,9 @@ public static class Screen
         Next = null;
     }
 
+    /// <summary>What shows the screen, in words for the log: the window and how it is drawn, or none.</summary>
+    public static string Shown { get; set; } = "no window";
+
     public static int Width => (int)Size.X;
 
     public static int Height => (int)Size.Y;

@@ -1,3 +1,5 @@
+using Villa.Files;
+
 namespace Villa.Engine;
 
 public enum LogKind { Debug, Log, Warning, Assert, Error, Exception }
@@ -17,6 +19,22 @@ public static class Log
 
     /// <summary>The least kind that also goes to standard error; null for none.</summary>
     public static LogKind? EchoFrom { get; set; } = LogKind.Log;
+
+    /// <summary>
+    /// Whether the developers' debug notes are kept as well: they go to the terminal and the log file only when asked,
+    /// since they speak of the code's insides and tell a player nothing.
+    /// </summary>
+    public static bool Verbose
+    {
+        get => verbose;
+        set
+        {
+            verbose = value;
+            if (value) EchoFrom = LogKind.Debug;
+        }
+    }
+
+    static bool verbose;
 
     public static void Debug(string message) => Write(new LogEntry(LogKind.Debug, message));
 
@@ -48,9 +66,27 @@ public static class Log
     static string TraceOf(Exception exception) =>
         exception.InnerException is { } cause ? $"{exception.StackTrace}\nCaused by {cause}" : exception.StackTrace ?? "";
 
+    /// <summary>
+    /// Hands the entry to the terminal and to every listener. Whatever a listener meets (a disk that takes nothing, a file
+    /// that is gone) ends only its own part: writing a line must never end the work that reports something.
+    /// </summary>
     static void Write(LogEntry entry)
     {
+        // A line feed of the message is its own; any other control character came from outside, and must not end the line.
+        entry = entry with { Message = LogText.KeepingLineFeeds(entry.Message) };
         if (entry.Kind >= EchoFrom) Console.Error.WriteLine(entry);
-        Written?.Invoke(entry);
+        if (Written is not { } listeners) return;
+        foreach (var listener in listeners.GetInvocationList().Cast<Action<LogEntry>>())
+        {
+            try
+            {
+                listener(entry);
+            }
+            catch (Exception failure)
+            {
+                // The log cannot take a line about itself, so the terminal has it.
+                Console.Error.WriteLine($"[Error] A line could not be logged: {failure.GetType().Name}: {failure.Message}");
+            }
+        }
     }
 }

@@ -14,6 +14,12 @@ public static class Device
 
     static string? id;
 
+    /// <summary>The id is known but not yet in its files, since the data folder would not take it.</summary>
+    static bool idUnwritten;
+
+    /// <summary>The log has been told that the id could not be written, so that it is told once.</summary>
+    static bool idRefusalTold;
+
     /// <summary>What carries out requests to the system. A window replaces it; the default only remembers them.</summary>
     public static DeviceShell Shell { get; set; } = new();
 
@@ -34,7 +40,21 @@ public static class Device
     /// The server knows a player by it alone, so whoever reads it can pass for the player: it goes to the server's login
     /// and nowhere else. Logs, reports and analytics tell devices apart by <see cref="ShortHash"/>.
     /// </remarks>
-    public static string Id => id ??= ReadOrCreateId();
+    public static string Id
+    {
+        get
+        {
+            if (id == null)
+            {
+                // Known before anything is written, so that a log line about the writing finds the id and takes no other.
+                id = ChooseId();
+                idUnwritten = true;
+                StoreId(id);
+            }
+            else WriteIdIfUnwritten();
+            return id;
+        }
+    }
 
     /// <summary>Enough of a hash of the text to tell devices or accounts apart in a log, and nothing to log in with.</summary>
     /// <remarks>
@@ -79,7 +99,7 @@ public static class Device
     public static bool OpenAddress(string? address)
     {
         if (Http.WebAddress(address) is { } page) return Shell.Open(page);
-        Log.Warning($"Not opened, since it is no http or https address: {address}");
+        Log.Warning($"Not opened, since it is no http or https address: {LogText.Piece(address)}");
         return false;
     }
 
@@ -87,36 +107,60 @@ public static class Device
     /// The id names the player's account at the server, so a copy beside it stands in when it is damaged; only when
     /// neither can be read does the installation get a new one, and with it a new account.
     /// </summary>
-    static string ReadOrCreateId()
+    static string ChooseId()
     {
-        var path = Path.Combine(Folders.Data, IdFile);
+        var path = IdPath;
         var copy = path + ".backup";
         var saved = ReadId(path);
         var kept = ReadId(copy);
-        if (saved == null && kept != null)
+        if (saved != null) return saved;
+        if (kept != null)
         {
-            SetAsideIfPresent(path);
             Log.Warning("The device id could not be read and is restored from its copy.");
-            WriteId(path, kept);
-            saved = kept;
-        }
-        else if (saved == null)
-        {
-            // A first start has neither file; anything else means both were lost.
-            bool lost = SetAsideIfPresent(path);
-            lost |= SetAsideIfPresent(copy);
-            if (lost) Log.Warning("Neither the device id nor its copy could be read, so this installation gets a new one.");
-            // Not from the game's dice: two players with the same seed are still two players.
-            saved = Guid.NewGuid().ToString("N");
-            WriteId(path, saved);
+            return kept;
         }
 
-        if (kept != saved)
+        // A first start has neither file; anything else means both were lost.
+        if (IsPresent(path) || IsPresent(copy))
+            Log.Warning("Neither the device id nor its copy could be read, so this installation gets a new one.");
+        // Not from the game's dice: two players with the same seed are still two players.
+        return Guid.NewGuid().ToString("N");
+    }
+
+    static string IdPath => Path.Combine(Folders.Data, IdFile);
+
+    /// <summary>
+    /// Puts the id in its file and its copy, setting aside whatever unreadable file stands there. A data folder that takes
+    /// no writes (read-only, full) leaves the id to this run's memory, and it is written at a later try: the same id, so
+    /// that the installation keeps one account.
+    /// </summary>
+    static void StoreId(string id)
+    {
+        var path = IdPath;
+        try
         {
-            SetAsideIfPresent(copy);
-            WriteId(copy, saved);
+            foreach (var file in new[] { path, path + ".backup" })
+            {
+                if (ReadId(file) == id) continue;
+                SetAsideIfPresent(file);
+                WriteId(file, id);
+            }
+            idUnwritten = false;
+            if (idRefusalTold) Log.Info("The device id is written to the data folder now.");
         }
-        return saved;
+        catch (Exception refused) when (refused is IOException or UnauthorizedAccessException)
+        {
+            // Said once: every try after this one fails alike until the folder takes writes again.
+            if (idRefusalTold) return;
+            idRefusalTold = true;
+            Log.Warning($"The device id cannot be written to the data folder yet, so it is kept for this run and written once the folder takes it. {refused.Message}");
+        }
+    }
+
+    /// <summary>Writes the id if an earlier try could not: the saved settings call it once they could be written.</summary>
+    public static void WriteIdIfUnwritten()
+    {
+        if (id != null && idUnwritten) StoreId(id);
     }
 
     /// <summary>The id in the file, or null when it cannot be read. A link is not followed: it is no id of this player's.</summary>
@@ -134,15 +178,15 @@ public static class Device
     }
 
     /// <summary>
-    /// Keeps an unreadable id file, or a folder or link in its place, where it can be looked at; says whether there was one.
+    /// Keeps an unreadable id file, or a folder or link in its place, where it can be looked at.
     /// Moving a link moves the link alone, so the id is never written through it.
     /// </summary>
-    static bool SetAsideIfPresent(string path)
+    static void SetAsideIfPresent(string path)
     {
-        if (!File.Exists(path) && !Directory.Exists(path) && !ForeignFiles.IsLink(path)) return false;
-        Folders.SetAside(path);
-        return true;
+        if (IsPresent(path)) Folders.SetAside(path);
     }
+
+    static bool IsPresent(string path) => File.Exists(path) || Directory.Exists(path) || ForeignFiles.IsLink(path);
 
     static void WriteId(string path, string id)
     {

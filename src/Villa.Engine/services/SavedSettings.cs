@@ -108,7 +108,10 @@ public static class SavedSettings
         try
         {
             write.GetAwaiter().GetResult();
+            if (failureReported) Log.Info("Progress is saved again.");
             failureReported = false;
+            // A folder that takes the save again takes the device id that it refused before.
+            Device.WriteIdIfUnwritten();
         }
         catch (Exception error) when (error is IOException or UnauthorizedAccessException)
         {

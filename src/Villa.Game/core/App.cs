@@ -22,6 +22,7 @@ public class App : Component
         // A second start would delete the running log and capture every line twice.
         if (Instance != this) return;
         DumpManager.Instance.Initialize();
+        RunReport.Begin();
         PlatformSDKManager.Instance.Initialize();
     }
 

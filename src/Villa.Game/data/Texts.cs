@@ -1,4 +1,5 @@
 using System.Globalization;
+using Villa.Files;
 
 namespace Villa.Game;
 
@@ -47,7 +48,8 @@ public static class Texts
     public static string Clock(DateTime time) => time.ToString("HH:mm", CultureInfo.InvariantCulture);
 
     /// <summary>Reads a day or a moment, and throws a <see cref="FormatException"/> for anything else.</summary>
-    public static DateTime ReadDate(string text) => DateTime.Parse(text, CultureInfo.InvariantCulture);
+    public static DateTime ReadDate(string text) =>
+        TryReadDate(text, out var date) ? date : throw new FormatException($"\"{LogText.Piece(text)}\" is no day or moment.");
 
     public static bool TryReadDate(string? text, out DateTime date) =>
         DateTime.TryParse(text, CultureInfo.InvariantCulture, out date);
@@ -58,7 +60,7 @@ public static class Texts
     public static int ReadInt(string text) =>
         int.TryParse(text, NumberStyles.Integer, CultureInfo.InvariantCulture, out int number)
         ? number
-        : throw new FormatException($"\"{text}\" is no whole number.");
+        : throw new FormatException($"\"{LogText.Piece(text)}\" is no whole number.");
 
     /// <summary>Reads a whole number if the text is one.</summary>
     public static bool TryReadInt(string? text, out int number) =>
@@ -67,7 +69,11 @@ public static class Texts
     /// <summary>A whole number as the tables and the scene's names write it.</summary>
     public static string Int(int number) => number.ToString(CultureInfo.InvariantCulture);
 
-    public static float ReadReal(string text) => float.Parse(text, NumberStyles.Float, CultureInfo.InvariantCulture);
+    /// <summary>Reads a number, and throws a <see cref="FormatException"/> for anything else.</summary>
+    public static float ReadReal(string text) =>
+        float.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out float number)
+        ? number
+        : throw new FormatException($"\"{LogText.Piece(text)}\" is no number.");
 
     /// <summary>Such as "3_5_8".</summary>
     public static string Ids(IEnumerable<int> ids) => string.Join('_', ids);

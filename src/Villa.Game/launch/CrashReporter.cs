@@ -36,7 +36,7 @@ public static class CrashReporter
         {
             OwnerOnlyFile.Append(Path.Combine(reportFolder, ReportFile), $"{Texts.Moment(WallClock.Now)} {problem}\n\n");
         }
-        catch (IOException)
+        catch (Exception failure) when (failure is IOException or UnauthorizedAccessException)
         {
             // The game is ending either way; the system's own report still goes to standard error.
         }

@@ -30,7 +30,7 @@ public partial class DataBaseLoad
 
         channellAB = channel.Bundle;
         Protocal.ChannelType = code;
-        Log.Info("渠道号：" + code);
+        Log.Info($"The game's channel is {code} (渠道号：{code}).");
         is_Channel = true;
         ResourceVersionCompareToBD();
         StartAnalytics(code);

@@ -62,6 +62,7 @@ public partial class DataBaseLoad
         IsLoaded = true;
         LoadTablesOrPackaged();
         LoadingDone = true;
+        RunReport.ContentLoaded();
         if (Device.IsOnline) Protocal.GetSystemNotice();
         else StartButton.Active = true;
         Filedsp.Node.Parent!.Active = false;

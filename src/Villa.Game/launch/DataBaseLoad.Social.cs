@@ -28,13 +28,13 @@ public partial class DataBaseLoad
         MyFB.GetMyInfo(GetFbInfo);
     }
 
-    public void OnFBLoginFaild(bool isCancel, string errorInfo) => Log.Info(errorInfo);
+    public void OnFBLoginFaild(bool isCancel, string errorInfo) => Log.Debug(errorInfo);
 
     /// <summary>Takes the name and the picture's address from the profile, and fetches the picture.</summary>
     public void GetFbInfo(string json)
     {
         if (string.IsNullOrEmpty(json)) return;
-        Log.Info(json);
+        Log.Debug(json);
         JsonElement profile;
         try
         {
@@ -49,7 +49,7 @@ public partial class DataBaseLoad
         fbusername = StringAt(profile, "name");
         if (!TryObject(profile, "picture", out var picture) || !TryObject(picture, "data", out var data)) return;
         fbuserpicUrl = StringAt(data, "url");
-        Log.Info(fbuserpicUrl);
+        Log.Debug(fbuserpicUrl);
         if (fbuserpicUrl.Length > 0) HttpAPI.Instance.GetFbPic(fbuserpicUrl, GetFbPic);
     }
 

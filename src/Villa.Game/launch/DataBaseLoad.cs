@@ -89,6 +89,7 @@ public partial class DataBaseLoad : TemplateHolder
     protected override void Start()
     {
         Time.Scale = 1;
+        RunReport.LoadingBegins();
         SetPaths();
         StartRoutine(ReadChannel());
         FinshLoad = IsLoaded = false;

@@ -24,7 +24,7 @@ public partial class DumpManager
         {
             // What waits belongs to the document that goes with the file: written after it, it would spoil the new one.
             m_ErrorTxt.Clear();
-            if (File.Exists(m_strErrorPath)) File.Delete(m_strErrorPath);
+            RemoveFile(m_strErrorPath);
             m_nErrorCount = 1;
             AddHeader();
         }

@@ -68,16 +68,15 @@ public partial class DumpManager : Singleton<DumpManager>
     {
         m_strLogPath = Folders.Data + "/" + FilePrefix + "log.txt";
         m_strErrorPath = Folders.Data + "/" + FilePrefix + "error.txt";
-        // A link is removed, not what it leads to.
-        if (File.Exists(m_strLogPath) || ForeignFiles.IsLink(m_strLogPath)) File.Delete(m_strLogPath);
+        RemoveFile(m_strLogPath);
         Log.Written += entry => HandleLog(entry.Message, entry.StackTrace, entry.Kind);
     }
 
     /// <summary>Takes in one logged message.</summary>
     public void HandleLog(string condition, string stackTrace, LogKind type)
     {
-        // Debug notes are for whoever runs the game from a terminal, where the log goes anyway.
-        if (type == LogKind.Debug) return;
+        // Debug notes speak of the code's insides: they are kept only when asked for.
+        if (type == LogKind.Debug && !Log.Verbose) return;
 
         string prefix = $"{Texts.Moment(WallClock.Now)}[{type}]: ";
         string message = Prepared(condition, prefix.Length);
@@ -87,6 +86,9 @@ public partial class DumpManager : Singleton<DumpManager>
             return;
         }
 
+        // The log tells the failure too, in its words alone, so that it reads as the run's whole story; the error file
+        // keeps the record with its stack trace.
+        AddLogLine(prefix + message);
         BeginRecord();
         AddRecord(prefix, message, stackTrace);
         if (type == LogKind.Exception && message.StartsWith(OutOfMemory, StringComparison.Ordinal))
@@ -147,6 +149,22 @@ public partial class DumpManager : Singleton<DumpManager>
         catch (Exception failure) when (failure is IOException or UnauthorizedAccessException)
         {
             // The file stays as it is, and is cut at the next flush.
+        }
+    }
+
+    /// <summary>
+    /// Removes a file, or the link in its place and not what it leads to. A folder that takes no change keeps it: the
+    /// lines then wait, as for any file that cannot be written, and the log goes on.
+    /// </summary>
+    static void RemoveFile(string path)
+    {
+        try
+        {
+            if (File.Exists(path) || ForeignFiles.IsLink(path)) File.Delete(path);
+        }
+        catch (Exception failure) when (failure is IOException or UnauthorizedAccessException)
+        {
+            // Saying so would only add to what cannot be written.
         }
     }
 

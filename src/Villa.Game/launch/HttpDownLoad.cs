@@ -2,6 +2,7 @@ using System.Diagnostics;
 using System.Globalization;
 using System.IO;
 using System.Threading;
+using Villa.Files;
 
 namespace Villa.Game;
 
@@ -80,7 +81,7 @@ public class HttpDownLoad : Component
         string name = _url[(_url.LastIndexOf('/') + 1)..];
         if (Http.WebAddress(_url) == null || !IsPlainFileName(name))
         {
-            Log.Warning($"Not downloaded, since it is no web address of a file: {_url}");
+            Log.Warning($"Not downloaded, since it is no web address of a file: {LogText.Piece(_url)}");
             DataBaseLoad.DownloadFailed = true;
             return;
         }
@@ -247,6 +248,8 @@ public class HttpDownLoad : Component
 
             if (abandoned) return null;
             if (have < remote) return $"it ended at {have} of {remote} bytes";
+            var took = Stopwatch.GetElapsedTime(started);
+            main.Post(() => Log.Info($"The content host sent {name}, {remote} bytes, from {RunReport.Address(url)} in {took.TotalMilliseconds:0} ms."));
             Announce(name);
             return null;
         }

@@ -11,6 +11,7 @@ public static class QuickStart
     /// </summary>
     public static void LoadContent()
     {
+        RunReport.LoadingBegins();
         DataBaseLoad.TujiAB = Loaded(DataBaseLoad.TujiAB) ?? Packaged("Tuji/tujipres");
         DataBaseLoad.configurationAB = Loaded(DataBaseLoad.configurationAB) ?? Packaged("Configuration/configuration");
         DataBaseLoad.mapAB = Loaded(DataBaseLoad.mapAB) ?? Packaged("Maps/map");
@@ -24,6 +25,7 @@ public static class QuickStart
         DataLoader.Data.loadTemp();
         DataLoader.player = PlayerUtils.Load();
         DataLoader.MyReraData = ReraInfoUtils.ReraLoad();
+        RunReport.ContentLoaded();
     }
 
     /// <summary>The rows of one kind's level table.</summary>

@@ -10,7 +10,7 @@ public partial class HttpAPI
     static void GameServerGaveUp(string? failure)
     {
         BringBackStartButton();
-        if (failure != null) Log.Error($"error:{failure}");
+        if (failure != null) Log.Error($"A request to the game server failed, so the game plays on without it (error:{failure}).");
         DataBaseLoad.Islogin = false;
     }
 
@@ -40,7 +40,7 @@ public partial class HttpAPI
         var title = DataBaseLoad.Data;
         if (title != null && title.LoadText != null) title.LoadText.Value = FallbackStatus;
         DataBaseLoad.jindu = 100;
-        if (failure != null) Log.Error($"error:{failure}");
+        if (failure != null) Log.Error($"The version server could not be used, so the game plays the content on this device (error:{failure}).");
         DataBaseLoad.Islogin = false;
     }
 }

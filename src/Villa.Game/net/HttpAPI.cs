@@ -1,3 +1,5 @@
+using System.Diagnostics;
+
 namespace Villa.Game;
 
 /// <summary>
@@ -50,7 +52,7 @@ public partial class HttpAPI : Singleton<HttpAPI>
     {
         if (!CanSend(fullUrl, out var why))
         {
-            Log.Info($"Not fetched: {why}");
+            TellUnsent("A picture was not fetched", why);
             return;
         }
         App.Instance.StartRoutine(Fetch(Http.Get(fullUrl, PictureReading), callBack));
@@ -63,14 +65,14 @@ public partial class HttpAPI : Singleton<HttpAPI>
         if (!CanSend(url, out var why))
         {
             // Nothing can answer: the same as a request that failed, but nothing went out and nothing broke.
-            Log.Info($"Not sent: {why}");
+            TellUnsent("A request was not sent", why);
             gaveUp(null);
             return;
         }
 
         var form = fields.ToList();
-        // The reply is read on the transfer's thread, and a handler that reads none has none read.
-        var reading = new ReplyReading(ReplyLimits.For(url, form), handler == null ? null : ReadReply);
+        // The reply is read on the transfer's thread, whether or not a handler waits for it: the log tells its code.
+        var reading = new ReplyReading(ReplyLimits.For(url, form), ReadReply);
         var call = Http.Post(url, form, reading);
         TimeMgr.Wait(ReplyPatience, () =>
         {
@@ -78,7 +80,15 @@ public partial class HttpAPI : Singleton<HttpAPI>
             if (!call.IsDone || call.Bytes.Length == 0) silent();
         });
         InFlight++;
-        App.Instance.StartRoutine(Deliver(call, handler, gaveUp));
+        App.Instance.StartRoutine(Deliver(call, handler, gaveUp, Stopwatch.GetTimestamp()));
+    }
+
+    /// <summary>The reasons already told why a request was not sent: each is told once, not for every request.</summary>
+    static HashSet<string> unsentReasons = [];
+
+    static void TellUnsent(string what, string why)
+    {
+        if (unsentReasons.Add(why)) Log.Info($"{what}, since {why}; later ones held back for the same reason are not told.");
     }
 
     /// <summary>
@@ -88,18 +98,18 @@ public partial class HttpAPI : Singleton<HttpAPI>
     static bool CanSend(string url, out string why)
     {
         why = "";
-        if (Http.WebAddress(url) == null) why = $"\"{url}\" names no server yet";
-        else if (!Device.IsOnline) why = "the device is offline";
+        if (!Device.IsOnline) why = "the game plays offline";
+        else if (Http.WebAddress(url) == null) why = "no server is known for it yet";
         return why == "";
     }
 
-    static Routine Deliver(WebCall call, ReplyHandler? handler, Action<string?> gaveUp)
+    static Routine Deliver(WebCall call, ReplyHandler? handler, Action<string?> gaveUp, long sent)
     {
         yield return Wait.For(call);
         // A request that its handler follows with another counts until that one is out, so a chain is never seen idle.
         try
         {
-            Conclude(call, handler, gaveUp);
+            Conclude(call, handler, gaveUp, Stopwatch.GetElapsedTime(sent));
         }
         finally
         {
@@ -107,15 +117,16 @@ public partial class HttpAPI : Singleton<HttpAPI>
         }
     }
 
-    static void Conclude(WebCall call, ReplyHandler? handler, Action<string?> gaveUp)
+    static void Conclude(WebCall call, ReplyHandler? handler, Action<string?> gaveUp, TimeSpan took)
     {
         if (call.Error is { } error)
         {
-            gaveUp(error);
+            gaveUp($"{error}, from {RunReport.Address(call.Url)} after {took.TotalMilliseconds:0} ms");
             return;
         }
-        if (handler == null) return;
         var (reply, unreadable) = (ReadOut)call.Reading!;
+        RunReport.Answered(call.Url, reply, took);
+        if (handler == null) return;
         if (reply == null) Log.Warning($"The reply from {call.Url} is no JSON object, and is taken as no answer. {unreadable}");
         Hand(call.Url, reply, handler, gaveUp);
     }
@@ -150,7 +161,7 @@ public partial class HttpAPI : Singleton<HttpAPI>
         var picture = call.Reading as Texture;
         if (picture == null)
         {
-            Log.Error($"error:{call.Error ?? "the reply is no picture"}");
+            Log.Error($"A picture from {RunReport.Address(call.Url)} could not be shown (error:{call.Error ?? "the reply is no picture"}).");
             yield break;
         }
         handler(picture);

@@ -48,8 +48,13 @@ public static partial class Protocal
         string account = GetString("iClientId", reply);
 
         if (code == (int)eErrorCode.ERR_USER_NOT_ONLINE) DataBaseLoad.Islogin = false;
-        if (code != (int)eErrorCode.eSuccess) return;
+        if (code != (int)eErrorCode.eSuccess)
+        {
+            RunReport.LoginRefused(code);
+            return;
+        }
 
+        RunReport.LoggedIn(account);
         DataBaseLoad.IsNet = true;
         KeepToken(token);
         SavedSettings.SetString(PlayerUtils.AccountKey, account);

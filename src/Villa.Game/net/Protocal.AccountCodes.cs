@@ -1,4 +1,5 @@
 using System.Globalization;
+using Villa.Files;
 
 namespace Villa.Game.Profile;
 
@@ -138,7 +139,7 @@ public static partial class Protocal
         }
         catch (Exception unreadable) when (unreadable is FormatException or ArgumentException or OverflowException)
         {
-            Log.Warning($"The sign-in's reward \"{prop}\" cannot be read, so nothing is granted: {unreadable.Message}");
+            Log.Warning($"The sign-in's reward \"{LogText.Piece(prop)}\" cannot be read, so nothing is granted: {unreadable.Message}");
             items = [];
             return false;
         }

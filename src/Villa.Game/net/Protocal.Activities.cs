@@ -171,7 +171,7 @@ public static partial class Protocal
             case BarKind:
                 DataBaseLoad._barinfo.Open = act.is_begin;
                 if (act.is_begin) GetActivitybar(act);
-                Log.Info("huodejiubahuodongshuju");
+                Log.Info("The bar event's data came from the server (huodejiubahuodongshuju).");
                 GetAllActivityBarReward(act.id);
                 if (opens) map!.JiubaOpen(act);
                 break;

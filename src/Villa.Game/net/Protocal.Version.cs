@@ -52,6 +52,7 @@ public static partial class Protocal
     /// <summary>The version server refused: the title goes on with the content on the device and says so.</summary>
     static void PlayOffline()
     {
+        Log.Warning("The version server refused this channel, so the game plays the content on this device.");
         DataBaseLoad.num = 5;
         var title = DataBaseLoad.Data;
         if (title != null && title.LoadText != null) title.LoadText.Value = DataBaseLoad.GetStr("noserver");

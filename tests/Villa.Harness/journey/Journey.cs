@@ -87,6 +87,17 @@ sealed partial class Journey(TestGame game, int seed, string? pictures, int? unt
 
     void Walk()
     {
+        WalkTheStory();
+        LookForLevelOnRing();
+        if (game.IsOnline) ClaimTrophies();
+        PressBackOverComingSoon();
+        LookAtTrophiesAfterTheEnd();
+        TakePicture("end");
+    }
+
+    /// <summary>From the first scene through the title, the levels and the missions, until the story is over.</summary>
+    void WalkTheStory()
+    {
         game.Load(SceneNames.First);
         game.RunUntil(() => Stage.SceneName == SceneNames.Title, Patience);
         StartFromTitle();
@@ -106,11 +117,6 @@ sealed partial class Journey(TestGame game, int seed, string? pictures, int? unt
                     break;
             }
         }
-        LookForLevelOnRing();
-        if (game.IsOnline) ClaimTrophies();
-        PressBackOverComingSoon();
-        LookAtTrophiesAfterTheEnd();
-        TakePicture("end");
     }
 
     void StartFromTitle()

@@ -25,6 +25,10 @@ sealed partial class Journey
         Saved.star + Finished.Sum(id => DataLoader.MyTaskDataMap.TryGetValue(id, out var mission) ? mission.Star : 0),
         Finished.Count, Saved.soap);
 
+    /// <summary>Starts a new game and plays the story by pointer until the level is won, and nothing after it.</summary>
+    public static void PlayUntilWon(TestGame game, int level) =>
+        new Journey(game, game.Seed, null, level) { storyOnly = true }.WalkTheStory();
+
     /// <summary>Starts the game and goes through the title to the map.</summary>
     public static void OpenMap(TestGame game)
     {

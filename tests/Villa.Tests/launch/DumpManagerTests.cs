@@ -58,7 +58,8 @@ public class DumpManagerTests : GameTest
         dump.HandleLog("Worse", "", LogKind.Exception);
         Assert.Equal(["\t\t},", "\t\t{"], dump.m_ErrorTxt[16..18]);
         Assert.Equal($"\t\t\t\"content\" : \"{Prefix("Exception")}Worse<br>\",", dump.m_ErrorTxt[20]);
-        Assert.Empty(dump.m_LogTxt);
+        // The log tells each failure in its words alone; the stack trace stays in the error file.
+        Assert.Equal([prefix + "Bad \"soap\"", Prefix("Exception") + "Worse"], dump.m_LogTxt);
     }
 
     [Theory]
@@ -74,7 +75,7 @@ public class DumpManagerTests : GameTest
         if (!written) return;
         var log = File.ReadAllBytes(dump.m_strLogPath);
         Assert.Equal(Encoding.UTF8.Preamble.ToArray(), log[..3]);
-        Assert.Equal(Prefix("Log") + "Loaded\n", Encoding.UTF8.GetString(log[3..]));
+        Assert.Equal($"{Prefix("Log")}Loaded\n{Prefix("Exception")}OutOfMemoryException: no room\n", Encoding.UTF8.GetString(log[3..]));
         Assert.StartsWith("{\n", File.ReadAllText(dump.m_strErrorPath));
     }
 
@@ -103,7 +104,7 @@ public class DumpManagerTests : GameTest
         Log.Error("Broken again");
         next.Tick();
 
-        Assert.False(File.Exists(next.m_strLogPath));
+        Assert.Equal([Prefix("Error") + "Broken again"], File.ReadAllLines(next.m_strLogPath).Select(line => line.TrimStart('\uFEFF')));
         Assert.Equal(2, File.ReadAllLines(next.m_strErrorPath).Count(line => line == "{"));
     }
 

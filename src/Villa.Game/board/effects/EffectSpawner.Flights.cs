@@ -147,7 +147,7 @@ public partial class EffectSpawner
         var template = piece.Type == Kind.Basket ? Collect_Jidanzai : Fx.Named(FlyingIcon);
         var icon = Launch(template, start == null ? jewelPos : parent.ToLocal(start.Position), i);
         if (FlightPicture(piece) is { } picture) icon[0].Get<SpriteView>().Sprite = picture;
-        else if (piece.Type == Kind.Jewel) Log.Info($"{piece.JewelType}---{piece.JewelPosition}");
+        else if (piece.Type == Kind.Jewel) Log.Debug($"{piece.JewelType}---{piece.JewelPosition}");
         if (piece.Type == Kind.Fall) Fx.Put(FallFly, icon, Vector3.Zero, new Vector3(100, 100, 1));
 
         if (type != DropThenFly)

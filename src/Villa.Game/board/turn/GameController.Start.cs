@@ -83,10 +83,23 @@ public partial class GameController
         else
         {
             Enabled = false;
-            if (PLayerInfo.MapPlayer != null) OpenLevel(PLayerInfo.MapPlayer);
+            if (PLayerInfo.MapPlayer != null)
+            {
+                OpenLevel(PLayerInfo.MapPlayer);
+                reportedLevel = PLayerInfo.MapPlayer;
+                RunReport.LevelStarts(reportedLevel, GameStep);
+            }
         }
         SetJewelCleanList();
         EffectSpawner.effect.SetGold(GoldGet);
+    }
+
+    /// <summary>The level that the log was told of when it started, to be told how it ended.</summary>
+    Plat? reportedLevel;
+
+    protected override void OnDestroy()
+    {
+        if (reportedLevel != null) RunReport.LevelEnds(reportedLevel, GameState, winsetp);
     }
 
     static void StartMusic()

@@ -205,7 +205,7 @@ public partial class CameraMovement
         if (lines == null || Game.ShareText.PickLine(lines.Text) is not { } line) return;
         if (Protocal.Isweixinfenxiang)
         {
-            Log.Info("分享过了");
+            Log.Debug("分享过了");
             return;
         }
         MyFB.FBShareLink(link == null ? "" : link.Text.Trim(), line.Title, line.Description, SharePicture, weixinfenxiangchenggong, null);

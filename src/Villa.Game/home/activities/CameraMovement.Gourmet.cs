@@ -115,7 +115,7 @@ public partial class CameraMovement
     {
         var full = Child(station, "full");
         if (index < state.Level) Profile.Protocal.GetActivityheartbeatReward(state.Level);
-        else if (full != null && index == state.Level) Rebind(full, () => Log.Info("打关卡"));
+        else if (full != null && index == state.Level) Rebind(full, () => Log.Debug("打关卡"));
         else if (full != null)
         {
             var panel = index % 2 == 1 ? JiangliFestivalRight : JiangliFestivalLeft;
@@ -145,7 +145,7 @@ public partial class CameraMovement
             {
                 panel.Active = false;
                 PauseUIFestivalJiangli.Active = false;
-                Log.Info("关闭奖励显示界面");
+                Log.Debug("关闭奖励显示界面");
             });
         }
         panel.LocalPosition = place;
@@ -167,7 +167,7 @@ public partial class CameraMovement
             var image = Part<Image>(card);
             if (picture >= 0 && picture < propsp.Length && image != null) image.Sprite = propsp[picture];
         }
-        Log.Info("显示奖励");
+        Log.Debug("显示奖励");
     }
 
     /// <summary>The pop-up's close button.</summary>

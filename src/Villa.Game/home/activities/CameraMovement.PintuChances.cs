@@ -69,7 +69,7 @@ public partial class CameraMovement
         if (table == null || global::Villa.Game.ShareText.PickLine(table.Text) is not (string title, string description)) return;
         if (DataBaseLoad._Pintu.shared)
         {
-            Log.Info("分享过了");
+            Log.Debug("分享过了");
             return;
         }
         var link = bundle!.Load<TextAsset>("FbShareUrl");

@@ -16,7 +16,7 @@ public partial class DataLoader
     {
         if (sendjiubarewardload) return;
         sendjiubarewardload = true;
-        Log.Info("sendjiubareward");
+        Log.Info("The bar event's stages are looked at for a reward to claim (sendjiubareward).");
         foreach (var activity in DataBaseLoad.ActivityList) Protocal.SetActivityplayerInfo(activity.ActivityType, activity, 0);
 
         var bar = DataBaseLoad._barinfo;

@@ -44,7 +44,7 @@ public partial class JiubaCtrl : Component
     public void ShowActivityBar()
     {
         if (Jiuba != null) return;
-        Log.Info("jiuba=null");
+        Log.Debug("jiuba=null");
         var hub = CameraMovement.mcamera;
         var bar = DataBaseLoad._barinfo;
         var popUp = OpenPopUp(hub);

@@ -55,7 +55,7 @@ public partial class FurnitureZujianCtrl
 
         var copy = Node.Parent.Copy(holder);
         copy.Name = Node.Parent.Name + "(Clone)";
-        Log.Info($"所在行数:第--{CameraMovement.GetLineNum()}--行");
+        Log.Debug($"所在行数:第--{CameraMovement.GetLineNum()}--行");
         ShowOwnedLook(copy);
         FitCopy(copy);
         ShowPrice(hub, piece.Furniture);
@@ -151,7 +151,7 @@ public partial class FurnitureZujianCtrl
         if (player.FurnitureGet.Contains(furniture.FurnitureId)) return;
         if (!TryPay(hub, player, furniture))
         {
-            Log.Info("货币不够");
+            Log.Debug("货币不够");
             if (furniture.costtype == StarPrice)
             {
                 panel.Active = false;

@@ -63,7 +63,7 @@ public sealed class CFixGridRect : Component, IDragHandler
     protected override void Update()
     {
         if (enddrag) Glide();
-        if (Input.KeyDown(Key.W)) Log.Info($"{LastIndex} {index} {content.LocalPosition.X}");
+        if (Input.KeyDown(Key.W)) Log.Debug($"{LastIndex} {index} {content.LocalPosition.X}");
     }
 
     /// <summary>One frame of the glide. The strip is read afresh for every page object, so several moves can add up.</summary>

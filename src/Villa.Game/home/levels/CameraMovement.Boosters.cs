@@ -143,7 +143,7 @@ public partial class CameraMovement
         var sprite = SpritePool.Find(TopAtlas, "finger");
         if (sprite != null) finger.Get<SpriteView>().Sprite = sprite;
         Func.DelayedSetable(Booster.HintSeconds, finger, false);
-        Log.Info("提示使用战前道具");
+        Log.Debug("提示使用战前道具");
     }
 
     /// <summary>Lets every chosen booster go, as its button would.</summary>

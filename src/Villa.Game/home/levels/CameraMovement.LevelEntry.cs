@@ -29,12 +29,12 @@ public partial class CameraMovement
         UIClickTime = PlayDebounce;
         if (is_jiuba)
         {
-            Log.Info("jiuba");
+            Log.Debug("jiuba");
             Protocal.GoinActivityBar(map, LaunchRecord());
         }
         else if (is_pintu)
         {
-            Log.Info("进入拼图关卡");
+            Log.Debug("进入拼图关卡");
             var launch = LaunchRecord();
             launch.Is_Pintu = is_pintu;
             Protocal.GoinActivityPintu(map, launch);

@@ -96,7 +96,7 @@ public partial class CameraMovement
     /// <summary>Placement B: the mission panel closes before the video.</summary>
     void OfferMissionRowAd()
     {
-        Log.Info("看广告");
+        Log.Debug("看广告");
         if (UIClickTime > 0) return;
         UIClickTime = ClosedPanelLock;
         CloseMissionPanelForAd();
@@ -106,7 +106,7 @@ public partial class CameraMovement
     /// <summary>Placement C: the shop and the mission panel close before the video.</summary>
     void OfferShopShelfAd()
     {
-        Log.Info("看广告");
+        Log.Debug("看广告");
         if (UIClickTime > 0) return;
         UIClickTime = ClosedPanelLock;
         StoreClose();

@@ -129,7 +129,7 @@ public partial class CameraMovement
             if (friendmessage != null) friendmessage.Clicked.Invoke();
             MessagContent.Active = false;
             ShowFriendsPanel(true);
-            Log.Info("好友上限");
+            Log.Info("The friends list is full, so the invitation waits (好友上限).");
             return;
         }
         AnswerMessage(message, Protocal.AcceptInvitation);

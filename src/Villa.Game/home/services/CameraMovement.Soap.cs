@@ -105,7 +105,7 @@ public partial class CameraMovement
         isClicked = false;
         decimal price = type >= 1 && type <= SinglePrices.Length ? SinglePrices[type - 1] : 0;
         string shown = price.ToString(CultureInfo.InvariantCulture);
-        Log.Info(type == SinglePrices.Length
+        Log.Debug(type == SinglePrices.Length
             ? $"Cost:{shown}$ To Buy Package!"
             : $"Cost:{shown} Soap To Buy Prop{type}");
 

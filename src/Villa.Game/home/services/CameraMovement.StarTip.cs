@@ -92,7 +92,7 @@ public partial class CameraMovement
     }
 
     /// <summary>A debug button that only says it was pressed.</summary>
-    public void ADebug() => Log.Info("按钮被电击");
+    public void ADebug() => Log.Debug("按钮被电击");
 
     public void ShowZhengbaoUI() => ZhengbaoUI.Active = true;
 

@@ -327,7 +327,7 @@ public partial class CameraMovement
             int showing = SavedSettings.GetInt(DataBaseLoad.JIUBATANCHU);
             if (DataLoader.player.Unlocklevel > jiubalevel && DataBaseLoad._barinfo.Open && showing == FirstShowing)
             {
-                Log.Info("showactivitybar" + showing);
+                Log.Debug("showactivitybar" + showing);
                 if (JiubaCtrl._jiuba != null)
                 {
                     JiubaCtrl._jiuba.ShowActivityBar();
@@ -367,7 +367,7 @@ public partial class CameraMovement
 
     void LeaveMissionMode()
     {
-        Log.Info("FinishMission");
+        Log.Debug("FinishMission");
         (EntireTaskIng, Is_Task) = (false, false);
         EnableHouseScrolling(true);
         DataLoader.player.is_comp_NewDB = true;
@@ -399,7 +399,7 @@ public partial class CameraMovement
         {
             if (!DataLoader.player.Mission.Contains(head))
             {
-                Log.Info("Mission.Add:" + head);
+                Log.Debug("Mission.Add:" + head);
                 DataLoader.player.Mission.Add(head);
             }
 

@@ -47,7 +47,7 @@ public partial class CameraMovement
     /// <summary>Qianzhi, opening: as the closing dialogue step.</summary>
     public void AfterMapQianzhi(int level)
     {
-        Log.Info("3");
+        Log.Debug("3");
         AfterMapJuqing(level);
     }
 

@@ -284,13 +284,13 @@ public partial class CameraMovement
             if (open)
             {
                 player.Mission.Add(mission.Id);
-                Log.Info("Mission.Add:" + mission.Id);
+                Log.Debug("Mission.Add:" + mission.Id);
             }
 
-            Log.Info("FinishPreTask" + (open ? "False" : "True"));
+            Log.Debug("FinishPreTask" + (open ? "False" : "True"));
         }
 
-        if (player.Mission.Count > 0) Log.Info(Texts.Int(player.Mission[0]));
+        if (player.Mission.Count > 0) Log.Debug(Texts.Int(player.Mission[0]));
     }
 
     /// <summary>Shows the missions of an older map that booked a finish on the way in.</summary>

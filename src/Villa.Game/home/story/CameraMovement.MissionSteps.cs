@@ -1,3 +1,5 @@
+using Villa.Files;
+
 namespace Villa.Game;
 
 // The steps that a finished mission plays in the house, one after the other: the room effect, the furniture it gives and
@@ -64,7 +66,7 @@ public partial class CameraMovement
     /// <summary>An effect this game does not know would hold the later steps for ever: it ends at once instead.</summary>
     void SkipUnknownEffect(string fankui, int level)
     {
-        Log.Warning($"Mission {level} asks for the room effect \"{fankui}\", which does not exist; it is passed over.");
+        Log.Warning($"Mission {level} asks for the room effect \"{LogText.Piece(fankui)}\", which does not exist; it is passed over.");
         is_RoomEffect = false;
         TaskTeXiaoEnd = true;
         if (!Is_Task) DataLoader.Data.TopUi.Active = true;

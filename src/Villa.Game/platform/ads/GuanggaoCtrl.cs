@@ -17,13 +17,13 @@ public sealed class GuanggaoCtrl : Component
     /// <summary>Asks the server for the reward of the video just watched. Only its reply grants anything.</summary>
     public static void ClaimPendingReward()
     {
-        if (ADreward == null) Engine.Log.Info("ADreward=null");
+        if (ADreward == null) Engine.Log.Debug("ADreward=null");
         else Profile.Protocal.GetGuanggaoRewaed(ADreward, AfterTheVideo, Profile.Protocal.ADtype.ToString());
     }
 
     public void Log(string message)
     {
-        Engine.Log.Info("[Ads] " + message);
+        Engine.Log.Debug("[Ads] " + message);
         if (logField == null) return;
         logField.Value = logField.Value.Length <= LongestLog ? logField.Value + "\n" + message : message;
     }

@@ -47,24 +47,24 @@ public sealed class RewardVideoScript : Component
 
     void HandleRewardBasedVideoLoaded()
     {
-        Log.Info("HandleRewardBasedVideoLoaded event received");
+        Log.Debug("HandleRewardBasedVideoLoaded event received");
         is_rewardBasedVideoLoad = true;
     }
 
     void HandleRewardBasedVideoFailedToLoad(string message) =>
-        Log.Info("HandleRewardBasedVideoFailedToLoad event received with message: " + message);
+        Log.Debug("HandleRewardBasedVideoFailedToLoad event received with message: " + message);
 
-    void HandleRewardBasedVideoOpened() => Log.Info("HandleRewardBasedVideoOpened event received");
+    void HandleRewardBasedVideoOpened() => Log.Debug("HandleRewardBasedVideoOpened event received");
 
-    void HandleRewardBasedVideoStarted() => Log.Info("HandleRewardBasedVideoStarted event received");
+    void HandleRewardBasedVideoStarted() => Log.Debug("HandleRewardBasedVideoStarted event received");
 
     void HandleRewardBasedVideoRewarded() => GuanggaoCtrl.ClaimPendingReward();
 
     void HandleRewardBasedVideoClosed()
     {
         RequestRewardedVideo();
-        Log.Info("HandleRewardBasedVideoClosed event received");
+        Log.Debug("HandleRewardBasedVideoClosed event received");
     }
 
-    void HandleRewardBasedVideoLeftApplication() => Log.Info("HandleRewardBasedVideoLeftApplication event received");
+    void HandleRewardBasedVideoLeftApplication() => Log.Debug("HandleRewardBasedVideoLeftApplication event received");
 }

@@ -66,7 +66,7 @@ public sealed class VideoAdHelper : Component
             return;
         }
 
-        Log.Info("Showing ad now...");
+        Log.Debug("Showing ad now...");
         Network.Show(zone, HandleShowResult);
     }
 
@@ -82,10 +82,10 @@ public sealed class VideoAdHelper : Component
     protected override void Start()
     {
         if (_started != this) return;
-        Log.Info("Checking the ad service before it starts.");
+        Log.Debug("Checking the ad service before it starts.");
         if (!CanStart()) return;
 
-        if (enableTestMode && !PlatformSettings.IsDevelopmentBuild) Log.Warning("Test mode for ads needs a development build.");
+        if (enableTestMode && !PlatformSettings.IsDevelopmentBuild) Log.Debug("Test mode for ads needs a development build.");
         bool testMode = enableTestMode && PlatformSettings.IsDevelopmentBuild;
         Log.Info($"Ad service checked: game id {androidGameID}, test mode {(testMode ? "enabled" : "disabled")}.");
 

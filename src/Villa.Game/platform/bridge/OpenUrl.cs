@@ -20,7 +20,7 @@ public sealed class OpenUrl : Component
     public void Openweb(string code)
     {
         string page = PlatformSettings.EventSite + PointsEventPath;
-        Log.Info(page);
+        Log.Info($"The points event's page opens at {page}.");
         Show(page + Uri.EscapeDataString(code), PointsPage);
     }
 

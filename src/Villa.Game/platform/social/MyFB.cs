@@ -22,7 +22,7 @@ public static class MyFB
 
     static ISocialNetwork Network => PlatformServices.Social;
 
-    public static void Init() => Network.Initialize(OnInitComplete, shown => Log.Info($"Game shown: {shown}"));
+    public static void Init() => Network.Initialize(OnInitComplete, shown => Log.Debug($"Game shown: {shown}"));
 
     public static void FBLogin(OnFBLoginSucced? onFBLoginSucced, OnFBLoginFaild? onFBLoginFaild) =>
         Network.LogIn(["public_profile", "email", "user_friends"], answer =>
@@ -30,13 +30,13 @@ public static class MyFB
             // Cancelling a second login leaves the first in force, so the state decides and not the answer.
             if (Network.Token is { } token)
             {
-                Log.Info("FBLoginSucceed");
+                Log.Debug("FBLoginSucceed");
                 onFBLoginSucced?.Invoke(token);
                 return;
             }
 
-            Log.Info("FBLoginFaild");
-            Log.Info(answer.Raw);
+            Log.Debug("FBLoginFaild");
+            Log.Debug(answer.Raw);
             onFBLoginFaild?.Invoke(answer.Cancelled, answer.Error);
         });
 
@@ -55,29 +55,29 @@ public static class MyFB
         {
             if (answer.Cancelled || answer.Error.Length > 0)
             {
-                Log.Info("ShareLink Faild");
+                Log.Debug("ShareLink Faild");
                 onFBShareLinkFaild?.Invoke(answer.Cancelled, answer.Error);
                 return;
             }
 
-            Log.Info("ShareLink success!");
+            Log.Debug("ShareLink success!");
             onFBShareLinkSucced?.Invoke(answer.PostId ?? "");
         });
 
     /// <summary>Asks for the player's own profile. Without a login the handler is never called.</summary>
     public static void GetMyInfo(OnGotFBMyInfo? onGotFBMyInfo) => Ask("me?fields=id,name,picture", json =>
     {
-        Log.Info(json);
+        Log.Debug(json);
         onGotFBMyInfo?.Invoke(json);
     });
 
     /// <summary>Asks for the friends who play the game. Without a login the handler is never called.</summary>
     public static void GetFBFriendInGame(OnGotFBFriendInGame? onGotFBFriendInGame)
     {
-        Log.Info("GetFBFriendInGame");
+        Log.Debug("GetFBFriendInGame");
         Ask("me/friends?fields=id,name,picture", json =>
         {
-            Log.Info(json);
+            Log.Debug(json);
             onGotFBFriendInGame?.Invoke(json);
         });
     }
@@ -85,49 +85,49 @@ public static class MyFB
     /// <summary>Logs the friends who could be invited.</summary>
     public static void GetFBFriendInvitable() => Ask("/me/invitable_friends?fields=id,name,picture", json =>
     {
-        Log.Info("result: ");
-        Log.Info(json);
+        Log.Debug("result: ");
+        Log.Debug(json);
     });
 
     /// <summary>Invites friends to a link, or with an empty one to <see cref="appLinkUrl"/>.</summary>
     public static void FBInvite(string assignedLink, string previewImageUrl, OnFBInvitedSucceed? onFBInvitedSucceed)
     {
         if (string.IsNullOrEmpty(assignedLink)) assignedLink = appLinkUrl;
-        Log.Info("appLinkUrl: " + appLinkUrl);
-        Log.Info("assignedLink: " + assignedLink);
+        Log.Debug("appLinkUrl: " + appLinkUrl);
+        Log.Debug("assignedLink: " + assignedLink);
         FBInvite(Address(assignedLink), Address(previewImageUrl), onFBInvitedSucceed);
     }
 
     /// <summary>Invites friends to a link. The answer is only logged; the handler is not called.</summary>
     public static void FBInvite(Uri? appLinkUrl, Uri? previewImageUrl, OnFBInvitedSucceed? onFBInvitedSucceed) =>
-        Network.Invite(appLinkUrl, previewImageUrl, answer => Log.Info("rawResult: " + answer.Raw));
+        Network.Invite(appLinkUrl, previewImageUrl, answer => Log.Debug("rawResult: " + answer.Raw));
 
     public static void FBGetAPPLinkUrl() => Network.GetAppLink(link =>
     {
-        Log.Info(link.Raw);
-        Log.Info("Ref: " + link.Reference);
-        Log.Info("TargetUrl: " + link.TargetUrl);
-        Log.Info("Url: " + link.Url);
+        Log.Debug(link.Raw);
+        Log.Debug("Ref: " + link.Reference);
+        Log.Debug("TargetUrl: " + link.TargetUrl);
+        Log.Debug("Url: " + link.Url);
         appLinkUrl = link.Url;
     });
 
     static void OnInitComplete()
     {
-        Log.Info("FB OnInitComplete!");
-        Log.Info(Network.AppId);
-        Log.Info(Network.Version);
+        Log.Debug("FB OnInitComplete!");
+        Log.Debug(Network.AppId);
+        Log.Debug(Network.Version);
         FBGetAPPLinkUrl();
     }
 
-    static void FBShareSucced(string postId) => Log.Info("FBShareSucceed");
+    static void FBShareSucced(string postId) => Log.Debug("FBShareSucceed");
 
-    static void FBShareFaild(bool isCancel, string errorInfo) => Log.Info("FBShareFaild");
+    static void FBShareFaild(bool isCancel, string errorInfo) => Log.Debug("FBShareFaild");
 
     static Uri? Address(string text) => Uri.TryCreate(text, UriKind.Absolute, out var address) ? address : null;
 
     static void Ask(string query, Action<string> answered)
     {
-        if (Network.Token == null) Log.Info("Not Login in");
+        if (Network.Token == null) Log.Debug("Not Login in");
         else Network.Get(query, answer => answered(answer.Raw));
     }
 }

@@ -14,6 +14,9 @@ public sealed class AnalyticsStandIn : IAnalytics
 
     bool started;
 
+    /// <summary>A line has been lost and the log told so: the lines after it are lost alike until the file takes them.</summary>
+    bool lossTold;
+
     public static string FilePath => Path.Combine(Folders.Data, "analytics.txt");
 
     /// <summary>The key is left out of the file, since it is the one secret here.</summary>
@@ -41,11 +44,13 @@ public sealed class AnalyticsStandIn : IAnalytics
         {
             OwnerOnlyFile.Append(FilePath, $"{WallClock.Now:s}\t{string.Join('\t', fields).ReplaceLineEndings(" ")}\n");
             if (new FileInfo(FilePath).Length > MaxBytes) OwnerOnlyFile.KeepNewestLines(FilePath, KeptBytes);
+            lossTold = false;
         }
         catch (Exception problem) when (problem is IOException or UnauthorizedAccessException)
         {
             // Reports are sent from the middle of a win or a purchase, which a full disk must not cut short.
-            Log.Warning($"An analytics line was lost: {problem.Message}");
+            if (!lossTold) Log.Warning($"An analytics line was lost, and so are those after it until the file can be written: {problem.Message}");
+            lossTold = true;
         }
     }
 }

@@ -22,7 +22,7 @@ public sealed class PublisherStandIn : IHostBridge
                 return null;
             case "CPSHelperStart" or "CPSHelperLogin":
                 // The arguments hold a key and an account, which have no place in a log.
-                Log.Info($"The publisher stand-in noted {method}.");
+                Log.Debug($"The publisher stand-in noted {method}.");
                 return null;
             case "getimeiid":
                 return StandIn.Failing ? throw new InvalidOperationException(StandIn.FailureMessage) : Device.Id;

@@ -106,7 +106,7 @@ public partial class CameraMovement
         }
 
         Fuzhijiaju = piece.Copy(JiajuGetEffect);
-        Log.Info("所在行数:第--" + GetLineNum() + "--行");
+        Log.Debug("所在行数:第--" + GetLineNum() + "--行");
         FitRevealCopy(Fuzhijiaju, part => Assets.Load<Sprite>("Jiaju/" + part + RevealPartLook));
     }
 }

@@ -88,10 +88,10 @@ public partial class CameraMovement
     /// <summary>Puts an owned skin on the room, saves the choice and rebuilds the furniture under the white overlay.</summary>
     void WearSkin(Node card, RoomSkin skin, int RoomID)
     {
-        Log.Info(skin.id.ToString(CultureInfo.InvariantCulture));
+        Log.Debug(skin.id.ToString(CultureInfo.InvariantCulture));
         if (!DataLoader.player.RoomSkinGet.Contains(skin.id))
         {
-            Log.Info("未拥有皮肤");
+            Log.Debug("未拥有皮肤");
             return;
         }
 
@@ -105,7 +105,7 @@ public partial class CameraMovement
 
         if (rooms[RoomID - 1] == skin.skinsort)
         {
-            Log.Info("还是这套家具");
+            Log.Debug("还是这套家具");
             return;
         }
 
