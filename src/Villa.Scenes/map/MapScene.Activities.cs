@@ -139,7 +139,7 @@ static partial class MapScene
                 Well("Well", 780, 760).At(0, 40),
                 // Wrapped inside the well with a margin, and smaller rather than over its edge when a help text is long.
                 Label("content", "", BodyText).Size(HelpTextWidth, HelpTextHeight).At(0, 40),
-                Button("Back to the events", Tone.Green).Named("Quit").Width(520).At(0, -430))
+                Button("Back to the events", Tone.Green).Named("Quit").Width(520).At(0, -430).Dismisses())
             .Titled("How it works");
         return Layer("huodonghelp", PanelDim("Dim", hub), window).Hidden().Out(out hub.huodonghelp);
     }

@@ -218,7 +218,7 @@ static partial class MapScene
     static Node ChanceWon(CameraMovement hub) =>
         Window("ConfirmChangeUI", "One more try!", Tone.Purple,
             Paragraph("Words", "A fresh glass is waiting for you at the bar.", 700),
-            Button("Cheers!", Tone.Green, hub.ConfirmChanceUIClose));
+            Button("Cheers!", Tone.Green, hub.ConfirmChanceUIClose).Dismisses());
 
     /// <summary>
     /// The level pop-up's bar header: the coaster of glasses drunk and the glass's number on the postcard's left corner,

@@ -123,7 +123,8 @@ static partial class MapScene
                     Picture("Shadow", "museum-hall/shadow-peek").Size(200, 260),
                     Paragraph("Words", "You caught the shy shadow! It wants to live at the villa, and it has brought you a gift."),
                     Label("Continue", "Tap to continue", SmallText)))
-            .With(new ReraUnlockUICtrl())
+            // A reveal: it holds the screen until a tap puts it away, and the back key cannot.
+            .With(new ReraUnlockUICtrl(), new ScreenHold())
             .Hidden();
         hub.ReraUnlock = panel;
         return panel;
@@ -134,7 +135,7 @@ static partial class MapScene
         var panel = Window("Gife", "A gift for you",
                 Picture("Gift", "icons/gift").Size(220),
                 Paragraph("Words", "Your new friend hands you a little present, wrapped with care."),
-                Button("Thank you", Tone.Green, hall.CloseGift))
+                Button("Thank you", Tone.Green, hall.CloseGift).Dismisses())
             .With(new AnimationCtrl())
             .Hidden();
         hub.Gife = panel;
