@@ -98,7 +98,7 @@ static partial class MapScene
                 Ribbon("Title", "Events", Tone.Sky).Width(560).At(0, ActivityPageHeight / 2 + 10),
                 CloseButton("Back", hub.HuoDongClose, Tone.Pink).At(ActivityPageWidth / 2 - 50, ActivityPageHeight / 2 - 40)
                     .With(new Animator(CloseAppears, CloseGoes) { DefaultState = null }))
-            .Size(ActivityPageWidth, ActivityPageHeight).At(0, ActivityPageY).Blocking();
+            .Size(ActivityPageWidth, ActivityPageHeight).At(0, ActivityPageY).Blocking().With(new PanelFrame());
         var dim = PanelDim("Pause_UI", hub);
         return Layer("HDUI", dim, page)
             // A tap on a page's button must not reach the level map's buttons behind the panel.

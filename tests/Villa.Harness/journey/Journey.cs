@@ -59,6 +59,7 @@ sealed partial class Journey(TestGame game, int seed, string? pictures, int? unt
         game.Stepped += journey.LookForPanelsAtOnce;
         game.Stepped += journey.WatchTalkLines;
         game.Stepped += journey.LookAtButtonFaces;
+        game.InsteadOfClick = journey.PressBackInsteadOfTap;
         try
         {
             journey.Walk();
