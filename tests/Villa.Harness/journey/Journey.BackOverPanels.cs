@@ -15,6 +15,9 @@ sealed partial class Journey
         "Back to the events",
     ];
 
+    /// <summary>Longer than any panel takes to spring shut, once the key has pressed its way out.</summary>
+    const float PanelCloses = 2;
+
     /// <summary>Each kind of panel, by the path of its frame, over which the back key has been tried.</summary>
     readonly HashSet<string> panelKindsTried = [];
 
@@ -39,6 +42,7 @@ sealed partial class Journey
         game.Press(Key.Escape);
         game.Run(BackKeyAnswers);
         bool asked = AsksToLeave;
+        for (float waited = 0; !asked && reached.ActiveInHierarchy && waited < PanelCloses; waited += LookEvery) game.Run(LookEvery);
         if (asked)
         {
             NoteBackKeyOverPanel(frame, "asked whether to leave");

@@ -12,7 +12,8 @@ sealed partial class Journey
 {
     int figuresTappedThrough;
 
-    JourneyResult WithFigureTaps(JourneyResult result) => result with { FiguresTappedThrough = figuresTappedThrough };
+    JourneyResult WithFigureTaps(JourneyResult result) =>
+        WithMapOverPanels(result with { FiguresTappedThrough = figuresTappedThrough });
 
     /// <summary>Counts each figure in view whose middle a tap would carry to the house behind it, and says who.</summary>
     void LookAtTapsOnFigures()

@@ -59,6 +59,8 @@ static class JourneyCommand
         Console.WriteLine($"{result.LinesGoneUnread} talk lines gone before they stood whole for half a second");
         Console.WriteLine($"{result.RestsWithResidentsTogether} room rests with two residents on one spot");
         Console.WriteLine($"{result.FiguresTappedThrough} figures whose tap reached what stands behind them");
+        Console.WriteLine($"{result.MapPicturesOverPanels} map pictures drawn over an open panel");
+        Console.WriteLine($"{result.BubblesUnderButtons} speech bubbles covered by the map's buttons");
         Console.WriteLine($"{result.ButtonsRefusingTaps} buttons that refused a tap inside their drawn face");
         foreach (string job in result.UnseenJobs) Console.WriteLine($"Looks the same after: {job}");
         Console.WriteLine($"{result.UnseenJobs.Count} missions whose room looks the same after");
@@ -69,7 +71,8 @@ static class JourneyCommand
             && result.LevelPopUpsOverTalk == 0 && result.ButtonsOpenOverTalk == 0 && result.ScreenPointsOpen == 0
             && result.BackKeyPastHolds == 0 && result.FrontPanelsLeftUp == 0 && result.PanelsOverPanels == 0
             && result.QuickLines == 0 && result.LinesGoneUnread == 0
-            && result.RestsWithResidentsTogether == 0 && result.FiguresTappedThrough == 0 && result.UnseenJobs.Count == 0
+            && result.RestsWithResidentsTogether == 0 && result.FiguresTappedThrough == 0
+            && result.MapPicturesOverPanels == 0 && result.BubblesUnderButtons == 0 && result.UnseenJobs.Count == 0
             && result.ButtonsRefusingTaps == 0 && result.UnfinishedRooms.Count == 0 ? 0 : 1;
     }
 }
