@@ -80,6 +80,26 @@ public sealed class ResidentTests : MapSceneTest
         Assert.True(figure.Get<RuleCtrl>().touchtime > 0, "The resident did not answer the tap.");
     }
 
+    /// <summary>A resident's words are drawn over the map's buttons and icons, and stand aside while a panel is open.</summary>
+    [Fact]
+    public void A_speech_bubble_is_drawn_over_the_map_buttons_and_stands_aside_while_a_panel_is_open()
+    {
+        var figure = Stand("KVA", -700);
+        var bubble = figure["Back"];
+        bubble.Active = true;
+        Game.Step();
+        var words = bubble.Get<Image>();
+        foreach (var button in new[] { Hub.MapBtn!["render"], Hub.HuoDongIcon!["guanggao"] })
+        {
+            button.Active = true;
+            Game.Step();
+            Assert.True(DrawOrder.IsInFront(words, button.Get<Image>()), $"\"{button.Path}\" is drawn over the resident's words.");
+        }
+        Hub.BuyFurnitureUI.Active = true;
+        Game.Step();
+        Assert.Equal(0, bubble.Get<FadeGroup>().Alpha);
+    }
+
     [Fact]
     public void A_tap_stops_a_walking_resident_and_further_taps_wait_three_seconds()
     {
