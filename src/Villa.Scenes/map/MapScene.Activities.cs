@@ -145,11 +145,16 @@ static partial class MapScene
     }
 
     /// <summary>
-    /// The dim of the panel or of the help page. A tap on it goes through to the map's veil, when that is up, but no press
-    /// reaches the map's levels and room buttons under it: the short openers and the sign-in's opening raise this dim alone.
+    /// The dim of the panel or of the help page. A tap on it is the map's veil's, when that is up, and no press reaches
+    /// the map's levels, room buttons or bottom buttons under it: the short openers and the sign-in's opening raise this
+    /// dim alone.
     /// </summary>
-    static Node PanelDim(string name, CameraMovement hub) =>
-        Layer(name).With(new Image { Color = hub.zi, BlocksTouches = false }, new FadeGroup { Alpha = DimAlpha }, new ModalLayer());
+    static Node PanelDim(string name, CameraMovement hub)
+    {
+        var dim = Layer(name).With(new Image { Color = hub.zi }, new FadeGroup { Alpha = DimAlpha }, new ModalLayer());
+        dim.Add<Button>().Clicked.Bind(hub.TapOnPanelDim);
+        return dim;
+    }
 
     /// <summary>
     /// The event icons, each a child of the icons' holder, which stacks those that show; the video offer keeps its place.
