@@ -2,9 +2,10 @@ namespace Villa.Scenes;
 
 /// <summary>
 /// A picture of the map that stands aside while any panel is open, or the veil behind the panels, so that it is never
-/// drawn over a panel the player is reading: the hand that points at the level button, and the speech bubbles of the
-/// residents in the house, which are drawn over the map's buttons. It shows again, where it still should, once they
-/// close. Only its look changes: whether it is due stays with the map.
+/// drawn over a panel the player is reading nor seen under its close: the hand that points at the level button, the
+/// speech bubbles of the residents in the house, which are drawn over the map's buttons, and the museum's door, near
+/// which a panel's close stands in a wide window. It shows again, where it still should, once they close. Only its
+/// look changes: whether it is due stays with the map.
 /// </summary>
 sealed class GivesWayToPanels : Component
 {

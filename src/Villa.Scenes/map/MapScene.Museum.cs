@@ -53,7 +53,8 @@ static partial class MapScene
         var door = RoundButton("MuseumBtn", "museum-hall/paw", Tone.Pink, hall.Open).Size(150).Anchor(Anchors.TopRight)
             .At(-110, -350);
         canvas.With(
-            Layer("MuseumDoor", door).With(new MuseumDoor { button = door }),
+            // In a wide window a panel's close comes near the door: it stands aside while one is open.
+            Layer("MuseumDoor", door).With(new MuseumDoor { button = door }, new FadeGroup(), new GivesWayToPanels()),
             museum,
             Veil("BackUI").Hidden().Out(out var backUi),
             NewFriendPanel(hub),
