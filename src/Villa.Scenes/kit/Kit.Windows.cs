@@ -24,7 +24,7 @@ public static partial class Kit
 
     /// <summary>A bare window frame, in sky, pink, purple or gold, for contents that are placed by hand.</summary>
     public static Node Panel(string name, float width, float height, Tone tone, params Node[] children) =>
-        Picture(name, Art("kit/window", tone), children).Size(width, height).Blocking();
+        Picture(name, Art("kit/window", tone), children).Size(width, height).Blocking().With(new PanelFrame());
 
     /// <summary>A hollow in a window's cream.</summary>
     public static Node Well(string name, float width, float height, params Node[] children) =>

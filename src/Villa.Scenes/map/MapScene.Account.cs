@@ -65,7 +65,8 @@ static partial class MapScene
                     Row("FWQBDDATA", 40, SaveColumn("dataBD", "This device", Tone.Sky), SaveColumn("dataFWQ", "Online save", Tone.Pink)),
                     Paragraph("Note", "The other one is kept safe at the post office.", AccountLineWidth, SmallText)
                         .Tint(Palette.FaintInk)))
-            .With(ShieldFromTheHouse())
+            // A choice to be made before the game goes on: the back key cannot put it away.
+            .With(ShieldFromTheHouse(), new ScreenHold())
             .Out(out hub.tsfg);
 
     static Node SaveColumn(string name, string title, Tone tone) =>
@@ -96,8 +97,9 @@ static partial class MapScene
     /// </summary>
     static Node ConnectionTip(CameraMovement hub) =>
         Group("connectObj",
-                Panel("Image", 620, 170, Tone.Purple, Label("Text", "Connecting...", BodyText).Size(540, 100))
-                    .Set<Graphic>(graphic => graphic.BlocksTouches = false))
+                // A window's frame, but no panel: the back key goes on to the panel under it.
+                Picture("Image", Art("kit/window", Tone.Purple), Label("Text", "Connecting...", BodyText).Size(540, 100))
+                    .Size(620, 170))
             .At(0, ConnectionTipY)
             .Out(out hub.connectObj);
 

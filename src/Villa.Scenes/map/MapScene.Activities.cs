@@ -98,7 +98,7 @@ static partial class MapScene
                 Ribbon("Title", "Events", Tone.Sky).Width(560).At(0, ActivityPageHeight / 2 + 10),
                 CloseButton("Back", hub.HuoDongClose, Tone.Pink).At(ActivityPageWidth / 2 - 50, ActivityPageHeight / 2 - 40)
                     .With(new Animator(CloseAppears, CloseGoes) { DefaultState = null }))
-            .Size(ActivityPageWidth, ActivityPageHeight).At(0, ActivityPageY).Blocking();
+            .Size(ActivityPageWidth, ActivityPageHeight).At(0, ActivityPageY).Blocking().With(new PanelFrame());
         var dim = PanelDim("Pause_UI", hub);
         return Layer("HDUI", dim, page)
             // A tap on a page's button must not reach the level map's buttons behind the panel.
@@ -139,17 +139,22 @@ static partial class MapScene
                 Well("Well", 780, 760).At(0, 40),
                 // Wrapped inside the well with a margin, and smaller rather than over its edge when a help text is long.
                 Label("content", "", BodyText).Size(HelpTextWidth, HelpTextHeight).At(0, 40),
-                Button("Back to the events", Tone.Green).Named("Quit").Width(520).At(0, -430))
+                Button("Back to the events", Tone.Green).Named("Quit").Width(520).At(0, -430).Dismisses())
             .Titled("How it works");
         return Layer("huodonghelp", PanelDim("Dim", hub), window).Hidden().Out(out hub.huodonghelp);
     }
 
     /// <summary>
-    /// The dim of the panel or of the help page. A tap on it goes through to the map's veil, when that is up, but no press
-    /// reaches the map's levels and room buttons under it: the short openers and the sign-in's opening raise this dim alone.
+    /// The dim of the panel or of the help page. A tap on it is the map's veil's, when that is up, and no press reaches
+    /// the map's levels, room buttons or bottom buttons under it: the short openers and the sign-in's opening raise this
+    /// dim alone.
     /// </summary>
-    static Node PanelDim(string name, CameraMovement hub) =>
-        Layer(name).With(new Image { Color = hub.zi, BlocksTouches = false }, new FadeGroup { Alpha = DimAlpha }, new ModalLayer());
+    static Node PanelDim(string name, CameraMovement hub)
+    {
+        var dim = Layer(name).With(new Image { Color = hub.zi }, new FadeGroup { Alpha = DimAlpha }, new ModalLayer());
+        dim.Add<Button>().Clicked.Bind(hub.TapOnPanelDim);
+        return dim;
+    }
 
     /// <summary>
     /// The event icons, each a child of the icons' holder, which stacks those that show; the video offer keeps its place.

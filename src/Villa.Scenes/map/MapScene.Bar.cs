@@ -63,9 +63,13 @@ static partial class MapScene
         FillBarHeader(hub);
     }
 
+    /// <summary>Under the bar's window, on its dim, where the player reads what to do.</summary>
+    const float BarHintY = -BarHeight / 2 - 80, BarHintWidth = 960;
+
     /// <summary>
-    /// The bar pop-up, which the game copies each time it opens. Drawn back to front: the wall, the drinker, the counter,
-    /// then what stands on it, with the close button last. The game looks its parts up by name from the pop-up.
+    /// The bar pop-up, which the game copies each time it opens. Drawn back to front: its dim over the map, the wall, the
+    /// drinker, the counter, then what stands on it, the words on what to do under the window, and the close button last.
+    /// The game looks its parts up by name from the pop-up.
     /// </summary>
     [Resource("Prefabs/" + JiubaCtrl.TemplateName)]
     static Node BarPopUp()
@@ -77,8 +81,10 @@ static partial class MapScene
         var rewards = StageRewards();
         var glassNodes = glasses.Select(BarGlass).ToArray();
         foreach (var glass in glassNodes) glass["Empty"].Get<JiubaMapObj>().Prop = rewards;
-        return Group("Jiuba", [window, Drinker(), CounterFront(), RewardsVeil(), .. glassNodes,
-                .. glasses.Select(DrinkingSpot), rewards, AllDrunk(), close])
+        // The map's veil behind the event pop-ups is clear: the bar dims the map itself, as the other panels do.
+        var dim = new Node("Dim").With(new Image { Color = Palette.Dusk, BlocksTouches = false }).Size(DimSide);
+        return Group("Jiuba", [dim, window, Drinker(), CounterFront(), RewardsVeil(), .. glassNodes,
+                .. glasses.Select(DrinkingSpot), rewards, BarHint("Hint", "Tap the glowing glass to play its level."), AllDrunk(), close])
             .With(new Animator(BarOpens, BarCloses) { DefaultState = null });
     }
 
@@ -192,11 +198,18 @@ static partial class MapScene
             .Hidden();
     }
 
+    const float AllDrunkY = 200;
+
     static Node AllDrunk() =>
         Group("dawanle",
                 Picture("Stamp", "events/bar/all-drunk").Size(300).At(0, 40),
-                Ribbon("Words", "All five drunk. Cheers!", Tone.Gold).At(0, -120))
-            .At(0, 200).Hidden();
+                Ribbon("Words", "All five drunk. Cheers!", Tone.Gold).At(0, -120),
+                BarHint("Why", "Every glass is drunk: the bar opens again on its next night.").At(0, BarHintY - AllDrunkY))
+            .At(0, AllDrunkY).Hidden();
+
+    /// <summary>White words with an outline, that read on the dim under the window.</summary>
+    static Node BarHint(string name, string words) =>
+        Label(name, words, BodyText).Outlined().Size(BarHintWidth, 90).At(0, BarHintY);
 
     /// <summary>The panel of more chances: buy one for soap, share the game once a day, or watch a video.</summary>
     static Node MoreChances(CameraMovement hub) =>
@@ -218,7 +231,7 @@ static partial class MapScene
     static Node ChanceWon(CameraMovement hub) =>
         Window("ConfirmChangeUI", "One more try!", Tone.Purple,
             Paragraph("Words", "A fresh glass is waiting for you at the bar.", 700),
-            Button("Cheers!", Tone.Green, hub.ConfirmChanceUIClose));
+            Button("Cheers!", Tone.Green, hub.ConfirmChanceUIClose).Dismisses());
 
     /// <summary>
     /// The level pop-up's bar header: the coaster of glasses drunk and the glass's number on the postcard's left corner,

@@ -16,7 +16,7 @@ static partial class MapScene
                 Ribbon("Title", "A new piece for the villa!").Width(PurchaseRibbonWidth).At(0, PurchaseHeight / 2 - 30),
                 Label("Question", "Make it yours?", 46).At(0, -330),
                 PriceButton().At(190, -470),
-                Button("Not now", Tone.Pink).Named("quxiao").At(-210, -470))
+                Button("Not now", Tone.Pink).Named("quxiao").At(-210, -470).Dismisses())
             .Springy();
         canvas.With(Layer("BuyFurniture",
                 Veil("TopVeil").Out(out hub.toppause_ui),

@@ -38,7 +38,7 @@ static partial class MapScene
                     Letter("Image", "content").At(0, 200),
                     Label("AttachmentsWord", "Inside the envelope", SmallText).Tint(Palette.FaintInk).At(0, -120),
                     Row("propgroup", ItemGap).Height(ItemCardSide).At(0, -250),
-                    Row("btngroup", 40, Button("Later", Tone.Pink).Named("Quit"), ShadowedButton("Get", "Receive"))
+                    Row("btngroup", 40, Button("Later", Tone.Pink).Named("Quit").Dismisses(), ShadowedButton("Get", "Receive"))
                         .At(0, -500))
                 .Springy(),
             Picture("Band", Art("kit/ribbon", Tone.Pink)).Width(700).At(0, DetailsTop - 20),
@@ -46,7 +46,8 @@ static partial class MapScene
 
     /// <summary>
     /// One open message: "MassageBack" with its words "content", the item cards "propgroup", and two button rows:
-    /// "btngroup" ("Get", "Quit") for a life sent, "btngroup02" ("Agree", "DisAgree") for a request or a life asked.
+    /// "btngroup" ("Get", "Quit") for a life sent, "btngroup02" ("Agree", "DisAgree") for a request or a life asked. Its
+    /// "Close" goes back to the friends, the message left unanswered, as a request's two answers cannot.
     /// </summary>
     static Node MessageView() =>
         ScreenBlocker("MessagContent",
@@ -59,6 +60,7 @@ static partial class MapScene
                         .At(0, -310),
                     Row("btngroup02", 40, Button("No thanks", Tone.Pink).Named("DisAgree"),
                         Button("Yes", Tone.Green).Named("Agree")).At(0, -310))
+                .Closable()
                 .Springy());
 
     /// <summary>The letter's paper: a hollow with the words in it.</summary>
@@ -105,7 +107,7 @@ static partial class MapScene
                     Label("FaceWord", "Pick a face", SmallText).Tint(Palette.FaintInk).At(0, 180),
                     Grid("Group", AvatarColumns, new Vector2(AvatarSide), AvatarGap)
                         .Width(AvatarColumns * (AvatarSide + AvatarGap)).At(0, -90),
-                    Button("Cancel", Tone.Pink).Named("nochange").At(-200, -450),
+                    Button("Cancel", Tone.Pink).Named("nochange").At(-200, -450).Dismisses(),
                     Button("Done", Tone.Green).Named("okchange").At(200, -450))
                 .Springy());
         hub.headgroup = panel["Back/Group"];

@@ -53,7 +53,8 @@ static partial class MapScene
         var door = RoundButton("MuseumBtn", "museum-hall/paw", Tone.Pink, hall.Open).Size(150).Anchor(Anchors.TopRight)
             .At(-110, -350);
         canvas.With(
-            Layer("MuseumDoor", door).With(new MuseumDoor { button = door }),
+            // In a wide window a panel's close comes near the door: it stands aside while one is open.
+            Layer("MuseumDoor", door).With(new MuseumDoor { button = door }, new FadeGroup(), new GivesWayToPanels()),
             museum,
             Veil("BackUI").Hidden().Out(out var backUi),
             NewFriendPanel(hub),
@@ -123,7 +124,8 @@ static partial class MapScene
                     Picture("Shadow", "museum-hall/shadow-peek").Size(200, 260),
                     Paragraph("Words", "You caught the shy shadow! It wants to live at the villa, and it has brought you a gift."),
                     Label("Continue", "Tap to continue", SmallText)))
-            .With(new ReraUnlockUICtrl())
+            // A reveal: it holds the screen until a tap puts it away, and the back key cannot.
+            .With(new ReraUnlockUICtrl(), new ScreenHold())
             .Hidden();
         hub.ReraUnlock = panel;
         return panel;
@@ -134,7 +136,7 @@ static partial class MapScene
         var panel = Window("Gife", "A gift for you",
                 Picture("Gift", "icons/gift").Size(220),
                 Paragraph("Words", "Your new friend hands you a little present, wrapped with care."),
-                Button("Thank you", Tone.Green, hall.CloseGift))
+                Button("Thank you", Tone.Green, hall.CloseGift).Dismisses())
             .With(new AnimationCtrl())
             .Hidden();
         hub.Gife = panel;

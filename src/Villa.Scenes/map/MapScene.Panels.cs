@@ -83,7 +83,7 @@ static partial class MapScene
                 header.Playing(GrowsWithRewardsFrame(HeaderY)),
                 strip.Playing(GrowsWithRewardsFrame(StripY)),
                 Label("Hint", "Tap to collect", SmallText).Tint(Color.White).At(0, -380))
-            .OnClick(hub.ISNextPropPage).Hidden().Out(out hub.getProp);
+            .OnClick(hub.ISNextPropPage).Dismisses().Hidden().Out(out hub.getProp);
     }
 
     /// <summary>

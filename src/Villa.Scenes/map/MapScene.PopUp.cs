@@ -111,7 +111,8 @@ static partial class MapScene
     {
         const float top = 150, bottom = 170, middle = TallFrame - top - bottom, overlap = 2;
         return Group("type03",
-                Strip("middle", middle + 2 * overlap).At(0, FrameTop - top - middle / 2),
+                // The middle strip stands for the whole frame as a panel's.
+                Strip("middle", middle + 2 * overlap).At(0, FrameTop - top - middle / 2).With(new PanelFrame()),
                 Strip("top", top).At(0, FrameTop - top / 2),
                 Strip("bottom", bottom).At(0, FrameTop - TallFrame + bottom / 2))
             .Hidden();

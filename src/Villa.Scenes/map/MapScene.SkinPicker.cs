@@ -22,7 +22,7 @@ static partial class MapScene
                         Paragraph("Words", "Pick a look for this room. Locked looks are won in events.", 760, SmallText),
                         Group("kuang").Size(780, SkinCardHeight + 60)
                             .Arranged(new HorizontalLayout { Spacing = 40, Alignment = Anchors.Center }),
-                        Row("Buttons", 40, Button("Not now", Tone.Pink).Named("btn01"), Button("Use it", Tone.Green).Named("btn02")))
+                        Row("Buttons", 40, Button("Not now", Tone.Pink).Named("btn01").Dismisses(), Button("Use it", Tone.Green).Named("btn02")))
                     .With(ShieldFromTheHouse()).Hidden().Out(out hub.SkinTanKuang),
                 hub.GeZi)
             .Stretch().Sorted(SkinPickerOrder, PopUpLayer));

@@ -65,6 +65,12 @@ static class People
         return Rig.Build(dog);
     }
 
+    /// <summary>
+    /// Over the map's buttons and icons, which stand in front of the house, so that no button covers what a resident says.
+    /// The bubble stands aside while a panel is open, some of which are drawn at the buttons' height.
+    /// </summary>
+    const int BubbleOrder = 10;
+
     /// <summary>A cream speech bubble with its tail down at the speaker, hidden until there is something to say.</summary>
     static Node Bubble(float height, float figureScale)
     {
@@ -73,6 +79,8 @@ static class People
                 Picture("Tail", "kit/speech-tail").Size(72, 64).At(-30, -BubbleHeight / 2))
             .Size(BubbleWidth, BubbleHeight)
             .Scaled(1 / figureScale)
+            .Sorted(BubbleOrder)
+            .With(new FadeGroup(), new GivesWayToPanels { InTheHouseOnly = true })
             .Hidden();
         bubble.LocalPosition = new Vector3(0, height, 0);
         return bubble;

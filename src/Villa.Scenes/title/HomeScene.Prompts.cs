@@ -21,12 +21,14 @@ static partial class HomeScene
                     Row("Lianwangtishi", 12, Label("Caption", "Download size", SmallText).Width(300),
                         Label("num", "", SmallText).Width(200).Out(out launch.PackageSize)),
                     download,
-                    Row(Button("Quit", Tone.Pink, launch.NoZhengbao), Button("Update", Tone.Green, launch.GoZhengbao))))
+                    Row(Button("Quit", Tone.Pink, launch.NoZhengbao).Dismisses(), Button("Update", Tone.Green, launch.GoZhengbao))))
             .Hidden();
         var store = Veil("IosZhengBaoUI",
                 TitledPanel("Store", "Update", "ZhengBaoUI", Tone.Pink,
                     Paragraph("Words", "The new version is waiting for you in the store.", 700),
                     Button("To the store", Tone.Green, launch.IosZhengbaogengx).Width(460)))
+            // Nothing goes on without the new version, so the prompt holds the screen and the back key puts nothing away.
+            .With(new ScreenHold())
             .Hidden();
         var words = Label("Text", "", BodyText).Stretch(40, 14, 40, 18).Tint(Color.White);
         var tip = Group("Connecting", TitleArt.Picture("Image", "Connecting", words).Size(700, 120)).Hidden();

@@ -5,6 +5,9 @@ public sealed partial class TestGame
 {
     const int FramesPerClick = 3;
 
+    /// <summary>Asked before each click at a point; true when it has done by other means what the click was for.</summary>
+    public Func<Vector2, bool>? InsteadOfClick { get; set; }
+
     /// <summary>Where a point of the world is on the screen.</summary>
     public static Vector2 OnScreen(Vector3 worldPoint) => Camera.Main.WorldToScreen(worldPoint).XY;
 
@@ -17,6 +20,7 @@ public sealed partial class TestGame
     /// </summary>
     public void Click(Vector2 point)
     {
+        if (InsteadOfClick != null && InsteadOfClick(point)) return;
         Input.Feed.Press(point);
         Input.Feed.Release(point);
         Step(FramesPerClick);

@@ -138,6 +138,7 @@ sealed partial class Journey
         quietFor = 0;
         LookForLevelOnRing();
         LookForResidentsApart();
+        LookAtTapsOnFigures();
         if (pictureMission != 0)
         {
             LookAtRoom(pictureMission, "after");

@@ -90,6 +90,7 @@ sealed partial class Journey
         QuickLines = quickLines,
         LinesGoneUnread = linesGoneUnread,
         FrontPanelsLeftUp = frontPanelsLeftUp,
+        PanelKindsTried = panelKindsTried.Count,
     };
 }
 

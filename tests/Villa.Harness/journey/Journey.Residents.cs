@@ -14,7 +14,8 @@ sealed partial class Journey
 
     int restsWithResidentsTogether;
 
-    JourneyResult WithResidents(JourneyResult result) => result with { RestsWithResidentsTogether = restsWithResidentsTogether };
+    JourneyResult WithResidents(JourneyResult result) =>
+        WithFigureTaps(result with { RestsWithResidentsTogether = restsWithResidentsTogether });
 
     /// <summary>Counts the rest when any two figures in view crowd each other, and says who.</summary>
     void LookForResidentsApart()

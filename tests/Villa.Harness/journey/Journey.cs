@@ -60,6 +60,8 @@ sealed partial class Journey(TestGame game, int seed, string? pictures, int? unt
         game.Stepped += journey.WatchTalkLines;
         game.Stepped += journey.LookAtButtonFaces;
         game.Stepped += journey.LookAtNames;
+        game.InsteadOfClick = journey.PressBackInsteadOfTap;
+        game.Stepped += journey.LookAtMapOverPanels;
         try
         {
             journey.Walk();

@@ -54,10 +54,14 @@ static class JourneyCommand
         Console.WriteLine($"{result.ScreenPointsOpen} screen points open to a tap under a hold");
         Console.WriteLine($"{result.BackKeyPastHolds} back-key presses that got past a hold");
         Console.WriteLine($"{result.FrontPanelsLeftUp} back-key presses that left the front panel up");
+        Console.WriteLine($"{result.PanelKindsTried} kinds of panel tried with the back key");
         Console.WriteLine($"{result.PanelsOverPanels} panels opened over another panel");
         Console.WriteLine($"{result.QuickLines} talk lines moved on within half a second");
         Console.WriteLine($"{result.LinesGoneUnread} talk lines gone before they stood whole for half a second");
         Console.WriteLine($"{result.RestsWithResidentsTogether} room rests with two residents on one spot");
+        Console.WriteLine($"{result.FiguresTappedThrough} figures whose tap reached what stands behind them");
+        Console.WriteLine($"{result.MapPicturesOverPanels} map pictures drawn over an open panel");
+        Console.WriteLine($"{result.BubblesUnderButtons} speech bubbles covered by the map's buttons");
         Console.WriteLine($"{result.ButtonsRefusingTaps} buttons that refused a tap inside their drawn face");
         Console.WriteLine($"{result.NamesShownOtherwise} players' names shown otherwise than typed");
         foreach (string job in result.UnseenJobs) Console.WriteLine($"Looks the same after: {job}");
@@ -69,7 +73,8 @@ static class JourneyCommand
             && result.LevelPopUpsOverTalk == 0 && result.ButtonsOpenOverTalk == 0 && result.ScreenPointsOpen == 0
             && result.BackKeyPastHolds == 0 && result.FrontPanelsLeftUp == 0 && result.PanelsOverPanels == 0
             && result.QuickLines == 0 && result.LinesGoneUnread == 0
-            && result.RestsWithResidentsTogether == 0 && result.UnseenJobs.Count == 0
+            && result.RestsWithResidentsTogether == 0 && result.FiguresTappedThrough == 0
+            && result.MapPicturesOverPanels == 0 && result.BubblesUnderButtons == 0 && result.UnseenJobs.Count == 0
             && result.ButtonsRefusingTaps == 0 && result.UnfinishedRooms.Count == 0 && result.NamesShownOtherwise == 0 ? 0 : 1;
     }
 }

@@ -11,7 +11,7 @@ public partial class JiubaCtrl : Component
     /// <summary>Where the template is, under "Prefabs/".</summary>
     public const string TemplateName = "Jiuba";
 
-    const string CloseButton = "Button", CloseAppears = "CloseAppear", Drinker = "MBU", AllDone = "dawanle";
+    const string CloseButton = "Button", CloseAppears = "CloseAppear", Drinker = "MBU", AllDone = "dawanle", PlayHint = "Hint";
     const string Rewards = "Prop", RewardsVeil = "pause_uijiuba";
 
     /// <summary>The drink starts a moment after the pop-up opens; the walk to the next glass lasts a second.</summary>
@@ -56,6 +56,7 @@ public partial class JiubaCtrl : Component
         CheckDrink(popUp, bar, target);
 
         popUp[AllDone].Active = bar.Level == Protocal.BarGlasses;
+        popUp[PlayHint].Active = !popUp[AllDone].Active;
         if (hub._gestureScrollRect != null) hub._gestureScrollRect.Enabled = false;
         SetUpGlasses(popUp, bar);
     }

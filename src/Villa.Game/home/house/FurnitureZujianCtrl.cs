@@ -105,7 +105,7 @@ public partial class FurnitureZujianCtrl : RoomBtnObj, IPointerHandler
         var pointer = Input.PointerPosition;
         if (MathF.Abs(pointer.X - pressedAt.X) + MathF.Abs(pointer.Y - pressedAt.Y) >= TapReach) return;
         var hub = CameraMovement.mcamera;
-        if (!ReachesTheHouse(hub, pointer)) return;
+        if (!HearsTapAt(pointer)) return;
         if (SoundController.Sound != null) SoundController.Sound.FurnitureClick();
         if (hub != null && hub.Is_Task) return;
         ClickAnim();
@@ -121,6 +121,22 @@ public partial class FurnitureZujianCtrl : RoomBtnObj, IPointerHandler
         var front = PointerEvents.NodeAt(pointer);
         var view = hub == null || hub._gestureScrollRect == null ? null : hub._gestureScrollRect.Node;
         return front == null || (view != null && front.IsWithin(view));
+    }
+
+    /// <summary>
+    /// Whether a tap at a screen point, which the piece under it hears through its collider or the interface, is the
+    /// house's: no button or panel in front took it, and no figure stands before the piece there.
+    /// </summary>
+    public static bool HearsTapAt(Vector2 pointer) => ReachesTheHouse(CameraMovement.mcamera, pointer) && !IsFigureInFront(pointer);
+
+    /// <summary>
+    /// A resident or a pet stands before the piece where the finger is: the press that the piece hears through the
+    /// interface is the figure's, which takes it through its collider.
+    /// </summary>
+    static bool IsFigureInFront(Vector2 pointer)
+    {
+        var taker = ColliderEvents.TakerAt(pointer);
+        return taker != null && !taker.Has<RoomBtnObj>();
     }
 
     /// <summary>Bounces the whole piece, or each of its touchable parts, at most once in <see cref="durationThreshold"/>.</summary>

@@ -87,6 +87,7 @@ public partial class CameraMovement
         var (get, quit, agree, refuse) = (askGroup["Get"], askGroup["Quit"], answerGroup["Agree"], answerGroup["DisAgree"]);
         foreach (var button in (Node[])[agree, refuse, get]) button.Get<Button>().Clicked.RemoveAll();
         DestoryObj(cards);
+        Rebind(back["Close"], BackToFriends);
         MessagContent.Active = true;
 
         string name = NameOrDefault(MessageText(message, "addresseename"), MessageText(message, "sender") ?? "");
@@ -135,7 +136,7 @@ public partial class CameraMovement
         AnswerMessage(message, Protocal.AcceptInvitation);
     }
 
-    /// <summary>A life gift's "Quit": back to the friends panel, the gift left where it was.</summary>
+    /// <summary>A life gift's "Quit", or any message's close: back to the friends panel, the message left where it was.</summary>
     void BackToFriends()
     {
         MessagContent.Active = false;

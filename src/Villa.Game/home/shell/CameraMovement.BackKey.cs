@@ -8,7 +8,7 @@ public partial class CameraMovement
     /// has taken away included, and the coming-soon panel too), no lesson, talk, purchase or room change. Only then may
     /// the back key ask to leave.
     /// </summary>
-    public bool IsBareMap => Enabled && !PanelStands && !DataLoader.Data.IsInTask
+    public bool IsBareMap => Enabled && !PanelStands && !PanelFrame.AnyShown && !DataLoader.Data.IsInTask
         && !EntireTaskIng && !is_RoomEffect && !is_JiajuGet && Car == null
         && (MapGuideCtrl._guide == null || !MapGuideCtrl._guide.is_start);
 }

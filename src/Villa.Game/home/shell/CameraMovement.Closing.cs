@@ -25,6 +25,13 @@ public partial class CameraMovement
         CloseEachShownPanel();
     }
 
+    /// <summary>A tap on the dim of a panel that has one of its own: the veil's, when the veil is up and takes taps.</summary>
+    public void TapOnPanelDim()
+    {
+        var veil = Pause_UI == null ? null : Pause_UI.TryGet<Button>();
+        if (veil != null && veil.Enabled && Pause_UI!.ActiveInHierarchy) veil.Press();
+    }
+
     void CloseShop()
     {
         Click();

@@ -66,7 +66,7 @@ public sealed class EventObj : Component
 
     /// <summary>
     /// The back key presses what a tap could reach: the close of the pop-up in front, or else the screen's own way back or
-    /// its pause. Under a hold that is only the hold's own controls. It asks whether to leave only where nothing is open
+    /// its pause. Under a hold that is only the hold's own controls. It asks whether to leave only where no panel is open
     /// and nothing holds the screen: on the bare map, or on the title before it. In a level it never asks.
     /// </summary>
     static void PressBack()
@@ -76,7 +76,7 @@ public sealed class EventObj : Component
         {
             SceneNames.Map => CameraMovement.mcamera != null && CameraMovement.mcamera.IsBareMap,
             SceneNames.Play => false,
-            _ => true,
+            _ => !PanelFrame.AnyShown,
         };
         if (bare) OrvaneSDkCtrl.GameExit();
     }

@@ -37,26 +37,59 @@ public sealed class ClosesOnBack : Component
     public static bool CloseTop()
     {
         if (!AnyShown) return false;
-        var closes = shown.Where(close => close.Node.ActiveInHierarchy && !close.WhenNothingIsOpen).ToList();
-        var drawn = (closes.Count > 0 ? closes : shown.Where(close => close.Node.ActiveInHierarchy))
-            .Where(close => close.Node.Has<Graphic>()).Select(close => close.Node.Get<Graphic>()).ToList();
-        var front = DrawOrder.Frontmost(drawn);
-        if (front != null && front.Node.Get<ClosesOnBack>().TakesATap()) front.Node.Get<Button>().Press();
+        var front = Front;
+        if (front != null) front.Press();
         return true;
+    }
+
+    /// <summary>
+    /// The button that the back key would press now: the frontmost close that shows, or else the screen's own way back,
+    /// if a tap could press it. Null when there is none, or when the one in front is out of a tap's reach.
+    /// </summary>
+    public static ClosesOnBack? Front
+    {
+        get
+        {
+            var closes = shown.Where(close => close.Node.ActiveInHierarchy && !close.WhenNothingIsOpen).ToList();
+            var drawn = (closes.Count > 0 ? closes : shown.Where(close => close.Node.ActiveInHierarchy))
+                .Where(close => close.Node.Has<Graphic>()).Select(close => close.Node.Get<Graphic>()).ToList();
+            var front = DrawOrder.Frontmost(drawn);
+            if (front == null) return null;
+            var close = front.Node.Get<ClosesOnBack>();
+            return close.TakesATap() ? close : null;
+        }
     }
 
     /// <summary>
     /// Whether a tap on the middle of the button would press it: the button or its collider is switched on, and the tap
     /// reaches it past whatever is in front of it and every hold over the screen.
     /// </summary>
-    bool TakesATap()
+    bool TakesATap() => ButtonTakesATap() || ColliderTakesATap();
+
+    bool ButtonTakesATap()
     {
-        if (!Node.ActiveInHierarchy || !Node.Has<Button>() || !Node.Has<Graphic>()) return false;
-        var middle = Camera.Main.WorldToScreen(Node.ToWorld(Node.Get<RectFrame>().Rect.Center.WithZ(0))).XY;
-        var button = Node.Get<Button>();
-        if (button.Enabled && button.IsUsable && Reaches(PointerEvents.HandlerAt(middle))) return true;
+        var button = Node.TryGet<Button>();
+        return button != null && button.Enabled && button.IsUsable && Reaches(PointerEvents.HandlerAt(Middle));
+    }
+
+    bool ColliderTakesATap()
+    {
         var collider = Node.TryGet<Collider>();
-        return collider != null && collider.Enabled && Reaches(ColliderEvents.TakerAt(middle));
+        return collider != null && collider.Enabled && Reaches(ColliderEvents.TakerAt(Middle));
+    }
+
+    Vector2 Middle => Camera.Main.WorldToScreen(Node.ToWorld(Node.Get<RectFrame>().Rect.Center.WithZ(0))).XY;
+
+    /// <summary>Presses the button as a tap on it would: its button, or, on a close that is a collider alone, what listens to it.</summary>
+    void Press()
+    {
+        var button = Node.TryGet<Button>();
+        if (button != null)
+        {
+            button.Press();
+            return;
+        }
+        foreach (var listener in Node.Components.OfType<IColliderListener>().ToList()) listener.OnPress();
     }
 
     bool Reaches(Node? reached) => reached != null && reached.IsWithin(Node);

@@ -40,7 +40,7 @@ static partial class PlayScene
             ScreenCover("Veil"),
             Panel("Window", FrameWidth, StoreHeight, Tone.Sky, closed, shelves).Titled("Soap shop"),
             Picture("Close", "kit/close-red").At(FrameWidth / 2 - 40, StoreHeight / 2 - 44).Depth(-1000)
-                .With(new BoxCollider { Size = new Vector2(140) }, closer))
+                .With(new BoxCollider { Size = new Vector2(140) }, closer, new ClosesOnBack()))
         .With(new Animator(StoreOpens, StoreCloses), new StoreNotice { shelves = timer.StoreHuoJiaContent, notice = closed });
     }
 
@@ -87,7 +87,7 @@ static partial class PlayScene
             Well("Screen", 780, 456).At(0, 160),
             Group("Image").Size(752, 423).At(0, 160).With(film.image, film.videoPlayer, film),
             Label("Text").Size(760, 160).At(0, -165),
-            Button("Got it", Tone.Green, timer.CloseMoviePlayer).At(0, -330));
+            Button("Got it", Tone.Green, timer.CloseMoviePlayer).At(0, -330).Dismisses());
     }
 
     /// <summary>Says that the shop is shut whenever it has no shelves to show.</summary>

@@ -52,6 +52,54 @@ public sealed class ResidentTests : MapSceneTest
         Assert.False(resident != null ? resident.is_walk : pet!.is_walk);
     }
 
+    /// <summary>
+    /// A resident who stands before the fireplace, drawn over it, takes the tap on its middle: the fireplace's purchase
+    /// does not open, and the resident answers.
+    /// </summary>
+    [Fact]
+    public void A_tap_on_a_resident_before_a_piece_of_furniture_reaches_the_resident_and_not_the_piece()
+    {
+        const int fireplace = 5;
+        var figure = Stand("KVA", -700);
+        Hub.Enabled = true;
+        Hub.OldFurniture["1"].Active = false;
+        var piece = Hub.Furn[DataLoader.MyFurnitureData[fireplace - 1].Name][0];
+        var (pieceBox, figureBox) = (piece.Get<Collider>(), figure.Get<Collider>());
+        var middle = figureBox.WorldBounds.Center;
+        figure.Position += (pieceBox.WorldBounds.Center - middle).WithZ(0);
+        Game.Step();
+        middle = figureBox.WorldBounds.Center;
+        Assert.True(pieceBox.Contains(middle), "The resident does not stand before the fireplace.");
+        var faces = figure.AllBelow<Visual>().Where(visual => visual.Node.ActiveInHierarchy && visual.WorldBounds.Contains(middle)).ToList();
+        Assert.True(faces.Count > 0 && DrawOrder.IsInFront(DrawOrder.Frontmost(faces)!, piece.Get<Visual>()),
+            "The resident is not drawn over the fireplace.");
+
+        Game.Click(TestGame.OnScreen(middle.WithZ(0)));
+        Game.Run(1);
+        Assert.False(Hub.BuyFurnitureUI.Active, "The tap on the resident opened the fireplace's purchase.");
+        Assert.True(figure.Get<RuleCtrl>().touchtime > 0, "The resident did not answer the tap.");
+    }
+
+    /// <summary>A resident's words are drawn over the map's buttons and icons, and stand aside while a panel is open.</summary>
+    [Fact]
+    public void A_speech_bubble_is_drawn_over_the_map_buttons_and_stands_aside_while_a_panel_is_open()
+    {
+        var figure = Stand("KVA", -700);
+        var bubble = figure["Back"];
+        bubble.Active = true;
+        Game.Step();
+        var words = bubble.Get<Image>();
+        foreach (var button in new[] { Hub.MapBtn!["render"], Hub.HuoDongIcon!["guanggao"] })
+        {
+            button.Active = true;
+            Game.Step();
+            Assert.True(DrawOrder.IsInFront(words, button.Get<Image>()), $"\"{button.Path}\" is drawn over the resident's words.");
+        }
+        Hub.BuyFurnitureUI.Active = true;
+        Game.Step();
+        Assert.Equal(0, bubble.Get<FadeGroup>().Alpha);
+    }
+
     [Fact]
     public void A_tap_stops_a_walking_resident_and_further_taps_wait_three_seconds()
     {

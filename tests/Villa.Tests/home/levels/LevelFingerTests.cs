@@ -28,4 +28,20 @@ public sealed class LevelFingerTests : LevelMapTest
         OpenCurrentLevel();
         Assert.False(FingerSeen, "The hand points past the level page.");
     }
+
+    [Theory]
+    [InlineData("friends")]
+    [InlineData("daily gifts")]
+    public void The_hand_is_not_drawn_over_any_panel(string panel)
+    {
+        OpenMap(unlocked: 4);
+        Assert.True(FingerSeen, "The hand does not point at the level button at level 4.");
+        var shown = (panel == "friends" ? Hub.Friend : Hub.SignInObj)!;
+        shown.Active = true;
+        Game.Run(0.5f);
+        Assert.False(FingerSeen, $"The hand is drawn over the {panel}.");
+        shown.Active = false;
+        Game.Run(0.5f);
+        Assert.True(FingerSeen, $"The hand did not come back once the {panel} closed.");
+    }
 }

@@ -118,6 +118,44 @@ public sealed class MapFittingTests : MapSceneTest
         Assert.All(buttons, button => Assert.DoesNotContain(nodes, node => node.Overlaps(button)));
     }
 
+    /// <summary>
+    /// In a wide window the close of the daily gifts, the shop and the settings comes over the museum's door: the door
+    /// stands aside while they are open, so that no close is seen over it, and comes back once they close.
+    /// </summary>
+    [Theory]
+    [InlineData("gifts")]
+    [InlineData("shop")]
+    [InlineData("settings")]
+    public void In_a_600_by_900_window_no_panels_close_is_seen_over_the_museums_door(string panel)
+    {
+        SavedSettings.SetInt(DataLoader.UNLOCKLEVEL_DATA, 30);
+        Screen.Size = ScreenShape.Fitted(new Vector2(600, 900));
+        OpenMap();
+        Hub.Is_Task = false;
+        Game.Run(1);
+        var door = Stage.Find("Canvas/MuseumDoor")!;
+        Assert.True(door["MuseumBtn"].ActiveInHierarchy && door.Get<FadeGroup>().Alpha > 0, "The door does not show on the map.");
+        Hub.UIClickTime = 0;
+        switch (panel)
+        {
+            case "gifts":
+                Hub.SignInObj!.Active = true;
+                break;
+            case "shop":
+                Hub.GotoShop();
+                break;
+            default:
+                Hub.PopUpUI(1);
+                break;
+        }
+        Game.Run(1.5f);
+        var paw = Bounds(door["MuseumBtn"].Get<RectFrame>());
+        var closes = Stage.All<ClosesOnBack>().Where(close => close.Node.ActiveInHierarchy && !close.WhenNothingIsOpen)
+            .Select(close => Bounds(close.Node.Get<RectFrame>())).ToList();
+        Assert.Contains(closes, close => close.Overlaps(paw));
+        Assert.Equal(0, door.Get<FadeGroup>().Alpha);
+    }
+
     /// <summary>How much of a ring node's box its stone covers, across and up.</summary>
     const float NodeStoneShare = 0.9f;
 

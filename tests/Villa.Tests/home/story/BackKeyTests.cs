@@ -8,6 +8,8 @@ public sealed class BackKeyTests : MapSceneTest
 {
     const float PanelOpens = 1.5f;
 
+    const int Fireplace = 5;
+
     static bool AsksToLeave => Stage.All<StandInDialog>().Any();
 
     void PressBack()
@@ -55,6 +57,7 @@ public sealed class BackKeyTests : MapSceneTest
         { "level marks over the level pop-up", ["pop-up", "", "asks"] },
         { "coming soon", ["", "asks"] },
         { "not enough stars", ["", "asks"] },
+        { "a piece's purchase, whose way out is Not now", ["", "asks"] },
     };
 
     [Theory]
@@ -73,8 +76,12 @@ public sealed class BackKeyTests : MapSceneTest
             case "coming soon":
                 Hub.PopUpShow(new Plat { Level = DataLoader.MyData.Count + 1, Scene = 1 }, 0, false, true);
                 break;
-            default:
+            case "not enough stars":
                 Hub.NoStar.Active = true;
+                break;
+            default:
+                Hub.OldFurniture["1"].Active = false;
+                Hub.Furn[DataLoader.MyFurnitureData[Fireplace - 1].Name][0].Get<FurnitureZujianCtrl>().OfferPurchase();
                 break;
         }
         Game.Run(PanelOpens);
@@ -84,10 +91,84 @@ public sealed class BackKeyTests : MapSceneTest
             string panels = string.Join(" ", new (string Name, Node Panel)[]
                 {
                     ("marks", Hub.Illustration_UI), ("pop-up", Hub.PopUpUIObj), ("soon", Hub.jingqingqidai), ("stars", Hub.NoStar),
+                    ("purchase", Hub.BuyFurnitureUI),
                 }
                 .Where(panel => panel.Panel.ActiveInHierarchy).Select(panel => panel.Name));
             Assert.Equal(expected, AsksToLeave ? "asks" : panels);
         }
+    }
+
+    /// <summary>
+    /// The panels whose close stands beside them rather than inside, with what the code that opens them shows beside them.
+    /// </summary>
+    static readonly Dictionary<string, string> ClosesBeside = new()
+    {
+        ["Canvas/MissionRoot/MissionUI"] = "Canvas/MissionRoot/Close",
+        ["Canvas/FriendRoot/Friend"] = "Canvas/FriendRoot/Back",
+        ["Canvas/PopUpRoot/Window"] = "Canvas/PopUpRoot/Back",
+    };
+
+    /// <summary>The panels that show only while a hold of the screen that is not their own stands: the comic's captions and
+    /// the dog's naming, under their lessons.</summary>
+    static readonly string[] UnderOthersHolds = ["TalkingUI", "Mingming"];
+
+    /// <summary>
+    /// Shows each panel of a scene in turn, with whatever hides it, and looks at what the back key would press: the panel's
+    /// own close or its one dismissing button, or nothing where the panel holds the screen. A panel with no way out for the
+    /// key would have it ask whether to leave, or press the close of a panel behind.
+    /// </summary>
+    [Theory]
+    [InlineData(SceneNames.Map)]
+    [InlineData(SceneNames.Play)]
+    [InlineData(SceneNames.Title)]
+    public void Every_panel_of_a_scene_answers_the_back_key_by_its_own_way_out_or_holds_the_screen(string scene)
+    {
+        switch (scene)
+        {
+            case SceneNames.Map:
+                OpenMap();
+                break;
+            case SceneNames.Play:
+                new Play(Game).Level(40);
+                break;
+            default:
+                Game.Load(SceneNames.Title);
+                Game.Run(PanelOpens);
+                break;
+        }
+        var frames = Stage.All<PanelFrame>().Select(frame => frame.Node).ToList();
+        var outermost = frames.Where(frame => !frames.Any(other => other != frame && frame.IsWithin(other))).ToList();
+        Assert.NotEmpty(outermost);
+        var missed = new List<string>();
+        foreach (var panel in outermost.Where(panel => !UnderOthersHolds.Contains(panel.Name)))
+        {
+            Assert.False(ScreenHold.Holds, "A hold stood before the panel was shown.");
+            var hidden = new List<Node>();
+            for (var node = panel; node != null; node = node.Parent)
+            {
+                if (!node.Active) hidden.Add(node);
+            }
+            var holder = hidden.Count > 0 ? hidden[^1] : panel;
+            var beside = ClosesBeside.Where(entry => IsWithin(panel, entry.Key))
+                .Select(entry => Stage.Find(entry.Value)).FirstOrDefault();
+            if (beside != null && !beside.Active) hidden.Add(beside);
+            foreach (var node in hidden) node.Active = true;
+            Game.Run(PanelOpens);
+
+            var front = ClosesOnBack.Front;
+            bool answers = front != null && (front.Node.IsWithin(holder) || (beside != null && front.Node.IsWithin(beside)));
+            if (!answers && !ScreenHold.Holds) missed.Add($"{panel.Path} (the key would press {(front == null ? "nothing" : front.Node.Path)})");
+
+            foreach (var node in hidden) node.Active = false;
+            Game.Run(0.2f);
+        }
+        Assert.True(missed.Count == 0, "No way out for the back key over: " + string.Join("; ", missed));
+    }
+
+    static bool IsWithin(Node node, string path)
+    {
+        var owner = Stage.Find(path);
+        return owner != null && node.IsWithin(owner);
     }
 
     [Fact]
