@@ -16,10 +16,10 @@ public sealed class MuseumHall : Component
     public List<Node> Figures = [];
 
     /// <summary>
-    /// A pet that has not come yet is drawn as its shadow, deep plum and half seen through: the hall shows every friend
+    /// A pet that has not come yet is drawn as its shadow, a flat deep plum: the hall shows every friend
     /// who has come to live at the villa, and only the shapes of those still to come.
     /// </summary>
-    public static readonly Color NotYetMet = new(0.29f, 0.16f, 0.4f, 0.55f);
+    public static readonly Color NotYetMet = new(0.27f, 0.19f, 0.38f);
 
     /// <summary>Opens the museum over the map.</summary>
     public void Open()
