@@ -47,6 +47,18 @@ public static class PlayerUtils
         player.energy -= lives;
     }
 
+    /// <summary>
+    /// A look that is won, not built piece by piece, comes furnished: every piece of it becomes the player's, so that the
+    /// room wears the whole look at once rather than outlines of pieces still to buy.
+    /// </summary>
+    public static void FurnishLook(Player player, int skin)
+    {
+        foreach (var piece in MyFurnitureData.Where(piece => piece.roomid == skin))
+        {
+            if (!player.FurnitureGet.Contains(piece.Id)) player.FurnitureGet.Add(piece.Id);
+        }
+    }
+
     /// <summary>Returns the lives that a level cost, up to a cap. Lives that mail has lifted above the cap are kept.</summary>
     public static void GiveLivesBack(Player player, int cap) =>
         player.energy = Math.Max(player.energy, Math.Min(player.energy + LivesPerLevel, cap));
