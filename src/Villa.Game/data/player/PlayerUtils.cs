@@ -59,6 +59,13 @@ public static class PlayerUtils
         }
     }
 
+    /// <summary>Every look beyond a room's first that the player has won is furnished, one won before looks came so too.</summary>
+    public static void FurnishWonLooks(Player player)
+    {
+        var won = DataBaseLoad.MyRoomSkinInfo.Where(skin => skin.skinsort != SceneConfiguration.DefaultSkin && player.RoomSkinGet.Contains(skin.id));
+        foreach (var skin in won.ToList()) FurnishLook(player, skin.id);
+    }
+
     /// <summary>Returns the lives that a level cost, up to a cap. Lives that mail has lifted above the cap are kept.</summary>
     public static void GiveLivesBack(Player player, int cap) =>
         player.energy = Math.Max(player.energy, Math.Min(player.energy + LivesPerLevel, cap));

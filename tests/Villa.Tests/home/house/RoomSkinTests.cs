@@ -87,16 +87,12 @@ public class RoomSkinTests : HouseTest
     public void AnOwnedLookIsWornSavedAndCoveredWhileTheFurnitureIsRebuilt()
     {
         Player.RoomSkinGet.Add(Cabin);
-        // A piece of the cabin's, which a look won before looks came furnished does not hold yet.
-        const int CabinSofa = 5;
-        DataLoader.MyFurnitureData.Add(new() { Id = CabinSofa, Name = "11_3Sofa", PositionType = 1, roomid = Cabin });
         Hub.ChangeRoomSkinTanChu(LivingRoom);
         Press(Card(Cabin)["bk"]);
         Press(Hub.SkinTanKuang["btn02"]);
 
         Assert.Equal([2, 1], DataBaseLoad.MySceneData[0].RoomList);
         Assert.Equal(2, SavedSettings.GetInt("Scene1_0"));
-        Assert.Equal([Wallpaper, Lamp, OuterSign, CabinSofa], Player.FurnitureGet);
         Assert.False(Hub.SkinTanKuang.Active || Hub.Pause_UI.Active);
         Assert.Equal(Hub.zi, Hub.Pause_UI.Get<Image>().Color);
         Assert.Equal(CameraMovement.SkinNotUsed, Card(LivingRoom)["bk/bottom/Text"].Get<Text>().Value);

@@ -111,8 +111,6 @@ public partial class CameraMovement
 
         SetShown(SceneWhile, true);
         rooms[RoomID - 1] = skin.skinsort;
-        // A room's other looks are won whole; one won before they came furnished gets its pieces as it is put on.
-        if (skin.skinsort != SceneConfiguration.DefaultSkin) PlayerUtils.FurnishLook(DataLoader.player, skin.id);
         SceneConfigurationUtils.SceneConfigurationSave(DataBaseLoad.MySceneData);
         PlayerUtils.playerSave(DataLoader.player);
         if (CheckNetwork()) PlayerUtils.playerSaveOnline(DataLoader.player);
