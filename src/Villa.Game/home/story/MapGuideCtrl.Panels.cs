@@ -85,18 +85,35 @@ public partial class MapGuideCtrl
     }
 
     /// <summary>
-    /// Puts the arrow over the target, gliding down until its tip comes just short of the target's upper edge: from
-    /// below, it would stand on the button of the row under the target. It stays where it was hung, outside the list,
-    /// which would cut it off.
+    /// Puts the arrow beside the target, gliding towards it until its tip comes just short of it. It comes up from below
+    /// when nothing is under the target's row: from above it would lie over the panel's tabs. Under a row that has another
+    /// below it, it comes down from above, or it would stand on the next row's button. It stays where it was hung,
+    /// outside the list, which would cut it off.
     /// </summary>
     static void PointDownAt(Node arrow, Node target, Rect area)
     {
         var hangsFrom = arrow.Parent!;
+        bool fromBelow = !RowBelow(target);
         arrow.SetParent(target);
         arrow.LocalScale = ArrowScale;
-        arrow.LocalPosition = new Vector3(area.Center.X, area.Max.Y + ArrowGap + ArrowObj.Reach, 0);
+        float anchor = fromBelow ? area.Min.Y - ArrowGap - ArrowObj.Reach : area.Max.Y + ArrowGap + ArrowObj.Reach;
+        arrow.LocalPosition = new Vector3(area.Center.X, anchor, 0);
+        // Turned about its tip, the arrow that points down points up.
+        arrow.LocalAngles = new Vector3(0, 0, fromBelow ? UpsideDown : 0);
         arrow.SetParentKeepingWorld(hangsFrom);
-        arrow.Get<ArrowObj>().AniBegin(arrow.LocalPosition.X, arrow.LocalPosition.Y, ArrowObj.Below);
+        arrow.Get<ArrowObj>().AniBegin(arrow.LocalPosition.X, arrow.LocalPosition.Y, fromBelow ? ArrowObj.Above : ArrowObj.Below);
+    }
+
+    const float UpsideDown = 180;
+
+    /// <summary>Another row of the target's list is shown under the target's row.</summary>
+    static bool RowBelow(Node target)
+    {
+        var row = target.Parent;
+        var list = row == null ? null : row.Parent;
+        if (row == null || list == null) return false;
+        float under = row.Position.Y;
+        return list.Children.Any(other => other != row && other.ActiveInHierarchy && other.Position.Y < under);
     }
 
     void LetThePanelGo()

@@ -62,6 +62,17 @@ public sealed class LessonPanelTests : MapSceneTest
         var job = Hub.MissionParent!["1/Button"];
         var (arrow, button) = (TestGame.OnScreen(Guide.ArrowList.Single()), Bounds(job.Get<RectFrame>()));
         Assert.True(Math.Abs(arrow.X - TestGame.OnScreen(button.Center.WithZ(0)).X) < 5, $"The arrow at {arrow} is not over the job at {button}.");
+
+        // With no row under the job's, the arrow comes up from below it, and at no point of its glide reaches the tabs above.
+        var tabs = TestGame.OnScreen(Bounds(Hub.MissionUI!["Btn/Trophies"].Get<RectFrame>()).Center.WithZ(0));
+        for (int look = 0; look < 12; look++)
+        {
+            var tip = TestGame.OnScreen(Guide.ArrowList.Single());
+            // The screen's y rises upwards.
+            Assert.True(tip.Y < TestGame.OnScreen(new Vector3(button.Center.X, button.Min.Y, 0)).Y, $"The arrow's tip at {tip} is not under the job.");
+            Assert.True(tip.Y < tabs.Y, "The arrow stands over the tabs.");
+            Game.Run(0.1f);
+        }
         Game.Click(job);
         Game.RunUntil(() => !Guide.is_start, withinSeconds: 5);
         Assert.Equal(MapGuideCtrl.Done, SavedSettings.GetInt(MapGuideCtrl.GuideKey(2)));
