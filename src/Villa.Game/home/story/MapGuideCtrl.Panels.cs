@@ -25,7 +25,7 @@ public partial class MapGuideCtrl
     Node? targetArrow;
 
     /// <summary>How far over the target the arrow's tip stops, in the target's units.</summary>
-    const float ArrowGap = 12;
+    const float ArrowGap = 8;
 
     /// <summary>
     /// Holds the panel in front; a lesson with a target lets a tap through to it alone. An arrow that is given goes with
@@ -68,53 +68,46 @@ public partial class MapGuideCtrl
         KeepTheArrowOnTarget(target, area);
     }
 
-    /// <summary>The target that the arrow was last put over.</summary>
+    /// <summary>The target that the arrow was last put over, and where in the panel it stood then.</summary>
     Node? arrowOver;
+
+    Vector3 arrowOverAt;
 
     /// <summary>
     /// Puts the arrow over a new target once the panel that it hangs from has some size: a panel that springs open starts
-    /// from nothing, where no place in it can be worked out.
+    /// from nothing, where no place in it can be worked out. It goes with its target as the rows slide in.
     /// </summary>
     void KeepTheArrowOnTarget(Node target, Rect area)
     {
-        if (targetArrow == null || target == arrowOver) return;
+        if (targetArrow == null) return;
         var hangsFrom = targetArrow.Parent;
         if (hangsFrom == null || hangsFrom.WorldScale.X == 0 || hangsFrom.WorldScale.Y == 0) return;
+        var at = hangsFrom.ToLocal(target.Position);
+        if (target == arrowOver && at == arrowOverAt) return;
         PointDownAt(targetArrow, target, area);
-        arrowOver = target;
+        (arrowOver, arrowOverAt) = (target, at);
     }
 
     /// <summary>
-    /// Puts the arrow beside the target, gliding towards it until its tip comes just short of it. It comes up from below
-    /// when nothing is under the target's row: from above it would lie over the panel's tabs. Under a row that has another
-    /// below it, it comes down from above, or it would stand on the next row's button. It stays where it was hung,
-    /// outside the list, which would cut it off.
+    /// Puts the arrow over the target, gliding down until its tip comes just short of the target's upper edge: from
+    /// below, it would stand on the button of the row under the target and seem to point at that. Between the first row
+    /// and the panel's tabs there is little room, so the arrow is drawn smaller there and glides a short way, and at its
+    /// highest it stays under the tabs' words. It stays where it was hung, outside the list, which would cut it off.
     /// </summary>
     static void PointDownAt(Node arrow, Node target, Rect area)
     {
         var hangsFrom = arrow.Parent!;
-        bool fromBelow = !RowBelow(target);
         arrow.SetParent(target);
-        arrow.LocalScale = ArrowScale;
-        float anchor = fromBelow ? area.Min.Y - ArrowGap - ArrowObj.Reach : area.Max.Y + ArrowGap + ArrowObj.Reach;
-        arrow.LocalPosition = new Vector3(area.Center.X, anchor, 0);
-        // Turned about its tip, the arrow that points down points up.
-        arrow.LocalAngles = new Vector3(0, 0, fromBelow ? UpsideDown : 0);
+        arrow.LocalScale = new Vector3(ArrowScale.X * PanelArrowSize, ArrowScale.Y * PanelArrowSize, 1);
+        arrow.LocalPosition = new Vector3(area.Center.X, area.Max.Y + ArrowGap + PanelArrowReach, 0);
         arrow.SetParentKeepingWorld(hangsFrom);
-        arrow.Get<ArrowObj>().AniBegin(arrow.LocalPosition.X, arrow.LocalPosition.Y, fromBelow ? ArrowObj.Above : ArrowObj.Below);
+        var glide = arrow.Get<ArrowObj>();
+        glide.reach = PanelArrowReach;
+        glide.AniBegin(arrow.LocalPosition.X, arrow.LocalPosition.Y, ArrowObj.Below);
     }
 
-    const float UpsideDown = 180;
-
-    /// <summary>Another row of the target's list is shown under the target's row.</summary>
-    static bool RowBelow(Node target)
-    {
-        var row = target.Parent;
-        var list = row == null ? null : row.Parent;
-        if (row == null || list == null) return false;
-        float under = row.Position.Y;
-        return list.Children.Any(other => other != row && other.ActiveInHierarchy && other.Position.Y < under);
-    }
+    /// <summary>The arrow's size in a panel beside its size over the map, and how far it glides there.</summary>
+    const float PanelArrowSize = 0.35f, PanelArrowReach = 14;
 
     void LetThePanelGo()
     {
