@@ -22,6 +22,7 @@ public partial class DataLoader
         player = PlayerUtils.Load();
         KeepMissionFurniture(player);
         CameraMovement.FurnishTheWholeVilla(player);
+        PlayerUtils.FurnishWonLooks(player);
         PlayerUtils.playerSave(player);
         CameraMovement.mcamera.SetSprite();
         LogIn();

@@ -296,6 +296,7 @@ public static partial class Protocal
         DataBaseLoad._Pintu.getreward = true;
         var player = DataLoader.player;
         if (!player.RoomSkinGet.Contains(id)) player.RoomSkinGet.Add(id);
+        PlayerUtils.FurnishLook(player, id);
         PlayerUtils.playerSave(player);
         if (CameraMovement.CheckNetwork()) PlayerUtils.playerSaveOnline(player);
         if (CameraMovement.mcamera != null) CameraMovement.mcamera.PintuGetSkinEffect(true, skin);

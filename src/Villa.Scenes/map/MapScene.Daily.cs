@@ -7,7 +7,7 @@ static partial class MapScene
     /// <summary>Over the mission panel; the sign-in under the rewards panel, which its claim opens.</summary>
     const int AlreadyClaimedOrder = 103, SignInOrder = 104;
 
-    const float DailyRowWidth = 868, DailyRowHeight = 188, DailyRowGap = 20, DailyIconSide = 130;
+    const float DailyRowWidth = 868, DailyRowHeight = 188, DailyRowGap = 20, DailyIconSide = 130, DailyPrizeSide = 58;
 
     /// <summary>Where the daily list's holder stands in its page: the first row's middle is one row below it.</summary>
     const float DailyHolderY = 604;
@@ -59,7 +59,13 @@ static partial class MapScene
         Card(Texts.Int(task), DailyRowWidth, DailyRowHeight,
                 Well("IconBack", DailyIconSide + 20, DailyIconSide + 20, Picture("Icon", DailyIcons[task]).Size(DailyIconSide - 20))
                     .Anchor(Anchors.Left).At(96, 0),
-                Label("Info", "", 42).Outlined().Align(TextAlign.Left).Anchor(Anchors.Left).Pivot(Anchors.Left).Size(440, 110).At(190, 0),
+                // The text ends well short of the claim button, whose outline would otherwise touch it, and the prize
+                // that the button gives stands under it.
+                Label("Info", "", 42).Outlined().Align(TextAlign.Left).Anchor(Anchors.Left).Pivot(Anchors.Left).Size(400, 96).At(190, 28),
+                Row("Prize", 10,
+                        Picture("Icon", "icons/soap").Size(DailyPrizeSide),
+                        Heading("Count", "", SmallText, Tone.Gold).Align(TextAlign.Left).Size(160, DailyPrizeSide))
+                    .Anchor(Anchors.Left).Pivot(Anchors.Left).At(190, -50),
                 Button("Collect", Tone.Green).Named("finish").Size(210, 116).Anchor(Anchors.Right).At(-130, 0)
                     .With(new Animator(ClaimBeckons)).Hidden(),
                 Label("doing", "Under way", SmallText).Tint(Palette.FaintInk).Size(210, 80).Anchor(Anchors.Right).At(-130, 0).Hidden(),
@@ -172,7 +178,8 @@ static partial class MapScene
                 Heading("Day", tone == Tone.Gold ? "Today!" : $"Day {day}", 38, tone).Size(180, 50).At(0, 92),
                 Picture("prop", "icons/soap", Heading("num", "", 40, Tone.Gold).Size(150, 50).At(0, -70)).Size(110).At(0, 10))
             .Size(DayWidth, DayHeight);
-        if (stamped) look.With(Picture("Stamp", "map/done-stamp").Size(150).At(0, 0));
+        // The stamp lands on the item's picture, above its count, which stays to be read.
+        if (stamped) look.With(Picture("Stamp", "map/done-stamp").Size(120).At(0, 14));
         return look;
     }
 
@@ -192,7 +199,7 @@ static partial class MapScene
                 Heading("Day", tone == Tone.Gold ? "Today: the big one!" : "Day 7: the big one!", 38, tone).Size(560, 50).At(0, 92),
                 Row("Grid", 60, Item(0), Item(1), Item(2)).At(0, 10))
             .Size(LastDayWidth, DayHeight);
-        if (stamped) look.With(Picture("Stamp", "map/done-stamp").Size(170).At(200, 0));
+        if (stamped) look.With(Picture("Stamp", "map/done-stamp").Size(130).At(250, 30));
         return look;
     }
 }

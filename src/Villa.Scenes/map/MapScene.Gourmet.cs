@@ -64,7 +64,7 @@ static partial class MapScene
                     .With(Heading("step", "0", LargeText, Tone.Gold).Size(120, 80).At(320, 0)))
             .Size(700, 100).At(0, -590);
         var image = Panel("Image", FestivalWindowWidth, FestivalWindowHeight, Tone.Pink,
-                Label("Hint", "Every level you win is a step down the trail", SmallText).Size(860, 60).At(0, 560),
+                Label("Hint", CameraMovement.AnyWinWalks, SmallText).Size(860, 60).At(0, 560),
                 path,
                 Picture("guangquan", "events/gourmet/ring").Size(RingSide).At(Stalls[0].X, Stalls[0].Y),
                 food,

@@ -32,6 +32,7 @@ static partial class MapScene
             .At(MuseumCellAt(number).X + 96, MuseumCellAt(number).Y + 100).Hidden())]);
         hall.Locks.AddRange(locks.Children);
         hall.Names.AddRange(MuseumFigures.Pets.Select(look => look.Title));
+        hall.Figures.AddRange(pets.Children);
         var museum = Layer("Museum",
                 // Its box keeps taps from the level map and the house behind the museum.
                 Backdrop("Backdrop").With(new BoxCollider { Size = new Vector2(MuseumCover) }),

@@ -21,7 +21,7 @@ static partial class MapScene
         var (hub, data) = (hubs.Hub, hubs.Data);
         var counters = Counters(hub).At(0, CounterRowY).Out(out data.TopUi);
         var icons = Group("HuoDongIcon", Picture("guanggao", "map/button-video", Picture("Image", "icons/video").Size(60).At(45, 45)).Hidden())
-            .At(-427, IconsY).Out(out hub.HuoDongIcon);
+            .At(-427, IconsY).With(new GivesWayToTheVilla()).Out(out hub.HuoDongIcon);
 
         var ui = Layer("UI", counters).Hidden().Out(out data.ui);
         var top = Group("Top", MainButtons(hubs))

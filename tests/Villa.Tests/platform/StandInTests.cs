@@ -125,7 +125,14 @@ public class StandInTests : GameTest
     {
         Game.Press(Key.Escape);
         OrvaneSDkCtrl.GameExit();
-        Assert.Single(Stage.All<StandInDialog>());
+        var dialog = Assert.Single(Stage.All<StandInDialog>());
+
+        // The game's own question: no note about stand-ins, and "Stay" is the green button on the right.
+        Assert.Equal("", dialog.footnote.Value);
+        Assert.Equal(("Stay", "Quit"), (dialog.no.Node.AllBelow<Text>().First().Value, dialog.yes.Node.AllBelow<Text>().First().Value));
+        Assert.Contains("green", dialog.no.Node.Get<Image>().Sprite!.Name);
+        Assert.DoesNotContain("green", dialog.yes.Node.Get<Image>().Sprite!.Name);
+        Assert.True(dialog.no.Node.LocalPosition.X > dialog.yes.Node.LocalPosition.X);
         Answer(ending);
         Assert.Equal(ending == Ending.Finish, Device.QuitRequested);
     }

@@ -85,6 +85,11 @@ public class GuideTests : PlayTest
         Assert.Equal("Press(Arrow) to change\r\nto another map", Guide.Duihua["Text"].Get<Text>().Value);
         Assert.True(Guide.ArrowPicture!.Active);
 
+        // The arrow stands on four cells, and one frame goes round all of it.
+        var marks = JewelSpawner.spawn.JewelParent.Children.Where(node => node.Name.Contains("Mark")).ToList();
+        Assert.Equal(("SquareOfFourMark(Clone)", new Spot(3, 1).Local.XY + new Vector2(0.5f)),
+            (Assert.Single(marks).Name, marks[0].LocalPosition.XY));
+
         Play.Tap((3, 1));
         Play.Settle();
 

@@ -111,6 +111,23 @@ public class RestartPanelTests : PopUpTest
     }
 
     [Theory]
+    [InlineData(Plat.MapType.Story, false, "life-kept", false)]
+    [InlineData(Plat.MapType.Story, true, "life-broken", true)]
+    [InlineData(Plat.MapType.Jiuba, false, "chance-ticket", true)]
+    [InlineData(Plat.MapType.Collection, false, "chance-ticket", true)]
+    public void TheQuitConfirmationPicturesWhatLeavingCosts(Plat.MapType kind, bool moves, string picture, bool badge)
+    {
+        if (kind == Plat.MapType.Story) Begin();
+        else Play.Level(1, kind);
+        if (moves) MakeAMove();
+        Hud.PauseClick();
+        Game.Run(1);
+
+        var cost = Hud.pause["Image (1)"];
+        Assert.Equal((picture, badge), (cost.Get<Image>().Sprite!.Name, cost["Text"].Active));
+    }
+
+    [Theory]
     [InlineData(13, -265)]
     [InlineData(22, 255)]
     public void AfterManyAttemptsAFingerPointsAtTheBestUnlockedBooster(int unlocked, float x)

@@ -45,6 +45,25 @@ public static class PlayerUtils
         player.energy -= lives;
     }
 
+    /// <summary>
+    /// A look that is won, not built piece by piece, comes furnished: every piece of it becomes the player's, so that the
+    /// room wears the whole look at once rather than outlines of pieces still to buy.
+    /// </summary>
+    public static void FurnishLook(Player player, int skin)
+    {
+        foreach (var piece in MyFurnitureData.Where(piece => piece.roomid == skin))
+        {
+            if (!player.FurnitureGet.Contains(piece.Id)) player.FurnitureGet.Add(piece.Id);
+        }
+    }
+
+    /// <summary>Every look beyond a room's first that the player has won is furnished, one won before looks came so too.</summary>
+    public static void FurnishWonLooks(Player player)
+    {
+        var won = DataBaseLoad.MyRoomSkinInfo.Where(skin => skin.skinsort != SceneConfiguration.DefaultSkin && player.RoomSkinGet.Contains(skin.id));
+        foreach (var skin in won.ToList()) FurnishLook(player, skin.id);
+    }
+
     /// <summary>Returns the lives that a level cost, up to a cap. Lives that mail has lifted above the cap are kept.</summary>
     public static void GiveLivesBack(Player player, int cap) =>
         player.energy = Math.Max(player.energy, Math.Min(player.energy + LivesPerLevel, cap));

@@ -90,6 +90,10 @@ public partial class CameraMovement
     /// Redraws the trail from the server's state and claims each passed station, all with the current level; the first
     /// reply that succeeds grants. Shows by itself once per start of the game.
     /// </summary>
+    /// <summary>The trail's hint: while the story goes on every win walks it; after its last level, the events' wins alone.</summary>
+    public const string AnyWinWalks = "Every level you win is a step down the trail",
+        EventWinsWalk = "Every Beach Bar or jigsaw level you win is a step down the trail";
+
     public void GourmetFestivalTanChu()
     {
         var state = DataBaseLoad._Heartbeatinfo;
@@ -102,6 +106,7 @@ public partial class CameraMovement
 
         var image = Child(GourmetFestivalTanChuUI, "Image");
         Write(Part<Text>(Child(image, "backgroud/remainstep/step")), Texts.Int(state.Step));
+        Write(Part<Text>(ChildIfAny(image, "Hint")), StoryLevelLeft ? AnyWinWalks : EventWinsWalk);
         var ring = Child(image, "guangquan");
         // A level past the last place keeps the ring on the last station.
         if (ring != null && GuangquanPos.Length > 0) ring.LocalPosition = GuangquanPos[Math.Clamp(state.Level, 0, GuangquanPos.Length - 1)];

@@ -103,6 +103,8 @@ public partial class CameraMovement
     /// </summary>
     public bool NothingLeftIn(int activityType)
     {
+        // Only story wins blow bubbles: past the last story level the bash has only a reached tier's gift left to give.
+        if (activityType == ActivityObj.Bubbles && !StoryLevelLeft) return !BubbleTierWaits(DataBaseLoad._Paopaoinfo);
         if (activityType != ActivityObj.Gourmet) return ActivityFinished(activityType);
         var trail = DataBaseLoad._Heartbeatinfo;
         return !TrailCanGoOn && trail.Is_reward >= trail.Level;

@@ -12,6 +12,15 @@ public sealed class MuseumHall : Component
     /// <summary>What each pet is called, at pet - 1.</summary>
     public List<string> Names = [];
 
+    /// <summary>Each pet's figure in its frame, at pet - 1.</summary>
+    public List<Node> Figures = [];
+
+    /// <summary>
+    /// A pet that has not come yet is drawn as its shadow, a flat deep plum: the hall shows every friend
+    /// who has come to live at the villa, and only the shapes of those still to come.
+    /// </summary>
+    public static readonly Color NotYetMet = new(0.27f, 0.19f, 0.38f);
+
     /// <summary>Opens the museum over the map.</summary>
     public void Open()
     {
@@ -22,12 +31,20 @@ public sealed class MuseumHall : Component
         if (hub.SetUp != null) hub.SetUp.Active = false;
         var pets = DataLoader.MyReraData;
         // A pet that the player has not met stands behind its lock, whatever its record allows.
-        for (int i = 0; i < Locks.Count && i < pets.Count; i++)
+        for (int i = 0; i < pets.Count; i++)
         {
-            if (Locks[i] != null) Locks[i]!.Active = !CameraMovement.PetHasCome(i, Names.ElementAtOrDefault(i) ?? "");
+            bool come = CameraMovement.PetHasCome(i, Names.ElementAtOrDefault(i) ?? "");
+            if (i < Locks.Count && Locks[i] != null) Locks[i]!.Active = !come;
+            // The shy shadow is a shadow already, whether caught or not.
+            if (i < Figures.Count && i != ReraListCtrl.MysteryPet) DrawAsMet(Figures[i], come);
         }
         var mystery = pets.Count > ReraListCtrl.MysteryPet ? pets[ReraListCtrl.MysteryPet] : null;
         if (CaiDanCtrl.caidan != null && mystery is { Locked: true, is_Gift: false }) CaiDanCtrl.caidan.Enabled = true;
+    }
+
+    static void DrawAsMet(Node figure, bool met)
+    {
+        foreach (var part in figure.AllBelow<Visual>()) part.Color = met ? Color.White : NotYetMet;
     }
 
     /// <summary>Goes back to the house.</summary>

@@ -51,6 +51,7 @@ public partial class CameraMovement
             var row = dailycontent![task];
             int done = tasks.Counter(task), target = DataLoader.MyDailyTasks[task].Count;
             Write(Part<Text>(Child(row, "Info")), ProgressText(DataLoader.MyDailyTasks[task].Info, done, target));
+            ShowDailyPrize(row, DailyRewardOf(DataLoader.MyDailyTasks[task]));
             ShowDailyRow(row, done, target, tasks.Claimed(task) == 1);
         }
         CheckDailyAward();
@@ -63,6 +64,24 @@ public partial class CameraMovement
     static string ProgressText(string info, int done, int target) =>
         $"{info} {ProgressOpen}({ProgressClose}{ProgressOpen}{Texts.Int(done)}{ProgressClose}{ProgressOpen}/{ProgressClose}" +
         $"{ProgressOpen}{Texts.Int(target)}{ProgressClose}{ProgressOpen}){ProgressClose}";
+
+    static RewardConfig DailyRewardOf(DailyTasks task) => DataLoader.MyRewardData.ElementAtOrDefault(task.RewardId - 1) ?? new RewardConfig();
+
+    /// <summary>
+    /// What the row's Collect gives, under its text: the first item of the task's reward, its picture and "+" its count.
+    /// Every daily reward holds one item.
+    /// </summary>
+    void ShowDailyPrize(Node row, RewardConfig reward)
+    {
+        var prize = Child(row, "Prize");
+        int slot = reward.Reward.FindIndex(count => count > 0);
+        bool shown = slot >= 0 && slot < propsp.Length;
+        SetShown(prize, shown);
+        if (!shown) return;
+        var icon = Part<Image>(Child(prize, "Icon"));
+        if (icon != null) icon.Sprite = propsp[slot];
+        Write(Part<Text>(Child(prize, "Count")), "+" + Texts.Int(reward.Reward[slot]));
+    }
 
     /// <summary>A reached task shows its claim button, or that it was claimed; one under way shows that it is.</summary>
     static void ShowDailyRow(Node row, int done, int target, bool claimed)
@@ -141,7 +160,7 @@ public partial class CameraMovement
         if (num < 0 || num >= DataLoader.MyDailyTasks.Count) return;
 
         var task = DataLoader.MyDailyTasks[num];
-        var reward = DataLoader.MyRewardData.ElementAtOrDefault(task.RewardId - 1) ?? new RewardConfig();
+        var reward = DailyRewardOf(task);
         void Send() => Protocal.UploadDailyTask(DataLoader.AwardTostring(reward), task.Info, num, reward);
 
         var player = DataLoader.player;

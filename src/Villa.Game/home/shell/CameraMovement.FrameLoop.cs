@@ -293,8 +293,20 @@ public partial class CameraMovement
         }
     }
 
-    bool EventLevelsLeft(int type) =>
-        DataBaseLoad.ActivityList.Any(activity => activity.ActivityType == type && activity.is_begin) && !ActivityFinished(type);
+    /// <summary>
+    /// The event runs and one of its levels is still to be won: a glass of the bar, a piece of the jigsaw. An event whose
+    /// levels are all won walks no trail, though a prize of it may still wait to be paid.
+    /// </summary>
+    static bool EventLevelsLeft(int type)
+    {
+        if (!DataBaseLoad.ActivityList.Any(activity => activity.ActivityType == type && activity.is_begin)) return false;
+        return type switch
+        {
+            ActivityObj.Bar => DataBaseLoad._barinfo.Level < Protocal.BarGlasses,
+            ActivityObj.Jigsaw => DataBaseLoad._Pintu.finishlevel.Count < JigsawPieces,
+            _ => false,
+        };
+    }
 
     void JigsawPopUp()
     {

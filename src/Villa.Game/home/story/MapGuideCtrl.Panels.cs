@@ -25,7 +25,7 @@ public partial class MapGuideCtrl
     Node? targetArrow;
 
     /// <summary>How far over the target the arrow's tip stops, in the target's units.</summary>
-    const float ArrowGap = 12;
+    const float ArrowGap = 8;
 
     /// <summary>
     /// Holds the panel in front; a lesson with a target lets a tap through to it alone. An arrow that is given goes with
@@ -68,36 +68,46 @@ public partial class MapGuideCtrl
         KeepTheArrowOnTarget(target, area);
     }
 
-    /// <summary>The target that the arrow was last put over.</summary>
+    /// <summary>The target that the arrow was last put over, and where in the panel it stood then.</summary>
     Node? arrowOver;
+
+    Vector3 arrowOverAt;
 
     /// <summary>
     /// Puts the arrow over a new target once the panel that it hangs from has some size: a panel that springs open starts
-    /// from nothing, where no place in it can be worked out.
+    /// from nothing, where no place in it can be worked out. It goes with its target as the rows slide in.
     /// </summary>
     void KeepTheArrowOnTarget(Node target, Rect area)
     {
-        if (targetArrow == null || target == arrowOver) return;
+        if (targetArrow == null) return;
         var hangsFrom = targetArrow.Parent;
         if (hangsFrom == null || hangsFrom.WorldScale.X == 0 || hangsFrom.WorldScale.Y == 0) return;
+        var at = hangsFrom.ToLocal(target.Position);
+        if (target == arrowOver && at == arrowOverAt) return;
         PointDownAt(targetArrow, target, area);
-        arrowOver = target;
+        (arrowOver, arrowOverAt) = (target, at);
     }
 
     /// <summary>
     /// Puts the arrow over the target, gliding down until its tip comes just short of the target's upper edge: from
-    /// below, it would stand on the button of the row under the target. It stays where it was hung, outside the list,
-    /// which would cut it off.
+    /// below, it would stand on the button of the row under the target and seem to point at that. Between the first row
+    /// and the panel's tabs there is little room, so the arrow is drawn smaller there and glides a short way, and at its
+    /// highest it stays under the tabs' words. It stays where it was hung, outside the list, which would cut it off.
     /// </summary>
     static void PointDownAt(Node arrow, Node target, Rect area)
     {
         var hangsFrom = arrow.Parent!;
         arrow.SetParent(target);
-        arrow.LocalScale = ArrowScale;
-        arrow.LocalPosition = new Vector3(area.Center.X, area.Max.Y + ArrowGap + ArrowObj.Reach, 0);
+        arrow.LocalScale = new Vector3(ArrowScale.X * PanelArrowSize, ArrowScale.Y * PanelArrowSize, 1);
+        arrow.LocalPosition = new Vector3(area.Center.X, area.Max.Y + ArrowGap + PanelArrowReach, 0);
         arrow.SetParentKeepingWorld(hangsFrom);
-        arrow.Get<ArrowObj>().AniBegin(arrow.LocalPosition.X, arrow.LocalPosition.Y, ArrowObj.Below);
+        var glide = arrow.Get<ArrowObj>();
+        glide.reach = PanelArrowReach;
+        glide.AniBegin(arrow.LocalPosition.X, arrow.LocalPosition.Y, ArrowObj.Below);
     }
+
+    /// <summary>The arrow's size in a panel beside its size over the map, and how far it glides there.</summary>
+    const float PanelArrowSize = 0.35f, PanelArrowReach = 14;
 
     void LetThePanelGo()
     {

@@ -46,7 +46,9 @@ public sealed class PublisherStandIn : IHostBridge
     {
         if (askingToExit) return;
         askingToExit = true;
-        var prompt = new Prompt("exit prompt", "Leaving already?", "Rera will keep the bath warm for you.", "Quit", "Stay");
+        // The game's own question, so it carries no note about stand-ins, and staying is the answer it invites.
+        var prompt = new Prompt(Service: null, "Leaving already?", "Rera will keep the bath warm for you.", "Quit", "Stay",
+            InvitesNo: true);
         StandInDialog.Ask(prompt, leave =>
         {
             askingToExit = false;

@@ -14,6 +14,12 @@ public partial class Timer
     /// <summary>The quit confirmation, and what is shown with it.</summary>
     public Node pause = null!, loading = null!;
 
+    /// <summary>
+    /// What leaving costs, as the quit confirmation's picture shows it: a broken heart for the lives, a whole one when no
+    /// move has been made and nothing is lost, a ticket for an event's entry chance.
+    /// </summary>
+    public Sprite? livesLostPicture, nothingLostPicture, chanceLostPicture;
+
     /// <summary>The panel that gives the attempt up. Its third child shows the level's number.</summary>
     public Node comfirm = null!;
 
@@ -113,9 +119,12 @@ public partial class Timer
 
     void WriteQuitWarning()
     {
-        var badge = pause["Image (1)/Text"];
+        var picture = pause["Image (1)"];
+        var badge = picture["Text"];
         badge.Get<Text>().Value = badge["Text (1)"].Get<Text>().Value = IsEventLevel ? "-1" : "-5";
         if (!IsEventLevel) badge.Active = !NoMoveUsed;
+        var cost = IsEventLevel ? chanceLostPicture : NoMoveUsed ? nothingLostPicture : livesLostPicture;
+        if (cost != null) picture.Get<Image>().Sprite = cost;
         pause["Image (2)/Text"].Get<Text>().Value =
             IsEventLevel ? "Exit will cost 1 entry chance"
             : NoMoveUsed ? "You will not lose your \n life if no moves used"

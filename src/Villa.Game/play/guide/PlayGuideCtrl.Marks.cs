@@ -42,13 +42,25 @@ public partial class PlayGuideCtrl
         Three_h_l, L_u, L_d, Eight_h, Three_h_r, Five_l_d, Five_l_r, One_r, Five_L_d, Three_v_r, Four_v_r, Five_h_u, Four_c,
     }
 
-    /// <summary>Replaces the step's marks with one square on each cell of a pattern.</summary>
+    /// <summary>From the first cell of the square of four to its middle: one piece stands on all four of its cells.</summary>
+    static readonly Vector3 SquareOfFourMiddle = new(0.5f, 0.5f, 0);
+
+    /// <summary>
+    /// Replaces the step's marks with one square on each cell of a pattern. The square of four frames the one piece that
+    /// fills it with one mark, which a frame on each of its cells would cut into four tiles.
+    /// </summary>
     public void IniJewelmark(Spot middle, JewelMarkType type)
     {
         var holder = JewelSpawner.spawn.JewelParent;
         DestroyAll(markList);
+        float scale = 1 / holder.LocalScale.X;
+        if (type == JewelMarkType.Four_c)
+        {
+            markList.Add(Fx.Put(Template("SquareOfFourMark"), holder, middle.Local + SquareOfFourMiddle, scale));
+            return;
+        }
         foreach (var (x, y) in Patterns.GetValueOrDefault(type, []))
-            markList.Add(Fx.Put(Template("SquareMark"), holder, middle.Local + new Vector3(x, y, 0), 1 / holder.LocalScale.X));
+            markList.Add(Fx.Put(Template("SquareMark"), holder, middle.Local + new Vector3(x, y, 0), scale));
     }
 
     /// <summary>Frames two neighbouring cells.</summary>

@@ -6,8 +6,11 @@ public sealed class ArrowObj : Component
     public const int Above = 1;
     public const int Below = 2;
 
-    /// <summary>How far the arrow glides from its anchor.</summary>
+    /// <summary>How far the arrow glides from its anchor, unless told otherwise.</summary>
     public const float Reach = 100;
+
+    /// <summary>How far this arrow glides: a short way where it has little room.</summary>
+    public float reach = Reach;
 
     /// <summary>Seconds that one leg takes.</summary>
     const float fTime = 0.5f;
@@ -42,7 +45,7 @@ public sealed class ArrowObj : Component
         }
 
         var anchor = pos.WithZ(0);
-        var far = anchor + Vector3.UnitY * (Type == Above ? Reach : -Reach);
+        var far = anchor + Vector3.UnitY * (Type == Above ? reach : -reach);
         float progress = (fTime - time) / fTime;
         Node.LocalPosition = is_first ? anchor.Toward(far, progress) : far.Toward(anchor, progress);
     }

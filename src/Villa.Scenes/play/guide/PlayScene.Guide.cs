@@ -44,6 +44,12 @@ static partial class PlayScene
         MarkFrame("SquareMark", Vector2.One)
             .With(new Spotlight { Size = new Vector2(1.02f), Shape = Art("kit/rounded"), UnitSize = 4 * CellSize });
 
+    /// <summary>In cells: one frame round a piece that stands on a square of four cells.</summary>
+    [Resource("EffectPref/Scene/SquareOfFourMark")]
+    static Node SquareOfFourMark() =>
+        MarkFrame("SquareOfFourMark", new Vector2(2))
+            .With(new Spotlight { Size = new Vector2(2.02f), Shape = Art("kit/rounded"), UnitSize = 4 * CellSize });
+
     [Resource("EffectPref/Scene/GuideTip")]
     static Node GuideTip() => MarkFrame("GuideTip", new Vector2(2.2f, 1.1f));
 

@@ -68,14 +68,18 @@ static partial class PlayScene
         return Group("Back", [.. timer.CloseBtn]).At(FrameWidth / 2 - 40, FrameTop - 44);
     }
 
-    static Node QuitConfirmation(Timer timer) =>
-        Group("Pause",
+    static Node QuitConfirmation(Timer timer)
+    {
+        (timer.livesLostPicture, timer.nothingLostPicture, timer.chanceLostPicture) =
+            (Art("icons/life-broken"), Art("icons/life-kept"), Art("icons/chance-ticket"));
+        return Group("Pause",
             PopUpTitle("Leave the level?", Tone.Sky),
             Picture("Image (1)", "icons/life-broken", ShadowedNumber("Text", "Text (1)", 110, out _).At(190, -90))
                 .Scaled(1.15f).At(0, 250),
             Well("Image (2)", 740, 190, Label("Text", size: 52).Stretch(20)).At(0, -70),
             Row(Button("Quit", Tone.Pink, timer.IsRestart), Button("Keep playing", Tone.Green, timer.PopUpUIClose).Width(400))
                 .At(0, ShortFrameButtons).Out(out timer.loading));
+    }
 
     static Node MovesOffer(Timer timer) =>
         Group("OutOfMoves",

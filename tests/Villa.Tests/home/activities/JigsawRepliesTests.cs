@@ -180,6 +180,10 @@ public sealed class JigsawRepliesTests : MapSceneTest
         Answer("6", """{"Error":0,"SkinId":11}""", () => Hub.PintuSkinGet);
         Game.Run(2);
         Assert.Contains(11, Player.RoomSkinGet);
+        // The look comes furnished: none of its pieces is left to buy, drawn as an outline.
+        var cabin = DataLoader.MyFurnitureData.Where(piece => piece.roomid == 11).Select(piece => piece.Id).ToList();
+        Assert.NotEmpty(cabin);
+        Assert.Empty(cabin.Except(Player.FurnitureGet));
         Game.Click(Hub.JiajuGetEffect);
         Game.Run(0.5f);
         Assert.False(Hub.PintuSkinGet || Hub.getProp.Active);

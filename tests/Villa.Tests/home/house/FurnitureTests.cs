@@ -70,6 +70,18 @@ public sealed class FurnitureTests : MapSceneTest
         Assert.Equal("1", Hub.RoomBtn![0].Name);
     }
 
+    /// <summary>A save that won the cabin before a won look came furnished has its pieces once the map opens.</summary>
+    [Fact]
+    public void A_won_look_in_a_save_is_furnished_when_the_map_opens()
+    {
+        SavedSettings.SetString(DataLoader.ROOMSKINGETID_DATA, "1_2_3_4_5_6_7_8_11");
+        OpenMap();
+        var cabin = DataLoader.MyFurnitureData.Where(piece => piece.roomid == 11).Select(piece => piece.Id).ToList();
+        Assert.NotEmpty(cabin);
+        Assert.Empty(cabin.Except(Player.FurnitureGet));
+        Assert.Empty(cabin.Except(PlayerUtils.Load().FurnitureGet));
+    }
+
     [Fact]
     public void A_rebuild_after_a_change_of_look_builds_the_cabin_in_the_living_room()
     {

@@ -64,6 +64,10 @@ public sealed class HouseViewTests : MapSceneTest
             Game.Press(key);
             Settle();
             Assert.Equal((state, scale), (View.gestureScrollRectState, Content.LocalScale.Y));
+
+            // Over the whole villa the event icons stand aside, off the rooms on the left.
+            bool wholeVilla = state == GestureScrollRectState.GSRS_Normal;
+            Assert.Equal(wholeVilla ? Vector3.Zero : Vector3.One, Hub.HuoDongIcon.LocalScale);
         }
         Assert.Equal(new Vector2(-1, -1), CameraMovement.ContentPos);
     }

@@ -65,6 +65,9 @@ public sealed class MuseumTests : MapSceneTest
         bool met = words?.Contains("lives") ?? caught;
 
         Assert.Equal(!met, Hub.Scrollview!.Parent!["Museum/Locks"][pet].Active);
+        // A pet not yet met is drawn as its shadow; the shy shadow is one whether caught or not.
+        var colours = Hub.ReraList![pet].AllBelow<Visual>().Select(part => part.Color).Distinct().ToList();
+        Assert.Equal([met || pet == MysteryPet ? Color.White : MuseumHall.NotYetMet], colours);
         if (words == null)
         {
             Assert.False(Hub.Scrollview!.Parent!["Museum/Frames"][pet].Has<MuseumFrame>(), "The mystery pet answers for itself.");

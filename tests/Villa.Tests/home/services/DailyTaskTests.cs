@@ -65,6 +65,11 @@ public sealed class DailyTaskTests : ClaimsTest
         Assert.True(row["finish"].ActiveInHierarchy && !row["doing"].Active);
         Assert.Contains(">2</color><color=#EBF27BFF>/</color><color=#EBF27BFF>2<", row["Info"].Get<Text>().Value);
         Assert.True(DailyRow(DailyTasksObj.LivesSpent)["doing"].ActiveInHierarchy);
+
+        // Each row says what its Collect gives: the wins' 50 soap, the lives spent's one life.
+        Assert.Equal(("+50", Hub.propsp[0]), (row["Prize/Count"].Get<Text>().Value, row["Prize/Icon"].Get<Image>().Sprite));
+        var lives = DailyRow(DailyTasksObj.LivesSpent)["Prize"];
+        Assert.Equal(("+1", Hub.propsp[8]), (lives["Count"].Get<Text>().Value, lives["Icon"].Get<Image>().Sprite));
         int soap = Player.soap;
 
         Claim(DailyTasksObj.Wins);

@@ -1,3 +1,5 @@
+using Villa.Game.Profile;
+
 namespace Villa.Tests;
 
 public sealed class FrameLoopTests : MapSceneTest
@@ -83,6 +85,49 @@ public sealed class FrameLoopTests : MapSceneTest
         Assert.Equal(CameraMovement.NoLevelsLeft, Hub.paopaotext01!.Value);
         Assert.Contains(Hub.PaoPaoTanChuKuang.Subtree(), node => node.Has<Text>() && node.Get<Text>().Value == CameraMovement.AllStoryLevelsWon);
         Assert.Equal("OK", Hub.PaoPaoBtn!["0"].Get<Text>().Value);
+    }
+
+    /// <summary>
+    /// Past the last story level, the bar's glasses and the jigsaw's pieces won so far, and whether the festival's trail
+    /// is still put in front of the player: only while one of them has a level left to win, though a prize waits.
+    /// </summary>
+    [Theory]
+    [InlineData(4, 16, true)]
+    [InlineData(Protocal.BarGlasses, 15, true)]
+    [InlineData(Protocal.BarGlasses, 16, false)]
+    public void After_the_last_level_the_festival_comes_only_while_an_event_level_is_left_to_win(int glasses, int pieces, bool offered)
+    {
+        OpenMap();
+        (Player.Unlocklevel, Hub.Is_Task) = (DataLoader.MyData.Count + 1, false);
+        DataBaseLoad.ActivityList =
+        [
+            new ActivityObj { ActivityType = ActivityObj.Bar, is_begin = true },
+            new ActivityObj { ActivityType = ActivityObj.Jigsaw, is_begin = true },
+        ];
+        // Every glass and piece won is still to be paid: the events themselves are not finished.
+        DataBaseLoad._barinfo = new ActivityBarInfo { Open = true, Level = glasses };
+        DataBaseLoad._Pintu = new ActivityPintuInfo { finishlevel = [.. Enumerable.Range(1, pieces)] };
+        DataBaseLoad._Heartbeatinfo = new ActivityHeartBeat { Open = true, Step = 3 };
+        SavedSettings.SetInt(DataBaseLoad.CATETANCHU, 1);
+        Hub.tanchumeishi = true;
+
+        Game.Step();
+        Assert.Equal(offered, Hub.GourmetFestivalTanChuUI!.Active);
+        Assert.Equal(!offered, Hub.NothingLeftIn(ActivityObj.Gourmet));
+        if (offered) Assert.Equal(CameraMovement.EventWinsWalk, Hub.GourmetFestivalTanChuUI["Image/Hint"].Get<Text>().Value);
+    }
+
+    [Theory]
+    [InlineData(0, 0, false, true)]
+    [InlineData(3, 0, false, false)]
+    [InlineData(3, 1, false, true)]
+    [InlineData(0, 0, true, false)]
+    public void Past_the_last_story_level_the_bubble_bash_lights_no_dot_unless_a_gift_waits(int bubbles, int firstTaken, bool storyLeft, bool nothingLeft)
+    {
+        OpenMap();
+        Player.Unlocklevel = DataLoader.MyData.Count + (storyLeft ? 0 : 1);
+        DataBaseLoad._Paopaoinfo = new ActivityPaopaoInfo { Open = true, Level = bubbles, Rewardone = firstTaken };
+        Assert.Equal(nothingLeft, Hub.NothingLeftIn(ActivityObj.Bubbles));
     }
 
     /// <summary>Day texts, from day one on, and what the sign-in does with them on <see cref="ServerDay"/>.</summary>

@@ -8,6 +8,10 @@ public sealed class LessonPanelTests : MapSceneTest
 {
     const float PanelOpens = 1.5f;
 
+    /// <summary>The top of the lesson's arrow above its tip, in the units of its picture's node: half its 160 high picture,
+    /// at 42 a unit, above its middle.</summary>
+    const float ArrowTop = 80 / 42f;
+
     /// <summary>At the second level with a star to spend, the star lesson followed into the jobs panel.</summary>
     void FollowTheStarLessonIntoThePanel()
     {
@@ -62,6 +66,20 @@ public sealed class LessonPanelTests : MapSceneTest
         var job = Hub.MissionParent!["1/Button"];
         var (arrow, button) = (TestGame.OnScreen(Guide.ArrowList.Single()), Bounds(job.Get<RectFrame>()));
         Assert.True(Math.Abs(arrow.X - TestGame.OnScreen(button.Center.WithZ(0)).X) < 5, $"The arrow at {arrow} is not over the job at {button}.");
+
+        // The arrow comes down on the job from above, and at no point of its glide reaches the words of the tabs above it.
+        var words = Hub.MissionUI!["Btn/Trophies"].AllBelow<Text>().First(label => label.Node.ActiveInHierarchy);
+        float wordsBottom = TestGame.OnScreen(new Vector3(0, Bounds(words.Node.Get<RectFrame>()).Min.Y, 0)).Y;
+        for (int look = 0; look < 12; look++)
+        {
+            var arrowNode = Guide.ArrowList.Single();
+            var (tip, top) = (TestGame.OnScreen(arrowNode), TestGame.OnScreen(arrowNode.Find("Arrow")!.ToWorld(new Vector3(0, ArrowTop, 0))));
+            // The screen's y rises upwards.
+            Assert.True(tip.Y > TestGame.OnScreen(new Vector3(button.Center.X, button.Max.Y, 0)).Y, $"The arrow's tip at {tip} is not over the job.");
+            Assert.True(top.Y < wordsBottom, $"The arrow's top at {top} lies over the tabs' words, which end at {wordsBottom}.");
+            Assert.True(Math.Abs(tip.X - TestGame.OnScreen(Bounds(job.Get<RectFrame>()).Center.WithZ(0)).X) < 5, $"The arrow at {tip} has left the job.");
+            Game.Run(0.1f);
+        }
         Game.Click(job);
         Game.RunUntil(() => !Guide.is_start, withinSeconds: 5);
         Assert.Equal(MapGuideCtrl.Done, SavedSettings.GetInt(MapGuideCtrl.GuideKey(2)));
