@@ -11,7 +11,7 @@ public sealed record Target(string Name, string Unit, double Limit, Bound Bound)
     public static readonly Target Logic = new("game logic per step, 99th percentile", "ms", 2, Bound.Under);
     public static readonly Target PlaySpeed = new("level play with no window, one core", "x real time", 100, Bound.AtLeast);
     public static readonly Target Allocation = new("allocation per idle step", "KB", 2, Bound.Under);
-    public static readonly Target Memory = new("memory after 100 trips between map and level", "MB", 500, Bound.Under);
+    public static readonly Target Memory = new("memory after 100 trips between map and level", "MB", 300, Bound.AtMost);
     /// <summary>Signed: memory that fell after the 10th trip grew by a negative share, which holds.</summary>
     public static readonly Target MemoryGrowth = new("memory after 100 trips over that after 10", "%", 10, Bound.AtMost);
     public static readonly Target StartUp = new("process start to first frame", "s", 1.5, Bound.Under);
