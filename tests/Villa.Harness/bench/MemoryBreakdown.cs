@@ -24,10 +24,11 @@ static class MemoryBreakdown
             parts.Add(($"{count} textures on the device last drawn in {(scene.Length == 0 ? "no scene" : scene)}", bytes));
         var (decodedCount, decodedBytes) = TextureMemory.InMemory();
         parts.Add(($"{decodedCount} decoded pictures kept in memory", decodedBytes));
-        parts.Add(("decoded sounds", AudioClip.DecodedBytes));
 
+        // Decoded sounds are arrays of the collected heap, and are counted in it.
         var heap = GC.GetGCMemoryInfo();
-        parts.Add(($"the collected heap, committed ({Megabytes(heap.HeapSizeBytes)} of it in use)", heap.TotalCommittedBytes));
+        parts.Add(($"the collected heap, committed ({Megabytes(heap.HeapSizeBytes)} of it in use, decoded sounds " +
+            $"{Megabytes(AudioClip.DecodedBytes)})", heap.TotalCommittedBytes));
         parts.Add(("Skia's caches of pictures and fonts", SKGraphics.GetResourceCacheTotalBytesUsed() + SKGraphics.GetFontCacheUsed()));
         if (device != null)
         {
