@@ -1,11 +1,19 @@
 namespace Villa.Engine;
 
 /// <summary>
-/// A sound or a tune, from a 16-bit WAV file or an Opus file. Its samples are read, or decoded, when it is first heard.
+/// A sound or a tune, from a 16-bit WAV file or an Opus file. Its samples are read, or decoded, when it is first heard; a
+/// long compressed one, a tune, is decoded anew each time it plays, only a little ahead of what is heard.
 /// </summary>
 public sealed class AudioClip : Asset
 {
+    /// <summary>
+    /// Longer than any effect and shorter than any tune. Held whole, a tune takes megabytes for as long as the game runs;
+    /// an effect is short, and often heard many times at once.
+    /// </summary>
+    const float LongestHeldWhole = 10;
+
     readonly Lazy<Waveform> waveform;
+    readonly OpusSound? streamed;
     readonly float? seconds;
 
     public AudioClip(string name, Func<byte[]> readWav)
@@ -20,10 +28,15 @@ public sealed class AudioClip : Asset
         Name = name;
         seconds = sound.Seconds;
         waveform = new(() => Waveform.Decoding(sound, name));
+        if (sound.Seconds > LongestHeldWhole) streamed = sound;
     }
+
+    /// <summary>What the decoded samples of every clip take now, in bytes.</summary>
+    public static long DecodedBytes => Waveform.DecodedBytes;
 
     public float Seconds => seconds ?? Waveform.Seconds;
 
+    /// <summary>The samples, decoded whole once.</summary>
     internal Waveform Waveform => waveform.Value;
 
     /// <summary>Counts the calls of <see cref="Release"/>, so that a source can tell that one came after it began.</summary>
@@ -31,4 +44,7 @@ public sealed class AudioClip : Asset
 
     /// <summary>Cuts this clip off wherever it is sounding. It can be played again afterwards.</summary>
     public void Release() => Releases++;
+
+    /// <summary>The samples for one voice to play: the clip's own, or for a tune a decoding of its own.</summary>
+    internal Waveform ForVoice() => streamed is { } sound ? StreamedWaveform.Streaming(sound, Name) : Waveform;
 }

@@ -82,7 +82,7 @@ public sealed class AudioSource : Component
         var sounding = new Sounding(clip, isTrack, loudness);
         soundings.Add(sounding);
         if (Mixer.Output is not { } mixer) return;
-        sounding.Voice = new Voice(clip.Waveform, Gain * loudness, Repeats(sounding));
+        sounding.Voice = new Voice(clip.ForVoice(), Gain * loudness, Repeats(sounding));
         mixer.Add(sounding.Voice);
     }
 

@@ -7,32 +7,71 @@ namespace Villa.Engine;
 /// Decoded sound: 16-bit samples, interleaved when there are two channels. A compressed sound is decoded on a thread of its
 /// own while it already plays, and is soon far ahead of it.
 /// </summary>
-sealed class Waveform(short[] samples, int channels, int rate)
+class Waveform
 {
     const int RiffHeaderSize = 12, ChunkHeaderSize = 8, FormatSize = 16;
 
     /// <summary>What is decoded before a compressed sound starts to play; the rest follows far faster than it is heard.</summary>
-    const float FirstSeconds = 0.1f;
+    protected const float FirstSeconds = 0.1f;
 
-    volatile int ready = samples.Length / channels;
-    volatile bool broken;
+    static long decodedBytes;
 
-    public int Rate => rate;
+    readonly short[] samples;
+    protected readonly int channels;
+    volatile int ready;
+    protected volatile bool broken;
+
+    protected Waveform(short[] samples, int channels, int rate, int count)
+    {
+        (this.samples, this.channels, Rate, Count) = (samples, channels, rate, count);
+        Counted(samples.Length);
+    }
+
+    Waveform(short[] samples, int channels, int rate) : this(samples, channels, rate, samples.Length / channels) =>
+        ready = Count;
+
+    /// <summary>What the samples of every waveform now held take, in bytes.</summary>
+    public static long DecodedBytes => Interlocked.Read(ref decodedBytes);
+
+    public int Rate { get; }
 
     /// <summary>The length in samples per channel.</summary>
-    public int Count { get; } = samples.Length / channels;
+    public int Count { get; }
 
     /// <summary>How many samples from the start have been decoded so far.</summary>
     public int Ready => ready;
 
-    /// <summary>Whether decoding failed part of the way; what comes after <see cref="Ready"/> then never comes.</summary>
+    /// <summary>Whether decoding failed part of the way; what comes after what was decoded then never comes.</summary>
     public bool Broken => broken;
 
-    public float Seconds => (float)Count / rate;
+    public float Seconds => (float)Count / Rate;
 
-    /// <summary>Left and right, from -1 to 1.</summary>
-    public Vector2 this[int index] =>
-        new Vector2(samples[index * channels], samples[(index + 1) * channels - 1]) / -short.MinValue;
+    /// <summary>
+    /// Whether a sample is decoded and held, counted from the start of the first time through: one past the end is the
+    /// start again, as a loop hears it.
+    /// </summary>
+    public virtual bool Holds(long sample) => Count > 0 && sample % Count < ready;
+
+    /// <summary>Left and right, from -1 to 1, of a sample that <see cref="Holds"/>.</summary>
+    public Vector2 At(long sample)
+    {
+        int first = Place(sample) * channels;
+        return new Vector2(samples[first], samples[first + channels - 1]) / -short.MinValue;
+    }
+
+    /// <summary>Told by the one voice that reads it of the earliest sample that it still needs.</summary>
+    public virtual void Reading(long sample) { }
+
+    /// <summary>Told by a voice that is over. A waveform that is shared by every voice stays.</summary>
+    public virtual void End() { }
+
+    /// <summary>Where a sample lies in the samples held.</summary>
+    protected virtual int Place(long sample) => (int)(sample % Count);
+
+    protected void Write(long sample, float value, int channel) =>
+        samples[Place(sample) * channels + channel] = (short)MathF.Round(value * short.MaxValue);
+
+    protected static void Counted(long samples) => Interlocked.Add(ref decodedBytes, samples * sizeof(short));
 
     /// <exception cref="InvalidDataException">It is not a 16-bit PCM WAV file of one or two channels.</exception>
     public static Waveform FromWav(ReadOnlySpan<byte> file)
@@ -52,12 +91,32 @@ sealed class Waveform(short[] samples, int channels, int rate)
     }
 
     /// <summary>
-    /// Starts to decode a compressed sound, and returns once its first moments are ready to be heard. A fault found on the
-    /// way is logged, and the rest stays silent.
+    /// Starts to decode a compressed sound whole, and returns once its first moments are ready to be heard. A fault found
+    /// on the way is logged, and the rest stays silent.
     /// </summary>
     public static Waveform Decoding(OpusSound sound, string name)
     {
-        var waveform = new Waveform(new short[sound.Count * sound.Channels], sound.Channels, sound.Rate) { ready = 0 };
+        var waveform = new Waveform(new short[sound.Count * sound.Channels], sound.Channels, sound.Rate, sound.Count);
+        waveform.StartDecoding(name, started =>
+        {
+            var at = 0;
+            var first = Math.Min(waveform.Count, (int)(FirstSeconds * sound.Rate));
+            sound.Decode(decoded =>
+            {
+                for (var i = 0; i < decoded.Length; i++) waveform.Write(at + i / waveform.channels, decoded[i], i % waveform.channels);
+                at += decoded.Length / waveform.channels;
+                waveform.ready = at;
+                if (at >= first) started.Set();
+            });
+        });
+        return waveform;
+    }
+
+    /// <summary>
+    /// Runs a decoder on a thread of its own, and returns once it has said that the first moments are ready, or has ended.
+    /// </summary>
+    protected void StartDecoding(string name, Action<ManualResetEventSlim> decode)
+    {
         var mainThread = MainThread.Current;
         // Left to the collector, since the thread may still set it after the wait is over.
         var started = new ManualResetEventSlim();
@@ -65,16 +124,17 @@ sealed class Waveform(short[] samples, int channels, int rate)
         {
             try
             {
-                waveform.Fill(sound, Math.Min(waveform.Count, (int)(FirstSeconds * sound.Rate)), started);
+                decode(started);
             }
             catch (InvalidDataException error)
             {
-                waveform.broken = true;
+                broken = true;
                 mainThread.Post(() => Log.Warning($"The sound {name} stops short: {error.Message}"));
             }
             finally
             {
                 started.Set();
+                Decoded();
             }
         })
         {
@@ -82,19 +142,10 @@ sealed class Waveform(short[] samples, int channels, int rate)
             Name = $"Decoding {name}",
         }.Start();
         started.Wait();
-        return waveform;
     }
 
-    void Fill(OpusSound sound, int first, ManualResetEventSlim started)
-    {
-        var at = 0;
-        sound.Decode(decoded =>
-        {
-            foreach (var sample in decoded) samples[at++] = (short)MathF.Round(sample * short.MaxValue);
-            ready = at / channels;
-            if (ready >= first) started.Set();
-        });
-    }
+    /// <summary>Called on the decoder's thread once it has ended.</summary>
+    protected virtual void Decoded() { }
 
     static ReadOnlySpan<byte> Chunk(ReadOnlySpan<byte> file, ReadOnlySpan<byte> tag)
     {
@@ -107,5 +158,86 @@ sealed class Waveform(short[] samples, int channels, int rate)
             rest = body[Math.Min(size + size % 2, body.Length)..];
         }
         return [];
+    }
+}
+
+/// <summary>
+/// A long compressed sound, such as a tune, decoded as one voice plays it: only a few seconds ahead of the voice are held,
+/// and the decoder waits while they are full. At the end it goes on from the start, for a voice that loops.
+/// </summary>
+sealed class StreamedWaveform : Waveform
+{
+    /// <summary>Far more than the device asks for at once, and far less than a tune.</summary>
+    const float HeldSeconds = 2;
+
+    /// <summary>How long the decoder sleeps while the voice has not yet made room.</summary>
+    static readonly TimeSpan Pause = TimeSpan.FromMilliseconds(20);
+
+    readonly int held;
+    long decoded, reading;
+    volatile bool over;
+
+    StreamedWaveform(OpusSound sound, int held) : base(new short[held * sound.Channels], sound.Channels, sound.Rate, sound.Count) =>
+        this.held = held;
+
+    /// <summary>Starts to decode a sound for one voice, and returns once its first moments are ready to be heard.</summary>
+    public static StreamedWaveform Streaming(OpusSound sound, string name)
+    {
+        var waveform = new StreamedWaveform(sound, Math.Max(1, (int)(HeldSeconds * sound.Rate)));
+        waveform.StartDecoding(name, waveform.DecodeOver(sound));
+        return waveform;
+    }
+
+    /// <summary>
+    /// The decoder writes over a sample only once the voice has said that it reads from later on, so whatever the voice
+    /// reads from where it said is held until it has been decoded.
+    /// </summary>
+    public override bool Holds(long sample) => sample < Interlocked.Read(ref decoded);
+
+    public override void Reading(long sample) => Interlocked.Exchange(ref reading, sample);
+
+    public override void End() => over = true;
+
+    protected override int Place(long sample) => (int)(sample % held);
+
+    protected override void Decoded() => Counted(-held * channels);
+
+    /// <summary>Decodes the sound from its start again and again, until its voice is over.</summary>
+    Action<ManualResetEventSlim> DecodeOver(OpusSound sound) => started =>
+    {
+        if (Count == 0) return;
+        var first = Math.Min(Count, (int)(FirstSeconds * Rate));
+        long at = 0;
+        try
+        {
+            while (!over)
+            {
+                sound.Decode(samples =>
+                {
+                    for (var i = 0; i < samples.Length; i += channels)
+                    {
+                        WaitForRoom(at);
+                        for (var channel = 0; channel < channels; channel++) Write(at, samples[i + channel], channel);
+                        Interlocked.Exchange(ref decoded, ++at);
+                    }
+                    if (at >= first) started.Set();
+                });
+            }
+        }
+        catch (OperationCanceledException)
+        {
+            // The voice is over, and so is the decoding.
+        }
+    };
+
+    /// <exception cref="OperationCanceledException">The voice is over.</exception>
+    void WaitForRoom(long sample)
+    {
+        while (sample >= Interlocked.Read(ref reading) + held)
+        {
+            if (over) throw new OperationCanceledException();
+            Thread.Sleep(Pause);
+        }
+        if (over) throw new OperationCanceledException();
     }
 }

@@ -36,6 +36,9 @@ public class Texture(int width, int height, Func<SKImage> decode, bool decodesAn
     /// <summary>Four bytes a pixel, and a third more for mipmaps.</summary>
     internal long BytesOnDevice => onDevice is null ? 0 : 4L * onDevice.Width * onDevice.Height * (onDeviceMipmapped ? 4 : 3) / 3;
 
+    /// <summary>What its decoded copy in memory takes, if it holds one.</summary>
+    internal long BytesInMemory => image?.Info.BytesSize64 ?? 0;
+
     /// <summary>The scene on screen when it was last drawn.</summary>
     internal string LastScene { get; private set; } = "";
 
@@ -101,6 +104,7 @@ public class Texture(int width, int height, Func<SKImage> decode, bool decodesAn
         var decoded = decode();
         var raster = decoded.ToRasterImage(ensurePixelData: true);
         if (decodesAnew && raster != decoded) decoded.Dispose();
+        TextureMemory.Decoded(this);
         return raster;
     }
 

@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using System.Runtime.InteropServices;
 using SkiaSharp;
 
@@ -32,6 +33,9 @@ public static class TextureMemory
 
     static readonly Lock guard = new();
     static readonly HashSet<Texture> onDevice = [];
+
+    /// <summary>The textures that hold a decoded copy of their pixels in memory; held weakly, since many are made and dropped.</summary>
+    static readonly ConditionalWeakTable<Texture, object?> inMemory = [];
     static string scene = "";
     static int sceneStep;
     static bool swept;
@@ -55,6 +59,42 @@ public static class TextureMemory
         {
             lock (guard) return onDevice.Sum(texture => texture.BytesOnDevice);
         }
+    }
+
+    /// <summary>What the device holds for the textures last drawn in each scene: how many, and their bytes.</summary>
+    public static List<(string Scene, int Count, long Bytes)> ByScene()
+    {
+        lock (guard)
+        {
+            return [.. onDevice.GroupBy(texture => texture.LastScene)
+                .Select(scene => (scene.Key, scene.Count(), scene.Sum(texture => texture.BytesOnDevice)))
+                .OrderByDescending(scene => scene.Item3)];
+        }
+    }
+
+    /// <summary>The textures on the device, each with its bytes and the scene that last drew it, largest first.</summary>
+    public static List<(string Name, string Scene, long Bytes)> Pages()
+    {
+        lock (guard)
+        {
+            return [.. onDevice.Select(texture => (texture.Name, texture.LastScene, texture.BytesOnDevice))
+                .OrderByDescending(page => page.BytesOnDevice)];
+        }
+    }
+
+    /// <summary>What the decoded copies of pictures that are kept in memory take, in bytes, and how many there are.</summary>
+    public static (int Count, long Bytes) InMemory()
+    {
+        lock (guard)
+        {
+            var held = ((IEnumerable<KeyValuePair<Texture, object?>>)inMemory).Select(pair => pair.Key.BytesInMemory).Where(bytes => bytes > 0).ToList();
+            return (held.Count, held.Sum());
+        }
+    }
+
+    internal static void Decoded(Texture texture)
+    {
+        lock (guard) inMemory.AddOrUpdate(texture, null);
     }
 
     internal static void Uploaded(Texture texture)

@@ -59,7 +59,10 @@ static class BenchScenes
         bench.Meter.Report("house zoomed out", idle: false);
     }
 
-    /// <summary>Goes from the map into a level and back, and prints the memory that the process holds after 10 and 100.</summary>
+    /// <summary>
+    /// Goes from the map into a level and back, and prints the memory that the process holds after 10 and 100, with where
+    /// it goes.
+    /// </summary>
     public static void Trips(BenchWindow bench)
     {
         const int level = 30, firstCount = 10, lastCount = 100;
@@ -77,14 +80,16 @@ static class BenchScenes
             bench.Run(3);
             ButtonActionController.Click.SelectMap(0);
             bench.RunUntil(() => Stage.SceneName == SceneNames.Map, "back on the map");
-            if (trip == firstCount) afterFirst = SettledOnMap(bench);
+            if (trip != firstCount) continue;
+            afterFirst = SettledOnMap(bench);
+            Console.Error.WriteLine(MemoryBreakdown.Describe($"after {firstCount} trips", bench.Device));
         }
         double afterLast = SettledOnMap(bench);
+        Console.Error.WriteLine(MemoryBreakdown.Describe($"after {lastCount} trips", bench.Device));
+        Console.Error.WriteLine(MemoryBreakdown.Pages());
+        Console.Error.WriteLine(MemoryBreakdown.Files());
         new Measurement(Target.Memory.Name, "map and level 30", afterLast).Print();
-        new Measurement(Target.MemoryGrowth.Name, "map and level 30", 100 * Math.Abs(afterLast - afterFirst) / afterFirst).Print();
-        Console.Error.WriteLine($"memory after {firstCount} trips {afterFirst:0} MB, after {lastCount} {afterLast:0} MB, of which " +
-            $"{GC.GetGCMemoryInfo().TotalCommittedBytes / BytesPerMegabyte:0} MB the collected heap's, " +
-            $"and {TextureMemory.Bytes / BytesPerMegabyte:0} MB in {TextureMemory.Count} textures on the device");
+        new Measurement(Target.MemoryGrowth.Name, "map and level 30", Target.Growth(afterFirst, afterLast)).Print();
     }
 
     /// <summary>

@@ -33,6 +33,9 @@ sealed class BenchWindow : IDisposable
 
     public GameWindow Window => window;
 
+    /// <summary>The graphics device that the window draws on, if it draws on one.</summary>
+    public SkiaSharp.GRContext? Device => window.Surface.Begin().Context as SkiaSharp.GRContext;
+
     /// <summary>Runs drawn frames until something is true, and fails if that takes a minute of game time.</summary>
     public void RunUntil(Func<bool> condition, string what)
     {

@@ -109,6 +109,40 @@ public class AudioTests : GameTest
         Assert.All(heard.Index(), at => Assert.Equal(played[at.Index % played.Length], at.Item, tolerance: 0.0001f));
     }
 
+    [Fact]
+    public void ATuneIsDecodedAsItPlaysAFewSecondsAheadAndOverAgainForALoop()
+    {
+        const float seconds = 12;
+        var left = Tone(seconds, 441);
+        var right = Tone(seconds, 330);
+        var opus = Compression.ToOpus(new Recording([left, right], Loops: true));
+        var made = Compression.FromOpus(opus, loops: true).Channels;
+        var clip = new AudioClip("tune", OpusSound.Read(opus));
+
+        long before = AudioClip.DecodedBytes;
+        var reading = clip.ForVoice();
+        long held = AudioClip.DecodedBytes - before;
+        long whole = (long)(seconds * Mixer.Rate) * 2 * sizeof(short);
+        Assert.True(held <= whole / 4, $"{held} bytes held for a tune of {whole}");
+
+        // Twice through and on into the third time: what is read is what was made, the turn of the loop included.
+        int count = reading.Count;
+        for (long sample = 0; sample < 2 * count + Mixer.Rate; sample += 7)
+        {
+            reading.Reading(sample);
+            Assert.True(SpinWait.SpinUntil(() => reading.Holds(sample), TimeSpan.FromSeconds(10)), $"sample {sample} never came");
+            var heard = reading.At(sample);
+            Assert.Equal(made[0][(int)(sample % count)], heard.X, tolerance: 0.0001f);
+            Assert.Equal(made[1][(int)(sample % count)], heard.Y, tolerance: 0.0001f);
+        }
+
+        reading.End();
+        Assert.True(SpinWait.SpinUntil(() => AudioClip.DecodedBytes == before, TimeSpan.FromSeconds(10)), "the decoder let go");
+    }
+
+    static float[] Tone(float seconds, float pitch) =>
+        [.. Enumerable.Range(0, (int)(seconds * Mixer.Rate)).Select(i => (float)(0.4 * Math.Sin(Math.Tau * pitch * i / Mixer.Rate)))];
+
     static byte[] Zip(params (string Name, byte[] Bytes)[] files)
     {
         var file = new MemoryStream();
