@@ -67,7 +67,7 @@ sealed partial class GameServer
         for (int placement = 0; placement < AdKeys.Length; placement++)
         {
             string adtype = (placement + FirstAdType).ToString(System.Globalization.CultureInfo.InvariantCulture);
-            profile[AdKeys[placement]] = (int)Math.Max(0, data.DailyAdViews[placement] - ViewsToday(connection, account, adtype));
+            profile[AdKeys[placement]] = (int)Math.Max(0, data.DailyAdViews[placement] - ViewsOn(connection, account, adtype, AdDay(connection, account, adtype)));
         }
         return profile;
     }
