@@ -105,12 +105,12 @@ sealed partial class GameServer
     /// <summary>The account's diary in this window; today's counts start afresh each day, a trip under way goes on.</summary>
     DogDiary ReadDiary(SqliteConnection connection, long account, int activity, string period)
     {
+        // Today's counts go with the videos that earn trips, so the later of the two days counts both.
+        var day = AdDay(connection, account, DogPlacement);
         using var query = connection.Command(
             "SELECT day, trips_today, video_trips, trips, back_at, prop FROM dog_trips WHERE account = $account AND activity = $activity AND period = $period",
             ("$account", account), ("$activity", activity), ("$period", period));
         using var row = query.ExecuteReader();
-        // Today's counts go with the videos that earn trips, so the later of the two days counts both.
-        var day = AdDay(connection, account, DogPlacement);
         if (!row.Read()) return new DogDiary(day, 0, 0, 0, 0, "");
         var diary = new DogDiary(row.GetString(0), row.GetInt32(1), row.GetInt32(2), row.GetInt32(3), row.GetInt64(4), row.GetString(5));
         day = CountingDay(day, diary.Day);
