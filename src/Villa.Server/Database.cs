@@ -236,10 +236,19 @@ sealed class Database : IDisposable
 
     Task? keepingLogShort;
 
-    Database(string connectionText, TimeSpan checkAllowed) => (this.connectionText, this.checkAllowed) = (connectionText, checkAllowed);
+    /// <summary>Where the emptying of the log, which no request waits for, says what went wrong.</summary>
+    readonly ILogger log;
 
+    /// <summary>The last unforeseen failure to empty the log, said once until the log is emptied again.</summary>
+    string? logTrouble;
+
+    Database(string connectionText, TimeSpan checkAllowed, ILogger log) =>
+        (this.connectionText, this.checkAllowed, this.log) = (connectionText, checkAllowed, log);
+
+    /// <param name="file">The database file.</param>
+    /// <param name="log">Where what goes wrong while the log is emptied is said; nowhere unless the server says.</param>
     /// <param name="checkAllowed">How long the check of the pages may take; <see cref="CheckAllowed"/> unless a test says.</param>
-    public static Database Open(string file, TimeSpan? checkAllowed = null)
+    public static Database Open(string file, ILogger? log = null, TimeSpan? checkAllowed = null)
     {
         var database = new Database(new SqliteConnectionStringBuilder
         {
@@ -248,7 +257,7 @@ sealed class Database : IDisposable
             Pooling = true,
             ForeignKeys = true,
             DefaultTimeout = DriverTimeoutSeconds,
-        }.ToString(), checkAllowed ?? CheckAllowed);
+        }.ToString(), checkAllowed ?? CheckAllowed, log ?? Microsoft.Extensions.Logging.Abstractions.NullLogger.Instance);
 
         try
         {
@@ -306,6 +315,7 @@ sealed class Database : IDisposable
                 // Waits for the readers of older snapshots, which soon end, while new ones read from the database itself;
                 // then the log starts again from its beginning, cut to nothing.
                 connection.Scalar("PRAGMA wal_checkpoint(TRUNCATE)");
+                Volatile.Write(ref logTrouble, null);
             }
             finally
             {
@@ -315,6 +325,17 @@ sealed class Database : IDisposable
         catch (Exception error) when (IsPassing(error))
         {
             // A write held the lock throughout, the disk is full or the file has gone: the next look tries again.
+        }
+        catch (SqliteException error) when (IsDamage(error))
+        {
+            // The log is still looked at, for a file mended in place or damage in a part that the emptying reads no more.
+            ReportDamage(log, "Emptying the database's log", error);
+        }
+        catch (SqliteException error)
+        {
+            // Unforeseen, and perhaps for good: the log would grow without end if the looks stopped, so they go on.
+            if (Interlocked.Exchange(ref logTrouble, error.Message) != error.Message)
+                log.LogError("The database's log could not be emptied, and is looked at again: {Why}", LogText.Escaped(error.Message));
         }
     }
 
@@ -554,6 +575,14 @@ sealed class Database : IDisposable
 
     /// <summary>Notes damage found while serving; true only the first time, when it is worth saying.</summary>
     public bool Damaged(Exception error) => Interlocked.CompareExchange(ref damage, error.Message, null) == null;
+
+    /// <summary>Notes damage found while serving, and says in the log the first time what found it and what to do.</summary>
+    public void ReportDamage(ILogger log, string finder, Exception error)
+    {
+        if (Damaged(error))
+            log.LogError("{Finder} found the database damaged ({Why}): every request that reads the damaged part fails. {Advice}",
+                finder, error.Message.TrimEnd('.'), DamageAdvice);
+    }
 
     /// <summary>The file's name, and what its keeper can do.</summary>
     public string DamageAdvice => $"{watched} is damaged. {WhatToDo}";

@@ -143,7 +143,7 @@ sealed partial class GameServer
     /// <summary>A share wins a chance once a day.</summary>
     (Reply, bool) ShareForBarChance(BarProgress progress)
     {
-        if (progress.SharedAt != 0 && Local(progress.SharedAt).Date == LocalNow.Date) return (Reply.Refused(ReplyCode.AlreadyDone), false);
+        if (progress.SharedAt != 0 && IsPaid(Today, Reply.Day(Local(progress.SharedAt)))) return (Reply.Refused(ReplyCode.AlreadyDone), false);
         progress.Shares++;
         progress.SharedAt = accounts.Now;
         progress.Chances++;

@@ -87,16 +87,12 @@ sealed partial class GameServer
     DateTime Created(SqliteConnection connection, long account) =>
         Local((long)connection.Scalar("SELECT created FROM accounts WHERE id = $id", ("$id", account))!);
 
-    /// <summary>
-    /// Records a claim; false when the same claim is there already. A claim of a day is refused as well when the same thing
-    /// was paid for that day or a later one: the day is the server's local one, and a restart in a zone further west, or a
-    /// clock set back, turns it back to a day that has gone by, which pays nothing new until a new day comes.
-    /// </summary>
+    /// <summary>Records a claim; false when the same claim is there already, or when its day is paid for already.</summary>
     bool Record(SqliteConnection connection, long account, string kind, string name, string period, string info)
     {
         if (period.Length > 0 && connection.Scalar(
-                "SELECT 1 FROM claims WHERE account = $account AND kind = $kind AND name = $name AND period >= $period LIMIT 1",
-                ("$account", account), ("$kind", kind), ("$name", name), ("$period", period)) != null)
+                "SELECT max(period) FROM claims WHERE account = $account AND kind = $kind AND name = $name",
+                ("$account", account), ("$kind", kind), ("$name", name)) is string last && IsPaid(period, last))
             return false;
         return connection.Run(
             """
@@ -105,4 +101,15 @@ sealed partial class GameServer
             """,
             ("$account", account), ("$kind", kind), ("$name", name), ("$period", period), ("$info", info), ("$now", accounts.Now)) == 1;
     }
+
+    /// <summary>
+    /// The day that a daily allowance counts by: today, or the last day that it was paid for when that one is later. The
+    /// day is the server's local one, and a restart in a zone further west, or a clock set back, turns it back to a day
+    /// that has gone by; counting by the later day keeps what was paid then, so nothing new is paid until a new day comes.
+    /// </summary>
+    static string CountingDay(string today, string? lastPaid) =>
+        lastPaid != null && string.CompareOrdinal(lastPaid, today) > 0 ? lastPaid : today;
+
+    /// <summary>Whatever is paid once a day was paid for today, or for a later day that the clock has not come back to.</summary>
+    static bool IsPaid(string today, string lastPaid) => CountingDay(today, lastPaid) == lastPaid;
 }

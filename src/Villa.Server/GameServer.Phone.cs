@@ -1,3 +1,5 @@
+using Villa.Names;
+
 namespace Villa.Server;
 
 // The phone that an account is bound to, and the saves that a choice between two copies gave up. A number is looked up
@@ -75,7 +77,7 @@ sealed partial class GameServer
     {
         if (form.Size > LargestCover) return Reply.Refused(ReplyCode.Malformed);
         var (username, info, stamps) = (form.Word("username", LongestAccountId), form.Text("userdata", FormInput.LongestValue), form.Text("dailysigndata", LongestSignStamps));
-        var (achievements, tasks, name) = (form.Number("acheivedata", 0, MostAchievements), form.Text("dailytask", LongestTaskFlags), form.Text("playername", LongestPlayerName));
+        var (achievements, tasks, name) = (form.Number("acheivedata", 0, MostAchievements), form.Text("dailytask", LongestTaskFlags), form.Text("playername", LongestNameRead));
         var (icon, kind) = (form.Number("playericon", 0, LastIcon), form.Number("covertype", FirstCoverType, LastCoverType));
         if (username == null || !username.All(char.IsAsciiDigit) || info == null || !SaveText.IsProfile(info) || stamps == null
             || achievements == null || !IsEmptyOrParts(tasks, DailyTasks) || name == null || icon == null || kind == null)
@@ -87,6 +89,8 @@ sealed partial class GameServer
         if (caller is not { } account) return Reply.Refused(refusal);
         if (account != named) return Reply.Refused(ReplyCode.NotLoggedIn);
 
+        // A name that the rule of names refuses is kept as the account's own name is now, and the reply says why, as a save's does.
+        var verdict = PlayerNames.Judge(name);
         return database.Change(connection =>
         {
             var owner = ("$username", (object?)account.ToString(System.Globalization.CultureInfo.InvariantCulture));
@@ -96,14 +100,15 @@ sealed partial class GameServer
             connection.Run(
                 """
                 INSERT INTO covers (username, userdata, acheivedata, dailytask, playername, playericon, covertype, at)
-                VALUES ($username, $info, $achievements, $tasks, $name, $icon, $kind, $now)
+                VALUES ($username, $info, $achievements, $tasks,
+                        CASE WHEN $named THEN $name ELSE (SELECT playername FROM accounts WHERE id = $account) END, $icon, $kind, $now)
                 """,
-                owner, ("$info", info), ("$achievements", achievements), ("$tasks", tasks), ("$name", name),
-                ("$icon", icon), ("$kind", kind), ("$now", accounts.Now));
+                owner, ("$info", info), ("$achievements", achievements), ("$tasks", tasks), ("$named", verdict == NameVerdict.Kept),
+                ("$name", name), ("$account", account), ("$icon", icon), ("$kind", kind), ("$now", accounts.Now));
             connection.Run(
                 "DELETE FROM covers WHERE username = $username AND id NOT IN (SELECT id FROM covers WHERE username = $username ORDER BY id DESC LIMIT $kept)",
                 owner, ("$kept", CoversKept));
-            return (Reply.Success(), true);
+            return (NameAnswer(Reply.Success(), verdict), true);
         });
     }
 }

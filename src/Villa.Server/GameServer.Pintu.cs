@@ -143,7 +143,7 @@ sealed partial class GameServer
     static Reply ShareForJigsawChance(FormInput form, JigsawProgress progress, DateTime now)
     {
         if (form.Text("is_weixin", 1) != "1") return Reply.Refused(ReplyCode.Malformed);
-        if (progress.SharedAt.Date == now.Date) return Reply.Refused(ReplyCode.AlreadyDone);
+        if (IsPaid(Reply.Day(now), Reply.Day(progress.SharedAt))) return Reply.Refused(ReplyCode.AlreadyDone);
         progress.SharedAt = now;
         progress.Chance++;
         return Reply.Success().With("Time", Reply.Date(now)).With("Data", progress.Chance);
@@ -211,10 +211,11 @@ sealed partial class GameServer
             }
         }
         progress.Sale = ReadChanceSale(connection, account, listing.Id);
-        if (progress.ChanceDay != Today)
+        var day = CountingDay(Today, progress.ChanceDay);
+        if (progress.ChanceDay != day)
         {
             progress.Chance = Math.Max(progress.Chance, JigsawDailyChances);
-            progress.ChanceDay = Today;
+            progress.ChanceDay = day;
         }
         return progress;
     }

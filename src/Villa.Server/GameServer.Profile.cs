@@ -10,7 +10,7 @@ sealed partial class GameServer
     const int Profile = 8, WholeProfile = 0;
     const int ActivityDates = 9;
 
-    const int LongestUsername = 128, LongestChannel = 32, LongestPlayerName = PlayerNames.LongestName;
+    const int LongestUsername = 128, LongestChannel = 32;
 
     /// <summary>How much of a name is read, so that one too long is answered as a name refused, not as a broken save.</summary>
     const int LongestNameRead = 4 * PlayerNames.LongestName;
@@ -67,7 +67,7 @@ sealed partial class GameServer
         for (int placement = 0; placement < AdKeys.Length; placement++)
         {
             string adtype = (placement + FirstAdType).ToString(System.Globalization.CultureInfo.InvariantCulture);
-            profile[AdKeys[placement]] = (int)Math.Max(0, data.DailyAdViews[placement] - ViewsToday(connection, account, adtype));
+            profile[AdKeys[placement]] = (int)Math.Max(0, data.DailyAdViews[placement] - ViewsOn(connection, account, adtype, AdDay(connection, account, adtype)));
         }
         return profile;
     }
@@ -99,9 +99,11 @@ sealed partial class GameServer
             """,
             ("$info", info), ("$stamps", stamps), ("$achievements", achievements), ("$tasks", tasks), ("$now", accounts.Now),
             ("$named", verdict == NameVerdict.Kept), ("$name", name), ("$icon", icon), ("$id", account)), true));
-        var reply = Reply.Success().With("Token", form.Text("Token", LongestToken));
-        return verdict == NameVerdict.Kept ? reply : reply.With("NameRefused", verdict.ToString());
+        return NameAnswer(Reply.Success().With("Token", form.Text("Token", LongestToken)), verdict);
     }
+
+    /// <summary>A reply to a request that brought a name: it says under "NameRefused" why one was not kept.</summary>
+    static Reply NameAnswer(Reply reply, NameVerdict verdict) => verdict == NameVerdict.Kept ? reply : reply.With("NameRefused", verdict.ToString());
 
     /// <summary>When the sign-in, the gift and the questionnaire end for this account, and how far its sign-in has come.</summary>
     Reply LoadActivityDates(FormInput form)

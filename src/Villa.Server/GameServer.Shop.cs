@@ -1,5 +1,6 @@
 using System.Security.Cryptography;
 using System.Text.Json.Nodes;
+using Microsoft.Data.Sqlite;
 
 namespace Villa.Server;
 
@@ -49,13 +50,14 @@ sealed partial class GameServer
         int perDay = data.DailyAdViews[adtype - FirstAdType];
         return database.Change(connection =>
         {
-            long watched = ViewsToday(connection, account, name);
+            var day = AdDay(connection, account, name);
+            long watched = ViewsOn(connection, account, name, day);
             if (datatype == AskBeforeVideo)
             {
                 if (watched >= perDay) return (Reply.Refused(ReplyCode.LimitReached).With("Chance", 0), false);
                 connection.Run(
                     "INSERT INTO claims (account, kind, name, period, info, at) VALUES ($account, $kind, $name, $period, $info, $now)",
-                    ("$account", account), ("$kind", AdKind), ("$name", name), ("$period", $"{Today}#{watched}"), ("$info", VideoShown),
+                    ("$account", account), ("$kind", AdKind), ("$name", name), ("$period", $"{day}#{watched}"), ("$info", VideoShown),
                     ("$now", accounts.Now));
                 return (Reply.Success().With("Chance", (int)(perDay - watched - 1)), true);
             }
@@ -74,10 +76,25 @@ sealed partial class GameServer
         });
     }
 
-    /// <summary>Views of a placement that began today, rewarded or not.</summary>
-    long ViewsToday(Microsoft.Data.Sqlite.SqliteConnection connection, long account, string adtype) => (long)connection.Scalar(
-        "SELECT count(*) FROM claims WHERE account = $account AND kind = $kind AND name = $name AND period LIKE $today",
-        ("$account", account), ("$kind", AdKind), ("$name", adtype), ("$today", Today + "#%"))!;
+    /// <summary>
+    /// The day that a placement's views count by. Each view is kept under its day and its number on that day, such as
+    /// "2030-06-12#2", so the last view's period begins with the last day that the placement was watched on.
+    /// </summary>
+    string AdDay(SqliteConnection connection, long account, string adtype)
+    {
+        var last = connection.Scalar(
+            "SELECT max(period) FROM claims WHERE account = $account AND kind = $kind AND name = $name",
+            ("$account", account), ("$kind", AdKind), ("$name", adtype)) as string;
+        return CountingDay(Today, last?.Split(ViewNumber)[0]);
+    }
+
+    const char ViewNumber = '#';
+
+    /// <summary>Views of a placement that began on a day, rewarded or not; or only the rewarded ones.</summary>
+    static long ViewsOn(SqliteConnection connection, long account, string adtype, string day, bool rewardedOnly = false) => (long)connection.Scalar(
+        "SELECT count(*) FROM claims WHERE account = $account AND kind = $kind AND name = $name AND period LIKE $day AND ($all OR info = $rewarded)",
+        ("$account", account), ("$kind", AdKind), ("$name", adtype), ("$day", day + ViewNumber + "%"), ("$all", !rewardedOnly),
+        ("$rewarded", VideoRewarded))!;
 
     /// <summary>
     /// The points reports carry a lower-case "token" and nothing else that is read; each is only acknowledged. Each must

@@ -89,7 +89,7 @@ sealed partial class GameServer
     /// <summary>One more trip for each tour-dog video rewarded today that has not earned one yet.</summary>
     (Reply, DogDiary?) EarnVideoTrip(SqliteConnection connection, long account, DogDiary diary)
     {
-        if (RewardedVideosToday(connection, account) <= diary.VideoTrips) return (Reply.Refused(ReplyCode.AlreadyDone), null);
+        if (ViewsOn(connection, account, DogPlacement, diary.Day, rewardedOnly: true) <= diary.VideoTrips) return (Reply.Refused(ReplyCode.AlreadyDone), null);
         var earned = diary with { VideoTrips = diary.VideoTrips + 1 };
         return (DogReply(connection, account, earned), earned);
     }
@@ -98,24 +98,23 @@ sealed partial class GameServer
 
     /// <summary>The tour dog's videos are used up today, so the page can only show the tired dog.</summary>
     bool NoVideoLeft(SqliteConnection connection, long account) =>
-        ViewsToday(connection, account, TourDogAdType.ToString(System.Globalization.CultureInfo.InvariantCulture))
-            >= data.DailyAdViews[TourDogAdType - FirstAdType];
+        ViewsOn(connection, account, DogPlacement, AdDay(connection, account, DogPlacement)) >= data.DailyAdViews[TourDogAdType - FirstAdType];
 
-    long RewardedVideosToday(SqliteConnection connection, long account) => (long)connection.Scalar(
-        "SELECT count(*) FROM claims WHERE account = $account AND kind = $kind AND name = $name AND period LIKE $today AND info = $rewarded",
-        ("$account", account), ("$kind", AdKind), ("$name", TourDogAdType.ToString(System.Globalization.CultureInfo.InvariantCulture)),
-        ("$today", Today + "#%"), ("$rewarded", VideoRewarded))!;
+    static readonly string DogPlacement = TourDogAdType.ToString(System.Globalization.CultureInfo.InvariantCulture);
 
     /// <summary>The account's diary in this window; today's counts start afresh each day, a trip under way goes on.</summary>
     DogDiary ReadDiary(SqliteConnection connection, long account, int activity, string period)
     {
+        // Today's counts go with the videos that earn trips, so the later of the two days counts both.
+        var day = AdDay(connection, account, DogPlacement);
         using var query = connection.Command(
             "SELECT day, trips_today, video_trips, trips, back_at, prop FROM dog_trips WHERE account = $account AND activity = $activity AND period = $period",
             ("$account", account), ("$activity", activity), ("$period", period));
         using var row = query.ExecuteReader();
-        if (!row.Read()) return new DogDiary(Today, 0, 0, 0, 0, "");
+        if (!row.Read()) return new DogDiary(day, 0, 0, 0, 0, "");
         var diary = new DogDiary(row.GetString(0), row.GetInt32(1), row.GetInt32(2), row.GetInt32(3), row.GetInt64(4), row.GetString(5));
-        return diary.Day == Today ? diary : diary with { Day = Today, TripsToday = 0, VideoTrips = 0 };
+        day = CountingDay(day, diary.Day);
+        return diary.Day == day ? diary : diary with { Day = day, TripsToday = 0, VideoTrips = 0 };
     }
 
     static void WriteDiary(SqliteConnection connection, long account, int activity, string period, DogDiary diary) => connection.Run(

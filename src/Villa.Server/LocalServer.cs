@@ -148,10 +148,10 @@ public sealed class LocalServer : IAsyncDisposable
         Database? database = null;
         try
         {
-            database = Database.Open(databaseFile);
+            app = builder.Build();
+            database = Database.Open(databaseFile, app.Logger);
             var data = ServerData.Load();
             var content = new ContentFiles(contentFolder);
-            app = builder.Build();
             server = new LocalServer(app, folder, database);
             RefuseOtherHosts(app, server);
             AnswerEveryFailure(app, database);
@@ -252,9 +252,7 @@ public sealed class LocalServer : IAsyncDisposable
             bool damage = Database.IsDamage(failure);
             var path = LogText.Piece(context.Request.Path.Value);
             if (!damage) app.Logger.LogError(failure, "A request to {Path} failed, and was answered \"try later\"", path);
-            else if (database.Damaged(failure))
-                app.Logger.LogError("A request to {Path} found the database damaged ({Why}): every request that reads the damaged part fails. {Advice}",
-                    path, failure.Message.TrimEnd('.'), database.DamageAdvice);
+            else database.ReportDamage(app.Logger, $"A request to {path}", failure);
             context.Response.Clear();
             var body = context.Request.Path.StartsWithSegments("/" + UserServiceRoutes.Prefix.TrimEnd('/'))
                 ? new System.Text.Json.Nodes.JsonObject { ["state"] = PhoneCodes.Refused }

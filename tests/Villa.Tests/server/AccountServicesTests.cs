@@ -421,6 +421,27 @@ public sealed partial class AccountServicesTests : ServerTest
         Assert.Equal(10_000, CoversKept("SELECT username, userdata FROM covers WHERE username = 'someone'").Count);
     }
 
+    /// <summary>A cover's name is judged as a save's is: one refused is kept as the account's name is now, and the reply says why.</summary>
+    [Theory]
+    [InlineData("Pim", null)]
+    [InlineData("V\u0435d\u0430 (vill\u0430)", "PosesAsResident")]
+    [InlineData("Z\u0301\u0302\u0303", "MarksPiledUp")]
+    [InlineData("Pim\u202EmoP", "HiddenMarks")]
+    [InlineData("Pim and Pom and Pim and Pom and Pim and Pom, all of them, to the very end of the day", "TooLong")]
+    public async Task A_cover_keeps_only_a_name_that_the_rule_of_names_keeps(string name, string? refused)
+    {
+        var account = await Account();
+        using (var connection = new Microsoft.Data.Sqlite.SqliteConnection($"Data Source={DatabaseFile};Pooling=false"))
+        {
+            connection.Open();
+            connection.Run("UPDATE accounts SET playername = 'Veda' WHERE id = $id", ("$id", account.Id));
+        }
+        var kept = await Game("savecoverdata", [.. Cover("2", account).Select(field => field.Item1 == "playername" ? (field.Item1, name) : field)]);
+        Assert.Equal(0, Code(kept));
+        Assert.Equal(refused, kept.TryGetProperty("NameRefused", out var why) ? why.GetString() : null);
+        Assert.Equal([$"{account.Id}: {(refused == null ? name : "Veda")}"], CoversKept("SELECT username, playername FROM covers"));
+    }
+
     [Fact]
     public async Task A_cover_record_is_kept_and_a_malformed_one_refused()
     {

@@ -133,6 +133,76 @@ public sealed class DamagedDatabaseTests : IDisposable
         Assert.NotNull(server.DatabaseDamage);
     }
 
+    /// <summary>
+    /// The emptying of the log reads the file's schema when it starts afresh, and finds the damage there while no request
+    /// does: it is said once and marked as a request's finding is, and the log is emptied again once the file is mended.
+    /// </summary>
+    [Fact]
+    public async Task Damage_found_while_the_log_is_emptied_is_said_once_and_the_emptying_goes_on()
+    {
+        await AFullDatabase(fillers: 100);
+        var said = new SaidLines();
+        using var database = Database.Open(DatabasePath, said);
+        // A reader of the test's own keeps the log when the server's connections close.
+        using var reader = Open();
+        reader.Scalar("SELECT count(*) FROM accounts");
+        await Until(() => LogSize() == 0);
+        // A change that leaves the schema's page in the file, so that it is read from there.
+        database.Change(connection => (connection.Run("UPDATE accounts SET userdata = '6'"), true));
+        Assert.True(LogSize() > 0);
+
+        var bytes = File.ReadAllBytes(DatabasePath);
+        int pageSize = bytes[16] << 8 | bytes[17];
+        const int HeaderSize = 100;
+        using (var file = new FileStream(DatabasePath, FileMode.Open, FileAccess.Write))
+        {
+            file.Position = HeaderSize;
+            file.Write(Enumerable.Repeat((byte)0x55, pageSize - HeaderSize).ToArray());
+        }
+        SqliteConnection.ClearAllPools();
+        await Until(() => database.Damage != null);
+        Assert.Contains("malformed", database.Damage);
+        await Task.Delay(Database.RestBeforeEmptying * 2);
+        var damage = Assert.Single(said.Lines, line => line.Contains("damaged"));
+        Assert.StartsWith("Emptying the database's log found the database damaged (", damage);
+        Assert.EndsWith(database.DamageAdvice, damage);
+
+        using (var file = new FileStream(DatabasePath, FileMode.Open, FileAccess.Write))
+        {
+            file.Position = HeaderSize;
+            file.Write(bytes, HeaderSize, pageSize - HeaderSize);
+        }
+        // The connections that read the damaged page still hold it as it was.
+        SqliteConnection.ClearAllPools();
+        await Until(() => LogSize() == 0);
+        Assert.DoesNotContain(said.Lines, line => line.Contains("could not be emptied"));
+    }
+
+    long LogSize() => new FileInfo(DatabasePath + "-wal") is { Exists: true } log ? log.Length : 0;
+
+    static async Task Until(Func<bool> happened)
+    {
+        var waited = System.Diagnostics.Stopwatch.StartNew();
+        while (!happened())
+        {
+            Assert.True(waited.Elapsed < TimeSpan.FromSeconds(10), "It did not happen in 10 s.");
+            await Task.Delay(TimeSpan.FromMilliseconds(50));
+        }
+    }
+
+    /// <summary>The lines said to a log, as they read.</summary>
+    sealed class SaidLines : Microsoft.Extensions.Logging.ILogger
+    {
+        public System.Collections.Concurrent.ConcurrentQueue<string> Lines { get; } = new();
+
+        public IDisposable? BeginScope<TState>(TState state) where TState : notnull => null;
+
+        public bool IsEnabled(Microsoft.Extensions.Logging.LogLevel logLevel) => true;
+
+        public void Log<TState>(Microsoft.Extensions.Logging.LogLevel logLevel, Microsoft.Extensions.Logging.EventId eventId, TState state,
+            Exception? exception, Func<TState, Exception?, string> formatter) => Lines.Enqueue(formatter(state, exception));
+    }
+
     async Task<JsonElement> Health(Uri health)
     {
         using var reply = await client.GetAsync(health);
