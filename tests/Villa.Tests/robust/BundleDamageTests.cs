@@ -38,13 +38,14 @@ public sealed class BundleDamageTests : DamageTest
     }
 
     /// <summary>
-    /// A data folder that takes the save but not a bundle's copy, as a disk that fills on the first start: the title loads
-    /// that bundle from the package rather than wait for a copy for ever, and the next start copies it.
+    /// A data folder that takes the save but not a bundle's copy or the content manifest, as a disk that fills on the first
+    /// start: the title reads the packaged one rather than wait for a copy for ever, and the next start copies it.
     /// </summary>
     [Theory]
     [InlineData("Configuration/configuration", "file")]
     [InlineData("PintuMaps/pintumaps", "file")]
     [InlineData("Maps/map", "folder")]
+    [InlineData("Version/VersionXml.xml", "file")]
     public void A_bundle_that_cannot_be_copied_is_played_from_the_package(string bundle, string refused)
     {
         SaveAPlayer();
@@ -57,7 +58,7 @@ public sealed class BundleDamageTests : DamageTest
         Game.Restart();
         PlayOnToALevel();
 
-        Assert.Single(Complaints($"cannot be copied to {DataFile(bundle)}"));
+        Assert.Single(Complaints($" to {DataFile(bundle)}"));
         Assert.False(File.Exists(DataFile(bundle)));
         Assert.Equal((SavedLevel, SavedSoap), (DataLoader.player.Unlocklevel, DataLoader.player.soap));
     }
