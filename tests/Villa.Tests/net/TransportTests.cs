@@ -237,8 +237,8 @@ public class TransportTests : NetTest
     }
 
     /// <summary>
-    /// A picture of one colour compresses to almost nothing: 30,000 pixels a side come in 110 KB, well under the cap on
-    /// the reply, and would decode to 3.6 GB. Its size is read from its header, and one too large fails as the request.
+    /// A picture of one colour compresses to almost nothing: 30,000 pixels a side come in a file far under the cap on the
+    /// reply, and would decode to 3.6 GB. Its size is read from its header, and one too large fails as the request.
     /// </summary>
     [Theory]
     [InlineData(ReplyLimits.PictureSide, ReplyLimits.PictureSide, true)]
