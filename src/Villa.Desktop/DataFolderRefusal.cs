@@ -7,7 +7,7 @@ namespace Villa.Desktop;
 /// <summary>A data folder that is not the player's alone keeps the game from starting, and the player is told why.</summary>
 static class DataFolderRefusal
 {
-    const string Title = "Rera's Villa cannot use this folder";
+    internal const string Title = "Rera's Villa cannot use this folder";
 
     /// <summary>Wide enough for a path, narrow enough for the smallest screen that the game opens on.</summary>
     const int LineLength = 64;

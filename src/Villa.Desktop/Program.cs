@@ -22,6 +22,7 @@ catch (Exception error) when (error is CannotStartException or IOException or Un
     // The player can mend these, and a stack trace would not help.
     Console.Error.WriteLine(error.Message);
     if (error is DataFolderInUseException taken) SecondCopy.Refused(taken);
-    if (error is ForeignDataFolderException or DataFolderUnderFileException) DataFolderRefusal.Refused((IOException)error);
+    if (error is ForeignDataFolderException or DataFolderUnderFileException or ReadOnlyDataFolderException)
+        DataFolderRefusal.Refused((IOException)error);
     return 1;
 }

@@ -122,3 +122,19 @@ public sealed class ForeignDataFolderException(string folder, string entry, stri
 public sealed class DataFolderUnderFileException(string folder, string file, FolderUser user) : IOException(
     $"The {user.Program} cannot make its data folder {folder} there: {(file == folder ? "that" : file)} is a file, not a folder. "
     + "Choose another folder with --data DIR, or, if that file is not wanted, move it away.");
+
+/// <summary>
+/// The data folder is there but takes no writes, as on a disk mounted read-only or a folder without its write rights:
+/// nothing could be saved in it, so the program does not start there.
+/// </summary>
+public sealed class ReadOnlyDataFolderException(string folder, FolderUser user) : IOException(
+    $"The {user.Program} cannot save anything in its data folder {folder}: it can be read but not written, as on a disk "
+    + "mounted read-only. Give the folder back its write rights, or choose another one with --data DIR.")
+{
+    const int NoPermission = 13, ReadOnlyFileSystem = 30;
+
+    /// <summary>Whether a failure to write in a folder that is there says that it, or its disk, may not be written.</summary>
+    public static bool Says(Exception error, string folder) =>
+        (error is UnauthorizedAccessException || error is IOException { HResult: NoPermission or ReadOnlyFileSystem })
+        && Directory.Exists(folder);
+}

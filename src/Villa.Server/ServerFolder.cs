@@ -72,13 +72,10 @@ public sealed class ServerFolderInUseException(string folder, int? port) : IOExc
 /// </summary>
 public sealed class ReadOnlyDataException(string message) : IOException(message)
 {
-    const int NoPermission = 13, ReadOnlyFileSystem = 30;
-
     const string Advice = "Give the server a folder that it may write to, with --data DIR, or make this one writable again.";
 
     /// <summary>Whether a failure to write in a folder that is there says that it, or the disk, may not be written.</summary>
-    public static bool IsReadOnly(Exception error, string folder) =>
-        (error is UnauthorizedAccessException || error is IOException { HResult: NoPermission or ReadOnlyFileSystem }) && Directory.Exists(folder);
+    public static bool IsReadOnly(Exception error, string folder) => ReadOnlyDataFolderException.Says(error, folder);
 
     /// <summary>The folder cannot be written: what it holds is said as it is.</summary>
     public static ReadOnlyDataException OfFolder(string folder, string database)

@@ -1,3 +1,4 @@
+using System.Globalization;
 using SkiaSharp;
 
 namespace Villa.Engine;
@@ -116,11 +117,22 @@ public class Texture(int width, int height, Func<SKImage> decode, bool decodesAn
     }
 
     /// <summary>The picture in the bytes of an image file, decoded at once; null when they hold none.</summary>
-    public static Texture? Decode(byte[] encoded)
+    /// <param name="largestSide">
+    /// The most pixels that either side may have. A small file can stand for an enormous picture (one colour compresses
+    /// to almost nothing), so the size is read from the file's header and checked before a pixel is decoded.
+    /// </param>
+    /// <exception cref="InvalidDataException">The picture is larger than that.</exception>
+    public static Texture? Decode(byte[] encoded, int largestSide = int.MaxValue)
     {
         using var data = SKData.CreateCopy(encoded);
         using var codec = SKCodec.Create(data);
         if (codec == null) return null;
+        var (width, height) = (codec.Info.Width, codec.Info.Height);
+        if (width > largestSide || height > largestSide)
+        {
+            throw new InvalidDataException(string.Create(CultureInfo.InvariantCulture,
+                $"The picture is {width:N0} x {height:N0} pixels, larger than the {largestSide:N0} x {largestSide:N0} that it may be"));
+        }
         using var bitmap = SKBitmap.Decode(codec);
         if (bitmap == null) return null;
         var image = SKImage.FromPixelCopy(bitmap.Info, bitmap.GetPixelSpan());

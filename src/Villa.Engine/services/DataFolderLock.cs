@@ -16,6 +16,7 @@ public sealed class DataFolderLock : IDisposable
 
     /// <exception cref="DataFolderInUseException">Another process holds the folder.</exception>
     /// <exception cref="ForeignDataFolderException">A link stands where the folder's lock goes.</exception>
+    /// <exception cref="ReadOnlyDataFolderException">The folder takes no writes, so nothing could be saved there.</exception>
     public static DataFolderLock Take(string folder)
     {
         var path = Path.Combine(folder, FileName);
@@ -30,6 +31,10 @@ public sealed class DataFolderLock : IDisposable
         catch (LinkNotFollowedException)
         {
             throw new ForeignDataFolderException(folder, path, "is a link", FolderUser.Game);
+        }
+        catch (Exception error) when (ReadOnlyDataFolderException.Says(error, folder))
+        {
+            throw new ReadOnlyDataFolderException(folder, FolderUser.Game);
         }
     }
 

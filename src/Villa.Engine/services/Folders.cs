@@ -43,10 +43,21 @@ public static class Folders
     /// such an entry, or that lies in a folder that another user may change, is refused.
     /// </summary>
     /// <exception cref="ForeignDataFolderException">The folder is not the player's alone.</exception>
+    /// <exception cref="ReadOnlyDataFolderException">The folder takes no writes.</exception>
     public static string Data
     {
         get => data ?? throw new InvalidOperationException("No data folder has been chosen.");
-        set => data = OwnerOnlyFile.ClaimDataFolder(value, FolderUser.Game);
+        set
+        {
+            try
+            {
+                data = OwnerOnlyFile.ClaimDataFolder(value, FolderUser.Game);
+            }
+            catch (Exception error) when (ReadOnlyDataFolderException.Says(error, value))
+            {
+                throw new ReadOnlyDataFolderException(Path.GetFullPath(value), FolderUser.Game);
+            }
+        }
     }
 
     /// <summary>

@@ -23,6 +23,9 @@ public partial class DataBaseLoad
     /// <summary>The level bundles, in the order in which they are copied.</summary>
     static readonly string[] LevelBundles = [MapBundle, BarBundle, JigsawBundle];
 
+    /// <summary>The bundles whose copy the data folder could not take: this run loads them from the package.</summary>
+    readonly HashSet<string> loadedFromPackage = [];
+
     /// <summary>
     /// Puts each packaged bundle on the device where it is missing, then asks the version server, or plays offline. A copy
     /// that was cut short left no file, so it is made again at the next start.
@@ -32,22 +35,20 @@ public partial class DataBaseLoad
         foreach (var name in LevelBundles)
         {
             SetAsideIfDamaged(name);
-            if (File.Exists(BundlePath(name))) continue;
-            Directory.CreateDirectory(DataPath(BundleFolders[name]));
-            var packaged = Bundle.LoadAsync(PathURL + BundleFolders[name] + "/" + name);
+            if (File.Exists(BundlePath(name)) || !MadeFolderFor(name)) continue;
+            var packaged = Bundle.LoadAsync(PackagedLocation(name));
             yield return Wait.For(packaged);
-            if (packaged.Error == null) WriteWhole(BundlePath(name), packaged.Bytes);
+            if (packaged.Error == null) WriteCopy(name, packaged.Bytes);
             else if (name == MapBundle) Log.Warning(packaged.Error);
         }
         jindu = LevelsCopied;
 
         SetAsideIfDamaged(ConfigurationBundle);
-        if (!File.Exists(BundlePath(ConfigurationBundle)))
+        if (!File.Exists(BundlePath(ConfigurationBundle)) && MadeFolderFor(ConfigurationBundle))
         {
-            Directory.CreateDirectory(DataPath(BundleFolders[ConfigurationBundle]));
-            var packaged = Bundle.LoadAsync(PathURL + BundleFolders[ConfigurationBundle] + "/" + ConfigurationBundle);
+            var packaged = Bundle.LoadAsync(PackagedLocation(ConfigurationBundle));
             yield return Wait.For(packaged);
-            if (packaged.Error == null) WriteWhole(BundlePath(ConfigurationBundle), packaged.Bytes);
+            if (packaged.Error == null) WriteCopy(ConfigurationBundle, packaged.Bytes);
             else Directory.Delete(DataPath(BundleFolders[ConfigurationBundle]), recursive: true);
         }
         jindu = ContentCopied;
@@ -65,7 +66,7 @@ public partial class DataBaseLoad
             LoadText.Value = "Offline mode";
             jindu = 100;
         }
-        else if (!is_Channel)
+        else if (!is_Channel || !MadeStagingFolder())
         {
             // As when the version server cannot be reached.
             num = BundleCount + 1;
@@ -76,8 +77,29 @@ public partial class DataBaseLoad
         {
             LoadText.Value = "Loading";
             num = 0;
-            Directory.CreateDirectory(DataPath(StagingFolder));
             Protocal.GetVersionByChannel();
+        }
+    }
+
+    /// <summary>Makes the folder that updates are downloaded to; without it no update could be taken, so none is asked for.</summary>
+    static bool MadeStagingFolder()
+    {
+        if (WhyNoFolder(DataPath(StagingFolder)) is not { } error) return true;
+        Log.Warning($"The folder {DataPath(StagingFolder)} for updates cannot be made, so the content on this device is played. {error.Message}");
+        return false;
+    }
+
+    /// <summary>Makes a folder of the data folder; a data folder that takes no more (its disk full, or no longer written) says why not.</summary>
+    static Exception? WhyNoFolder(string path)
+    {
+        try
+        {
+            Directory.CreateDirectory(path);
+            return null;
+        }
+        catch (Exception error) when (error is IOException or UnauthorizedAccessException)
+        {
+            return error;
         }
     }
 
@@ -157,6 +179,39 @@ public partial class DataBaseLoad
         }
     }
 
+    string PackagedLocation(string name) => PathURL + BundleFolders[name] + "/" + name;
+
+    /// <summary>
+    /// Makes the folder of a bundle's copy. Where it cannot be made, the data folder cannot hold the copy, and the title
+    /// must not wait for one: the bundle is loaded from the package for this run instead.
+    /// </summary>
+    bool MadeFolderFor(string name)
+    {
+        if (WhyNoFolder(DataPath(BundleFolders[name])) is not { } error) return true;
+        LoadFromPackage(name, error);
+        return false;
+    }
+
+    /// <summary>Writes a bundle's copy on the device, or, where the data folder cannot take it, loads it from the package.</summary>
+    void WriteCopy(string name, byte[] bytes)
+    {
+        try
+        {
+            WriteWhole(BundlePath(name), bytes);
+        }
+        catch (Exception error) when (error is IOException or UnauthorizedAccessException)
+        {
+            LoadFromPackage(name, error);
+        }
+    }
+
+    void LoadFromPackage(string name, Exception error)
+    {
+        loadedFromPackage.Add(name);
+        Log.Warning($"The content bundle {name} cannot be copied to {BundlePath(name)}, so it is read from the package, "
+            + $"and copied at the next start. {error.Message}");
+    }
+
     /// <summary>A file is written whole or not at all.</summary>
     static void WriteWhole(string path, byte[] bytes)
     {
@@ -176,7 +231,7 @@ public partial class DataBaseLoad
 
     Routine LoadDataBundle(string name, string failureMark, Action<Bundle> keep)
     {
-        var request = Bundle.LoadAsync(wwwpath + BundleFolders[name] + "/" + name);
+        var request = Bundle.LoadAsync(loadedFromPackage.Contains(name) ? PackagedLocation(name) : wwwpath + BundleFolders[name] + "/" + name);
         yield return Wait.For(request);
         if (request.Bundle != null) keep(request.Bundle);
         else Log.Warning(request.Error + failureMark);

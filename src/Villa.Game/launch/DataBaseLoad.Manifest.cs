@@ -1,4 +1,5 @@
 using System.IO;
+using System.Text;
 using System.Xml;
 using Villa.Files;
 
@@ -31,7 +32,7 @@ public partial class DataBaseLoad
         // A developer scene opens the map without the title, so a new data folder may have no manifest yet: its content is
         // then the packaged one.
         EnsureLocalManifest();
-        return VersionOf(ParseManifest(File.ReadAllText(LocalManifestPath)));
+        return VersionOf(ParseManifest(File.Exists(LocalManifestPath) ? File.ReadAllText(LocalManifestPath) : PackagedManifestText()));
     }
 
     /// <summary>Where a file of the data folder is, by its path from there, such as "/Maps/map".</summary>
@@ -45,12 +46,22 @@ public partial class DataBaseLoad
 
     static string PackagedManifestText() => Assets.Load<TextAsset>(PackagedManifest)?.Text ?? "";
 
-    /// <summary>Copies the packaged manifest to the device when the device has none.</summary>
+    /// <summary>
+    /// Copies the packaged manifest to the device when the device has none. A data folder that cannot take it (its disk
+    /// full) keeps none, and the content is the packaged one until a start that can write it.
+    /// </summary>
     static void EnsureLocalManifest()
     {
         if (Directory.Exists(DataPath(VersionFolder)) && File.Exists(LocalManifestPath)) return;
-        Directory.CreateDirectory(DataPath(VersionFolder));
-        File.WriteAllText(LocalManifestPath, PackagedManifestText());
+        try
+        {
+            Directory.CreateDirectory(DataPath(VersionFolder));
+            WriteWhole(LocalManifestPath, Encoding.UTF8.GetBytes(PackagedManifestText()));
+        }
+        catch (Exception error) when (error is IOException or UnauthorizedAccessException)
+        {
+            Log.Warning($"The content manifest cannot be written to {LocalManifestPath}; the packaged one is read meanwhile. {error.Message}");
+        }
     }
 
     /// <exception cref="XmlException">The text is no manifest. One with a document type is none: its entities could stand

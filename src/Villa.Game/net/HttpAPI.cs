@@ -152,8 +152,8 @@ public partial class HttpAPI : Singleton<HttpAPI>
         }
     }
 
-    /// <summary>A player's picture, decoded where it is read.</summary>
-    static readonly ReplyReading PictureReading = new(ReplyLimits.Picture, body => Texture.Decode(body));
+    /// <summary>A player's picture, decoded where it is read. One too large to decode fails the request, as a reply too long does.</summary>
+    static readonly ReplyReading PictureReading = new(ReplyLimits.Picture, body => Texture.Decode(body, ReplyLimits.PictureSide));
 
     static Routine Fetch(WebCall call, Action<Texture> handler)
     {

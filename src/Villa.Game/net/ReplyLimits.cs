@@ -25,6 +25,13 @@ public static class ReplyLimits
     /// <summary>A player's picture from the social sign-in.</summary>
     public const int Picture = 2 * 1024 * 1024;
 
+    /// <summary>
+    /// The most pixels a side of that picture may have once decoded. The settings window shows a corner of it 50 pixels
+    /// wide; at this bound the decoded picture takes 4 MiB, twice <see cref="Picture"/>, where a file of a few hundred KB
+    /// could otherwise stand for gigabytes of pixels.
+    /// </summary>
+    public const int PictureSide = 1024;
+
     /// <summary>The words of the game server whose replies are larger than <see cref="Small"/>.</summary>
     static readonly Dictionary<string, int> ByWord = new(StringComparer.Ordinal)
     {

@@ -1,3 +1,4 @@
+using System.Runtime.Versioning;
 using Villa.Desktop;
 using Villa.Server;
 
@@ -81,6 +82,34 @@ public class ProgramTests : GameTest
         Assert.Equal($"The {program} cannot make its data folder {folder} there: {(below == "" ? "that" : file)} is a file, not a "
             + "folder. Choose another folder with --data DIR, or, if that file is not wanted, move it away.", Assert.Single(log.Split('\n')));
         Assert.Equal("A file, not a folder.", File.ReadAllText(file));
+    }
+
+    /// <summary>
+    /// A data folder that takes no writes from the first start on could keep nothing of the game, not even its content:
+    /// the game says so in its box, naming the folder and what to do, and stops, rather than wait on the title for ever.
+    /// A folder that must first be closed to others fails at that, one already closed at its lock.
+    /// </summary>
+    [LinuxTheory, SupportedOSPlatform("linux")]
+    [InlineData(UnixFileMode.UserRead | UnixFileMode.UserWrite | UnixFileMode.UserExecute)]
+    [InlineData(UnixFileMode.UserRead | UnixFileMode.UserWrite | UnixFileMode.UserExecute | UnixFileMode.GroupRead | UnixFileMode.OtherRead)]
+    public void A_data_folder_read_only_from_the_first_start_is_refused_in_the_games_box(UnixFileMode mode)
+    {
+        var folder = Directory.CreateDirectory(Path.Combine(Folders.Data, "read-only")).FullName;
+        File.SetUnixFileMode(folder, mode);
+        using var readOnly = ReadOnlyMount.TryMake(folder);
+        if (readOnly == null) return;
+        using var display = new VirtualDisplay(Folders.Data, openGl: false);
+
+        using var game = display.Start("dotnet", Program, "--data", folder, "--offline");
+        string? box = null;
+        RealTime.Until(() => (box = display.Showing(DataFolderRefusal.Title)) != null, "the refusal's message box");
+        display.Do($"windowfocus --sync {box} key Return");
+
+        var (code, _, log) = game.Finish();
+        Assert.Equal(1, code);
+        Assert.Equal($"The game cannot save anything in its data folder {folder}: it can be read but not written, as on a disk "
+            + "mounted read-only. Give the folder back its write rights, or choose another one with --data DIR.", Assert.Single(log.Split('\n')));
+        Assert.Empty(Directory.GetFileSystemEntries(folder));
     }
 
     [Fact]

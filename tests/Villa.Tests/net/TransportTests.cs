@@ -1,3 +1,6 @@
+using System.Buffers.Binary;
+using System.IO.Compression;
+using System.Text;
 using Villa.Game.Profile;
 
 namespace Villa.Tests;
@@ -231,5 +234,87 @@ public class TransportTests : NetTest
         Game.ExpectError("error:", () => Game.Step(2));
 
         Assert.Equal((3, 2), (Assert.Single(pictures).Width, pictures[0].Height));
+    }
+
+    /// <summary>
+    /// A picture of one colour compresses to almost nothing: 30,000 pixels a side come in a file far under the cap on the
+    /// reply, and would decode to 3.6 GB. Its size is read from its header, and one too large fails as the request.
+    /// </summary>
+    [Theory]
+    [InlineData(ReplyLimits.PictureSide, ReplyLimits.PictureSide, true)]
+    [InlineData(ReplyLimits.PictureSide + 1, 1, false)]
+    [InlineData(1, ReplyLimits.PictureSide + 1, false)]
+    [InlineData(4096, 4096, false)]
+    [InlineData(30000, 30000, false)]
+    public void APictureThatWouldDecodeTooLargeIsRefusedUndecoded(int width, int height, bool taken)
+    {
+        var png = OneColourPng(width, height);
+        Assert.True(png.Length < ReplyLimits.Picture);
+        Server.Answer("face.png", png);
+        var pictures = new List<Texture>();
+
+        if (taken)
+        {
+            HttpAPI.Instance.GetFbPic(Server.Url + "face.png", pictures.Add);
+            Game.Step(2);
+            Assert.Equal((width, height), (Assert.Single(pictures).Width, pictures[0].Height));
+            return;
+        }
+        Game.ExpectError("pixels, larger than the 1,024 x 1,024 that it may be", () =>
+        {
+            HttpAPI.Instance.GetFbPic(Server.Url + "face.png", pictures.Add);
+            Game.Step(2);
+        });
+        Assert.Empty(pictures);
+    }
+
+    /// <summary>A PNG of grey pixels a bit each, all black: the smallest file that a picture of this size can be.</summary>
+    static byte[] OneColourPng(int width, int height)
+    {
+        const byte GreyKind = 0, BitsPerPixel = 1;
+        using var file = new MemoryStream();
+        file.Write([0x89, (byte)'P', (byte)'N', (byte)'G', 0x0D, 0x0A, 0x1A, 0x0A]);
+
+        var header = new byte[13];
+        BinaryPrimitives.WriteInt32BigEndian(header, width);
+        BinaryPrimitives.WriteInt32BigEndian(header.AsSpan(4), height);
+        (header[8], header[9]) = (BitsPerPixel, GreyKind);
+        WriteChunk(file, "IHDR", header);
+
+        // Each row is its filter byte, none, and then its pixels.
+        using var rows = new MemoryStream();
+        using (var packed = new ZLibStream(rows, CompressionLevel.SmallestSize, leaveOpen: true))
+        {
+            var row = new byte[1 + (width + 7) / 8];
+            for (int y = 0; y < height; y++) packed.Write(row);
+        }
+        WriteChunk(file, "IDAT", rows.ToArray());
+        WriteChunk(file, "IEND", []);
+        return file.ToArray();
+    }
+
+    static void WriteChunk(Stream file, string kind, byte[] contents)
+    {
+        var length = new byte[4];
+        BinaryPrimitives.WriteInt32BigEndian(length, contents.Length);
+        file.Write(length);
+        byte[] named = [.. Encoding.ASCII.GetBytes(kind), .. contents];
+        file.Write(named);
+        var check = new byte[4];
+        BinaryPrimitives.WriteUInt32BigEndian(check, Crc32(named));
+        file.Write(check);
+    }
+
+    /// <summary>The checksum that ends each chunk: the CRC-32 of its kind and contents.</summary>
+    static uint Crc32(byte[] bytes)
+    {
+        const uint Reversed = 0xEDB88320;
+        uint crc = uint.MaxValue;
+        foreach (var b in bytes)
+        {
+            crc ^= b;
+            for (int bit = 0; bit < 8; bit++) crc = (crc & 1) != 0 ? (crc >> 1) ^ Reversed : crc >> 1;
+        }
+        return ~crc;
     }
 }

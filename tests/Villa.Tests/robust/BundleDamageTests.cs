@@ -37,6 +37,32 @@ public sealed class BundleDamageTests : DamageTest
         Assert.Equal((SavedLevel, SavedSoap), (DataLoader.player.Unlocklevel, DataLoader.player.soap));
     }
 
+    /// <summary>
+    /// A data folder that takes the save but not a bundle's copy or the content manifest, as a disk that fills on the first
+    /// start: the title reads the packaged one rather than wait for a copy for ever, and the next start copies it.
+    /// </summary>
+    [Theory]
+    [InlineData("Configuration/configuration", "file")]
+    [InlineData("PintuMaps/pintumaps", "file")]
+    [InlineData("Maps/map", "folder")]
+    [InlineData("Version/VersionXml.xml", "file")]
+    public void A_bundle_that_cannot_be_copied_is_played_from_the_package(string bundle, string refused)
+    {
+        SaveAPlayer();
+        var folder = Path.GetDirectoryName(DataFile(bundle))!;
+        Directory.Delete(folder, recursive: true);
+        // What stands in the way of the copy: a folder where its file is written, or a file where its folder goes.
+        if (refused == "file") Directory.CreateDirectory(DataFile(bundle + ".part"));
+        else File.WriteAllText(folder, "in the way");
+
+        Game.Restart();
+        PlayOnToALevel();
+
+        Assert.Single(Complaints($" to {DataFile(bundle)}"));
+        Assert.False(File.Exists(DataFile(bundle)));
+        Assert.Equal((SavedLevel, SavedSoap), (DataLoader.player.Unlocklevel, DataLoader.player.soap));
+    }
+
     /// <summary>Puts a text in the place of a table of the device's configuration bundle, which still opens.</summary>
     static void SpoilTable(string table, string text)
     {
