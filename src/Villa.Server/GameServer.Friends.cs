@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Text.Json.Nodes;
 using Microsoft.Data.Sqlite;
+using Villa.Names;
 
 namespace Villa.Server;
 
@@ -107,11 +108,11 @@ sealed partial class GameServer
         {
             while (row.Read())
             {
-                long friend = row.GetInt64(0);
-                var record = new JsonObject { ["name_b"] = IdText(friend), ["b_icon"] = row.GetInt32(2) };
+                var friend = OtherPlayer(row, first: 0);
+                var record = new JsonObject { ["name_b"] = IdText(friend.Id), ["b_icon"] = friend.Icon };
                 // The game shows the id of a friend who has not chosen a name.
-                if (row.GetString(1).Length > 0) record["b_name"] = row.GetString(1);
-                record["lastlogintime"] = Reply.Date(Local(LastLogin(friend, row.GetInt64(5), row.IsDBNull(6) ? null : row.GetInt64(6))));
+                if (friend.Name.Length > 0) record["b_name"] = friend.Name;
+                record["lastlogintime"] = Reply.Date(Local(LastLogin(friend.Id, row.GetInt64(5), row.IsDBNull(6) ? null : row.GetInt64(6))));
                 if (!row.IsDBNull(3)) record["zengsongtime"] = Reply.Date(Local(row.GetInt64(3)));
                 if (!row.IsDBNull(4)) record["suoqutime"] = Reply.Date(Local(row.GetInt64(4)));
                 friends.Add(record);
@@ -149,13 +150,9 @@ sealed partial class GameServer
             while (suggestions.Count < MostSuggestions && row.Read())
             {
                 // An account has one token, but an old database may hold more: its newest, which comes first, stands for it.
-                if (!taken.Add(row.GetInt64(0))) continue;
-                suggestions.Add(new JsonObject
-                {
-                    ["clientid"] = IdText(row.GetInt64(0)),
-                    ["playername"] = row.GetString(1),
-                    ["playericon"] = row.GetInt32(2),
-                });
+                var player = OtherPlayer(row, first: 0);
+                if (!taken.Add(player.Id)) continue;
+                suggestions.Add(SearchCard(player));
             }
         }
         return suggestions;
@@ -210,16 +207,17 @@ sealed partial class GameServer
         var messages = new List<JsonObject>();
         while (row.Read())
         {
+            var sender = OtherPlayer(row, first: 2);
             var message = new JsonObject
             {
                 ["id"] = row.GetInt64(0),
                 ["type"] = row.GetInt32(1),
-                ["sender"] = IdText(row.GetInt64(2)),
-                ["addresseeicon"] = row.GetInt32(4),
+                ["sender"] = IdText(sender.Id),
+                ["addresseeicon"] = sender.Icon,
                 ["prop_data"] = row.GetString(5),
                 ["is_read"] = 0,
             };
-            if (row.GetString(3).Length > 0) message["addresseename"] = row.GetString(3);
+            if (sender.Name.Length > 0) message["addresseename"] = sender.Name;
             messages.Add(message);
         }
         return messages.Count == 0 ? Reply.Refused(ReplyCode.NothingFound) : Reply.Success().WithRows(messages);
@@ -434,12 +432,32 @@ sealed partial class GameServer
         _ = residents.Value;
 
         using var connection = database.Connect();
-        using var command = connection.Command("SELECT playername, playericon FROM accounts WHERE id = $id", ("$id", id));
+        using var command = connection.Command("SELECT id, playername, playericon FROM accounts WHERE id = $id", ("$id", id));
         using var row = command.ExecuteReader();
         if (!row.Read()) return Reply.Refused(ReplyCode.NothingFound);
-        return Reply.Success().WithRows([
-            new JsonObject { ["clientid"] = IdText(id), ["playername"] = row.GetString(0), ["playericon"] = row.GetInt32(1) },
-        ]);
+        return Reply.Success().WithRows([SearchCard(OtherPlayer(row, first: 0))]);
+    }
+
+    /// <summary>A player as a suggestion and the search find them.</summary>
+    static JsonObject SearchCard(Player player) =>
+        new() { ["clientid"] = IdText(player.Id), ["playername"] = player.Name, ["playericon"] = player.Icon };
+
+    /// <summary>Another player as the friend list, the suggestions, the search and the messages show them.</summary>
+    readonly record struct Player(long Id, string Name, int Icon);
+
+    /// <summary>
+    /// Reads another player's id, name and avatar from three columns of a row, in that order from <paramref name="first"/>.
+    /// Every reply that shows one player to another reads them here. A name that an older server kept before it judged
+    /// names, and that the rule of names refuses, goes out as no name, which the game shows as a new account's; the
+    /// player's own profile still holds it, and the game gives them the name of a new account in its place. A resident's
+    /// name is the server's own, from its data, and ends in the mark that no player's may: it goes out as it is.
+    /// </summary>
+    Player OtherPlayer(SqliteDataReader row, int first)
+    {
+        long id = row.GetInt64(first);
+        string name = row.GetString(first + 1);
+        bool shown = IsResident(id) || PlayerNames.Judge(name) == NameVerdict.Kept;
+        return new Player(id, shown ? name : "", row.GetInt32(first + 2));
     }
 
     static bool IsAccount(SqliteConnection connection, long id) =>

@@ -149,6 +149,63 @@ public sealed class FriendTests : ServerTest
         Assert.Equal(1, Code(await Game("login", ("username", "\u0001resident/Veda (villa)"), ("channeltype", ""))));
     }
 
+    /// <summary>Sets an account's name straight in the database, as a server from before the rule of names kept what it was sent.</summary>
+    void KeepNameAsOfOld(Player player, string name)
+    {
+        using var connection = new Microsoft.Data.Sqlite.SqliteConnection(
+            $"Data Source={Path.Combine(DataFolder, Villa.Server.LocalServer.DatabaseFile)};Pooling=false");
+        connection.Open();
+        using var command = connection.CreateCommand();
+        command.CommandText = "UPDATE accounts SET playername = $name WHERE id = $id";
+        command.Parameters.AddWithValue("$name", name);
+        command.Parameters.AddWithValue("$id", player.Id);
+        Assert.Equal(1, command.ExecuteNonQuery());
+    }
+
+    /// <summary>A name that a reply leaves out is no name, as the game reads it.</summary>
+    static string NameIn(JsonElement row, string field) => row.TryGetProperty(field, out var name) ? name.GetString()! : "";
+
+    public static TheoryData<string, string> NamesKeptOfOld => new()
+    {
+        { "Ann", "Ann" },
+        { "Zoë ⭐", "Zoë ⭐" },
+        { "e" + new string('\u0301', 50), "" },
+        { "V\u0435d\u0430 (vill\u0430)", "" },
+        { "Corrin\uFF08villa\uFF09", "" },
+        { "Bo\u202Eessentials", "" },
+        { new string('a', 65), "" },
+    };
+
+    /// <summary>
+    /// Names that a server from before the rule of names kept: one that the rule refuses is shown to nobody else, in any
+    /// reply that shows one player to another, while the account's own profile keeps it as it was, and the residents,
+    /// whose names end in the mark no player's may, keep theirs.
+    /// </summary>
+    [Theory]
+    [MemberData(nameof(NamesKeptOfOld))]
+    public async Task A_name_kept_before_names_were_judged_reaches_others_only_if_the_rule_takes_it(string kept, string shown)
+    {
+        var (ann, bo, cy) = (await Join("ann"), await Join("bo"), await Join("cy"));
+        await Send(bo, 1, ann.Id);
+        await Answer(ann, 1, Assert.Single(await Messages(ann)));
+        await Send(cy, 1, ann.Id);
+        KeepNameAsOfOld(bo, kept);
+        KeepNameAsOfOld(cy, kept);
+
+        var friends = await Friends(ann);
+        (string Reply, string Name)[] seen =
+        [
+            ("friend list", NameIn(FirstRow(friends), "b_name")),
+            ("suggestions", NameIn(Suggested(friends).Single(player => player.GetProperty("clientid").GetString() == cy.Id), "playername")),
+            ("search", NameIn(FirstRow(await Game("getuser", ("Token", ann.Token), ("info", bo.Id))), "playername")),
+            ("messages", NameIn(Assert.Single(await Messages(ann)), "addresseename")),
+        ];
+        Assert.Equal(seen.Select(reply => (reply.Reply, shown)), seen);
+
+        Assert.Equal(kept, FirstRow(await Game("load", ("Token", bo.Token), ("datatype", "8"))).GetProperty("playername").GetString());
+        Assert.Equal(["Veda (villa)", "Toren (villa)"], Suggested(friends).Take(2).Select(player => player.GetProperty("playername").GetString()));
+    }
+
     [Fact]
     public async Task A_wrong_answer_changes_nothing_and_another_players_message_cannot_be_answered()
     {
