@@ -73,12 +73,19 @@ public sealed class FriendTests : ServerTest
         Assert.Equal("1008_1", Assert.Single(await Messages(bo)).GetProperty("prop_data").GetString());
     }
 
+    /// <summary>The server's database, opened beside the server as another process would.</summary>
+    Microsoft.Data.Sqlite.SqliteConnection OpenDatabase()
+    {
+        var connection = new Microsoft.Data.Sqlite.SqliteConnection(
+            $"Data Source={Path.Combine(DataFolder, Villa.Server.LocalServer.DatabaseFile)};Pooling=false");
+        connection.Open();
+        return connection;
+    }
+
     /// <summary>Lives that one account had from another on each day, counting those taken.</summary>
     int LivesFrom(Player giver, Player receiver)
     {
-        using var connection = new Microsoft.Data.Sqlite.SqliteConnection(
-            $"Data Source={Path.Combine(DataFolder, Villa.Server.LocalServer.DatabaseFile)};Pooling=false");
-        connection.Open();
+        using var connection = OpenDatabase();
         using var command = connection.CreateCommand();
         command.CommandText = $"SELECT count(*) FROM messages WHERE type = 2 AND sender = {giver.Id} AND addressee = {receiver.Id}";
         return Convert.ToInt32(command.ExecuteScalar());
@@ -152,9 +159,7 @@ public sealed class FriendTests : ServerTest
     /// <summary>Sets an account's name straight in the database, as a server from before the rule of names kept what it was sent.</summary>
     void KeepNameAsOfOld(Player player, string name)
     {
-        using var connection = new Microsoft.Data.Sqlite.SqliteConnection(
-            $"Data Source={Path.Combine(DataFolder, Villa.Server.LocalServer.DatabaseFile)};Pooling=false");
-        connection.Open();
+        using var connection = OpenDatabase();
         using var command = connection.CreateCommand();
         command.CommandText = "UPDATE accounts SET playername = $name WHERE id = $id";
         command.Parameters.AddWithValue("$name", name);
