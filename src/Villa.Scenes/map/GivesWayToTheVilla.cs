@@ -1,8 +1,8 @@
 namespace Villa.Scenes;
 
 /// <summary>
-/// The column of event and video icons stands aside while the house shows the whole villa, where it would lie over the
-/// rooms on the left; it comes back as soon as the view closes in on a room. At no size it takes no tap either.
+/// A map button, or the column of event and video icons, stands aside while the house shows the whole villa, where it
+/// would lie over the rooms; it comes back as soon as the view closes in on a room. At no size it takes no tap either.
 /// </summary>
 sealed class GivesWayToTheVilla : Component
 {

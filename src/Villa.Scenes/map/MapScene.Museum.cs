@@ -50,9 +50,10 @@ static partial class MapScene
         var peek = new CaiDanCtrl { shadow = museum["Peek/Shadow"] };
 
         // Under the stars counter, where it covers a room's wall rather than its furniture, and clear of the column of
-        // event and video icons that hangs under the lives counter.
+        // event and video icons that hangs under the lives counter. Over the whole villa it would lie on the top right
+        // room, so it stands aside there as that column does, and is back at a room's zoom.
         var door = RoundButton("MuseumBtn", "museum-hall/paw", Tone.Pink, hall.Open).Size(150).Anchor(Anchors.TopRight)
-            .At(-110, -350);
+            .At(-110, -350).With(new GivesWayToTheVilla());
         canvas.With(
             // In a wide window a panel's close comes near the door: it stands aside while one is open.
             Layer("MuseumDoor", door).With(new MuseumDoor { button = door }, new FadeGroup(), new GivesWayToPanels()),

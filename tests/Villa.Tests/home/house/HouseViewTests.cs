@@ -8,6 +8,8 @@ public sealed class HouseViewTests : MapSceneTest
 
     Node Content => View.Content.Node;
 
+    Node MuseumDoor => Hub.Scrollview!.Parent!["MuseumDoor/MuseumBtn"];
+
     /// <summary>The map with three rooms in its table, out of mission mode, with the view at rest in the first room.</summary>
     void OpenHouse()
     {
@@ -65,9 +67,11 @@ public sealed class HouseViewTests : MapSceneTest
             Settle();
             Assert.Equal((state, scale), (View.gestureScrollRectState, Content.LocalScale.Y));
 
-            // Over the whole villa the event icons stand aside, off the rooms on the left.
+            // Over the whole villa the event icons and the museum's door stand aside, off the rooms on the left and
+            // on the top right; at a room's zoom both are back.
             bool wholeVilla = state == GestureScrollRectState.GSRS_Normal;
-            Assert.Equal(wholeVilla ? Vector3.Zero : Vector3.One, Hub.HuoDongIcon.LocalScale);
+            var size = wholeVilla ? Vector3.Zero : Vector3.One;
+            Assert.Equal((state, size, size), (state, Hub.HuoDongIcon.LocalScale, MuseumDoor.LocalScale));
         }
         Assert.Equal(new Vector2(-1, -1), CameraMovement.ContentPos);
     }
