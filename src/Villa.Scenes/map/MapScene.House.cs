@@ -92,7 +92,9 @@ static partial class MapScene
                 Group("NpcTra"))
             .Size(HouseWidth, HouseHeight)
             .Scaled(GestureScrollRect.WholeHouseScale);
-        var view = Layer("Scrollview", content).At(0, ViewRaise)
+        // On a screen taller than the layout the view moves up with the top bar, so that a room's top still meets the foot
+        // of the bar's band; the level ring's hill covers the extra height below.
+        var view = Layer("Scrollview", content).At(0, ViewRaise + TallScreenSpread)
             .With(new Image { Color = Color.Clear }, new GestureScrollRect { Content = content.Get<RectFrame>(), Edges = ScrollEdges.Clamped });
         AddRooms(hubs, content);
         hubs.Hub.Scrollview = view;

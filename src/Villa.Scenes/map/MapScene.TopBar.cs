@@ -57,12 +57,12 @@ static partial class MapScene
     const float BackingHeight = 340, BackingOverhang = 40;
 
     /// <summary>
-    /// The band behind the counters. It hides and shows with them. On a screen taller than the layout, where the counters
-    /// move up, its plain plaster grows by as much, so that its foot stays where the storey above the room ends.
+    /// The band behind the counters. It hides and shows with them, and keeps its height under them on a screen taller than
+    /// the layout, where they move up: the house view moves up as far, so that its foot still meets the room's top.
     /// </summary>
     static Node Backing() =>
         Picture("Backing", "map/top-bar-band")
-            .Size(Placement.WideCanvasWidth + 200, BackingHeight + TallScreenSpread)
+            .Size(Placement.WideCanvasWidth + 200, BackingHeight)
             .Pivot(new Vector2(0.5f, 1))
             .At(0, CanvasScaler.Reference.Y / 2 - CounterRowY + BackingOverhang);
 

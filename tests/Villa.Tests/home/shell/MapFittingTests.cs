@@ -67,15 +67,14 @@ public sealed class MapFittingTests : MapSceneTest
     }
 
     /// <summary>
-    /// The band behind the counters spans the screen and reaches its top edge on any shape of screen, and its foot stays
-    /// 300 units under the top of the layout's screen, where the house's storey above a zoomed room ends, though the
-    /// counters move up on a tall screen.
+    /// The band behind the counters spans the screen and reaches its top edge on any shape of screen, and keeps its own
+    /// height under the counters, which move up on a tall screen: its foot stays 300 units under the counters' row.
     /// </summary>
     [Theory]
     [InlineData(1080, 1920)]
     [InlineData(1080, 2340)]
     [InlineData(1536, 2048)]
-    public void The_top_bars_band_fills_the_top_of_any_screen_down_to_the_same_line(int width, int height)
+    public void The_top_bars_band_fills_the_top_of_any_screen_down_to_the_same_depth_under_the_counters(int width, int height)
     {
         const float FootUnderLayoutTop = 300;
         Screen.Size = new Vector2(width, height);
@@ -85,8 +84,32 @@ public sealed class MapFittingTests : MapSceneTest
         var band = Bounds(DataLoader.Data.TopUi["Backing"].Get<RectFrame>());
         Assert.True(band.Min.X <= screen.Min.X && band.Max.X >= screen.Max.X && band.Max.Y >= screen.Max.Y,
             $"The band {band} leaves some of the screen's top {screen} bare.");
-        float footAboveMiddle = (band.Min.Y - screen.Center.Y) * canvas.Height / screen.Height;
-        Assert.Equal(CanvasScaler.Reference.Y / 2 - FootUnderLayoutTop, footAboveMiddle, 1);
+        float footUnderCounters = (DataLoader.Data.TopUi.Position.Y - band.Min.Y) * canvas.Height / screen.Height;
+        Assert.Equal(FootUnderLayoutTop - (CanvasScaler.Reference.Y / 2 - 880), footUnderCounters, 1);
+    }
+
+    /// <summary>
+    /// At a room's zoom on a screen taller than the layout the room reaches up under the counters as on the layout's own
+    /// screen: the house view moves up with the top bar, so that no plain band stands between them.
+    /// </summary>
+    [Fact]
+    public void At_a_rooms_zoom_on_a_tall_screen_the_room_reaches_up_to_the_counters_as_on_the_layouts_screen()
+    {
+        var sizes = new[] { new Vector2(540, 960), new Vector2(540, 1200), ScreenShape.Fitted(new Vector2(360, 1000)) };
+        var gaps = sizes.Select(size =>
+        {
+            Screen.Size = size;
+            OpenMap();
+            (Hub.Enabled, Hub.Is_Task) = (false, false);
+            Hub._gestureScrollRect!.SetState(GestureScrollRectState.GSRS_ChangeToBig, 1);
+            Game.Run(0.5f);
+            var canvas = DataLoader.Data.ui.Get<RectFrame>();
+            float ceiling = Hub.Scrollview!["Content/Rooms/Room1"].Get<Visual>().WorldBounds.Max.Y;
+            float gap = (DataLoader.Data.TopUi.Position.Y - ceiling) * canvas.Height / Bounds(canvas).Height;
+            return $"{size.X}x{size.Y}: {MathF.Round(gap)}";
+        }).ToList();
+        string onTheLayout = gaps[0].Split(' ')[1];
+        Assert.Equal(sizes.Select(size => $"{size.X}x{size.Y}: {onTheLayout}"), gaps);
     }
 
     /// <summary>
