@@ -6,7 +6,7 @@ public enum Bound { AtMost, Under, AtLeast }
 /// <summary>A figure that the bench measures, and what it is held to.</summary>
 public sealed record Target(string Name, string Unit, double Limit, Bound Bound)
 {
-    public static readonly Target Overhead = new("frame time over drawing the same images straight", "x", 1.25, Bound.AtMost);
+    public static readonly Target Overhead = new("frame time over drawing the same images straight", "x", 1.05, Bound.AtMost);
     public static readonly Target WholeFrame = new("whole frame on software OpenGL, 99th percentile", "ms", 16.7, Bound.Under);
     public static readonly Target Logic = new("game logic per step, 99th percentile", "ms", 2, Bound.Under);
     public static readonly Target PlaySpeed = new("level play with no window, one core", "x real time", 100, Bound.AtLeast);

@@ -59,7 +59,8 @@ sealed partial class Journey
             for (int j = i + 1; j < standing.Count; j++)
             {
                 var (first, second) = (standing[i], standing[j]);
-                if (IsQuestionOf(first, second) || IsQuestionOf(second, first) || !pairsCounted.Add((first, second))) continue;
+                if (IsRewardsVeil(first) || IsRewardsVeil(second) || IsQuestionOf(first, second) || IsQuestionOf(second, first)
+                    || !pairsCounted.Add((first, second))) continue;
                 if (++panelsOverPanels <= PanelPairsNamed)
                 {
                     TakePicture("panels-at-once");
@@ -76,6 +77,12 @@ sealed partial class Journey
         var area = OnScreen(frame);
         return area.Width >= SmallestClose && area.Height >= SmallestClose;
     }
+
+    /// <summary>
+    /// The veil of rewards shows what the panel under it has just given, and goes at a tap, the back key's too: it belongs
+    /// to whatever panel paid them.
+    /// </summary>
+    static bool IsRewardsVeil(Node close) => Hub.getProp != null && close.IsWithin(Hub.getProp);
 
     /// <summary>Whether the panel of one close button is a question that belongs to the panel of the other.</summary>
     static bool IsQuestionOf(Node close, Node ownersClose) => QuestionsOfPanels.Any(entry =>
