@@ -14,6 +14,12 @@ static class BenchCommand
 
     static readonly Option<int> Runs = new("--runs") { Description = "How often each part is run.", DefaultValueFactory = _ => 3 };
 
+    static readonly Option<string[]> Only = new("--only")
+    {
+        Description = "Runs only the parts named (start, board, house, trips, play), for work on one of them.",
+        AllowMultipleArgumentsPerToken = true,
+    };
+
     /// <summary>Each part, and whether it needs the window.</summary>
     static readonly (string Name, bool InWindow, Action Run)[] Parts =
     [
@@ -26,8 +32,8 @@ static class BenchCommand
 
     public static IEnumerable<Command> Create()
     {
-        var bench = new Command("bench", "Measure frame cost, speed, memory and start-up, each beside its target.") { Runs };
-        bench.SetAction(line => Measure(line.GetValue(Runs)));
+        var bench = new Command("bench", "Measure frame cost, speed, memory and start-up, each beside its target.") { Runs, Only };
+        bench.SetAction(line => Measure(line.GetValue(Runs), line.GetValue(Only) ?? []));
         yield return bench;
 
         var partName = new Argument<string>("part");
@@ -37,8 +43,15 @@ static class BenchCommand
         yield return part;
     }
 
-    static int Measure(int runs)
+    static int Measure(int runs, string[] only)
     {
+        var unknown = only.Except(Parts.Select(part => part.Name)).ToList();
+        if (unknown.Count > 0)
+        {
+            Console.WriteLine($"No such part: {string.Join(", ", unknown)}. The parts: {string.Join(", ", Parts.Select(part => part.Name))}.");
+            return 1;
+        }
+
         Console.WriteLine($"Load before: {Load()}");
         var measured = new List<Measurement>();
         var failures = new List<string>();
@@ -47,7 +60,7 @@ static class BenchCommand
         {
             for (int run = 1; run <= runs; run++)
             {
-                foreach (var (name, inWindow, _) in Parts)
+                foreach (var (name, inWindow, _) in Parts.Where(part => only.Length == 0 || only.Contains(part.Name)))
                 {
                     var watch = Stopwatch.StartNew();
                     var (found, problem) = RunChild(name, inWindow ? display : null, notes);
