@@ -6,9 +6,11 @@ namespace Villa.Engine;
 /// <summary>Pixels. They are only decoded when first drawn, so a run with no window never pays for them.</summary>
 /// <param name="decodesAnew">
 /// Whether each call of the decoder makes a picture of its own, which the texture may then let go of as soon as it has gone
-/// to a device, rather than leave it to the collector while its pixels fill the memory.
+/// to a device, rather than leave it to the collector while its pixels fill the memory. Such a decoder touches nothing
+/// else, so it may also run away from the drawing thread, which lets the texture leave the device while it is out of view
+/// and come back ahead of need.
 /// </param>
-public class Texture(int width, int height, Func<SKImage> decode, bool decodesAnew = false) : Asset
+public partial class Texture(int width, int height, Func<SKImage> decode, bool decodesAnew = false) : Asset
 {
     /// <summary>
     /// Down to about half size, blending four neighbours misses no pixel, and is sharper and quicker than mipmaps.
@@ -16,9 +18,10 @@ public class Texture(int width, int height, Func<SKImage> decode, bool decodesAn
     protected const float SmallestWithoutMipmaps = 0.42f;
 
     /// <summary>
-    /// A texture that has never been drawn larger than this, in pixels on screen to its own pixels, goes to a device at half
-    /// its size, which takes a quarter of the memory and draws the same: no pixel of it is ever drawn bigger than a pixel
-    /// on screen. Drawn larger later, as when the player zooms in, it goes to the device again whole.
+    /// A texture that has not been drawn larger than this, in pixels on screen to its own pixels, since it last went to the
+    /// device goes there at half its size, which takes a quarter of the memory and draws the same: no pixel of it is ever
+    /// drawn bigger than a pixel on screen. Drawn larger later, as when the player zooms in, it goes to the device again
+    /// whole.
     /// </summary>
     const float LargestDrawnHalved = 0.5f;
 
@@ -37,16 +40,27 @@ public class Texture(int width, int height, Func<SKImage> decode, bool decodesAn
     /// <summary>Four bytes a pixel, and a third more for mipmaps.</summary>
     internal long BytesOnDevice => onDevice is null ? 0 : 4L * onDevice.Width * onDevice.Height * (onDeviceMipmapped ? 4 : 3) / 3;
 
-    /// <summary>What its decoded copy in memory takes, if it holds one.</summary>
-    internal long BytesInMemory => image?.Info.BytesSize64 ?? 0;
+    /// <summary>What its decoded copies in memory take, its stand-in included, if it holds any.</summary>
+    internal long BytesInMemory => (image?.Info.BytesSize64 ?? 0) + (standIn?.Info.BytesSize64 ?? 0);
 
     /// <summary>The scene on screen when it was last drawn.</summary>
     internal string LastScene { get; private set; } = "";
+
+    /// <summary>The engine's frame in which it was last drawn, or last lay near enough to the view to be drawn soon.</summary>
+    internal int LastWanted { get; private set; }
+
+    /// <summary>Whether its pixels are on a device.</summary>
+    internal bool IsOnDevice => onDevice is not null;
+
+    /// <summary>Whether the pixels on the device are at half size.</summary>
+    internal bool IsHalvedOnDevice => onDevice is not null && onDeviceHalved;
 
     /// <summary>
     /// The pixels to draw it from at some size, on a canvas on a graphics device or, for null, on the CPU. A texture that
     /// has gone to a device lets go of its copy in memory, which would otherwise be kept twice over for as long as the
     /// program runs; a canvas on the CPU then draws it from the device too, rather than decoding the copy again.
+    /// On a device, a texture that can be brought back off the drawing thread is never decoded in the frame that needs
+    /// it once it has been decoded before: until its pixels are ready that frame draws a stand-in.
     /// </summary>
     /// <param name="pixelsPerTexel">How many pixels on screen one of its pixels covers, along its longer side.</param>
     /// <param name="smallestPixelsPerTexel">
@@ -56,22 +70,61 @@ public class Texture(int width, int height, Func<SKImage> decode, bool decodesAn
     internal virtual DrawnImage ImageOn(GRRecordingContext? wanted, float pixelsPerTexel, float? smallestPixelsPerTexel = null)
     {
         LastScene = TextureMemory.Scene;
+        LastWanted = Time.FrameCount;
         float smallest = smallestPixelsPerTexel ?? pixelsPerTexel;
-        if (wanted is not GRContext graphics) return Drawn(onDevice ?? Image, smallest);
+        if (!DrawsOnDevice(wanted)) return Drawn(onDevice ?? Image, smallest);
 
         largestDrawn = Math.Max(largestDrawn, pixelsPerTexel);
         bool halved = largestDrawn <= LargestDrawnHalved;
         bool onThisDevice = onDevice is not null && device == wanted;
-        if (onThisDevice && (halved || !onDeviceHalved) && (onDeviceMipmapped || !Drawn(onDevice!, smallest).Mipmapped))
-            return Drawn(onDevice!, smallest);
+        bool largeEnough = onThisDevice && (halved || !onDeviceHalved);
+        if (largeEnough && (onDeviceMipmapped || !Drawn(onDevice!, smallest).Mipmapped)) return Drawn(onDevice!, smallest);
 
         // A picture already on the device at the size wanted gets its mipmaps there, rather than being decoded again.
-        bool reuse = onThisDevice && onDeviceHalved == halved;
-        using var shrunk = reuse || !halved ? null : Halved(Image);
-        var source = reuse ? onDevice! : shrunk ?? Image;
+        if (largeEnough) return PutOnDevice(wanted, onDevice!, onDeviceHalved, smallest) ?? Drawn(onDevice!, smallest);
+        if (Arrived(halved) is { } ready) return PutArrivedOnDevice(wanted, ready, smallest);
+        if (StandInFor(onThisDevice, smallest) is { } standing)
+        {
+            BringBack(halved);
+            return standing;
+        }
+
+        // Seen for the first time, with nothing to stand in for it. Decoding that began ahead of need is nearer done than
+        // a decode begun here; otherwise the scene's load draws it before the scene shows, so no frame of play waits here.
+        if (coming is not null)
+        {
+            coming.Wait();
+            if (Arrived(halved) is { } late) return PutArrivedOnDevice(wanted, late, smallest);
+        }
+        if (decodesAnew) standIn ??= StandIn(Image, StandInHalvings);
+        using var shrunk = halved ? Halved(Image) : null;
+        var source = shrunk ?? Image;
+        return PutOnDevice(wanted, source, halved, smallest) ?? Drawn(Image, smallest);
+    }
+
+    /// <summary>Whether it can be decoded away from the drawing thread, and so brought back ahead of need.</summary>
+    bool ComesBack => decodesAnew;
+
+    /// <summary>The work, for another thread, of decoding the pixels for the device at some size.</summary>
+    Func<Arrival> Preparation(bool halved, bool withStandIn) => () => Arrival.Prepare(decode, halved, withStandIn);
+
+    /// <summary>Whether a canvas with this context draws from pixels on a graphics device.</summary>
+    protected virtual bool DrawsOnDevice(GRRecordingContext? wanted) => wanted is GRContext;
+
+    /// <summary>A copy of some pixels on the device, or null when the device takes none.</summary>
+    protected virtual SKImage? Upload(SKImage pixels, GRRecordingContext? wanted, bool withMipmaps) =>
+        pixels.ToTextureImage((GRContext)wanted!, withMipmaps);
+
+    /// <summary>
+    /// Puts pixels on the device in place of what it held, with mipmaps if drawing at this size needs them; null when the
+    /// device took none, and the caller draws from memory instead.
+    /// </summary>
+    DrawnImage? PutOnDevice(GRRecordingContext? wanted, SKImage source, bool halved, float smallest)
+    {
+        bool onThisDevice = onDevice is not null && device == wanted;
         bool withMipmaps = Drawn(source, smallest).Mipmapped || (onThisDevice && onDeviceMipmapped);
-        var uploaded = source.ToTextureImage(graphics, withMipmaps);
-        if (uploaded is null || uploaded == source) return Drawn(reuse ? onDevice! : Image, smallest);
+        var uploaded = Upload(source, wanted, withMipmaps);
+        if (uploaded is null || uploaded == source) return null;
         onDevice?.Dispose();
         if (decodesAnew) image?.Dispose();
         (onDevice, device, image, onDeviceMipmapped, onDeviceHalved) = (uploaded, wanted, null, withMipmaps, halved);
@@ -91,7 +144,7 @@ public class Texture(int width, int height, Func<SKImage> decode, bool decodesAn
     }
 
     /// <summary>The picture at half its size, each pixel the mean of the four that it stands for.</summary>
-    static SKImage Halved(SKImage whole)
+    internal static SKImage Halved(SKImage whole)
     {
         var half = new SKImageInfo((whole.Width + 1) / 2, (whole.Height + 1) / 2, whole.ColorType, whole.AlphaType);
         using var bitmap = new SKBitmap(half);
@@ -102,18 +155,28 @@ public class Texture(int width, int height, Func<SKImage> decode, bool decodesAn
 
     SKImage Decoded()
     {
-        var decoded = decode();
-        var raster = decoded.ToRasterImage(ensurePixelData: true);
-        if (decodesAnew && raster != decoded) decoded.Dispose();
+        var raster = Raster(decode, decodesAnew);
         TextureMemory.Decoded(this);
         return raster;
     }
 
-    /// <summary>Lets go of the pixels on the device; they are decoded and uploaded again if the texture is drawn again.</summary>
+    /// <summary>What a decoder gives, as pixels in memory.</summary>
+    internal static SKImage Raster(Func<SKImage> decode, bool decodesAnew)
+    {
+        var decoded = decode();
+        var raster = decoded.ToRasterImage(ensurePixelData: true);
+        if (decodesAnew && raster != decoded) decoded.Dispose();
+        return raster;
+    }
+
+    /// <summary>
+    /// Lets go of the pixels on the device; they are brought back if the texture is drawn again, at the size that it is
+    /// drawn at then.
+    /// </summary>
     internal void ReleaseFromDevice()
     {
         onDevice?.Dispose();
-        (onDevice, device, onDeviceMipmapped, onDeviceHalved) = (null, null, false, false);
+        (onDevice, device, onDeviceMipmapped, onDeviceHalved, largestDrawn) = (null, null, false, false, 0);
     }
 
     /// <summary>The picture in the bytes of an image file, decoded at once; null when they hold none.</summary>

@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using System.Runtime.CompilerServices;
 using System.Runtime.InteropServices;
 using SkiaSharp;
@@ -5,10 +6,12 @@ using SkiaSharp;
 namespace Villa.Engine;
 
 /// <summary>
-/// Keeps what the graphics device holds to the pictures of the scene on screen. Once a new scene has been drawn for a
-/// moment, every picture of the scenes that were left that it has not drawn is let go of, and the memory given back to the
-/// system; one that is drawn again later is decoded and uploaded again. On software OpenGL the device's pictures live in the process itself, so a
-/// scene that has been left would otherwise stay in memory for as long as the program runs.
+/// Keeps what the graphics device holds to the pictures of the scene on screen, and within it to those in or near the view.
+/// Once a new scene has been drawn for a moment, every picture of the scenes that were left that it has not drawn is let
+/// go of, and the memory given back to the system; one that is drawn again later is decoded and uploaded again. Within a
+/// scene, a picture that has been neither drawn nor near the view for a while leaves the device too, keeping a small
+/// stand-in, and is decoded again on another thread once it nears the view. On software OpenGL the device's pictures live
+/// in the process itself, so a scene that has been left would otherwise stay in memory for as long as the program runs.
 /// </summary>
 [ProcessWide]
 public static class TextureMemory
@@ -18,6 +21,24 @@ public static class TextureMemory
     /// enough that the left scene's pictures are gone before the player does anything.
     /// </summary>
     public const int SettleSteps = Time.StepsPerSecond / 2;
+
+    /// <summary>
+    /// A picture of the scene on screen that has been neither drawn nor near the view for this long leaves the device: a
+    /// second of game time, longer than a zoom or a fling takes to pass it by.
+    /// </summary>
+    public const int IdleSteps = Time.StepsPerSecond;
+
+    /// <summary>How often the pictures of the scene on screen are looked over for those that have been idle.</summary>
+    const int IdleSweepSteps = Time.StepsPerSecond / 4;
+
+    /// <summary>
+    /// Pictures decoded ahead of need that go to the device in one frame, at most: each upload is a copy of some megabytes,
+    /// and a few spread over frames keep each frame short.
+    /// </summary>
+    const int ArrivalsPerFrame = 2;
+
+    /// <summary>Pictures decoded at once on other threads: enough to keep ahead of a scroll, few enough to leave the cores to play.</summary>
+    const int Decoders = 2;
 
     /// <summary>
     /// Blocks from this size up are mapped from the system one by one, and go back to it as soon as they are freed. A
@@ -36,9 +57,21 @@ public static class TextureMemory
 
     /// <summary>The textures that hold a decoded copy of their pixels in memory; held weakly, since many are made and dropped.</summary>
     static readonly ConditionalWeakTable<Texture, object?> inMemory = [];
+
+    /// <summary>Pictures of the scene that left the device while idle, and keep a stand-in until the scene is left.</summary>
+    static readonly HashSet<Texture> standingBy = [];
+
+    /// <summary>Pictures being decoded ahead of need, to go to the device once ready.</summary>
+    static readonly List<Texture> awaited = [];
+
+    /// <summary>When each picture drawn as a stand-in first was: the frame and the moment.</summary>
+    static readonly Dictionary<Texture, (int Frame, long Moment)> standingIn = [];
+
+    static readonly TaskFactory decoders = new(new ConcurrentExclusiveSchedulerPair(TaskScheduler.Default, Decoders).ConcurrentScheduler);
     static string scene = "";
-    static int sceneStep;
+    static int sceneStep, idleSweepStep;
     static bool swept;
+    static (int Count, int Frames, double Milliseconds) standIns;
 
     /// <summary>The scene that the frame being drawn shows.</summary>
     internal static string Scene => scene;
@@ -99,7 +132,41 @@ public static class TextureMemory
 
     internal static void Uploaded(Texture texture)
     {
-        lock (guard) onDevice.Add(texture);
+        lock (guard)
+        {
+            onDevice.Add(texture);
+            standingBy.Remove(texture);
+        }
+    }
+
+    /// <summary>
+    /// Pictures drawn as stand-ins while the pixels wanted came back: how many, and the longest that one stood, in
+    /// frames and in milliseconds.
+    /// </summary>
+    public static (int Count, int Frames, double Milliseconds) StandIns => standIns;
+
+    /// <summary>Runs a decode on another thread, a few at a time.</summary>
+    internal static Task<T> OffTheFrame<T>(Func<T> work) => decoders.StartNew(work);
+
+    /// <summary>Notes a picture being decoded ahead of need, to go to the device as soon as it is ready.</summary>
+    internal static void Awaits(Texture texture)
+    {
+        if (!awaited.Contains(texture)) awaited.Add(texture);
+    }
+
+    /// <summary>Notes a frame that drew a stand-in for a picture.</summary>
+    internal static void StoodIn(Texture texture)
+    {
+        if (!standingIn.ContainsKey(texture)) standingIn[texture] = (Time.FrameCount, Stopwatch.GetTimestamp());
+    }
+
+    /// <summary>Notes a picture back on the device, and how long a stand-in was drawn for it, if one was.</summary>
+    internal static void CameBack(Texture texture)
+    {
+        if (!standingIn.Remove(texture, out var since)) return;
+        int frames = Time.FrameCount - since.Frame;
+        double milliseconds = Stopwatch.GetElapsedTime(since.Moment).TotalMilliseconds;
+        standIns = (standIns.Count + 1, Math.Max(standIns.Frames, frames), Math.Max(standIns.Milliseconds, milliseconds));
     }
 
     /// <summary>Called before each frame that is drawn on a device, with the scene that it shows.</summary>
@@ -107,12 +174,63 @@ public static class TextureMemory
     {
         // A run that starts afresh in the same process counts its steps from nought again.
         if (sceneName != scene || Time.FrameCount < sceneStep)
-            (scene, sceneStep, swept) = (sceneName, Time.FrameCount, false);
+            (scene, sceneStep, idleSweepStep, swept) = (sceneName, Time.FrameCount, Time.FrameCount, false);
         else if (!swept && Time.FrameCount - sceneStep >= SettleSteps)
         {
             swept = true;
             ReleaseLeftBehind(device);
         }
+        BringAhead(device);
+        if (Time.FrameCount - idleSweepStep >= IdleSweepSteps)
+        {
+            idleSweepStep = Time.FrameCount;
+            ReleaseIdle(device);
+        }
+    }
+
+    /// <summary>Puts on the device a few of the pictures decoded ahead of need that are ready.</summary>
+    static void BringAhead(GRRecordingContext? device)
+    {
+        int uploads = 0;
+        for (int index = 0; index < awaited.Count && uploads < ArrivalsPerFrame; index++)
+        {
+            var texture = awaited[index];
+            bool arrived = texture.HasArrived;
+            if (!texture.BringAheadOn(device)) continue;
+            awaited.RemoveAt(index--);
+            if (arrived) uploads++;
+        }
+    }
+
+    /// <summary>
+    /// The textures of the scene on screen that have been neither drawn nor near the view for a while, and that can come
+    /// back without a frame waiting.
+    /// </summary>
+    internal static List<Texture> Idle()
+    {
+        lock (guard)
+        {
+            return [.. onDevice.Where(texture => texture.LastScene == scene && texture.HasStandIn &&
+                Time.FrameCount - texture.LastWanted > IdleSteps)];
+        }
+    }
+
+    /// <summary>Lets go of the textures of the scene on screen that have been idle, and returns how many.</summary>
+    public static int ReleaseIdle(GRRecordingContext? device)
+    {
+        var idle = Idle();
+        if (idle.Count == 0) return 0;
+        lock (guard)
+        {
+            onDevice.ExceptWith(idle);
+            standingBy.UnionWith(idle);
+        }
+        foreach (var texture in idle) texture.ReleaseFromDevice();
+
+        // What was freed would wait in the device's cache to be used again. Pictures are large enough that the C
+        // library hands their blocks back to the system by itself, so the frame spends no time trimming its heap.
+        if (device is GRContext graphics) graphics.PurgeUnlockedResources(scratchResourcesOnly: true);
+        return idle.Count;
     }
 
     /// <summary>
@@ -125,12 +243,23 @@ public static class TextureMemory
         lock (guard) return [.. onDevice.Where(texture => texture.LastScene != scene)];
     }
 
-    /// <summary>Lets go of the textures of scenes that were left, and returns how many.</summary>
+    /// <summary>Lets go of the textures of scenes that were left, their stand-ins included, and returns how many.</summary>
     public static int ReleaseLeftBehind(GRRecordingContext? device)
     {
         var unused = LeftBehind();
-        lock (guard) onDevice.ExceptWith(unused);
-        foreach (var texture in unused) texture.ReleaseFromDevice();
+        List<Texture> idleBefore;
+        lock (guard)
+        {
+            onDevice.ExceptWith(unused);
+            idleBefore = [.. standingBy.Where(texture => texture.LastScene != scene)];
+            standingBy.ExceptWith(idleBefore);
+        }
+        foreach (var texture in unused.Concat(idleBefore))
+        {
+            texture.Forget();
+            awaited.Remove(texture);
+            standingIn.Remove(texture);
+        }
         if (unused.Count == 0) return 0;
 
         // The device would keep what was freed to use again, up to its budget, which the pictures of one scene fill.

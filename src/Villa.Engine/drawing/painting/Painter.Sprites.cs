@@ -67,7 +67,11 @@ public sealed partial class Painter
 
     void DrawRegion(Texture texture, Rect region, Rect area)
     {
-        if (!Shows(area)) return;
+        if (!Shows(area))
+        {
+            NoteIfNear(texture, region, area);
+            return;
+        }
         UseFlippedSpace();
         var brush = Brush(Ink, multiplier: Ink);
         if (material?.Shader is { } shader) DrawShaded(shader, texture, region, area, brush);

@@ -1,0 +1,166 @@
+using SkiaSharp;
+
+namespace Villa.Engine;
+
+/// <summary>
+/// How a texture that has left the device comes back to it without a frame waiting: decoded on another thread, either
+/// ahead of need, once it lies near the view, or when a frame needs it, which meanwhile draws a stand-in.
+/// </summary>
+public partial class Texture
+{
+    /// <summary>
+    /// The stand-in is halved this many times, to an eighth along each side: it takes a sixty-fourth of the memory, and shows
+    /// only for the few frames that the whole picture takes to decode.
+    /// </summary>
+    const int StandInHalvings = 3;
+
+    SKImage? standIn;
+    Task<Arrival>? coming;
+    bool comingHalved;
+
+    /// <summary>How many pixels on screen a texel covered when it was last seen near the view.</summary>
+    float sizeWhenNear;
+
+    /// <summary>Whether it holds a small copy to draw while its pixels come back.</summary>
+    internal bool HasStandIn => standIn is not null;
+
+    /// <summary>Whether its pixels are being decoded on another thread.</summary>
+    internal bool IsComing => coming is not null;
+
+    /// <summary>Whether pixels decoded on another thread wait to go to the device.</summary>
+    internal bool HasArrived => coming is { IsCompleted: true };
+
+    /// <summary>Finishes when what is being decoded for it is ready; at once when nothing is.</summary>
+    internal Task Coming => coming ?? Task.CompletedTask;
+
+    /// <summary>
+    /// Notes that it lies near the view, out of sight, and so may be drawn soon at about this size: it stays on the
+    /// device, or starts to come back to it.
+    /// </summary>
+    internal void WantedSoon(GRRecordingContext? wanted, float pixelsPerTexel)
+    {
+        LastScene = TextureMemory.Scene;
+        LastWanted = Time.FrameCount;
+        if (!DrawsOnDevice(wanted) || !ComesBack) return;
+
+        largestDrawn = Math.Max(largestDrawn, pixelsPerTexel);
+        sizeWhenNear = pixelsPerTexel;
+        bool halved = largestDrawn <= LargestDrawnHalved;
+        if (onDevice is not null && device == wanted && (halved || !onDeviceHalved)) return;
+        BringBack(halved);
+        TextureMemory.Awaits(this);
+    }
+
+    /// <summary>
+    /// Puts pixels that came back ahead of need on the device. False while they are still being decoded; true once they
+    /// went, or are no longer awaited.
+    /// </summary>
+    internal bool BringAheadOn(GRRecordingContext? wanted)
+    {
+        if (coming is null) return true;
+        if (!coming.IsCompleted) return false;
+        bool halved = largestDrawn <= LargestDrawnHalved;
+        if (Arrived(halved) is { } ready) PutArrivedOnDevice(wanted, ready, sizeWhenNear);
+        return true;
+    }
+
+    /// <summary>Starts to decode its pixels on another thread, at a size, unless what is already coming will do.</summary>
+    void BringBack(bool halved)
+    {
+        if (!ComesBack) return;
+        if (coming is not null && (halved || !comingHalved)) return;
+        LetGoOfComing();
+        (coming, comingHalved) = (TextureMemory.OffTheFrame(Preparation(halved, withStandIn: standIn is null)), halved);
+    }
+
+    /// <summary>The pixels decoded on another thread, once they are ready and large enough; null otherwise.</summary>
+    Arrival? Arrived(bool halved)
+    {
+        if (coming is not { IsCompleted: true } done) return null;
+        coming = null;
+
+        // A decoder that failed fails the frame as it would have done decoding there.
+        var ready = done.GetAwaiter().GetResult();
+        if (!ready.Halved || halved) return ready;
+        ready.Dispose();
+        return null;
+    }
+
+    DrawnImage PutArrivedOnDevice(GRRecordingContext? wanted, Arrival ready, float smallest)
+    {
+        if (standIn is null) (standIn, ready.StandIn) = (ready.StandIn, null);
+        TextureMemory.Decoded(this);
+        var drawn = PutOnDevice(wanted, ready.Pixels, ready.Halved, smallest);
+        ready.Dispose();
+        TextureMemory.CameBack(this);
+        return drawn ?? Drawn(Image, smallest);
+    }
+
+    /// <summary>
+    /// What to draw while the pixels wanted come back: what the device holds at a smaller size, or else the small copy;
+    /// null when it has neither.
+    /// </summary>
+    DrawnImage? StandInFor(bool onThisDevice, float smallest)
+    {
+        if (!ComesBack) return null;
+        var pixels = onThisDevice ? onDevice : standIn;
+        if (pixels is null) return null;
+        TextureMemory.StoodIn(this);
+        return Drawn(pixels, smallest);
+    }
+
+    void LetGoOfComing()
+    {
+        var left = coming;
+        coming = null;
+        left?.ContinueWith(static done => done.Result.Dispose(), CancellationToken.None,
+            TaskContinuationOptions.OnlyOnRanToCompletion, TaskScheduler.Default);
+    }
+
+    /// <summary>Lets go of all that it holds for the device: the pixels there, those coming, and the stand-in.</summary>
+    internal void Forget()
+    {
+        ReleaseFromDevice();
+        LetGoOfComing();
+        standIn?.Dispose();
+        standIn = null;
+    }
+
+    /// <summary>The picture halved some times over, each pixel the mean of those it stands for.</summary>
+    static SKImage StandIn(SKImage pixels, int halvings)
+    {
+        var smaller = pixels;
+        for (int time = 0; time < halvings; time++)
+        {
+            var next = Halved(smaller);
+            if (smaller != pixels) smaller.Dispose();
+            smaller = next;
+        }
+        return smaller;
+    }
+
+    /// <summary>Pixels decoded on another thread for the device, and a stand-in when one was asked for.</summary>
+    internal sealed class Arrival(SKImage pixels, bool halved, SKImage? standIn) : IDisposable
+    {
+        public SKImage Pixels => pixels;
+
+        public bool Halved => halved;
+
+        public SKImage? StandIn { get; set; } = standIn;
+
+        public static Arrival Prepare(Func<SKImage> decode, bool halved, bool withStandIn)
+        {
+            var whole = Raster(decode, decodesAnew: true);
+            var pixels = halved ? Texture.Halved(whole) : whole;
+            if (halved) whole.Dispose();
+            var standIn = withStandIn ? Texture.StandIn(pixels, StandInHalvings - (halved ? 1 : 0)) : null;
+            return new Arrival(pixels, halved, standIn);
+        }
+
+        public void Dispose()
+        {
+            pixels.Dispose();
+            StandIn?.Dispose();
+        }
+    }
+}

@@ -1,0 +1,24 @@
+namespace Villa.Engine;
+
+public sealed partial class Painter
+{
+    /// <summary>
+    /// Out of view by less than this many times the screen's size, on any side, a picture counts as about to be drawn: a
+    /// scroll or a zoom brings it in within a frame or two, too soon to decode it then.
+    /// </summary>
+    const float NearWithin = 1;
+
+    /// <summary>
+    /// For a picture that is not drawn: if it lies near the screen, tells its texture that it is wanted soon, at the size
+    /// that it would be drawn at, so that it stays on the device or comes back to it ahead of need.
+    /// </summary>
+    void NoteIfNear(Texture texture, Rect region, Rect area)
+    {
+        if (area.Width <= 0 || area.Height <= 0) return;
+        var pixels = Flat.Around(area, toPixels);
+        var margin = pixelArea.Size * NearWithin;
+        var near = new Rect(pixelArea.Min - margin, pixelArea.Size + 2 * margin);
+        if (pixels.Width > 0 && pixels.Height > 0 && pixels.Overlaps(near))
+            texture.WantedSoon(canvas.Context, PixelsPerTexel(area.Size / region.Size));
+    }
+}
