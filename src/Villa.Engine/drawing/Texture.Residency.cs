@@ -14,12 +14,12 @@ public partial class Texture
     /// </summary>
     const int StandInHalvings = 3;
 
-    SKImage? standIn;
+    SKImage? standIn, standInOnDevice;
     Task<Arrival>? coming;
     bool comingHalved;
 
-    /// <summary>How many pixels on screen a texel covered when it was last seen near the view.</summary>
-    float sizeWhenNear;
+    /// <summary>How many pixels on screen a texel covered when it was last wanted while not on the device.</summary>
+    float sizeAwaited;
 
     /// <summary>Whether it holds a small copy to draw while its pixels come back.</summary>
     internal bool HasStandIn => standIn is not null;
@@ -44,11 +44,9 @@ public partial class Texture
         if (!DrawsOnDevice(wanted) || !ComesBack) return;
 
         largestDrawn = Math.Max(largestDrawn, pixelsPerTexel);
-        sizeWhenNear = pixelsPerTexel;
         bool halved = largestDrawn <= LargestDrawnHalved;
         if (onDevice is not null && device == wanted && (halved || !onDeviceHalved)) return;
-        BringBack(halved);
-        TextureMemory.Awaits(this);
+        BringBack(halved, pixelsPerTexel);
     }
 
     /// <summary>
@@ -60,14 +58,19 @@ public partial class Texture
         if (coming is null) return true;
         if (!coming.IsCompleted) return false;
         bool halved = largestDrawn <= LargestDrawnHalved;
-        if (Arrived(halved) is { } ready) PutArrivedOnDevice(wanted, ready, sizeWhenNear);
+        if (Arrived(halved) is { } ready) PutArrivedOnDevice(wanted, ready, sizeAwaited);
         return true;
     }
 
-    /// <summary>Starts to decode its pixels on another thread, at a size, unless what is already coming will do.</summary>
-    void BringBack(bool halved)
+    /// <summary>
+    /// Starts to decode its pixels on another thread, whole or halved, unless what is already coming will do; they go to
+    /// the device as soon as they are ready, to be drawn at about the size given.
+    /// </summary>
+    void BringBack(bool halved, float pixelsPerTexel)
     {
         if (!ComesBack) return;
+        sizeAwaited = pixelsPerTexel;
+        TextureMemory.Awaits(this);
         if (coming is not null && (halved || !comingHalved)) return;
         LetGoOfComing();
         (coming, comingHalved) = (TextureMemory.OffTheFrame(Preparation(halved, withStandIn: standIn is null)), halved);
@@ -100,13 +103,23 @@ public partial class Texture
     /// What to draw while the pixels wanted come back: what the device holds at a smaller size, or else the small copy;
     /// null when it has neither.
     /// </summary>
-    DrawnImage? StandInFor(bool onThisDevice, float smallest)
+    DrawnImage? StandInFor(GRRecordingContext? wanted, bool onThisDevice, float smallest)
     {
         if (!ComesBack) return null;
-        var pixels = onThisDevice ? onDevice : standIn;
+        if (!onThisDevice && standIn is not null) standInOnDevice ??= Upload(standIn, wanted, withMipmaps: false);
+        var pixels = onThisDevice ? onDevice : standInOnDevice ?? standIn;
         if (pixels is null) return null;
         TextureMemory.StoodIn(this);
         return Drawn(pixels, smallest);
+    }
+
+    /// <summary>Lets go of the stand-in's copy on the device, once the pixels that it stood for are there, or nothing is.</summary>
+    void LetGoOfStandInOnDevice()
+    {
+        if (standInOnDevice is null) return;
+        standInOnDevice.Dispose();
+        standInOnDevice = null;
+        TextureMemory.Freed();
     }
 
     void LetGoOfComing()

@@ -37,8 +37,10 @@ public partial class Texture(int width, int height, Func<SKImage> decode, bool d
     /// <summary>The pixels in memory.</summary>
     public virtual SKImage Image => image ??= Decoded();
 
-    /// <summary>Four bytes a pixel, and a third more for mipmaps.</summary>
-    internal long BytesOnDevice => onDevice is null ? 0 : 4L * onDevice.Width * onDevice.Height * (onDeviceMipmapped ? 4 : 3) / 3;
+    /// <summary>Four bytes a pixel, and a third more for mipmaps; with the stand-in's copy there, if it has one.</summary>
+    internal long BytesOnDevice =>
+        (onDevice is null ? 0 : 4L * onDevice.Width * onDevice.Height * (onDeviceMipmapped ? 4 : 3) / 3) +
+        (standInOnDevice is null ? 0 : 4L * standInOnDevice.Width * standInOnDevice.Height);
 
     /// <summary>What its decoded copies in memory take, its stand-in included, if it holds any.</summary>
     internal long BytesInMemory => (image?.Info.BytesSize64 ?? 0) + (standIn?.Info.BytesSize64 ?? 0);
@@ -83,9 +85,9 @@ public partial class Texture(int width, int height, Func<SKImage> decode, bool d
         // A picture already on the device at the size wanted gets its mipmaps there, rather than being decoded again.
         if (largeEnough) return PutOnDevice(wanted, onDevice!, onDeviceHalved, smallest) ?? Drawn(onDevice!, smallest);
         if (Arrived(halved) is { } ready) return PutArrivedOnDevice(wanted, ready, smallest);
-        if (StandInFor(onThisDevice, smallest) is { } standing)
+        if (StandInFor(wanted, onThisDevice, smallest) is { } standing)
         {
-            BringBack(halved);
+            BringBack(halved, smallest);
             return standing;
         }
 
@@ -125,7 +127,9 @@ public partial class Texture(int width, int height, Func<SKImage> decode, bool d
         bool withMipmaps = Drawn(source, smallest).Mipmapped || (onThisDevice && onDeviceMipmapped);
         var uploaded = Upload(source, wanted, withMipmaps);
         if (uploaded is null || uploaded == source) return null;
+        if (onDevice is not null) TextureMemory.Freed();
         onDevice?.Dispose();
+        LetGoOfStandInOnDevice();
         if (decodesAnew) image?.Dispose();
         (onDevice, device, image, onDeviceMipmapped, onDeviceHalved) = (uploaded, wanted, null, withMipmaps, halved);
         TextureMemory.Uploaded(this);
@@ -175,6 +179,7 @@ public partial class Texture(int width, int height, Func<SKImage> decode, bool d
     /// </summary>
     internal void ReleaseFromDevice()
     {
+        LetGoOfStandInOnDevice();
         onDevice?.Dispose();
         (onDevice, device, onDeviceMipmapped, onDeviceHalved, largestDrawn) = (null, null, false, false, 0);
     }

@@ -23,13 +23,13 @@ public static class TextureMemory
     public const int SettleSteps = Time.StepsPerSecond / 2;
 
     /// <summary>
-    /// A picture of the scene on screen that has been neither drawn nor near the view for this long leaves the device: a
-    /// second of game time, longer than a zoom or a fling takes to pass it by.
+    /// A picture of the scene on screen that has been neither drawn nor near the view for this long leaves the device: half
+    /// a second of game time, as long as a zoom between two steps takes to pass it by.
     /// </summary>
-    public const int IdleSteps = Time.StepsPerSecond;
+    public const int IdleSteps = Time.StepsPerSecond / 2;
 
     /// <summary>How often the pictures of the scene on screen are looked over for those that have been idle.</summary>
-    const int IdleSweepSteps = Time.StepsPerSecond / 4;
+    const int IdleSweepSteps = Time.StepsPerSecond / 8;
 
     /// <summary>
     /// Pictures decoded ahead of need that go to the device in one frame, at most: each upload is a copy of some megabytes,
@@ -70,7 +70,7 @@ public static class TextureMemory
     static readonly TaskFactory decoders = new(new ConcurrentExclusiveSchedulerPair(TaskScheduler.Default, Decoders).ConcurrentScheduler);
     static string scene = "";
     static int sceneStep, idleSweepStep;
-    static bool swept;
+    static bool swept, freedSinceSweep;
     static (int Count, int Frames, double Milliseconds) standIns;
 
     /// <summary>The scene that the frame being drawn shows.</summary>
@@ -148,6 +148,9 @@ public static class TextureMemory
     /// <summary>Runs a decode on another thread, a few at a time.</summary>
     internal static Task<T> OffTheFrame<T>(Func<T> work) => decoders.StartNew(work);
 
+    /// <summary>Notes pixels on the device let go of, or replaced, which the device's cache then holds until purged.</summary>
+    internal static void Freed() => freedSinceSweep = true;
+
     /// <summary>Notes a picture being decoded ahead of need, to go to the device as soon as it is ready.</summary>
     internal static void Awaits(Texture texture)
     {
@@ -181,7 +184,7 @@ public static class TextureMemory
             ReleaseLeftBehind(device);
         }
         BringAhead(device);
-        if (Time.FrameCount - idleSweepStep >= IdleSweepSteps)
+        if (Time.FrameCount - idleSweepStep >= IdleSweepSteps || Time.FrameCount < idleSweepStep)
         {
             idleSweepStep = Time.FrameCount;
             ReleaseIdle(device);
@@ -211,7 +214,7 @@ public static class TextureMemory
         lock (guard)
         {
             return [.. onDevice.Where(texture => texture.LastScene == scene && texture.HasStandIn &&
-                Time.FrameCount - texture.LastWanted > IdleSteps)];
+                (Time.FrameCount - texture.LastWanted > IdleSteps || texture.LastWanted > Time.FrameCount))];
         }
     }
 
@@ -219,7 +222,6 @@ public static class TextureMemory
     public static int ReleaseIdle(GRRecordingContext? device)
     {
         var idle = Idle();
-        if (idle.Count == 0) return 0;
         lock (guard)
         {
             onDevice.ExceptWith(idle);
@@ -229,7 +231,9 @@ public static class TextureMemory
 
         // What was freed would wait in the device's cache to be used again. Pictures are large enough that the C
         // library hands their blocks back to the system by itself, so the frame spends no time trimming its heap.
-        if (device is GRContext graphics) graphics.PurgeUnlockedResources(scratchResourcesOnly: true);
+        if ((idle.Count > 0 || freedSinceSweep) && device is GRContext graphics)
+            graphics.PurgeUnlockedResources(scratchResourcesOnly: true);
+        freedSinceSweep = false;
         return idle.Count;
     }
 

@@ -93,13 +93,14 @@ static class BenchScenes
     }
 
     /// <summary>
-    /// The memory that the process holds on the map, once the level's pictures have been let go of: measured at the same
-    /// moment after 10 trips and after 100, so that the two compare the same scene.
+    /// The memory that the process holds on the map, once the level's pictures have been let go of, and those that the
+    /// view drew on its way in: measured at the same moment after 10 trips and after 100, so that the two compare the same
+    /// scene.
     /// </summary>
     static double SettledOnMap(BenchWindow bench)
     {
         bench.RunUntil(() => CameraMovement.mcamera != null && CameraMovement.mcamera.Enabled, "on the map");
-        bench.Run(2f * TextureMemory.SettleSteps / Time.StepsPerSecond);
+        bench.Run((2f * TextureMemory.SettleSteps + TextureMemory.IdleSteps) / Time.StepsPerSecond);
         return MemoryInUse();
     }
 

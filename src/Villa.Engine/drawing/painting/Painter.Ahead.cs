@@ -3,10 +3,11 @@ namespace Villa.Engine;
 public sealed partial class Painter
 {
     /// <summary>
-    /// Out of view by less than this many times the screen's size, on any side, a picture counts as about to be drawn: a
-    /// scroll or a zoom brings it in within a frame or two, too soon to decode it then.
+    /// Out of view by less than this share of the screen's size, on any side, a picture counts as about to be drawn: a
+    /// scroll brings it in within a few frames, sooner than it would take to decode then. A wider margin would hold far
+    /// more on the device for the sake of the fastest flings, for which a stand-in shows for a moment instead.
     /// </summary>
-    const float NearWithin = 1;
+    const float NearWithin = 0.5f;
 
     /// <summary>
     /// For a picture that is not drawn: if it lies near the screen, tells its texture that it is wanted soon, at the size

@@ -1,0 +1,207 @@
+using SkiaSharp;
+
+namespace Villa.Tests;
+
+/// <summary>
+/// What stays on the device within one scene: a picture out of view for a while leaves it, one near the view comes back
+/// ahead of need, and a frame that needs one not yet back draws a stand-in rather than decoding it there.
+/// </summary>
+public class TextureResidencyTests : DrawingTest
+{
+    const int Side = 64;
+
+    /// <summary>Decodes a picture of one colour, counting each decode and the thread it ran on; it can be held back.</summary>
+    sealed class Decoder
+    {
+        readonly List<int> threads = [];
+
+        public ManualResetEventSlim Open { get; } = new(initialState: true);
+
+        public int[] Threads
+        {
+            get
+            {
+                lock (threads) return [.. threads];
+            }
+        }
+
+        public SKImage Decode()
+        {
+            Open.Wait(TimeSpan.FromSeconds(10));
+            lock (threads) threads.Add(Environment.CurrentManagedThreadId);
+            using var bitmap = new SKBitmap(Side, Side);
+            bitmap.Erase(SKColors.Coral);
+            bitmap.SetImmutable();
+            return SKImage.FromBitmap(bitmap);
+        }
+    }
+
+    /// <summary>A page of a bundle on a device of its own, where a copy in memory stands for the copy on the device.</summary>
+    sealed class Page(Decoder decoder, string name) : Texture(Side, Side, decoder.Decode, decodesAnew: true)
+    {
+        public Decoder Decoder => decoder;
+
+        protected override bool DrawsOnDevice(GRRecordingContext? wanted) => true;
+
+        protected override SKImage? Upload(SKImage pixels, GRRecordingContext? wanted, bool withMipmaps)
+        {
+            using var copy = new SKBitmap(pixels.Info);
+            pixels.ReadPixels(copy.Info, copy.GetPixels(), copy.RowBytes, 0, 0);
+            copy.SetImmutable();
+            return SKImage.FromBitmap(copy);
+        }
+
+        public override string ToString() => name;
+    }
+
+    /// <summary>What the device is said to hold is the process's: these pages leave it with the test.</summary>
+    public override void Dispose()
+    {
+        TextureMemory.NextFrame("after the test", device: null);
+        TextureMemory.ReleaseLeftBehind(device: null);
+        base.Dispose();
+    }
+
+    static Page NewPage(string name) => new(new Decoder(), name) { Name = name };
+
+    /// <summary>Waits for the decode under way on another thread, as the frames in between would.</summary>
+    static void AwaitDecode(Page page) =>
+        Assert.True(SpinWait.SpinUntil(() => page.Coming.IsCompleted, TimeSpan.FromSeconds(10)), $"{page} is still decoding.");
+
+    /// <summary>A frame on the device: the engine steps, and the pictures given are drawn at a size.</summary>
+    void Frame(string scene, float pixelsPerTexel, params Texture[] drawn)
+    {
+        Game.Step();
+        TextureMemory.NextFrame(scene, device: null);
+        foreach (var texture in drawn) texture.ImageOn(null, pixelsPerTexel);
+    }
+
+    /// <summary>Frames enough for an undrawn picture to have been idle, and looked over.</summary>
+    void IdleFor(string scene, float pixelsPerTexel, params Texture[] drawn)
+    {
+        for (int frame = 0; frame <= TextureMemory.IdleSteps + Time.StepsPerSecond / 2; frame++) Frame(scene, pixelsPerTexel, drawn);
+    }
+
+    /// <summary>A page that has been on the device, and has left it for being out of view.</summary>
+    Page LeftTheDevice(string scene, Page page, float pixelsPerTexel = 1)
+    {
+        var other = NewPage("on screen");
+        Frame(scene, pixelsPerTexel, page, other);
+        IdleFor(scene, 1, other);
+        Assert.False(page.IsOnDevice);
+        return page;
+    }
+
+    [Fact]
+    public void APictureOutOfViewForAWhileLeavesTheDeviceAndItsStandInGoesWithTheScene()
+    {
+        var (room, hall) = (NewPage("room"), NewPage("hall"));
+        Frame("villa", 1, room, hall);
+        Assert.True(room.IsOnDevice && hall.IsOnDevice);
+
+        // Scrolled away from the hall, the room stays, and the hall keeps only its small copy.
+        IdleFor("villa", 1, room);
+        Assert.True(room.IsOnDevice);
+        Assert.False(hall.IsOnDevice);
+        Assert.True(hall.HasStandIn);
+        Assert.DoesNotContain("hall", TextureMemory.Pages().Select(page => page.Name));
+
+        // Kept near the view, it would have stayed; once the scene is left, nothing of either is kept.
+        for (int frame = 0; frame <= TextureMemory.SettleSteps; frame++) Frame("a level", 1);
+        Assert.False(room.IsOnDevice || room.HasStandIn || hall.HasStandIn);
+    }
+
+    [Fact]
+    public void APictureNearTheViewStaysOrIsOnTheDeviceBeforeItIsDrawn()
+    {
+        var (kept, hall) = (NewPage("kept near"), LeftTheDevice("villa near", NewPage("hall")));
+        Frame("villa near", 1, kept);
+        for (int frame = 0; frame <= TextureMemory.IdleSteps * 2; frame++)
+        {
+            Frame("villa near", 1);
+            kept.WantedSoon(null, 1);
+        }
+        Assert.True(kept.IsOnDevice);
+
+        int decodesBefore = hall.Decoder.Threads.Length;
+        hall.WantedSoon(null, 1);
+        AwaitDecode(hall);
+        Frame("villa near", 1);
+        Assert.True(hall.IsOnDevice);
+
+        var standInsBefore = TextureMemory.StandIns.Count;
+        var drawn = hall.ImageOn(null, 1);
+        Assert.Equal(Vector2.One, drawn.Scale);
+        Assert.Equal(standInsBefore, TextureMemory.StandIns.Count);
+        Assert.DoesNotContain(Environment.CurrentManagedThreadId, hall.Decoder.Threads[decodesBefore..]);
+    }
+
+    [Fact]
+    public void AFrameThatNeedsAPictureNotBackDrawsAStandInAndDecodesElsewhere()
+    {
+        var hall = LeftTheDevice("villa stand-in", NewPage("hall"));
+        int decodesBefore = hall.Decoder.Threads.Length;
+        hall.Decoder.Open.Reset();
+
+        // The decode is held back: every frame meanwhile draws the eighth-size copy, and none waits.
+        for (int frame = 0; frame < 3; frame++)
+        {
+            var standing = hall.ImageOn(null, 1);
+            Assert.Equal(new Vector2(1 / 8f), standing.Scale);
+            Frame("villa stand-in", 1);
+        }
+        Assert.Equal(decodesBefore, hall.Decoder.Threads.Length);
+
+        hall.Decoder.Open.Set();
+        AwaitDecode(hall);
+        Assert.Equal(Vector2.One, hall.ImageOn(null, 1).Scale);
+        Assert.DoesNotContain(Environment.CurrentManagedThreadId, hall.Decoder.Threads[decodesBefore..]);
+        Assert.True(TextureMemory.StandIns.Frames >= 3);
+    }
+
+    [Theory]
+    [InlineData(1.0f, 0.3f, true)]
+    [InlineData(0.3f, 1.0f, false)]
+    [InlineData(1.0f, 1.0f, false)]
+    public void WhatGoesBackToTheDeviceIsSizedToHowItIsDrawnNow(float drawnBefore, float drawnNow, bool halved)
+    {
+        var hall = LeftTheDevice("villa sizes", NewPage("hall"), drawnBefore);
+        hall.ImageOn(null, drawnNow);
+        AwaitDecode(hall);
+        var back = hall.ImageOn(null, drawnNow);
+        Assert.Equal(halved, hall.IsHalvedOnDevice);
+        Assert.Equal(new Vector2(halved ? 0.5f : 1), back.Scale);
+    }
+
+    [Fact]
+    public void ZoomingInOnAHalvedPictureDrawsTheHalfUntilTheWholeIsBack()
+    {
+        var hall = NewPage("hall");
+        Frame("villa zoom", 0.3f, hall);
+        Assert.True(hall.IsHalvedOnDevice);
+
+        hall.Decoder.Open.Reset();
+        Assert.Equal(new Vector2(0.5f), hall.ImageOn(null, 1).Scale);
+        hall.Decoder.Open.Set();
+        AwaitDecode(hall);
+        Assert.Equal(Vector2.One, hall.ImageOn(null, 1).Scale);
+        Assert.False(hall.IsHalvedOnDevice);
+    }
+
+    [Fact]
+    public void ThePainterCountsAPictureWithinHalfAScreenOfTheViewAsWantedSoon()
+    {
+        // The screen shows ten units across; one picture lies just beyond its right edge, another three screens away.
+        var (near, far) = (NewPage("near"), NewPage("far"));
+        foreach (var (page, x) in new[] { (near, 8f), (far, 35f) })
+        {
+            var node = Stage.NewNode(page.Name);
+            node.LocalPosition = new Vector3(x, 0, 0);
+            node.Add(new SpriteView { Sprite = page.Whole, UnitSize = Side / 4f });
+        }
+        using (Screen.Capture()) { }
+        Assert.True(near.IsComing || near.HasArrived);
+        Assert.False(far.IsComing);
+        Assert.Empty(far.Decoder.Threads);
+    }
+}
