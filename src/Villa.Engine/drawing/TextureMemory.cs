@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using System.Globalization;
 using System.Runtime.CompilerServices;
 using System.Runtime.InteropServices;
 using SkiaSharp;
@@ -170,6 +171,8 @@ public static class TextureMemory
         int frames = Time.FrameCount - since.Frame;
         double milliseconds = Stopwatch.GetElapsedTime(since.Moment).TotalMilliseconds;
         standIns = (standIns.Count + 1, Math.Max(standIns.Frames, frames), Math.Max(standIns.Milliseconds, milliseconds));
+        Log.Debug(string.Create(CultureInfo.InvariantCulture,
+            $"{texture.Name} stood in for {frames} frames, {milliseconds:F0} ms, while it came back to the device"));
     }
 
     /// <summary>Called before each frame that is drawn on a device, with the scene that it shows.</summary>
