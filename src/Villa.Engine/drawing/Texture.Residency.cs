@@ -21,6 +21,15 @@ public partial class Texture
     /// <summary>How many pixels on screen a texel covered when it was last wanted while not on the device.</summary>
     float sizeAwaited;
 
+    /// <summary>
+    /// How many frames it may go undrawn before it leaves the device. A picture drawn off and on, as a sparkle is, that
+    /// had to come back after leaving stays twice as long the next time, so that it is not decoded again and again.
+    /// </summary>
+    internal int IdleAllowance { get; private set; } = TextureMemory.IdleSteps;
+
+    /// <summary>Whether it left the device for being idle, and has not been back since.</summary>
+    bool leftWhileIdle;
+
     /// <summary>Whether it holds a small copy to draw while its pixels come back.</summary>
     internal bool HasStandIn => standIn is not null;
 
@@ -130,10 +139,26 @@ public partial class Texture
             TaskContinuationOptions.OnlyOnRanToCompletion, TaskScheduler.Default);
     }
 
+    /// <summary>Lets go of the pixels on the device for having been idle; it keeps its stand-in.</summary>
+    internal void LeaveWhileIdle()
+    {
+        ReleaseFromDevice();
+        leftWhileIdle = true;
+    }
+
+    /// <summary>Once back on the device after leaving it idle, it may stay idle longer before it leaves again.</summary>
+    void StayLongerAfterComingBack()
+    {
+        if (!leftWhileIdle) return;
+        leftWhileIdle = false;
+        IdleAllowance = Math.Min(2 * IdleAllowance, TextureMemory.LongestIdleSteps);
+    }
+
     /// <summary>Lets go of all that it holds for the device: the pixels there, those coming, and the stand-in.</summary>
     internal void Forget()
     {
         ReleaseFromDevice();
+        (leftWhileIdle, IdleAllowance) = (false, TextureMemory.IdleSteps);
         LetGoOfComing();
         standIn?.Dispose();
         standIn = null;

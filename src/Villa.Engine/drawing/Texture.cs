@@ -132,6 +132,7 @@ public partial class Texture(int width, int height, Func<SKImage> decode, bool d
         LetGoOfStandInOnDevice();
         if (decodesAnew) image?.Dispose();
         (onDevice, device, image, onDeviceMipmapped, onDeviceHalved) = (uploaded, wanted, null, withMipmaps, halved);
+        StayLongerAfterComingBack();
         TextureMemory.Uploaded(this);
         return Drawn(uploaded, smallest);
     }

@@ -29,6 +29,9 @@ public static class TextureMemory
     /// </summary>
     public const int IdleSteps = Time.StepsPerSecond / 2;
 
+    /// <summary>The longest that a picture drawn off and on may stay undrawn on the device: eight seconds.</summary>
+    internal const int LongestIdleSteps = 16 * IdleSteps;
+
     /// <summary>How often the pictures of the scene on screen are looked over for those that have been idle.</summary>
     const int IdleSweepSteps = Time.StepsPerSecond / 8;
 
@@ -217,7 +220,7 @@ public static class TextureMemory
         lock (guard)
         {
             return [.. onDevice.Where(texture => texture.LastScene == scene && texture.HasStandIn &&
-                (Time.FrameCount - texture.LastWanted > IdleSteps || texture.LastWanted > Time.FrameCount))];
+                (Time.FrameCount - texture.LastWanted > texture.IdleAllowance || texture.LastWanted > Time.FrameCount))];
         }
     }
 
@@ -230,7 +233,7 @@ public static class TextureMemory
             onDevice.ExceptWith(idle);
             standingBy.UnionWith(idle);
         }
-        foreach (var texture in idle) texture.ReleaseFromDevice();
+        foreach (var texture in idle) texture.LeaveWhileIdle();
 
         // What was freed would wait in the device's cache to be used again. Pictures are large enough that the C
         // library hands their blocks back to the system by itself, so the frame spends no time trimming its heap.

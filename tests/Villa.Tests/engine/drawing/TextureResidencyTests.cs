@@ -174,6 +174,23 @@ public class TextureResidencyTests : DrawingTest
     }
 
     [Fact]
+    public void APictureDrawnOffAndOnStaysLongerOnceItHadToComeBack()
+    {
+        var sparkle = LeftTheDevice("villa sparkle", NewPage("sparkle"));
+        sparkle.ImageOn(null, 1);
+        AwaitDecode(sparkle);
+        sparkle.ImageOn(null, 1);
+        Assert.True(sparkle.IsOnDevice);
+
+        // Undrawn for half as long again as the first time allowed, it stays; for twice as long, it leaves.
+        int longerThanBefore = TextureMemory.IdleSteps * 3 / 2;
+        for (int frame = 0; frame < longerThanBefore; frame++) Frame("villa sparkle", 1);
+        Assert.True(sparkle.IsOnDevice);
+        for (int frame = 0; frame < longerThanBefore; frame++) Frame("villa sparkle", 1);
+        Assert.False(sparkle.IsOnDevice);
+    }
+
+    [Fact]
     public void ZoomingInOnAHalvedPictureDrawsTheHalfUntilTheWholeIsBack()
     {
         var hall = NewPage("hall");
