@@ -37,9 +37,9 @@ public static class TextureMemory
 
     /// <summary>
     /// Pictures decoded ahead of need that go to the device in one frame, at most: each upload is a copy of some megabytes,
-    /// and a few spread over frames keep each frame short.
+    /// and one a frame keeps each frame short.
     /// </summary>
-    const int ArrivalsPerFrame = 2;
+    const int ArrivalsPerFrame = 1;
 
     /// <summary>Pictures decoded at once on other threads: enough to keep ahead of a scroll, few enough to leave the cores to play.</summary>
     const int Decoders = 2;
@@ -225,7 +225,7 @@ public static class TextureMemory
     }
 
     /// <summary>Lets go of the textures of the scene on screen that have been idle, and returns how many.</summary>
-    public static int ReleaseIdle(GRRecordingContext? device)
+    internal static int ReleaseIdle(GRRecordingContext? device)
     {
         var idle = Idle();
         lock (guard)
