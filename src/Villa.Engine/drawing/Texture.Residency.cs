@@ -15,6 +15,7 @@ public partial class Texture
     const int StandInHalvings = 3;
 
     SKImage? standIn, standInOnDevice;
+    Task<SKImage>? standInComing;
     Task<Arrival>? coming;
     bool comingHalved;
 
@@ -31,7 +32,7 @@ public partial class Texture
     bool leftWhileIdle;
 
     /// <summary>Whether it holds a small copy to draw while its pixels come back.</summary>
-    internal bool HasStandIn => standIn is not null;
+    internal bool HasStandIn => standIn is not null || standInComing is { IsCompletedSuccessfully: true };
 
     /// <summary>Whether its pixels are being decoded on another thread.</summary>
     internal bool IsComing => coming is not null;
@@ -39,8 +40,8 @@ public partial class Texture
     /// <summary>Whether pixels decoded on another thread wait to go to the device.</summary>
     internal bool HasArrived => coming is { IsCompleted: true };
 
-    /// <summary>Finishes when what is being decoded for it is ready; at once when nothing is.</summary>
-    internal Task Coming => coming ?? Task.CompletedTask;
+    /// <summary>Finishes when what is being decoded or shrunk for it is ready; at once when nothing is.</summary>
+    internal Task Coming => coming ?? (Task?)standInComing ?? Task.CompletedTask;
 
     /// <summary>
     /// Notes that it lies near the view, out of sight, and so may be drawn soon at about this size: it stays on the
@@ -82,7 +83,34 @@ public partial class Texture
         TextureMemory.Awaits(this);
         if (coming is not null && (halved || !comingHalved)) return;
         LetGoOfComing();
-        (coming, comingHalved) = (TextureMemory.OffTheFrame(Preparation(halved, withStandIn: standIn is null)), halved);
+        bool withStandIn = standIn is null && standInComing is null;
+        (coming, comingHalved) = (TextureMemory.OffTheFrame(Preparation(halved, withStandIn)), halved);
+    }
+
+    /// <summary>
+    /// Has the stand-in shrunk from the pixels just decoded, on another thread, which then lets go of them: the frame that
+    /// decoded them only uploads them.
+    /// </summary>
+    void MakeStandInElsewhere()
+    {
+        if (standIn is not null || standInComing is not null || image is not { } whole) return;
+        image = null;
+        standInComing = TextureMemory.OffTheFrame(() =>
+        {
+            using (whole) return StandIn(whole, StandInHalvings);
+        });
+    }
+
+    /// <summary>The stand-in, once it is made.</summary>
+    SKImage? StandInNow()
+    {
+        if (standIn is null && standInComing is { IsCompleted: true } made)
+        {
+            standInComing = null;
+            standIn = made.GetAwaiter().GetResult();
+            TextureMemory.Decoded(this);
+        }
+        return standIn;
     }
 
     /// <summary>The pixels decoded on another thread, once they are ready and large enough; null otherwise.</summary>
@@ -100,7 +128,7 @@ public partial class Texture
 
     DrawnImage PutArrivedOnDevice(GRRecordingContext? wanted, Arrival ready, float smallest)
     {
-        if (standIn is null) (standIn, ready.StandIn) = (ready.StandIn, null);
+        if (StandInNow() is null) (standIn, ready.StandIn) = (ready.StandIn, null);
         TextureMemory.Decoded(this);
         var drawn = PutOnDevice(wanted, ready.Pixels, ready.Halved, smallest);
         ready.Dispose();
@@ -115,7 +143,7 @@ public partial class Texture
     DrawnImage? StandInFor(GRRecordingContext? wanted, bool onThisDevice, float smallest)
     {
         if (!ComesBack) return null;
-        if (!onThisDevice && standIn is not null) standInOnDevice ??= Upload(standIn, wanted, withMipmaps: false);
+        if (!onThisDevice && StandInNow() is { } small) standInOnDevice ??= Upload(small, wanted, withMipmaps: false);
         var pixels = onThisDevice ? onDevice : standInOnDevice ?? standIn;
         if (pixels is null) return null;
         TextureMemory.StoodIn(this);
@@ -136,6 +164,16 @@ public partial class Texture
         var left = coming;
         coming = null;
         left?.ContinueWith(static done => done.Result.Dispose(), CancellationToken.None,
+            TaskContinuationOptions.OnlyOnRanToCompletion, TaskScheduler.Default);
+    }
+
+    void LetGoOfStandIn()
+    {
+        standIn?.Dispose();
+        standIn = null;
+        var left = standInComing;
+        standInComing = null;
+        left?.ContinueWith(static made => made.Result.Dispose(), CancellationToken.None,
             TaskContinuationOptions.OnlyOnRanToCompletion, TaskScheduler.Default);
     }
 
@@ -160,8 +198,7 @@ public partial class Texture
         ReleaseFromDevice();
         (leftWhileIdle, IdleAllowance) = (false, TextureMemory.IdleSteps);
         LetGoOfComing();
-        standIn?.Dispose();
-        standIn = null;
+        LetGoOfStandIn();
     }
 
     /// <summary>The picture halved some times over, each pixel the mean of those it stands for.</summary>

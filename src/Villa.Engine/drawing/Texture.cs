@@ -98,10 +98,10 @@ public partial class Texture(int width, int height, Func<SKImage> decode, bool d
             coming.Wait();
             if (Arrived(halved) is { } late) return PutArrivedOnDevice(wanted, late, smallest);
         }
-        if (decodesAnew) standIn ??= StandIn(Image, StandInHalvings);
-        using var shrunk = halved ? Halved(Image) : null;
-        var source = shrunk ?? Image;
-        return PutOnDevice(wanted, source, halved, smallest) ?? Drawn(Image, smallest);
+        var whole = Image;
+        using var shrunk = halved ? Halved(whole) : null;
+        if (ComesBack) MakeStandInElsewhere();
+        return PutOnDevice(wanted, shrunk ?? whole, halved, smallest) ?? Drawn(Image, smallest);
     }
 
     /// <summary>Whether it can be decoded away from the drawing thread, and so brought back ahead of need.</summary>

@@ -87,6 +87,7 @@ public class TextureResidencyTests : DrawingTest
     {
         var other = NewPage("on screen");
         Frame(scene, pixelsPerTexel, page, other);
+        AwaitDecode(page);
         IdleFor(scene, 1, other);
         Assert.False(page.IsOnDevice);
         return page;
@@ -98,6 +99,7 @@ public class TextureResidencyTests : DrawingTest
         var (room, hall) = (NewPage("room"), NewPage("hall"));
         Frame("villa", 1, room, hall);
         Assert.True(room.IsOnDevice && hall.IsOnDevice);
+        AwaitDecode(hall);
 
         // Scrolled away from the hall, the room stays, and the hall keeps only its small copy.
         IdleFor("villa", 1, room);
