@@ -1,3 +1,5 @@
+using System.Runtime.InteropServices;
+
 namespace Villa.Engine;
 
 /// <summary>The shown visuals of a tree, each told its place, fade and mask.</summary>
@@ -22,8 +24,14 @@ sealed class DrawList
 
     public List<Visual> BackToFront()
     {
-        visuals.Sort(static (a, b) => DrawState.Compare(a.State, b.State));
+        CollectionsMarshal.AsSpan(visuals).Sort(new BackToFrontOrder());
         return visuals;
+    }
+
+    /// <summary>A comparer the sort is compiled for, rather than one it calls through a delegate for every pair.</summary>
+    readonly struct BackToFrontOrder : IComparer<Visual>
+    {
+        public int Compare(Visual? a, Visual? b) => DrawState.Compare(a!.State, b!.State);
     }
 
     void VisitChildren(Node parent, double z, in DrawState state)
