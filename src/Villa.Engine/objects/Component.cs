@@ -13,6 +13,16 @@ public abstract class Component : Thing
     [NotCopied] bool leaving;
     bool enabled = true;
 
+    /// <summary>What the drawing makes of this component: asked of every component of every shown node in every frame.</summary>
+    [NotCopied] internal readonly DrawRole DrawRole;
+
+    protected Component() => DrawRole = this switch
+    {
+        DrawScope => DrawRole.Scope,
+        Visual => DrawRole.Visual,
+        _ => DrawRole.None,
+    };
+
     /// <summary>The node that carries this component.</summary>
     public Node Node
     {
@@ -164,3 +174,6 @@ public abstract class Component : Thing
         }
     }
 }
+
+/// <summary>Whether a component changes how its subtree is drawn, draws, or neither.</summary>
+enum DrawRole { None, Scope, Visual }

@@ -1,3 +1,5 @@
+using System.Runtime.InteropServices;
+
 namespace Villa.Engine;
 
 public sealed partial class Node
@@ -8,6 +10,9 @@ public sealed partial class Node
     {
         get { EnsureAlive(); return components; }
     }
+
+    /// <summary>The components as they stand, for the drawing, which reads them all in every frame.</summary>
+    internal ReadOnlySpan<Component> ComponentsNow => CollectionsMarshal.AsSpan(components);
 
     /// <summary>Adds a new component. On a shown node it is created inside this call and starts later.</summary>
     public T Add<T>() where T : Component, new() => Add(new T());

@@ -1,3 +1,5 @@
+using System.Runtime.InteropServices;
+
 namespace Villa.Engine;
 
 /// <summary>
@@ -38,6 +40,9 @@ public sealed partial class Node : Thing
     {
         get { EnsureAlive(); return children; }
     }
+
+    /// <summary>The children as they stand, for the drawing, which reads them all in every frame.</summary>
+    internal ReadOnlySpan<Node> ChildrenNow => CollectionsMarshal.AsSpan(children);
 
     public int ChildCount => Children.Count;
 

@@ -17,6 +17,7 @@ sealed class FrameMeter(GameWindow window)
     const int SlowestShown = 8;
 
     readonly List<double> wholeFrames = [], logic = [], drawn = [], issued = [], flushed = [], straight = [], empty = [];
+    readonly List<double> straightIssued = [], straightFlushed = [];
     long allocated;
     int collectionsAtStart = GC.CollectionCount(0);
     TimeSpan compilingAtStart = System.Runtime.JitInfo.GetCompilationTime();
@@ -51,8 +52,8 @@ sealed class FrameMeter(GameWindow window)
             drawEnd = Stopwatch.GetTimestamp();
 
             long before = GC.GetAllocatedBytesForCurrentThread();
-            using (var picture = Record()) straight.Add(DrawStraight(picture));
-            empty.Add(DrawStraight(null));
+            using (var picture = Record()) straight.Add(DrawStraight(picture, straightIssued, straightFlushed));
+            empty.Add(DrawStraight(null, null, null));
             allocatedAside = GC.GetAllocatedBytesForCurrentThread() - before;
             asideEnd = Stopwatch.GetTimestamp();
         });
@@ -77,13 +78,15 @@ sealed class FrameMeter(GameWindow window)
         Console.Error.WriteLine(
             $"{scene}: {Frames} frames of {wholeFrames.Average():0.00} ms on average: logic {logic.Average():0.000} ms, " +
             $"drawing {drawn.Average():0.00} ms, of which {issued.Average():0.00} ms the scene layer, " +
-            $"{flushed.Average():0.00} ms Skia's flush and the rest OpenGL; the same images straight {straight.Average():0.00} ms, " +
+            $"{flushed.Average():0.00} ms Skia's flush and the rest OpenGL; the same images straight {straight.Average():0.00} ms " +
+            $"({straightIssued.Average():0.00} ms the picture's playback, {straightFlushed.Average():0.00} ms Skia's flush), " +
             $"an empty picture {empty.Average():0.00} ms. {GC.CollectionCount(0) - collectionsAtStart} collections, " +
             $"{(System.Runtime.JitInfo.GetCompilationTime() - compilingAtStart).TotalMilliseconds:0} ms compiling. Slowest steps: " +
             string.Join(", ", slowest.Select(step => $"{step.Item:0.0} ms at frame {step.Index}")));
 
         (allocated, collectionsAtStart, compilingAtStart) = (0, GC.CollectionCount(0), System.Runtime.JitInfo.GetCompilationTime());
-        foreach (var list in new[] { wholeFrames, logic, drawn, issued, flushed, straight, empty }) list.Clear();
+        foreach (var list in new[] { wholeFrames, logic, drawn, issued, flushed, straight, empty, straightIssued, straightFlushed })
+            list.Clear();
     }
 
     static double Percentile(List<double> values, double share)
@@ -124,14 +127,22 @@ sealed class FrameMeter(GameWindow window)
         return recorder.EndRecording();
     }
 
-    /// <summary>Draws a recorded frame, or with null only clears, and shows it; gives the time that took.</summary>
-    double DrawStraight(SKPicture? picture)
+    /// <summary>
+    /// Draws a recorded frame, or with null only clears, and shows it; gives the time that took, noting its parts as
+    /// <see cref="ShowInParts"/> does.
+    /// </summary>
+    double DrawStraight(SKPicture? picture, List<double>? played, List<double>? flushedAfter)
     {
         long started = Stopwatch.GetTimestamp();
         var canvas = window.Surface.Begin();
         if (picture == null) canvas.Clear(SKColors.Black);
         else canvas.DrawPicture(picture);
+        long drawnAt = Stopwatch.GetTimestamp();
+        (canvas.Context as GRContext)?.Flush();
+        long flushedAt = Stopwatch.GetTimestamp();
         window.Surface.Present();
+        played?.Add(Milliseconds(drawnAt - started));
+        flushedAfter?.Add(Milliseconds(flushedAt - drawnAt));
         return Milliseconds(Stopwatch.GetTimestamp() - started);
     }
 }

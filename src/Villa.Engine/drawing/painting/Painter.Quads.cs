@@ -78,7 +78,7 @@ public sealed partial class Painter
         Blend = blendNow;
 
         // A run whose every quad is drawn at least about half size is sampled like a sprite of that size, without mipmaps.
-        var drawn = quadTexture!.ImageOn(canvas.Context, scales.Largest, scales.Smallest);
+        var drawn = quadTexture!.ImageOn(device, scales.Largest, scales.Smallest);
         var sampling = drawn.Mipmapped ? Shrunk : Sharp;
         using var picture = drawn.Image.ToShader(SKShaderTileMode.Clamp, SKShaderTileMode.Clamp, sampling, drawn.OverTexture);
         using var triangles = quads.Take(count);

@@ -79,7 +79,7 @@ public sealed partial class Painter
         {
             // A shader sees the whole picture's shares, so only a plain picture is cropped.
             (region, area) = CroppedToScreen(region, area);
-            var drawn = texture.ImageOn(canvas.Context, PixelsPerTexel(area.Size / region.Size));
+            var drawn = texture.ImageOn(device, PixelsPerTexel(area.Size / region.Size));
             canvas.DrawImage(drawn.Image, drawn.Region(region), Flipped(area), drawn.Mipmapped ? Shrunk : Sharp, brush);
         }
     }
@@ -88,7 +88,7 @@ public sealed partial class Painter
     {
         var unit = new Rect(0, 0, 1, 1);
         var target = Flipped(area);
-        var drawn = texture.ImageOn(canvas.Context, PixelsPerTexel(area.Size / region.Size));
+        var drawn = texture.ImageOn(device, PixelsPerTexel(area.Size / region.Size));
         var toUnit = Flat.Map(region, unit).ToSkia().PreConcat(drawn.OverTexture);
         using var picture = drawn.Image.ToShader(SKShaderTileMode.Clamp, SKShaderTileMode.Clamp, drawn.Mipmapped ? Shrunk : Sharp, toUnit);
         using var shaded = shader.Run(picture, material!, Flat.Map(unit, area with { Y = target.Top }).ToSkia());

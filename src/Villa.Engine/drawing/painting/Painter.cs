@@ -11,6 +11,13 @@ public sealed partial class Painter
     readonly SKPaint paint = new();
     readonly ColorFilters filters = new();
     SKCanvas canvas = null!;
+
+    /// <summary>
+    /// The canvas's graphics device, or null for one on the CPU: asked once for each canvas, since asking goes through the
+    /// drawing library's table of live objects, under a lock, and every picture drawn needs it.
+    /// </summary>
+    GRRecordingContext? device;
+
     int savesAtStart;
     Rect pixelArea;
     Matrix3x2 worldToPixels;
@@ -20,6 +27,8 @@ public sealed partial class Painter
     Color baseColor;
     Material? material;
     SKColorFilter? filterInPaint;
+    SKColor colorInPaint = SKColors.Black;
+    SKBlendMode blendInPaint = SKBlendMode.SrcOver;
 
     internal Painter() { }
 
@@ -60,6 +69,7 @@ public sealed partial class Painter
     internal void Begin(SKCanvas target, SKRect area, Matrix3x2 projection, Color background)
     {
         canvas = target;
+        device = target.Context;
         worldToPixels = projection;
         pixelArea = new Rect(area.Left, area.Top, area.Width, area.Height);
         savesAtStart = canvas.Save();
@@ -112,8 +122,11 @@ public sealed partial class Painter
     /// <param name="multiplier">What the colours of pictures are multiplied by.</param>
     SKPaint Brush(Color color, Color multiplier)
     {
-        paint.Color = color.ToSkia();
-        paint.BlendMode = cutting ?? (Blend == Blend.Additive ? SKBlendMode.Plus : SKBlendMode.SrcOver);
+        // Each setting is a call into the drawing library, and most pictures in a row share them.
+        var ink = color.ToSkia();
+        if (ink != colorInPaint) paint.Color = colorInPaint = ink;
+        var blend = cutting ?? (Blend == Blend.Additive ? SKBlendMode.Plus : SKBlendMode.SrcOver);
+        if (blend != blendInPaint) paint.BlendMode = blendInPaint = blend;
         var filter = filters.For(multiplier, material?.GetFloat(Material.Grey) ?? 0, material?.GetFloat(Material.Flash) ?? 0);
         if (filter != filterInPaint) paint.ColorFilter = filterInPaint = filter;
         return paint;

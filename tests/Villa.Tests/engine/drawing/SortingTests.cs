@@ -54,4 +54,43 @@ public class SortingTests : DrawingTest
         Square(Blue, canvas);
         AssertShows(Blue);
     }
+
+    /// <summary>
+    /// Changes after a frame has been drawn, each of which brings another square to the front: a frame keeps the last one's
+    /// order only while that order still holds for exactly the visuals shown now.
+    /// </summary>
+    public static TheoryData<string> ChangesOfOrder => ["moved back", "given an order", "hidden for another", "sent behind its sibling"];
+
+    [Theory]
+    [MemberData(nameof(ChangesOfOrder))]
+    public void AFrameAfterAChangeOfOrderDrawsTheNewOrder(string change)
+    {
+        var group = Stage.NewNode("Group").With(new SortGroup { Sorting = Sorting.ByDepth });
+        var green = Square(Green, group);
+        var red = Square(Red, group, z: -1);
+        var blue = Square(Blue, group, z: -2);
+        blue.Node.Active = false;
+        AssertShows(Red);
+        AssertShows(Red);
+
+        var front = green;
+        switch (change)
+        {
+            case "moved back":
+                red.Node.LocalPosition = new Vector3(0, 0, 1);
+                break;
+            case "given an order":
+                green.SortingOrder = 1;
+                break;
+            case "hidden for another":
+                (red.Node.Active, blue.Node.Active, front) = (false, true, blue);
+                break;
+            case "sent behind its sibling":
+                group.Get<SortGroup>().Sorting = Sorting.BySiblings;
+                AssertShows(Red);
+                red.Node.MoveToBack();
+                break;
+        }
+        AssertShows(front.Material!.Color);
+    }
 }
