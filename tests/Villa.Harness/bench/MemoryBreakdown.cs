@@ -9,7 +9,7 @@ namespace Villa.Harness;
 /// that last drew them, decoded pictures and sounds, the collected heap, Skia's caches, the code and libraries mapped
 /// from files, and the rest. On software OpenGL the device's textures live in the process itself.
 /// </summary>
-static class MemoryBreakdown
+public static class MemoryBreakdown
 {
     const double BytesPerMegabyte = 1_000_000;
 
@@ -64,8 +64,7 @@ static class MemoryBreakdown
         foreach (var line in File.ReadLines(maps))
         {
             var words = line.Split(' ', StringSplitOptions.RemoveEmptyEntries);
-            bool isHeader = words.Length >= 5 && words[0].Contains('-', StringComparison.Ordinal) && !words[0].EndsWith(':');
-            if (isHeader) mapping = words.Length >= 6 ? Path.GetFileName(words[5]) : "";
+            if (IsMappingHeader(words)) mapping = words.Length >= 6 ? Path.GetFileName(words[5]) : "";
             else if (words is ["Rss:", var kilobytes, "kB"] && mapping.Length > 0 && !mapping.StartsWith('['))
                 byFile[mapping] = byFile.GetValueOrDefault(mapping) + 1024 * long.Parse(kilobytes, CultureInfo.InvariantCulture);
         }
@@ -73,36 +72,40 @@ static class MemoryBreakdown
             .Select(file => $"{file.Key} {Megabytes(file.Value)}"));
     }
 
-    /// <summary>
-    /// The threads of the process, and what their stacks hold: each stack is a mapping of its own just above the guard page
-    /// that stops it overflowing, which is how the C library lays a thread out.
-    /// </summary>
+    /// <summary>The threads of the process, and what their stacks hold.</summary>
     static (int Threads, long Bytes) ThreadStacks()
     {
         const string maps = "/proc/self/smaps", threads = "/proc/self/task";
-        const long largestGuard = 64 * 1024;
         if (!File.Exists(maps)) return (0, 0);
-        long bytes = 0, stack = 0;
-        ulong guardEnd = 0, start = 0;
+        return (Directory.GetDirectories(threads).Length, StackBytes(File.ReadLines(maps)));
+    }
+
+    /// <summary>
+    /// What the stacks of threads hold, from the kernel's list of mappings: each stack is an anonymous mapping of its own,
+    /// just above the small guard mapping that stops it overflowing, which is how the C library lays a thread out.
+    /// </summary>
+    public static long StackBytes(IEnumerable<string> mappings)
+    {
+        const long largestGuard = 64 * 1024;
+        long bytes = 0, resident = 0;
+        ulong guardEnd = 0;
         bool isStack = false;
-        foreach (var line in File.ReadLines(maps))
+        foreach (var line in mappings)
         {
             var words = line.Split(' ', StringSplitOptions.RemoveEmptyEntries);
-            bool isHeader = words.Length >= 5 && words[0].Contains('-', StringComparison.Ordinal) && !words[0].EndsWith(':');
-            if (isHeader)
+            if (IsMappingHeader(words))
             {
-                if (isStack) bytes += stack;
+                if (isStack) bytes += resident;
                 var range = words[0].Split('-');
-                (start, ulong end) = (ulong.Parse(range[0], NumberStyles.HexNumber), ulong.Parse(range[1], NumberStyles.HexNumber));
+                var (start, end) = (ulong.Parse(range[0], NumberStyles.HexNumber), ulong.Parse(range[1], NumberStyles.HexNumber));
                 bool isAnonymous = words.Length == 5;
                 isStack = isAnonymous && words[1] == "rw-p" && start == guardEnd;
                 guardEnd = isAnonymous && words[1] == "---p" && (long)(end - start) <= largestGuard ? end : 0;
-                stack = 0;
+                resident = 0;
             }
-            else if (words is ["Rss:", var kilobytes, "kB"]) stack = 1024 * long.Parse(kilobytes, CultureInfo.InvariantCulture);
+            else if (words is ["Rss:", var kilobytes, "kB"]) resident = 1024 * long.Parse(kilobytes, CultureInfo.InvariantCulture);
         }
-        if (isStack) bytes += stack;
-        return (Directory.GetDirectories(threads).Length, bytes);
+        return isStack ? bytes + resident : bytes;
     }
 
     /// <summary>
@@ -133,6 +136,29 @@ static class MemoryBreakdown
 
     [DllImport("libc")]
     static extern MallocCounts mallinfo2();
+
+    /// <summary>The kernel's count of the most memory that the process has held at once, or 0 where it keeps none.</summary>
+    public static long HighestResidentKilobytes()
+    {
+        const string status = "/proc/self/status";
+        return File.Exists(status) ? HighestResidentKilobytes(File.ReadLines(status)) : 0;
+    }
+
+    /// <summary>The count of the most memory held at once (VmHWM) in the kernel's status of a process, or 0 if it has none.</summary>
+    public static long HighestResidentKilobytes(IEnumerable<string> status)
+    {
+        foreach (var line in status)
+        {
+            // The kernel lines up its values with tabs and spaces.
+            if (line.Split((char[]?)null, StringSplitOptions.RemoveEmptyEntries) is ["VmHWM:", var kilobytes, "kB"])
+                return long.Parse(kilobytes, CultureInfo.InvariantCulture);
+        }
+        return 0;
+    }
+
+    /// <summary>Whether a line of the kernel's list of mappings begins a mapping (an address range), not a count of one.</summary>
+    static bool IsMappingHeader(string[] words) =>
+        words.Length >= 5 && words[0].Contains('-', StringComparison.Ordinal) && !words[0].EndsWith(':');
 
     static string Megabytes(long bytes) => (bytes / BytesPerMegabyte).ToString("0.0", CultureInfo.InvariantCulture);
 

@@ -1,5 +1,3 @@
-using System.Globalization;
-
 namespace Villa.Harness;
 
 public sealed partial record JourneyResult
@@ -25,7 +23,7 @@ sealed partial class Journey
     void LookAtPeakMemory()
     {
         if (Time.FrameCount % StepsBetweenPeakLooks != 0) return;
-        long highest = HighestResidentKilobytes();
+        long highest = MemoryBreakdown.HighestResidentKilobytes();
         if (highest <= peakKilobytes) return;
         peakKilobytes = highest;
         peakWhere = WhereNow();
@@ -48,18 +46,5 @@ sealed partial class Journey
             Plat.MapType.Collection => $"jigsaw level {level.Level}",
             _ => $"level {level.Level}",
         };
-    }
-
-    /// <summary>The kernel's count of the most memory that the process has held at once (VmHWM), or 0 where it keeps none.</summary>
-    static long HighestResidentKilobytes()
-    {
-        const string status = "/proc/self/status";
-        if (!File.Exists(status)) return 0;
-        foreach (var line in File.ReadLines(status))
-        {
-            if (line.Split(' ', StringSplitOptions.RemoveEmptyEntries) is ["VmHWM:", var kilobytes, "kB"])
-                return long.Parse(kilobytes, CultureInfo.InvariantCulture);
-        }
-        return 0;
     }
 }
