@@ -62,20 +62,21 @@ sealed partial class Journey(TestGame game, int seed, string? pictures, int? unt
         game.Stepped += journey.LookAtNames;
         game.InsteadOfClick = journey.PressBackInsteadOfTap;
         game.Stepped += journey.LookAtMapOverPanels;
+        game.Stepped += journey.LookAtPeakMemory;
         try
         {
             journey.Walk();
-            return journey.WithNamesAsTyped(journey.WithTrophies(journey.WithButtonFaces(journey.WithResidents(journey.WithOneThingAtATime(
+            return journey.WithPeakMemory(journey.WithNamesAsTyped(journey.WithTrophies(journey.WithButtonFaces(journey.WithResidents(journey.WithOneThingAtATime(
                 journey.WithRoomLooks(journey.WithTapsOverTalk(journey.WithRing(new(journey.levels, Finished.Count,
-                    journey.Unfinished() ?? Leaks(game), Warnings(game), MissReport.In(game), chinese.Seen)))))))));
+                    journey.Unfinished() ?? Leaks(game), Warnings(game), MissReport.In(game), chinese.Seen))))))))));
         }
         catch (Exception error)
         {
             journey.TakePicture("stopped");
-            return journey.WithNamesAsTyped(journey.WithTrophies(journey.WithButtonFaces(journey.WithResidents(journey.WithOneThingAtATime(
+            return journey.WithPeakMemory(journey.WithNamesAsTyped(journey.WithTrophies(journey.WithButtonFaces(journey.WithResidents(journey.WithOneThingAtATime(
                 journey.WithRoomLooks(journey.WithTapsOverTalk(journey.WithRing(new(journey.levels,
                     DataLoader.player == null ? 0 : Finished.Count, $"{error.GetType().Name}: {error.Message}", Warnings(game),
-                    MissReport.In(game), chinese.Seen)))))))));
+                    MissReport.In(game), chinese.Seen))))))))));
         }
     }
 

@@ -1,4 +1,5 @@
 using System.CommandLine;
+using System.Globalization;
 
 namespace Villa.Harness;
 
@@ -68,6 +69,8 @@ static class JourneyCommand
         Console.WriteLine($"{result.UnseenJobs.Count} missions whose room looks the same after");
         foreach (string room in result.UnfinishedRooms) Console.WriteLine($"Unfinished after the ending: {room}");
         Console.WriteLine($"{result.UnfinishedRooms.Count} rooms left unfinished on the trophies tab after the ending");
+        if (result.PeakMemory is var (megabytes, where))
+            Console.WriteLine($"peak memory {megabytes.ToString("0.0", CultureInfo.InvariantCulture)} MB (VmHWM), reached in {where}");
         Console.WriteLine($"{result.Levels} levels, {result.Missions} missions, {(result.Problem == null ? 0 : 1)} errors");
         return result.Problem == null && complete && result.Chinese.Count == 0 && result.RestsOffRing == 0
             && result.LevelPopUpsOverTalk == 0 && result.ButtonsOpenOverTalk == 0 && result.ScreenPointsOpen == 0
