@@ -2,7 +2,10 @@ using SkiaSharp;
 
 namespace Villa.Packer;
 
-/// <summary>Draws every SVG onto pages. Each folder has pages of its own, since its pictures tend to be shown together.</summary>
+/// <summary>
+/// Draws every SVG onto pages. Each folder has pages of its own, since its pictures tend to be shown together, and each
+/// group that its <c>.pages</c> files name has pages of its own within it.
+/// </summary>
 sealed class PictureStep : IPackStep
 {
     public void Run(Pack pack)
@@ -10,9 +13,13 @@ sealed class PictureStep : IPackStep
         var folder = pack.Source("art");
         if (!Directory.Exists(folder)) return;
 
-        var pages = pack.Problems.Convert(ArtFolder.PictureFiles(folder), new ArtFolder(folder).Read)
-            .SelectMany(pictures => pictures)
-            .GroupBy(picture => picture.Key[..picture.Key.LastIndexOf('/')])
+        var pictures = pack.Problems.Convert(ArtFolder.PictureFiles(folder), new ArtFolder(folder).Read)
+            .SelectMany(made => made)
+            .ToList();
+        var groups = new PageGroups(pack, folder);
+        groups.CheckUsed(pictures, pack.Problems);
+        var pages = pack.Problems.Convert(pictures, picture => new { Pages = groups.PagesOf(picture), Picture = picture })
+            .GroupBy(item => item.Pages, item => item.Picture)
             .SelectMany(group => Named(group.Key, AtlasPage.Arrange(group)))
             .ToList();
 
@@ -21,10 +28,10 @@ sealed class PictureStep : IPackStep
         foreach (var item in drawn) pack.Resources.Add(item.Name, AssetKind.Png, item.Png, item.Page.Placed[0].Picture.Place);
 
         // A picture whose page failed to draw has been reported; its other tiles make no sprite.
-        var pictures = drawn
+        var placedPictures = drawn
             .SelectMany(item => item.Page.Placed.Select(placed => (item.Name, Placed: placed)))
             .GroupBy(item => item.Placed.Picture);
-        foreach (var picture in pictures)
+        foreach (var picture in placedPictures)
         {
             var record = SpriteRecord(picture.Key, [.. picture.Select(item => (item.Name, item.Placed))]);
             pack.Problems.Guard(() => pack.Resources.AddText(picture.Key.Key, record, picture.Key.Place, AssetKind.Sprite));

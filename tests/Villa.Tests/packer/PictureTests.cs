@@ -130,6 +130,32 @@ public class PictureTests : PackerTest
         Assert.Equal((1100, SKColors.Red, SKColors.Blue), (whole.Width, PixelOf(whole, 519, 1039), PixelOf(whole, 520, 0)));
     }
 
+    [Fact]
+    public void A_group_of_pictures_shown_together_has_pages_of_its_own_within_its_folder()
+    {
+        foreach (var name in new[] { "hall-lamp", "hall-rug", "attic-lamp", "clock" })
+            Content.With($"art/rooms/{name}.svg", Svg(Filled("red")));
+        Content.With("art/rooms/rooms.pages", """
+            # Each room's pieces together.
+            hall  = hall-*
+            attic = attic-lamp
+            """);
+        Assert.Empty(Content.Pack());
+
+        Texture PageOf(string name) => Assets.Load<Sprite>($"art/rooms/{name}")!.Texture;
+        Assert.Same(PageOf("hall-lamp"), PageOf("hall-rug"));
+        Assert.Equal(3, new[] { "hall-lamp", "attic-lamp", "clock" }.Select(PageOf).Distinct().Count());
+        Assert.Equal(SKColors.Red, PixelOf("art/rooms/attic-lamp"));
+    }
+
+    [Theory]
+    [InlineData("attic = attic-*", "no picture of the folder matches 'attic-*'")]
+    [InlineData("lamps = *-lamp", "'hall-lamp' is in the group 'hall' already")]
+    [InlineData("hall: hall-*", "expected 'group = file-name-* other-file'")]
+    public void A_bad_group_is_reported_with_its_line(string line, string reason) =>
+        Content.With("art/rooms/hall-lamp.svg", Svg("")).With("art/rooms/rooms.pages", "hall = hall-*\n" + line)
+            .AssertFails("art/rooms/rooms.pages(2)", reason);
+
     [Theory]
     [InlineData("<rect fill='var(--mauve)'/>", "no colour 'mauve'")]
     [InlineData("<rect fill='url(#gone)'/>", "nothing has the id 'gone'")]
