@@ -36,7 +36,8 @@ public sealed class AtlasPage
     /// <summary>Where a picture, or a tile of one, lies on a page.</summary>
     /// <param name="Area">Its pixels on the page.</param>
     /// <param name="Cut">The pixels of the picture that the area holds: all of them but for a tile.</param>
-    public readonly record struct Placement(Picture Picture, SKRectI Area, SKRectI Cut)
+    /// <param name="Scenery">For a tile, the whole picture that its tiles are cut from.</param>
+    public readonly record struct Placement(Picture Picture, SKRectI Area, SKRectI Cut, Scenery? Scenery = null)
     {
         public bool IsTile => Cut.Size != Picture.PixelSize;
     }
@@ -81,6 +82,7 @@ public sealed class AtlasPage
     static IEnumerable<AtlasPage> Tiles(Picture picture)
     {
         var pixels = picture.PixelSize;
+        var scenery = new Scenery(picture);
         for (int top = 0; top < pixels.Height; top += TileSide)
         {
             for (int left = 0; left < pixels.Width; left += TileSide)
@@ -88,7 +90,7 @@ public sealed class AtlasPage
                 var cut = SKRectI.Create(left, top, Math.Min(TileSide, pixels.Width - left), Math.Min(TileSide, pixels.Height - top));
                 var area = SKRectI.Create(TileMargin, TileMargin, cut.Width, cut.Height);
                 var page = new SKSizeI(WholeMargins(cut.Width + 2 * TileMargin), WholeMargins(cut.Height + 2 * TileMargin));
-                yield return new AtlasPage { size = page, placed = { new(picture, area, cut) } };
+                yield return new AtlasPage { size = page, placed = { new(picture, area, cut, scenery) } };
             }
         }
 
@@ -142,6 +144,9 @@ public sealed class AtlasPage
     {
         try
         {
+            // A page of one picture or tile is drawn on its own thread: one that waits for others to draw it would hold
+            // a thread that the pages drawn beside it need.
+            if (placed is [var only]) return [(only, Draw(only))];
             return placed.AsParallel().Select(item => (item, Draw(item))).ToList();
         }
         catch (AggregateException error) when (error.InnerException is ContentException fault)
@@ -151,9 +156,27 @@ public sealed class AtlasPage
 
         static (SKBitmap, SKRectI) Draw(Placement item)
         {
-            if (!item.IsTile) return (item.Picture.Render(item.Area.Size), item.Cut);
+            if (item.Scenery is not { } scenery) return (item.Picture.Render(item.Area.Size), item.Cut);
             var seen = SKRectI.Intersect(SKRectI.Inflate(item.Cut, TileMargin, TileMargin), SKRectI.Create(item.Picture.PixelSize));
-            return (item.Picture.Render(item.Picture.PixelSize, seen), seen);
+            var part = new SKBitmap();
+            if (!scenery.Whole.ExtractSubset(part, seen)) throw item.Picture.Place.Error("a tile lies outside its picture");
+            return (part, seen);
         }
+    }
+}
+
+/// <summary>
+/// A picture that is cut into tiles, drawn whole once for all of them: drawing each tile by itself would read and draw the
+/// whole picture again for every tile. Let go of once its pages are drawn.
+/// </summary>
+public sealed class Scenery(Picture picture) : IDisposable
+{
+    readonly Lazy<SKBitmap> whole = new(() => picture.Render(picture.PixelSize));
+
+    public SKBitmap Whole => whole.Value;
+
+    public void Dispose()
+    {
+        if (whole.IsValueCreated) whole.Value.Dispose();
     }
 }

@@ -16,19 +16,14 @@ public sealed record Picture(string Key, Place Place, string Svg, Vector2 Size, 
     public SKSizeI PixelSizeAt(float density) =>
         new(Math.Max(1, (int)MathF.Round(Size.X * density)), Math.Max(1, (int)MathF.Round(Size.Y * density)));
 
-    public SKBitmap Render(SKSizeI pixels) => Render(pixels, SKRectI.Create(pixels));
-
-    /// <summary>A part of the picture drawn at some size, as its pixels would be in the whole.</summary>
-    /// <param name="part">In the pixels of the whole.</param>
-    public SKBitmap Render(SKSizeI whole, SKRectI part)
+    public SKBitmap Render(SKSizeI pixels)
     {
         using var svg = new SKSvg();
         var drawing = Parse(svg);
-        var bitmap = new SKBitmap(part.Width, part.Height, SKColorType.Rgba8888, SKAlphaType.Premul);
+        var bitmap = new SKBitmap(pixels.Width, pixels.Height, SKColorType.Rgba8888, SKAlphaType.Premul);
         using var canvas = new SKCanvas(bitmap);
         canvas.Clear();
-        canvas.Translate(-part.Left, -part.Top);
-        canvas.Scale(whole.Width / Size.X, whole.Height / Size.Y);
+        canvas.Scale(pixels.Width / Size.X, pixels.Height / Size.Y);
         canvas.DrawPicture(drawing);
         return bitmap;
     }

@@ -25,6 +25,7 @@ sealed class PictureStep : IPackStep
 
         var drawn = pack.Problems.Convert(pages, item =>
             new { item.Name, item.Page, Png = pack.Cache.GetOrMake(item.Page.Description, item.Page.RenderPng) });
+        foreach (var scenery in pages.Select(item => item.Page.Placed[0].Scenery).OfType<Scenery>().Distinct()) scenery.Dispose();
         foreach (var item in drawn) pack.Resources.Add(item.Name, AssetKind.Png, item.Png, item.Page.Placed[0].Picture.Place);
 
         // A picture whose page failed to draw has been reported; its other tiles make no sprite.
