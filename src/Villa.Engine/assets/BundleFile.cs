@@ -129,24 +129,28 @@ sealed class BundleFile
     /// The whole of a picture that is drawn in tiles, for what needs it in one piece: a shader, a run of quads, an icon.
     /// It is put together from the tiles' own files, so that their textures keep no copy of their pixels for it.
     /// </summary>
-    Texture Joined(string name, Rect whole, TileSet tiles) => new((int)whole.Width, (int)whole.Height, () =>
+    Texture Joined(string name, Rect whole, TileSet tiles) =>
+        new((int)whole.Width, (int)whole.Height, () => Join(whole.Size, tiles), decodesAnew: true) { Name = name };
+
+    SKImage Join(Vector2 size, TileSet tiles)
     {
-        using var bitmap = new SKBitmap((int)whole.Width, (int)whole.Height, SKColorType.Rgba8888, SKAlphaType.Premul);
+        using var bitmap = new SKBitmap((int)size.X, (int)size.Y, SKColorType.Rgba8888, SKAlphaType.Premul);
         using (var canvas = new SKCanvas(bitmap))
         {
             canvas.Clear();
             foreach (var tile in tiles.Tiles)
             {
                 using var page = Decode(entries[tile.Texture.Name].Bytes);
-                var corner = new Vector2(tile.Part.X, 1 - tile.Part.Max.Y) * whole.Size;
+                var corner = new Vector2(tile.Part.X, 1 - tile.Part.Max.Y) * size;
                 var source = SKRect.Create(tile.Region.X, tile.Region.Y, tile.Region.Width, tile.Region.Height);
                 var target = SKRect.Create(MathF.Round(corner.X), MathF.Round(corner.Y), tile.Region.Width, tile.Region.Height);
                 canvas.DrawImage(page, source, target, new SKSamplingOptions(SKFilterMode.Nearest));
             }
         }
+
         bitmap.SetImmutable();
         return SKImage.FromBitmap(bitmap);
-    }, decodesAnew: true) { Name = name };
+    }
 
     void Add(ZipArchiveEntry packed, byte[]? held, Func<byte[]>? read = null)
     {

@@ -1,3 +1,4 @@
+using System.Globalization;
 using SkiaSharp;
 
 namespace Villa.Packer;
@@ -28,11 +29,12 @@ sealed class PictureStep : IPackStep
         foreach (var scenery in pages.Select(item => item.Page.Placed[0].Scenery).OfType<Scenery>().Distinct()) scenery.Dispose();
         foreach (var item in drawn) pack.Resources.Add(item.Name, AssetKind.Png, item.Png, item.Page.Placed[0].Picture.Place);
 
-        // A picture whose page failed to draw has been reported; its other tiles make no sprite.
+        // A picture with a page that failed to draw has been reported, and makes no sprite of the tiles that did draw.
+        var arranged = pages.SelectMany(item => item.Page.Placed).CountBy(placed => placed.Picture).ToDictionary();
         var placedPictures = drawn
             .SelectMany(item => item.Page.Placed.Select(placed => (item.Name, Placed: placed)))
             .GroupBy(item => item.Placed.Picture);
-        foreach (var picture in placedPictures)
+        foreach (var picture in placedPictures.Where(picture => picture.Count() == arranged[picture.Key]))
         {
             var record = SpriteRecord(picture.Key, [.. picture.Select(item => (item.Name, item.Placed))]);
             pack.Problems.Guard(() => pack.Resources.AddText(picture.Key.Key, record, picture.Key.Place, AssetKind.Sprite));
@@ -80,6 +82,6 @@ sealed class PictureStep : IPackStep
             fields.AddRange([tilePage, tile.Area.Left, tile.Area.Top, tile.Area.Width, tile.Area.Height, tile.Cut.Left, tile.Cut.Top]);
         }
 
-        return string.Join('\t', fields.Select(field => Convert.ToString(field, System.Globalization.CultureInfo.InvariantCulture)));
+        return string.Join('\t', fields.Select(field => Convert.ToString(field, CultureInfo.InvariantCulture)));
     }
 }
