@@ -15,9 +15,10 @@ public sealed class AtlasPage
 
     /// <summary>
     /// The side of the tiles that scenery is cut into, each a page of its own: a close view shows only a part of such a
-    /// picture, and only the tiles in sight need be on the device.
+    /// picture, and only the tiles in sight need be on the device. Tiles of half this side would leave a room's view a
+    /// little less to hold, but the whole villa, which draws every tile, would take a good part of its frame more.
     /// </summary>
-    public const int TileSide = 512;
+    public const int TileSide = 1024;
 
     /// <summary>
     /// Each tile holds this many of the pixels around it, its neighbours' own, so that filtering across the cut, mipmaps

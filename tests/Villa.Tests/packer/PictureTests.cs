@@ -105,17 +105,17 @@ public class PictureTests : PackerTest
     [Fact]
     public void Scenery_is_cut_into_tiles_that_cover_it_once_with_its_own_pixels_in_their_margins()
     {
-        // Red up to x = 520, just past the first tile's right edge, and blue beyond.
+        // Red up to x = 1028, just past the first tile's right edge, and blue beyond.
         Content.With("art/house/view.svg", """
             <svg viewBox='0 0 1100 1040'>
-            <rect width='520' height='1040' fill='red'/><rect x='520' width='580' height='1040' fill='blue'/>
+            <rect width='1028' height='1040' fill='red'/><rect x='1028' width='72' height='1040' fill='blue'/>
             </svg>
             """);
         Assert.Empty(Content.Pack());
 
         var sprite = Assets.Load<Sprite>("art/house/view")!;
         var tiles = sprite.Tiles!.Tiles;
-        Assert.Equal((new Vector2(1100, 1040), 9), (sprite.Region.Size, tiles.Count));
+        Assert.Equal((new Vector2(1100, 1040), 4), (sprite.Region.Size, tiles.Count));
         Assert.Equal(1100 * 1040, tiles.Sum(tile => tile.Region.Width * tile.Region.Height));
         Assert.All(tiles, tile => Assert.DoesNotContain(tiles, other => other != tile && other.Part.Overlaps(tile.Part)));
         Assert.All(tiles, tile => Assert.Equal(tile.Region.Size / sprite.Region.Size, tile.Part.Size));
@@ -123,11 +123,11 @@ public class PictureTests : PackerTest
         var topLeft = tiles.Single(tile => tile.Part.X == 0 && tile.Part.Max.Y == 1);
         var (left, top, right) = (topLeft.Region.X, topLeft.Region.Y, topLeft.Region.Max.X);
         Assert.Equal(SKColors.Blue, PixelOf(topLeft.Texture, right + 10, top + 5));
-        Assert.Equal(SKColors.Red, PixelOf(topLeft.Texture, right + 5, top + 5));
+        Assert.Equal(SKColors.Red, PixelOf(topLeft.Texture, right + 2, top + 5));
         Assert.Equal(SKColors.Red, PixelOf(topLeft.Texture, left - 5, top - 5));
 
         var whole = Assets.Load<Texture>("art/house/view")!;
-        Assert.Equal((1100, SKColors.Red, SKColors.Blue), (whole.Width, PixelOf(whole, 519, 1039), PixelOf(whole, 520, 0)));
+        Assert.Equal((1100, SKColors.Red, SKColors.Blue), (whole.Width, PixelOf(whole, 1027, 1039), PixelOf(whole, 1028, 0)));
     }
 
     [Fact]
