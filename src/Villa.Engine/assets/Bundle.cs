@@ -92,12 +92,7 @@ public sealed class Bundle : Asset
         foreach (var line in text.Split('\n', StringSplitOptions.RemoveEmptyEntries))
         {
             if (line.Split('\t') is not [var name, var path] || Assets.Load<Sprite>(path) is not { } picture) continue;
-            sprites.Add(new Sprite(picture.Texture, picture.Region, picture.Size)
-            {
-                Name = name,
-                Pivot = picture.Pivot,
-                Border = picture.Border,
-            });
+            sprites.Add(picture.Named(name));
         }
 
         return sprites;

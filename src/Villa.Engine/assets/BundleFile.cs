@@ -1,5 +1,6 @@
 using System.Buffers.Binary;
 using System.Collections.Concurrent;
+using System.Globalization;
 using System.IO.Compression;
 using System.Text;
 using SkiaSharp;
@@ -38,6 +39,7 @@ sealed class BundleFile
 
     readonly Dictionary<string, Entry> entries = new(StringComparer.OrdinalIgnoreCase);
     readonly ConcurrentDictionary<string, Texture> pages = new();
+    readonly ConcurrentDictionary<string, TileSet> tileSets = new();
 
     /// <summary>Runs on several threads share the file that the large entries are read from.</summary>
     readonly Lock reading = new();
@@ -77,18 +79,77 @@ sealed class BundleFile
         return entry?.Kind == ".link" ? entries.GetValueOrDefault(entry.Text) : entry;
     }
 
-    /// <summary>Makes a sprite from its record: page, region, size, pivot and borders, with TABs between.</summary>
+    /// <summary>
+    /// Makes a sprite from its record: page, region, size, pivot and borders, with TABs between. A picture drawn in tiles
+    /// names itself as its page and adds, for each tile, the tile's page, its region there and its top left corner in the picture.
+    /// </summary>
     public Sprite ReadSprite(Entry entry, string name)
     {
         var fields = entry.Text.Split('\t');
-        var numbers = fields[1..].Select(float.Parse).ToArray();
+        var numbers = fields[1..SpriteFields].Select(Number).ToArray();
         var region = new Rect(numbers[0], numbers[1], numbers[2], numbers[3]);
-        return new Sprite(pages.GetOrAdd(fields[0], ReadPage), region, new Vector2(numbers[4], numbers[5]))
+        // Every sprite of a picture in tiles shares one set of them, as sprites of one page share its texture.
+        var tiles = fields.Length == SpriteFields ? null : tileSets.GetOrAdd(fields[0], _ => ReadTiles(fields[SpriteFields..], region.Size));
+        var texture = tiles is null ? pages.GetOrAdd(fields[0], ReadPage) : pages.GetOrAdd(fields[0], _ => Joined(fields[0], region, tiles));
+        return new Sprite(texture, region, new Vector2(numbers[4], numbers[5]))
         {
             Name = name,
             Pivot = new Vector2(numbers[6], numbers[7]),
             Border = new Insets(numbers[8], numbers[9], numbers[10], numbers[11]),
+            Tiles = tiles,
         };
+    }
+
+    /// <summary>The fields of an ordinary sprite's record: the page and twelve numbers.</summary>
+    const int SpriteFields = 13;
+
+    /// <summary>The fields of each tile: its page, its region there, and its corner in the picture.</summary>
+    const int TileFields = 7;
+
+    static float Number(string field) => float.Parse(field, CultureInfo.InvariantCulture);
+
+    TileSet ReadTiles(string[] fields, Vector2 pixels)
+    {
+        List<SpriteTile> tiles = [];
+        for (int at = 0; at + TileFields <= fields.Length; at += TileFields)
+        {
+            var numbers = fields[(at + 1)..(at + TileFields)].Select(Number).ToArray();
+            var region = new Rect(numbers[0], numbers[1], numbers[2], numbers[3]);
+
+            // The tile's corner counts down from the top, its part up from the bottom.
+            var corner = new Vector2(numbers[4], pixels.Y - numbers[5] - region.Height) / pixels;
+            var part = new Rect(corner, region.Size / pixels);
+            tiles.Add(new SpriteTile(pages.GetOrAdd(fields[at], ReadPage), region, part));
+        }
+
+        return new TileSet(tiles);
+    }
+
+    /// <summary>
+    /// The whole of a picture that is drawn in tiles, for what needs it in one piece: a shader, a run of quads, an icon.
+    /// It is put together from the tiles' own files, so that their textures keep no copy of their pixels for it.
+    /// </summary>
+    Texture Joined(string name, Rect whole, TileSet tiles) =>
+        new((int)whole.Width, (int)whole.Height, () => Join(whole.Size, tiles), decodesAnew: true) { Name = name };
+
+    SKImage Join(Vector2 size, TileSet tiles)
+    {
+        using var bitmap = new SKBitmap((int)size.X, (int)size.Y, SKColorType.Rgba8888, SKAlphaType.Premul);
+        using (var canvas = new SKCanvas(bitmap))
+        {
+            canvas.Clear();
+            foreach (var tile in tiles.Tiles)
+            {
+                using var page = Decode(entries[tile.Texture.Name].Bytes);
+                var corner = new Vector2(tile.Part.X, 1 - tile.Part.Max.Y) * size;
+                var source = SKRect.Create(tile.Region.X, tile.Region.Y, tile.Region.Width, tile.Region.Height);
+                var target = SKRect.Create(MathF.Round(corner.X), MathF.Round(corner.Y), tile.Region.Width, tile.Region.Height);
+                canvas.DrawImage(page, source, target, new SKSamplingOptions(SKFilterMode.Nearest));
+            }
+        }
+
+        bitmap.SetImmutable();
+        return SKImage.FromBitmap(bitmap);
     }
 
     void Add(ZipArchiveEntry packed, byte[]? held, Func<byte[]>? read = null)

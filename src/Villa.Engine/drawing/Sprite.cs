@@ -20,7 +20,35 @@ public sealed class Sprite(Texture texture, Rect region, Vector2 size) : Asset
 
     /// <summary>The edges that keep their size when the picture is stretched as nine slices.</summary>
     public Insets Border { get; init; }
+
+    /// <summary>
+    /// For a picture too large to be kept whole, the tiles that it is drawn from, each a region of a texture of its own, so
+    /// that only those in sight are uploaded. Its own texture is then the whole picture, put together from them when
+    /// something needs it whole. Null for an ordinary picture.
+    /// </summary>
+    public TileSet? Tiles { get; init; }
+
+    /// <summary>The same picture under another name.</summary>
+    public Sprite Named(string name) => new(texture, region, size) { Name = name, Pivot = Pivot, Border = Border, Tiles = Tiles };
 }
+
+/// <summary>The tiles that a picture too large to be kept whole is drawn from.</summary>
+public sealed class TileSet(IReadOnlyList<SpriteTile> tiles)
+{
+    public IReadOnlyList<SpriteTile> Tiles => tiles;
+
+    /// <summary>
+    /// The most pixels on screen that a texel of any of the tiles has covered. Each tile goes to the device as if it were
+    /// drawn this large, so that all of them are sampled alike: one kept at half size beside one kept whole would show
+    /// their edge as a step in every fine line that crosses it.
+    /// </summary>
+    internal float LargestDrawn { get; set; }
+}
+
+/// <summary>A piece of a picture that is drawn in tiles.</summary>
+/// <param name="Region">In the texture's pixels, counted from its top left corner.</param>
+/// <param name="Part">The piece's place in shares of the picture: (0, 0) is its bottom left corner, (1, 1) its top right.</param>
+public sealed record SpriteTile(Texture Texture, Rect Region, Rect Part);
 
 /// <summary>Distances inwards from the four edges of a rectangle, in canvas units.</summary>
 public readonly record struct Insets(float Left, float Top, float Right, float Bottom)

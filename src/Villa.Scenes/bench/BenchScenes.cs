@@ -55,16 +55,7 @@ static partial class BenchScenes
         new Node("Note").With(new Node("render").With(new SpriteView { Sprite = Numbered(look), UnitSize = PlayScene.CellSize }));
 
     /// <summary>A piece's look under a name that spells its number, as the pieces' atlas names them.</summary>
-    static Sprite Numbered(int look)
-    {
-        var picture = Look(look);
-        return new Sprite(picture.Texture, picture.Region, picture.Size)
-        {
-            Name = look.ToString(CultureInfo.InvariantCulture),
-            Pivot = picture.Pivot,
-            Border = picture.Border,
-        };
-    }
+    static Sprite Numbered(int look) => Look(look).Named(look.ToString(CultureInfo.InvariantCulture));
 
     static Sprite Look(int look) => Assets.Load<Sprite>($"Materials/Jewels/{look}")!;
 

@@ -102,6 +102,60 @@ public class PictureTests : PackerTest
         Assert.Equal(SKColors.Blue, PixelOf("art/whole"));
     }
 
+    [Fact]
+    public void Scenery_is_cut_into_tiles_that_cover_it_once_with_its_own_pixels_in_their_margins()
+    {
+        // Red up to x = 1028, just past the first tile's right edge, and blue beyond.
+        Content.With("art/house/view.svg", """
+            <svg viewBox='0 0 1100 1040'>
+            <rect width='1028' height='1040' fill='red'/><rect x='1028' width='72' height='1040' fill='blue'/>
+            </svg>
+            """);
+        Assert.Empty(Content.Pack());
+
+        var sprite = Assets.Load<Sprite>("art/house/view")!;
+        var tiles = sprite.Tiles!.Tiles;
+        Assert.Equal((new Vector2(1100, 1040), 4), (sprite.Region.Size, tiles.Count));
+        Assert.Equal(1100 * 1040, tiles.Sum(tile => tile.Region.Width * tile.Region.Height));
+        Assert.All(tiles, tile => Assert.DoesNotContain(tiles, other => other != tile && other.Part.Overlaps(tile.Part)));
+        Assert.All(tiles, tile => Assert.Equal(tile.Region.Size / sprite.Region.Size, tile.Part.Size));
+
+        var topLeft = tiles.Single(tile => tile.Part.X == 0 && tile.Part.Max.Y == 1);
+        var (left, top, right) = (topLeft.Region.X, topLeft.Region.Y, topLeft.Region.Max.X);
+        Assert.Equal(SKColors.Blue, PixelOf(topLeft.Texture, right + 10, top + 5));
+        Assert.Equal(SKColors.Red, PixelOf(topLeft.Texture, right + 2, top + 5));
+        Assert.Equal(SKColors.Red, PixelOf(topLeft.Texture, left - 5, top - 5));
+
+        var whole = Assets.Load<Texture>("art/house/view")!;
+        Assert.Equal((1100, SKColors.Red, SKColors.Blue), (whole.Width, PixelOf(whole, 1027, 1039), PixelOf(whole, 1028, 0)));
+    }
+
+    [Fact]
+    public void A_group_of_pictures_shown_together_has_pages_of_its_own_within_its_folder()
+    {
+        foreach (var name in new[] { "hall-lamp", "hall-rug", "attic-lamp", "clock" })
+            Content.With($"art/rooms/{name}.svg", Svg(Filled("red")));
+        Content.With("art/rooms/rooms.pages", """
+            # Each room's pieces together.
+            hall  = hall-*
+            attic = attic-lamp
+            """);
+        Assert.Empty(Content.Pack());
+
+        Texture PageOf(string name) => Assets.Load<Sprite>($"art/rooms/{name}")!.Texture;
+        Assert.Same(PageOf("hall-lamp"), PageOf("hall-rug"));
+        Assert.Equal(3, new[] { "hall-lamp", "attic-lamp", "clock" }.Select(PageOf).Distinct().Count());
+        Assert.Equal(SKColors.Red, PixelOf("art/rooms/attic-lamp"));
+    }
+
+    [Theory]
+    [InlineData("attic = attic-*", "no picture of the folder matches 'attic-*'")]
+    [InlineData("lamps = *-lamp", "'hall-lamp' is in the group 'hall' already")]
+    [InlineData("hall: hall-*", "expected 'group = file-name-* other-file'")]
+    public void A_bad_group_is_reported_with_its_line(string line, string reason) =>
+        Content.With("art/rooms/hall-lamp.svg", Svg("")).With("art/rooms/rooms.pages", "hall = hall-*\n" + line)
+            .AssertFails("art/rooms/rooms.pages(2)", reason);
+
     [Theory]
     [InlineData("<rect fill='var(--mauve)'/>", "no colour 'mauve'")]
     [InlineData("<rect fill='url(#gone)'/>", "nothing has the id 'gone'")]

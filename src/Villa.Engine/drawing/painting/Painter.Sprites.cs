@@ -7,15 +7,51 @@ public sealed partial class Painter
     static readonly SKSamplingOptions Sharp = new(SKFilterMode.Linear);
     static readonly SKSamplingOptions Shrunk = new(SKFilterMode.Linear, SKMipmapMode.Linear);
 
+    static readonly Rect WholeSprite = new(0, 0, 1, 1);
+
     /// <summary>Stretches a sprite over an area.</summary>
-    public void DrawSprite(Sprite sprite, Rect area) => DrawRegion(sprite.Texture, sprite.Region, area);
+    public void DrawSprite(Sprite sprite, Rect area)
+    {
+        if (sprite.Tiles is not null) DrawSprite(sprite, area, WholeSprite);
+        else DrawRegion(sprite.Texture, sprite.Region, area);
+    }
 
     /// <summary>Stretches a part of a sprite over an area.</summary>
     /// <param name="part">In shares of the sprite: (0, 0) is its bottom left corner, (1, 1) its top right.</param>
     public void DrawSprite(Sprite sprite, Rect area, Rect part)
     {
+        // A shader sees the whole picture's shares, so a picture in tiles goes to it whole.
+        if (sprite.Tiles is { } tiles && material?.Shader is null)
+        {
+            DrawTiles(tiles, area, part);
+            return;
+        }
+
         var corner = sprite.Region.Min + new Vector2(part.X, 1 - part.Max.Y) * sprite.Region.Size;
         DrawRegion(sprite.Texture, new Rect(corner, part.Size * sprite.Region.Size), area);
+    }
+
+    /// <summary>
+    /// Draws each tile that the part of a picture takes in, over its own share of the area. Those out of sight are left
+    /// out as any other picture is, and the textures of those never drawn are never uploaded.
+    /// </summary>
+    void DrawTiles(TileSet tiles, Rect area, Rect part)
+    {
+        if (!Shows(area)) return;
+        foreach (var tile in tiles.Tiles)
+        {
+            var min = Vector2.Max(part.Min, tile.Part.Min);
+            var max = Vector2.Min(part.Max, tile.Part.Max);
+            if (max.X <= min.X || max.Y <= min.Y) continue;
+
+            // Shares of the picture become places in the area, and shares of the tile its texels, which count downwards.
+            var from = (min - tile.Part.Min) / tile.Part.Size;
+            var to = (max - tile.Part.Min) / tile.Part.Size;
+            var texels = new Rect(tile.Region.Min + new Vector2(from.X, 1 - to.Y) * tile.Region.Size, (to - from) * tile.Region.Size);
+            var placeMin = area.Min + (min - part.Min) / part.Size * area.Size;
+            var placeMax = area.Min + (max - part.Min) / part.Size * area.Size;
+            DrawRegion(tile.Texture, texels, new Rect(placeMin, placeMax - placeMin), tiles);
+        }
     }
 
     /// <summary>
@@ -65,7 +101,8 @@ public sealed partial class Painter
         canvas.Restore();
     }
 
-    void DrawRegion(Texture texture, Rect region, Rect area)
+    /// <param name="tiles">The tiles of the picture, when the texture is one of them.</param>
+    void DrawRegion(Texture texture, Rect region, Rect area, TileSet? tiles = null)
     {
         if (!Shows(area))
         {
@@ -79,7 +116,10 @@ public sealed partial class Painter
         {
             // A shader sees the whole picture's shares, so only a plain picture is cropped.
             (region, area) = CroppedToScreen(region, area);
-            var drawn = texture.ImageOn(device, PixelsPerTexel(area.Size / region.Size));
+            float pixelsPerTexel = PixelsPerTexel(area.Size / region.Size);
+            float largest = pixelsPerTexel;
+            if (tiles is not null) largest = tiles.LargestDrawn = Math.Max(tiles.LargestDrawn, pixelsPerTexel);
+            var drawn = texture.ImageOn(device, largest, pixelsPerTexel);
             canvas.DrawImage(drawn.Image, drawn.Region(region), Flipped(area), drawn.Mipmapped ? Shrunk : Sharp, brush);
         }
     }
