@@ -20,6 +20,6 @@ public sealed partial class Painter
         var margin = pixelArea.Size * NearWithin;
         var near = new Rect(pixelArea.Min - margin, pixelArea.Size + 2 * margin);
         if (pixels.Width > 0 && pixels.Height > 0 && pixels.Overlaps(near))
-            texture.WantedSoon(canvas.Context, PixelsPerTexel(area.Size / region.Size));
+            texture.WantedSoon(device, PixelsPerTexel(area.Size / region.Size));
     }
 }
