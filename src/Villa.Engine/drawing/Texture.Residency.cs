@@ -88,13 +88,16 @@ public partial class Texture
     }
 
     /// <summary>
-    /// Has the stand-in shrunk from the pixels just decoded, on another thread, which then lets go of them: the frame that
-    /// decoded them only uploads them.
+    /// Has the stand-in shrunk from the pixels just decoded and uploaded, on another thread, which then lets go of them: the
+    /// frame that decoded them only uploads them.
     /// </summary>
-    void MakeStandInElsewhere()
+    void MakeStandInElsewhere(SKImage whole)
     {
-        if (standIn is not null || standInComing is not null || image is not { } whole) return;
-        image = null;
+        if (standIn is not null || standInComing is not null)
+        {
+            whole.Dispose();
+            return;
+        }
         standInComing = TextureMemory.OffTheFrame(() =>
         {
             using (whole) return StandIn(whole, StandInHalvings);

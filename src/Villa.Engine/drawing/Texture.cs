@@ -98,10 +98,19 @@ public partial class Texture(int width, int height, Func<SKImage> decode, bool d
             coming.Wait();
             if (Arrived(halved) is { } late) return PutArrivedOnDevice(wanted, late, smallest);
         }
+        // The stand-in is made from these pixels, on another thread, and only once they are on the device: taken out of
+        // the texture meanwhile, they are neither let go of by the upload nor shrunk while it reads them.
         var whole = Image;
-        using var shrunk = halved ? Halved(whole) : null;
-        if (ComesBack) MakeStandInElsewhere();
-        return PutOnDevice(wanted, shrunk ?? whole, halved, smallest) ?? Drawn(Image, smallest);
+        if (ComesBack) image = null;
+        DrawnImage? drawn;
+        using (var shrunk = halved ? Halved(whole) : null) drawn = PutOnDevice(wanted, shrunk ?? whole, halved, smallest);
+        if (drawn is null)
+        {
+            image = whole;
+            return Drawn(whole, smallest);
+        }
+        if (ComesBack) MakeStandInElsewhere(whole);
+        return drawn.Value;
     }
 
     /// <summary>Whether it can be decoded away from the drawing thread, and so brought back ahead of need.</summary>

@@ -37,14 +37,23 @@ public class TextureResidencyTests : DrawingTest
     }
 
     /// <summary>A page of a bundle on a device of its own, where a copy in memory stands for the copy on the device.</summary>
-    sealed class Page(Decoder decoder, string name) : Texture(Side, Side, decoder.Decode, decodesAnew: true)
+    /// <param name="uploadsLate">
+    /// Whether an upload waits for the work begun on other threads to finish first, as a busy device might.
+    /// </param>
+    sealed class Page(Decoder decoder, string name, bool uploadsLate = false) : Texture(Side, Side, decoder.Decode, decodesAnew: true)
     {
         public Decoder Decoder => decoder;
+
+        /// <summary>Whether each upload found its pixels still there to read.</summary>
+        public List<bool> UploadsRead { get; } = [];
 
         protected override bool DrawsOnDevice(GRRecordingContext? wanted) => true;
 
         protected override SKImage? Upload(SKImage pixels, GRRecordingContext? wanted, bool withMipmaps)
         {
+            if (uploadsLate) Assert.True(SpinWait.SpinUntil(() => Coming.IsCompleted, TimeSpan.FromSeconds(10)));
+            UploadsRead.Add(pixels.Handle != IntPtr.Zero);
+            if (pixels.Handle == IntPtr.Zero) return null;
             using var copy = new SKBitmap(pixels.Info);
             pixels.ReadPixels(copy.Info, copy.GetPixels(), copy.RowBytes, 0, 0);
             copy.SetImmutable();
@@ -111,6 +120,17 @@ public class TextureResidencyTests : DrawingTest
         // Kept near the view, it would have stayed; once the scene is left, nothing of either is kept.
         for (int frame = 0; frame <= TextureMemory.SettleSteps; frame++) Frame("a level", 1);
         Assert.False(room.IsOnDevice || room.HasStandIn || hall.HasStandIn);
+    }
+
+    [Fact]
+    public void AFirstUploadIsDoneWithItsPixelsBeforeTheStandInIsShrunkFromThemElsewhere()
+    {
+        var page = new Page(new Decoder(), "first", uploadsLate: true) { Name = "first" };
+        Frame("villa first", 1, page);
+        AwaitDecode(page);
+        Assert.Equal([true], page.UploadsRead);
+        Assert.True(page.IsOnDevice);
+        Assert.True(page.HasStandIn);
     }
 
     [Fact]
