@@ -80,7 +80,12 @@ public partial class Texture(int width, int height, Func<SKImage> decode, bool d
         bool halved = largestDrawn <= LargestDrawnHalved;
         bool onThisDevice = onDevice is not null && device == wanted;
         bool largeEnough = onThisDevice && (halved || !onDeviceHalved);
-        if (largeEnough && (onDeviceMipmapped || !Drawn(onDevice!, smallest).Mipmapped)) return Drawn(onDevice!, smallest);
+        if (largeEnough)
+        {
+            // The usual case of a frame: asked once, since each size of the picture is a call into Skia.
+            var onDeviceNow = Drawn(onDevice!, smallest);
+            if (onDeviceMipmapped || !onDeviceNow.Mipmapped) return onDeviceNow;
+        }
 
         // A picture already on the device at the size wanted gets its mipmaps there, rather than being decoded again.
         if (largeEnough) return PutOnDevice(wanted, onDevice!, onDeviceHalved, smallest) ?? Drawn(onDevice!, smallest);
