@@ -82,14 +82,21 @@ static class BenchScenes
             bench.RunUntil(() => Stage.SceneName == SceneNames.Map, "back on the map");
             if (trip != firstCount) continue;
             afterFirst = SettledOnMap(bench);
-            Console.Error.WriteLine(MemoryBreakdown.Describe($"after {firstCount} trips", bench.Device));
+            SayWhereMemoryGoes(bench, $"after {firstCount} trips");
         }
         double afterLast = SettledOnMap(bench);
-        Console.Error.WriteLine(MemoryBreakdown.Describe($"after {lastCount} trips", bench.Device));
+        SayWhereMemoryGoes(bench, $"after {lastCount} trips");
         Console.Error.WriteLine(MemoryBreakdown.Pages());
         Console.Error.WriteLine(MemoryBreakdown.Files());
         new Measurement(Target.Memory.Name, "map and level 30", afterLast).Print();
         new Measurement(Target.MemoryGrowth.Name, "map and level 30", Target.Growth(afterFirst, afterLast)).Print();
+    }
+
+    /// <summary>Where the memory of the process goes, and what Skia holds on the device, by kind.</summary>
+    static void SayWhereMemoryGoes(BenchWindow bench, string when)
+    {
+        Console.Error.WriteLine(MemoryBreakdown.Describe(when, bench.Device));
+        if (bench.Device is { } device) Console.Error.WriteLine(DeviceResources.Describe(device));
     }
 
     /// <summary>

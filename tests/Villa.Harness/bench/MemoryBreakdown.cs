@@ -28,7 +28,9 @@ public static class MemoryBreakdown
 
         // Decoded sounds are arrays of the collected heap, and are counted in it.
         var heap = GC.GetGCMemoryInfo();
-        parts.Add(($"the collected heap, committed ({Megabytes(heap.HeapSizeBytes)} of it in use, decoded sounds " +
+        // What the heap counts as in use takes in the free gaps that the last collection left between objects.
+        parts.Add(($"the collected heap, committed ({Megabytes(heap.HeapSizeBytes)} of it in use, " +
+            $"{Megabytes(heap.FragmentedBytes)} of that free between objects, decoded sounds " +
             $"{Megabytes(AudioClip.DecodedBytes)})", heap.TotalCommittedBytes));
         parts.Add(("Skia's caches of pictures and fonts", SKGraphics.GetResourceCacheTotalBytesUsed() + SKGraphics.GetFontCacheUsed()));
         if (device != null)
