@@ -109,12 +109,16 @@ public static class TextureMemory
         }
     }
 
-    /// <summary>The textures on the device, each with its bytes and the scene that last drew it, largest first.</summary>
-    public static List<(string Name, string Scene, long Bytes)> Pages()
+    /// <summary>
+    /// The textures on the device, largest first, each with its bytes, the scene that last drew it, how it is held there,
+    /// and the fewest and most pixels on screen that one of its texels has covered since it went there.
+    /// </summary>
+    public static List<(string Name, string Scene, long Bytes, bool Halved, bool Mipmapped, float Smallest, float Largest)> Pages()
     {
         lock (guard)
         {
-            return [.. onDevice.Select(texture => (texture.Name, texture.LastScene, texture.BytesOnDevice))
+            return [.. onDevice.Select(texture => (texture.Name, texture.LastScene, texture.BytesOnDevice, texture.IsHalvedOnDevice,
+                    texture.IsMipmappedOnDevice, texture.DrawnSizes.Smallest, texture.DrawnSizes.Largest))
                 .OrderByDescending(page => page.BytesOnDevice)];
         }
     }
@@ -224,6 +228,12 @@ public static class TextureMemory
         }
     }
 
+    /// <summary>The textures of the scene on screen that hold mipmaps on the device that no draw has needed for a while.</summary>
+    static List<Texture> WithUnneededMipmaps()
+    {
+        lock (guard) return [.. onDevice.Where(texture => texture.LastScene == scene && texture.HoldsUnneededMipmaps)];
+    }
+
     /// <summary>Lets go of the textures of the scene on screen that have been idle, and returns how many.</summary>
     internal static int ReleaseIdle(GRRecordingContext? device)
     {
@@ -234,6 +244,7 @@ public static class TextureMemory
             standingBy.UnionWith(idle);
         }
         foreach (var texture in idle) texture.LeaveWhileIdle();
+        foreach (var texture in WithUnneededMipmaps()) texture.ShedMipmaps();
 
         // What was freed would wait in the device's cache to be used again. Pictures are large enough that the C
         // library hands their blocks back to the system by itself, so the frame spends no time trimming its heap.

@@ -227,6 +227,74 @@ public class TextureResidencyTests : DrawingTest
         Assert.False(hall.IsHalvedOnDevice);
     }
 
+    /// <summary>
+    /// A page first seen from far off, so halved with mipmaps, then zoomed in on and drawn whole, and drawn no smaller for
+    /// long enough that it went to the device again without its mipmaps.
+    /// </summary>
+    Page ShedItsMipmaps(string scene, Page page)
+    {
+        Frame(scene, 0.2f, page);
+        Assert.True(page.IsHalvedOnDevice && page.IsMipmappedOnDevice);
+        page.ImageOn(null, 1);
+        AwaitDecode(page);
+        Frame(scene, 1, page);
+        Assert.False(page.IsHalvedOnDevice);
+        Assert.True(page.IsMipmappedOnDevice);
+
+        long withMipmaps = page.BytesOnDevice;
+        for (int frame = 0; frame <= TextureMemory.IdleSteps + Time.StepsPerSecond / 2; frame++) Frame(scene, 1, page);
+        AwaitDecode(page);
+        Frame(scene, 1, page);
+        Assert.True(page.IsOnDevice);
+        Assert.False(page.IsHalvedOnDevice || page.IsMipmappedOnDevice);
+        Assert.True(page.BytesOnDevice < withMipmaps);
+        return page;
+    }
+
+    [Fact]
+    public void MipmapsThatNoDrawHasNeededForAWhileLeaveTheDeviceWithNoFrameDecoding()
+    {
+        var hall = NewPage("hall");
+        int decodesBefore = hall.Decoder.Threads.Length;
+        ShedItsMipmaps("villa mipmaps", hall);
+
+        // The first decode was the frame's own, before anything could stand in; the later ones, the whole copy's and the
+        // copy without mipmaps, were done elsewhere.
+        var later = hall.Decoder.Threads[(decodesBefore + 1)..];
+        Assert.Equal(2, later.Length);
+        Assert.DoesNotContain(Environment.CurrentManagedThreadId, later);
+    }
+
+    [Fact]
+    public void DrawnSmallAgainAPictureGetsItsMipmapsBackElsewhereAndKeepsThemLongerThen()
+    {
+        var hall = ShedItsMipmaps("villa far again", NewPage("hall"));
+        int decodesBefore = hall.Decoder.Threads.Length;
+        hall.Decoder.Open.Reset();
+
+        // Zoomed out again: while they are made elsewhere, each frame draws the whole copy as it is, and none waits.
+        for (int frame = 0; frame < 3; frame++)
+        {
+            Assert.Equal(Vector2.One, hall.ImageOn(null, 0.2f).Scale);
+            Frame("villa far again", 0.2f);
+        }
+        Assert.False(hall.IsMipmappedOnDevice);
+        hall.Decoder.Open.Set();
+        AwaitDecode(hall);
+        Frame("villa far again", 0.2f, hall);
+        Assert.True(hall.IsMipmappedOnDevice);
+        Assert.DoesNotContain(Environment.CurrentManagedThreadId, hall.Decoder.Threads[decodesBefore..]);
+
+        // Unneeded for half as long again as the first time allowed, they stay; for twice as long, they go.
+        int longerThanBefore = TextureMemory.IdleSteps * 3 / 2;
+        for (int frame = 0; frame < longerThanBefore; frame++) Frame("villa far again", 1, hall);
+        Assert.True(hall.IsMipmappedOnDevice);
+        for (int frame = 0; frame < longerThanBefore; frame++) Frame("villa far again", 1, hall);
+        AwaitDecode(hall);
+        Frame("villa far again", 1, hall);
+        Assert.False(hall.IsMipmappedOnDevice);
+    }
+
     [Fact]
     public void ThePainterCountsAPictureWithinHalfAScreenOfTheViewAsWantedSoon()
     {
