@@ -104,17 +104,49 @@ public partial class Texture
         BringBack(largestDrawn <= LargestDrawnHalved, largestDrawn);
     }
 
-    /// <summary>
-    /// Puts pixels that came back ahead of need on the device. False while they are still being decoded; true once they
-    /// went, or are no longer awaited.
-    /// </summary>
-    internal bool BringAheadOn(GRRecordingContext? wanted)
+    /// <summary>What became of pixels decoded ahead of need, once a frame looked at them.</summary>
+    internal enum Ahead
     {
-        if (coming is null) return true;
-        if (!coming.IsCompleted) return false;
+        /// <summary>Still being decoded.</summary>
+        Decoding,
+
+        /// <summary>Gone to the device.</summary>
+        Uploaded,
+
+        /// <summary>No longer awaited: nothing came, or it came too small, or for a picture idle since it was asked for.</summary>
+        NotNeeded,
+    }
+
+    /// <summary>
+    /// Whether it has been neither drawn nor near the view for longer than it may stay on the device so: the pictures of a
+    /// whole view that was only passed through, as the villa is on the way into a room.
+    /// </summary>
+    internal bool IsIdle => Time.FrameCount - LastWanted > IdleAllowance || LastWanted > Time.FrameCount;
+
+    /// <summary>
+    /// Puts pixels that came back ahead of need on the device, unless the picture has been idle since they were asked
+    /// for: it would leave the device again at the next look for idle pictures, and the upload would be a frame's work
+    /// for nothing. A stand-in decoded with them is kept either way.
+    /// </summary>
+    internal Ahead BringAheadOn(GRRecordingContext? wanted)
+    {
+        if (coming is null) return Ahead.NotNeeded;
+        if (!coming.IsCompleted) return Ahead.Decoding;
         bool halved = largestDrawn <= LargestDrawnHalved;
-        if (Arrived(halved) is { } ready) PutArrivedOnDevice(wanted, ready, sizeAwaited);
-        return true;
+        if (Arrived(halved) is not { } ready) return Ahead.NotNeeded;
+        if (!IsIdle)
+        {
+            PutArrivedOnDevice(wanted, ready, sizeAwaited);
+            return Ahead.Uploaded;
+        }
+        if (StandInNow() is null && ready.StandIn is not null)
+        {
+            (standIn, ready.StandIn) = (ready.StandIn, null);
+            TextureMemory.Decoded(this);
+        }
+        ready.Dispose();
+        if (standIn is not null && !IsOnDevice) TextureMemory.StandsBy(this);
+        return Ahead.NotNeeded;
     }
 
     /// <summary>

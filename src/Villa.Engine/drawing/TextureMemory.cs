@@ -147,6 +147,12 @@ public static class TextureMemory
         }
     }
 
+    /// <summary>Notes a picture that keeps a stand-in off the device, to be let go of with its scene.</summary>
+    internal static void StandsBy(Texture texture)
+    {
+        lock (guard) standingBy.Add(texture);
+    }
+
     /// <summary>
     /// Pictures drawn as stand-ins while the pixels wanted came back: how many, and the longest that one stood, in
     /// frames and in milliseconds.
@@ -208,10 +214,10 @@ public static class TextureMemory
         for (int index = 0; index < awaited.Count && uploads < ArrivalsPerFrame; index++)
         {
             var texture = awaited[index];
-            bool arrived = texture.HasArrived;
-            if (!texture.BringAheadOn(device)) continue;
+            var ahead = texture.BringAheadOn(device);
+            if (ahead == Texture.Ahead.Decoding) continue;
             awaited.RemoveAt(index--);
-            if (arrived) uploads++;
+            if (ahead == Texture.Ahead.Uploaded) uploads++;
         }
     }
 
@@ -223,8 +229,7 @@ public static class TextureMemory
     {
         lock (guard)
         {
-            return [.. onDevice.Where(texture => texture.LastScene == scene && texture.HasStandIn &&
-                (Time.FrameCount - texture.LastWanted > texture.IdleAllowance || texture.LastWanted > Time.FrameCount))];
+            return [.. onDevice.Where(texture => texture.LastScene == scene && texture.HasStandIn && texture.IsIdle)];
         }
     }
 

@@ -296,6 +296,31 @@ public class TextureResidencyTests : DrawingTest
     }
 
     [Fact]
+    public void PixelsThatArriveForAPictureIdleSinceTheyWereAskedForStayOffTheDevice()
+    {
+        // Passed by on the way into a room: asked for, but out of view long before its pixels are ready.
+        var hall = NewPage("hall");
+        hall.Decoder.Open.Reset();
+        hall.WantedSoon(null, 0.2f);
+        for (int frame = 0; frame <= TextureMemory.IdleSteps + 1; frame++) Frame("villa passed", 1);
+        hall.Decoder.Open.Set();
+        AwaitDecode(hall);
+        Frame("villa passed", 1);
+        Assert.False(hall.IsOnDevice);
+        Assert.True(hall.HasStandIn);
+
+        // Drawn later, it shows its stand-in while it comes back from elsewhere, and the stand-in goes with the scene.
+        int decodesBefore = hall.Decoder.Threads.Length;
+        Assert.Equal(new Vector2(1 / 8f), hall.ImageOn(null, 1).Scale);
+        AwaitDecode(hall);
+        Frame("villa passed", 1, hall);
+        Assert.True(hall.IsOnDevice);
+        Assert.DoesNotContain(Environment.CurrentManagedThreadId, hall.Decoder.Threads[decodesBefore..]);
+        for (int frame = 0; frame <= TextureMemory.SettleSteps; frame++) Frame("a level", 1);
+        Assert.False(hall.IsOnDevice || hall.HasStandIn);
+    }
+
+    [Fact]
     public void ThePainterCountsAPictureWithinHalfAScreenOfTheViewAsWantedSoon()
     {
         // The screen shows ten units across; one picture lies just beyond its right edge, another three screens away.
