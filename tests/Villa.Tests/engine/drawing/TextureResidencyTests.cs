@@ -91,6 +91,24 @@ public class TextureResidencyTests : DrawingTest
         for (int frame = 0; frame <= TextureMemory.IdleSteps + Time.StepsPerSecond / 2; frame++) Frame(scene, pixelsPerTexel, drawn);
     }
 
+    /// <summary>
+    /// Holds back a page's decode for a few frames that draw it at a size, each of which must draw a copy at the share of
+    /// its size given, without waiting; then lets the decode finish.
+    /// </summary>
+    void DrawnWhileItsDecodeIsHeldBack(string scene, Page page, float pixelsPerTexel, Vector2 share)
+    {
+        int decodesBefore = page.Decoder.Threads.Length;
+        page.Decoder.Open.Reset();
+        for (int frame = 0; frame < 3; frame++)
+        {
+            Assert.Equal(share, page.ImageOn(null, pixelsPerTexel).Scale);
+            Frame(scene, pixelsPerTexel);
+        }
+        Assert.Equal(decodesBefore, page.Decoder.Threads.Length);
+        page.Decoder.Open.Set();
+        AwaitDecode(page);
+    }
+
     /// <summary>A page that has been on the device, and has left it for being out of view.</summary>
     Page LeftTheDevice(string scene, Page page, float pixelsPerTexel = 1)
     {
@@ -163,19 +181,9 @@ public class TextureResidencyTests : DrawingTest
     {
         var hall = LeftTheDevice("villa stand-in", NewPage("hall"));
         int decodesBefore = hall.Decoder.Threads.Length;
-        hall.Decoder.Open.Reset();
 
-        // The decode is held back: every frame meanwhile draws the eighth-size copy, and none waits.
-        for (int frame = 0; frame < 3; frame++)
-        {
-            var standing = hall.ImageOn(null, 1);
-            Assert.Equal(new Vector2(1 / 8f), standing.Scale);
-            Frame("villa stand-in", 1);
-        }
-        Assert.Equal(decodesBefore, hall.Decoder.Threads.Length);
-
-        hall.Decoder.Open.Set();
-        AwaitDecode(hall);
+        // While the decode is held back, every frame draws the eighth-size copy.
+        DrawnWhileItsDecodeIsHeldBack("villa stand-in", hall, 1, new Vector2(1 / 8f));
         Assert.Equal(Vector2.One, hall.ImageOn(null, 1).Scale);
         Assert.DoesNotContain(Environment.CurrentManagedThreadId, hall.Decoder.Threads[decodesBefore..]);
         Assert.True(TextureMemory.StandIns.Frames >= 3);
@@ -270,17 +278,10 @@ public class TextureResidencyTests : DrawingTest
     {
         var hall = ShedItsMipmaps("villa far again", NewPage("hall"));
         int decodesBefore = hall.Decoder.Threads.Length;
-        hall.Decoder.Open.Reset();
 
-        // Zoomed out again: while they are made elsewhere, each frame draws the whole copy as it is, and none waits.
-        for (int frame = 0; frame < 3; frame++)
-        {
-            Assert.Equal(Vector2.One, hall.ImageOn(null, 0.2f).Scale);
-            Frame("villa far again", 0.2f);
-        }
+        // Zoomed out again: while they are made elsewhere, each frame draws the whole copy as it is.
+        DrawnWhileItsDecodeIsHeldBack("villa far again", hall, 0.2f, Vector2.One);
         Assert.False(hall.IsMipmappedOnDevice);
-        hall.Decoder.Open.Set();
-        AwaitDecode(hall);
         Frame("villa far again", 0.2f, hall);
         Assert.True(hall.IsMipmappedOnDevice);
         Assert.DoesNotContain(Environment.CurrentManagedThreadId, hall.Decoder.Threads[decodesBefore..]);
