@@ -80,6 +80,9 @@ public static class TextureMemory
     /// <summary>The scene that the frame being drawn shows.</summary>
     internal static string Scene => scene;
 
+    /// <summary>How many times a frame has shown another scene than the one before.</summary>
+    internal static int Visit { get; private set; }
+
     /// <summary>The number of textures on the device now.</summary>
     public static int Count
     {
@@ -193,7 +196,10 @@ public static class TextureMemory
     {
         // A run that starts afresh in the same process counts its steps from nought again.
         if (sceneName != scene || Time.FrameCount < sceneStep)
+        {
             (scene, sceneStep, idleSweepStep, swept) = (sceneName, Time.FrameCount, Time.FrameCount, false);
+            Visit++;
+        }
         else if (!swept && Time.FrameCount - sceneStep >= SettleSteps)
         {
             swept = true;

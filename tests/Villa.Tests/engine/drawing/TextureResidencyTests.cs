@@ -322,6 +322,35 @@ public class TextureResidencyTests : DrawingTest
     }
 
     [Fact]
+    public void APictureInTilesGoesBackToTheDeviceAtTheSizeThatTheNextVisitDrawsItAt()
+    {
+        // One tile of a picture drawn by the painter: on a screen ten units across, a texel covers ten pixels over the unit size.
+        var yard = NewPage("yard");
+        using var blank = new Pixels(Side, Side);
+        var sprite = new Sprite(blank.ToTexture(), new Rect(0, 0, Side, Side), new Vector2(Side))
+        {
+            Tiles = new TileSet([new SpriteTile(yard, new Rect(0, 0, Side, Side), new Rect(0, 0, 1, 1))]),
+        };
+        void Shown(string scene, float pixelsPerTexel)
+        {
+            Frame(scene, pixelsPerTexel);
+            var node = Stage.NewNode("yard");
+            node.Add(new SpriteView { Sprite = sprite, UnitSize = 10 / pixelsPerTexel });
+            using (Screen.Capture()) { }
+            node.DestroyNow();
+        }
+
+        // Looked at closely in one visit of the villa, it is whole; seen only from far off in the next, it goes up halved.
+        Shown("villa tiles", 1);
+        Assert.True(yard.IsOnDevice);
+        Assert.False(yard.IsHalvedOnDevice);
+        for (int frame = 0; frame <= TextureMemory.SettleSteps; frame++) Frame("a level", 1);
+        Assert.False(yard.IsOnDevice);
+        Shown("villa tiles", 0.3f);
+        Assert.True(yard.IsHalvedOnDevice);
+    }
+
+    [Fact]
     public void ThePainterCountsAPictureWithinHalfAScreenOfTheViewAsWantedSoon()
     {
         // The screen shows ten units across; one picture lies just beyond its right edge, another three screens away.
