@@ -30,7 +30,7 @@ public partial class Texture(int width, int height, Func<SKImage> decode, bool d
     bool onDeviceMipmapped, onDeviceHalved;
     float largestDrawn;
 
-    /// <summary>The fewest pixels on screen that a texel covered in a draw since it last went to the device.</summary>
+    /// <summary>The fewest pixels on screen that a texel covered since it last went to the device, or was to cover then.</summary>
     float smallestDrawn = float.MaxValue;
 
     public int Width => width;

@@ -51,8 +51,8 @@ public static class MemoryBreakdown
     }
 
     /// <summary>
-    /// The textures on the device, largest first: whole or halved, with mipmaps or without, and the sizes that they have
-    /// been drawn at since they went there, in pixels on screen to a texel; a size of none for one only near the view.
+    /// The textures on the device, largest first: whole or halved, with mipmaps or without, and the sizes that they went
+    /// there for and have been drawn at since, in pixels on screen to a texel.
     /// </summary>
     public static string Pages() => "textures on the device, MB (whole or half, mipmaps, pixels to a texel drawn): " + string.Join(", ",
         TextureMemory.Pages().Select(page => $"{page.Name} {Megabytes(page.Bytes)} ({(page.Halved ? "half" : "whole")}" +
