@@ -37,12 +37,26 @@ public sealed class TileSet(IReadOnlyList<SpriteTile> tiles)
 {
     public IReadOnlyList<SpriteTile> Tiles => tiles;
 
+    /// <summary>The most pixels on screen that a texel of any of the tiles has covered in <see cref="countedIn"/>.</summary>
+    float largestDrawn;
+
+    /// <summary>The visit of a scene in which <see cref="largestDrawn"/> was counted.</summary>
+    int countedIn;
+
     /// <summary>
-    /// The most pixels on screen that a texel of any of the tiles has covered. Each tile goes to the device as if it were
-    /// drawn this large, so that all of them are sampled alike: one kept at half size beside one kept whole would show
-    /// their edge as a step in every fine line that crosses it.
+    /// Notes a tile drawn at a size, and returns the most pixels on screen that a texel of any of the tiles has covered
+    /// since the scene on screen came up. Each tile goes to the device as if it were drawn this large, so that all of
+    /// them are sampled alike: one kept at half size beside one kept whole would show their edge as a step in every fine
+    /// line that crosses it. It is counted afresh at each visit of a scene, whose tiles went from the device when it was
+    /// left: a view that comes up showing them small, as the whole villa does on the way into a room, puts them there at
+    /// the size that it needs, not at the largest of an earlier visit.
     /// </summary>
-    internal float LargestDrawn { get; set; }
+    internal float Drawn(float pixelsPerTexel)
+    {
+        if (countedIn != TextureMemory.Visit) (countedIn, largestDrawn) = (TextureMemory.Visit, 0);
+        largestDrawn = Math.Max(largestDrawn, pixelsPerTexel);
+        return largestDrawn;
+    }
 }
 
 /// <summary>A piece of a picture that is drawn in tiles.</summary>

@@ -31,6 +31,29 @@ public partial class Texture
     /// <summary>Whether it left the device for being idle, and has not been back since.</summary>
     bool leftWhileIdle;
 
+    /// <summary>The engine's frame in which it was last drawn, or wanted soon, at a size that samples it through mipmaps.</summary>
+    int mipmapsLastNeeded;
+
+    /// <summary>
+    /// How many frames its mipmaps may go unneeded before it goes to the device again without them, which takes a quarter
+    /// less there. A picture whose mipmaps had to come back, as when the player looks at the whole villa now and then,
+    /// keeps them twice as long the next time.
+    /// </summary>
+    internal int MipmapAllowance { get; private set; } = TextureMemory.IdleSteps;
+
+    /// <summary>Whether it went to the device without the mipmaps it had, and has not needed them since.</summary>
+    bool shedMipmaps;
+
+    /// <summary>Whether a draw has needed its mipmaps within the frames that they may go unneeded.</summary>
+    bool MipmapsNeededLately =>
+        Time.FrameCount - mipmapsLastNeeded <= MipmapAllowance || mipmapsLastNeeded > Time.FrameCount;
+
+    /// <summary>
+    /// Whether it holds mipmaps on the device that no draw has needed for a while, and can go there again without them
+    /// off the frame.
+    /// </summary>
+    internal bool HoldsUnneededMipmaps => onDevice is not null && onDeviceMipmapped && ComesBack && coming is null && !MipmapsNeededLately;
+
     /// <summary>Whether it holds a small copy to draw while its pixels come back.</summary>
     internal bool HasStandIn => standIn is not null || standInComing is { IsCompletedSuccessfully: true };
 
@@ -55,21 +78,75 @@ public partial class Texture
 
         largestDrawn = Math.Max(largestDrawn, pixelsPerTexel);
         bool halved = largestDrawn <= LargestDrawnHalved;
+        NoteMipmapsNeeded(pixelsPerTexel, halved);
         if (onDevice is not null && device == wanted && (halved || !onDeviceHalved)) return;
         BringBack(halved, pixelsPerTexel);
     }
 
-    /// <summary>
-    /// Puts pixels that came back ahead of need on the device. False while they are still being decoded; true once they
-    /// went, or are no longer awaited.
-    /// </summary>
-    internal bool BringAheadOn(GRRecordingContext? wanted)
+    /// <summary>Notes a draw at a size, of the copy whole or halved, that would sample it through mipmaps.</summary>
+    void NoteMipmapsNeeded(float smallestPixelsPerTexel, bool halved)
     {
-        if (coming is null) return true;
-        if (!coming.IsCompleted) return false;
+        if (smallestPixelsPerTexel * (halved ? 2 : 1) >= SmallestWithoutMipmaps) return;
+        mipmapsLastNeeded = Time.FrameCount;
+        if (!shedMipmaps) return;
+        shedMipmaps = false;
+        MipmapAllowance = Math.Min(2 * MipmapAllowance, TextureMemory.LongestIdleSteps);
+    }
+
+    /// <summary>
+    /// Decodes its pixels again on another thread, to go to the device without the mipmaps that no draw has needed for a
+    /// while; until then, frames draw what is there.
+    /// </summary>
+    internal void ShedMipmaps()
+    {
+        if (!HoldsUnneededMipmaps) return;
+        shedMipmaps = true;
+        BringBack(largestDrawn <= LargestDrawnHalved, largestDrawn);
+    }
+
+    /// <summary>What became of pixels decoded ahead of need, once a frame looked at them.</summary>
+    internal enum Ahead
+    {
+        /// <summary>Still being decoded.</summary>
+        Decoding,
+
+        /// <summary>Gone to the device.</summary>
+        Uploaded,
+
+        /// <summary>No longer awaited: nothing came, or it came too small, or for a picture idle since it was asked for.</summary>
+        NotNeeded,
+    }
+
+    /// <summary>
+    /// Whether it has been neither drawn nor near the view for longer than it may stay on the device so: the pictures of a
+    /// whole view that was only passed through, as the villa is on the way into a room.
+    /// </summary>
+    internal bool IsIdle => Time.FrameCount - LastWanted > IdleAllowance || LastWanted > Time.FrameCount;
+
+    /// <summary>
+    /// Puts pixels that came back ahead of need on the device, unless the picture has been idle since they were asked
+    /// for: it would leave the device again at the next look for idle pictures, and the upload would be a frame's work
+    /// for nothing. A stand-in decoded with them is kept either way.
+    /// </summary>
+    internal Ahead BringAheadOn(GRRecordingContext? wanted)
+    {
+        if (coming is null) return Ahead.NotNeeded;
+        if (!coming.IsCompleted) return Ahead.Decoding;
         bool halved = largestDrawn <= LargestDrawnHalved;
-        if (Arrived(halved) is { } ready) PutArrivedOnDevice(wanted, ready, sizeAwaited);
-        return true;
+        if (Arrived(halved) is not { } ready) return Ahead.NotNeeded;
+        if (!IsIdle)
+        {
+            PutArrivedOnDevice(wanted, ready, sizeAwaited);
+            return Ahead.Uploaded;
+        }
+        if (StandInNow() is null && ready.StandIn is not null)
+        {
+            (standIn, ready.StandIn) = (ready.StandIn, null);
+            TextureMemory.Decoded(this);
+        }
+        ready.Dispose();
+        if (standIn is not null && !IsOnDevice) TextureMemory.StandsBy(this);
+        return Ahead.NotNeeded;
     }
 
     /// <summary>
@@ -200,6 +277,7 @@ public partial class Texture
     {
         ReleaseFromDevice();
         (leftWhileIdle, IdleAllowance) = (false, TextureMemory.IdleSteps);
+        (shedMipmaps, MipmapAllowance) = (false, TextureMemory.IdleSteps);
         LetGoOfComing();
         LetGoOfStandIn();
     }

@@ -30,6 +30,9 @@ public partial class Texture(int width, int height, Func<SKImage> decode, bool d
     bool onDeviceMipmapped, onDeviceHalved;
     float largestDrawn;
 
+    /// <summary>The fewest pixels on screen that a texel covered since it last went to the device, or was to cover then.</summary>
+    float smallestDrawn = float.MaxValue;
+
     public int Width => width;
 
     public int Height => height;
@@ -57,6 +60,15 @@ public partial class Texture(int width, int height, Func<SKImage> decode, bool d
     /// <summary>Whether the pixels on the device are at half size.</summary>
     internal bool IsHalvedOnDevice => onDevice is not null && onDeviceHalved;
 
+    /// <summary>Whether the pixels on the device have mipmaps.</summary>
+    internal bool IsMipmappedOnDevice => onDevice is not null && onDeviceMipmapped;
+
+    /// <summary>
+    /// The fewest and the most pixels on screen that a texel has covered since it went to the device; the most counts
+    /// what it was wanted soon at, too.
+    /// </summary>
+    internal (float Smallest, float Largest) DrawnSizes => (smallestDrawn, largestDrawn);
+
     /// <summary>
     /// The pixels to draw it from at some size, on a canvas on a graphics device or, for null, on the CPU. A texture that
     /// has gone to a device lets go of its copy in memory, which would otherwise be kept twice over for as long as the
@@ -77,7 +89,9 @@ public partial class Texture(int width, int height, Func<SKImage> decode, bool d
         if (!DrawsOnDevice(wanted)) return Drawn(onDevice ?? Image, smallest);
 
         largestDrawn = Math.Max(largestDrawn, pixelsPerTexel);
+        smallestDrawn = Math.Min(smallestDrawn, smallest);
         bool halved = largestDrawn <= LargestDrawnHalved;
+        NoteMipmapsNeeded(smallest, halved);
         bool onThisDevice = onDevice is not null && device == wanted;
         bool largeEnough = onThisDevice && (halved || !onDeviceHalved);
         if (largeEnough)
@@ -85,6 +99,14 @@ public partial class Texture(int width, int height, Func<SKImage> decode, bool d
             // The usual case of a frame: asked once, since each size of the picture is a call into Skia.
             var onDeviceNow = Drawn(onDevice!, smallest);
             if (onDeviceMipmapped || !onDeviceNow.Mipmapped) return onDeviceNow;
+
+            // Making mipmaps is a copy of the whole picture on the device: one that can come back gets them from another
+            // thread, and is drawn as it is until they are there.
+            if (ComesBack)
+            {
+                BringBack(halved, smallest);
+                return onDeviceNow;
+            }
         }
 
         // A picture already on the device at the size wanted gets its mipmaps there, rather than being decoded again.
@@ -138,7 +160,7 @@ public partial class Texture(int width, int height, Func<SKImage> decode, bool d
     DrawnImage? PutOnDevice(GRRecordingContext? wanted, SKImage source, bool halved, float smallest)
     {
         bool onThisDevice = onDevice is not null && device == wanted;
-        bool withMipmaps = Drawn(source, smallest).Mipmapped || (onThisDevice && onDeviceMipmapped);
+        bool withMipmaps = Drawn(source, smallest).Mipmapped || (onThisDevice && onDeviceMipmapped && MipmapsNeededLately);
         var uploaded = Upload(source, wanted, withMipmaps);
         if (uploaded is null || uploaded == source) return null;
         if (onDevice is not null) TextureMemory.Freed();
@@ -146,6 +168,7 @@ public partial class Texture(int width, int height, Func<SKImage> decode, bool d
         LetGoOfStandInOnDevice();
         if (decodesAnew) image?.Dispose();
         (onDevice, device, image, onDeviceMipmapped, onDeviceHalved) = (uploaded, wanted, null, withMipmaps, halved);
+        smallestDrawn = smallest;
         StayLongerAfterComingBack();
         TextureMemory.Uploaded(this);
         return Drawn(uploaded, smallest);
@@ -196,7 +219,7 @@ public partial class Texture(int width, int height, Func<SKImage> decode, bool d
     {
         LetGoOfStandInOnDevice();
         onDevice?.Dispose();
-        (onDevice, device, onDeviceMipmapped, onDeviceHalved, largestDrawn) = (null, null, false, false, 0);
+        (onDevice, device, onDeviceMipmapped, onDeviceHalved, largestDrawn, smallestDrawn) = (null, null, false, false, 0, float.MaxValue);
     }
 
     /// <summary>The picture in the bytes of an image file, decoded at once; null when they hold none.</summary>

@@ -80,6 +80,9 @@ public static class TextureMemory
     /// <summary>The scene that the frame being drawn shows.</summary>
     internal static string Scene => scene;
 
+    /// <summary>How many times a frame has shown another scene than the one before.</summary>
+    internal static int Visit { get; private set; }
+
     /// <summary>The number of textures on the device now.</summary>
     public static int Count
     {
@@ -109,12 +112,16 @@ public static class TextureMemory
         }
     }
 
-    /// <summary>The textures on the device, each with its bytes and the scene that last drew it, largest first.</summary>
-    public static List<(string Name, string Scene, long Bytes)> Pages()
+    /// <summary>
+    /// The textures on the device, largest first, each with its bytes, the scene that last drew it, how it is held there,
+    /// and the fewest and most pixels on screen that one of its texels has covered since it went there.
+    /// </summary>
+    public static List<(string Name, string Scene, long Bytes, bool Halved, bool Mipmapped, float Smallest, float Largest)> Pages()
     {
         lock (guard)
         {
-            return [.. onDevice.Select(texture => (texture.Name, texture.LastScene, texture.BytesOnDevice))
+            return [.. onDevice.Select(texture => (texture.Name, texture.LastScene, texture.BytesOnDevice, texture.IsHalvedOnDevice,
+                    texture.IsMipmappedOnDevice, texture.DrawnSizes.Smallest, texture.DrawnSizes.Largest))
                 .OrderByDescending(page => page.BytesOnDevice)];
         }
     }
@@ -141,6 +148,12 @@ public static class TextureMemory
             onDevice.Add(texture);
             standingBy.Remove(texture);
         }
+    }
+
+    /// <summary>Notes a picture that keeps a stand-in off the device, to be let go of with its scene.</summary>
+    internal static void StandsBy(Texture texture)
+    {
+        lock (guard) standingBy.Add(texture);
     }
 
     /// <summary>
@@ -183,7 +196,10 @@ public static class TextureMemory
     {
         // A run that starts afresh in the same process counts its steps from nought again.
         if (sceneName != scene || Time.FrameCount < sceneStep)
+        {
             (scene, sceneStep, idleSweepStep, swept) = (sceneName, Time.FrameCount, Time.FrameCount, false);
+            Visit++;
+        }
         else if (!swept && Time.FrameCount - sceneStep >= SettleSteps)
         {
             swept = true;
@@ -204,10 +220,10 @@ public static class TextureMemory
         for (int index = 0; index < awaited.Count && uploads < ArrivalsPerFrame; index++)
         {
             var texture = awaited[index];
-            bool arrived = texture.HasArrived;
-            if (!texture.BringAheadOn(device)) continue;
+            var ahead = texture.BringAheadOn(device);
+            if (ahead == Texture.Ahead.Decoding) continue;
             awaited.RemoveAt(index--);
-            if (arrived) uploads++;
+            if (ahead == Texture.Ahead.Uploaded) uploads++;
         }
     }
 
@@ -219,9 +235,14 @@ public static class TextureMemory
     {
         lock (guard)
         {
-            return [.. onDevice.Where(texture => texture.LastScene == scene && texture.HasStandIn &&
-                (Time.FrameCount - texture.LastWanted > texture.IdleAllowance || texture.LastWanted > Time.FrameCount))];
+            return [.. onDevice.Where(texture => texture.LastScene == scene && texture.HasStandIn && texture.IsIdle)];
         }
+    }
+
+    /// <summary>The textures of the scene on screen that hold mipmaps on the device that no draw has needed for a while.</summary>
+    static List<Texture> WithUnneededMipmaps()
+    {
+        lock (guard) return [.. onDevice.Where(texture => texture.LastScene == scene && texture.HoldsUnneededMipmaps)];
     }
 
     /// <summary>Lets go of the textures of the scene on screen that have been idle, and returns how many.</summary>
@@ -234,6 +255,7 @@ public static class TextureMemory
             standingBy.UnionWith(idle);
         }
         foreach (var texture in idle) texture.LeaveWhileIdle();
+        foreach (var texture in WithUnneededMipmaps()) texture.ShedMipmaps();
 
         // What was freed would wait in the device's cache to be used again. Pictures are large enough that the C
         // library hands their blocks back to the system by itself, so the frame spends no time trimming its heap.

@@ -52,9 +52,17 @@ public static class MemoryBreakdown
             $"; {System.Runtime.JitInfo.GetCompiledMethodCount()} methods compiled";
     }
 
-    /// <summary>The textures on the device, largest first.</summary>
-    public static string Pages() => "textures on the device, MB: " + string.Join(", ",
-        TextureMemory.Pages().Select(page => $"{page.Name} {Megabytes(page.Bytes)}"));
+    /// <summary>
+    /// The textures on the device, largest first: whole or halved, with mipmaps or without, and the sizes that they went
+    /// there for and have been drawn at since, in pixels on screen to a texel.
+    /// </summary>
+    public static string Pages() => "textures on the device, MB (whole or half, mipmaps, pixels to a texel drawn): " + string.Join(", ",
+        TextureMemory.Pages().Select(page => $"{page.Name} {Megabytes(page.Bytes)} ({(page.Halved ? "half" : "whole")}" +
+            $"{(page.Mipmapped ? ", mipmaps" : "")}, {DrawnSizes(page.Smallest, page.Largest)})"));
+
+    static string DrawnSizes(float smallest, float largest) => smallest > largest
+        ? "none"
+        : string.Create(CultureInfo.InvariantCulture, $"{smallest:F2}-{largest:F2}");
 
     /// <summary>The files of which the process holds the most pages, largest first.</summary>
     public static string Files()

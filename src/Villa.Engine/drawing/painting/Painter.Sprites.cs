@@ -118,7 +118,7 @@ public sealed partial class Painter
             (region, area) = CroppedToScreen(region, area);
             float pixelsPerTexel = PixelsPerTexel(area.Size / region.Size);
             float largest = pixelsPerTexel;
-            if (tiles is not null) largest = tiles.LargestDrawn = Math.Max(tiles.LargestDrawn, pixelsPerTexel);
+            if (tiles is not null) largest = tiles.Drawn(pixelsPerTexel);
             var drawn = texture.ImageOn(device, largest, pixelsPerTexel);
             canvas.DrawImage(drawn.Image, drawn.Region(region), Flipped(area), drawn.Mipmapped ? Shrunk : Sharp, brush);
         }

@@ -91,6 +91,24 @@ public class TextureResidencyTests : DrawingTest
         for (int frame = 0; frame <= TextureMemory.IdleSteps + Time.StepsPerSecond / 2; frame++) Frame(scene, pixelsPerTexel, drawn);
     }
 
+    /// <summary>
+    /// Holds back a page's decode for a few frames that draw it at a size, each of which must draw a copy at the share of
+    /// its size given, without waiting; then lets the decode finish.
+    /// </summary>
+    void DrawnWhileItsDecodeIsHeldBack(string scene, Page page, float pixelsPerTexel, Vector2 share)
+    {
+        int decodesBefore = page.Decoder.Threads.Length;
+        page.Decoder.Open.Reset();
+        for (int frame = 0; frame < 3; frame++)
+        {
+            Assert.Equal(share, page.ImageOn(null, pixelsPerTexel).Scale);
+            Frame(scene, pixelsPerTexel);
+        }
+        Assert.Equal(decodesBefore, page.Decoder.Threads.Length);
+        page.Decoder.Open.Set();
+        AwaitDecode(page);
+    }
+
     /// <summary>A page that has been on the device, and has left it for being out of view.</summary>
     Page LeftTheDevice(string scene, Page page, float pixelsPerTexel = 1)
     {
@@ -163,19 +181,9 @@ public class TextureResidencyTests : DrawingTest
     {
         var hall = LeftTheDevice("villa stand-in", NewPage("hall"));
         int decodesBefore = hall.Decoder.Threads.Length;
-        hall.Decoder.Open.Reset();
 
-        // The decode is held back: every frame meanwhile draws the eighth-size copy, and none waits.
-        for (int frame = 0; frame < 3; frame++)
-        {
-            var standing = hall.ImageOn(null, 1);
-            Assert.Equal(new Vector2(1 / 8f), standing.Scale);
-            Frame("villa stand-in", 1);
-        }
-        Assert.Equal(decodesBefore, hall.Decoder.Threads.Length);
-
-        hall.Decoder.Open.Set();
-        AwaitDecode(hall);
+        // While the decode is held back, every frame draws the eighth-size copy.
+        DrawnWhileItsDecodeIsHeldBack("villa stand-in", hall, 1, new Vector2(1 / 8f));
         Assert.Equal(Vector2.One, hall.ImageOn(null, 1).Scale);
         Assert.DoesNotContain(Environment.CurrentManagedThreadId, hall.Decoder.Threads[decodesBefore..]);
         Assert.True(TextureMemory.StandIns.Frames >= 3);
@@ -225,6 +233,121 @@ public class TextureResidencyTests : DrawingTest
         AwaitDecode(hall);
         Assert.Equal(Vector2.One, hall.ImageOn(null, 1).Scale);
         Assert.False(hall.IsHalvedOnDevice);
+    }
+
+    /// <summary>
+    /// A page first seen from far off, so halved with mipmaps, then zoomed in on and drawn whole, and drawn no smaller for
+    /// long enough that it went to the device again without its mipmaps.
+    /// </summary>
+    Page ShedItsMipmaps(string scene, Page page)
+    {
+        Frame(scene, 0.2f, page);
+        Assert.True(page.IsHalvedOnDevice && page.IsMipmappedOnDevice);
+        page.ImageOn(null, 1);
+        AwaitDecode(page);
+        Frame(scene, 1, page);
+        Assert.False(page.IsHalvedOnDevice);
+        Assert.True(page.IsMipmappedOnDevice);
+
+        long withMipmaps = page.BytesOnDevice;
+        for (int frame = 0; frame <= TextureMemory.IdleSteps + Time.StepsPerSecond / 2; frame++) Frame(scene, 1, page);
+        AwaitDecode(page);
+        Frame(scene, 1, page);
+        Assert.True(page.IsOnDevice);
+        Assert.False(page.IsHalvedOnDevice || page.IsMipmappedOnDevice);
+        Assert.True(page.BytesOnDevice < withMipmaps);
+        return page;
+    }
+
+    [Fact]
+    public void MipmapsThatNoDrawHasNeededForAWhileLeaveTheDeviceWithNoFrameDecoding()
+    {
+        var hall = NewPage("hall");
+        int decodesBefore = hall.Decoder.Threads.Length;
+        ShedItsMipmaps("villa mipmaps", hall);
+
+        // The first decode was the frame's own, before anything could stand in; the later ones, the whole copy's and the
+        // copy without mipmaps, were done elsewhere.
+        var later = hall.Decoder.Threads[(decodesBefore + 1)..];
+        Assert.Equal(2, later.Length);
+        Assert.DoesNotContain(Environment.CurrentManagedThreadId, later);
+    }
+
+    [Fact]
+    public void DrawnSmallAgainAPictureGetsItsMipmapsBackElsewhereAndKeepsThemLongerThen()
+    {
+        var hall = ShedItsMipmaps("villa far again", NewPage("hall"));
+        int decodesBefore = hall.Decoder.Threads.Length;
+
+        // Zoomed out again: while they are made elsewhere, each frame draws the whole copy as it is.
+        DrawnWhileItsDecodeIsHeldBack("villa far again", hall, 0.2f, Vector2.One);
+        Assert.False(hall.IsMipmappedOnDevice);
+        Frame("villa far again", 0.2f, hall);
+        Assert.True(hall.IsMipmappedOnDevice);
+        Assert.DoesNotContain(Environment.CurrentManagedThreadId, hall.Decoder.Threads[decodesBefore..]);
+
+        // Unneeded for half as long again as the first time allowed, they stay; for twice as long, they go.
+        int longerThanBefore = TextureMemory.IdleSteps * 3 / 2;
+        for (int frame = 0; frame < longerThanBefore; frame++) Frame("villa far again", 1, hall);
+        Assert.True(hall.IsMipmappedOnDevice);
+        for (int frame = 0; frame < longerThanBefore; frame++) Frame("villa far again", 1, hall);
+        AwaitDecode(hall);
+        Frame("villa far again", 1, hall);
+        Assert.False(hall.IsMipmappedOnDevice);
+    }
+
+    [Fact]
+    public void PixelsThatArriveForAPictureIdleSinceTheyWereAskedForStayOffTheDevice()
+    {
+        // Passed by on the way into a room: asked for, but out of view long before its pixels are ready.
+        var hall = NewPage("hall");
+        hall.Decoder.Open.Reset();
+        hall.WantedSoon(null, 0.2f);
+        for (int frame = 0; frame <= TextureMemory.IdleSteps + 1; frame++) Frame("villa passed", 1);
+        hall.Decoder.Open.Set();
+        AwaitDecode(hall);
+        Frame("villa passed", 1);
+        Assert.False(hall.IsOnDevice);
+        Assert.True(hall.HasStandIn);
+
+        // Drawn later, it shows its stand-in while it comes back from elsewhere, and the stand-in goes with the scene.
+        int decodesBefore = hall.Decoder.Threads.Length;
+        Assert.Equal(new Vector2(1 / 8f), hall.ImageOn(null, 1).Scale);
+        AwaitDecode(hall);
+        Frame("villa passed", 1, hall);
+        Assert.True(hall.IsOnDevice);
+        Assert.DoesNotContain(Environment.CurrentManagedThreadId, hall.Decoder.Threads[decodesBefore..]);
+        for (int frame = 0; frame <= TextureMemory.SettleSteps; frame++) Frame("a level", 1);
+        Assert.False(hall.IsOnDevice || hall.HasStandIn);
+    }
+
+    [Fact]
+    public void APictureInTilesGoesBackToTheDeviceAtTheSizeThatTheNextVisitDrawsItAt()
+    {
+        // One tile of a picture drawn by the painter: on a screen ten units across, a texel covers ten pixels over the unit size.
+        var yard = NewPage("yard");
+        using var blank = new Pixels(Side, Side);
+        var sprite = new Sprite(blank.ToTexture(), new Rect(0, 0, Side, Side), new Vector2(Side))
+        {
+            Tiles = new TileSet([new SpriteTile(yard, new Rect(0, 0, Side, Side), new Rect(0, 0, 1, 1))]),
+        };
+        void Shown(string scene, float pixelsPerTexel)
+        {
+            Frame(scene, pixelsPerTexel);
+            var node = Stage.NewNode("yard");
+            node.Add(new SpriteView { Sprite = sprite, UnitSize = 10 / pixelsPerTexel });
+            using (Screen.Capture()) { }
+            node.DestroyNow();
+        }
+
+        // Looked at closely in one visit of the villa, it is whole; seen only from far off in the next, it goes up halved.
+        Shown("villa tiles", 1);
+        Assert.True(yard.IsOnDevice);
+        Assert.False(yard.IsHalvedOnDevice);
+        for (int frame = 0; frame <= TextureMemory.SettleSteps; frame++) Frame("a level", 1);
+        Assert.False(yard.IsOnDevice);
+        Shown("villa tiles", 0.3f);
+        Assert.True(yard.IsHalvedOnDevice);
     }
 
     [Fact]
