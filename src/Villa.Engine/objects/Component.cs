@@ -163,6 +163,7 @@ public abstract class Component : Thing
     {
         if (IsRunning == running) return;
         IsRunning = running;
+        Node.NoteShownChanged();
         if (running)
         {
             if (!Started) Callbacks.AwaitStart(this);
