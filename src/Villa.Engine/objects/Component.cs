@@ -163,6 +163,9 @@ public abstract class Component : Thing
     {
         if (IsRunning == running) return;
         IsRunning = running;
+
+        // Only what draws, or changes how a subtree draws, is in the drawing's walk of the tree.
+        if (DrawRole != DrawRole.None) Node.NoteShownChanged();
         if (running)
         {
             if (!Started) Callbacks.AwaitStart(this);

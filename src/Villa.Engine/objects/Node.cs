@@ -76,6 +76,7 @@ public sealed partial class Node : Thing
             parent.children.Remove(this);
             parent.children.Insert(Math.Clamp(value, 0, parent.children.Count), this);
             parent.NoteRearranged();
+            NoteShownChanged();
         }
     }
 
@@ -87,6 +88,14 @@ public sealed partial class Node : Thing
 
     /// <summary>Counts the changes that a layout of the children must answer.</summary>
     internal int Revision { get; private set; }
+
+    /// <summary>
+    /// Counts the changes, in any tree, to which components run and in what order of the tree they stand: all that the
+    /// drawing's walk reads apart from places and values. While it stands still, the walk made for the last frame holds.
+    /// A node that is shown, hidden, added or destroyed reaches it through its components and those below, which start or
+    /// stop running; a node that moves between shown parents or among its siblings, through the move.
+    /// </summary>
+    internal static int ShownRevision { get; private set; }
 
     /// <summary>The child at a path, which must exist.</summary>
     public Node this[string path] => Find(path) ?? throw new KeyNotFoundException($"{this} has no child \"{path}\".");
@@ -163,6 +172,8 @@ public sealed partial class Node : Thing
 
     internal void NoteRearranged() => Revision++;
 
+    internal static void NoteShownChanged() => ShownRevision++;
+
     void Collect(List<Node> nodes)
     {
         nodes.Add(this);
@@ -194,6 +205,7 @@ public sealed partial class Node : Thing
         parent = newParent;
         parent?.NoteRearranged();
         parent?.children.Add(this);
+        NoteShownChanged();
         InvalidateWorld();
     }
 }

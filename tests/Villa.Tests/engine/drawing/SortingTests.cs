@@ -93,4 +93,53 @@ public class SortingTests : DrawingTest
         }
         AssertShows(front.Material!.Color);
     }
+
+    /// <summary>
+    /// Changes after two frames have been drawn from the same walk of the tree, each of which brings another square to the
+    /// front. Green stands over red by tree order alone; an empty node after both draws nothing until red is put in it.
+    /// </summary>
+    public static TheoryData<string> ChangesOfWhatIsShown =>
+    [
+        "switched off", "hidden", "destroyed", "a new one on top", "put under a later node", "faded by a new group",
+        "its group faded",
+    ];
+
+    [Theory]
+    [MemberData(nameof(ChangesOfWhatIsShown))]
+    public void AFrameAfterAChangeOfWhatIsShownDrawsIt(string change)
+    {
+        var red = Square(Red);
+        var green = Square(Green);
+        var fade = green.Node.Add(new FadeGroup());
+        var later = Stage.NewNode("Later");
+        AssertShows(Green);
+        AssertShows(Green);
+
+        var front = Red;
+        switch (change)
+        {
+            case "switched off":
+                green.Enabled = false;
+                break;
+            case "hidden":
+                green.Node.Active = false;
+                break;
+            case "destroyed":
+                green.Node.DestroyNow();
+                break;
+            case "a new one on top":
+                Square(front = Blue);
+                break;
+            case "put under a later node":
+                red.Node.SetParent(later);
+                break;
+            case "faded by a new group":
+                green.Node.Add(new FadeGroup { Alpha = 0 });
+                break;
+            case "its group faded":
+                fade.Alpha = 0;
+                break;
+        }
+        AssertShows(front);
+    }
 }
