@@ -95,33 +95,45 @@ public sealed partial class Painter
         outline.ArcTo(Rect.Around(area.Center, area.Size * 2).ToSkia(), start, sweep, forceMoveTo: false);
         using var sector = outline.Detach();
         canvas.Save();
-        canvas.SetMatrix(toPixels.ToSkia());
+        SetMatrix(toPixels.ToSkia());
         canvas.ClipPath(sector, antialias: true);
         DrawSprite(sprite, area);
-        canvas.Restore();
+        Restore();
     }
 
     /// <param name="tiles">The tiles of the picture, when the texture is one of them.</param>
     void DrawRegion(Texture texture, Rect region, Rect area, TileSet? tiles = null)
     {
-        if (!Shows(area))
+        var ink = Ink;
+        if (!Shows(area, ink.A))
         {
             NoteIfNear(texture, region, area);
             return;
         }
-        UseFlippedSpace();
-        var brush = Brush(Ink, multiplier: Ink);
-        if (material?.Shader is { } shader) DrawShaded(shader, texture, region, area, brush);
-        else
+        var brush = Brush(ink, multiplier: ink);
+        if (material?.Shader is { } shader)
         {
-            // A shader sees the whole picture's shares, so only a plain picture is cropped.
-            (region, area) = CroppedToScreen(region, area);
-            float pixelsPerTexel = PixelsPerTexel(area.Size / region.Size);
-            float largest = pixelsPerTexel;
-            if (tiles is not null) largest = tiles.LargestDrawn = Math.Max(tiles.LargestDrawn, pixelsPerTexel);
-            var drawn = texture.ImageOn(device, largest, pixelsPerTexel);
-            canvas.DrawImage(drawn.Image, drawn.Region(region), Flipped(area), drawn.Mipmapped ? Shrunk : Sharp, brush);
+            UseFlippedSpace();
+            DrawShaded(shader, texture, region, area, brush);
+            return;
         }
+
+        // A shader sees the whole picture's shares, so only a plain picture is cropped.
+        (region, area) = CroppedToScreen(region, area);
+        float pixelsPerTexel = PixelsPerTexel(area.Size / region.Size);
+        float largest = pixelsPerTexel;
+        if (tiles is not null) largest = tiles.LargestDrawn = Math.Max(tiles.LargestDrawn, pixelsPerTexel);
+        var drawn = texture.ImageOn(device, largest, pixelsPerTexel);
+
+        // Most pictures stand upright: placed on the canvas here, they need no matrix of their own, which is a call apiece.
+        var target = Flipped(area);
+        if (TryMapUpright(target, out var onCanvas))
+        {
+            SetMatrix(SKMatrix.Identity);
+            target = onCanvas;
+        }
+        else UseFlippedSpace();
+        canvas.DrawImage(drawn.Image, drawn.Region(region), target, drawn.Mipmapped ? Shrunk : Sharp, brush);
     }
 
     void DrawShaded(Shader shader, Texture texture, Rect region, Rect area, SKPaint brush)

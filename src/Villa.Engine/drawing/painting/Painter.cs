@@ -28,6 +28,12 @@ public sealed partial class Painter
     Material? material;
     SKColorFilter? filterInPaint;
     SKColor colorInPaint = SKColors.Black;
+
+    /// <summary>The colour that <see cref="colorInPaint"/> was made from, to tell without converting it again.</summary>
+    Color colorAsked = Color.Black;
+
+    /// <summary>The matrix that the canvas holds, or null when it is not known, as after a restore.</summary>
+    SKMatrix? matrixOnCanvas;
     SKBlendMode blendInPaint = SKBlendMode.SrcOver;
 
     internal Painter() { }
@@ -62,7 +68,7 @@ public sealed partial class Painter
     public void FillRect(Rect area)
     {
         if (!Shows(area)) return;
-        canvas.SetMatrix(toPixels.ToSkia());
+        SetMatrix(toPixels.ToSkia());
         canvas.DrawRect(area.ToSkia(), Brush(Ink, Color.White));
     }
 
@@ -74,6 +80,7 @@ public sealed partial class Painter
         pixelArea = new Rect(area.Left, area.Top, area.Width, area.Height);
         savesAtStart = canvas.Save();
         canvas.ResetMatrix();
+        matrixOnCanvas = SKMatrix.Identity;
         canvas.ClipRect(area);
         canvas.Clear(background.ToSkia());
     }
@@ -101,20 +108,65 @@ public sealed partial class Painter
     {
         FlushQuads();
         SwitchMask(null);
-        canvas.RestoreToCount(savesAtStart);
+        RestoreToCount(savesAtStart);
     }
 
     /// <summary>Whether drawing on an area would be seen. If so, whatever is queued goes first.</summary>
-    bool Shows(Rect area)
+    bool Shows(Rect area) => Shows(area, Ink.A);
+
+    /// <param name="alpha">That of the ink that it would be drawn in.</param>
+    bool Shows(Rect area, float alpha)
     {
         var pixels = Flat.Around(area, toPixels);
-        if (Ink.A < FaintestAlpha || pixels.Width <= 0 || pixels.Height <= 0 || !pixels.Overlaps(pixelArea)) return false;
+        if (alpha < FaintestAlpha || pixels.Width <= 0 || pixels.Height <= 0 || !pixels.Overlaps(pixelArea)) return false;
         FlushQuads();
         return true;
     }
 
     /// <summary>Pictures and letters count y downwards.</summary>
-    void UseFlippedSpace() => canvas.SetMatrix((Matrix3x2.CreateScale(1, -1) * toPixels).ToSkia());
+    void UseFlippedSpace() => SetMatrix(FlippedSpace);
+
+    SKMatrix FlippedSpace => (Matrix3x2.CreateScale(1, -1) * toPixels).ToSkia();
+
+    /// <summary>
+    /// Where a rectangle of the flipped space lands on the canvas, when that space is only moved and stretched: the canvas
+    /// then draws it with no matrix of its own. Worked out as the canvas would map it, so that it covers the same pixels.
+    /// </summary>
+    /// <returns>False for a space that turns, slants or mirrors, which the canvas is to be given.</returns>
+    bool TryMapUpright(SKRect flipped, out SKRect onCanvas)
+    {
+        var space = FlippedSpace;
+        if (space.SkewX != 0 || space.SkewY != 0 || space.ScaleX <= 0 || space.ScaleY <= 0)
+        {
+            onCanvas = default;
+            return false;
+        }
+        onCanvas = new SKRect(
+            flipped.Left * space.ScaleX + space.TransX, flipped.Top * space.ScaleY + space.TransY,
+            flipped.Right * space.ScaleX + space.TransX, flipped.Bottom * space.ScaleY + space.TransY);
+        return true;
+    }
+
+    /// <summary>Sets the canvas's matrix, unless it holds that one already: most draws in a row share theirs.</summary>
+    void SetMatrix(SKMatrix matrix)
+    {
+        if (matrixOnCanvas == matrix) return;
+        canvas.SetMatrix(matrix);
+        matrixOnCanvas = matrix;
+    }
+
+    /// <summary>Goes back to the canvas's last saved state, whose matrix may be any.</summary>
+    void Restore()
+    {
+        canvas.Restore();
+        matrixOnCanvas = null;
+    }
+
+    void RestoreToCount(int saves)
+    {
+        canvas.RestoreToCount(saves);
+        matrixOnCanvas = null;
+    }
 
     static SKRect Flipped(Rect area) => SKRect.Create(area.X, -area.Max.Y, area.Width, area.Height);
 
@@ -123,8 +175,12 @@ public sealed partial class Painter
     SKPaint Brush(Color color, Color multiplier)
     {
         // Each setting is a call into the drawing library, and most pictures in a row share them.
-        var ink = color.ToSkia();
-        if (ink != colorInPaint) paint.Color = colorInPaint = ink;
+        if (color != colorAsked)
+        {
+            colorAsked = color;
+            var ink = color.ToSkia();
+            if (ink != colorInPaint) paint.Color = colorInPaint = ink;
+        }
         var blend = cutting ?? (Blend == Blend.Additive ? SKBlendMode.Plus : SKBlendMode.SrcOver);
         if (blend != blendInPaint) paint.BlendMode = blendInPaint = blend;
         var filter = filters.For(multiplier, material?.GetFloat(Material.Grey) ?? 0, material?.GetFloat(Material.Flash) ?? 0);
