@@ -105,9 +105,9 @@ public sealed partial class Painter
     void DrawRegion(Texture texture, Rect region, Rect area, TileSet? tiles = null)
     {
         var ink = Ink;
-        if (!Shows(area, ink.A))
+        if (!Shows(area, ink.A, out var pixels))
         {
-            NoteIfNear(texture, region, area);
+            NoteIfNear(texture, region, area, pixels);
             return;
         }
         var brush = Brush(ink, multiplier: ink);
@@ -119,7 +119,7 @@ public sealed partial class Painter
         }
 
         // A shader sees the whole picture's shares, so only a plain picture is cropped.
-        (region, area) = CroppedToScreen(region, area);
+        (region, area) = CroppedToScreen(region, area, pixels);
         float pixelsPerTexel = PixelsPerTexel(area.Size / region.Size);
         float largest = pixelsPerTexel;
         if (tiles is not null) largest = tiles.LargestDrawn = Math.Max(tiles.LargestDrawn, pixelsPerTexel);
@@ -153,9 +153,9 @@ public sealed partial class Painter
     /// The part of a picture that can reach the screen, for one far larger than the screen: a wheel of which only the rim
     /// shows, say. Software OpenGL leaves out parts of such a picture at some turns, so the part off screen is not drawn at all.
     /// </summary>
-    (Rect Region, Rect Area) CroppedToScreen(Rect region, Rect area)
+    /// <param name="onScreen">The upright rectangle of the canvas around the area.</param>
+    (Rect Region, Rect Area) CroppedToScreen(Rect region, Rect area, Rect onScreen)
     {
-        var onScreen = Flat.Around(area, toPixels);
         if (onScreen.Width <= CropBeyond * pixelArea.Width && onScreen.Height <= CropBeyond * pixelArea.Height) return (region, area);
         if (!Matrix3x2.Invert(toPixels, out var toArea)) return (region, area);
 

@@ -112,12 +112,13 @@ public sealed partial class Painter
     }
 
     /// <summary>Whether drawing on an area would be seen. If so, whatever is queued goes first.</summary>
-    bool Shows(Rect area) => Shows(area, Ink.A);
+    bool Shows(Rect area) => Shows(area, Ink.A, out _);
 
     /// <param name="alpha">That of the ink that it would be drawn in.</param>
-    bool Shows(Rect area, float alpha)
+    /// <param name="pixels">The upright rectangle of the canvas around it.</param>
+    bool Shows(Rect area, float alpha, out Rect pixels)
     {
-        var pixels = Flat.Around(area, toPixels);
+        pixels = Flat.Around(area, toPixels);
         if (alpha < FaintestAlpha || pixels.Width <= 0 || pixels.Height <= 0 || !pixels.Overlaps(pixelArea)) return false;
         FlushQuads();
         return true;
