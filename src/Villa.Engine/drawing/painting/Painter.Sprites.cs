@@ -126,13 +126,13 @@ public sealed partial class Painter
         var drawn = texture.ImageOn(device, largest, pixelsPerTexel);
 
         // Most pictures stand upright: placed on the canvas here, they need no matrix of their own, which is a call apiece.
-        var target = Flipped(area);
-        if (TryMapUpright(target, out var onCanvas))
+        var (space, target) = (FlippedSpace, Flipped(area));
+        if (TryMapUpright(space, target, out var onCanvas))
         {
-            SetMatrix(SKMatrix.Identity);
+            UseCanvasSpace();
             target = onCanvas;
         }
-        else UseFlippedSpace();
+        else SetMatrix(space);
         canvas.DrawImage(drawn.Image, drawn.Region(region), target, drawn.Mipmapped ? Shrunk : Sharp, brush);
     }
 

@@ -32,8 +32,13 @@ public sealed partial class Painter
     /// <summary>The colour that <see cref="colorInPaint"/> was made from, to tell without converting it again.</summary>
     Color colorAsked = Color.Black;
 
-    /// <summary>The matrix that the canvas holds, or null when it is not known, as after a restore.</summary>
-    SKMatrix? matrixOnCanvas;
+    /// <summary>The matrix that the canvas holds, while <see cref="matrixKnown"/>: it is not known after a restore.</summary>
+    SKMatrix matrixOnCanvas;
+
+    bool matrixKnown;
+
+    /// <summary>Whether the canvas holds no matrix, and draws in its own pixels.</summary>
+    bool inCanvasSpace;
     SKBlendMode blendInPaint = SKBlendMode.SrcOver;
 
     internal Painter() { }
@@ -80,7 +85,7 @@ public sealed partial class Painter
         pixelArea = new Rect(area.Left, area.Top, area.Width, area.Height);
         savesAtStart = canvas.Save();
         canvas.ResetMatrix();
-        matrixOnCanvas = SKMatrix.Identity;
+        (matrixKnown, inCanvasSpace) = (false, true);
         canvas.ClipRect(area);
         canvas.Clear(background.ToSkia());
     }
@@ -130,13 +135,12 @@ public sealed partial class Painter
     SKMatrix FlippedSpace => (Matrix3x2.CreateScale(1, -1) * toPixels).ToSkia();
 
     /// <summary>
-    /// Where a rectangle of the flipped space lands on the canvas, when that space is only moved and stretched: the canvas
+    /// Where a rectangle of a flipped space lands on the canvas, when that space is only moved and stretched: the canvas
     /// then draws it with no matrix of its own. Worked out as the canvas would map it, so that it covers the same pixels.
     /// </summary>
     /// <returns>False for a space that turns, slants or mirrors, which the canvas is to be given.</returns>
-    bool TryMapUpright(SKRect flipped, out SKRect onCanvas)
+    bool TryMapUpright(in SKMatrix space, SKRect flipped, out SKRect onCanvas)
     {
-        var space = FlippedSpace;
         if (space.SkewX != 0 || space.SkewY != 0 || space.ScaleX <= 0 || space.ScaleY <= 0)
         {
             onCanvas = default;
@@ -149,24 +153,32 @@ public sealed partial class Painter
     }
 
     /// <summary>Sets the canvas's matrix, unless it holds that one already: most draws in a row share theirs.</summary>
-    void SetMatrix(SKMatrix matrix)
+    void SetMatrix(in SKMatrix matrix)
     {
-        if (matrixOnCanvas == matrix) return;
+        if (matrixKnown && matrixOnCanvas == matrix) return;
         canvas.SetMatrix(matrix);
-        matrixOnCanvas = matrix;
+        (matrixOnCanvas, matrixKnown, inCanvasSpace) = (matrix, true, false);
+    }
+
+    /// <summary>Draws what follows in the canvas's own pixels, as pictures placed by <see cref="TryMapUpright"/> are.</summary>
+    void UseCanvasSpace()
+    {
+        if (inCanvasSpace) return;
+        canvas.ResetMatrix();
+        (matrixKnown, inCanvasSpace) = (false, true);
     }
 
     /// <summary>Goes back to the canvas's last saved state, whose matrix may be any.</summary>
     void Restore()
     {
         canvas.Restore();
-        matrixOnCanvas = null;
+        (matrixKnown, inCanvasSpace) = (false, false);
     }
 
     void RestoreToCount(int saves)
     {
         canvas.RestoreToCount(saves);
-        matrixOnCanvas = null;
+        (matrixKnown, inCanvasSpace) = (false, false);
     }
 
     static SKRect Flipped(Rect area) => SKRect.Create(area.X, -area.Max.Y, area.Width, area.Height);
