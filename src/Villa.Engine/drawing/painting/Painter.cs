@@ -28,6 +28,7 @@ public sealed partial class Painter
     Material? material;
     SKColorFilter? filterInPaint;
     SKColor colorInPaint = SKColors.Black;
+    SKBlendMode blendInPaint = SKBlendMode.SrcOver;
 
     /// <summary>The colour that <see cref="colorInPaint"/> was made from, to tell without converting it again.</summary>
     Color colorAsked = Color.Black;
@@ -39,7 +40,6 @@ public sealed partial class Painter
 
     /// <summary>Whether the canvas holds no matrix, and draws in its own pixels.</summary>
     bool inCanvasSpace;
-    SKBlendMode blendInPaint = SKBlendMode.SrcOver;
 
     internal Painter() { }
 
@@ -139,7 +139,7 @@ public sealed partial class Painter
     /// then draws it with no matrix of its own. Worked out as the canvas would map it, so that it covers the same pixels.
     /// </summary>
     /// <returns>False for a space that turns, slants or mirrors, which the canvas is to be given.</returns>
-    bool TryMapUpright(in SKMatrix space, SKRect flipped, out SKRect onCanvas)
+    static bool TryMapUpright(in SKMatrix space, SKRect flipped, out SKRect onCanvas)
     {
         if (space.SkewX != 0 || space.SkewY != 0 || space.ScaleX <= 0 || space.ScaleY <= 0)
         {
