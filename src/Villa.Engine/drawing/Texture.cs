@@ -33,6 +33,10 @@ public partial class Texture(int width, int height, Func<SKImage> decode, bool d
     /// <summary>The fewest pixels on screen that a texel covered since it last went to the device, or was to cover then.</summary>
     float smallestDrawn = float.MaxValue;
 
+    /// <summary>The pixels on the device that were last drawn from, and the share of the texture's size that they have.</summary>
+    SKImage? measured;
+    Vector2 measuredScale;
+
     public int Width => width;
 
     public int Height => height;
@@ -181,9 +185,17 @@ public partial class Texture(int width, int height, Func<SKImage> decode, bool d
     /// <summary>How a picture of this texture, whole or shrunk, is to be drawn down to a size.</summary>
     DrawnImage Drawn(SKImage pixels, float smallestPixelsPerTexel)
     {
-        var scale = new Vector2((float)pixels.Width / width, (float)pixels.Height / height);
-        return new DrawnImage(pixels, scale, smallestPixelsPerTexel / Math.Min(scale.X, scale.Y) < SmallestWithoutMipmaps);
+        // Each side asked of a picture is a call into Skia, and frame after frame a texture is drawn from the same pixels
+        // on the device. Those alone are kept measured: they are let go of only by being disposed.
+        if (pixels != onDevice) return Drawn(pixels, ShareOfSize(pixels), smallestPixelsPerTexel);
+        if (measured != pixels) (measured, measuredScale) = (pixels, ShareOfSize(pixels));
+        return Drawn(pixels, measuredScale, smallestPixelsPerTexel);
     }
+
+    Vector2 ShareOfSize(SKImage pixels) => new((float)pixels.Width / width, (float)pixels.Height / height);
+
+    static DrawnImage Drawn(SKImage pixels, Vector2 scale, float smallestPixelsPerTexel) =>
+        new(pixels, scale, smallestPixelsPerTexel / Math.Min(scale.X, scale.Y) < SmallestWithoutMipmaps);
 
     /// <summary>The picture at half its size, each pixel the mean of the four that it stands for.</summary>
     internal static SKImage Halved(SKImage whole)

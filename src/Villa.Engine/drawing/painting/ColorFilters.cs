@@ -11,8 +11,19 @@ sealed class ColorFilters
 
     readonly Dictionary<(SKColor Tint, float Grey, float Flash), SKColorFilter> known = [];
 
+    /// <summary>What was asked last, and the answer: most pictures in a row are drawn alike, and need no look-up.</summary>
+    (Color Tint, float Grey, float Flash)? lastAsked;
+    SKColorFilter? lastGiven;
+
     /// <summary>Null when nothing would change.</summary>
     public SKColorFilter? For(Color tint, float grey, float flash)
+    {
+        if (lastAsked == (tint, grey, flash)) return lastGiven;
+        lastAsked = (tint, grey, flash);
+        return lastGiven = Find(tint, grey, flash);
+    }
+
+    SKColorFilter? Find(Color tint, float grey, float flash)
     {
         var key = (Tint: tint.WithAlpha(1).ToSkia(), grey, flash);
         bool onlyTints = grey == 0 && flash == 0;

@@ -13,10 +13,10 @@ public sealed partial class Painter
     /// For a picture that is not drawn: if it lies near the screen, tells its texture that it is wanted soon, at the size
     /// that it would be drawn at, so that it stays on the device or comes back to it ahead of need.
     /// </summary>
-    void NoteIfNear(Texture texture, Rect region, Rect area)
+    /// <param name="pixels">The upright rectangle of the canvas around the area.</param>
+    void NoteIfNear(Texture texture, Rect region, Rect area, Rect pixels)
     {
         if (area.Width <= 0 || area.Height <= 0) return;
-        var pixels = Flat.Around(area, toPixels);
         var margin = pixelArea.Size * NearWithin;
         var near = new Rect(pixelArea.Min - margin, pixelArea.Size + 2 * margin);
         if (pixels.Width > 0 && pixels.Height > 0 && pixels.Overlaps(near))

@@ -27,7 +27,7 @@ public sealed partial class Painter
     {
         FlushQuads();
         cutting = null;
-        canvas.Restore();
+        Restore();
     }
 
     /// <summary>Closes and opens as few masks as it takes to be inside another one.</summary>
@@ -47,7 +47,7 @@ public sealed partial class Painter
         Open(mask.Outer);
         openMask = mask;
         canvas.Save();
-        canvas.SetMatrix((Flat.Of(mask.Node) * worldToPixels).ToSkia());
+        SetMatrix((Flat.Of(mask.Node) * worldToPixels).ToSkia());
         canvas.ClipRect(mask.Area.ToSkia());
         foreach (var hole in mask.Holes) canvas.ClipRect(hole.ToSkia(), SKClipOperation.Difference);
         if (mask.Shape is not null) canvas.SaveLayer();
@@ -62,7 +62,7 @@ public sealed partial class Painter
             DrawSliced(shape, mask.Area);
             EndLayer();
         }
-        canvas.Restore();
+        Restore();
         openMask = mask.Outer;
     }
 }

@@ -83,7 +83,7 @@ public sealed partial class Painter
         using var picture = drawn.Image.ToShader(SKShaderTileMode.Clamp, SKShaderTileMode.Clamp, sampling, drawn.OverTexture);
         using var triangles = quads.Take(count);
         brush.Shader = picture;
-        canvas.ResetMatrix();
+        UseCanvasSpace();
         canvas.DrawVertices(triangles, SKBlendMode.Modulate, brush);
         brush.Shader = null;
     }

@@ -95,33 +95,45 @@ public sealed partial class Painter
         outline.ArcTo(Rect.Around(area.Center, area.Size * 2).ToSkia(), start, sweep, forceMoveTo: false);
         using var sector = outline.Detach();
         canvas.Save();
-        canvas.SetMatrix(toPixels.ToSkia());
+        SetMatrix(toPixels.ToSkia());
         canvas.ClipPath(sector, antialias: true);
         DrawSprite(sprite, area);
-        canvas.Restore();
+        Restore();
     }
 
     /// <param name="tiles">The tiles of the picture, when the texture is one of them.</param>
     void DrawRegion(Texture texture, Rect region, Rect area, TileSet? tiles = null)
     {
-        if (!Shows(area))
+        var ink = Ink;
+        if (!Shows(area, ink.A, out var pixels))
         {
-            NoteIfNear(texture, region, area);
+            NoteIfNear(texture, region, area, pixels);
             return;
         }
-        UseFlippedSpace();
-        var brush = Brush(Ink, multiplier: Ink);
-        if (material?.Shader is { } shader) DrawShaded(shader, texture, region, area, brush);
-        else
+        var brush = Brush(ink, multiplier: ink);
+        if (material?.Shader is { } shader)
         {
-            // A shader sees the whole picture's shares, so only a plain picture is cropped.
-            (region, area) = CroppedToScreen(region, area);
-            float pixelsPerTexel = PixelsPerTexel(area.Size / region.Size);
-            float largest = pixelsPerTexel;
-            if (tiles is not null) largest = tiles.Drawn(pixelsPerTexel);
-            var drawn = texture.ImageOn(device, largest, pixelsPerTexel);
-            canvas.DrawImage(drawn.Image, drawn.Region(region), Flipped(area), drawn.Mipmapped ? Shrunk : Sharp, brush);
+            UseFlippedSpace();
+            DrawShaded(shader, texture, region, area, brush);
+            return;
         }
+
+        // A shader sees the whole picture's shares, so only a plain picture is cropped.
+        (region, area) = CroppedToScreen(region, area, pixels);
+        float pixelsPerTexel = PixelsPerTexel(area.Size / region.Size);
+        float largest = pixelsPerTexel;
+        if (tiles is not null) largest = tiles.Drawn(pixelsPerTexel);
+        var drawn = texture.ImageOn(device, largest, pixelsPerTexel);
+
+        // Most pictures stand upright: placed on the canvas here, they need no matrix of their own, which is a call apiece.
+        var (space, target) = (FlippedSpace, Flipped(area));
+        if (TryMapUpright(space, target, out var onCanvas))
+        {
+            UseCanvasSpace();
+            target = onCanvas;
+        }
+        else SetMatrix(space);
+        canvas.DrawImage(drawn.Image, drawn.Region(region), target, drawn.Mipmapped ? Shrunk : Sharp, brush);
     }
 
     void DrawShaded(Shader shader, Texture texture, Rect region, Rect area, SKPaint brush)
@@ -141,9 +153,9 @@ public sealed partial class Painter
     /// The part of a picture that can reach the screen, for one far larger than the screen: a wheel of which only the rim
     /// shows, say. Software OpenGL leaves out parts of such a picture at some turns, so the part off screen is not drawn at all.
     /// </summary>
-    (Rect Region, Rect Area) CroppedToScreen(Rect region, Rect area)
+    /// <param name="onScreen">The upright rectangle of the canvas around the area.</param>
+    (Rect Region, Rect Area) CroppedToScreen(Rect region, Rect area, Rect onScreen)
     {
-        var onScreen = Flat.Around(area, toPixels);
         if (onScreen.Width <= CropBeyond * pixelArea.Width && onScreen.Height <= CropBeyond * pixelArea.Height) return (region, area);
         if (!Matrix3x2.Invert(toPixels, out var toArea)) return (region, area);
 

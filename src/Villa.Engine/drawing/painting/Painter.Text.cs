@@ -28,7 +28,7 @@ public sealed partial class Painter
             DrawRuns(layout, area.Min + style.ShadowOffset * shrink, style.ShadowColor, alpha, outline);
         if (outline > 0) DrawRuns(layout, area.Min, style.OutlineColor, alpha, outline);
         DrawRuns(layout, area.Min, color: null, alpha, outline: 0);
-        if (fadesAsOne) canvas.Restore();
+        if (fadesAsOne) Restore();
     }
 
     /// <param name="color">Null for the letters' own.</param>

@@ -30,6 +30,17 @@ public sealed partial class Painter
     SKColor colorInPaint = SKColors.Black;
     SKBlendMode blendInPaint = SKBlendMode.SrcOver;
 
+    /// <summary>The colour that <see cref="colorInPaint"/> was made from, to tell without converting it again.</summary>
+    Color colorAsked = Color.Black;
+
+    /// <summary>The matrix that the canvas holds, while <see cref="matrixKnown"/>: it is not known after a restore.</summary>
+    SKMatrix matrixOnCanvas;
+
+    bool matrixKnown;
+
+    /// <summary>Whether the canvas holds no matrix, and draws in its own pixels.</summary>
+    bool inCanvasSpace;
+
     internal Painter() { }
 
     /// <summary>Multiplies what is drawn from now on, on top of the visual's colour. White at the start of each visual.</summary>
@@ -62,7 +73,7 @@ public sealed partial class Painter
     public void FillRect(Rect area)
     {
         if (!Shows(area)) return;
-        canvas.SetMatrix(toPixels.ToSkia());
+        SetMatrix(toPixels.ToSkia());
         canvas.DrawRect(area.ToSkia(), Brush(Ink, Color.White));
     }
 
@@ -74,6 +85,7 @@ public sealed partial class Painter
         pixelArea = new Rect(area.Left, area.Top, area.Width, area.Height);
         savesAtStart = canvas.Save();
         canvas.ResetMatrix();
+        (matrixKnown, inCanvasSpace) = (false, true);
         canvas.ClipRect(area);
         canvas.Clear(background.ToSkia());
     }
@@ -101,20 +113,73 @@ public sealed partial class Painter
     {
         FlushQuads();
         SwitchMask(null);
-        canvas.RestoreToCount(savesAtStart);
+        RestoreToCount(savesAtStart);
     }
 
     /// <summary>Whether drawing on an area would be seen. If so, whatever is queued goes first.</summary>
-    bool Shows(Rect area)
+    bool Shows(Rect area) => Shows(area, Ink.A, out _);
+
+    /// <param name="alpha">That of the ink that it would be drawn in.</param>
+    /// <param name="pixels">The upright rectangle of the canvas around it.</param>
+    bool Shows(Rect area, float alpha, out Rect pixels)
     {
-        var pixels = Flat.Around(area, toPixels);
-        if (Ink.A < FaintestAlpha || pixels.Width <= 0 || pixels.Height <= 0 || !pixels.Overlaps(pixelArea)) return false;
+        pixels = Flat.Around(area, toPixels);
+        if (alpha < FaintestAlpha || pixels.Width <= 0 || pixels.Height <= 0 || !pixels.Overlaps(pixelArea)) return false;
         FlushQuads();
         return true;
     }
 
     /// <summary>Pictures and letters count y downwards.</summary>
-    void UseFlippedSpace() => canvas.SetMatrix((Matrix3x2.CreateScale(1, -1) * toPixels).ToSkia());
+    void UseFlippedSpace() => SetMatrix(FlippedSpace);
+
+    SKMatrix FlippedSpace => (Matrix3x2.CreateScale(1, -1) * toPixels).ToSkia();
+
+    /// <summary>
+    /// Where a rectangle of a flipped space lands on the canvas, when that space is only moved and stretched: the canvas
+    /// then draws it with no matrix of its own. Worked out as the canvas would map it, so that it covers the same pixels.
+    /// </summary>
+    /// <returns>False for a space that turns, slants or mirrors, which the canvas is to be given.</returns>
+    static bool TryMapUpright(in SKMatrix space, SKRect flipped, out SKRect onCanvas)
+    {
+        if (space.SkewX != 0 || space.SkewY != 0 || space.ScaleX <= 0 || space.ScaleY <= 0)
+        {
+            onCanvas = default;
+            return false;
+        }
+        onCanvas = new SKRect(
+            flipped.Left * space.ScaleX + space.TransX, flipped.Top * space.ScaleY + space.TransY,
+            flipped.Right * space.ScaleX + space.TransX, flipped.Bottom * space.ScaleY + space.TransY);
+        return true;
+    }
+
+    /// <summary>Sets the canvas's matrix, unless it holds that one already: most draws in a row share theirs.</summary>
+    void SetMatrix(in SKMatrix matrix)
+    {
+        if (matrixKnown && matrixOnCanvas == matrix) return;
+        canvas.SetMatrix(matrix);
+        (matrixOnCanvas, matrixKnown, inCanvasSpace) = (matrix, true, false);
+    }
+
+    /// <summary>Draws what follows in the canvas's own pixels, as pictures placed by <see cref="TryMapUpright"/> are.</summary>
+    void UseCanvasSpace()
+    {
+        if (inCanvasSpace) return;
+        canvas.ResetMatrix();
+        (matrixKnown, inCanvasSpace) = (false, true);
+    }
+
+    /// <summary>Goes back to the canvas's last saved state, whose matrix may be any.</summary>
+    void Restore()
+    {
+        canvas.Restore();
+        (matrixKnown, inCanvasSpace) = (false, false);
+    }
+
+    void RestoreToCount(int saves)
+    {
+        canvas.RestoreToCount(saves);
+        (matrixKnown, inCanvasSpace) = (false, false);
+    }
 
     static SKRect Flipped(Rect area) => SKRect.Create(area.X, -area.Max.Y, area.Width, area.Height);
 
@@ -123,8 +188,12 @@ public sealed partial class Painter
     SKPaint Brush(Color color, Color multiplier)
     {
         // Each setting is a call into the drawing library, and most pictures in a row share them.
-        var ink = color.ToSkia();
-        if (ink != colorInPaint) paint.Color = colorInPaint = ink;
+        if (color != colorAsked)
+        {
+            colorAsked = color;
+            var ink = color.ToSkia();
+            if (ink != colorInPaint) paint.Color = colorInPaint = ink;
+        }
         var blend = cutting ?? (Blend == Blend.Additive ? SKBlendMode.Plus : SKBlendMode.SrcOver);
         if (blend != blendInPaint) paint.BlendMode = blendInPaint = blend;
         var filter = filters.For(multiplier, material?.GetFloat(Material.Grey) ?? 0, material?.GetFloat(Material.Flash) ?? 0);

@@ -1,3 +1,4 @@
+using System.Runtime.InteropServices;
 using SkiaSharp;
 
 namespace Villa.Engine;
@@ -29,7 +30,9 @@ sealed class QuadBatch
             buffers[length] = buffer = (new SKPoint[length], new SKPoint[length], new SKColor[length]);
 
         var (places, texels, colors) = buffer;
-        for (int i = 0; i < length; i++) (places[i], texels[i], colors[i]) = vertices[Math.Min(i, taken - 1)];
+        var queued = CollectionsMarshal.AsSpan(vertices)[..taken];
+        for (int i = 0; i < queued.Length; i++) (places[i], texels[i], colors[i]) = queued[i];
+        for (int i = taken; i < length; i++) (places[i], texels[i], colors[i]) = queued[^1];
         vertices.RemoveRange(0, taken);
         return SKVertices.CreateCopy(SKVertexMode.Triangles, places, texels, colors);
     }

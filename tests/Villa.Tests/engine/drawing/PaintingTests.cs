@@ -106,6 +106,36 @@ public class PaintingTests : DrawingTest
     }
 
     [Fact]
+    public void AnUprightPictureIsOneDrawAndATurnedOneGetsItsOwnMatrix()
+    {
+        // Each picture is one draw of the recording, and a matrix set is another: four more upright pictures, drawn where
+        // they belong, are four draws more; a turned one is drawn where it belongs through a matrix of its own.
+        var sprite = Painted((x, _) => x < 20 ? Red : Blue);
+        Show(sprite).Node.LocalPosition = new Vector3(-3, 3, 0);
+        int alone = DrawsRecorded();
+        for (int i = 0; i < 4; i++) Show(sprite).Node.LocalPosition = new Vector3(1.5f * i - 2.25f, -2.5f, 0);
+        Assert.Equal(alone + 4, DrawsRecorded());
+        AssertShows(Red, -3.5f, 3);
+        AssertShows(Blue, -2.5f, 3);
+        AssertShows(Blue, 2.75f, -2.5f);
+
+        var turned = Show(sprite).Node;
+        (turned.LocalPosition, turned.LocalAngles) = (new Vector3(2.5f, 2.5f, 0), new Vector3(0, 0, 90));
+        Assert.Equal(alone + 6, DrawsRecorded());
+        AssertShows(Red, 2.5f, 1.5f);
+        AssertShows(Blue, 2.5f, 3.5f);
+    }
+
+    static int DrawsRecorded()
+    {
+        var area = SKRect.Create(100, 100);
+        using var recorder = new SKPictureRecorder();
+        Renderer.Draw(recorder.BeginRecording(area), area);
+        using var picture = recorder.EndRecording();
+        return picture.ApproximateOperationCount;
+    }
+
+    [Fact]
     public void AStillFrameAllocatesNothing()
     {
         var masked = Stage.NewNode("Mask").With(new Mask { Area = new Rect(-2, -2, 4, 4) });
