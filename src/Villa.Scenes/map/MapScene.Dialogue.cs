@@ -65,7 +65,7 @@ static partial class MapScene
 
     /// <summary>A shade that is darkest along its top edge and fades out, so that it frames the house without a hard line.</summary>
     static Node Band(string name, float height) =>
-        new Node(name).Size(Placement.WideCanvasWidth + 200, height).With(new Image { Sprite = Art("effects/shade") });
+        new Node(name).Size(Placement.WideCanvasWidth + 200, height).With(new Image { Sprite = Art("map/talk-shade") });
 
     /// <summary>
     /// The dialogue box: a cream speech panel whose frame "Kuang" turns its tail towards the speaker, a name plate, the

@@ -191,7 +191,7 @@ static partial class MapScene
         var effects = new EffectCtrl
         {
             UICanvas = canvas,
-            EffectPrefab = [Sparkle("Sparkle0", "effects/sparkle"), Sparkle("Sparkle1", "effects/sparkle"), Sparkle("Sparkle2", "effects/star")],
+            EffectPrefab = [Sparkle("Sparkle0", "map/ambient-sparkle"), Sparkle("Sparkle1", "map/ambient-sparkle"), Sparkle("Sparkle2", "map/ambient-star")],
             LiuXingPrefab = [ShootingStar("LiuXing0", Tone.Gold), ShootingStar("LiuXing1", Tone.Cream)],
             Target = new Node("Target"),
         };
@@ -208,6 +208,6 @@ static partial class MapScene
     /// <summary>A streak with its head in front: the turn the effect gives it points its tail the other way.</summary>
     static Node ShootingStar(string name, Tone tone) =>
         Group(name,
-            Picture("Tail", "effects/streak").Size(260, 60).Turned(180).Tint(tone.Light),
-            Picture("Head", "effects/sparkle").Size(70).At(-120, 0));
+            Picture("Tail", "map/ambient-streak").Size(260, 60).Turned(180).Tint(tone.Light),
+            Picture("Head", "map/ambient-sparkle").Size(70).At(-120, 0));
 }

@@ -1,0 +1,45 @@
+using SkiaSharp;
+
+namespace Villa.Tests;
+
+/// <summary>
+/// What the map draws while nothing is open comes from small pages of its own. A page that a scene draws from stays on
+/// the device for as long as the scene shows, so one sparkle or dot drawn at rest from a page of the panels or of the
+/// board's effects keeps that whole page there.
+/// </summary>
+public class MapAtRestPagesTests : MapSceneTest
+{
+    /// <summary>Long enough for the map's sparkles and shooting stars to have come by more than once.</summary>
+    const float SecondsAtRest = 6;
+
+    /// <summary>Steps between two frames drawn: the sparkles last longer than this, so none goes by unseen.</summary>
+    const int StepsPerFrame = 4;
+
+    /// <summary>A small canvas: what is drawn, not how sharply, is what counts here.</summary>
+    static readonly SKRect Area = SKRect.Create(270, 480);
+
+    /// <summary>A picture on each page that the map at rest has no need of.</summary>
+    static readonly string[] OnPagesOfOthers = ["kit/button-green", "map/level-info-sky", "map/daily-row", "effects/sparkle"];
+
+    /// <summary>A picture on each of the map's own resting pages, which it does draw from.</summary>
+    static readonly string[] OnRestingPages = ["map/level-node-new", "map/button-settings", "map/ambient-sparkle"];
+
+    [Fact]
+    public void The_map_at_rest_draws_from_its_own_small_pages_and_from_no_page_of_the_panels_or_the_boards_effects()
+    {
+        OpenMap();
+        using var bitmap = new SKBitmap((int)Area.Width, (int)Area.Height);
+        using var canvas = new SKCanvas(bitmap);
+        int firstAtRest = Time.FrameCount;
+        for (int frame = 0; frame < SecondsAtRest * Time.StepsPerSecond / StepsPerFrame; frame++)
+        {
+            Game.Step(StepsPerFrame);
+            Renderer.Draw(canvas, Area);
+        }
+
+        Assert.Empty(OnPagesOfOthers.Where(picture => PageOf(picture).LastWanted >= firstAtRest).ToList());
+        Assert.Empty(OnRestingPages.Where(picture => PageOf(picture).LastWanted < firstAtRest).ToList());
+    }
+
+    static Texture PageOf(string picture) => Assets.Load<Sprite>($"art/{picture}")!.Texture;
+}
