@@ -17,7 +17,7 @@ public partial class Texture
     SKImage? standIn, standInOnDevice;
     Task<SKImage>? standInComing;
     Task<Arrival>? coming;
-    bool comingHalved;
+    float comingSize;
 
     /// <summary>How many pixels on screen a texel covered when it was last wanted while not on the device.</summary>
     float sizeAwaited;
@@ -77,16 +77,16 @@ public partial class Texture
         if (!DrawsOnDevice(wanted) || !ComesBack) return;
 
         largestDrawn = Math.Max(largestDrawn, pixelsPerTexel);
-        bool halved = largestDrawn <= LargestDrawnHalved;
-        NoteMipmapsNeeded(pixelsPerTexel, halved);
-        if (onDevice is not null && device == wanted && (halved || !onDeviceHalved)) return;
-        BringBack(halved, pixelsPerTexel);
+        float size = SizeOnDevice(largestDrawn);
+        NoteMipmapsNeeded(pixelsPerTexel, size);
+        if (onDevice is not null && device == wanted && onDeviceSize >= size) return;
+        BringBack(size, pixelsPerTexel);
     }
 
-    /// <summary>Notes a draw at a size, of the copy whole or halved, that would sample it through mipmaps.</summary>
-    void NoteMipmapsNeeded(float smallestPixelsPerTexel, bool halved)
+    /// <summary>Notes a draw at a size, of the copy at its size on the device, that would sample it through mipmaps.</summary>
+    void NoteMipmapsNeeded(float smallestPixelsPerTexel, float sizeOnDevice)
     {
-        if (smallestPixelsPerTexel * (halved ? 2 : 1) >= SmallestWithoutMipmaps) return;
+        if (smallestPixelsPerTexel / sizeOnDevice >= SmallestWithoutMipmaps) return;
         mipmapsLastNeeded = Time.FrameCount;
         if (!shedMipmaps) return;
         shedMipmaps = false;
@@ -101,7 +101,7 @@ public partial class Texture
     {
         if (!HoldsUnneededMipmaps) return;
         shedMipmaps = true;
-        BringBack(largestDrawn <= LargestDrawnHalved, largestDrawn);
+        BringBack(SizeOnDevice(largestDrawn), largestDrawn);
     }
 
     /// <summary>What became of pixels decoded ahead of need, once a frame looked at them.</summary>
@@ -132,8 +132,7 @@ public partial class Texture
     {
         if (coming is null) return Ahead.NotNeeded;
         if (!coming.IsCompleted) return Ahead.Decoding;
-        bool halved = largestDrawn <= LargestDrawnHalved;
-        if (Arrived(halved) is not { } ready) return Ahead.NotNeeded;
+        if (Arrived(SizeOnDevice(largestDrawn)) is not { } ready) return Ahead.NotNeeded;
         if (!IsIdle)
         {
             PutArrivedOnDevice(wanted, ready, sizeAwaited);
@@ -150,18 +149,18 @@ public partial class Texture
     }
 
     /// <summary>
-    /// Starts to decode its pixels on another thread, whole or halved, unless what is already coming will do; they go to
-    /// the device as soon as they are ready, to be drawn at about the size given.
+    /// Starts to decode its pixels on another thread, at a share of its size, unless what is already coming will do; they
+    /// go to the device as soon as they are ready, to be drawn at about the size given.
     /// </summary>
-    void BringBack(bool halved, float pixelsPerTexel)
+    void BringBack(float size, float pixelsPerTexel)
     {
         if (!ComesBack) return;
         sizeAwaited = pixelsPerTexel;
         TextureMemory.Awaits(this);
-        if (coming is not null && (halved || !comingHalved)) return;
+        if (coming is not null && comingSize >= size) return;
         LetGoOfComing();
         bool withStandIn = standIn is null && standInComing is null;
-        (coming, comingHalved) = (TextureMemory.OffTheFrame(Preparation(halved, withStandIn)), halved);
+        (coming, comingSize) = (TextureMemory.OffTheFrame(Preparation(size, withStandIn)), size);
     }
 
     /// <summary>
@@ -194,14 +193,14 @@ public partial class Texture
     }
 
     /// <summary>The pixels decoded on another thread, once they are ready and large enough; null otherwise.</summary>
-    Arrival? Arrived(bool halved)
+    Arrival? Arrived(float size)
     {
         if (coming is not { IsCompleted: true } done) return null;
         coming = null;
 
         // A decoder that failed fails the frame as it would have done decoding there.
         var ready = done.GetAwaiter().GetResult();
-        if (!ready.Halved || halved) return ready;
+        if (ready.Size >= size) return ready;
         ready.Dispose();
         return null;
     }
@@ -210,7 +209,7 @@ public partial class Texture
     {
         if (StandInNow() is null) (standIn, ready.StandIn) = (ready.StandIn, null);
         TextureMemory.Decoded(this);
-        var drawn = PutOnDevice(wanted, ready.Pixels, ready.Halved, smallest);
+        var drawn = PutOnDevice(wanted, ready.Pixels, ready.Size, smallest);
         ready.Dispose();
         TextureMemory.CameBack(this);
         return drawn ?? Drawn(Image, smallest);
@@ -296,21 +295,25 @@ public partial class Texture
     }
 
     /// <summary>Pixels decoded on another thread for the device, and a stand-in when one was asked for.</summary>
-    internal sealed class Arrival(SKImage pixels, bool halved, SKImage? standIn) : IDisposable
+    internal sealed class Arrival(SKImage pixels, float size, SKImage? standIn) : IDisposable
     {
         public SKImage Pixels => pixels;
 
-        public bool Halved => halved;
+        /// <summary>The share of the texture's size along each side that the pixels have.</summary>
+        public float Size => size;
 
         public SKImage? StandIn { get; set; } = standIn;
 
-        public static Arrival Prepare(Func<SKImage> decode, bool halved, bool withStandIn)
+        public static Arrival Prepare(Func<SKImage> decode, float size, bool withStandIn)
         {
             var whole = Raster(decode, decodesAnew: true);
-            var pixels = halved ? Texture.Halved(whole) : whole;
-            if (halved) whole.Dispose();
-            var standIn = withStandIn ? Texture.StandIn(pixels, StandInHalvings - (halved ? 1 : 0)) : null;
-            return new Arrival(pixels, halved, standIn);
+            var pixels = size < 1 ? Shrunk(whole, size) : whole;
+
+            // The stand-in is an eighth of the whole along each side; the half is one halving nearer to it.
+            bool halved = size <= SmallerSizes[0];
+            var standIn = withStandIn ? Texture.StandIn(halved ? pixels : whole, StandInHalvings - (halved ? 1 : 0)) : null;
+            if (pixels != whole) whole.Dispose();
+            return new Arrival(pixels, size, standIn);
         }
 
         public void Dispose()

@@ -18,16 +18,31 @@ public partial class Texture(int width, int height, Func<SKImage> decode, bool d
     protected const float SmallestWithoutMipmaps = 0.42f;
 
     /// <summary>
-    /// A texture that has not been drawn larger than this, in pixels on screen to its own pixels, since it last went to the
-    /// device goes there at half its size, which takes a quarter of the memory and draws the same: no pixel of it is ever
-    /// drawn bigger than a pixel on screen. Drawn larger later, as when the player zooms in, it goes to the device again
-    /// whole.
+    /// The sizes, as a share of its own along each side, that a texture goes to the device at, smallest first. One that has
+    /// not been drawn larger than a size, in pixels on screen to its own pixels, since it last went there goes at that size:
+    /// each pixel of the copy then covers at most a pixel on screen, so it draws the same as the whole. Drawn larger later,
+    /// as when the player zooms in, it goes to the device again at the next size up. Half takes a quarter of the memory, for
+    /// the whole villa; three quarters a little over half, for a room, where the house's pictures are drawn at 0.55 to 0.73
+    /// of their size and would otherwise sit there whole.
     /// </summary>
-    const float LargestDrawnHalved = 0.5f;
+    static readonly float[] SmallerSizes = [0.5f, 0.75f];
+
+    /// <summary>The share of its size along each side that a texture drawn no larger than this goes to the device at.</summary>
+    internal static float SizeOnDevice(float largestPixelsPerTexel)
+    {
+        foreach (float size in SmallerSizes)
+        {
+            if (largestPixelsPerTexel <= size) return size;
+        }
+        return 1;
+    }
 
     SKImage? image, onDevice;
     GRRecordingContext? device;
-    bool onDeviceMipmapped, onDeviceHalved;
+    bool onDeviceMipmapped;
+
+    /// <summary>The share of its size along each side that the pixels on the device have.</summary>
+    float onDeviceSize = 1;
     float largestDrawn;
 
     /// <summary>The fewest pixels on screen that a texel covered since it last went to the device, or was to cover then.</summary>
@@ -62,7 +77,10 @@ public partial class Texture(int width, int height, Func<SKImage> decode, bool d
     internal bool IsOnDevice => onDevice is not null;
 
     /// <summary>Whether the pixels on the device are at half size.</summary>
-    internal bool IsHalvedOnDevice => onDevice is not null && onDeviceHalved;
+    internal bool IsHalvedOnDevice => onDevice is not null && onDeviceSize <= SmallerSizes[0];
+
+    /// <summary>The share of its size along each side that the pixels on the device have; 0 when none are there.</summary>
+    internal float SizeOnDeviceNow => onDevice is null ? 0 : onDeviceSize;
 
     /// <summary>Whether the pixels on the device have mipmaps.</summary>
     internal bool IsMipmappedOnDevice => onDevice is not null && onDeviceMipmapped;
@@ -94,10 +112,10 @@ public partial class Texture(int width, int height, Func<SKImage> decode, bool d
 
         largestDrawn = Math.Max(largestDrawn, pixelsPerTexel);
         smallestDrawn = Math.Min(smallestDrawn, smallest);
-        bool halved = largestDrawn <= LargestDrawnHalved;
-        NoteMipmapsNeeded(smallest, halved);
+        float size = SizeOnDevice(largestDrawn);
+        NoteMipmapsNeeded(smallest, size);
         bool onThisDevice = onDevice is not null && device == wanted;
-        bool largeEnough = onThisDevice && (halved || !onDeviceHalved);
+        bool largeEnough = onThisDevice && onDeviceSize >= size;
         if (largeEnough)
         {
             // The usual case of a frame: asked once, since each size of the picture is a call into Skia.
@@ -108,17 +126,17 @@ public partial class Texture(int width, int height, Func<SKImage> decode, bool d
             // thread, and is drawn as it is until they are there.
             if (ComesBack)
             {
-                BringBack(halved, smallest);
+                BringBack(size, smallest);
                 return onDeviceNow;
             }
         }
 
         // A picture already on the device at the size wanted gets its mipmaps there, rather than being decoded again.
-        if (largeEnough) return PutOnDevice(wanted, onDevice!, onDeviceHalved, smallest) ?? Drawn(onDevice!, smallest);
-        if (Arrived(halved) is { } ready) return PutArrivedOnDevice(wanted, ready, smallest);
+        if (largeEnough) return PutOnDevice(wanted, onDevice!, onDeviceSize, smallest) ?? Drawn(onDevice!, smallest);
+        if (Arrived(size) is { } ready) return PutArrivedOnDevice(wanted, ready, smallest);
         if (StandInFor(wanted, onThisDevice, smallest) is { } standing)
         {
-            BringBack(halved, smallest);
+            BringBack(size, smallest);
             return standing;
         }
 
@@ -127,14 +145,14 @@ public partial class Texture(int width, int height, Func<SKImage> decode, bool d
         if (coming is not null)
         {
             coming.Wait();
-            if (Arrived(halved) is { } late) return PutArrivedOnDevice(wanted, late, smallest);
+            if (Arrived(size) is { } late) return PutArrivedOnDevice(wanted, late, smallest);
         }
         // The stand-in is made from these pixels, on another thread, and only once they are on the device: taken out of
         // the texture meanwhile, they are neither let go of by the upload nor shrunk while it reads them.
         var whole = Image;
         if (ComesBack) image = null;
         DrawnImage? drawn;
-        using (var shrunk = halved ? Halved(whole) : null) drawn = PutOnDevice(wanted, shrunk ?? whole, halved, smallest);
+        using (var shrunk = size < 1 ? Shrunk(whole, size) : null) drawn = PutOnDevice(wanted, shrunk ?? whole, size, smallest);
         if (drawn is null)
         {
             image = whole;
@@ -148,7 +166,7 @@ public partial class Texture(int width, int height, Func<SKImage> decode, bool d
     bool ComesBack => decodesAnew;
 
     /// <summary>The work, for another thread, of decoding the pixels for the device at some size.</summary>
-    Func<Arrival> Preparation(bool halved, bool withStandIn) => () => Arrival.Prepare(decode, halved, withStandIn);
+    Func<Arrival> Preparation(float size, bool withStandIn) => () => Arrival.Prepare(decode, size, withStandIn);
 
     /// <summary>Whether a canvas with this context draws from pixels on a graphics device.</summary>
     protected virtual bool DrawsOnDevice(GRRecordingContext? wanted) => wanted is GRContext;
@@ -161,7 +179,7 @@ public partial class Texture(int width, int height, Func<SKImage> decode, bool d
     /// Puts pixels on the device in place of what it held, with mipmaps if drawing at this size needs them; null when the
     /// device took none, and the caller draws from memory instead.
     /// </summary>
-    DrawnImage? PutOnDevice(GRRecordingContext? wanted, SKImage source, bool halved, float smallest)
+    DrawnImage? PutOnDevice(GRRecordingContext? wanted, SKImage source, float size, float smallest)
     {
         bool onThisDevice = onDevice is not null && device == wanted;
         bool withMipmaps = Drawn(source, smallest).Mipmapped || (onThisDevice && onDeviceMipmapped && MipmapsNeededLately);
@@ -171,7 +189,7 @@ public partial class Texture(int width, int height, Func<SKImage> decode, bool d
         onDevice?.Dispose();
         LetGoOfStandInOnDevice();
         if (decodesAnew) image?.Dispose();
-        (onDevice, device, image, onDeviceMipmapped, onDeviceHalved) = (uploaded, wanted, null, withMipmaps, halved);
+        (onDevice, device, image, onDeviceMipmapped, onDeviceSize) = (uploaded, wanted, null, withMipmaps, size);
         smallestDrawn = smallest;
         StayLongerAfterComingBack();
         TextureMemory.Uploaded(this);
@@ -180,7 +198,7 @@ public partial class Texture(int width, int height, Func<SKImage> decode, bool d
 
     /// <summary>Whether drawing it down to a size would go through mipmaps, on the device as it is now.</summary>
     internal bool SampledThroughMipmaps(float smallestPixelsPerTexel) =>
-        smallestPixelsPerTexel * (onDeviceHalved ? 2 : 1) < SmallestWithoutMipmaps;
+        smallestPixelsPerTexel / onDeviceSize < SmallestWithoutMipmaps;
 
     /// <summary>How a picture of this texture, whole or shrunk, is to be drawn down to a size.</summary>
     DrawnImage Drawn(SKImage pixels, float smallestPixelsPerTexel)
@@ -198,10 +216,18 @@ public partial class Texture(int width, int height, Func<SKImage> decode, bool d
         new(pixels, scale, smallestPixelsPerTexel / Math.Min(scale.X, scale.Y) < SmallestWithoutMipmaps);
 
     /// <summary>The picture at half its size, each pixel the mean of the four that it stands for.</summary>
-    internal static SKImage Halved(SKImage whole)
+    internal static SKImage Halved(SKImage whole) => Shrunk(whole, SmallerSizes[0]);
+
+    /// <summary>
+    /// The picture at a share of its size along each side, rounded up, so that each of its pixels stands for no more than
+    /// the share asked. Blending the four nearest pixels misses none down to half size, so a line one pixel wide stays:
+    /// at half, each pixel is the mean of the four that it stands for.
+    /// </summary>
+    internal static SKImage Shrunk(SKImage whole, float share)
     {
-        var half = new SKImageInfo((whole.Width + 1) / 2, (whole.Height + 1) / 2, whole.ColorType, whole.AlphaType);
-        using var bitmap = new SKBitmap(half);
+        int Side(int pixels) => (int)MathF.Ceiling(pixels * share);
+        var smaller = new SKImageInfo(Side(whole.Width), Side(whole.Height), whole.ColorType, whole.AlphaType);
+        using var bitmap = new SKBitmap(smaller);
         using (var pixels = bitmap.PeekPixels()) whole.ScalePixels(pixels, new SKSamplingOptions(SKFilterMode.Linear));
         bitmap.SetImmutable();
         return SKImage.FromBitmap(bitmap);
@@ -231,7 +257,7 @@ public partial class Texture(int width, int height, Func<SKImage> decode, bool d
     {
         LetGoOfStandInOnDevice();
         onDevice?.Dispose();
-        (onDevice, device, onDeviceMipmapped, onDeviceHalved, largestDrawn, smallestDrawn) = (null, null, false, false, 0, float.MaxValue);
+        (onDevice, device, onDeviceMipmapped, onDeviceSize, largestDrawn, smallestDrawn) = (null, null, false, 1, 0, float.MaxValue);
     }
 
     /// <summary>The picture in the bytes of an image file, decoded at once; null when they hold none.</summary>

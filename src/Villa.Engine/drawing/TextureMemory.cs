@@ -116,11 +116,11 @@ public static class TextureMemory
     /// The textures on the device, largest first, each with its bytes, the scene that last drew it, how it is held there,
     /// and the fewest and most pixels on screen that one of its texels has covered since it went there.
     /// </summary>
-    public static List<(string Name, string Scene, long Bytes, bool Halved, bool Mipmapped, float Smallest, float Largest)> Pages()
+    public static List<(string Name, string Scene, long Bytes, float Size, bool Mipmapped, float Smallest, float Largest)> Pages()
     {
         lock (guard)
         {
-            return [.. onDevice.Select(texture => (texture.Name, texture.LastScene, texture.BytesOnDevice, texture.IsHalvedOnDevice,
+            return [.. onDevice.Select(texture => (texture.Name, texture.LastScene, texture.BytesOnDevice, texture.SizeOnDeviceNow,
                     texture.IsMipmappedOnDevice, texture.DrawnSizes.Smallest, texture.DrawnSizes.Largest))
                 .OrderByDescending(page => page.BytesOnDevice)];
         }

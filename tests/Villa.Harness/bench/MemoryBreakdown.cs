@@ -53,12 +53,19 @@ public static class MemoryBreakdown
     }
 
     /// <summary>
-    /// The textures on the device, largest first: whole or halved, with mipmaps or without, and the sizes that they went
-    /// there for and have been drawn at since, in pixels on screen to a texel.
+    /// The textures on the device, largest first: whole or at a share of their size, with mipmaps or without, and the sizes
+    /// that they went there for and have been drawn at since, in pixels on screen to a texel.
     /// </summary>
-    public static string Pages() => "textures on the device, MB (whole or half, mipmaps, pixels to a texel drawn): " + string.Join(", ",
-        TextureMemory.Pages().Select(page => $"{page.Name} {Megabytes(page.Bytes)} ({(page.Halved ? "half" : "whole")}" +
+    public static string Pages() => "textures on the device, MB (whole or share of size, mipmaps, pixels to a texel drawn): " +
+        string.Join(", ", TextureMemory.Pages().Select(page => $"{page.Name} {Megabytes(page.Bytes)} ({SizeOnDevice(page.Size)}" +
             $"{(page.Mipmapped ? ", mipmaps" : "")}, {DrawnSizes(page.Smallest, page.Largest)})"));
+
+    static string SizeOnDevice(float share) => share switch
+    {
+        >= 1 => "whole",
+        0.5f => "half",
+        _ => string.Create(CultureInfo.InvariantCulture, $"{share:F2}"),
+    };
 
     static string DrawnSizes(float smallest, float largest) => smallest > largest
         ? "none"

@@ -189,18 +189,27 @@ public class TextureResidencyTests : DrawingTest
         Assert.True(TextureMemory.StandIns.Frames >= 3);
     }
 
+    /// <summary>The share of a page's size along each side that a copy of it shrunk to a size has: its sides round up.</summary>
+    static Vector2 ShareOfPage(float size) => new(MathF.Ceiling(Side * size) / Side);
+
     [Theory]
-    [InlineData(1.0f, 0.3f, true)]
-    [InlineData(0.3f, 1.0f, false)]
-    [InlineData(1.0f, 1.0f, false)]
-    public void WhatGoesBackToTheDeviceIsSizedToHowItIsDrawnNow(float drawnBefore, float drawnNow, bool halved)
+    [InlineData(1.0f, 0.3f, 0.5f)]
+    [InlineData(0.3f, 1.0f, 1)]
+    [InlineData(1.0f, 1.0f, 1)]
+    [InlineData(1.0f, 0.6f, 0.75f)]
+    [InlineData(0.3f, 0.75f, 0.75f)]
+    [InlineData(0.6f, 0.8f, 1)]
+    public void WhatGoesBackToTheDeviceIsSizedToHowItIsDrawnNow(float drawnBefore, float drawnNow, float size)
     {
         var hall = LeftTheDevice("villa sizes", NewPage("hall"), drawnBefore);
         hall.ImageOn(null, drawnNow);
         AwaitDecode(hall);
         var back = hall.ImageOn(null, drawnNow);
-        Assert.Equal(halved, hall.IsHalvedOnDevice);
-        Assert.Equal(new Vector2(halved ? 0.5f : 1), back.Scale);
+        Assert.Equal(size, hall.SizeOnDeviceNow);
+        Assert.Equal(ShareOfPage(size), back.Scale);
+
+        // No pixel of the copy is drawn bigger than a pixel on screen.
+        Assert.True(drawnNow / back.Scale.X <= 1);
     }
 
     [Fact]
@@ -220,19 +229,27 @@ public class TextureResidencyTests : DrawingTest
         Assert.False(sparkle.IsOnDevice);
     }
 
-    [Fact]
-    public void ZoomingInOnAHalvedPictureDrawsTheHalfUntilTheWholeIsBack()
+    /// <summary>
+    /// Seen first from far off, as the whole villa, or from a room, whose pictures are drawn at a little more than half their
+    /// size, a picture goes up smaller; zoomed in on, each frame draws the smaller copy until the whole is back from
+    /// elsewhere.
+    /// </summary>
+    [Theory]
+    [InlineData(0.3f, 0.5f)]
+    [InlineData(0.6f, 0.75f)]
+    public void ZoomingInOnAPictureThatWentUpSmallerDrawsThatUntilTheWholeIsBack(float drawnFirst, float size)
     {
         var hall = NewPage("hall");
-        Frame("villa zoom", 0.3f, hall);
-        Assert.True(hall.IsHalvedOnDevice);
+        Frame("villa zoom", drawnFirst, hall);
+        Assert.Equal(size, hall.SizeOnDeviceNow);
+        var share = ShareOfPage(size);
+        Assert.Equal(4L * (long)(Side * share.X) * (long)(Side * share.Y), hall.BytesOnDevice);
 
-        hall.Decoder.Open.Reset();
-        Assert.Equal(new Vector2(0.5f), hall.ImageOn(null, 1).Scale);
-        hall.Decoder.Open.Set();
-        AwaitDecode(hall);
+        int decodesBefore = hall.Decoder.Threads.Length;
+        DrawnWhileItsDecodeIsHeldBack("villa zoom", hall, 1, share);
         Assert.Equal(Vector2.One, hall.ImageOn(null, 1).Scale);
-        Assert.False(hall.IsHalvedOnDevice);
+        Assert.Equal(1, hall.SizeOnDeviceNow);
+        Assert.DoesNotContain(Environment.CurrentManagedThreadId, hall.Decoder.Threads[decodesBefore..]);
     }
 
     /// <summary>
