@@ -28,6 +28,8 @@ public class MapAtRestPagesTests : MapSceneTest
     public void The_map_at_rest_draws_from_its_own_small_pages_and_from_no_page_of_the_panels_or_the_boards_effects()
     {
         OpenMap();
+        // The pictures outlive a game, so a page may still carry the frame of an earlier game's draw.
+        var before = OnPagesOfOthers.Concat(OnRestingPages).ToDictionary(picture => picture, picture => PageOf(picture).LastWanted);
         using var bitmap = new SKBitmap((int)Area.Width, (int)Area.Height);
         using var canvas = new SKCanvas(bitmap);
         int firstAtRest = Time.FrameCount;
@@ -37,8 +39,15 @@ public class MapAtRestPagesTests : MapSceneTest
             Renderer.Draw(canvas, Area);
         }
 
-        Assert.Empty(OnPagesOfOthers.Where(picture => PageOf(picture).LastWanted >= firstAtRest).ToList());
-        Assert.Empty(OnRestingPages.Where(picture => PageOf(picture).LastWanted < firstAtRest).ToList());
+        int lastAtRest = Time.FrameCount;
+        bool WantedAtRest(string picture)
+        {
+            int last = PageOf(picture).LastWanted;
+            return last != before[picture] || (last >= firstAtRest && last <= lastAtRest);
+        }
+
+        Assert.Empty(OnPagesOfOthers.Where(picture => PageOf(picture).LastWanted != before[picture]).ToList());
+        Assert.Empty(OnRestingPages.Where(picture => !WantedAtRest(picture)).ToList());
     }
 
     static Texture PageOf(string picture) => Assets.Load<Sprite>($"art/{picture}")!.Texture;
