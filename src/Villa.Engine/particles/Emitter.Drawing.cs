@@ -107,7 +107,8 @@ public sealed partial class Emitter
 
         var toWorld = place.ToWorld;
         if (wake is not null) toWorld = wake.At(WorldSpace ? particle.Born : particle.Born + age, toWorld);
-        var drift = new Vector2(Sway * MathF.Sin(particle.SwayRate * age), -Gravity * fallen);
+        float sway = Sway == 0 ? 0 : Sway * MathF.Sin(particle.SwayRate * age);
+        var drift = new Vector2(sway, -Gravity * fallen);
         return Vector2.Transform(local / UnitSize, toWorld) + drift * place.Scale;
     }
 
