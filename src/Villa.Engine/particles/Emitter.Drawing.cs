@@ -24,7 +24,9 @@ public sealed partial class Emitter
 
         // Particles always face the screen: they take the node's scale, but are never flattened by its tilt.
         var world = Node.LocalToWorld;
-        var place = new Placement(Flat.Of(Node), new Vector3(world.M11, world.M12, world.M13).Length() / UnitSize);
+        var toWorld = Flat.Of(Node);
+        float facing = float.RadiansToDegrees(MathF.Atan2(toWorld.M12, toWorld.M11));
+        var place = new Placement(toWorld, new Vector3(world.M11, world.M12, world.M13).Length() / UnitSize, facing);
 
         // All ribbons first, so that the whole emitter is two batches.
         if (Trail > 0)
@@ -52,12 +54,20 @@ public sealed partial class Emitter
 
     static Vector2 LeftOf(Vector2 direction) => new(-direction.Y, direction.X);
 
-    /// <summary>Reads values that are spaced evenly from 0 to 1.</summary>
-    static T Along<T>(T[] values, float share, T otherwise, Func<T, T, float, T> mix)
+    /// <summary>Reads numbers that are spaced evenly from 0 to 1.</summary>
+    static float Along(float[] values, float share, float otherwise)
     {
         if (values.Length == 0) return otherwise;
         float at = share * (values.Length - 1);
-        return mix(values[(int)at], values[Math.Min((int)at + 1, values.Length - 1)], at % 1);
+        return float.Lerp(values[(int)at], values[Math.Min((int)at + 1, values.Length - 1)], at % 1);
+    }
+
+    /// <summary>Reads colours that are spaced evenly from 0 to 1; white when there are none.</summary>
+    static Color Along(Color[] values, float share)
+    {
+        if (values.Length == 0) return Color.White;
+        float at = share * (values.Length - 1);
+        return values[(int)at].Toward(values[Math.Min((int)at + 1, values.Length - 1)], at % 1);
     }
 
     Particle Unfold(Birth birth)
@@ -66,7 +76,7 @@ public sealed partial class Emitter
         float age = (float)(clock - birth.Time);
         float share = age / birth.Life;
         var heading = Heading(birth.Direction);
-        var color = luck.Pick(Colors, Color.White) * Along(ColorOverLife, share, Color.White, static (a, b, t) => a.Toward(b, t));
+        var color = luck.Pick(Colors, Color.White) * Along(ColorOverLife, share);
         var sprite = luck.Pick(Sprites, Dot.Whole);
         return new Particle
         {
@@ -77,8 +87,8 @@ public sealed partial class Emitter
             Swirl = luck.Next(Swirl),
             SwayRate = luck.Next(SwayRate) * (luck.Next() < 0.5f ? -1 : 1),
             Sprite = Material?.Sprite ?? sprite,
-            Width = luck.Next(Size) * SizeMultiplier * Along(SizeOverLife, share, 1, float.Lerp),
-            Color = color.WithAlpha(color.A * Along(AlphaOverLife, share, 1, float.Lerp)),
+            Width = luck.Next(Size) * SizeMultiplier * Along(SizeOverLife, share, 1),
+            Color = color.WithAlpha(color.A * Along(AlphaOverLife, share, 1)),
             Angle = luck.Next(Angle) + luck.Next(Spin) * age,
             Tumble = luck.Next(Tumble) * age,
         };
@@ -97,7 +107,8 @@ public sealed partial class Emitter
 
         var toWorld = place.ToWorld;
         if (wake is not null) toWorld = wake.At(WorldSpace ? particle.Born : particle.Born + age, toWorld);
-        var drift = new Vector2(Sway * MathF.Sin(particle.SwayRate * age), -Gravity * fallen);
+        float sway = Sway == 0 ? 0 : Sway * MathF.Sin(particle.SwayRate * age);
+        var drift = new Vector2(sway, -Gravity * fallen);
         return Vector2.Transform(local / UnitSize, toWorld) + drift * place.Scale;
     }
 
@@ -106,17 +117,17 @@ public sealed partial class Emitter
         var at = PositionAt(particle.Age, particle, place);
         var sprite = particle.Sprite;
         var size = sprite.Size * (particle.Width * place.Scale / sprite.Size.X);
-        size.Y *= Heading(particle.Tumble).X;
+        size.Y *= float.CosPi(particle.Tumble / 180);
 
-        var forward = new Vector2(place.ToWorld.M11, place.ToWorld.M12);
+        float forward = place.Facing;
         if (Stretch > 0)
         {
             var step = at - PositionAt(particle.Age - Time.Step, particle, place);
             size.X += step.Length() / Time.Step * Stretch;
-            if (step != Vector2.Zero) forward = step;
+            if (step != Vector2.Zero) forward = float.RadiansToDegrees(MathF.Atan2(step.Y, step.X));
         }
 
-        var along = Heading(particle.Angle + float.RadiansToDegrees(MathF.Atan2(forward.Y, forward.X)));
+        var along = Heading(particle.Angle + forward);
         var (right, up) = (along * size.X, LeftOf(along) * size.Y);
         var corner = at - right * sprite.Pivot.X - up * sprite.Pivot.Y;
         painter.Tint = particle.Color;
@@ -143,7 +154,8 @@ public sealed partial class Emitter
     }
 
     /// <param name="Scale">World units for each canvas unit.</param>
-    readonly record struct Placement(Matrix3x2 ToWorld, float Scale);
+    /// <param name="Facing">The way that the node's x axis points in the world, in degrees, which a particle's angle counts from.</param>
+    readonly record struct Placement(Matrix3x2 ToWorld, float Scale, float Facing);
 
     /// <summary>How a particle was sent out, and how it looks at its present age.</summary>
     readonly record struct Particle(

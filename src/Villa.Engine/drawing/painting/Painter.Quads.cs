@@ -21,6 +21,14 @@ public sealed partial class Painter
     int visualsDrawn, ownVisual;
 
     /// <summary>
+    /// The shaders of the last runs, one for each way of sampling, and the pixels that each samples, kept until the drawing
+    /// ends: the runs of a frame mostly sample the same pixels, with or without mipmaps by turns, and each new shader is a
+    /// call into the drawing library and an object for it to free. Not kept past the drawing, so that pixels let go of
+    /// from the device are not held there by them.
+    /// </summary>
+    readonly (SKShader? Shader, DrawnImage Drawn)[] quadShaders = new (SKShader?, DrawnImage)[2];
+
+    /// <summary>
     /// Draws a sprite between any four corners. A run of these from one texture costs one call, whatever their tints,
     /// and the run goes on into the next visuals for as long as they draw nothing else, with the same blend and material.
     /// </summary>
@@ -35,7 +43,9 @@ public sealed partial class Painter
         else if (ownVisual != visualsDrawn) EndOwnQuads();
         (quadTexture, quadBlend, ownVisual) = (texture, Blend, visualsDrawn);
 
-        var (leftInk, rightInk) = ((baseColor * left).ToSkia(), (baseColor * right).ToSkia());
+        // A particle's quad is one tint all over, which is converted once.
+        var leftInk = (baseColor * left).ToSkia();
+        var rightInk = right == left ? leftInk : (baseColor * right).ToSkia();
         var (topLeft, topRight, bottomLeft) = (Vertex(corners.TopLeft, region.X, region.Y, leftInk),
             Vertex(corners.TopRight, region.Max.X, region.Y, rightInk), Vertex(corners.BottomLeft, region.X, region.Max.Y, leftInk));
         quads.Add(topLeft, topRight, bottomLeft, Vertex(corners.BottomRight, region.Max.X, region.Max.Y, rightInk));
@@ -79,13 +89,33 @@ public sealed partial class Painter
 
         // A run whose every quad is drawn at least about half size is sampled like a sprite of that size, without mipmaps.
         var drawn = quadTexture!.ImageOn(device, scales.Largest, scales.Smallest);
-        var sampling = drawn.Mipmapped ? Shrunk : Sharp;
-        using var picture = drawn.Image.ToShader(SKShaderTileMode.Clamp, SKShaderTileMode.Clamp, sampling, drawn.OverTexture);
         using var triangles = quads.Take(count);
-        brush.Shader = picture;
+        brush.Shader = QuadShader(drawn);
         UseCanvasSpace();
         canvas.DrawVertices(triangles, SKBlendMode.Modulate, brush);
         brush.Shader = null;
+    }
+
+    /// <summary>The shader that samples pixels as a run of quads does: the last one made for them, if there is one.</summary>
+    SKShader QuadShader(DrawnImage drawn)
+    {
+        ref var kept = ref quadShaders[drawn.Mipmapped ? 1 : 0];
+        if (kept.Shader is not null && ReferenceEquals(drawn.Image, kept.Drawn.Image) && drawn.Scale == kept.Drawn.Scale)
+            return kept.Shader;
+
+        kept.Shader?.Dispose();
+        var sampling = drawn.Mipmapped ? Shrunk : Sharp;
+        kept = (drawn.Image.ToShader(SKShaderTileMode.Clamp, SKShaderTileMode.Clamp, sampling, drawn.OverTexture), drawn);
+        return kept.Shader!;
+    }
+
+    void LetGoOfQuadShaders()
+    {
+        foreach (ref var kept in quadShaders.AsSpan())
+        {
+            kept.Shader?.Dispose();
+            kept = default;
+        }
     }
 
     /// <summary>How many quads there are, and the most and fewest pixels on screen that a texel of theirs covers.</summary>

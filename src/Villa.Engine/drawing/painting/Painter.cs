@@ -114,6 +114,7 @@ public sealed partial class Painter
         FlushQuads();
         SwitchMask(null);
         RestoreToCount(savesAtStart);
+        LetGoOfQuadShaders();
     }
 
     /// <summary>Whether drawing on an area would be seen. If so, whatever is queued goes first.</summary>

@@ -79,4 +79,49 @@ public class EmitterTests : DrawingTest
         AssertShows(Red, -1, 1);
         AssertShows(Blue, 1, 1);
     }
+
+    /// <summary>
+    /// A particle's angle counts from the way that its node's x axis points, however the node is turned: the right side of
+    /// this picture is red, the left blue.
+    /// </summary>
+    [Theory]
+    [InlineData(0, 1, 0)]
+    [InlineData(90, 0, 1)]
+    [InlineData(180, -1, 0)]
+    [InlineData(-90, 0, -1)]
+    public void AParticleTurnsWithItsNode(float nodeAngle, float redX, float redY)
+    {
+        var halves = Painted((x, _) => x >= 20 ? Red : Blue);
+        var emitter = Show(new Emitter { Burst = 1, Life = 9, Size = 4, UnitSize = 1, Sprites = [halves] });
+        emitter.Node.LocalAngles = new Vector3(0, 0, nodeAngle);
+        Game.Step();
+        AssertShows(Red, redX, redY);
+        AssertShows(Blue, -redX, -redY);
+    }
+
+    /// <summary>
+    /// The runs of quads of one frame share what samples their pictures, and each run must still draw from its own: runs
+    /// of two pictures by turns, and of one picture drawn large and small enough to want mipmaps.
+    /// </summary>
+    [Fact]
+    public void RunsOfQuadsByTurnsEachDrawTheirOwnPicture()
+    {
+        var (red, blue) = (Painted((_, _) => Red), Painted((_, _) => Blue));
+        void Dot(Sprite picture, float x, float size = 2) =>
+            new Node("Dots", Stage.Root) { LocalPosition = new Vector3(x, 0, 0) }.Add(
+                new Emitter { Burst = 1, Life = 9, Size = size, UnitSize = 1, Sprites = [picture] });
+
+        Dot(red, -3);
+        Dot(blue, 0);
+        Dot(red, -2, size: 0.05f);
+        Dot(red, 3);
+        Dot(blue, 2, size: 0.05f);
+        Dot(blue, -4.5f, size: 1);
+        Game.Step();
+
+        AssertShows(Red, -3);
+        AssertShows(Blue, 0);
+        AssertShows(Red, 3);
+        AssertShows(Blue, -4.5f);
+    }
 }
