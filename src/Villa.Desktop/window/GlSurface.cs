@@ -11,6 +11,12 @@ sealed unsafe class GlSurface : WindowSurface
     const uint Rgba8 = 0x8058;
     const long TextureBudget = 512L << 20;
 
+    /// <summary>
+    /// The glyphs of every text in the game fit on one page of 2048 x 1024 texels of coverage; Skia's own choice of twice
+    /// that leaves half a page of the device empty.
+    /// </summary>
+    const int GlyphAtlasBytes = 2 << 20;
+
     readonly SDL_GLContextState* context;
     readonly GRContext skia;
 
@@ -21,6 +27,9 @@ sealed unsafe class GlSurface : WindowSurface
         skia.SetResourceCacheLimit(TextureBudget);
         SDL_GL_SetSwapInterval(1);
     }
+
+    /// <summary>Skia's own choices, but for the glyph atlas's size.</summary>
+    static GRContextOptions Options => new() { GlyphCacheTextureMaximumBytes = GlyphAtlasBytes };
 
     /// <summary>Null when this machine has no OpenGL that Skia can use.</summary>
     public static GlSurface? TryOpen(SKSizeI size)
@@ -33,7 +42,7 @@ sealed unsafe class GlSurface : WindowSurface
         if (context != null)
         {
             using var functions = GRGlInterface.Create(FindFunction);
-            if (functions != null && GRContext.CreateGl(functions) is { } skia) return new GlSurface(window, context, skia);
+            if (functions != null && GRContext.CreateGl(functions, Options) is { } skia) return new GlSurface(window, context, skia);
             SDL_GL_DestroyContext(context);
         }
         SDL_DestroyWindow(window);
