@@ -12,9 +12,9 @@ sealed unsafe class GlSurface : WindowSurface
     const long TextureBudget = 512L << 20;
 
     /// <summary>
-    /// The glyph atlas's pages are 1024 x 1024 texels of coverage, where Skia would choose 2048 x 2048: the texts of the map
-    /// and of a level all fit on one such page, so at least three quarters of the larger one, 4 MB, stood empty. A scene with more
-    /// texts gets another page, up to four.
+    /// The glyph atlas's pages are 1024 x 1024 texels of coverage, where Skia would choose 2048 x 2048: the texts of the
+    /// map and of a level all fit on one such page, so at least three quarters of the larger one, 4 MB, stood empty. A
+    /// scene with more texts gets another page, up to four.
     /// </summary>
     const int GlyphAtlasBytes = 1 << 20;
 
