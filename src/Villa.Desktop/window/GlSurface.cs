@@ -43,7 +43,8 @@ sealed unsafe class GlSurface : WindowSurface
         if (context != null)
         {
             using var functions = GRGlInterface.Create(FindFunction);
-            if (functions != null && GRContext.CreateGl(functions, Options) is { } skia) return new GlSurface(window, context, skia);
+            if (functions != null && GRContext.CreateGl(functions, Options) is { } skia)
+                return new GlSurface(window, context, skia);
             SDL_GL_DestroyContext(context);
         }
         SDL_DestroyWindow(window);
