@@ -145,6 +145,7 @@ sealed unsafe class GameWindow : IDisposable
         var canvas = surface.Begin();
         canvas.Clear(SKColors.Black);
         Renderer.Draw(canvas, new Letterbox(Screen.Size, surface.PixelSize).Area);
+        SettledMemory.Drawn(Stage.SceneName);
         if (shown || Stage.SceneName.Length == 0) return;
 
         // Opened before this picture is shown, so that the picture lands on an open window.

@@ -11,6 +11,13 @@ sealed unsafe class GlSurface : WindowSurface
     const uint Rgba8 = 0x8058;
     const long TextureBudget = 512L << 20;
 
+    /// <summary>
+    /// The glyph atlas's pages are 1024 x 1024 texels of coverage, where Skia would choose 2048 x 2048: the texts of the
+    /// map and of a level all fit on one such page, so at least three quarters of the larger one, 4 MB, stood empty. A
+    /// scene with more texts gets another page, up to four.
+    /// </summary>
+    const int GlyphAtlasBytes = 1 << 20;
+
     readonly SDL_GLContextState* context;
     readonly GRContext skia;
 
@@ -21,6 +28,9 @@ sealed unsafe class GlSurface : WindowSurface
         skia.SetResourceCacheLimit(TextureBudget);
         SDL_GL_SetSwapInterval(1);
     }
+
+    /// <summary>Skia's own choices, but for the glyph atlas's size.</summary>
+    static GRContextOptions Options => new() { GlyphCacheTextureMaximumBytes = GlyphAtlasBytes };
 
     /// <summary>Null when this machine has no OpenGL that Skia can use.</summary>
     public static GlSurface? TryOpen(SKSizeI size)
@@ -33,7 +43,8 @@ sealed unsafe class GlSurface : WindowSurface
         if (context != null)
         {
             using var functions = GRGlInterface.Create(FindFunction);
-            if (functions != null && GRContext.CreateGl(functions) is { } skia) return new GlSurface(window, context, skia);
+            if (functions != null && GRContext.CreateGl(functions, Options) is { } skia)
+                return new GlSurface(window, context, skia);
             SDL_GL_DestroyContext(context);
         }
         SDL_DestroyWindow(window);

@@ -326,7 +326,7 @@ public static class TextureMemory
     /// The C library keeps freed memory for the program's next allocations. Pictures are large and freed together, and what
     /// they leave is worth handing back to the system at once.
     /// </summary>
-    static void GiveBackFreedMemory()
+    internal static void GiveBackFreedMemory()
     {
         if (!OperatingSystem.IsLinux()) return;
         try
