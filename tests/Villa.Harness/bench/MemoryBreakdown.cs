@@ -53,13 +53,14 @@ public static class MemoryBreakdown
     }
 
     /// <summary>
-    /// The collected heap by generation after the last collection, each with the free space left between its objects,
-    /// and how many objects that collection found pinned: a pinned object stays where it is, and so does the gap before it.
+    /// The collected heap by generation after the last full blocking collection, each with the free space left between its
+    /// objects, and how many objects that collection found pinned: a pinned object stays where it is, and so does the gap
+    /// before it.
     /// </summary>
     public static string Generations()
     {
         string[] names = ["young", "middle", "old", "large objects", "pinned objects"];
-        var heap = GC.GetGCMemoryInfo();
+        var heap = GC.GetGCMemoryInfo(GCKind.FullBlocking);
         var generations = heap.GenerationInfo;
         var parts = new List<string>();
         for (int generation = 0; generation < generations.Length && generation < names.Length; generation++)
