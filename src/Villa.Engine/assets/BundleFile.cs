@@ -16,6 +16,7 @@ sealed class BundleFile
     /// <param name="kind">The entry's extension, which says what it holds.</param>
     /// <param name="held">The bytes, for an entry that is held in memory.</param>
     /// <param name="file">The bundle whose file holds the entry, for one that is left in it.</param>
+    /// <param name="packed">The entry in that file.</param>
     public sealed class Entry(string name, string kind, byte[]? held, BundleFile? file = null, ZipArchiveEntry? packed = null)
     {
         public string Name => name;
