@@ -15,17 +15,57 @@ sealed class BundleFile
 {
     /// <param name="kind">The entry's extension, which says what it holds.</param>
     /// <param name="held">The bytes, for an entry that is held in memory.</param>
-    /// <param name="read">Reads the bytes, for an entry that is left in its file.</param>
-    public sealed class Entry(string name, string kind, byte[]? held, Func<byte[]>? read = null)
+    /// <param name="file">The bundle whose file holds the entry, for one that is left in it.</param>
+    /// <param name="packed">The entry in that file.</param>
+    public sealed class Entry(string name, string kind, byte[]? held, BundleFile? file = null, ZipArchiveEntry? packed = null)
     {
         public string Name => name;
 
         public string Kind => kind;
 
         /// <summary>The bytes, which a caller may keep: for a large entry on disk, a new copy each time.</summary>
-        public byte[] Bytes => held ?? read!();
+        public byte[] Bytes => held ?? Read(BundleFile.ReadAll);
 
         public string Text => Encoding.UTF8.GetString(Bytes);
+
+        /// <summary>
+        /// Decodes the picture that the entry holds. One left in the file is read into memory outside the collected heap:
+        /// pictures come and go with the scenes, and an array of the collected heap for each, most of them large, would leave
+        /// a gap in the heap's part for large objects each time, which no ordinary collection closes.
+        /// </summary>
+        public SKImage Decode()
+        {
+            if (held != null) return Decoded(SKBitmap.Decode(held));
+            using var data = Read(ReadOutsideHeap);
+            return Decoded(SKBitmap.Decode(data));
+        }
+
+        /// <summary>The first bytes of the entry, as many as there are up to <paramref name="count"/>.</summary>
+        public byte[] Start(int count) => held?[..Math.Min(count, held.Length)] ?? Read((_, stream) => ReadStart(stream, count));
+
+        T Read<T>(Func<ZipArchiveEntry, Stream, T> reader) => file!.ReadFromFile(packed!, reader);
+
+        static SKData ReadOutsideHeap(ZipArchiveEntry packed, Stream stream)
+        {
+            var data = SKData.Create(packed.Length);
+            stream.ReadExactly(data.Span);
+            return data;
+        }
+
+        static byte[] ReadStart(Stream stream, int count)
+        {
+            var start = new byte[count];
+            return start[..stream.ReadAtLeast(start, count, throwOnEndOfStream: false)];
+        }
+
+        static SKImage Decoded(SKBitmap bitmap)
+        {
+            using (bitmap)
+            {
+                bitmap.SetImmutable();
+                return SKImage.FromBitmap(bitmap);
+            }
+        }
     }
 
     const int PngSizeOffset = 16;
@@ -63,7 +103,7 @@ sealed class BundleFile
         foreach (var packed in file.Entries.Select(NotTooLarge))
         {
             if (packed.Length < SmallestLeftInFile) Add(packed, ReadAll(packed));
-            else Add(packed, held: null, () => ReadFromFile(packed));
+            else Add(packed, held: null, this);
         }
     }
 
@@ -140,7 +180,7 @@ sealed class BundleFile
             canvas.Clear();
             foreach (var tile in tiles.Tiles)
             {
-                using var page = Decode(entries[tile.Texture.Name].Bytes);
+                using var page = entries[tile.Texture.Name].Decode();
                 var corner = new Vector2(tile.Part.X, 1 - tile.Part.Max.Y) * size;
                 var source = SKRect.Create(tile.Region.X, tile.Region.Y, tile.Region.Width, tile.Region.Height);
                 var target = SKRect.Create(MathF.Round(corner.X), MathF.Round(corner.Y), tile.Region.Width, tile.Region.Height);
@@ -152,10 +192,10 @@ sealed class BundleFile
         return SKImage.FromBitmap(bitmap);
     }
 
-    void Add(ZipArchiveEntry packed, byte[]? held, Func<byte[]>? read = null)
+    void Add(ZipArchiveEntry packed, byte[]? held, BundleFile? file = null)
     {
         var name = Path.ChangeExtension(packed.FullName, null);
-        entries[name] = new Entry(name, Path.GetExtension(packed.FullName), held, read);
+        entries[name] = new Entry(name, Path.GetExtension(packed.FullName), held, file, file == null ? null : packed);
     }
 
     static ZipArchiveEntry NotTooLarge(ZipArchiveEntry packed) =>
@@ -164,29 +204,31 @@ sealed class BundleFile
     static byte[] ReadAll(ZipArchiveEntry packed)
     {
         using var stream = packed.Open();
+        return ReadAll(packed, stream);
+    }
+
+    static byte[] ReadAll(ZipArchiveEntry packed, Stream stream)
+    {
         var contents = new byte[packed.Length];
         stream.ReadExactly(contents);
         return contents;
     }
 
-    byte[] ReadFromFile(ZipArchiveEntry packed)
+    T ReadFromFile<T>(ZipArchiveEntry packed, Func<ZipArchiveEntry, Stream, T> read)
     {
-        lock (reading) return ReadAll(packed);
+        lock (reading)
+        {
+            using var stream = packed.Open();
+            return read(packed, stream);
+        }
     }
 
     Texture ReadPage(string name)
     {
         var entry = entries[name];
-        var png = entry.Bytes;
+        var png = entry.Start(PngSizeOffset + 2 * sizeof(int));
         var width = BinaryPrimitives.ReadInt32BigEndian(png.AsSpan(PngSizeOffset));
         var height = BinaryPrimitives.ReadInt32BigEndian(png.AsSpan(PngSizeOffset + sizeof(int)));
-        return new Texture(width, height, () => Decode(entry.Bytes), decodesAnew: true) { Name = name };
-    }
-
-    static SKImage Decode(byte[] png)
-    {
-        using var bitmap = SKBitmap.Decode(png);
-        bitmap.SetImmutable();
-        return SKImage.FromBitmap(bitmap);
+        return new Texture(width, height, entry.Decode, decodesAnew: true) { Name = name };
     }
 }

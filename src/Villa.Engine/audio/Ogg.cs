@@ -7,7 +7,10 @@ public static class Ogg
 {
     const int HeaderSize = 27, ChecksumAt = 22, FirstPage = 2, LastPage = 4, Continued = 1;
 
-    /// <summary>Its packets, and the position that its last page gives.</summary>
+    /// <summary>
+    /// Its packets, and the position that its last page gives. A packet within one page is a part of the file's own array,
+    /// which must stay as it is for as long as the packets are in use.
+    /// </summary>
     /// <exception cref="InvalidDataException">It is not a whole, undamaged Ogg file.</exception>
     public static (List<ReadOnlyMemory<byte>> Packets, long Granule) Read(byte[] file)
     {
@@ -37,14 +40,17 @@ public static class Ogg
                 throw new InvalidDataException("The sound file's packets do not follow on from page to page.");
 
             var body = at + bodyAt;
+            var packetAt = body;
             foreach (var length in lacing)
             {
-                partial.Write(file, body, length);
                 body += length;
                 if (length == byte.MaxValue) continue;
-                packets.Add(partial.ToArray());
-                partial.SetLength(0);
+                packets.Add(Packet(file, partial, packetAt, body));
+                packetAt = body;
             }
+
+            // A packet that goes on over the next page is put together from its parts.
+            partial.Write(file, packetAt, body - packetAt);
 
             var position = BinaryPrimitives.ReadInt64LittleEndian(page[6..]);
             if (position != -1) granule = position;
@@ -54,6 +60,20 @@ public static class Ogg
 
         if (!ended || partial.Length > 0) throw new InvalidDataException("The sound file is cut short.");
         return (packets, granule);
+    }
+
+    /// <summary>
+    /// The packet that ends at <paramref name="to"/>: a part of the file itself when it lies within one page, as nearly all
+    /// do, so that a sound holds its packets in one array rather than thousands of small ones; else its earlier parts on the
+    /// pages before, with this one added.
+    /// </summary>
+    static ReadOnlyMemory<byte> Packet(byte[] file, MemoryStream partial, int from, int to)
+    {
+        if (partial.Length == 0) return file.AsMemory(from, to - from);
+        partial.Write(file, from, to - from);
+        var joined = partial.ToArray();
+        partial.SetLength(0);
+        return joined;
     }
 
     /// <summary>

@@ -54,7 +54,9 @@ public sealed class OpusSound
         if (channels is not (1 or 2) || head[18] != 0) throw new InvalidDataException("Only Opus in one or two channels can be played.");
         if (!packets[1].Span.StartsWith(TagsMagic)) throw new InvalidDataException("The Opus file has no comment header.");
 
-        var audio = packets[2..];
+        // What follows the two headers is the sound itself.
+        packets.RemoveRange(0, 2);
+        var audio = packets;
         long samples = 0;
         try
         {

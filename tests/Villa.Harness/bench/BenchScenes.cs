@@ -96,6 +96,7 @@ static class BenchScenes
     static void SayWhereMemoryGoes(BenchWindow bench, string when)
     {
         Console.Error.WriteLine(MemoryBreakdown.Describe(when, bench.Device));
+        Console.Error.WriteLine(MemoryBreakdown.Generations());
         if (bench.Device is { } device) Console.Error.WriteLine(DeviceResources.Describe(device));
     }
 

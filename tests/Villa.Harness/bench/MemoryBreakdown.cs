@@ -53,6 +53,27 @@ public static class MemoryBreakdown
     }
 
     /// <summary>
+    /// The collected heap by generation after the last full blocking collection, each with the free space left between its
+    /// objects, and how many objects that collection found pinned: a pinned object stays where it is, and so does the gap
+    /// before it.
+    /// </summary>
+    public static string Generations()
+    {
+        string[] names = ["young", "middle", "old", "large objects", "pinned objects"];
+        var heap = GC.GetGCMemoryInfo(GCKind.FullBlocking);
+        var generations = heap.GenerationInfo;
+        var parts = new List<string>();
+        for (int generation = 0; generation < generations.Length && generation < names.Length; generation++)
+        {
+            parts.Add($"{names[generation]} {Megabytes(generations[generation].SizeAfterBytes)} " +
+                $"({Megabytes(generations[generation].FragmentationAfterBytes)} free)");
+        }
+        string kind = heap.Compacted ? "compacting" : "sweeping";
+        return $"collected heap by generation, MB, after a {kind} collection of generation {heap.Generation}: " +
+            string.Join(", ", parts) + $"; {heap.PinnedObjectsCount} objects pinned";
+    }
+
+    /// <summary>
     /// The textures on the device, largest first: whole or at a share of their size, with mipmaps or without, and the sizes
     /// that they went there for and have been drawn at since, in pixels on screen to a texel.
     /// </summary>

@@ -1,3 +1,5 @@
+using SkiaSharp;
+
 namespace Villa.Tests;
 
 public class AssetTests : GameTest
@@ -95,5 +97,36 @@ public class AssetTests : GameTest
         Parallel.For(0, 32, _ => Assert.Equal(large, onDisk.Find("sounds/large")!.Bytes));
         Assert.Equal(inMemory.Find("sounds/large")!.Bytes, onDisk.Find("sounds/large")!.Bytes);
         Assert.Equal("small", onDisk.Find("small")!.Text);
+    }
+
+    /// <summary>
+    /// A picture that the file keeps is measured from its first bytes and decoded with no copy of its file among the
+    /// collected objects: pictures come and go with the scenes, and each copy, most of them large, would leave a gap in the
+    /// heap's part for large objects, which no ordinary collection closes.
+    /// </summary>
+    [Fact]
+    public void A_picture_on_disk_is_decoded_with_no_copy_of_its_file_on_the_collected_heap()
+    {
+        const int side = 512;
+        var path = Path.Combine(Folders.Data, "pictures.zip");
+        using var noise = new SKBitmap(side, side, SKColorType.Rgba8888, SKAlphaType.Opaque);
+        new Random(7).NextBytes(noise.GetPixelSpan());
+        var png = noise.Encode(SKEncodedImageFormat.Png, 100).ToArray();
+        using (var zip = new System.IO.Compression.ZipArchive(File.Create(path), System.IO.Compression.ZipArchiveMode.Create))
+        {
+            using (var stream = zip.CreateEntry("pages/noise/0.png").Open()) stream.Write(png);
+            using (var stream = zip.CreateEntry("noise.sprite").Open())
+                stream.Write(System.Text.Encoding.UTF8.GetBytes($"pages/noise/0\t0\t0\t{side}\t{side}\t{side}\t{side}\t0\t0\t0\t0\t0\t0"));
+        }
+        var onDisk = new BundleFile(path);
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        var texture = onDisk.ReadSprite(onDisk.Find("noise")!, "noise").Texture;
+        using var image = texture.Image;
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal((side, side), (texture.Width, texture.Height));
+        Assert.Equal(noise.GetPixel(100, 200).WithAlpha(byte.MaxValue), image.PeekPixels().GetPixelColor(100, 200));
+        Assert.True(allocated < png.Length / 8, $"{allocated} bytes allocated to decode a picture of {png.Length}");
     }
 }

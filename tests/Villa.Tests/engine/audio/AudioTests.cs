@@ -109,6 +109,24 @@ public class AudioTests : GameTest
         Assert.All(heard.Index(), at => Assert.Equal(played[at.Index % played.Length], at.Item, tolerance: 0.0001f));
     }
 
+    /// <summary>
+    /// A sound keeps its packets in the array of its file, which the bundle holds already for a short sound, rather than
+    /// in an array of their own each: a tune has thousands of them.
+    /// </summary>
+    [Fact]
+    public void ACompressedSoundKeepsItsPacketsWithinItsFile()
+    {
+        var opus = Compression.ToOpus(new Recording([Tone(seconds: 12, pitch: 441)], Loops: true));
+        OpusSound.Read(opus);
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        var sound = OpusSound.Read(opus);
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal(12, sound.Seconds, tolerance: 0.001f);
+        Assert.True(allocated < opus.Length / 2, $"{allocated} bytes allocated to read a sound of {opus.Length}");
+    }
+
     [Fact]
     public void ATuneIsDecodedAsItPlaysAFewSecondsAheadAndOverAgainForALoop()
     {
