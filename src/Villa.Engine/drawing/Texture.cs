@@ -73,6 +73,9 @@ public partial class Texture(int width, int height, Func<SKImage> decode, bool d
     /// <summary>The engine's frame in which it was last drawn, or last lay near enough to the view to be drawn soon.</summary>
     internal int LastWanted { get; private set; }
 
+    /// <summary>The engine's frame in which it was last drawn.</summary>
+    internal int LastDrawn { get; private set; }
+
     /// <summary>Whether its pixels are on a device.</summary>
     internal bool IsOnDevice => onDevice is not null;
 
@@ -106,7 +109,7 @@ public partial class Texture(int width, int height, Func<SKImage> decode, bool d
     internal virtual DrawnImage ImageOn(GRRecordingContext? wanted, float pixelsPerTexel, float? smallestPixelsPerTexel = null)
     {
         LastScene = TextureMemory.Scene;
-        LastWanted = Time.FrameCount;
+        (LastWanted, LastDrawn) = (Time.FrameCount, Time.FrameCount);
         float smallest = smallestPixelsPerTexel ?? pixelsPerTexel;
         if (!DrawsOnDevice(wanted)) return Drawn(onDevice ?? Image, smallest);
 
