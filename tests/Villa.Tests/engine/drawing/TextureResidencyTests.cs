@@ -196,7 +196,9 @@ public class TextureResidencyTests : DrawingTest
     [InlineData(1.0f, 0.3f, 0.5f)]
     [InlineData(0.3f, 1.0f, 1)]
     [InlineData(1.0f, 1.0f, 1)]
-    [InlineData(1.0f, 0.6f, 0.75f)]
+    [InlineData(1.0f, 0.7f, 0.75f)]
+    [InlineData(1.0f, 0.55f, 0.6f)]
+    [InlineData(0.3f, 0.6f, 0.6f)]
     [InlineData(0.3f, 0.75f, 0.75f)]
     [InlineData(0.6f, 0.8f, 1)]
     public void WhatGoesBackToTheDeviceIsSizedToHowItIsDrawnNow(float drawnBefore, float drawnNow, float size)
@@ -256,7 +258,8 @@ public class TextureResidencyTests : DrawingTest
     /// </summary>
     [Theory]
     [InlineData(0.3f, 0.5f)]
-    [InlineData(0.6f, 0.75f)]
+    [InlineData(0.55f, 0.6f)]
+    [InlineData(0.7f, 0.75f)]
     public void ZoomingInOnAPictureThatWentUpSmallerDrawsThatUntilTheWholeIsBack(float drawnFirst, float size)
     {
         var hall = NewPage("hall");
