@@ -23,13 +23,17 @@ public partial class Texture
     float sizeAwaited;
 
     /// <summary>
-    /// How many frames it may go undrawn before it leaves the device. A picture drawn off and on, as a sparkle is, that
-    /// had to come back after leaving stays twice as long the next time, so that it is not decoded again and again.
+    /// How many frames it may go undrawn before it leaves the device. A picture drawn off and on within a scene, as a
+    /// sparkle is, that had to come back after leaving stays twice as long the next time, so that it is not decoded again
+    /// and again.
     /// </summary>
     internal int IdleAllowance { get; private set; } = TextureMemory.IdleSteps;
 
     /// <summary>Whether it left the device for being idle, and has not been back since.</summary>
     bool leftWhileIdle;
+
+    /// <summary>The visit of a scene in which it last left the device for being idle.</summary>
+    int visitLeftIn;
 
     /// <summary>The engine's frame in which it was last drawn, or wanted soon, at a size that samples it through mipmaps.</summary>
     int mipmapsLastNeeded;
@@ -260,15 +264,21 @@ public partial class Texture
     internal void LeaveWhileIdle()
     {
         ReleaseFromDevice();
-        leftWhileIdle = true;
+        (leftWhileIdle, visitLeftIn) = (true, TextureMemory.Visit);
     }
 
-    /// <summary>Once back on the device after leaving it idle, it may stay idle longer before it leaves again.</summary>
+    /// <summary>
+    /// Once back on the device after leaving it idle in the same scene, it may stay idle longer before it leaves again.
+    /// One that comes back in another scene starts afresh: the loading screen's picture leaves while a level is played
+    /// and comes back with the next curtain, and would otherwise stay seconds on the map after each curtain has gone.
+    /// </summary>
     void StayLongerAfterComingBack()
     {
         if (!leftWhileIdle) return;
         leftWhileIdle = false;
-        IdleAllowance = Math.Min(2 * IdleAllowance, TextureMemory.LongestIdleSteps);
+        IdleAllowance = visitLeftIn == TextureMemory.Visit
+            ? Math.Min(2 * IdleAllowance, TextureMemory.LongestIdleSteps)
+            : TextureMemory.IdleSteps;
     }
 
     /// <summary>Lets go of all that it holds for the device: the pixels there, those coming, and the stand-in.</summary>

@@ -22,10 +22,11 @@ public partial class Texture(int width, int height, Func<SKImage> decode, bool d
     /// not been drawn larger than a size, in pixels on screen to its own pixels, since it last went there goes at that size:
     /// each pixel of the copy then covers at most a pixel on screen, so it draws the same as the whole. Drawn larger later,
     /// as when the player zooms in, it goes to the device again at the next size up. Half takes a quarter of the memory, for
-    /// the whole villa; three quarters a little over half, for a room, where the house's pictures are drawn at 0.55 to 0.73
-    /// of their size and would otherwise sit there whole.
+    /// the whole villa. A room's view draws the house's pictures at 0.55 to 0.73 of their size, which would otherwise sit
+    /// there whole: the rooms and the furniture, at 0.55, go at 0.6, a little over a third of the memory, and the yard, at
+    /// 0.73, at three quarters, a little over half.
     /// </summary>
-    static readonly float[] SmallerSizes = [0.5f, 0.75f];
+    static readonly float[] SmallerSizes = [0.5f, 0.6f, 0.75f];
 
     /// <summary>The share of its size along each side that a texture drawn no larger than this goes to the device at.</summary>
     internal static float SizeOnDevice(float largestPixelsPerTexel)
@@ -73,6 +74,9 @@ public partial class Texture(int width, int height, Func<SKImage> decode, bool d
     /// <summary>The engine's frame in which it was last drawn, or last lay near enough to the view to be drawn soon.</summary>
     internal int LastWanted { get; private set; }
 
+    /// <summary>The engine's frame in which it was last drawn.</summary>
+    internal int LastDrawn { get; private set; }
+
     /// <summary>Whether its pixels are on a device.</summary>
     internal bool IsOnDevice => onDevice is not null;
 
@@ -106,7 +110,7 @@ public partial class Texture(int width, int height, Func<SKImage> decode, bool d
     internal virtual DrawnImage ImageOn(GRRecordingContext? wanted, float pixelsPerTexel, float? smallestPixelsPerTexel = null)
     {
         LastScene = TextureMemory.Scene;
-        LastWanted = Time.FrameCount;
+        (LastWanted, LastDrawn) = (Time.FrameCount, Time.FrameCount);
         float smallest = smallestPixelsPerTexel ?? pixelsPerTexel;
         if (!DrawsOnDevice(wanted)) return Drawn(onDevice ?? Image, smallest);
 

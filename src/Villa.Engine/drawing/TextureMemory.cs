@@ -114,14 +114,15 @@ public static class TextureMemory
 
     /// <summary>
     /// The textures on the device, largest first, each with its bytes, the scene that last drew it, how it is held there,
-    /// and the fewest and most pixels on screen that one of its texels has covered since it went there.
+    /// the fewest and most pixels on screen that one of its texels has covered since it went there, and whether it has
+    /// only lain near the view since it was last drawn.
     /// </summary>
-    public static List<(string Name, string Scene, long Bytes, float Size, bool Mipmapped, float Smallest, float Largest)> Pages()
+    public static List<(string Name, string Scene, long Bytes, float Size, bool Mipmapped, float Smallest, float Largest, bool OnlyNear)> Pages()
     {
         lock (guard)
         {
             return [.. onDevice.Select(texture => (texture.Name, texture.LastScene, texture.BytesOnDevice, texture.SizeOnDeviceNow,
-                    texture.IsMipmappedOnDevice, texture.DrawnSizes.Smallest, texture.DrawnSizes.Largest))
+                    texture.IsMipmappedOnDevice, texture.DrawnSizes.Smallest, texture.DrawnSizes.Largest, texture.LastDrawn < texture.LastWanted))
                 .OrderByDescending(page => page.BytesOnDevice)];
         }
     }

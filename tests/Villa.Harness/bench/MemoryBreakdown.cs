@@ -75,11 +75,12 @@ public static class MemoryBreakdown
 
     /// <summary>
     /// The textures on the device, largest first: whole or at a share of their size, with mipmaps or without, and the sizes
-    /// that they went there for and have been drawn at since, in pixels on screen to a texel.
+    /// that they went there for and have been drawn at since, in pixels on screen to a texel, and whether they are only near
+    /// the view, undrawn since.
     /// </summary>
-    public static string Pages() => "textures on the device, MB (whole or share of size, mipmaps, pixels to a texel drawn): " +
+    public static string Pages() => "textures on the device, MB (whole or share of size, mipmaps, pixels to a texel drawn, near only): " +
         string.Join(", ", TextureMemory.Pages().Select(page => $"{page.Name} {Megabytes(page.Bytes)} ({SizeOnDevice(page.Size)}" +
-            $"{(page.Mipmapped ? ", mipmaps" : "")}, {DrawnSizes(page.Smallest, page.Largest)})"));
+            $"{(page.Mipmapped ? ", mipmaps" : "")}, {DrawnSizes(page.Smallest, page.Largest)}{(page.OnlyNear ? ", near only" : "")})"));
 
     static string SizeOnDevice(float share) => share switch
     {

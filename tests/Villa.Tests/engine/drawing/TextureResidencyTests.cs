@@ -196,7 +196,9 @@ public class TextureResidencyTests : DrawingTest
     [InlineData(1.0f, 0.3f, 0.5f)]
     [InlineData(0.3f, 1.0f, 1)]
     [InlineData(1.0f, 1.0f, 1)]
-    [InlineData(1.0f, 0.6f, 0.75f)]
+    [InlineData(1.0f, 0.7f, 0.75f)]
+    [InlineData(1.0f, 0.55f, 0.6f)]
+    [InlineData(0.3f, 0.6f, 0.6f)]
     [InlineData(0.3f, 0.75f, 0.75f)]
     [InlineData(0.6f, 0.8f, 1)]
     public void WhatGoesBackToTheDeviceIsSizedToHowItIsDrawnNow(float drawnBefore, float drawnNow, float size)
@@ -229,6 +231,26 @@ public class TextureResidencyTests : DrawingTest
         Assert.False(sparkle.IsOnDevice);
     }
 
+    [Fact]
+    public void APictureThatComesBackInAnotherSceneStaysNoLongerThanAnyOther()
+    {
+        // The loading screen's picture leaves the device in a level, and comes back with the curtain over the next scene.
+        var curtain = NewPage("curtain");
+        for (int trip = 0; trip < 3; trip++)
+        {
+            LeftTheDevice($"a level {trip}", curtain);
+            Frame($"the map {trip}", 1, curtain);
+            AwaitDecode(curtain);
+            curtain.ImageOn(null, 1);
+            Assert.True(curtain.IsOnDevice);
+
+            // Once the curtain has gone, it leaves as soon as a picture that never left would, trip after trip.
+            int longerThanAnyOther = TextureMemory.IdleSteps * 3 / 2;
+            for (int frame = 0; frame < longerThanAnyOther; frame++) Frame($"the map {trip}", 1);
+            Assert.False(curtain.IsOnDevice, $"After trip {trip + 1} the curtain's picture stays on the device.");
+        }
+    }
+
     /// <summary>
     /// Seen first from far off, as the whole villa, or from a room, whose pictures are drawn at a little more than half their
     /// size, a picture goes up smaller; zoomed in on, each frame draws the smaller copy until the whole is back from
@@ -236,7 +258,8 @@ public class TextureResidencyTests : DrawingTest
     /// </summary>
     [Theory]
     [InlineData(0.3f, 0.5f)]
-    [InlineData(0.6f, 0.75f)]
+    [InlineData(0.55f, 0.6f)]
+    [InlineData(0.7f, 0.75f)]
     public void ZoomingInOnAPictureThatWentUpSmallerDrawsThatUntilTheWholeIsBack(float drawnFirst, float size)
     {
         var hall = NewPage("hall");

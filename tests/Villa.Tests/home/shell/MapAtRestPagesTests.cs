@@ -50,5 +50,33 @@ public class MapAtRestPagesTests : MapSceneTest
         Assert.Empty(OnRestingPages.Where(picture => !WantedAtRest(picture)).ToList());
     }
 
+    /// <summary>
+    /// A room's view draws its walls, made of half as many pixels to a unit as its pieces, at twice the pieces' scale. A
+    /// page goes to the device at the size that its largest draw needs, so a page shared by both would sit there whole for
+    /// the walls' sake while the pieces on it need little more than half.
+    /// </summary>
+    [Fact]
+    public void Each_page_of_a_rooms_furniture_holds_pictures_of_one_scale()
+    {
+        OpenMap();
+        var folder = Path.Combine(ContentRoot(), "content", "art", "furniture");
+        var pictures = Directory.GetFiles(folder, "*.svg").Select(file => $"furniture/{Path.GetFileNameWithoutExtension(file)}");
+        var mixed = pictures.Select(picture => Assets.Load<Sprite>($"art/{picture}")!)
+            .GroupBy(sprite => sprite.Texture.Name)
+            .Where(page => page.Select(PixelsPerUnit).Distinct().Count() > 1)
+            .Select(page => $"{page.Key}: {string.Join(", ", page.Select(sprite => $"{sprite.Name} {PixelsPerUnit(sprite)}"))}")
+            .ToList();
+        Assert.Empty(mixed);
+
+        static double PixelsPerUnit(Sprite sprite) => Math.Round(sprite.Region.Width / sprite.Size.X, 2);
+    }
+
+    static string ContentRoot()
+    {
+        var root = new DirectoryInfo(AppContext.BaseDirectory);
+        while (!Directory.Exists(Path.Combine(root.FullName, "content", "art"))) root = root.Parent!;
+        return root.FullName;
+    }
+
     static Texture PageOf(string picture) => Assets.Load<Sprite>($"art/{picture}")!.Texture;
 }
