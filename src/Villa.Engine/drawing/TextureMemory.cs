@@ -206,6 +206,7 @@ public static class TextureMemory
             swept = true;
             ReleaseLeftBehind(device);
         }
+        ReadyPictures.NextFrame(sceneName, device);
         BringAhead(device);
         if (Time.FrameCount - idleSweepStep >= IdleSweepSteps || Time.FrameCount < idleSweepStep)
         {

@@ -23,8 +23,18 @@ static partial class PlayScene
         AddPopUps(hubs, canvas);
         AddGuide(hubs, canvas);
         hubs.Spawner.NoSelect = hubs.Game.NoSelect;
+        ReadyPictures.Keep(GrowingArt.SelectMany(Assets.LoadAll<Sprite>), withMipmaps: true);
+        ReadyPictures.Keep(PoppingArt.SelectMany(Assets.LoadAll<Sprite>), withMipmaps: false);
         scene.With(rules, canvas);
     }
+
+    /// <summary>
+    /// The pictures that a level shows all at once and grows from nothing, the bursts and sparks, the words over the board
+    /// and the panels as they open; and those that pop and swell, the pieces and the counters as they bump. Their pages go
+    /// to the device while the level gets ready, rather than in the frames that show them, once for each size they pass
+    /// through.
+    /// </summary>
+    static readonly string[] GrowingArt = ["art/effects", "art/words", "art/kit"], PoppingArt = ["art/pieces", "art/hud"];
 
     static partial void AddHud(PlayHubs hubs, Node canvas);
 

@@ -336,6 +336,36 @@ public class TextureResidencyTests : DrawingTest
         Assert.False(hall.IsMipmappedOnDevice);
     }
 
+    /// <param name="smallest">The smallest that a burst draws it at: sparks from nothing, or a panel that pops.</param>
+    [Theory]
+    [InlineData(true, 0.05f)]
+    [InlineData(false, 0.6f)]
+    public void APageKeptReadyGoesToTheDeviceOnceWholeBeforeItIsDrawnAndStaysWhileItsSceneShows(bool withMipmaps, float smallest)
+    {
+        var sparks = NewPage("sparks");
+        ReadyPictures.Keep("level", [sparks], withMipmaps);
+        Frame("level", 1);
+        AwaitDecode(sparks);
+        Frame("level", 1);
+        Assert.True(sparks.IsOnDevice);
+        Assert.Equal(1, sparks.SizeOnDeviceNow);
+        Assert.Equal(withMipmaps, sparks.IsMipmappedOnDevice);
+
+        // A burst draws it small and large by turns, then nothing draws it for long: nothing goes up again.
+        int decodes = sparks.Decoder.Threads.Length;
+        Frame("level", smallest, sparks);
+        Frame("level", 2, sparks);
+        IdleFor("level", 1);
+        IdleFor("level", 1);
+        Assert.Equal(decodes, sparks.Decoder.Threads.Length);
+        Assert.True(sparks.IsOnDevice);
+        Assert.Equal(withMipmaps, sparks.IsMipmappedOnDevice);
+
+        // Another scene keeps it no longer.
+        IdleFor("map", 1);
+        Assert.False(sparks.IsOnDevice);
+    }
+
     [Fact]
     public void PixelsThatArriveForAPictureIdleSinceTheyWereAskedForStayOffTheDevice()
     {
