@@ -32,6 +32,10 @@ public class CoveredRimsTests : PlayTest
         Game.Step(1);
         Assert.Equal(hidden, Play.Board.Cells.Count(HidesRims));
         AssertLooksAsWithEveryRim();
+
+        // Switched off and on again, the rule hides the same rims.
+        Game.Step(1);
+        Assert.Equal(hidden, Play.Board.Cells.Count(HidesRims));
     }
 
     public static TheoryData<string> Changes => new()

@@ -50,14 +50,17 @@ public class CoveredRims : Component
         foreach (var (view, place) in covering) view.ShowRims(!IsSurrounded(place));
     }
 
-    /// <summary>Brings every rim back, for a board drawn without the rule.</summary>
+    /// <summary>Brings every rim back, for a board drawn without the rule, and forgets what was covered.</summary>
     protected override void OnDisable()
     {
         FindCells();
         foreach (var cell in cells)
         {
             if (cell.View != null) cell.View.ShowRims(true);
+            cell.Covered = null;
         }
+        foreach (var (_, place) in covering) covered[place.X + Reach, place.Y + Reach] = false;
+        covering.Clear();
     }
 
     /// <summary>Looks the cells up again when the children are no longer those found last.</summary>
