@@ -33,6 +33,33 @@ public class CellObj : Component
 
     public Node DropMarker => Node["DropDestination"];
 
+    /// <summary>The opaque tile under the picture.</summary>
+    public SpriteView Tile
+    {
+        get
+        {
+            if (tile == null) tile = Node["CellBack"].Get<SpriteView>();
+            return tile;
+        }
+    }
+
+    /// <summary>The rims under the tiles, which merge into the board's frame, and each of their layers.</summary>
+    public (Node Rim, SpriteView[] Layers) Rims
+    {
+        get
+        {
+            if (rims.Layers == null)
+            {
+                var rim = Node["Rim"];
+                rims = (rim, [.. rim.Children.Select(layer => layer.Get<SpriteView>())]);
+            }
+            return rims;
+        }
+    }
+
+    [NotCopied] SpriteView? tile;
+    [NotCopied] (Node Rim, SpriteView[] Layers) rims;
+
     /// <summary>Shows what the record says.</summary>
     /// <param name="row">The row that decides its square of the checkerboard.</param>
     public void Dress(int row)
@@ -67,11 +94,20 @@ public class CellObj : Component
         Top.Enabled = cell.CellType != 0 || cell.Type is CellType.Caiping or CellType.SoapWater;
     }
 
+    /// <summary>Shows or leaves out the layers of the rim, as the tiles over them show them or hide them whole.</summary>
+    public void ShowRims(bool shown)
+    {
+        foreach (var layer in Rims.Layers)
+        {
+            if (layer.Enabled != shown) layer.Enabled = shown;
+        }
+    }
+
     /// <summary>Shows an entry of <see cref="GribManager.CellSprite"/> over the tile.</summary>
     public void SetSprite(int type)
     {
         Top.Sprite = GribManager.cell.CellSprite[type];
-        Node["CellBack"].Get<SpriteView>().Sprite = GribManager.cell.BackSprite;
+        Tile.Sprite = GribManager.cell.BackSprite;
         setChilEffectSprite(cell.CellEffect);
     }
 

@@ -23,7 +23,7 @@ static partial class PlayScene
         return board.With(new SortGroup { Sorting = Sorting.ByDepth }).With(
             new Node("Window").With(new BoardWindow()).With(
                 // Set back, so that the pointer finds a piece before its cell.
-                new Node("Cells").Depth(0.5f).Out(out hubs.Cells.GribParent),
+                new Node("Cells").Depth(0.5f).With(new CoveredRims()).Out(out hubs.Cells.GribParent),
                 new Node("Border").Out(out hubs.Cells.BorderParent),
                 new Node("Pieces").Out(out hubs.Spawner.JewelParent)),
             new Node("Places").Out(out hubs.Cells.PosParent),
