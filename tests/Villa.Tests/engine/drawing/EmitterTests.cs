@@ -1,3 +1,5 @@
+using SkiaSharp;
+
 namespace Villa.Tests;
 
 public class EmitterTests : DrawingTest
@@ -123,5 +125,56 @@ public class EmitterTests : DrawingTest
         AssertShows(Blue, 0);
         AssertShows(Red, 3);
         AssertShows(Blue, -4.5f);
+    }
+    /// <summary>
+    /// A run of quads breaks where the blend changes, though the picture stays: each emitter's dot is drawn over the blue
+    /// square with its own blend.
+    /// </summary>
+    [Fact]
+    public void RunsOfQuadsBreakWhereTheBlendChanges()
+    {
+        var white = Painted((_, _) => Color.White);
+        Square(Blue, z: 1).Size = new Vector2(10);
+        void Dot(float x, bool additive) =>
+            new Node("Dots", Stage.Root) { LocalPosition = new Vector3(x, 0, 0) }.Add(new Emitter
+            {
+                Burst = 1, Life = 9, Size = 2, UnitSize = 1, Sprites = [white], Colors = [Red], Additive = additive,
+            });
+
+        Dot(-3, additive: false);
+        Dot(0, additive: true);
+        Dot(3, additive: false);
+        Game.Step();
+
+        AssertShows(Red, -3);
+        AssertShows(new Color(1, 0, 1), 0);
+        AssertShows(Red, 3);
+    }
+
+    /// <summary>
+    /// Drawing particles allocates nothing, whatever breaks their runs: pictures by turns, blends, trails and mipmaps.
+    /// </summary>
+    [Fact]
+    public void AFrameOfParticlesAllocatesNothing()
+    {
+        var (red, blue) = (Painted((_, _) => Red), Painted((_, _) => Blue));
+        void Dots(Sprite picture, float x, float size = 2, bool additive = false, float trail = 0) =>
+            new Node("Dots", Stage.Root) { LocalPosition = new Vector3(x, 0, 0) }.Add(new Emitter
+            {
+                Burst = 5, Life = 9, Size = size, UnitSize = 1, Speed = 1, Sprites = [picture], Additive = additive, Trail = trail,
+            });
+        Dots(red, -3);
+        Dots(blue, 0, trail: 0.5f);
+        Dots(red, 1, size: 0.05f);
+        Dots(blue, 3, additive: true);
+        Game.Run(0.3f);
+
+        using var surface = SKSurface.Create(new SKImageInfo(100, 100));
+        var (canvas, area) = (surface.Canvas, SKRect.Create(100, 100));
+        for (int warmUp = 0; warmUp < 2; warmUp++) Renderer.Draw(canvas, area);
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        Renderer.Draw(canvas, area);
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
     }
 }
