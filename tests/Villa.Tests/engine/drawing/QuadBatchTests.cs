@@ -63,7 +63,8 @@ public class QuadBatchTests
         var target = new SKBitmap(new SKImageInfo(Side, Side, SKColorType.Rgba8888, SKAlphaType.Premul));
         using var canvas = new SKCanvas(target);
         canvas.Clear(SKColors.White);
-        using var shader = texture.ToShader(SKShaderTileMode.Clamp, SKShaderTileMode.Clamp, new SKSamplingOptions(SKFilterMode.Nearest));
+        var sampling = new SKSamplingOptions(SKFilterMode.Nearest);
+        using var shader = texture.ToShader(SKShaderTileMode.Clamp, SKShaderTileMode.Clamp, sampling);
         using var paint = new SKPaint { Shader = shader };
         drawing(canvas, paint);
         return target;
@@ -79,7 +80,8 @@ public class QuadBatchTests
             var size = new SKPoint(4 + n % 5, 3 + n % 7);
             float tilt = n % 3 - 1;
             var texel = new SKPoint(n % TextureSide, n * 3 % TextureSide);
-            var (left, right) = (new SKColor((byte)(n * 40), 200, (byte)(n * 90), 160), new SKColor(90, (byte)(n * 25), 255, 100));
+            var left = new SKColor((byte)(n * 40), 200, (byte)(n * 90), 160);
+            var right = new SKColor(90, (byte)(n * 25), 255, 100);
 
             QuadBatch.Vertex Corner(float across, float up, SKColor tint) =>
                 new(at + new SKPoint(size.X * across + tilt * up, size.Y * up), texel + new SKPoint(across, up), tint);
