@@ -89,10 +89,9 @@ public sealed partial class Painter
 
         // A run whose every quad is drawn at least about half size is sampled like a sprite of that size, without mipmaps.
         var drawn = quadTexture!.ImageOn(device, scales.Largest, scales.Smallest);
-        using var triangles = quads.Take(count);
         brush.Shader = QuadShader(drawn);
         UseCanvasSpace();
-        canvas.DrawVertices(triangles, SKBlendMode.Modulate, brush);
+        quads.Draw(canvas, brush, count);
         brush.Shader = null;
     }
 

@@ -6,26 +6,30 @@ namespace Villa.Engine;
 sealed class QuadBatch
 {
     /// <summary>
-    /// Every buffer holds whole quads: OpenGL joins batches end to end, and a spare vertex would shift all after it.
+    /// Two triangles, with no corners shared: OpenGL joins batches end to end, and a run must hold whole quads, or it
+    /// shifts all after it.
     /// </summary>
     const int VerticesPerQuad = 6;
 
     const int FirstQuads = 64;
 
     /// <summary>
-    /// The corners waiting, kept as the drawing library takes them, a list for each part, so that a run is taken out by
-    /// copying blocks rather than vertex by vertex.
+    /// The corners waiting, from <see cref="first"/> up to <see cref="end"/>, kept as the drawing library takes them, a
+    /// list for each part, so that a run is handed over where it lies, with its count.
     /// </summary>
     SKPoint[] places = new SKPoint[VerticesPerQuad * FirstQuads], texels = new SKPoint[VerticesPerQuad * FirstQuads];
 
     SKColor[] colors = new SKColor[VerticesPerQuad * FirstQuads];
-    int waiting;
+    int first, end;
 
-    readonly Dictionary<int, (SKPoint[] Places, SKPoint[] Texels, SKColor[] Colors)> buffers = [];
+    public int Count => (end - first) / VerticesPerQuad;
+
+    /// <summary>How many quads the lists hold room for, waiting or not.</summary>
+    internal int Room => places.Length / VerticesPerQuad;
 
     public void Add(Vertex topLeft, Vertex topRight, Vertex bottomLeft, Vertex bottomRight)
     {
-        if (waiting + VerticesPerQuad > places.Length) Grow();
+        if (end + VerticesPerQuad > places.Length) MakeRoom();
         Put(topLeft);
         Put(topRight);
         Put(bottomLeft);
@@ -34,41 +38,36 @@ sealed class QuadBatch
         Put(bottomLeft);
     }
 
-    public int Count => waiting / VerticesPerQuad;
-
-    /// <summary>Takes the first quads of the batch out as triangles, by default all of them.</summary>
-    public SKVertices Take(int? quads = null)
+    /// <summary>Draws the first quads waiting in one call, by default all of them, and takes them out of the batch.</summary>
+    public void Draw(SKCanvas canvas, SKPaint brush, int? quads = null)
     {
         int taken = VerticesPerQuad * (quads ?? Count);
-
-        // Skia takes only whole arrays, so they are kept in a few sizes and the spare entries are left as empty triangles.
-        int length = VerticesPerQuad * (int)BitOperations.RoundUpToPowerOf2((uint)(taken / VerticesPerQuad));
-        if (!buffers.TryGetValue(length, out var buffer))
-            buffers[length] = buffer = (new SKPoint[length], new SKPoint[length], new SKColor[length]);
-
-        TakeOut(places, buffer.Places, taken);
-        TakeOut(texels, buffer.Texels, taken);
-        TakeOut(colors, buffer.Colors, taken);
-        waiting -= taken;
-        return SKVertices.CreateCopy(SKVertexMode.Triangles, buffer.Places, buffer.Texels, buffer.Colors);
-    }
-
-    /// <summary>Copies the first entries of a part into a buffer, the last repeated to its end, and moves the rest up.</summary>
-    void TakeOut<T>(T[] waitingPart, T[] buffer, int taken)
-    {
-        Array.Copy(waitingPart, buffer, taken);
-        if (buffer.Length > taken) Array.Fill(buffer, waitingPart[taken - 1], taken, buffer.Length - taken);
-        Array.Copy(waitingPart, taken, waitingPart, 0, waiting - taken);
+        if (taken == 0) return;
+        VertexCalls.DrawTriangles(
+            canvas, taken, in places[first], in texels[first], in colors[first], SKBlendMode.Modulate, brush);
+        first += taken;
+        if (first == end) (first, end) = (0, 0);
     }
 
     void Put(in Vertex vertex)
     {
-        (places[waiting], texels[waiting], colors[waiting]) = vertex;
-        waiting++;
+        (places[end], texels[end], colors[end]) = vertex;
+        end++;
     }
 
-    void Grow()
+    /// <summary>Moves the quads waiting up over those drawn already: the lists grow only when waiting ones fill them.</summary>
+    void MakeRoom()
     {
+        if (first > 0)
+        {
+            int waiting = end - first;
+            Array.Copy(places, first, places, 0, waiting);
+            Array.Copy(texels, first, texels, 0, waiting);
+            Array.Copy(colors, first, colors, 0, waiting);
+            (first, end) = (0, waiting);
+        }
+        if (end + VerticesPerQuad <= places.Length) return;
+
         int length = 2 * places.Length;
         Array.Resize(ref places, length);
         Array.Resize(ref texels, length);

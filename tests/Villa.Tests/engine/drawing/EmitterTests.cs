@@ -1,3 +1,5 @@
+using SkiaSharp;
+
 namespace Villa.Tests;
 
 public class EmitterTests : DrawingTest
@@ -124,4 +126,61 @@ public class EmitterTests : DrawingTest
         AssertShows(Red, 3);
         AssertShows(Blue, -4.5f);
     }
+    /// <summary>
+    /// A run of quads breaks where the blend changes, though the picture stays: each emitter's dot is drawn over the blue
+    /// square with its own blend.
+    /// </summary>
+    [Fact]
+    public void RunsOfQuadsBreakWhereTheBlendChanges()
+    {
+        var white = Painted((_, _) => Color.White);
+        Square(Blue, z: 1).Size = new Vector2(10);
+        void Dot(float x, bool additive)
+        {
+            var dot = new Emitter { Burst = 1, Life = 9, Size = 2, UnitSize = 1, Sprites = [white], Colors = [Red] };
+            dot.Additive = additive;
+            new Node("Dots", Stage.Root) { LocalPosition = new Vector3(x, 0, 0) }.Add(dot);
+        }
+
+        Dot(-3, additive: false);
+        Dot(0, additive: true);
+        Dot(3, additive: false);
+        Game.Step();
+
+        AssertShows(Red, -3);
+        AssertShows(new Color(1, 0, 1), 0);
+        AssertShows(Red, 3);
+    }
+
+    /// <summary>
+    /// A run of particles costs no memory of its own: a frame of many runs, broken by blends, allocates no more than a
+    /// frame of one.
+    /// </summary>
+    [Fact]
+    public void RunsOfParticlesAllocateNothing()
+    {
+        var white = Painted((_, _) => Color.White);
+        Emitter Dots(int i)
+        {
+            var emitter = new Emitter { Burst = 5, Life = 9, Size = 1, UnitSize = 1, Speed = 1, Sprites = [white] };
+            emitter.Additive = i % 2 == 1;
+            return new Node("Dots", Stage.Root) { LocalPosition = new Vector3(i - 5, 0, 0) }.Add(emitter);
+        }
+        var emitters = Enumerable.Range(0, 10).Select(Dots).ToList();
+        Game.Run(0.3f);
+
+        using var surface = SKSurface.Create(new SKImageInfo(100, 100));
+        long Allocated()
+        {
+            var area = SKRect.Create(100, 100);
+            for (int warmUp = 0; warmUp < 2; warmUp++) Renderer.Draw(surface.Canvas, area);
+            long before = GC.GetAllocatedBytesForCurrentThread();
+            Renderer.Draw(surface.Canvas, area);
+            return GC.GetAllocatedBytesForCurrentThread() - before;
+        }
+        long many = Allocated();
+        foreach (var emitter in emitters.Skip(1)) emitter.Enabled = false;
+        Assert.Equal(Allocated(), many);
+    }
+
 }
