@@ -195,7 +195,7 @@ public sealed partial class Painter
         }
         var blend = cutting ?? (Blend == Blend.Additive ? SKBlendMode.Plus : SKBlendMode.SrcOver);
         if (blend != blendInPaint) paint.BlendMode = blendInPaint = blend;
-        var filter = filters.For(multiplier, material?.GetFloat(Material.Grey) ?? 0, material?.GetFloat(Material.Flash) ?? 0);
+        var filter = filters.For(multiplier, material?.Greyness ?? 0, material?.Whiteness ?? 0);
         if (filter != filterInPaint) paint.ColorFilter = filterInPaint = filter;
         return paint;
     }
