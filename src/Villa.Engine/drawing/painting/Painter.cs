@@ -93,7 +93,7 @@ public sealed partial class Painter
         var color = visual.Color.WithAlpha(visual.Color.A * visual.State.Alpha);
         if (color.A < FaintestAlpha) return;
         SwitchMask(visual.State.Mask);
-        Prepare(Flat.Of(visual.Node), color, visual.Material);
+        Prepare(Flat.Of(visual.Node.WorldForDrawing), color, visual.Material);
         visualsDrawn++;
         visual.Draw(this);
     }
