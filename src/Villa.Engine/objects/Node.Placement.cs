@@ -63,8 +63,8 @@ public sealed partial class Node
 
     /// <summary>
     /// The local position and the matrix to the world, as the drawing's walk reads them: unchecked and, for the matrix,
-    /// uncopied. That walk meets only the nodes of the frame's gathering, which a node leaves as it is destroyed, and
-    /// the check reads another part of the node, which for the hundreds of nodes in a frame costs more than the rest.
+    /// uncopied. That walk meets only the nodes of the frame's gathering, which a node leaves as it is destroyed; the
+    /// check reads another part of the node, a good share of what each of the hundreds of nodes in a frame costs there.
     /// </summary>
     internal Vector3 PositionForDrawing => localPosition;
 
