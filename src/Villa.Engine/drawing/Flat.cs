@@ -5,11 +5,9 @@ namespace Villa.Engine;
 /// <summary>Turns the scene's 3D placement and colours into the flat forms that are drawn with.</summary>
 static class Flat
 {
-    public static Matrix3x2 Of(Node node)
-    {
-        var world = node.LocalToWorld;
-        return new Matrix3x2(world.M11, world.M12, world.M21, world.M22, world.M41, world.M42);
-    }
+    public static Matrix3x2 Of(Node node) => Of(node.LocalToWorld);
+
+    public static Matrix3x2 Of(in Matrix4x4 world) => new(world.M11, world.M12, world.M21, world.M22, world.M41, world.M42);
 
     /// <summary>The upright rectangle around a transformed one.</summary>
     public static Rect Around(Rect area, Matrix3x2 matrix)

@@ -22,6 +22,12 @@ public class Material : Asset
 
     Dictionary<string, Vector4>? values;
 
+    /// <summary>
+    /// The named values that every picture drawn with it reads, worked out again whenever a value is set: looking them up
+    /// by name for each picture was a good share of what choosing its brush cost.
+    /// </summary>
+    DrawnValues drawn;
+
     public Sprite? Sprite { get; set; }
 
     public Color Color { get; set; } = Color.White;
@@ -31,15 +37,14 @@ public class Material : Asset
     /// <summary>A program that works out each pixel from the picture and the named values.</summary>
     public Shader? Shader { get; set; }
 
-    internal Corners CornerOffsets
-    {
-        get
-        {
-            var top = GetVector(TopCorners) * GetFloat(CornerGain);
-            var bottom = GetVector(BottomCorners) * GetFloat(CornerGain);
-            return new Corners(new(top.X, top.Y), new(top.Z, top.W), new(bottom.X, bottom.Y), new(bottom.Z, bottom.W));
-        }
-    }
+    /// <summary>How far each corner of a sprite drawn with it is moved, from the named values.</summary>
+    internal Corners CornerOffsets => drawn.CornerOffsets;
+
+    /// <summary>How much of the colour is drained, from the named value.</summary>
+    internal float Greyness => drawn.Grey;
+
+    /// <summary>How near white the picture is turned, from the named value.</summary>
+    internal float Whiteness => drawn.Flash;
 
     public float GetFloat(string name) => GetVector(name).X;
 
@@ -47,12 +52,30 @@ public class Material : Asset
 
     public Vector4 GetVector(string name) => values?.GetValueOrDefault(name) ?? default;
 
-    public void SetVector(string name, Vector4 value) => (values ??= [])[name] = value;
+    public void SetVector(string name, Vector4 value)
+    {
+        (values ??= [])[name] = value;
+        drawn = new DrawnValues(this);
+    }
 
     public Material Copy()
     {
         var copy = (Material)MemberwiseClone();
         copy.values = values is null ? null : new(values);
         return copy;
+    }
+
+    readonly struct DrawnValues(Material of)
+    {
+        public readonly float Grey = of.GetFloat(Material.Grey);
+        public readonly float Flash = of.GetFloat(Material.Flash);
+        public readonly Corners CornerOffsets = OffsetsOf(of);
+
+        static Corners OffsetsOf(Material of)
+        {
+            var top = of.GetVector(TopCorners) * of.GetFloat(CornerGain);
+            var bottom = of.GetVector(BottomCorners) * of.GetFloat(CornerGain);
+            return new Corners(new(top.X, top.Y), new(top.Z, top.W), new(bottom.X, bottom.Y), new(bottom.Z, bottom.W));
+        }
     }
 }

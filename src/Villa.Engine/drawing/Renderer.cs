@@ -17,12 +17,16 @@ public static class Renderer
     public static void Draw(SKCanvas canvas, SKRect area)
     {
         var camera = Camera.Main;
-        if (canvas.Context is { } device) TextureMemory.NextFrame(Stage.SceneName, device);
-        stage.Gather(Stage.Root);
-        foreach (var offscreen in stage.Offscreens) DrawOffscreen(offscreen, canvas.Context);
 
-        if (camera.TryGet<IPostPass>() is { } pass and Component { IsRunning: true }) DrawThrough(pass, camera, canvas, area);
-        else DrawView(camera, canvas, area);
+        // Asking a canvas for its device goes through the drawing library's table of live objects, under a lock. The
+        // canvases drawn into below are all made on this one device, so it is asked once a frame and handed down.
+        var device = canvas.Context;
+        if (device is not null) TextureMemory.NextFrame(Stage.SceneName, device);
+        stage.Gather(Stage.Root);
+        foreach (var offscreen in stage.Offscreens) DrawOffscreen(offscreen, device);
+
+        if (camera.TryGet<IPostPass>() is { } pass and Component { IsRunning: true }) DrawThrough(pass, camera, canvas, device, area);
+        else DrawView(camera, canvas, device, area);
         if (Device.Brightness is >= 0 and < 1) Dim(canvas, area, Device.Brightness);
     }
 
@@ -55,10 +59,10 @@ public static class Renderer
         canvas.DrawRect(area, shade);
     }
 
-    static void DrawView(Camera camera, SKCanvas canvas, SKRect area) =>
-        Paint(stage, canvas, area, Projection(camera.View, area), camera.Background);
+    static void DrawView(Camera camera, SKCanvas canvas, GRRecordingContext? device, SKRect area) =>
+        Paint(stage, canvas, device, area, Projection(camera.View, area), camera.Background);
 
-    static void DrawThrough(IPostPass pass, Camera camera, SKCanvas canvas, SKRect area)
+    static void DrawThrough(IPostPass pass, Camera camera, SKCanvas canvas, GRRecordingContext? device, SKRect area)
     {
         var size = SKRectI.Round(area).Size;
         if (cameraImage is null || cameraImage.Width != size.Width || cameraImage.Height != size.Height)
@@ -66,10 +70,10 @@ public static class Renderer
             cameraImage?.Release();
             cameraImage = new RenderTexture(size.Width, size.Height);
         }
-        DrawView(camera, cameraImage.Begin(canvas.Context), SKRect.Create(size));
+        DrawView(camera, cameraImage.Begin(device), device, SKRect.Create(size));
 
         var material = pass.OnRendered(cameraImage);
-        Painter.Begin(canvas, area, Projection(camera.View, area), camera.Background);
+        Painter.Begin(canvas, device, area, Projection(camera.View, area), camera.Background);
         Painter.Prepare(Matrix3x2.Identity, Color.White, material);
         Painter.DrawSprite(cameraImage.Whole, camera.View);
         Painter.End();
@@ -80,12 +84,12 @@ public static class Renderer
         if (offscreen.Target is not { } target || !Matrix3x2.Invert(Flat.Of(offscreen.Node), out var worldToLocal)) return;
         var area = SKRect.Create(target.Width, target.Height);
         aside.Gather(offscreen.Node);
-        Paint(aside, target.Begin(device), area, worldToLocal * Projection(offscreen.View, area), offscreen.Background);
+        Paint(aside, target.Begin(device), device, area, worldToLocal * Projection(offscreen.View, area), offscreen.Background);
     }
 
-    static void Paint(DrawList list, SKCanvas canvas, SKRect area, Matrix3x2 worldToPixels, Color background)
+    static void Paint(DrawList list, SKCanvas canvas, GRRecordingContext? device, SKRect area, Matrix3x2 worldToPixels, Color background)
     {
-        Painter.Begin(canvas, area, worldToPixels, background);
+        Painter.Begin(canvas, device, area, worldToPixels, background);
         foreach (var visual in list.BackToFront()) Log.Guard(visual, static visual => Painter.Draw(visual));
         Painter.End();
     }

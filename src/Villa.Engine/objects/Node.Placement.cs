@@ -61,6 +61,23 @@ public sealed partial class Node
         set => LocalScale = parent is null ? value : Divide(value, parent.WorldScale, otherwise: localScale);
     }
 
+    /// <summary>
+    /// The local position and the matrix to the world, as the drawing's walk reads them: unchecked and, for the matrix,
+    /// uncopied. That walk meets only the nodes of the frame's gathering, which a node leaves as it is destroyed; the
+    /// check reads another part of the node, a good share of what each of the hundreds of nodes in a frame costs there.
+    /// </summary>
+    internal Vector3 PositionForDrawing => localPosition;
+
+    /// <inheritdoc cref="PositionForDrawing"/>
+    internal ref readonly Matrix4x4 WorldForDrawing
+    {
+        get
+        {
+            if (!worldKnown) _ = LocalToWorld;
+            return ref world;
+        }
+    }
+
     public Matrix4x4 LocalToWorld
     {
         get

@@ -12,10 +12,7 @@ public sealed partial class Painter
     readonly ColorFilters filters = new();
     SKCanvas canvas = null!;
 
-    /// <summary>
-    /// The canvas's graphics device, or null for one on the CPU: asked once for each canvas, since asking goes through the
-    /// drawing library's table of live objects, under a lock, and every picture drawn needs it.
-    /// </summary>
+    /// <summary>The canvas's graphics device, or null for one on the CPU: every picture drawn needs it.</summary>
     GRRecordingContext? device;
 
     int savesAtStart;
@@ -77,10 +74,11 @@ public sealed partial class Painter
         canvas.DrawRect(area.ToSkia(), Brush(Ink, Color.White));
     }
 
-    internal void Begin(SKCanvas target, SKRect area, Matrix3x2 projection, Color background)
+    /// <param name="targetDevice">The canvas's device, as the caller already knows it.</param>
+    internal void Begin(SKCanvas target, GRRecordingContext? targetDevice, SKRect area, Matrix3x2 projection, Color background)
     {
         canvas = target;
-        device = target.Context;
+        device = targetDevice;
         worldToPixels = projection;
         pixelArea = new Rect(area.Left, area.Top, area.Width, area.Height);
         savesAtStart = canvas.Save();
@@ -95,7 +93,7 @@ public sealed partial class Painter
         var color = visual.Color.WithAlpha(visual.Color.A * visual.State.Alpha);
         if (color.A < FaintestAlpha) return;
         SwitchMask(visual.State.Mask);
-        Prepare(Flat.Of(visual.Node), color, visual.Material);
+        Prepare(Flat.Of(visual.Node.WorldForDrawing), color, visual.Material);
         visualsDrawn++;
         visual.Draw(this);
     }
@@ -197,7 +195,7 @@ public sealed partial class Painter
         }
         var blend = cutting ?? (Blend == Blend.Additive ? SKBlendMode.Plus : SKBlendMode.SrcOver);
         if (blend != blendInPaint) paint.BlendMode = blendInPaint = blend;
-        var filter = filters.For(multiplier, material?.GetFloat(Material.Grey) ?? 0, material?.GetFloat(Material.Flash) ?? 0);
+        var filter = filters.For(multiplier, material?.Greyness ?? 0, material?.Whiteness ?? 0);
         if (filter != filterInPaint) paint.ColorFilter = filterInPaint = filter;
         return paint;
     }

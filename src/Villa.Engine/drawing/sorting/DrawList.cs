@@ -168,7 +168,7 @@ sealed class DrawList
 
             // Depth is summed in doubles: a float loses a step of a millionth as soon as a parent stands at z 20.
             var node = step.Node;
-            var offset = node.LocalPosition;
+            var offset = node.PositionForDrawing;
             double z = parent.Z + offset.X * parent.ZPerX + offset.Y * parent.ZPerY + offset.Z * parent.ZPerZ;
             var state = parent.Handed;
             state.Enter(z, step.Sequence);
@@ -189,7 +189,7 @@ sealed class DrawList
             state.Mask = mask ?? state.Mask;
             here.Handed = state;
             here.Z = z;
-            if (step.Leads) Slope(ref here, node.LocalToWorld);
+            if (step.Leads) Slope(ref here, node.WorldForDrawing);
         }
     }
 

@@ -55,6 +55,28 @@ public class PaintingTests : DrawingTest
     }
 
     [Fact]
+    public void AMaterialsValuesShowFromTheFrameAfterTheyChange()
+    {
+        var view = Show(Painted((_, _) => Red));
+        var look = view.OwnMaterial;
+        AssertShows(Red);
+
+        look.SetFloat(Material.Grey, 1);
+        AssertShows(new Color(0.3f, 0.3f, 0.3f));
+        look.SetFloat(Material.Grey, 0);
+        look.SetFloat(Material.Flash, 1);
+        AssertShows(Color.White);
+
+        // A copy starts with the values it was copied with, and goes its own way from there.
+        var copy = look.Copy();
+        view.Material = copy;
+        AssertShows(Color.White);
+        copy.SetFloat(Material.Flash, 0);
+        AssertShows(Red);
+        Assert.Equal(1, look.GetFloat(Material.Flash));
+    }
+
+    [Fact]
     public void NestedMasksClipOnlyTheirSubtree()
     {
         var top = Stage.NewNode("Top half").With(new Mask { Area = new Rect(-2, 0, 4, 2) });
