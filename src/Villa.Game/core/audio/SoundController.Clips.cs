@@ -18,6 +18,19 @@ public sealed partial class SoundController
     public AudioClip? yanqishui, honeybreak, paomo, qiqiubreak, pizza, shiningballbegion, shiningballend, lanzi;
     public AudioClip? chuizizadi, leishenchuizadi, xichenqi, dasao;
 
+    /// <summary>
+    /// The effects and the words of praise that a level plays as pieces move, match, fall and go off, and as it ends: it
+    /// decodes them ahead.
+    /// </summary>
+    /// <remarks>Static, so that it is not taken for one of the player's effects.</remarks>
+    public static IEnumerable<AudioClip?> LevelClips(SoundController sound) =>
+    [
+        .. sound.SoundClips, .. sound.PraiseClips, .. sound.CleanClips, sound.JewelDrop, sound.JewelMove, sound.HVClip,
+        sound.NormalBoomClip, sound.MagicClip, sound.MagicStartClip, sound.MagicMiddleClip, sound.MagicFinishClip, sound.SixClip,
+        sound.SixStartClip, sound.SixMiddleClip, sound.SixFinishClip, sound.ThreeHVClip, sound.BigBoomClip, sound.CreateClip,
+        sound.AllCleanClip,
+    ];
+
     static AudioClip? PowerClip(string name) => Assets.Load<AudioClip>($"Sound/Power/{name}");
 
     static AudioClip? SceneClip(string name) => Assets.Load<AudioClip>($"Sound/Secene/{name}");
