@@ -45,6 +45,38 @@ public sealed class AudioClip : Asset
     /// <summary>Cuts this clip off wherever it is sounding. It can be played again afterwards.</summary>
     public void Release() => Releases++;
 
+    /// <summary>Whether the samples have been decoded, or are being decoded, so that a voice can start on them at once.</summary>
+    public bool IsDecoding => streamed is null && waveform.IsValueCreated;
+
+    /// <summary>
+    /// Starts to decode these effects, one after another on a thread of their own, so that the first time each is heard
+    /// does not wait while a decoder starts and its first moments come: a frame would take that long. A tune is left as it
+    /// is, since each voice of a tune decodes its own.
+    /// </summary>
+    public static void DecodeAhead(IEnumerable<AudioClip?> clips)
+    {
+        List<AudioClip> waiting = [.. clips.OfType<AudioClip>().Where(clip => clip.streamed is null && !clip.IsDecoding).Distinct()];
+        if (waiting.Count == 0) return;
+        new Thread(() =>
+        {
+            foreach (var clip in waiting)
+            {
+                try
+                {
+                    _ = clip.Waveform;
+                }
+                catch (InvalidDataException)
+                {
+                    // The clip keeps its fault, and the voice that first plays it meets it and logs it as before.
+                }
+            }
+        })
+        {
+            IsBackground = true,
+            Name = "Decoding effects ahead",
+        }.Start();
+    }
+
     /// <summary>The samples for one voice to play: the clip's own, or for a tune a decoding of its own.</summary>
     internal Waveform ForVoice() => streamed is { } sound ? StreamedWaveform.Streaming(sound, Name) : Waveform;
 }

@@ -25,6 +25,7 @@ static partial class PlayScene
         hubs.Spawner.NoSelect = hubs.Game.NoSelect;
         ReadyPictures.Keep(GrowingArt.SelectMany(Assets.LoadAll<Sprite>), withMipmaps: true);
         ReadyPictures.Keep(PoppingArt.SelectMany(Assets.LoadAll<Sprite>), withMipmaps: false);
+        if (SoundController.Sound != null) AudioClip.DecodeAhead(SoundController.LevelClips(SoundController.Sound));
         scene.With(rules, canvas);
     }
 

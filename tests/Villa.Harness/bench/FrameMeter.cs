@@ -18,6 +18,10 @@ sealed class FrameMeter(GameWindow window)
 
     readonly List<double> wholeFrames = [], logic = [], drawn = [], issued = [], flushed = [], straight = [], empty = [];
     readonly List<double> straightIssued = [], straightFlushed = [];
+
+    /// <summary>For the slowest whole frames: the collections and compiling that fell in each, and how many draws it made.</summary>
+    readonly List<int> collectionsIn = [], drawsIn = [];
+    readonly List<double> compilingIn = [];
     long allocated;
     int collectionsAtStart = GC.CollectionCount(0);
     TimeSpan compilingAtStart = System.Runtime.JitInfo.GetCompilationTime();
@@ -44,6 +48,10 @@ sealed class FrameMeter(GameWindow window)
         window.Pump();
         long drawStart = 0, drawEnd = 0, asideEnd = 0, allocatedAside = 0;
         long allocatedBefore = GC.GetAllocatedBytesForCurrentThread();
+        int collectionsBefore = GC.CollectionCount(0);
+        var compilingBefore = System.Runtime.JitInfo.GetCompilationTime();
+        int collectionsAside = 0;
+        var compilingAside = TimeSpan.Zero;
         long started = Stopwatch.GetTimestamp();
         Frame.Step(() =>
         {
@@ -52,9 +60,16 @@ sealed class FrameMeter(GameWindow window)
             drawEnd = Stopwatch.GetTimestamp();
 
             long before = GC.GetAllocatedBytesForCurrentThread();
-            using (var picture = Record()) straight.Add(DrawStraight(picture, straightIssued, straightFlushed));
+            (collectionsAside, compilingAside) = (GC.CollectionCount(0), System.Runtime.JitInfo.GetCompilationTime());
+            using (var picture = Record())
+            {
+                drawsIn.Add(picture.ApproximateOperationCount);
+                straight.Add(DrawStraight(picture, straightIssued, straightFlushed));
+            }
             empty.Add(DrawStraight(null, null, null));
             allocatedAside = GC.GetAllocatedBytesForCurrentThread() - before;
+            collectionsAside = GC.CollectionCount(0) - collectionsAside;
+            compilingAside = System.Runtime.JitInfo.GetCompilationTime() - compilingAside;
             asideEnd = Stopwatch.GetTimestamp();
         });
         long ended = Stopwatch.GetTimestamp();
@@ -64,6 +79,8 @@ sealed class FrameMeter(GameWindow window)
         drawn.Add(Milliseconds(drawEnd - drawStart));
         logic.Add(whole - drawn[^1]);
         allocated += GC.GetAllocatedBytesForCurrentThread() - allocatedBefore - allocatedAside;
+        collectionsIn.Add(GC.CollectionCount(0) - collectionsBefore - collectionsAside);
+        compilingIn.Add((System.Runtime.JitInfo.GetCompilationTime() - compilingBefore - compilingAside).TotalMilliseconds);
     }
 
     /// <summary>Prints what has been measured on a scene, and starts afresh.</summary>
@@ -83,11 +100,23 @@ sealed class FrameMeter(GameWindow window)
             $"an empty picture {empty.Average():0.00} ms. {GC.CollectionCount(0) - collectionsAtStart} collections, " +
             $"{(System.Runtime.JitInfo.GetCompilationTime() - compilingAtStart).TotalMilliseconds:0} ms compiling. Slowest steps: " +
             string.Join(", ", slowest.Select(step => $"{step.Item:0.0} ms at frame {step.Index}")));
+        Console.Error.WriteLine($"{scene}: slowest whole frames: " + string.Join("; ", wholeFrames.Index()
+            .OrderByDescending(frame => frame.Item).Take(SlowestShown).Select(frame => InParts(frame.Index))));
 
         (allocated, collectionsAtStart, compilingAtStart) = (0, GC.CollectionCount(0), System.Runtime.JitInfo.GetCompilationTime());
         foreach (var list in new[] { wholeFrames, logic, drawn, issued, flushed, straight, empty, straightIssued, straightFlushed })
             list.Clear();
+        collectionsIn.Clear();
+        drawsIn.Clear();
+        compilingIn.Clear();
     }
+
+    /// <summary>A measured frame's whole time and its parts, with the collections and compiling that fell in it.</summary>
+    string InParts(int frame) =>
+        $"{wholeFrames[frame]:0.0} ms at frame {frame} (logic {logic[frame]:0.0}, scene layer {issued[frame]:0.0}, " +
+        $"flush {flushed[frame]:0.0}, present {drawn[frame] - issued[frame] - flushed[frame]:0.0}; " +
+        $"{collectionsIn[frame]} collections, {compilingIn[frame]:0.0} ms compiling; {drawsIn[frame]} draws, " +
+        $"{straight[frame]:0.0} ms straight, its flush {straightFlushed[frame]:0.0})";
 
     static double Percentile(List<double> values, double share)
     {

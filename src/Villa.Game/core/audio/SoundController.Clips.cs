@@ -18,6 +18,20 @@ public sealed partial class SoundController
     public AudioClip? yanqishui, honeybreak, paomo, qiqiubreak, pizza, shiningballbegion, shiningballend, lanzi;
     public AudioClip? chuizizadi, leishenchuizadi, xichenqi, dasao;
 
+    /// <summary>
+    /// The effects and the words of praise that the board plays as pieces move, match, fall and go off, and the hint: a
+    /// level decodes them ahead. What plays once, at the level's end, is left to be decoded when it is heard, since
+    /// decoded it would be held for as long as the game runs.
+    /// </summary>
+    /// <remarks>Static, so that it is not counted among the player's effects.</remarks>
+    public static IEnumerable<AudioClip?> LevelClips(SoundController sound) =>
+    [
+        .. sound.PraiseClips, .. sound.CleanClips, sound.SoundClips.ElementAtOrDefault(HintSlot), sound.JewelDrop,
+        sound.JewelMove, sound.HVClip, sound.NormalBoomClip, sound.MagicClip, sound.MagicStartClip, sound.MagicMiddleClip, sound.MagicFinishClip,
+        sound.SixClip, sound.SixStartClip, sound.SixMiddleClip, sound.SixFinishClip, sound.ThreeHVClip, sound.BigBoomClip,
+        sound.CreateClip, sound.AllCleanClip,
+    ];
+
     static AudioClip? PowerClip(string name) => Assets.Load<AudioClip>($"Sound/Power/{name}");
 
     static AudioClip? SceneClip(string name) => Assets.Load<AudioClip>($"Sound/Secene/{name}");

@@ -3,6 +3,9 @@ namespace Villa.Game;
 // The effects whose clips the scene sets.
 public sealed partial class SoundController
 {
+    /// <summary>The slot of the hint's nudge.</summary>
+    const int HintSlot = 26;
+
     public AudioClip?[] SoundClips = [];
     public AudioClip?[] MissionClips = [];
 
@@ -43,7 +46,7 @@ public sealed partial class SoundController
 
     public void WinStar() => Play(SoundClips, 25);
 
-    public void TipsMove() => Play(SoundClips, 26);
+    public void TipsMove() => Play(SoundClips, HintSlot);
 
     public void LineBreak() => Play(SoundClips, 27);
 

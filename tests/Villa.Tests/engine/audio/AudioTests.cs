@@ -127,6 +127,30 @@ public class AudioTests : GameTest
         Assert.True(allocated < opus.Length / 2, $"{allocated} bytes allocated to read a sound of {opus.Length}");
     }
 
+    /// <summary>
+    /// Effects decoded ahead are decoded whole before anything plays them, and the first play takes them as they are; a
+    /// tune among them is left alone, since held whole it would take megabytes.
+    /// </summary>
+    [Fact]
+    public void EffectsDecodedAheadAreReadyBeforeTheyAreFirstHeardWhileATuneIsLeftToItsVoices()
+    {
+        var opus = Compression.ToOpus(new Recording([Tone(0.5f, 441)], Loops: false));
+        var pop = new AudioClip("pop", OpusSound.Read(opus));
+        var tune = new AudioClip("tune", OpusSound.Read(Compression.ToOpus(new Recording([Tone(12, 330)], Loops: true))));
+        long before = AudioClip.DecodedBytes;
+
+        AudioClip.DecodeAhead([pop, null, tune, pop]);
+        Assert.True(SpinWait.SpinUntil(() => pop.IsDecoding, TimeSpan.FromSeconds(10)), "the pop was never decoded");
+        Assert.True(SpinWait.SpinUntil(() => pop.Waveform.Ready == pop.Waveform.Count, TimeSpan.FromSeconds(10)));
+        Assert.Equal(pop.Waveform.Count * sizeof(short), AudioClip.DecodedBytes - before);
+        Assert.False(tune.IsDecoding);
+
+        Mixer.Output = new Mixer();
+        source.PlayOnce(pop);
+        var made = Compression.FromOpus(opus, loops: false).Channels[0];
+        Assert.All(Listen(frames: 20).Index(), at => Assert.Equal(made[at.Index], at.Item, tolerance: 0.0001f));
+    }
+
     [Fact]
     public void ATuneIsDecodedAsItPlaysAFewSecondsAheadAndOverAgainForALoop()
     {
