@@ -108,7 +108,9 @@ public sealed partial class Painter
         var space = FlippedSpace;
 
         // Most pictures stand upright, and are neither shaded nor far larger than the screen.
-        if (material?.Shader is null && TryMapUpright(space, Flipped(area), out var onCanvas) && !LargerThanScreen(new Vector2(onCanvas.Width, onCanvas.Height)))
+        bool plain = material?.Shader is null;
+        if (plain && TryMapUpright(space, Flipped(area), out var onCanvas)
+            && !LargerThanScreen(new Vector2(onCanvas.Width, onCanvas.Height)))
         {
             DrawUpright(texture, region, area, tiles, ink, space, onCanvas);
             return;
