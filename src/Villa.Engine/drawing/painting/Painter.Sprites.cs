@@ -105,6 +105,16 @@ public sealed partial class Painter
     void DrawRegion(Texture texture, Rect region, Rect area, TileSet? tiles = null)
     {
         var ink = Ink;
+        var space = FlippedSpace;
+
+        // Most pictures stand upright, and are neither shaded nor far larger than the screen.
+        bool plain = material?.Shader is null;
+        if (plain && TryMapUpright(space, Flipped(area), out var onCanvas)
+            && !LargerThanScreen(new Vector2(onCanvas.Width, onCanvas.Height)))
+        {
+            DrawUpright(texture, region, area, tiles, ink, space, onCanvas);
+            return;
+        }
         if (!Shows(area, ink.A, out var pixels))
         {
             NoteIfNear(texture, region, area, pixels);
@@ -120,20 +130,46 @@ public sealed partial class Painter
 
         // A shader sees the whole picture's shares, so only a plain picture is cropped.
         (region, area) = CroppedToScreen(region, area, pixels);
-        float pixelsPerTexel = PixelsPerTexel(area.Size / region.Size);
-        float largest = pixelsPerTexel;
-        if (tiles is not null) largest = tiles.Drawn(pixelsPerTexel);
-        var drawn = texture.ImageOn(device, largest, pixelsPerTexel);
-
-        // Most pictures stand upright: placed on the canvas here, they need no matrix of their own, which is a call apiece.
-        var (space, target) = (FlippedSpace, Flipped(area));
-        if (TryMapUpright(space, target, out var onCanvas))
+        var drawn = ImageFor(texture, tiles, PixelsPerTexel(area.Size / region.Size));
+        var target = Flipped(area);
+        if (TryMapUpright(space, target, out onCanvas))
         {
             UseCanvasSpace();
             target = onCanvas;
         }
         else SetMatrix(space);
         canvas.DrawImage(drawn.Image, drawn.Region(region), target, drawn.Mipmapped ? Shrunk : Sharp, brush);
+    }
+
+    /// <summary>
+    /// Draws a plain picture of an upright space straight on the canvas, with no matrix of its own, which is a call apiece.
+    /// Where it lands there is worked out once, and tells whether it shows and how many pixels a texel covers as well.
+    /// </summary>
+    /// <param name="space">The node's flipped space, which only moves and stretches.</param>
+    /// <param name="onCanvas">Where the area lands on the canvas.</param>
+    void DrawUpright(Texture texture, Rect region, Rect area, TileSet? tiles, Color ink, in SKMatrix space, SKRect onCanvas)
+    {
+        var pixels = new Rect(onCanvas.Left, onCanvas.Top, onCanvas.Width, onCanvas.Height);
+        if (!ShowsOnCanvas(pixels, ink.A))
+        {
+            NoteIfNear(texture, region, area, pixels);
+            return;
+        }
+        var brush = Brush(ink, multiplier: ink);
+
+        // Upright, a unit spans as many pixels along each axis as the space stretches it: no lengths to work out.
+        var unitsPerTexel = Vector2.Abs(area.Size / region.Size);
+        float pixelsPerTexel = Math.Max(space.ScaleX * unitsPerTexel.X, space.ScaleY * unitsPerTexel.Y);
+        var drawn = ImageFor(texture, tiles, pixelsPerTexel);
+        UseCanvasSpace();
+        canvas.DrawImage(drawn.Image, drawn.Region(region), onCanvas, drawn.Mipmapped ? Shrunk : Sharp, brush);
+    }
+
+    /// <summary>The texture's pixels to draw at a size, for a tile at the largest size that its picture is drawn at.</summary>
+    DrawnImage ImageFor(Texture texture, TileSet? tiles, float pixelsPerTexel)
+    {
+        float largest = tiles?.Drawn(pixelsPerTexel) ?? pixelsPerTexel;
+        return texture.ImageOn(device, largest, pixelsPerTexel);
     }
 
     void DrawShaded(Shader shader, Texture texture, Rect region, Rect area, SKPaint brush)
@@ -156,7 +192,7 @@ public sealed partial class Painter
     /// <param name="onScreen">The upright rectangle of the canvas around the area.</param>
     (Rect Region, Rect Area) CroppedToScreen(Rect region, Rect area, Rect onScreen)
     {
-        if (onScreen.Width <= CropBeyond * pixelArea.Width && onScreen.Height <= CropBeyond * pixelArea.Height) return (region, area);
+        if (!LargerThanScreen(onScreen.Size)) return (region, area);
         if (!Matrix3x2.Invert(toPixels, out var toArea)) return (region, area);
 
         // The screen with a margin, so that the cut edges, and the filtering along them, lie out of sight.
@@ -172,6 +208,10 @@ public sealed partial class Painter
         var texels = new Rect(region.Min + new Vector2(from.X, 1 - to.Y) * region.Size, (to - from) * region.Size);
         return (texels, new Rect(min, max - min));
     }
+
+    /// <summary>Whether a picture on so much of the canvas is cropped to the screen.</summary>
+    /// <param name="onScreen">The size of the upright rectangle of the canvas around it.</param>
+    bool LargerThanScreen(Vector2 onScreen) => onScreen.X > CropBeyond * pixelArea.Width || onScreen.Y > CropBeyond * pixelArea.Height;
 
     /// <summary>A picture whose bounds on screen are this many times the screen's size is cropped to the screen.</summary>
     const float CropBeyond = 2;

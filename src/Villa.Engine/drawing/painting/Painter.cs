@@ -123,6 +123,12 @@ public sealed partial class Painter
     bool Shows(Rect area, float alpha, out Rect pixels)
     {
         pixels = Flat.Around(area, toPixels);
+        return ShowsOnCanvas(pixels, alpha);
+    }
+
+    /// <param name="pixels">The upright rectangle of the canvas that it would be drawn on.</param>
+    bool ShowsOnCanvas(Rect pixels, float alpha)
+    {
         if (alpha < FaintestAlpha || pixels.Width <= 0 || pixels.Height <= 0 || !pixels.Overlaps(pixelArea)) return false;
         FlushQuads();
         return true;
@@ -131,7 +137,11 @@ public sealed partial class Painter
     /// <summary>Pictures and letters count y downwards.</summary>
     void UseFlippedSpace() => SetMatrix(FlippedSpace);
 
-    SKMatrix FlippedSpace => (Matrix3x2.CreateScale(1, -1) * toPixels).ToSkia();
+    /// <summary>
+    /// The space of the node with y mirrored: its matrix with the column that y is multiplied by negated. That is what a
+    /// product with a mirroring scale gives, to the bit, without working it out for each picture.
+    /// </summary>
+    SKMatrix FlippedSpace => new(toPixels.M11, -toPixels.M21, toPixels.M31, toPixels.M12, -toPixels.M22, toPixels.M32, 0, 0, 1);
 
     /// <summary>
     /// Where a rectangle of a flipped space lands on the canvas, when that space is only moved and stretched: the canvas

@@ -148,6 +148,48 @@ public class PaintingTests : DrawingTest
         AssertShows(Blue, 2.5f, 3.5f);
     }
 
+    /// <summary>
+    /// Forty pixels on forty screen pixels is one pixel a texel; a picture squeezed along one axis only is asked for at
+    /// the size of the other, or it would go soft along both. Upright or turned, the sizes asked are the same.
+    /// </summary>
+    [Theory]
+    [InlineData(1, 1, 1)]
+    [InlineData(2, 0.5f, 2)]
+    [InlineData(0.25f, 0.5f, 0.5f)]
+    [InlineData(0.3f, 3, 3)]
+    public void APictureAsksForItsTextureAtTheSizeItIsDrawn(float acrossScale, float upScale, float pixelsPerTexel)
+    {
+        foreach (float angle in new[] { 0f, 180f })
+        {
+            var texture = new SizeNoting();
+            var view = Show(new Sprite(texture, new Rect(0, 0, 40, 40), new Vector2(40)));
+            (view.Node.LocalScale, view.Node.LocalAngles) = (new Vector3(acrossScale, upScale, 1), new Vector3(0, 0, angle));
+            using (Screen.Capture()) { }
+            Assert.Equal(pixelsPerTexel, texture.Asked, 3);
+            view.Node.DestroyNow();
+        }
+    }
+
+    /// <summary>A texture that notes how many pixels on screen a texel was last asked to cover.</summary>
+    sealed class SizeNoting() : Texture(40, 40, Red)
+    {
+        public float Asked { get; private set; }
+
+        internal override DrawnImage ImageOn(GRRecordingContext? wanted, float pixelsPerTexel, float? smallestPixelsPerTexel = null)
+        {
+            Asked = pixelsPerTexel;
+            return base.ImageOn(wanted, pixelsPerTexel, smallestPixelsPerTexel);
+        }
+
+        static SKImage Red()
+        {
+            using var bitmap = new SKBitmap(40, 40);
+            bitmap.Erase(SKColors.Red);
+            bitmap.SetImmutable();
+            return SKImage.FromBitmap(bitmap);
+        }
+    }
+
     static int DrawsRecorded()
     {
         var area = SKRect.Create(100, 100);
