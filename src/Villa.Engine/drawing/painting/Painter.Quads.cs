@@ -21,12 +21,12 @@ public sealed partial class Painter
     int visualsDrawn, ownVisual;
 
     /// <summary>
-    /// The shaders of the last runs, one for each way of sampling, and the pixels that each samples, kept until the drawing
-    /// ends: the runs of a frame mostly sample the same pixels, with or without mipmaps by turns, and each new shader is a
-    /// call into the drawing library and an object for it to free. Not kept past the drawing, so that pixels let go of
-    /// from the device are not held there by them.
+    /// The shaders that runs of quads have sampled with, and the pixels that each samples, kept until the drawing ends: the
+    /// emitters of a frame take turns with a handful of pictures, and each new shader is a call into the drawing library
+    /// and an object for it to free. Not kept past the drawing, so that pixels let go of from the device are not held
+    /// there by them.
     /// </summary>
-    readonly (SKShader? Shader, DrawnImage Drawn)[] quadShaders = new (SKShader?, DrawnImage)[2];
+    readonly List<(SKShader Shader, DrawnImage Drawn)> quadShaders = [];
 
     /// <summary>
     /// Draws a sprite between any four corners. A run of these from one texture costs one call, whatever their tints,
@@ -105,26 +105,25 @@ public sealed partial class Painter
         brush.Shader = null;
     }
 
-    /// <summary>The shader that samples pixels as a run of quads does: the last one made for them, if there is one.</summary>
+    /// <summary>The shader that samples pixels as a run of quads does: one made for them earlier in the drawing, if any.</summary>
     SKShader QuadShader(DrawnImage drawn)
     {
-        ref var kept = ref quadShaders[drawn.Mipmapped ? 1 : 0];
-        if (kept.Shader is not null && ReferenceEquals(drawn.Image, kept.Drawn.Image) && drawn.Scale == kept.Drawn.Scale)
-            return kept.Shader;
+        foreach (var (shader, kept) in quadShaders)
+        {
+            if (ReferenceEquals(drawn.Image, kept.Image) && drawn.Scale == kept.Scale && drawn.Mipmapped == kept.Mipmapped)
+                return shader;
+        }
 
-        kept.Shader?.Dispose();
         var sampling = drawn.Mipmapped ? Shrunk : Sharp;
-        kept = (drawn.Image.ToShader(SKShaderTileMode.Clamp, SKShaderTileMode.Clamp, sampling, drawn.OverTexture), drawn);
-        return kept.Shader!;
+        var made = drawn.Image.ToShader(SKShaderTileMode.Clamp, SKShaderTileMode.Clamp, sampling, drawn.OverTexture);
+        quadShaders.Add((made, drawn));
+        return made;
     }
 
     void LetGoOfQuadShaders()
     {
-        foreach (ref var kept in quadShaders.AsSpan())
-        {
-            kept.Shader?.Dispose();
-            kept = default;
-        }
+        foreach (var (shader, _) in quadShaders) shader.Dispose();
+        quadShaders.Clear();
     }
 
     /// <summary>How many quads there are, and the most and fewest pixels on screen that a texel of theirs covers.</summary>
