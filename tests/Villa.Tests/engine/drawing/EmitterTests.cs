@@ -200,8 +200,18 @@ public class EmitterTests : DrawingTest
         var from = new Vector2(-1, 0.5f);
         var emitter = Show(new Emitter
         {
-            Burst = 1, Life = 10, Direction = direction, Speed = speed, Gravity = gravity, Drag = drag, Swirl = swirl,
-            Angle = angle, Spin = spin, Size = width, SizeOverLife = sizeOverLife, UnitSize = 1,
+            Burst = 1,
+            Life = 10,
+            Direction = direction,
+            Speed = speed,
+            Gravity = gravity,
+            Drag = drag,
+            Swirl = swirl,
+            Angle = angle,
+            Spin = spin,
+            Size = width,
+            SizeOverLife = sizeOverLife,
+            UnitSize = 1,
             Sprites = [Painted((_, _) => Red)],
         });
         emitter.Node.LocalPosition = new Vector3(from, 0);
