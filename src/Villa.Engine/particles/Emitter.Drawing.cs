@@ -28,12 +28,15 @@ public sealed partial class Emitter
         float facing = float.RadiansToDegrees(MathF.Atan2(toWorld.M12, toWorld.M11));
         var place = new Placement(toWorld, new Vector3(world.M11, world.M12, world.M13).Length() / UnitSize, facing);
 
+        // The material's picture is the same for every particle: asked for once, not once a particle.
+        var materialSprite = Material?.Sprite;
+
         // All ribbons first, so that the whole emitter is two batches.
         if (Trail > 0)
         {
-            foreach (var birth in alive) DrawTrail(painter, Unfold(birth), place);
+            foreach (var birth in alive) DrawTrail(painter, Unfold(birth, materialSprite), place);
         }
-        foreach (var birth in alive) DrawParticle(painter, Unfold(birth), place);
+        foreach (var birth in alive) DrawParticle(painter, Unfold(birth, materialSprite), place);
     }
 
     static SKImage DrawDot()
@@ -59,7 +62,8 @@ public sealed partial class Emitter
     {
         if (values.Length == 0) return otherwise;
         float at = share * (values.Length - 1);
-        return float.Lerp(values[(int)at], values[Math.Min((int)at + 1, values.Length - 1)], at % 1);
+        int before = (int)at;
+        return float.Lerp(values[before], values[Math.Min(before + 1, values.Length - 1)], FractionOf(at, before));
     }
 
     /// <summary>Reads colours that are spaced evenly from 0 to 1; white when there are none.</summary>
@@ -67,10 +71,18 @@ public sealed partial class Emitter
     {
         if (values.Length == 0) return Color.White;
         float at = share * (values.Length - 1);
-        return values[(int)at].Toward(values[Math.Min((int)at + 1, values.Length - 1)], at % 1);
+        int before = (int)at;
+        return values[before].Toward(values[Math.Min(before + 1, values.Length - 1)], FractionOf(at, before));
     }
 
-    Particle Unfold(Birth birth)
+    /// <summary>
+    /// The part of a place between two values that lies past the one before it: the same number as the remainder after
+    /// dividing by 1, since taking away the whole part is exact, without the remainder's call for every particle.
+    /// </summary>
+    static float FractionOf(float at, int before) => at - before;
+
+    /// <param name="materialSprite">The picture of the emitter's material, which takes the place of the particle's own.</param>
+    Particle Unfold(Birth birth, Sprite? materialSprite)
     {
         var luck = birth.Luck;
         float age = (float)(clock - birth.Time);
@@ -86,7 +98,7 @@ public sealed partial class Emitter
             Velocity = heading * luck.Next(Speed),
             Swirl = luck.Next(Swirl),
             SwayRate = luck.Next(SwayRate) * (luck.Next() < 0.5f ? -1 : 1),
-            Sprite = Material?.Sprite ?? sprite,
+            Sprite = materialSprite ?? sprite,
             Width = luck.Next(Size) * SizeMultiplier * Along(SizeOverLife, share, 1),
             Color = color.WithAlpha(color.A * Along(AlphaOverLife, share, 1)),
             Angle = luck.Next(Angle) + luck.Next(Spin) * age,

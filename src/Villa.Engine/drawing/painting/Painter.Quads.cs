@@ -21,41 +21,51 @@ public sealed partial class Painter
     int visualsDrawn, ownVisual;
 
     /// <summary>
-    /// The shaders of the last runs, one for each way of sampling, and the pixels that each samples, kept until the drawing
-    /// ends: the runs of a frame mostly sample the same pixels, with or without mipmaps by turns, and each new shader is a
-    /// call into the drawing library and an object for it to free. Not kept past the drawing, so that pixels let go of
-    /// from the device are not held there by them.
+    /// The shaders that runs of quads have sampled with, and the pixels that each samples, kept until the drawing ends: the
+    /// emitters of a frame take turns with a handful of pictures, and each new shader is a call into the drawing library
+    /// and an object for it to free. Not kept past the drawing, so that pixels let go of from the device are not held
+    /// there by them.
     /// </summary>
-    readonly (SKShader? Shader, DrawnImage Drawn)[] quadShaders = new (SKShader?, DrawnImage)[2];
+    readonly List<(SKShader Shader, DrawnImage Drawn)> quadShaders = [];
 
     /// <summary>
     /// Draws a sprite between any four corners. A run of these from one texture costs one call, whatever their tints,
     /// and the run goes on into the next visuals for as long as they draw nothing else, with the same blend and material.
     /// </summary>
-    public void DrawQuad(Sprite sprite, Corners corners) => DrawQuad(sprite.Texture, sprite.Region, corners, Tint, Tint);
+    public void DrawQuad(Sprite sprite, Corners corners)
+    {
+        // A particle's quad is one tint all over, which is converted once.
+        var ink = (baseColor * Tint).ToSkia();
+        AddQuad(sprite.Texture, sprite.Region, corners, ink, ink);
+    }
 
     /// <summary>
     /// Draws a region of a texture between four corners, shading from one tint on the left to another on the right.
     /// </summary>
     internal void DrawQuad(Texture texture, Rect region, Corners corners, Color left, Color right)
     {
+        var leftInk = (baseColor * left).ToSkia();
+        var rightInk = right == left ? leftInk : (baseColor * right).ToSkia();
+        AddQuad(texture, region, corners, leftInk, rightInk);
+    }
+
+    /// <summary>Queues a quad whose tints are in the drawing library's form already.</summary>
+    void AddQuad(Texture texture, Rect region, Corners corners, SKColor leftInk, SKColor rightInk)
+    {
         if (texture != quadTexture || Blend != quadBlend) FlushQuads();
         else if (ownVisual != visualsDrawn) EndOwnQuads();
         (quadTexture, quadBlend, ownVisual) = (texture, Blend, visualsDrawn);
 
-        // A particle's quad is one tint all over, which is converted once.
-        var leftInk = (baseColor * left).ToSkia();
-        var rightInk = right == left ? leftInk : (baseColor * right).ToSkia();
-        var (topLeft, topRight, bottomLeft) = (Vertex(corners.TopLeft, region.X, region.Y, leftInk),
-            Vertex(corners.TopRight, region.Max.X, region.Y, rightInk), Vertex(corners.BottomLeft, region.X, region.Max.Y, leftInk));
-        quads.Add(topLeft, topRight, bottomLeft, Vertex(corners.BottomRight, region.Max.X, region.Max.Y, rightInk));
+        var (left, top, right, bottom) = (region.X, region.Y, region.X + region.Width, region.Y + region.Height);
+        var topLeft = new QuadBatch.Vertex(Vector2.Transform(corners.TopLeft, toPixels), new(left, top), leftInk);
+        var topRight = new QuadBatch.Vertex(Vector2.Transform(corners.TopRight, toPixels), new(right, top), rightInk);
+        var bottomLeft = new QuadBatch.Vertex(Vector2.Transform(corners.BottomLeft, toPixels), new(left, bottom), leftInk);
+        var bottomRight = new QuadBatch.Vertex(Vector2.Transform(corners.BottomRight, toPixels), new(right, bottom), rightInk);
+        quads.Add(topLeft, topRight, bottomLeft, bottomRight);
 
         float across = SKPoint.Distance(topLeft.Place, topRight.Place) / Math.Max(region.Width, 1);
         float up = SKPoint.Distance(topLeft.Place, bottomLeft.Place) / Math.Max(region.Height, 1);
         own = own.With(Math.Max(across, up));
-
-        QuadBatch.Vertex Vertex(Vector2 at, float u, float v, SKColor ink) =>
-            new(Vector2.Transform(at, toPixels), new(u, v), ink);
     }
 
     /// <summary>Adds the visual's own quads to the run; those before them go first if they are sampled otherwise.</summary>
@@ -95,26 +105,25 @@ public sealed partial class Painter
         brush.Shader = null;
     }
 
-    /// <summary>The shader that samples pixels as a run of quads does: the last one made for them, if there is one.</summary>
+    /// <summary>The shader that samples pixels as a run of quads does: one made for them earlier in the drawing, if any.</summary>
     SKShader QuadShader(DrawnImage drawn)
     {
-        ref var kept = ref quadShaders[drawn.Mipmapped ? 1 : 0];
-        if (kept.Shader is not null && ReferenceEquals(drawn.Image, kept.Drawn.Image) && drawn.Scale == kept.Drawn.Scale)
-            return kept.Shader;
+        foreach (var (shader, kept) in quadShaders)
+        {
+            if (ReferenceEquals(drawn.Image, kept.Image) && drawn.Scale == kept.Scale && drawn.Mipmapped == kept.Mipmapped)
+                return shader;
+        }
 
-        kept.Shader?.Dispose();
         var sampling = drawn.Mipmapped ? Shrunk : Sharp;
-        kept = (drawn.Image.ToShader(SKShaderTileMode.Clamp, SKShaderTileMode.Clamp, sampling, drawn.OverTexture), drawn);
-        return kept.Shader!;
+        var made = drawn.Image.ToShader(SKShaderTileMode.Clamp, SKShaderTileMode.Clamp, sampling, drawn.OverTexture);
+        quadShaders.Add((made, drawn));
+        return made;
     }
 
     void LetGoOfQuadShaders()
     {
-        foreach (ref var kept in quadShaders.AsSpan())
-        {
-            kept.Shader?.Dispose();
-            kept = default;
-        }
+        foreach (var (shader, _) in quadShaders) shader.Dispose();
+        quadShaders.Clear();
     }
 
     /// <summary>How many quads there are, and the most and fewest pixels on screen that a texel of theirs covers.</summary>

@@ -27,7 +27,7 @@ sealed class QuadBatch
     /// <summary>How many quads the lists hold room for, waiting or not.</summary>
     internal int Room => places.Length / VerticesPerQuad;
 
-    public void Add(Vertex topLeft, Vertex topRight, Vertex bottomLeft, Vertex bottomRight)
+    public void Add(in Vertex topLeft, in Vertex topRight, in Vertex bottomLeft, in Vertex bottomRight)
     {
         if (end + VerticesPerQuad > places.Length) MakeRoom();
         Put(topLeft);
@@ -51,7 +51,9 @@ sealed class QuadBatch
 
     void Put(in Vertex vertex)
     {
-        (places[end], texels[end], colors[end]) = vertex;
+        places[end] = vertex.Place;
+        texels[end] = vertex.Texel;
+        colors[end] = vertex.Color;
         end++;
     }
 

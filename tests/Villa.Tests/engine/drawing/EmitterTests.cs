@@ -183,4 +183,72 @@ public class EmitterTests : DrawingTest
         Assert.Equal(Allocated(), many);
     }
 
+    /// <summary>
+    /// A particle's quad lies where its motion puts it, worked out here the plain way: flown under drag, fallen, circled
+    /// round the node, grown over its life and turned by its spin. Just inside each corner it shows, just outside it does
+    /// not, so a quad that moves, grows or turns by more than a pixel shows.
+    /// </summary>
+    [Theory]
+    [InlineData("flies and falls", 0f, 0f, 0f)]
+    [InlineData("under drag", 1.5f, 0f, 0f)]
+    [InlineData("circling the node", 0f, 40f, 0f)]
+    [InlineData("spinning, with all of them", 0.8f, 25f, 70f)]
+    public void AParticleLiesWhereItsMotionPutsIt(string why, float drag, float swirl, float spin)
+    {
+        const float age = 0.5f, direction = 30, speed = 3, gravity = 2, angle = 15, width = 4;
+        float[] sizeOverLife = [1, 0.5f];
+        var from = new Vector2(-1, 0.5f);
+        var emitter = Show(new Emitter
+        {
+            Burst = 1,
+            Life = 10,
+            Direction = direction,
+            Speed = speed,
+            Gravity = gravity,
+            Drag = drag,
+            Swirl = swirl,
+            Angle = angle,
+            Spin = spin,
+            Size = width,
+            SizeOverLife = sizeOverLife,
+            UnitSize = 1,
+            Sprites = [Painted((_, _) => Red)],
+        });
+        emitter.Node.LocalPosition = new Vector3(from, 0);
+        Game.Run(age);
+
+        // Within a step of the age, which moves the particle by well under the nudge.
+        float seconds = age;
+
+        // The reference: the closed form of motion under drag, the pull down the screen, and the circling about the node.
+        float gone = drag > 0 ? (1 - MathF.Exp(-drag * seconds)) / drag : seconds;
+        float fallen = drag > 0 ? (seconds - gone) / drag : seconds * seconds / 2;
+        var heading = new Vector2(MathF.Cos(float.DegreesToRadians(direction)), MathF.Sin(float.DegreesToRadians(direction)));
+        var flown = Vector2.Transform(heading * speed * gone, Matrix3x2.CreateRotation(float.DegreesToRadians(swirl * seconds)));
+        var middle = from + flown - new Vector2(0, gravity * fallen);
+        float side = width * float.Lerp(sizeOverLife[0], sizeOverLife[1], seconds / 10);
+        float turn = float.DegreesToRadians(angle + spin * seconds);
+        var along = new Vector2(MathF.Cos(turn), MathF.Sin(turn));
+        var across = new Vector2(-along.Y, along.X);
+
+        foreach (var (x, y) in new[] { (1, 1), (1, -1), (-1, 1), (-1, -1) })
+        {
+            var corner = middle + (along * x + across * y) * side / 2;
+            var outwards = Vector2.Normalize(corner - middle);
+            var (inside, outside) = (corner - outwards * Nudge, corner + outwards * Nudge);
+            Assert.True(IsRed(inside), $"{why}: {inside} lies inside the particle, but is not red.");
+            Assert.False(IsRed(outside), $"{why}: {outside} lies outside the particle, but is red.");
+        }
+    }
+
+    /// <summary>A pixel and a half on the test's screen.</summary>
+    const float Nudge = 0.15f;
+
+    static bool IsRed(Vector2 at)
+    {
+        using var screen = Screen.Capture();
+        var pixel = Camera.Main.WorldToScreen(new Vector3(at, 0));
+        var actual = screen[(int)pixel.X, (int)pixel.Y];
+        return new Vector3(actual.R - Red.R, actual.G - Red.G, actual.B - Red.B).Length() < 0.06f;
+    }
 }
