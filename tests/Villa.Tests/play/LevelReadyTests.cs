@@ -10,12 +10,8 @@ public sealed class LevelReadyTests : PlayTest
     [Fact]
     public void A_level_decodes_the_effects_of_its_board_before_its_first_clear()
     {
-        Play.Level("""
-            2 3 2 2
-            3 1 3 1
-            0 1 0 2
-            1 0 2 3
-            """);
+        Mixer.Output = new Mixer();
+        Play.Level(Pieces);
         var sound = SoundController.Sound;
         AudioClip?[] unplayed =
             [sound.HVClip, sound.BigBoomClip, sound.MagicClip, sound.AllCleanClip, sound.PraiseClips[0], sound.SoundClips[26]];
@@ -23,4 +19,22 @@ public sealed class LevelReadyTests : PlayTest
         Assert.All(SoundController.LevelClips(sound).OfType<AudioClip>(), clip =>
             Assert.True(SpinWait.SpinUntil(() => clip.IsDecoding, TimeSpan.FromSeconds(10)), $"{clip.Name} is not decoded"));
     }
+
+    /// <summary>With no device, as when levels are played with no window, nothing would hear them: none is decoded.</summary>
+    [Fact]
+    public void A_level_with_no_device_to_hear_it_decodes_nothing_ahead()
+    {
+        Mixer.Output = null;
+        Play.Level(Pieces);
+        Thread.Sleep(200);
+        Assert.All(SoundController.LevelClips(SoundController.Sound).OfType<AudioClip>(), clip =>
+            Assert.False(clip.IsDecoding, $"{clip.Name} was decoded"));
+    }
+
+    const string Pieces = """
+        2 3 2 2
+        3 1 3 1
+        0 1 0 2
+        1 0 2 3
+        """;
 }
