@@ -51,10 +51,12 @@ public sealed class AudioClip : Asset
     /// <summary>
     /// Starts to decode these effects, one after another on a thread of their own, so that the first time each is heard
     /// does not wait while a decoder starts and its first moments come: a frame would take that long. A tune is left as it
-    /// is, since each voice of a tune decodes its own.
+    /// is, since each voice of a tune decodes its own. With no device listening nothing is heard, and no effect is ever
+    /// decoded: decoding them ahead would only take time, as it would from every level played with no window.
     /// </summary>
     public static void DecodeAhead(IEnumerable<AudioClip?> clips)
     {
+        if (Mixer.Output == null) return;
         List<AudioClip> waiting = [.. clips.OfType<AudioClip>().Where(clip => clip.streamed is null && !clip.IsDecoding).Distinct()];
         if (waiting.Count == 0) return;
         new Thread(() =>

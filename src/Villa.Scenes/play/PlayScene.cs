@@ -25,10 +25,8 @@ static partial class PlayScene
         hubs.Spawner.NoSelect = hubs.Game.NoSelect;
         ReadyPictures.Keep(GrowingArt.SelectMany(Assets.LoadAll<Sprite>), withMipmaps: true);
         ReadyPictures.Keep(PoppingArt.SelectMany(Assets.LoadAll<Sprite>), withMipmaps: false);
-        // With no device listening nothing is heard, and no effect is ever decoded: decoding them ahead would only take
-        // the time of a level played with no window.
         var sound = SoundController.Sound;
-        if (sound != null && Mixer.Output != null) AudioClip.DecodeAhead(SoundController.LevelClips(sound));
+        if (sound != null) AudioClip.DecodeAhead(SoundController.LevelClips(sound));
         scene.With(rules, canvas);
     }
 

@@ -139,13 +139,13 @@ public class AudioTests : GameTest
         var tune = new AudioClip("tune", OpusSound.Read(Compression.ToOpus(new Recording([Tone(12, 330)], Loops: true))));
         long before = AudioClip.DecodedBytes;
 
+        Mixer.Output = new Mixer();
         AudioClip.DecodeAhead([pop, null, tune, pop]);
         Assert.True(SpinWait.SpinUntil(() => pop.IsDecoding, TimeSpan.FromSeconds(10)), "the pop was never decoded");
         Assert.True(SpinWait.SpinUntil(() => pop.Waveform.Ready == pop.Waveform.Count, TimeSpan.FromSeconds(10)));
         Assert.Equal(pop.Waveform.Count * sizeof(short), AudioClip.DecodedBytes - before);
         Assert.False(tune.IsDecoding);
 
-        Mixer.Output = new Mixer();
         source.PlayOnce(pop);
         var made = Compression.FromOpus(opus, loops: false).Channels[0];
         Assert.All(Listen(frames: 20).Index(), at => Assert.Equal(made[at.Index], at.Item, tolerance: 0.0001f));
