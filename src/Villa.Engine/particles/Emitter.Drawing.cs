@@ -36,7 +36,8 @@ public sealed partial class Emitter
         {
             foreach (var birth in alive) DrawTrail(painter, Unfold(birth, materialSprite), place);
         }
-        foreach (var birth in alive) DrawParticle(painter, Unfold(birth, materialSprite), place);
+        var turning = new Turning();
+        foreach (var birth in alive) DrawParticle(painter, Unfold(birth, materialSprite), place, ref turning);
     }
 
     static SKImage DrawDot()
@@ -88,7 +89,8 @@ public sealed partial class Emitter
         float age = (float)(clock - birth.Time);
         float share = age / birth.Life;
         var heading = Heading(birth.Direction);
-        var color = luck.Pick(Colors, Color.White) * Along(ColorOverLife, share);
+        var color = luck.Pick(Colors, Color.White);
+        if (ColorOverLife.Length > 0) color *= Along(ColorOverLife, share);
         var sprite = luck.Pick(Sprites, Dot.Whole);
         return new Particle
         {
@@ -124,12 +126,15 @@ public sealed partial class Emitter
         return Vector2.Transform(local / UnitSize, toWorld) + drift * place.Scale;
     }
 
-    void DrawParticle(Painter painter, in Particle particle, in Placement place)
+    /// <param name="turning">The last turn worked out, which the particles after it may share.</param>
+    void DrawParticle(Painter painter, in Particle particle, in Placement place, ref Turning turning)
     {
         var at = PositionAt(particle.Age, particle, place);
         var sprite = particle.Sprite;
         var size = sprite.Size * (particle.Width * place.Scale / sprite.Size.X);
-        size.Y *= float.CosPi(particle.Tumble / 180);
+
+        // Most particles never turn over, and the cosine of no turn is exactly 1.
+        if (particle.Tumble != 0) size.Y *= float.CosPi(particle.Tumble / 180);
 
         float forward = place.Facing;
         if (Stretch > 0)
@@ -139,7 +144,7 @@ public sealed partial class Emitter
             if (step != Vector2.Zero) forward = float.RadiansToDegrees(MathF.Atan2(step.Y, step.X));
         }
 
-        var along = Heading(particle.Angle + forward);
+        var along = turning.Along(particle.Angle + forward);
         var (right, up) = (along * size.X, LeftOf(along) * size.Y);
         var corner = at - right * sprite.Pivot.X - up * sprite.Pivot.Y;
         painter.Tint = particle.Color;
@@ -162,6 +167,25 @@ public sealed partial class Emitter
             var corners = new Corners(from + fromSide, to + side, from - fromSide, to - side);
             painter.DrawQuad(Dot, RibbonRegion, corners, fromColor, color);
             (from, fromSide, fromColor) = (to, side, color);
+        }
+    }
+
+    /// <summary>
+    /// The way that a turn points, kept for the next particle: the particles of an emitter that neither turns them at
+    /// birth nor spins them all point the same way, and then the sine and cosine are worked out once for all of them.
+    /// The turn is compared bit for bit, since a turn of minus nought points a shade otherwise than one of nought.
+    /// </summary>
+    struct Turning
+    {
+        bool known;
+        int degreesBits;
+        Vector2 along;
+
+        public Vector2 Along(float degrees)
+        {
+            int bits = BitConverter.SingleToInt32Bits(degrees);
+            if (!known || bits != degreesBits) (known, degreesBits, along) = (true, bits, Heading(degrees));
+            return along;
         }
     }
 
