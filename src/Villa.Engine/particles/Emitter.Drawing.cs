@@ -54,7 +54,12 @@ public sealed partial class Emitter
         return dot.ToTexture().Image;
     }
 
-    static Vector2 Heading(float degrees) => new(float.CosPi(degrees / 180), float.SinPi(degrees / 180));
+    /// <summary>The way that an angle points. The sine and cosine are worked out together, to the same bits as one by one.</summary>
+    static Vector2 Heading(float degrees)
+    {
+        var (sine, cosine) = float.SinCosPi(degrees / 180);
+        return new Vector2(cosine, sine);
+    }
 
     static Vector2 LeftOf(Vector2 direction) => new(-direction.Y, direction.X);
 
@@ -99,7 +104,9 @@ public sealed partial class Emitter
             Start = Shape.Pick(heading, ref luck),
             Velocity = heading * luck.Next(Speed),
             Swirl = luck.Next(Swirl),
-            SwayRate = luck.Next(SwayRate) * (luck.Next() < 0.5f ? -1 : 1),
+            // Either way, by a coin toss below a half or not: the sign is copied over rather than chosen by a branch,
+            // which would be guessed wrong for every other particle.
+            SwayRate = float.CopySign(luck.Next(SwayRate), luck.Next() - 0.5f),
             Sprite = materialSprite ?? sprite,
             Width = luck.Next(Size) * SizeMultiplier * Along(SizeOverLife, share, 1),
             Color = color.WithAlpha(color.A * Along(AlphaOverLife, share, 1)),

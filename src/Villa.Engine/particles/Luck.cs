@@ -1,3 +1,5 @@
+using System.Runtime.CompilerServices;
+
 namespace Villa.Engine;
 
 /// <summary>
@@ -15,6 +17,7 @@ struct Luck
     public static Source From(int seed, int source) => new(Scramble((uint)(seed + source)));
 
     /// <summary>From 0 up to 1.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     public float Next()
     {
         state = Scramble(state + 1);
