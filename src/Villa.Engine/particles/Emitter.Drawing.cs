@@ -23,8 +23,8 @@ public sealed partial class Emitter
         painter.PlaceInWorld();
 
         // Particles always face the screen: they take the node's scale, but are never flattened by its tilt.
-        var world = Node.LocalToWorld;
-        var toWorld = Flat.Of(Node);
+        ref readonly var world = ref Node.WorldForDrawing;
+        var toWorld = Flat.Of(world);
         float facing = float.RadiansToDegrees(MathF.Atan2(toWorld.M12, toWorld.M11));
         var place = new Placement(toWorld, new Vector3(world.M11, world.M12, world.M13).Length() / UnitSize, facing);
 
