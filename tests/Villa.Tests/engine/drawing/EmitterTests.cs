@@ -112,7 +112,14 @@ public class EmitterTests : DrawingTest
         var halves = Painted((x, _) => x >= 20 ? Red : Blue);
         Show(new Emitter
         {
-            Rate = 1, Duration = 9, Life = 9, Direction = 0, Speed = speed, Spin = spin, Size = 1.4f, UnitSize = 1,
+            Rate = 1,
+            Duration = 9,
+            Life = 9,
+            Direction = 0,
+            Speed = speed,
+            Spin = spin,
+            Size = 1.4f,
+            UnitSize = 1,
             Sprites = [halves],
         });
         Game.Run(2.5f);
