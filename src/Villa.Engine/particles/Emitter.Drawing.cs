@@ -23,8 +23,8 @@ public sealed partial class Emitter
         painter.PlaceInWorld();
 
         // Particles always face the screen: they take the node's scale, but are never flattened by its tilt.
-        var world = Node.LocalToWorld;
-        var toWorld = Flat.Of(Node);
+        ref readonly var world = ref Node.WorldForDrawing;
+        var toWorld = Flat.Of(world);
         float facing = float.RadiansToDegrees(MathF.Atan2(toWorld.M12, toWorld.M11));
         var place = new Placement(toWorld, new Vector3(world.M11, world.M12, world.M13).Length() / UnitSize, facing);
 
@@ -36,7 +36,8 @@ public sealed partial class Emitter
         {
             foreach (var birth in alive) DrawTrail(painter, Unfold(birth, materialSprite), place);
         }
-        foreach (var birth in alive) DrawParticle(painter, Unfold(birth, materialSprite), place);
+        var turning = new Turning();
+        foreach (var birth in alive) DrawParticle(painter, Unfold(birth, materialSprite), place, ref turning);
     }
 
     static SKImage DrawDot()
@@ -53,7 +54,12 @@ public sealed partial class Emitter
         return dot.ToTexture().Image;
     }
 
-    static Vector2 Heading(float degrees) => new(float.CosPi(degrees / 180), float.SinPi(degrees / 180));
+    /// <summary>The way that an angle points. The sine and cosine are worked out together, to the same bits as one by one.</summary>
+    static Vector2 Heading(float degrees)
+    {
+        var (sine, cosine) = float.SinCosPi(degrees / 180);
+        return new Vector2(cosine, sine);
+    }
 
     static Vector2 LeftOf(Vector2 direction) => new(-direction.Y, direction.X);
 
@@ -88,7 +94,8 @@ public sealed partial class Emitter
         float age = (float)(clock - birth.Time);
         float share = age / birth.Life;
         var heading = Heading(birth.Direction);
-        var color = luck.Pick(Colors, Color.White) * Along(ColorOverLife, share);
+        var color = luck.Pick(Colors, Color.White);
+        if (ColorOverLife.Length > 0) color *= Along(ColorOverLife, share);
         var sprite = luck.Pick(Sprites, Dot.Whole);
         return new Particle
         {
@@ -97,7 +104,9 @@ public sealed partial class Emitter
             Start = Shape.Pick(heading, ref luck),
             Velocity = heading * luck.Next(Speed),
             Swirl = luck.Next(Swirl),
-            SwayRate = luck.Next(SwayRate) * (luck.Next() < 0.5f ? -1 : 1),
+            // Either way, by a coin toss below a half or not: the sign is copied over rather than chosen by a branch,
+            // which would be guessed wrong for every other particle.
+            SwayRate = float.CopySign(luck.Next(SwayRate), luck.Next() - 0.5f),
             Sprite = materialSprite ?? sprite,
             Width = luck.Next(Size) * SizeMultiplier * Along(SizeOverLife, share, 1),
             Color = color.WithAlpha(color.A * Along(AlphaOverLife, share, 1)),
@@ -124,12 +133,15 @@ public sealed partial class Emitter
         return Vector2.Transform(local / UnitSize, toWorld) + drift * place.Scale;
     }
 
-    void DrawParticle(Painter painter, in Particle particle, in Placement place)
+    /// <param name="turning">The last turn worked out, which the particles after it may share.</param>
+    void DrawParticle(Painter painter, in Particle particle, in Placement place, ref Turning turning)
     {
         var at = PositionAt(particle.Age, particle, place);
         var sprite = particle.Sprite;
         var size = sprite.Size * (particle.Width * place.Scale / sprite.Size.X);
-        size.Y *= float.CosPi(particle.Tumble / 180);
+
+        // Most particles never turn over, and the cosine of no turn is exactly 1.
+        if (particle.Tumble != 0) size.Y *= float.CosPi(particle.Tumble / 180);
 
         float forward = place.Facing;
         if (Stretch > 0)
@@ -139,7 +151,7 @@ public sealed partial class Emitter
             if (step != Vector2.Zero) forward = float.RadiansToDegrees(MathF.Atan2(step.Y, step.X));
         }
 
-        var along = Heading(particle.Angle + forward);
+        var along = turning.Along(particle.Angle + forward);
         var (right, up) = (along * size.X, LeftOf(along) * size.Y);
         var corner = at - right * sprite.Pivot.X - up * sprite.Pivot.Y;
         painter.Tint = particle.Color;
@@ -162,6 +174,25 @@ public sealed partial class Emitter
             var corners = new Corners(from + fromSide, to + side, from - fromSide, to - side);
             painter.DrawQuad(Dot, RibbonRegion, corners, fromColor, color);
             (from, fromSide, fromColor) = (to, side, color);
+        }
+    }
+
+    /// <summary>
+    /// The way that a turn points, kept for the next particle: the particles of an emitter that neither turns them at
+    /// birth nor spins them all point the same way, and then the sine and cosine are worked out once for all of them.
+    /// The turn is compared bit for bit, since a turn of minus nought points a shade otherwise than one of nought.
+    /// </summary>
+    struct Turning
+    {
+        bool known;
+        int degreesBits;
+        Vector2 along;
+
+        public Vector2 Along(float degrees)
+        {
+            int bits = BitConverter.SingleToInt32Bits(degrees);
+            if (!known || bits != degreesBits) (known, degreesBits, along) = (true, bits, Heading(degrees));
+            return along;
         }
     }
 

@@ -71,27 +71,30 @@ public sealed partial class Emitter
     void FindInStream(double earliest, double latest)
     {
         if (Rate <= 0) return;
+        var stream = Luck.From(seed, source: 0);
         for (int number = (int)Math.Ceiling(earliest * Rate); number <= latest * Rate; number++)
-            AddIfAlive(new Luck(seed, source: 0, number), number / (double)Rate, share: null);
+            AddIfAlive(stream.Of(number), number / (double)Rate, share: null);
     }
 
     void FindInBurst(int source, float time, int count, double earliest, double latest)
     {
         bool repeats = Loop && Duration > 0;
+        var burst = Luck.From(seed, source);
         for (int round = repeats ? Math.Max(0, (int)((earliest - time) / Duration)) : 0; repeats || round == 0; round++)
         {
             double born = round * (double)Duration + time;
             if (born > latest) return;
             for (int i = 0; i < count && born >= earliest; i++)
-                AddIfAlive(new Luck(seed, source, round * count + i), born, Evenly ? (i + 0.5f) / count : null);
+                AddIfAlive(burst.Of(round * count + i), born, Evenly ? (i + 0.5f) / count : null);
         }
     }
 
     void AddIfAlive(Luck luck, double born, float? share)
     {
         float life = luck.Next(Life);
+        if (clock - born >= life) return;
         float direction = Direction.At(share ?? luck.Next());
-        if (clock - born < life) alive.Add(new Birth(born, life, direction, luck));
+        alive.Add(new Birth(born, life, direction, luck));
     }
 
     readonly record struct Birth(double Time, float Life, float Direction, Luck Luck);

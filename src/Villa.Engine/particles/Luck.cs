@@ -1,13 +1,23 @@
+using System.Runtime.CompilerServices;
+
 namespace Villa.Engine;
 
 /// <summary>
 /// The random numbers of one particle. They come out the same every time, so nothing about it needs to be stored.
 /// </summary>
-struct Luck(int seed, int source, int number)
+struct Luck
 {
-    uint state = Scramble(Scramble((uint)(seed + source)) + (uint)number);
+    const uint GoldenRatio = 0x9E3779B1;
+
+    uint state;
+
+    Luck(uint state) => this.state = state;
+
+    /// <summary>Where the luck of each particle from one source starts: worked out once for all the particles that it sends.</summary>
+    public static Source From(int seed, int source) => new(Scramble((uint)(seed + source)));
 
     /// <summary>From 0 up to 1.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     public float Next()
     {
         state = Scramble(state + 1);
@@ -22,10 +32,17 @@ struct Luck(int seed, int source, int number)
         return items.Length > 0 ? items[index] : otherwise;
     }
 
-    static uint Scramble(uint bits)
+    /// <summary>
+    /// Three rounds of mixing, written out: every particle drawn takes a dozen numbers a frame, each from the one before,
+    /// so this is on the way of all of them.
+    /// </summary>
+    static uint Scramble(uint bits) => Mix(Mix(Mix(bits)));
+
+    static uint Mix(uint bits) => (bits ^ bits >> 15) * GoldenRatio;
+
+    /// <summary>The particles of one burst or stream, told apart by their numbers.</summary>
+    public readonly struct Source(uint start)
     {
-        const uint goldenRatio = 0x9E3779B1;
-        for (int round = 0; round < 3; round++) bits = (bits ^ bits >> 15) * goldenRatio;
-        return bits;
+        public Luck Of(int number) => new(Scramble(start + (uint)number));
     }
 }

@@ -30,12 +30,10 @@ sealed class QuadBatch
     public void Add(in Vertex topLeft, in Vertex topRight, in Vertex bottomLeft, in Vertex bottomRight)
     {
         if (end + VerticesPerQuad > places.Length) MakeRoom();
-        Put(topLeft);
-        Put(topRight);
-        Put(bottomLeft);
-        Put(topRight);
-        Put(bottomRight);
-        Put(bottomLeft);
+        PutTriangles(places, end, topLeft.Place, topRight.Place, bottomLeft.Place, bottomRight.Place);
+        PutTriangles(texels, end, topLeft.Texel, topRight.Texel, bottomLeft.Texel, bottomRight.Texel);
+        PutTriangles(colors, end, topLeft.Color, topRight.Color, bottomLeft.Color, bottomRight.Color);
+        end += VerticesPerQuad;
     }
 
     /// <summary>Draws the first quads waiting in one call, by default all of them, and takes them out of the batch.</summary>
@@ -49,12 +47,20 @@ sealed class QuadBatch
         if (first == end) (first, end) = (0, 0);
     }
 
-    void Put(in Vertex vertex)
+    /// <summary>
+    /// Writes one part of a quad's corners, as its two triangles: the top left, top right and bottom left, then the top
+    /// right, bottom right and bottom left. The six go through one window onto the list, whose bounds are checked once
+    /// rather than at each corner: thousands of particles a frame pass through here.
+    /// </summary>
+    static void PutTriangles<T>(T[] list, int at, T topLeft, T topRight, T bottomLeft, T bottomRight) where T : struct
     {
-        places[end] = vertex.Place;
-        texels[end] = vertex.Texel;
-        colors[end] = vertex.Color;
-        end++;
+        var corners = list.AsSpan(at, VerticesPerQuad);
+        corners[0] = topLeft;
+        corners[1] = topRight;
+        corners[2] = bottomLeft;
+        corners[3] = topRight;
+        corners[4] = bottomRight;
+        corners[5] = bottomLeft;
     }
 
     /// <summary>Moves the quads waiting up over those drawn already: the lists grow only when waiting ones fill them.</summary>

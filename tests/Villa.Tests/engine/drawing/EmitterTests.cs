@@ -102,6 +102,39 @@ public class EmitterTests : DrawingTest
     }
 
     /// <summary>
+    /// The particles of one emitter that spin are each turned by their own age, though those that do not turn share one
+    /// way: born a second apart, each of these is a quarter turn on from the one before, its red half pointing its own way.
+    /// </summary>
+    [Fact]
+    public void SpinningParticlesEachTurnByTheirOwnAge()
+    {
+        const float speed = 1.5f, spin = 90, fromMiddle = 0.35f;
+        var halves = Painted((x, _) => x >= 20 ? Red : Blue);
+        Show(new Emitter
+        {
+            Rate = 1,
+            Duration = 9,
+            Life = 9,
+            Direction = 0,
+            Speed = speed,
+            Spin = spin,
+            Size = 1.4f,
+            UnitSize = 1,
+            Sprites = [halves],
+        });
+        Game.Run(2.5f);
+
+        foreach (float age in new[] { 2.5f, 1.5f, 0.5f })
+        {
+            var middle = new Vector2(speed * age, 0);
+            float turn = float.DegreesToRadians(spin * age);
+            var toRed = new Vector2(MathF.Cos(turn), MathF.Sin(turn)) * fromMiddle;
+            AssertShows(Red, middle.X + toRed.X, middle.Y + toRed.Y);
+            AssertShows(Blue, middle.X - toRed.X, middle.Y - toRed.Y);
+        }
+    }
+
+    /// <summary>
     /// The runs of quads of one frame share what samples their pictures, and each run must still draw from its own: runs
     /// of two pictures by turns, and of one picture drawn large and small enough to want mipmaps.
     /// </summary>
