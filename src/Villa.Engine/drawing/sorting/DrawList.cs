@@ -115,34 +115,14 @@ sealed class DrawList
     bool PlanNode(Node node, int parentStep, int inherits, ref int sequence)
     {
         int index = stepCount, firstScope = scopeCount, handedBefore = handedCount;
-        var components = node.ComponentsNow;
         var step = new Step
         {
             Node = node, Parent = parentStep, Sequence = ++sequence, FirstScope = firstScope, FirstVisual = visuals.Count,
             Inherits = inherits, Hands = inherits,
         };
 
-        // Scopes act before any visual of the same node takes its state, so they come first.
-        bool drawnElsewhere = false;
-        for (int i = 0; i < components.Length; i++)
-        {
-            if (components[i] is not { DrawRole: DrawRole.Scope, IsRunning: true }) continue;
-            var scope = Unsafe.As<DrawScope>(components[i]);
-            AddScope(new Scope { Applies = scope, Masks = scope as Mask });
-            step.Scopes++;
-            if (scope is Offscreen offscreen)
-            {
-                Offscreens.Add(offscreen);
-                drawnElsewhere = true;
-            }
-        }
+        bool drawnElsewhere = node.DrawingParts > 0 && ListParts(node, ref step);
         if (step.Scopes > 0) step.Hands = handedCount++;
-        for (int i = 0; i < components.Length; i++)
-        {
-            if (components[i] is not { DrawRole: DrawRole.Visual, IsRunning: true }) continue;
-            visuals.Add(Unsafe.As<Visual>(components[i]));
-            step.Visuals++;
-        }
         sequence += step.Visuals;
         AddStep(step);
 
@@ -157,6 +137,34 @@ sealed class DrawList
         if (!draws) (stepCount, scopeCount, handedCount) = (index, firstScope, handedBefore);
         else steps[index].Leads = stepCount > index + 1;
         return draws;
+    }
+
+    /// <summary>Lists the running scopes and visuals of a node, each in the order of its components.</summary>
+    /// <returns>Whether the node's children are drawn into a texture.</returns>
+    bool ListParts(Node node, ref Step step)
+    {
+        bool drawnElsewhere = false;
+        var components = node.ComponentsNow;
+        for (int i = 0; i < components.Length; i++)
+        {
+            var component = components[i];
+            if (!component.IsRunning) continue;
+            if (component.DrawRole == DrawRole.Visual)
+            {
+                visuals.Add(Unsafe.As<Visual>(component));
+                step.Visuals++;
+            }
+            else if (component.DrawRole == DrawRole.Scope)
+            {
+                var scope = Unsafe.As<DrawScope>(component);
+                AddScope(new Scope { Applies = scope, Masks = scope as Mask });
+                step.Scopes++;
+                if (scope is not Offscreen offscreen) continue;
+                Offscreens.Add(offscreen);
+                drawnElsewhere = true;
+            }
+        }
+        return drawnElsewhere;
     }
 
     void AddStep(in Step step)
