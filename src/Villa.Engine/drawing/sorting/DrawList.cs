@@ -117,8 +117,13 @@ sealed class DrawList
         int index = stepCount, firstScope = scopeCount, handedBefore = handedCount;
         var step = new Step
         {
-            Node = node, Parent = parentStep, Sequence = ++sequence, FirstScope = firstScope, FirstVisual = visuals.Count,
-            Inherits = inherits, Hands = inherits,
+            Node = node,
+            Parent = parentStep,
+            Sequence = ++sequence,
+            FirstScope = firstScope,
+            FirstVisual = visuals.Count,
+            Inherits = inherits,
+            Hands = inherits,
         };
 
         bool drawnElsewhere = node.DrawingParts > 0 && ListParts(node, ref step);
