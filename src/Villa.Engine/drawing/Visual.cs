@@ -6,9 +6,6 @@ public abstract class Visual : Component
     /// <summary>What the nodes above handed down when the stage was last gathered for drawing.</summary>
     [NotCopied] internal DrawState State;
 
-    /// <summary>The gathering that <see cref="State"/> comes from.</summary>
-    [NotCopied] internal int Gathering;
-
     [NotCopied] Material? ownMaterial;
 
     /// <summary>Multiplies everything that is drawn.</summary>

@@ -11,8 +11,14 @@ public sealed partial class Node
         get { EnsureAlive(); return components; }
     }
 
-    /// <summary>The components as they stand, for the drawing, which reads them all in every frame.</summary>
+    /// <summary>The components as they stand, for the drawing, which reads them all whenever what is shown changes.</summary>
     internal ReadOnlySpan<Component> ComponentsNow => CollectionsMarshal.AsSpan(components);
+
+    /// <summary>
+    /// How many of the components draw or change how the subtree draws, running or not. Most nodes of a scene only hold
+    /// others in place, and the drawing's walk passes over their components unread.
+    /// </summary>
+    internal int DrawingParts { get; private set; }
 
     /// <summary>Adds a new component. On a shown node it is created inside this call and starts later.</summary>
     public T Add<T>() where T : Component, new() => Add(new T());
@@ -80,7 +86,11 @@ public sealed partial class Node
         if (component.Owner is not null) throw new InvalidOperationException($"{component} is on a node already.");
         component.Owner = this;
         components.Add(component);
+        if (component.DrawRole != DrawRole.None) DrawingParts++;
     }
 
-    internal void Detach(Component component) => components.Remove(component);
+    internal void Detach(Component component)
+    {
+        if (components.Remove(component) && component.DrawRole != DrawRole.None) DrawingParts--;
+    }
 }

@@ -9,39 +9,46 @@ sealed class DrawList
     /// <summary>A half turn leaves this much of x in z, relative to the scale, through rounding alone.</summary>
     const float RoundingOfTurns = 1e-6f;
 
-    /// <summary>Tells every gathering of every list apart, so that a visual knows which one it was last gathered in.</summary>
-    static int gatherings;
+    /// <summary>Tells every plan of every list apart, so that a sort knows whose visuals it holds.</summary>
+    static int plans;
 
+    /// <summary>The visuals of the planned steps, in the order of the walk: those of every gathering until the next plan.</summary>
     readonly List<Visual> visuals = [];
 
     /// <summary>The visuals of the last sort, back to front.</summary>
     List<Visual> sorted = [];
 
-    int gathering;
+    int plan, sortedPlan;
 
     /// <summary>The walk of <see cref="plannedRoot"/> as it stood at <see cref="plannedRevision"/>, parents first.</summary>
     Step[] steps = [];
 
-    /// <summary>What each step handed down in the last gathering; as long as <see cref="steps"/>.</summary>
+    /// <summary>Where each step stood in the last gathering; as long as <see cref="steps"/>.</summary>
     Placed[] placed = [];
 
-    /// <summary>The running scopes and visuals of the steps, each step's in one run.</summary>
-    Component[] parts = [];
+    /// <summary>The running scopes of the steps, each step's in one run.</summary>
+    Scope[] scopes = [];
 
-    int stepCount, partCount;
+    /// <summary>
+    /// What the root and each step with scopes hand down in the last gathering. A step without scopes hands down what it was
+    /// handed, entered at its own place, so only the steps that change something keep a state of their own.
+    /// </summary>
+    DrawState[] handed = [];
+
+    int stepCount, scopeCount, handedCount;
     Node? plannedRoot;
     int plannedRevision;
 
     const int NoStep = -1;
+
+    /// <summary>The state that the root hands down, first in <see cref="handed"/>.</summary>
+    const int FromRoot = 0;
 
     /// <summary>The subtrees that were left out because they are drawn into textures.</summary>
     public List<Offscreen> Offscreens { get; } = [];
 
     public void Gather(Node root)
     {
-        visuals.Clear();
-        Offscreens.Clear();
-        gathering = ++gatherings;
         if (!ReferenceEquals(root, plannedRoot) || Node.ShownRevision != plannedRevision) Plan(root);
         Follow(root);
     }
@@ -50,21 +57,21 @@ sealed class DrawList
     {
         // From one frame to the next the same visuals nearly always stand in the same order: checking the last order costs
         // one comparison a visual, where sorting costs about ten.
-        if (StillSorted()) return sorted;
+        if (sortedPlan == plan && StillSorted()) return sorted;
         sorted.Clear();
         sorted.AddRange(visuals);
         CollectionsMarshal.AsSpan(sorted).Sort(new BackToFrontOrder());
+        sortedPlan = plan;
         return sorted;
     }
 
-    /// <summary>Whether the last sort holds the visuals just gathered, and no other, in their order as it is now.</summary>
+    /// <summary>Whether the last sort, made of this plan's visuals, holds them in their order as it is now.</summary>
     bool StillSorted()
     {
-        if (sorted.Count != visuals.Count) return false;
-        for (int i = 0; i < sorted.Count; i++)
+        var order = CollectionsMarshal.AsSpan(sorted);
+        for (int i = 1; i < order.Length; i++)
         {
-            if (sorted[i].Gathering != gathering) return false;
-            if (i > 0 && DrawState.Compare(sorted[i - 1].State, sorted[i].State) >= 0) return false;
+            if (DrawState.Compare(order[i - 1].State, order[i].State) >= 0) return false;
         }
         return true;
     }
@@ -78,48 +85,49 @@ sealed class DrawList
     /// <summary>
     /// Walks the tree for what is shown and in what order, and writes it down as steps, leaving out every subtree that
     /// draws nothing. Each place in tree order is numbered as the walk meets it, skipped subtrees included, so the numbers
-    /// are those a walk of the whole tree would give.
+    /// are those a walk of the whole tree would give. Which visuals are drawn, and which subtrees go into textures, changes
+    /// only with the plan, so both are listed here once rather than in every gathering.
     /// </summary>
     void Plan(Node root)
     {
-        var (oldSteps, oldParts) = (stepCount, partCount);
-        (stepCount, partCount) = (0, 0);
+        var (oldSteps, oldScopes, oldHanded) = (stepCount, scopeCount, handedCount);
+        (stepCount, scopeCount, handedCount) = (0, 0, FromRoot + 1);
+        visuals.Clear();
+        Offscreens.Clear();
         int sequence = 0;
         var children = root.ChildrenNow;
         for (int i = 0; i < children.Length; i++)
         {
-            if (children[i].ActiveInHierarchy) PlanNode(children[i], NoStep, ref sequence);
+            if (children[i].ActiveInHierarchy) PlanNode(children[i], NoStep, FromRoot, ref sequence);
         }
-        (plannedRoot, plannedRevision) = (root, Node.ShownRevision);
+        (plannedRoot, plannedRevision, plan) = (root, Node.ShownRevision, ++plans);
+        EnsureRoom(ref handed, handedCount);
 
         // What a longer plan left behind would keep a left scene's objects alive.
         if (oldSteps > stepCount) Array.Clear(steps, stepCount, oldSteps - stepCount);
-        if (oldParts > partCount) Array.Clear(parts, partCount, oldParts - partCount);
+        if (oldScopes > scopeCount) Array.Clear(scopes, scopeCount, oldScopes - scopeCount);
+        if (oldHanded > handedCount) Array.Clear(handed, handedCount, oldHanded - handedCount);
     }
 
     /// <summary>Writes down a node's step and those below it; keeps them only if something among them draws.</summary>
+    /// <param name="inherits">Where in <see cref="handed"/> the state that the parent hands down will stand.</param>
     /// <returns>Whether anything is drawn on the node, below it or into a texture from it.</returns>
-    bool PlanNode(Node node, int parentStep, ref int sequence)
+    bool PlanNode(Node node, int parentStep, int inherits, ref int sequence)
     {
-        int index = stepCount, firstPart = partCount;
-        var components = node.ComponentsNow;
-        var step = new Step { Node = node, Parent = parentStep, Sequence = ++sequence, FirstPart = firstPart };
+        int index = stepCount, firstScope = scopeCount, handedBefore = handedCount;
+        var step = new Step
+        {
+            Node = node,
+            Parent = parentStep,
+            Sequence = ++sequence,
+            FirstScope = firstScope,
+            FirstVisual = visuals.Count,
+            Inherits = inherits,
+            Hands = inherits,
+        };
 
-        // Scopes act before any visual of the same node takes its state, so they come first.
-        bool drawnElsewhere = false;
-        for (int i = 0; i < components.Length; i++)
-        {
-            if (components[i] is not { DrawRole: DrawRole.Scope, IsRunning: true } scope) continue;
-            AddPart(scope);
-            step.Scopes++;
-            drawnElsewhere |= scope is Offscreen;
-        }
-        for (int i = 0; i < components.Length; i++)
-        {
-            if (components[i] is not { DrawRole: DrawRole.Visual, IsRunning: true } visual) continue;
-            AddPart(visual);
-            step.Visuals++;
-        }
+        bool drawnElsewhere = node.DrawingParts > 0 && ListParts(node, ref step);
+        if (step.Scopes > 0) step.Hands = handedCount++;
         sequence += step.Visuals;
         AddStep(step);
 
@@ -127,12 +135,41 @@ sealed class DrawList
         var children = node.ChildrenNow;
         for (int i = 0; !drawnElsewhere && i < children.Length; i++)
         {
-            if (children[i].ActiveInHierarchy) draws |= PlanNode(children[i], index, ref sequence);
+            if (children[i].ActiveInHierarchy) draws |= PlanNode(children[i], index, step.Hands, ref sequence);
         }
 
-        if (!draws) (stepCount, partCount) = (index, firstPart);
+        // Nothing was drawn below, so nothing was listed there either: no visual, no texture.
+        if (!draws) (stepCount, scopeCount, handedCount) = (index, firstScope, handedBefore);
         else steps[index].Leads = stepCount > index + 1;
         return draws;
+    }
+
+    /// <summary>Lists the running scopes and visuals of a node, each in the order of its components.</summary>
+    /// <returns>Whether the node's children are drawn into a texture.</returns>
+    bool ListParts(Node node, ref Step step)
+    {
+        bool drawnElsewhere = false;
+        var components = node.ComponentsNow;
+        for (int i = 0; i < components.Length; i++)
+        {
+            var component = components[i];
+            if (!component.IsRunning) continue;
+            if (component.DrawRole == DrawRole.Visual)
+            {
+                visuals.Add(Unsafe.As<Visual>(component));
+                step.Visuals++;
+            }
+            else if (component.DrawRole == DrawRole.Scope)
+            {
+                var scope = Unsafe.As<DrawScope>(component);
+                AddScope(new Scope { Applies = scope, Masks = scope as Mask });
+                step.Scopes++;
+                if (scope is not Offscreen offscreen) continue;
+                Offscreens.Add(offscreen);
+                drawnElsewhere = true;
+            }
+        }
+        return drawnElsewhere;
     }
 
     void AddStep(in Step step)
@@ -145,10 +182,15 @@ sealed class DrawList
         steps[stepCount++] = step;
     }
 
-    void AddPart(Component part)
+    void AddScope(in Scope scope)
     {
-        if (partCount == parts.Length) Array.Resize(ref parts, Math.Max(64, parts.Length * 2));
-        parts[partCount++] = part;
+        if (scopeCount == scopes.Length) Array.Resize(ref scopes, Math.Max(64, scopes.Length * 2));
+        scopes[scopeCount++] = scope;
+    }
+
+    static void EnsureRoom<T>(ref T[] items, int count)
+    {
+        if (items.Length < count) Array.Resize(ref items, Math.Max(64, count * 2));
     }
 
     /// <summary>
@@ -158,56 +200,69 @@ sealed class DrawList
     void Follow(Node root)
     {
         if (stepCount == 0) return;
-        var above = new Placed { Handed = new DrawState() };
-        Slope(ref above, root.LocalToWorld);
-        var parts = this.parts;
+        var top = new Placed();
+        Slope(ref top, root.LocalToWorld);
+        handed[FromRoot] = new DrawState();
+        var steps = this.steps;
+        var placed = this.placed;
         for (int i = 0; i < stepCount; i++)
         {
             ref readonly var step = ref steps[i];
-            ref readonly var parent = ref step.Parent == NoStep ? ref above : ref placed[step.Parent];
+            ref readonly var parent = ref step.Parent == NoStep ? ref top : ref placed[step.Parent];
 
             // Depth is summed in doubles: a float loses a step of a millionth as soon as a parent stands at z 20.
             var node = step.Node;
             var offset = node.PositionForDrawing;
-            double z = parent.Z + offset.X * parent.ZPerX + offset.Y * parent.ZPerY + offset.Z * parent.ZPerZ;
-            var state = parent.Handed;
-            state.Enter(z, step.Sequence);
+            double z = parent.Z + offset.X * (double)parent.ZPerX + offset.Y * (double)parent.ZPerY + offset.Z * (double)parent.ZPerZ;
 
-            Mask? mask = null;
-            int part = step.FirstPart;
-            for (int end = part + step.Scopes; part < end; part++)
-            {
-                // The role was read off the component's type when it was made.
-                var scope = Unsafe.As<DrawScope>(parts[part]);
-                scope.Apply(ref state);
-                if (scope is Mask { Clips: true } clipping) mask = clipping;
-                if (scope is Offscreen offscreen) Offscreens.Add(offscreen);
-            }
-            for (int k = 0; k < step.Visuals; k++) Add(Unsafe.As<Visual>(parts[part + k]), state, step.Sequence + 1 + k);
+            // Most steps only lead to what is drawn further down, and hand down nothing but their place.
+            if (step.Scopes > 0 || step.Visuals > 0) Hand(step, z);
 
             ref var here = ref placed[i];
-            state.Mask = mask ?? state.Mask;
-            here.Handed = state;
             here.Z = z;
             if (step.Leads) Slope(ref here, node.WorldForDrawing);
         }
     }
 
+    /// <summary>Gives a step's visuals their state, and keeps what its scopes hand down to the steps below.</summary>
+    void Hand(in Step step, double z)
+    {
+        var state = handed[step.Inherits];
+        state.Enter(z, step.Sequence);
+
+        Mask? clipping = null;
+        var scopes = this.scopes;
+        for (int i = step.FirstScope, end = i + step.Scopes; i < end; i++)
+        {
+            ref readonly var scope = ref scopes[i];
+            scope.Applies.Apply(ref state);
+            if (scope.Masks is { Clips: true } mask) clipping = mask;
+        }
+
+        var onStep = CollectionsMarshal.AsSpan(visuals).Slice(step.FirstVisual, step.Visuals);
+        for (int k = 0; k < onStep.Length; k++)
+        {
+            var visual = onStep[k];
+            ref var given = ref visual.State;
+            given = state;
+            given.Sequence = step.Sequence + 1 + k;
+            given.SortAs(visual.SortingLayer, visual.SortingOrder);
+        }
+
+        // A mask clips what lies below its node, not the node's own visuals.
+        if (step.Scopes == 0) return;
+        state.Mask = clipping ?? state.Mask;
+        handed[step.Hands] = state;
+    }
+
     /// <summary>How much depth a step along each axis of a node's space adds for its children.</summary>
+    /// <remarks>Called for every leading step of every frame, where a call of its own showed in the profile.</remarks>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     static void Slope(ref Placed placed, in Matrix4x4 world)
     {
         placed.ZPerX = Math.Abs(world.M13) > Math.Abs(world.M11) * RoundingOfTurns ? world.M13 : 0;
         placed.ZPerY = Math.Abs(world.M23) > Math.Abs(world.M22) * RoundingOfTurns ? world.M23 : 0;
         placed.ZPerZ = world.M33;
-    }
-
-    void Add(Visual visual, in DrawState state, int sequence)
-    {
-        visual.State = state;
-        visual.State.Sequence = sequence;
-        visual.Gathering = gathering;
-        visual.State.SortAs(visual.SortingLayer, visual.SortingOrder);
-        visuals.Add(visual);
     }
 
     /// <summary>A shown node on the way to something drawn, with its running scopes and visuals.</summary>
@@ -221,23 +276,41 @@ sealed class DrawList
         /// <summary>The node's place in tree order; its visuals take the places that follow.</summary>
         public int Sequence;
 
-        /// <summary>Where the node's parts start: its scopes, then its visuals.</summary>
-        public int FirstPart;
+        /// <summary>Where the node's scopes start in <see cref="scopes"/>.</summary>
+        public int FirstScope;
+
+        /// <summary>Where the node's visuals start in <see cref="visuals"/>.</summary>
+        public int FirstVisual;
 
         public int Scopes;
         public int Visuals;
+
+        /// <summary>Where in <see cref="handed"/> the state that reaches this step stands.</summary>
+        public int Inherits;
+
+        /// <summary>Where the state that this step hands down stands: its own with scopes, else the one it inherits.</summary>
+        public int Hands;
 
         /// <summary>Whether steps below this one follow, which need its slope.</summary>
         public bool Leads;
     }
 
-    /// <summary>What a step hands down to the steps below it, worked out anew in every gathering.</summary>
+    /// <summary>A running scope, and the same as a mask when it is one, so the walk asks no type of it.</summary>
+    struct Scope
+    {
+        public DrawScope Applies;
+        public Mask? Masks;
+    }
+
+    /// <summary>
+    /// Where a step stood in a gathering, for the depth of the steps below it. The slopes are read off the node's matrix of
+    /// floats, so they are kept as such; every sum with them is made in doubles.
+    /// </summary>
     struct Placed
     {
-        public DrawState Handed;
         public double Z;
-        public double ZPerX;
-        public double ZPerY;
-        public double ZPerZ;
+        public float ZPerX;
+        public float ZPerY;
+        public float ZPerZ;
     }
 }

@@ -118,6 +118,20 @@ public class PaintingTests : DrawingTest
     }
 
     [Fact]
+    public void ASubtreeComesBackToTheScreenWhenItsOffscreenStops()
+    {
+        var studio = Stage.NewNode("Studio");
+        var offscreen = studio.Add(new Offscreen { Target = new RenderTexture(40, 40), View = new Rect(0, 0, 4, 4) });
+        var red = Square(Red, studio);
+        AssertShows(Color.Black);
+        Assert.Single(Renderer.Survey(), visual => visual == red);
+
+        offscreen.Enabled = false;
+        AssertShows(Red);
+        Assert.Single(Renderer.Survey(), visual => visual == red);
+    }
+
+    [Fact]
     public void APostPassSeesThePictureAndBendsIt()
     {
         Square(Red).Size = new Vector2(1);

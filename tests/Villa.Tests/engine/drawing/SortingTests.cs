@@ -101,7 +101,7 @@ public class SortingTests : DrawingTest
     public static TheoryData<string> ChangesOfWhatIsShown =>
     [
         "switched off", "hidden", "destroyed", "a new one on top", "put under a later node", "faded by a new group",
-        "its group faded",
+        "its group faded", "drawn on the later node",
     ];
 
     [Theory]
@@ -138,6 +138,9 @@ public class SortingTests : DrawingTest
                 break;
             case "its group faded":
                 fade.Alpha = 0;
+                break;
+            case "drawn on the later node":
+                later.Add(new Quad { Material = new Material { Color = front = Blue }, Size = new Vector2(4) });
                 break;
         }
         AssertShows(front);
