@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using SkiaSharp;
 
 namespace Villa.Engine;
@@ -88,6 +89,8 @@ public partial class Texture
     }
 
     /// <summary>Notes a draw at a size, of the copy at its size on the device, that would sample it through mipmaps.</summary>
+    /// <remarks>Inlined: it is asked for every picture drawn, and most need none.</remarks>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     void NoteMipmapsNeeded(float smallestPixelsPerTexel, float sizeOnDevice)
     {
         if (smallestPixelsPerTexel / sizeOnDevice >= SmallestWithoutMipmaps) return;

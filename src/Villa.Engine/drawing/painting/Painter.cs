@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using SkiaSharp;
 
 namespace Villa.Engine;
@@ -90,7 +91,8 @@ public sealed partial class Painter
 
     internal void Draw(Visual visual)
     {
-        var color = visual.Color.WithAlpha(visual.Color.A * visual.State.Alpha);
+        var own = visual.Color;
+        var color = own.WithAlpha(own.A * visual.State.Alpha);
         if (color.A < FaintestAlpha) return;
         SwitchMask(visual.State.Mask);
         Prepare(Flat.Of(visual.Node.WorldForDrawing), color, visual.Material);
@@ -127,6 +129,7 @@ public sealed partial class Painter
     }
 
     /// <param name="pixels">The upright rectangle of the canvas that it would be drawn on.</param>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     bool ShowsOnCanvas(Rect pixels, float alpha)
     {
         if (alpha < FaintestAlpha || pixels.Width <= 0 || pixels.Height <= 0 || !pixels.Overlaps(pixelArea)) return false;
@@ -148,6 +151,7 @@ public sealed partial class Painter
     /// then draws it with no matrix of its own. Worked out as the canvas would map it, so that it covers the same pixels.
     /// </summary>
     /// <returns>False for a space that turns, slants or mirrors, which the canvas is to be given.</returns>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     static bool TryMapUpright(in SKMatrix space, SKRect flipped, out SKRect onCanvas)
     {
         if (space.SkewX != 0 || space.SkewY != 0 || space.ScaleX <= 0 || space.ScaleY <= 0)
@@ -170,6 +174,7 @@ public sealed partial class Painter
     }
 
     /// <summary>Draws what follows in the canvas's own pixels, as pictures placed by <see cref="TryMapUpright"/> are.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     void UseCanvasSpace()
     {
         if (inCanvasSpace) return;
@@ -190,6 +195,7 @@ public sealed partial class Painter
         (matrixKnown, inCanvasSpace) = (false, false);
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     static SKRect Flipped(Rect area) => SKRect.Create(area.X, -area.Max.Y, area.Width, area.Height);
 
     /// <param name="color">The colour of shapes; pictures take only its alpha.</param>
