@@ -112,7 +112,7 @@ public partial class Texture(int width, int height, Func<SKImage> decode, bool d
     /// </param>
     internal virtual DrawnImage ImageOn(GRRecordingContext? wanted, float pixelsPerTexel, float? smallestPixelsPerTexel = null)
     {
-        LastScene = TextureMemory.Scene;
+        NoteScene();
         (LastWanted, LastDrawn) = (Time.FrameCount, Time.FrameCount);
         float smallest = smallestPixelsPerTexel ?? pixelsPerTexel;
         if (!DrawsOnDevice(wanted)) return Drawn(onDevice ?? Image, smallest);

@@ -61,9 +61,13 @@ public sealed partial class Painter
     /// <summary>Draws what follows through another material than the visual's.</summary>
     public void Use(Material? look)
     {
-        // Quads queued under the same material, or none, are drawn with the same brush: the run goes on.
-        if (look != material) FlushQuads();
-        material = look;
+        // Quads queued under the same material, or none, are drawn with the same brush: the run goes on. Most visuals in
+        // a row share theirs, and storing an object costs more than comparing it.
+        if (look != material)
+        {
+            FlushQuads();
+            material = look;
+        }
         baseColor = look is null ? visualColor : visualColor * look.Color;
         Blend = look?.Blend ?? Blend.Normal;
     }
@@ -95,7 +99,9 @@ public sealed partial class Painter
         var color = own.WithAlpha(own.A * visual.State.Alpha);
         if (color.A < FaintestAlpha) return;
         SwitchMask(visual.State.Mask);
-        Prepare(Flat.Of(visual.Node.WorldForDrawing), color, visual.Material);
+
+        // Its node as the drawing's walk reads it, unchecked: a visual was gathered from its node in this frame, alive.
+        Prepare(Flat.Of(visual.Owner!.WorldForDrawing), color, visual.Material);
         visualsDrawn++;
         visual.Draw(this);
     }
@@ -144,7 +150,11 @@ public sealed partial class Painter
     /// The space of the node with y mirrored: its matrix with the column that y is multiplied by negated. That is what a
     /// product with a mirroring scale gives, to the bit, without working it out for each picture.
     /// </summary>
-    SKMatrix FlippedSpace => new(toPixels.M11, -toPixels.M21, toPixels.M31, toPixels.M12, -toPixels.M22, toPixels.M32, 0, 0, 1);
+    SKMatrix FlippedSpace
+    {
+        [MethodImpl(MethodImplOptions.AggressiveInlining)]
+        get => new(toPixels.M11, -toPixels.M21, toPixels.M31, toPixels.M12, -toPixels.M22, toPixels.M32, 0, 0, 1);
+    }
 
     /// <summary>
     /// Where a rectangle of a flipped space lands on the canvas, when that space is only moved and stretched: the canvas
