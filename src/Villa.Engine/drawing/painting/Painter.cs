@@ -9,7 +9,8 @@ public sealed partial class Painter
     /// <summary>Less than this rounds to nothing in eight bits.</summary>
     const float FaintestAlpha = 0.002f;
 
-    readonly SKPaint paint = new();
+    /// <summary>Outlines of letters have round corners; nothing else is stroked.</summary>
+    readonly SKPaint paint = new() { StrokeJoin = SKStrokeJoin.Round };
     readonly ColorFilters filters = new();
     SKCanvas canvas = null!;
 
@@ -27,6 +28,8 @@ public sealed partial class Painter
     SKColorFilter? filterInPaint;
     SKColor colorInPaint = SKColors.Black;
     SKBlendMode blendInPaint = SKBlendMode.SrcOver;
+    SKPaintStyle styleInPaint = SKPaintStyle.Fill;
+    float strokeInPaint;
 
     /// <summary>The colour that <see cref="colorInPaint"/> was made from, to tell without converting it again.</summary>
     Color colorAsked = Color.Black;

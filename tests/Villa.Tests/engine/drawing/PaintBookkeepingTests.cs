@@ -32,6 +32,31 @@ public class PaintBookkeepingTests : DrawingTest
     }
 
     [Fact]
+    public void AnOutlineIsDrawnAtTheWidthOfItsOwnFrame()
+    {
+        var text = Stage.NewNode("Text").Add(new WorldText { Text = "O", UnitSize = 10, Color = Blue });
+        int OutlinePixels(float width)
+        {
+            text.Style = new TextStyle { Size = 60, OutlineWidth = width, OutlineColor = Red };
+            using var screen = Screen.Capture();
+            int count = 0;
+            for (int y = 0; y < screen.Height; y++)
+            {
+                for (int x = 0; x < screen.Width; x++) count += screen[x, y] is { R: > 0.5f, B: < 0.3f } ? 1 : 0;
+            }
+            return count;
+        }
+
+        // The brush keeps its settings from one text to the next: each must still take its own.
+        int thin = OutlinePixels(2);
+        int thick = OutlinePixels(5);
+        Assert.True(thick > thin * 3 / 2, $"{thick} pixels of a thick outline, {thin} of a thin one.");
+        Assert.Equal(thin, OutlinePixels(2));
+        Assert.Equal(0, OutlinePixels(0));
+        Assert.Equal(thick, OutlinePixels(5));
+    }
+
+    [Fact]
     public void ATextureNotesEachSceneThatItIsDrawnOrWantedIn()
     {
         using var pixels = new Pixels(4, 4);
