@@ -90,8 +90,24 @@ public static class Renderer
     static void Paint(DrawList list, SKCanvas canvas, GRRecordingContext? device, SKRect area, Matrix3x2 worldToPixels, Color background)
     {
         Painter.Begin(canvas, device, area, worldToPixels, background);
-        foreach (var visual in list.BackToFront()) Log.Guard(visual, static visual => Painter.Draw(visual));
+        foreach (var visual in list.BackToFront()) PaintOne(Painter, visual);
         Painter.End();
+    }
+
+    /// <summary>
+    /// Paints a visual so that an exception ends only its drawing. Caught here rather than through a callback, which
+    /// would cost a call of its own for each of the hundreds of visuals in a frame.
+    /// </summary>
+    static void PaintOne(Painter painter, Visual visual)
+    {
+        try
+        {
+            painter.Draw(visual);
+        }
+        catch (Exception exception)
+        {
+            Log.Exception(exception);
+        }
     }
 
     /// <summary>Pixels count downwards, and the world upwards.</summary>

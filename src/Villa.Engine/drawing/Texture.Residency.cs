@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using SkiaSharp;
 
 namespace Villa.Engine;
@@ -76,7 +77,7 @@ public partial class Texture
     /// </summary>
     internal void WantedSoon(GRRecordingContext? wanted, float pixelsPerTexel)
     {
-        LastScene = TextureMemory.Scene;
+        NoteScene();
         LastWanted = Time.FrameCount;
         if (!DrawsOnDevice(wanted) || !ComesBack) return;
 
@@ -87,7 +88,21 @@ public partial class Texture
         BringBack(size, pixelsPerTexel);
     }
 
+    /// <summary>Notes the scene on screen as the one that it was last wanted in.</summary>
+    /// <remarks>
+    /// A texture is drawn many times a frame, nearly always in the scene that it was drawn in last: storing the name
+    /// again would cost more than telling that it is the same one.
+    /// </remarks>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    void NoteScene()
+    {
+        var scene = TextureMemory.Scene;
+        if (!ReferenceEquals(LastScene, scene)) LastScene = scene;
+    }
+
     /// <summary>Notes a draw at a size, of the copy at its size on the device, that would sample it through mipmaps.</summary>
+    /// <remarks>Inlined: it is asked for every picture drawn, and most need none.</remarks>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     void NoteMipmapsNeeded(float smallestPixelsPerTexel, float sizeOnDevice)
     {
         if (smallestPixelsPerTexel / sizeOnDevice >= SmallestWithoutMipmaps) return;

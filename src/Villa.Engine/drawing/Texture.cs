@@ -1,4 +1,5 @@
 using System.Globalization;
+using System.Runtime.CompilerServices;
 using SkiaSharp;
 
 namespace Villa.Engine;
@@ -29,6 +30,8 @@ public partial class Texture(int width, int height, Func<SKImage> decode, bool d
     static readonly float[] SmallerSizes = [0.5f, 0.6f, 0.75f];
 
     /// <summary>The share of its size along each side that a texture drawn no larger than this goes to the device at.</summary>
+    /// <remarks>Inlined: it is asked for every picture drawn.</remarks>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     internal static float SizeOnDevice(float largestPixelsPerTexel)
     {
         foreach (float size in SmallerSizes)
@@ -109,7 +112,7 @@ public partial class Texture(int width, int height, Func<SKImage> decode, bool d
     /// </param>
     internal virtual DrawnImage ImageOn(GRRecordingContext? wanted, float pixelsPerTexel, float? smallestPixelsPerTexel = null)
     {
-        LastScene = TextureMemory.Scene;
+        NoteScene();
         (LastWanted, LastDrawn) = (Time.FrameCount, Time.FrameCount);
         float smallest = smallestPixelsPerTexel ?? pixelsPerTexel;
         if (!DrawsOnDevice(wanted)) return Drawn(onDevice ?? Image, smallest);

@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using SkiaSharp;
 
 namespace Villa.Engine;
@@ -12,14 +13,24 @@ sealed class ColorFilters
     readonly Dictionary<(SKColor Tint, float Grey, float Flash), SKColorFilter> known = [];
 
     /// <summary>What was asked last, and the answer: most pictures in a row are drawn alike, and need no look-up.</summary>
-    (Color Tint, float Grey, float Flash)? lastAsked;
+    Color lastTint;
+    float lastGrey, lastFlash;
+    bool anyAsked;
     SKColorFilter? lastGiven;
 
     /// <summary>Null when nothing would change.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     public SKColorFilter? For(Color tint, float grey, float flash)
     {
-        if (lastAsked == (tint, grey, flash)) return lastGiven;
-        lastAsked = (tint, grey, flash);
+        // Asked for every picture: the fields are compared one by one, which costs less than a tuple that may be empty.
+        if (anyAsked && tint == lastTint && grey == lastGrey && flash == lastFlash) return lastGiven;
+        return Ask(tint, grey, flash);
+    }
+
+    /// <summary>Asks for what differs from the last ask, out of the inlined comparison.</summary>
+    SKColorFilter? Ask(Color tint, float grey, float flash)
+    {
+        (lastTint, lastGrey, lastFlash, anyAsked) = (tint, grey, flash, true);
         return lastGiven = Find(tint, grey, flash);
     }
 

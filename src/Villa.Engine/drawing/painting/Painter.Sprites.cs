@@ -147,7 +147,7 @@ public sealed partial class Painter
     /// </summary>
     /// <param name="space">The node's flipped space, which only moves and stretches.</param>
     /// <param name="onCanvas">Where the area lands on the canvas.</param>
-    void DrawUpright(Texture texture, Rect region, Rect area, TileSet? tiles, Color ink, in SKMatrix space, SKRect onCanvas)
+    void DrawUpright(Texture texture, in Rect region, in Rect area, TileSet? tiles, in Color ink, in SKMatrix space, in SKRect onCanvas)
     {
         var pixels = new Rect(onCanvas.Left, onCanvas.Top, onCanvas.Width, onCanvas.Height);
         if (!ShowsOnCanvas(pixels, ink.A))

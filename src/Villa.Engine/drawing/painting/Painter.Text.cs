@@ -21,6 +21,10 @@ public sealed partial class Painter
         if (fadesAsOne) canvas.SaveLayer(Flipped(reach), Brush(Ink, Color.White));
         float alpha = fadesAsOne ? 1 : Ink.A;
 
+        // Letters are smoothed and pictures are not. Each setting is a call into the drawing library, so it is made once
+        // for all the runs of the text.
+        paint.IsAntialias = true;
+
         // An outline shrinks with its letters, or it would fill their holes.
         float shrink = layout.FontSize / style.Size;
         float outline = style.OutlineWidth * shrink;
@@ -28,22 +32,26 @@ public sealed partial class Painter
             DrawRuns(layout, area.Min + style.ShadowOffset * shrink, style.ShadowColor, alpha, outline);
         if (outline > 0) DrawRuns(layout, area.Min, style.OutlineColor, alpha, outline);
         DrawRuns(layout, area.Min, color: null, alpha, outline: 0);
+        paint.IsAntialias = false;
         if (fadesAsOne) Restore();
     }
 
+    /// <summary>
+    /// Draws the letters once, filled or with an outline around them. Filled, as the last runs of a text always are, they
+    /// leave the brush as pictures and shapes need it.
+    /// </summary>
     /// <param name="color">Null for the letters' own.</param>
     void DrawRuns(TextLayout layout, Vector2 origin, Color? color, float alpha, float outline)
     {
-        paint.IsAntialias = true;
-        paint.Style = outline > 0 ? SKPaintStyle.StrokeAndFill : SKPaintStyle.Fill;
-        paint.StrokeJoin = SKStrokeJoin.Round;
-        paint.StrokeWidth = 2 * outline;
+        var style = outline > 0 ? SKPaintStyle.StrokeAndFill : SKPaintStyle.Fill;
+        if (style != styleInPaint) paint.Style = styleInPaint = style;
+
+        // A filled letter has no stroke, whatever its width.
+        if (outline > 0 && 2 * outline != strokeInPaint) paint.StrokeWidth = strokeInPaint = 2 * outline;
         foreach (var run in layout.Runs())
         {
             var ink = (color ?? run.Color ?? Ink).WithAlpha(alpha * (color?.A ?? 1) * (run.Color?.A ?? 1));
             if (ink.A >= FaintestAlpha) canvas.DrawText(run.Glyphs, origin.X, -origin.Y, Brush(ink, Color.White));
         }
-        paint.Style = SKPaintStyle.Fill;
-        paint.IsAntialias = false;
     }
 }

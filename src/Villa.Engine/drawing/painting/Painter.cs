@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using SkiaSharp;
 
 namespace Villa.Engine;
@@ -8,7 +9,8 @@ public sealed partial class Painter
     /// <summary>Less than this rounds to nothing in eight bits.</summary>
     const float FaintestAlpha = 0.002f;
 
-    readonly SKPaint paint = new();
+    /// <summary>Outlines of letters have round corners; nothing else is stroked.</summary>
+    readonly SKPaint paint = new() { StrokeJoin = SKStrokeJoin.Round };
     readonly ColorFilters filters = new();
     SKCanvas canvas = null!;
 
@@ -26,6 +28,8 @@ public sealed partial class Painter
     SKColorFilter? filterInPaint;
     SKColor colorInPaint = SKColors.Black;
     SKBlendMode blendInPaint = SKBlendMode.SrcOver;
+    SKPaintStyle styleInPaint = SKPaintStyle.Fill;
+    float strokeInPaint;
 
     /// <summary>The colour that <see cref="colorInPaint"/> was made from, to tell without converting it again.</summary>
     Color colorAsked = Color.Black;
@@ -60,9 +64,13 @@ public sealed partial class Painter
     /// <summary>Draws what follows through another material than the visual's.</summary>
     public void Use(Material? look)
     {
-        // Quads queued under the same material, or none, are drawn with the same brush: the run goes on.
-        if (look != material) FlushQuads();
-        material = look;
+        // Quads queued under the same material, or none, are drawn with the same brush: the run goes on. Most visuals in
+        // a row share theirs, and storing an object costs more than comparing it.
+        if (look != material)
+        {
+            FlushQuads();
+            material = look;
+        }
         baseColor = look is null ? visualColor : visualColor * look.Color;
         Blend = look?.Blend ?? Blend.Normal;
     }
@@ -90,10 +98,13 @@ public sealed partial class Painter
 
     internal void Draw(Visual visual)
     {
-        var color = visual.Color.WithAlpha(visual.Color.A * visual.State.Alpha);
+        var own = visual.Color;
+        var color = own.WithAlpha(own.A * visual.State.Alpha);
         if (color.A < FaintestAlpha) return;
         SwitchMask(visual.State.Mask);
-        Prepare(Flat.Of(visual.Node.WorldForDrawing), color, visual.Material);
+
+        // Its node as the drawing's walk reads it, unchecked: a visual was gathered from its node in this frame, alive.
+        Prepare(Flat.Of(visual.Owner!.WorldForDrawing), color, visual.Material);
         visualsDrawn++;
         visual.Draw(this);
     }
@@ -127,6 +138,7 @@ public sealed partial class Painter
     }
 
     /// <param name="pixels">The upright rectangle of the canvas that it would be drawn on.</param>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     bool ShowsOnCanvas(Rect pixels, float alpha)
     {
         if (alpha < FaintestAlpha || pixels.Width <= 0 || pixels.Height <= 0 || !pixels.Overlaps(pixelArea)) return false;
@@ -141,13 +153,18 @@ public sealed partial class Painter
     /// The space of the node with y mirrored: its matrix with the column that y is multiplied by negated. That is what a
     /// product with a mirroring scale gives, to the bit, without working it out for each picture.
     /// </summary>
-    SKMatrix FlippedSpace => new(toPixels.M11, -toPixels.M21, toPixels.M31, toPixels.M12, -toPixels.M22, toPixels.M32, 0, 0, 1);
+    SKMatrix FlippedSpace
+    {
+        [MethodImpl(MethodImplOptions.AggressiveInlining)]
+        get => new(toPixels.M11, -toPixels.M21, toPixels.M31, toPixels.M12, -toPixels.M22, toPixels.M32, 0, 0, 1);
+    }
 
     /// <summary>
     /// Where a rectangle of a flipped space lands on the canvas, when that space is only moved and stretched: the canvas
     /// then draws it with no matrix of its own. Worked out as the canvas would map it, so that it covers the same pixels.
     /// </summary>
     /// <returns>False for a space that turns, slants or mirrors, which the canvas is to be given.</returns>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     static bool TryMapUpright(in SKMatrix space, SKRect flipped, out SKRect onCanvas)
     {
         if (space.SkewX != 0 || space.SkewY != 0 || space.ScaleX <= 0 || space.ScaleY <= 0)
@@ -170,6 +187,7 @@ public sealed partial class Painter
     }
 
     /// <summary>Draws what follows in the canvas's own pixels, as pictures placed by <see cref="TryMapUpright"/> are.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     void UseCanvasSpace()
     {
         if (inCanvasSpace) return;
@@ -190,6 +208,7 @@ public sealed partial class Painter
         (matrixKnown, inCanvasSpace) = (false, false);
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     static SKRect Flipped(Rect area) => SKRect.Create(area.X, -area.Max.Y, area.Width, area.Height);
 
     /// <param name="color">The colour of shapes; pictures take only its alpha.</param>

@@ -39,7 +39,8 @@ public sealed class SpriteView : Visual, IShowsSprite
         if (Sprite is null) return;
         if (FlipX || FlipY) painter.Place(Flip);
 
-        var offsets = CornerOffsets + (Material?.CornerOffsets ?? default);
+        var material = Material;
+        var offsets = material is null ? CornerOffsets : CornerOffsets + material.CornerOffsets;
         if (offsets != default) painter.DrawQuad(Sprite, new Corners(Area) + offsets);
         else if (Size is not null && Sprite.Border != default) painter.DrawSliced(Sprite, Area, 1 / UnitSize);
         else painter.DrawSprite(Sprite, Area);
