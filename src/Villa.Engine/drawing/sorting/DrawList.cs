@@ -36,6 +36,12 @@ sealed class DrawList
     DrawState[] handed = [];
 
     int stepCount, scopeCount, handedCount;
+
+    /// <summary>
+    /// How far <see cref="steps"/> and <see cref="scopes"/> hold anything: the steps of a subtree that drew nothing are
+    /// written before they are taken back, so they may reach past the plan that is kept.
+    /// </summary>
+    int stepsHeld, scopesHeld;
     Node? plannedRoot;
     int plannedRevision;
 
@@ -90,7 +96,7 @@ sealed class DrawList
     /// </summary>
     void Plan(Node root)
     {
-        var (oldSteps, oldScopes, oldHanded) = (stepCount, scopeCount, handedCount);
+        int oldHanded = handedCount;
         (stepCount, scopeCount, handedCount) = (0, 0, FromRoot + 1);
         visuals.Clear();
         Offscreens.Clear();
@@ -103,9 +109,10 @@ sealed class DrawList
         (plannedRoot, plannedRevision, plan) = (root, Node.ShownRevision, ++plans);
         EnsureRoom(ref handed, handedCount);
 
-        // What a longer plan left behind would keep a left scene's objects alive.
-        if (oldSteps > stepCount) Array.Clear(steps, stepCount, oldSteps - stepCount);
-        if (oldScopes > scopeCount) Array.Clear(scopes, scopeCount, oldScopes - scopeCount);
+        // What a longer plan, or a subtree taken back, left behind would keep a left scene's objects alive.
+        if (stepsHeld > stepCount) Array.Clear(steps, stepCount, stepsHeld - stepCount);
+        if (scopesHeld > scopeCount) Array.Clear(scopes, scopeCount, scopesHeld - scopeCount);
+        (stepsHeld, scopesHeld) = (stepCount, scopeCount);
         if (oldHanded > handedCount) Array.Clear(handed, handedCount, oldHanded - handedCount);
     }
 
@@ -180,12 +187,14 @@ sealed class DrawList
             Array.Resize(ref placed, steps.Length);
         }
         steps[stepCount++] = step;
+        stepsHeld = Math.Max(stepsHeld, stepCount);
     }
 
     void AddScope(in Scope scope)
     {
         if (scopeCount == scopes.Length) Array.Resize(ref scopes, Math.Max(64, scopes.Length * 2));
         scopes[scopeCount++] = scope;
+        scopesHeld = Math.Max(scopesHeld, scopeCount);
     }
 
     static void EnsureRoom<T>(ref T[] items, int count)

@@ -1,3 +1,5 @@
+using System.Runtime.CompilerServices;
+
 namespace Villa.Tests;
 
 public class SortingTests : DrawingTest
@@ -144,5 +146,39 @@ public class SortingTests : DrawingTest
                 break;
         }
         AssertShows(front);
+    }
+
+    /// <summary>
+    /// A subtree that draws nothing is written down and taken back while the walk is planned; once it is gone, nothing of the
+    /// drawing may hold it, or a left scene would stay in memory.
+    /// </summary>
+    [Theory]
+    [InlineData("a node that draws nothing")]
+    [InlineData("a fade over nothing drawn")]
+    public void APlanHoldsNothingOfWhatDrawsNothing(string leftOut)
+    {
+        var list = new DrawList();
+        Square(Red);
+        var gone = GatherAndDestroy(list, leftOut);
+
+        // The frame lets go of what was destroyed in it.
+        Game.Step();
+        GC.Collect();
+        GC.WaitForPendingFinalizers();
+        GC.Collect();
+        Assert.False(gone.IsAlive);
+    }
+
+    /// <summary>Gathers a tree with a subtree that draws nothing, and destroys that subtree.</summary>
+    [MethodImpl(MethodImplOptions.NoInlining)]
+    static WeakReference GatherAndDestroy(DrawList list, string leftOut)
+    {
+        var empty = Stage.NewNode("Empty");
+        var scope = new Node("Scope", empty);
+        if (leftOut == "a fade over nothing drawn") scope.Add(new FadeGroup());
+        list.Gather(Stage.Root);
+        var gone = new WeakReference(leftOut == "a fade over nothing drawn" ? scope.Get<FadeGroup>() : scope);
+        empty.DestroyNow();
+        return gone;
     }
 }
