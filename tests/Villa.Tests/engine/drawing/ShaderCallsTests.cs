@@ -4,7 +4,7 @@ namespace Villa.Tests;
 
 public class ShaderCallsTests
 {
-    const int Side = 48, TextureSide = 8;
+    const int Side = 48;
 
     /// <summary>
     /// A shader made straight samples a picture exactly as one made through the wrapper does, with the sampling and the
@@ -16,7 +16,7 @@ public class ShaderCallsTests
     [InlineData("smoothed through mipmaps, shrunk", SKFilterMode.Linear, SKMipmapMode.Linear, 3f, 2f)]
     public void StraightShadersSampleAsTheWrappersDo(string why, SKFilterMode filter, SKMipmapMode mipmaps, float scaleX, float scaleY)
     {
-        using var picture = Picture();
+        using var picture = QuadBatchTests.Texture();
         var sampling = new SKSamplingOptions(filter, mipmaps);
         var toPicture = SKMatrix.CreateScale(scaleX, scaleY);
 
@@ -41,18 +41,6 @@ public class ShaderCallsTests
         });
         ShaderCalls.Release(taken);
         Assert.Equal(SKColors.Teal, plain.GetPixel(Side / 2, Side / 2));
-    }
-
-    /// <summary>A picture of a different colour in every texel.</summary>
-    static SKImage Picture()
-    {
-        using var pixels = new SKBitmap(TextureSide, TextureSide);
-        for (int y = 0; y < TextureSide; y++)
-        {
-            for (int x = 0; x < TextureSide; x++)
-                pixels.SetPixel(x, y, new SKColor((byte)(255 - 30 * x), (byte)(30 * y), (byte)(15 * (x + y)), 255));
-        }
-        return SKImage.FromBitmap(pixels);
     }
 
     /// <summary>The canvas filled with a brush of teal that is set up by the caller.</summary>
