@@ -26,7 +26,7 @@ public sealed partial class Painter
     /// and an object for it to free. Not kept past the drawing, so that pixels let go of from the device are not held
     /// there by them.
     /// </summary>
-    readonly List<(SKShader Shader, DrawnImage Drawn)> quadShaders = [];
+    readonly List<(IntPtr Shader, DrawnImage Drawn)> quadShaders = [];
 
     /// <summary>
     /// Draws a sprite between any four corners. A run of these from one texture costs one call, whatever their tints,
@@ -99,14 +99,14 @@ public sealed partial class Painter
 
         // A run whose every quad is drawn at least about half size is sampled like a sprite of that size, without mipmaps.
         var drawn = quadTexture!.ImageOn(device, scales.Largest, scales.Smallest);
-        brush.Shader = QuadShader(drawn);
+        ShaderCalls.Use(brush, QuadShader(drawn));
         UseCanvasSpace();
         quads.Draw(canvas, brush, count);
-        brush.Shader = null;
+        ShaderCalls.Use(brush, IntPtr.Zero);
     }
 
     /// <summary>The shader that samples pixels as a run of quads does: one made for them earlier in the drawing, if any.</summary>
-    SKShader QuadShader(DrawnImage drawn)
+    IntPtr QuadShader(DrawnImage drawn)
     {
         foreach (var (shader, kept) in quadShaders)
         {
@@ -115,14 +115,14 @@ public sealed partial class Painter
         }
 
         var sampling = drawn.Mipmapped ? Shrunk : Sharp;
-        var made = drawn.Image.ToShader(SKShaderTileMode.Clamp, SKShaderTileMode.Clamp, sampling, drawn.OverTexture);
+        var made = ShaderCalls.ImageShader(drawn.Image, sampling, drawn.OverTexture);
         quadShaders.Add((made, drawn));
         return made;
     }
 
     void LetGoOfQuadShaders()
     {
-        foreach (var (shader, _) in quadShaders) shader.Dispose();
+        foreach (var (shader, _) in quadShaders) ShaderCalls.Release(shader);
         quadShaders.Clear();
     }
 

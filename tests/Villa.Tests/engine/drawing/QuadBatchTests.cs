@@ -47,7 +47,7 @@ public class QuadBatchTests
     }
 
     /// <summary>A picture of a different colour in every texel.</summary>
-    static SKImage Texture()
+    internal static SKImage Texture()
     {
         using var pixels = new SKBitmap(TextureSide, TextureSide);
         for (int y = 0; y < TextureSide; y++)
