@@ -68,24 +68,28 @@ public sealed partial class Painter
         if (waitingCount == 0) return;
         var canvas = directCanvas.Handle;
         var paint = directPaint.Handle;
-        IntPtr held = IntPtr.Zero;
         for (int at = 0; at < waitingCount; at++)
         {
             ref readonly var picture = ref waiting[at];
             SetBrush(picture.Brush);
             var sampling = picture.Mipmapped ? Shrunk : Sharp;
             ImageCalls.DrawImageRect(canvas, picture.Image, picture.Source, picture.Target, sampling, paint);
-
-            // The pictures that follow one that holds its pixels share them, up to the next that holds its own.
-            if (picture.HoldsImage)
-            {
-                if (held != IntPtr.Zero) ImageCalls.Release(held);
-                held = picture.Image;
-            }
         }
-        if (held != IntPtr.Zero) ImageCalls.Release(held);
         GC.KeepAlive(directCanvas);
         GC.KeepAlive(directPaint);
+        LetGoOfWaitingPictures();
+    }
+
+    /// <summary>
+    /// Empties the queue, letting go of the pixels that it held. Pictures left waiting by a drawing that an exception
+    /// ended belong to that drawing's canvas, and are let go of undrawn when the next begins.
+    /// </summary>
+    void LetGoOfWaitingPictures()
+    {
+        for (int at = 0; at < waitingCount; at++)
+        {
+            if (waiting[at].HoldsImage) ImageCalls.Release(waiting[at].Image);
+        }
         Array.Clear(waiting, 0, waitingCount);
         (waitingCount, lastHeld) = (0, null);
     }

@@ -87,6 +87,7 @@ public sealed partial class Painter
     /// <param name="targetDevice">The canvas's device, as the caller already knows it.</param>
     internal void Begin(SKCanvas target, GRRecordingContext? targetDevice, SKRect area, Matrix3x2 projection, Color background)
     {
+        LetGoOfWaitingPictures();
         directCanvas = target;
         device = targetDevice;
         worldToPixels = projection;
