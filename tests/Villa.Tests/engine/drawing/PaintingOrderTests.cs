@@ -90,6 +90,8 @@ public class PaintingOrderTests : DrawingTest
     [Fact]
     public void APictureWhosePixelsAreLetGoOfWhileItWaitsIsStillDrawn()
     {
+        // A frame on the CPU names no scene: this one is named, so that the texture is let go of with it.
+        TextureMemory.NextFrame("a level", device: null);
         var texture = new OnDevice();
         var sprite = new Sprite(texture, new Rect(0, 0, 40, 40), new Vector2(40));
         Show(Color.White, -2.5f, 0, side: 2, sprite);
