@@ -4,7 +4,10 @@ using SkiaSharp;
 namespace Villa.Engine;
 
 /// <summary>Keeps the filters that tint, grey and whiten pictures, so that a still frame makes none.</summary>
-sealed class ColorFilters
+/// <param name="beforeForgetting">
+/// Called before the filters kept are let go of, so that draws still waiting to be made with them are made first.
+/// </param>
+sealed class ColorFilters(Action? beforeForgetting = null)
 {
     const int MostKept = 1024;
 
@@ -60,6 +63,7 @@ sealed class ColorFilters
 
     void Forget()
     {
+        beforeForgetting?.Invoke();
         foreach (var filter in known.Values) filter.Dispose();
         known.Clear();
     }

@@ -13,7 +13,7 @@ public sealed partial class Painter
     internal void BeginLayer()
     {
         FlushQuads();
-        canvas.SaveLayer();
+        Canvas.SaveLayer();
     }
 
     internal void BeginHoles()
@@ -46,11 +46,11 @@ public sealed partial class Painter
         if (mask is null || mask == openMask) return;
         Open(mask.Outer);
         openMask = mask;
-        canvas.Save();
+        Canvas.Save();
         SetMatrix((Flat.Of(mask.Node) * worldToPixels).ToSkia());
-        canvas.ClipRect(mask.Area.ToSkia());
-        foreach (var hole in mask.Holes) canvas.ClipRect(hole.ToSkia(), SKClipOperation.Difference);
-        if (mask.Shape is not null) canvas.SaveLayer();
+        Canvas.ClipRect(mask.Area.ToSkia());
+        foreach (var hole in mask.Holes) Canvas.ClipRect(hole.ToSkia(), SKClipOperation.Difference);
+        if (mask.Shape is not null) Canvas.SaveLayer();
     }
 
     void Close(Mask mask)

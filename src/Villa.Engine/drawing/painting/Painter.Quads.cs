@@ -101,7 +101,7 @@ public sealed partial class Painter
         var drawn = quadTexture!.ImageOn(device, scales.Largest, scales.Smallest);
         ShaderCalls.Use(brush, QuadShader(drawn));
         UseCanvasSpace();
-        quads.Draw(canvas, brush, count);
+        quads.Draw(Canvas, brush, count);
         ShaderCalls.Use(brush, IntPtr.Zero);
     }
 

@@ -94,9 +94,9 @@ public sealed partial class Painter
         outline.MoveTo(area.Center.X, area.Center.Y);
         outline.ArcTo(Rect.Around(area.Center, area.Size * 2).ToSkia(), start, sweep, forceMoveTo: false);
         using var sector = outline.Detach();
-        canvas.Save();
+        Canvas.Save();
         SetMatrix(toPixels.ToSkia());
-        canvas.ClipPath(sector, antialias: true);
+        Canvas.ClipPath(sector, antialias: true);
         DrawSprite(sprite, area);
         Restore();
     }
@@ -138,7 +138,7 @@ public sealed partial class Painter
             target = onCanvas;
         }
         else SetMatrix(space);
-        canvas.DrawImage(drawn.Image, drawn.Region(region), target, drawn.Mipmapped ? Shrunk : Sharp, brush);
+        Canvas.DrawImage(drawn.Image, drawn.Region(region), target, drawn.Mipmapped ? Shrunk : Sharp, brush);
     }
 
     /// <summary>
@@ -155,14 +155,14 @@ public sealed partial class Painter
             NoteIfNear(texture, region, area, pixels);
             return;
         }
-        var brush = Brush(ink, multiplier: ink);
+        var brush = BrushFor(ink, multiplier: ink);
 
         // Upright, a unit spans as many pixels along each axis as the space stretches it: no lengths to work out.
         var unitsPerTexel = Vector2.Abs(area.Size / region.Size);
         float pixelsPerTexel = Math.Max(space.ScaleX * unitsPerTexel.X, space.ScaleY * unitsPerTexel.Y);
         var drawn = ImageFor(texture, tiles, pixelsPerTexel);
         UseCanvasSpace();
-        canvas.DrawImage(drawn.Image, drawn.Region(region), onCanvas, drawn.Mipmapped ? Shrunk : Sharp, brush);
+        Queue(drawn, drawn.Region(region), onCanvas, brush);
     }
 
     /// <summary>The texture's pixels to draw at a size, for a tile at the largest size that its picture is drawn at.</summary>
@@ -181,7 +181,7 @@ public sealed partial class Painter
         using var picture = drawn.Image.ToShader(SKShaderTileMode.Clamp, SKShaderTileMode.Clamp, drawn.Mipmapped ? Shrunk : Sharp, toUnit);
         using var shaded = shader.Run(picture, material!, Flat.Map(unit, area with { Y = target.Top }).ToSkia());
         brush.Shader = shaded;
-        canvas.DrawRect(target, brush);
+        Canvas.DrawRect(target, brush);
         brush.Shader = null;
     }
 

@@ -18,12 +18,12 @@ public sealed partial class Painter
 
         // Half of an outline lies under the letters, and would show through them if each faded by itself.
         bool fadesAsOne = Ink.A < 1 && style.OutlineWidth > 0 && style.LetterSpacing == 0;
-        if (fadesAsOne) canvas.SaveLayer(Flipped(reach), Brush(Ink, Color.White));
+        if (fadesAsOne) Canvas.SaveLayer(Flipped(reach), Brush(Ink, Color.White));
         float alpha = fadesAsOne ? 1 : Ink.A;
 
         // Letters are smoothed and pictures are not. Each setting is a call into the drawing library, so it is made once
         // for all the runs of the text.
-        paint.IsAntialias = true;
+        Paint.IsAntialias = true;
 
         // An outline shrinks with its letters, or it would fill their holes.
         float shrink = layout.FontSize / style.Size;
@@ -32,7 +32,7 @@ public sealed partial class Painter
             DrawRuns(layout, area.Min + style.ShadowOffset * shrink, style.ShadowColor, alpha, outline);
         if (outline > 0) DrawRuns(layout, area.Min, style.OutlineColor, alpha, outline);
         DrawRuns(layout, area.Min, color: null, alpha, outline: 0);
-        paint.IsAntialias = false;
+        Paint.IsAntialias = false;
         if (fadesAsOne) Restore();
     }
 
@@ -44,14 +44,14 @@ public sealed partial class Painter
     void DrawRuns(TextLayout layout, Vector2 origin, Color? color, float alpha, float outline)
     {
         var style = outline > 0 ? SKPaintStyle.StrokeAndFill : SKPaintStyle.Fill;
-        if (style != styleInPaint) paint.Style = styleInPaint = style;
+        if (style != styleInPaint) Paint.Style = styleInPaint = style;
 
         // A filled letter has no stroke, whatever its width.
-        if (outline > 0 && 2 * outline != strokeInPaint) paint.StrokeWidth = strokeInPaint = 2 * outline;
+        if (outline > 0 && 2 * outline != strokeInPaint) Paint.StrokeWidth = strokeInPaint = 2 * outline;
         foreach (var run in layout.Runs())
         {
             var ink = (color ?? run.Color ?? Ink).WithAlpha(alpha * (color?.A ?? 1) * (run.Color?.A ?? 1));
-            if (ink.A >= FaintestAlpha) canvas.DrawText(run.Glyphs, origin.X, -origin.Y, Brush(ink, Color.White));
+            if (ink.A >= FaintestAlpha) Canvas.DrawText(run.Glyphs, origin.X, -origin.Y, Brush(ink, Color.White));
         }
     }
 }

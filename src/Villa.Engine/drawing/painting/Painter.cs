@@ -10,9 +10,9 @@ public sealed partial class Painter
     const float FaintestAlpha = 0.002f;
 
     /// <summary>Outlines of letters have round corners; nothing else is stroked.</summary>
-    readonly SKPaint paint = new() { StrokeJoin = SKStrokeJoin.Round };
-    readonly ColorFilters filters = new();
-    SKCanvas canvas = null!;
+    readonly SKPaint directPaint = new() { StrokeJoin = SKStrokeJoin.Round };
+    readonly ColorFilters filters;
+    SKCanvas directCanvas = null!;
 
     /// <summary>The canvas's graphics device, or null for one on the CPU: every picture drawn needs it.</summary>
     GRRecordingContext? device;
@@ -31,8 +31,10 @@ public sealed partial class Painter
     SKPaintStyle styleInPaint = SKPaintStyle.Fill;
     float strokeInPaint;
 
-    /// <summary>The colour that <see cref="colorInPaint"/> was made from, to tell without converting it again.</summary>
+    /// <summary>The colour asked for last, and what it converts to, to tell without converting it again.</summary>
     Color colorAsked = Color.Black;
+
+    SKColor inkAsked = SKColors.Black;
 
     /// <summary>The matrix that the canvas holds, while <see cref="matrixKnown"/>: it is not known after a restore.</summary>
     SKMatrix matrixOnCanvas;
@@ -42,7 +44,7 @@ public sealed partial class Painter
     /// <summary>Whether the canvas holds no matrix, and draws in its own pixels.</summary>
     bool inCanvasSpace;
 
-    internal Painter() { }
+    internal Painter() => filters = new ColorFilters(beforeForgetting: DrawWaitingPictures);
 
     /// <summary>Multiplies what is drawn from now on, on top of the visual's colour. White at the start of each visual.</summary>
     public Color Tint { get; set; }
@@ -79,21 +81,22 @@ public sealed partial class Painter
     {
         if (!Shows(area)) return;
         SetMatrix(toPixels.ToSkia());
-        canvas.DrawRect(area.ToSkia(), Brush(Ink, Color.White));
+        Canvas.DrawRect(area.ToSkia(), Brush(Ink, Color.White));
     }
 
     /// <param name="targetDevice">The canvas's device, as the caller already knows it.</param>
     internal void Begin(SKCanvas target, GRRecordingContext? targetDevice, SKRect area, Matrix3x2 projection, Color background)
     {
-        canvas = target;
+        LetGoOfWaitingPictures();
+        directCanvas = target;
         device = targetDevice;
         worldToPixels = projection;
         pixelArea = new Rect(area.Left, area.Top, area.Width, area.Height);
-        savesAtStart = canvas.Save();
-        canvas.ResetMatrix();
+        savesAtStart = Canvas.Save();
+        Canvas.ResetMatrix();
         (matrixKnown, inCanvasSpace) = (false, true);
-        canvas.ClipRect(area);
-        canvas.Clear(background.ToSkia());
+        Canvas.ClipRect(area);
+        Canvas.Clear(background.ToSkia());
     }
 
     internal void Draw(Visual visual)
@@ -182,7 +185,7 @@ public sealed partial class Painter
     void SetMatrix(in SKMatrix matrix)
     {
         if (matrixKnown && matrixOnCanvas == matrix) return;
-        canvas.SetMatrix(matrix);
+        Canvas.SetMatrix(matrix);
         (matrixOnCanvas, matrixKnown, inCanvasSpace) = (matrix, true, false);
     }
 
@@ -191,20 +194,20 @@ public sealed partial class Painter
     void UseCanvasSpace()
     {
         if (inCanvasSpace) return;
-        canvas.ResetMatrix();
+        Canvas.ResetMatrix();
         (matrixKnown, inCanvasSpace) = (false, true);
     }
 
     /// <summary>Goes back to the canvas's last saved state, whose matrix may be any.</summary>
     void Restore()
     {
-        canvas.Restore();
+        Canvas.Restore();
         (matrixKnown, inCanvasSpace) = (false, false);
     }
 
     void RestoreToCount(int saves)
     {
-        canvas.RestoreToCount(saves);
+        Canvas.RestoreToCount(saves);
         (matrixKnown, inCanvasSpace) = (false, false);
     }
 
@@ -215,17 +218,32 @@ public sealed partial class Painter
     /// <param name="multiplier">What the colours of pictures are multiplied by.</param>
     SKPaint Brush(Color color, Color multiplier)
     {
-        // Each setting is a call into the drawing library, and most pictures in a row share them.
-        if (color != colorAsked)
-        {
-            colorAsked = color;
-            var ink = color.ToSkia();
-            if (ink != colorInPaint) paint.Color = colorInPaint = ink;
-        }
-        var blend = cutting ?? (Blend == Blend.Additive ? SKBlendMode.Plus : SKBlendMode.SrcOver);
-        if (blend != blendInPaint) paint.BlendMode = blendInPaint = blend;
-        var filter = filters.For(multiplier, material?.Greyness ?? 0, material?.Whiteness ?? 0);
-        if (filter != filterInPaint) paint.ColorFilter = filterInPaint = filter;
+        var paint = Paint;
+        var brush = BrushFor(color, multiplier);
+        SetBrush(brush);
         return paint;
     }
+
+    /// <summary>What the paint is to hold for a draw, without setting it.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    BrushSettings BrushFor(Color color, Color multiplier)
+    {
+        // Most pictures in a row share their colour, which is converted only when it changes.
+        if (color != colorAsked) (colorAsked, inkAsked) = (color, color.ToSkia());
+        var blend = cutting ?? (Blend == Blend.Additive ? SKBlendMode.Plus : SKBlendMode.SrcOver);
+        var filter = filters.For(multiplier, material?.Greyness ?? 0, material?.Whiteness ?? 0);
+        return new BrushSettings(inkAsked, blend, filter);
+    }
+
+    /// <summary>Sets what differs of the paint. Each setting is a call into the drawing library, and most draws in a row share them.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    void SetBrush(in BrushSettings brush)
+    {
+        if (brush.Ink != colorInPaint) directPaint.Color = colorInPaint = brush.Ink;
+        if (brush.Blend != blendInPaint) directPaint.BlendMode = blendInPaint = brush.Blend;
+        if (brush.Filter != filterInPaint) directPaint.ColorFilter = filterInPaint = brush.Filter;
+    }
+
+    /// <summary>The colour, blend and colour filter that the paint holds for a draw.</summary>
+    readonly record struct BrushSettings(SKColor Ink, SKBlendMode Blend, SKColorFilter? Filter);
 }
